@@ -1,0 +1,126 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>Deals out the elements that wait for a scene object in small batches, each only after the last has loaded.</summary>
+public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
+{
+    /// <summary>Seconds after which a batch that has not finished loading is given up.</summary>
+    public const int maxDelayTime = 180;
+
+    private const int ViewMargin = 3;
+
+    /// <summary>The kind of the running batch, or the last kind found empty.</summary>
+    public GameMapType currentType = GameMapType.None;
+
+    private readonly Dictionary<GameMapType, List<string>> mapInfos = [];
+    private readonly Dictionary<GameMapType, HashSet<string>> mapLoadedInfos = [];
+    private readonly List<string> currentList = [];
+    private float delayTime;
+    private bool isClear;
+
+    public void AddMapInfoQueue(GameMapType type, string id)
+    {
+        isClear = false;
+        Logger.Log("===GameMapInfoQueueManager==添加加载资源====type:{0},{1}", type, id);
+        if (!mapInfos.TryGetValue(type, out var waiting)) mapInfos[type] = waiting = [];
+        if (!waiting.Contains(id)) waiting.Add(id);
+    }
+
+    /// <summary>Starts the next batch of a kind. Null while a batch is loading or when there is nothing to build.</summary>
+    public List<MapElementsModel>? GetMapInfoQueue(GameMapType type, int count = 3)
+    {
+        if (!CheckLoaded())
+        {
+            if (Logger.IsOpenLog) Logger.Log("===GameMapInfoQueueManager==正等待资源下载中====type:{0}", currentType);
+            return null;
+        }
+
+        if (mapInfos.TryGetValue(type, out var waiting) && waiting.Count > 0) return TakeBatch(type, waiting, count);
+
+        currentType = type;
+        currentList.Clear();
+        return null;
+    }
+
+    /// <summary>Whether the running batch is done. It ends by the count of load reports, whichever ids they name.</summary>
+    public bool CheckLoaded()
+    {
+        if (currentType == GameMapType.None || currentList.Count == 0) return true;
+
+        var loaded = LoadedOf(currentType);
+        var isDone = loaded.Count >= currentList.Count;
+        var waited = Clock.Time - delayTime;
+        if (!isDone && Logger.IsOpenLog)
+        {
+            Logger.Log(
+                "====GameMapInfoQueueManager========CheckLoaded====:{0},{1},{2},{3}", waited, currentType, currentList.Count, currentList[0]);
+        }
+
+        if (!isDone && waited < maxDelayTime) return false;
+
+        loaded.Clear();
+        currentList.Clear();
+        currentType = GameMapType.None;
+        return isDone;
+    }
+
+    public void AddLoadedRes(GameMapType type, string id) => LoadedOf(type).Add(id);
+
+    public override void Dispose()
+    {
+        if (isClear) return;
+
+        isClear = true;
+        currentType = GameMapType.None;
+        currentList.Clear();
+        mapInfos.Clear();
+        mapLoadedInfos.Clear();
+    }
+
+    private static bool HasCameraSettled() => WorldWarDataManager.instance.cameraCurrentState switch
+    {
+        ECamMoveState.NONE => !GameMoveCityManager.instance.isDrag,
+        ECamMoveState.ZOOMPAUSE or ECamMoveState.DRAGPAUSE => true,
+        _ => false,
+    };
+
+    private static void LogOutOfView(string id, MapElementsModel? model)
+    {
+        var state = WorldWarDataManager.instance.cameraCurrentState;
+        if (model == null) Logger.Log("===GameMapInfoQueueManager==222====cameraCurrentState======:{0},{1}", id, state);
+        else Logger.Log("===GameMapInfoQueueManager===cameraCurrentState======:{0},{1},{2},{3}", id, state, model.elementsType, model.name);
+    }
+
+    private List<MapElementsModel>? TakeBatch(GameMapType type, List<string> waiting, int count)
+    {
+        List<MapElementsModel>? batch = null;
+        var isInCity = UtilityCSCallLua.IsInBaseCity();
+        var view = WorldWarDataManager.instance.CurrentCameraModel;
+        for (var index = 0; index < waiting.Count && (batch?.Count ?? 0) < count; index++)
+        {
+            var id = waiting[index];
+            var model = GameWorldMapDataManager.instance.GetMapElement(id);
+            if (model != null && isInCity) continue;
+
+            if (model != null && (model.IsOwn || view.GetIsBoundRect(model.position, ViewMargin)))
+            {
+                Logger.Log("===GameMapInfoQueueManager==下载中====type:{0},{1}", model.elementsType, id);
+                (batch ??= []).Add(model);
+                currentList.Add(id);
+                currentType = type;
+                delayTime = Clock.Time;
+                waiting.RemoveAt(index--);
+                continue;
+            }
+
+            // While the camera moves, the element may yet come into view.
+            if (Logger.IsOpenLog) LogOutOfView(id, model);
+            if (HasCameraSettled()) waiting.RemoveAt(index--);
+        }
+
+        return batch;
+    }
+
+    private HashSet<string> LoadedOf(GameMapType type) => mapLoadedInfos.TryGetValue(type, out var loaded) ? loaded : mapLoadedInfos[type] = [];
+}

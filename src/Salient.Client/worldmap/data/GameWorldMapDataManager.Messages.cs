@@ -1,0 +1,145 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+// Handlers of the server's map messages. A malformed message or element is logged and costs only itself.
+public partial class GameWorldMapDataManager
+{
+    /// <summary>The answer to a view request: its elements wait in the queue, a newer description replacing an older one.</summary>
+    public void OnMapAddElements(object? data)
+    {
+        if (data is not JsonTree answer || answer.Get("mapElements") is not { IsArray: true, Count: > 0 } elements) return;
+
+        if (Logger.IsOpenLog) Logger.Log("=====data:" + answer.ToJson());
+        Logger.Log("========maplements.count:{0}", elements.Count);
+        foreach (var element in elements.Items)
+        {
+            if (element.IsNull || !TryReadHeader(element, out var id, out _)) continue;
+
+            mapElementQueue[QueueKey(id)] = new MapEelementQueueInfo { dataInfo = element, isSceneElement = true, type = MapElementQueueType.ADD };
+            Logger.Log("========mapElement:{0}", id);
+            ResetScreenMapElement(id);
+        }
+    }
+
+    public void OnMapAddElement(object? data)
+    {
+        Logger.Log("======OnMapAddElements========");
+        if (data is JsonTree message) SingleMapElements(message);
+    }
+
+    /// <summary>One added element: it becomes a model at once, and gets its scene object through the batches.</summary>
+    public void SingleMapElements(JsonTree data)
+    {
+        if (data.Get("mapEle") is not { IsObject: true } element || !TryReadHeader(element, out var id, out var type)) return;
+
+        switch (type)
+        {
+            case GameElementType.Troop:
+                EventManager.Instance.Dispatch(WorldWarEvent.DYNAMIC_ADD_TROOP, element);
+                break;
+            case GameElementType.NpcTroop when IsShowMonsterTankModel && removeCityMonstersId.Remove(id):
+                break;
+            case GameElementType.PlayerCity or GameElementType.Mine or GameElementType.NpcTroop:
+                CreateAndQueue(element, type);
+                break;
+            default:
+                CreateMapElements(element);
+                break;
+        }
+    }
+
+    public void OnRemoveElements(object? data)
+    {
+        if (data is not JsonTree message || !TryReadHeader(message, out var id, out var type) || type == GameElementType.Troop) return;
+
+        // A description still waiting in the queue would bring the element back.
+        if (mapElementQueue.Remove(QueueKey(id))) Logger.Log("==删除缓存数据不存在====RemoveMapEelement===id:{0},{1}", id, type);
+        if (GetMapElement(id) is not { } model)
+        {
+            Logger.Log("==此场景元素不存在====RemoveMapEelement===id:{0},{1}", id, type);
+            return;
+        }
+
+        var isAtWar = model.warList.Count > 0;
+        RemoveMapEelement(type, id, isShowDieEffect: isAtWar);
+        Logger.Log(isAtWar ? "==333====RemoveMapEelement===id:{0},{1}" : "==222====RemoveMapEelement===id:{0},{1}", id, type);
+    }
+
+    public void OnUpdateElements(object? data)
+    {
+        if (data is not JsonTree message || message.Get("mapEle") is not { IsNull: false } element) return;
+        if (!TryReadHeader(element, out var id, out var type)) return;
+
+        var model = GetMapElement(id);
+        if (model != null && !TryRead(element, () => ReadOwnership(element, model))) return;
+
+        switch (type)
+        {
+            case GameElementType.Troop:
+                EventManager.Instance.Dispatch(WorldWarEvent.REFRESH_TROOP_PROPERTY, element);
+                break;
+            case GameElementType.SystemCity or GameElementType.StrongPoint:
+            case GameElementType.PlayerCity when model != null:
+                CreateMapElements(element);
+                break;
+            case GameElementType.NpcTroop when model != null:
+                CreateMapElementNPC(element);
+                break;
+            case GameElementType.Mine when model != null:
+                if (ReadGatherers(element, model)) EventManager.Instance.Dispatch(WorldWarEvent.UPDATE_MINE, model);
+                TryRead(element, () => ReadInt(element, "configId", ref model.configId));
+                break;
+        }
+    }
+
+    /// <summary>Who holds which system city, and where all player cities stand.</summary>
+    public void OnUpdateCityStageInited(object? data)
+    {
+        if (data is not JsonTree stages) return;
+
+        Logger.Log("6021 收到 各城市的信息");
+        if (Logger.IsOpenLog) Logger.Log("=======222==========mapData:{0}", stages.ToJson());
+        if (stages.Get("cityMap") is { IsObject: true, Count: > 0 } cityMap)
+        {
+            MapScene.buildingTitles.LoadCityStageCampInfo(cityMap.ToJson()[1..^1].Trim().Split(','));
+            foreach (var (city, camp) in cityMap.Members) TryRead(cityMap, () => OpenPassOnce(int.Parse(city), camp.AsInt()));
+        }
+
+        if (stages.Get("playerGridIds") is { IsNull: false } cells) TryRead(cells, () => MarkPlayerCities(cells));
+    }
+
+    /// <summary>One player city has moved.</summary>
+    public void OnUpdateCityStage(object? data)
+    {
+        if (data is not JsonTree move) return;
+
+        if (Logger.IsOpenLog) Logger.Log("=================mapData:{0}", move.ToJson());
+        var (added, removed) = (0, 0);
+        if (!TryRead(move, () => (added, removed) = (move["addGridId"].AsInt(), move["delGridId"].AsInt()))) return;
+        if (added <= 0 || added == removed) return;
+
+        // The old block goes first: after a short move the two overlap.
+        MapGridModel.RefreshPlayerCityMapGrid(removed, 0, null, GameElementType.PlayerCity, isRemove: true);
+        MapGridModel.RefreshPlayerCityMapGrid(added, 0, null, GameElementType.PlayerCity, prevGrid: removed);
+    }
+
+    private void OpenPassOnce(int cityId, int camp)
+    {
+        if (!_openPass.TryAdd(cityId, camp)) return;
+
+        Logger.Log("====key:{0},{1}", cityId, camp);
+        ParseOpenArea(cityId);
+    }
+
+    private void MarkPlayerCities(JsonTree cells)
+    {
+        foreach (var item in (cells.IsString ? JsonTree.Parse(cells.ToString()) : cells).Items)
+        {
+            var cell = item.AsInt();
+            if (Logger.IsOpenLog) Logger.Log("===============grid:{0}", cell);
+            MapGridModel.RefreshMapGrid(cell, 1, null, GameElementType.PlayerCity);
+            MapGridModel.RefreshPlayerCityMapGrid(cell, 0, null, GameElementType.PlayerCity);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>What map elements and marching troops have in common: owner, state and hit points.</summary>
+public class BaseEelmentModel
+{
+    public int playerId;
+    public string playerName = "";
+    public string id = "";
+    public int level = 1;
+    public string name = "";
+    public GameElementType elementsType;
+    public CampType campId;
+    public WorldWarTeamState State;
+    public WorldWarTeamTargetState targetState;
+    public string targetId = "";
+    public WorldWarTeamTargetState targetType;
+    public bool targetNoChangeMove;
+    public TroopTarget troopTarget = new();
+    public bool isWarPre;
+    public int playerNum;
+    public string massId = "";
+    public int massType;
+    public int tentId;
+    public Vector3 tentPos;
+    public int totalHp;
+    public int hp;
+
+    /// <summary>Set on a reconnect; the element is culled unless the next map answer lists it again.</summary>
+    public bool isWaitDestroyObject;
+
+    public float hpPercent;
+    public bool isDeath;
+
+    /// <summary>The hit-point fractions below which the formation loses a tank.</summary>
+    public string[]? wastage_blood;
+
+    public int wastageCount;
+    public List<string> attritionTanks = [];
+    public long liberateTime = -1;
+    public List<JsonTree> gatherList = [];
+    public bool isSceneElement;
+    public bool isShowScene;
+    public bool isDefeat;
+    public bool isNewPlayer;
+    public bool isRadarMission;
+    public int campFlag;
+
+    public virtual string GetKeys() => id;
+
+    /// <summary>Whether the hit points have crossed a loss threshold since the last call.</summary>
+    public bool CheckWastageBlood()
+    {
+        if (wastage_blood == null) return false;
+
+        var crossed = 0;
+        foreach (var threshold in wastage_blood)
+        {
+            if (float.Parse(threshold) > hpPercent) crossed++;
+        }
+
+        if (crossed == 0) ResetWastageBlood();
+        if (crossed == wastageCount) return false;
+
+        wastageCount = crossed;
+        return true;
+    }
+
+    public void ResetWastageBlood()
+    {
+        wastageCount = 0;
+        attritionTanks.Clear();
+    }
+}
