@@ -1,0 +1,41 @@
+using System.CommandLine;
+using System.Text.Json;
+using Salient.App.Benchmarks;
+using Salient.Engine.Platform;
+
+namespace Salient.App.Commands;
+
+/// <summary>Runs the benchmarks and prints their figures beside their goals.</summary>
+internal static class BenchCommand
+{
+    public static Command Create()
+    {
+        var names = new Argument<string[]>("names") { Description = "The benchmarks to run; all when none is named" };
+        var json = new Option<bool>("--json") { Description = "Print one flat JSON object" };
+        var command = new Command("bench", "Measure speed and memory") { names, json };
+        command.SetAction(arguments =>
+        {
+            CommonOptions.Apply(arguments);
+            var figures = Choose(arguments.GetValue(names) ?? []).SelectMany(benchmark => benchmark.Run());
+            if (arguments.GetValue(json))
+                Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 4))));
+            else
+                PrintTable(figures);
+        });
+        return command;
+    }
+
+    private static IBenchmark[] Choose(string[] names)
+    {
+        var all = Catalogue.Of<IBenchmark>();
+        return names.Length == 0 ? all : [.. names.Select(name => Array.Find(all, benchmark => benchmark.Name == name)
+            ?? throw new SetupException($"There is no benchmark '{name}'. There are: {string.Join(", ", all.Select(known => known.Name))}."))];
+    }
+
+    private static void PrintTable(IEnumerable<Figure> figures)
+    {
+        Console.WriteLine($"{"key",-30}{"measured",12}  {"goal",-22}what");
+        foreach (var figure in figures)
+            Console.WriteLine($"{figure.Key,-30}{figure.Value,12:0.###}  {figure.Verdict,-22}{figure.Description}");
+    }
+}

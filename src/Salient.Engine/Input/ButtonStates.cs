@@ -1,0 +1,37 @@
+namespace Salient.Engine.Input;
+
+/// <summary>Up to 64 buttons: which are down, and which went down or up in this frame.</summary>
+internal struct ButtonStates
+{
+    private ulong held;
+    private ulong pressed;
+    private ulong released;
+
+    public readonly bool AnyHeld => held != 0;
+
+    public readonly bool AnyPressed => pressed != 0;
+
+    public readonly bool AnyChanged => (pressed | released) != 0;
+
+    public readonly bool IsHeld(int button) => (held >> button & 1) != 0;
+
+    public readonly bool WasPressed(int button) => (pressed >> button & 1) != 0;
+
+    public readonly bool WasReleased(int button) => (released >> button & 1) != 0;
+
+    public void BeginFrame() => pressed = released = 0;
+
+    /// <summary>Records a change, unless the button has already changed in this frame.</summary>
+    public bool TrySet(int button, bool isDown)
+    {
+        if (isDown == IsHeld(button))
+            return true;
+        if (WasPressed(button) || WasReleased(button))
+            return false;
+
+        var bit = 1UL << button;
+        held ^= bit;
+        (isDown ? ref pressed : ref released) |= bit;
+        return true;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Salient.Engine.Scene;
+
+/// <summary>The active components that want one per-frame callback, in the order of their creation.</summary>
+internal sealed class CallbackList(Callback callback)
+{
+    private readonly List<Component> members = [];
+    private readonly List<Component> newcomers = [];
+
+    public bool HasNewcomers => newcomers.Count > 0;
+
+    public void Add(Component component)
+    {
+        if ((component.Overridden & ~component.ListedFor & callback) == 0)
+            return;
+
+        component.ListedFor |= callback;
+        newcomers.Add(component);
+    }
+
+    /// <summary>Calls every member, dropping on the way those that no longer belong.</summary>
+    public void Run()
+    {
+        MergeNewcomers();
+        var kept = 0;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var component = members[i];
+            if (component.IsActiveAndEnabled && component.HasStarted != (callback == Callback.FirstFrame))
+                component.Invoke(callback);
+
+            if (component.IsActiveAndEnabled && callback != Callback.FirstFrame)
+                members[kept++] = component;
+            else
+                component.ListedFor &= ~callback;
+        }
+        members.RemoveRange(kept, members.Count - kept);
+    }
+
+    // A pooled component returns to its old place in the order. Merging from the back moves only the members behind it.
+    private void MergeNewcomers()
+    {
+        newcomers.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        var member = members.Count - 1;
+        var newcomer = newcomers.Count - 1;
+        members.AddRange(newcomers);
+        for (var slot = members.Count - 1; newcomer >= 0; slot--)
+        {
+            var memberIsLater = member >= 0 && members[member].InstanceId > newcomers[newcomer].InstanceId;
+            members[slot] = memberIsLater ? members[member--] : newcomers[newcomer--];
+        }
+        newcomers.Clear();
+    }
+}
