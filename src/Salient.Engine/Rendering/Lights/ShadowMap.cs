@@ -1,0 +1,59 @@
+namespace Salient.Engine.Rendering;
+
+/// <summary>Draws the depth of the visible casters as the sun sees them, so that they also shade each other and themselves.</summary>
+internal sealed class ShadowMap
+{
+    private const float RadiusStep = 16;
+
+    private readonly DrawQueue _queue = new();
+    private RenderTexture? _depth;
+
+    public static void QueueCasters(DrawQueue queue, List<Renderer> visible, Material material, in Viewpoint view)
+    {
+        foreach (var renderer in visible)
+        {
+            if (renderer is MeshRenderer { CastsShadow: true } caster && (caster.ShadowMesh ?? caster.SharedMesh) is { IsDestroyed: false } mesh)
+                queue.AddOpaque(CameraFrame.CallFor(mesh, material, caster.Transform.LocalToWorld, view), 0);
+        }
+    }
+
+    public void Draw(IGraphicsDevice device, List<Renderer> visible, ref ViewSettings view)
+    {
+        if (BoxAroundCasters(visible) is not { } box)
+            return;
+        int resolution = Math.Clamp(RenderPipeline.ShadowResolution, 64, 4096);
+        if (_depth == null || _depth.Width != resolution)
+        {
+            _depth?.DestroyNow();
+            _depth = new RenderTexture(resolution, resolution, RenderTextureFormat.Depth);
+        }
+        var sun = SunView(box, view.Lights.SunDirection, resolution);
+        device.SetTarget(_depth, new Rect(0, 0, resolution, resolution));
+        device.Clear(null);
+        device.SetView(new ViewSettings { Viewpoint = sun });
+        QueueCasters(_queue, visible, Material.Default("silhouette"), sun);
+        _queue.Submit(device, sun);
+        (view.ShadowMap, view.ShadowMatrix) = (_depth, sun.TextureMatrixFor(view.Viewpoint));
+    }
+
+    private static Bounds? BoxAroundCasters(List<Renderer> visible)
+    {
+        Bounds? box = null;
+        foreach (var renderer in visible)
+        {
+            if (renderer is MeshRenderer { CastsShadow: true })
+                box = Extents.Union(box ?? renderer.Bounds, renderer.Bounds);
+        }
+        return box;
+    }
+
+    // The size moves in steps and the centre by whole texels, or the edges of shadows would crawl.
+    private static Viewpoint SunView(Bounds box, Vector3 direction, int resolution)
+    {
+        float radius = MathF.Ceiling(box.Size.Length() / 2 / RadiusStep + 0.5f) * RadiusStep;
+        float texel = 2 * radius / resolution;
+        var rotation = Quaternion.LookRotation(direction);
+        var centre = Vector3.Round(Vector3.Transform(box.Center, Quaternion.Conjugate(rotation)) / texel) * texel;
+        return new Viewpoint(Vector3.Transform(centre, rotation), rotation, Viewpoint.Orthographic(radius, 1, -radius, 2 * radius));
+    }
+}

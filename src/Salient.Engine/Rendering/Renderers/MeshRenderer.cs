@@ -1,0 +1,58 @@
+namespace Salient.Engine.Rendering;
+
+/// <summary>Draws a mesh, each of its parts with the material in the same position.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private Mesh? _mesh;
+    private bool _ownsMesh;
+
+    [Stored] public bool CastsShadow { get; set; }
+
+    /// <summary>A simpler shape to cast the shadow of; the mesh itself when none.</summary>
+    [Stored] public Mesh? ShadowMesh { get; set; }
+
+    /// <summary>The position in <see cref="Lighting.Lightmaps"/>, or -1.</summary>
+    [Stored] public int LightmapIndex { get; set; } = -1;
+
+    /// <summary>Scales (x, y) and shifts (z, w) the second texture coordinates into the lightmap.</summary>
+    [Stored] public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
+
+    [Stored]
+    public Mesh? SharedMesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh?.RemoveUser(this);
+            (_mesh, _ownsMesh) = (value, false);
+            if (Cell is not null)
+                _mesh?.AddUser(this);
+            InvalidateBounds();
+        }
+    }
+
+    /// <summary>This renderer's own mesh: on first use a copy of the shared one, or an empty one.</summary>
+    public Mesh Mesh
+    {
+        get => _ownsMesh && _mesh != null ? _mesh : Mesh = _mesh == null ? new Mesh() : _mesh.Copy();
+        set
+        {
+            SharedMesh = value;
+            _ownsMesh = true;
+        }
+    }
+
+    private protected override Bounds MeasureBounds() => Extents.Transformed(_mesh?.Bounds ?? default, Transform.LocalToWorld);
+
+    protected override void Activated()
+    {
+        base.Activated();
+        _mesh?.AddUser(this);
+    }
+
+    protected override void Deactivated()
+    {
+        base.Deactivated();
+        _mesh?.RemoveUser(this);
+    }
+}

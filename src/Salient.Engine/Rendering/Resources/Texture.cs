@@ -1,0 +1,113 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Salient.Engine.Rendering;
+
+public enum TextureFilter { Point, Bilinear }
+
+public enum TextureWrap { Clamp, Repeat }
+
+/// <summary>A picture with straight alpha whose first row is the bottom one. Its pixels stay readable.</summary>
+public class Texture : EngineObject
+{
+    private readonly Color32[] _pixels;
+    private (int First, int End) _changedRows;
+
+    public Texture(int width, int height) : this(width, height, hasPixels: true) { }
+
+    private protected Texture(int width, int height, bool hasPixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        (Width, Height) = (width, height);
+        _pixels = hasPixels ? new Color32[checked(width * height)] : [];
+    }
+
+    public static Texture White { get; } = Solid(new Color32(255, 255, 255, 255));
+
+    public int Width { get; }
+    public int Height { get; }
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+    public TextureWrap Wrap { get; set; }
+
+    /// <summary>Whether the device keeps smaller copies, for pictures that are seen much reduced. Set it before the first draw.</summary>
+    public bool HasMipmaps { get; set; }
+
+    /// <summary>All pixels, row by row. Call <see cref="Apply"/> after writing to them.</summary>
+    public Span<Color32> Pixels => _pixels;
+
+    public static Texture Solid(Color32 color)
+    {
+        var texture = new Texture(1, 1);
+        texture._pixels[0] = color;
+        return texture;
+    }
+
+    /// <summary>Reads a PNG or JPEG file's bytes.</summary>
+    public static Texture Decode(ReadOnlySpan<byte> file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("Not a PNG or JPEG picture.");
+        var texture = new Texture(codec.Info.Width, codec.Info.Height);
+        using var bitmap = new SKBitmap(texture.ImageInfo);
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            throw new InvalidDataException("The picture is damaged.");
+        texture.CopyFlipped(MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()), texture._pixels);
+        return texture;
+    }
+
+    public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
+
+    public byte[] EncodeJpeg(int quality = 85) => Encode(SKEncodedImageFormat.Jpeg, quality);
+
+    public void Apply() => _changedRows = (0, Height);
+
+    /// <summary>Replaces a block of pixels; only its rows travel to the device again.</summary>
+    public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<Color32> block)
+    {
+        for (int row = 0; row < height; row++)
+            block.Slice(row * width, width).CopyTo(_pixels.AsSpan((y + row) * Width, Width)[x..]);
+        _changedRows = _changedRows.End == 0 ? (y, y + height) : (Math.Min(_changedRows.First, y), Math.Max(_changedRows.End, y + height));
+    }
+
+    /// <summary>For the device: the rows written since it last asked.</summary>
+    public (int First, int End) TakeChangedRows()
+    {
+        var rows = _changedRows;
+        _changedRows = default;
+        return rows;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var pixel = _pixels[Address(y, Height) * Width + Address(x, Width)];
+        return new Color(pixel.R / 255f, pixel.G / 255f, pixel.B / 255f, pixel.A / 255f);
+    }
+
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float x = u * Width - 0.5f, y = v * Height - 0.5f;
+        int left = (int)MathF.Floor(x), bottom = (int)MathF.Floor(y);
+        var lower = Color.Lerp(GetPixel(left, bottom), GetPixel(left + 1, bottom), x - left);
+        var upper = Color.Lerp(GetPixel(left, bottom + 1), GetPixel(left + 1, bottom + 1), x - left);
+        return Color.Lerp(lower, upper, y - bottom);
+    }
+
+    private SKImageInfo ImageInfo => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+
+    private int Address(int index, int size) => Wrap == TextureWrap.Repeat ? (index % size + size) % size : Math.Clamp(index, 0, size - 1);
+
+    private byte[] Encode(SKEncodedImageFormat format, int quality)
+    {
+        using var bitmap = new SKBitmap(ImageInfo);
+        CopyFlipped(_pixels, MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()));
+        using var data = bitmap.Encode(format, quality);
+        return data.ToArray();
+    }
+
+    private void CopyFlipped(ReadOnlySpan<Color32> from, Span<Color32> to)
+    {
+        for (int row = 0; row < Height; row++)
+            from.Slice(row * Width, Width).CopyTo(to[((Height - 1 - row) * Width)..]);
+    }
+}
