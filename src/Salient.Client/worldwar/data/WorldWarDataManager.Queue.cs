@@ -1,0 +1,253 @@
+using static Salient.WorldWar.troopQueueInfo;
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldWar;
+
+public partial class WorldWarDataManager
+{
+    private static readonly string[] TroopKeyPrefixes = ["add_", "init_", "my_", "move_", "update_"];
+
+    // Oldest first. A newer message under the same key replaces the waiting one and goes to the back.
+    private readonly OrderedDictionary<string, troopQueueInfo> _troopDataQueue = [];
+    private readonly Stack<troopQueueInfo> _poolQueueInfo = [];
+
+    public void OnUpdatePlayerWorldTroopState(JsonTree data)
+    {
+        foreach (var troop in ObjectsOf(data.Get("worldTroops")))
+        {
+            Logger.Log("======222===RefreshMapTroop=======:{0}", troop);
+            Enqueue("init_", troop["id"], troop, troopQueueType.ADD);
+        }
+    }
+
+    public void OnUpdateWorldTroopState(JsonTree data)
+    {
+        Logger.Log("=====333====RefreshMapTroop=======:{0}", data);
+        var troop = data["worldTroop"];
+        Enqueue("my_", troop["id"], troop, troopQueueType.ADD)?.isMy = true;
+    }
+
+    public void OnTroopMoveBroad(JsonTree data)
+    {
+        var troop = data["troop"];
+        if (troop["playerId"].AsInt() != MyPlayerId && MapLevel >= 2)
+            return;
+        Enqueue("move_", troop["id"], troop, troopQueueType.MOVE, "=====555====RefreshMapTroop=======:{0}")?.isSceneElement = true;
+    }
+
+    /// <summary>Applies the oldest few messages.</summary>
+    public void OnRefreshTroopData()
+    {
+        if (_troopDataQueue.Count == 0)
+            return;
+        int budget = Math.Min((int)WorldWarConst.FrameRefreshTroopCount, _troopDataQueue.Count);
+        if (Logger.IsOpenLog)
+            Logger.Log("===_troopDataQueue.Count:{0}", _troopDataQueue.Count);
+        RefreshLineDelayTime();
+
+        for (bool goOn = true; goOn && budget > 0 && _troopDataQueue.Count > 0; budget--)
+        {
+            // The entry leaves the queue first, so a malformed message throws once and is gone.
+            var entry = _troopDataQueue.GetAt(0).Value;
+            _troopDataQueue.RemoveAt(0);
+            goOn = Apply(entry);
+            releaseQueueInfo(entry);
+        }
+    }
+
+    /// <summary>Whether the troop may get its view now.</summary>
+    public bool OnCreateTroopCondition(TeamModel teamModel)
+    {
+        if (teamModel.IsOwn)
+            return true;
+        bool hasRetreated = teamModel.State == WorldWarTeamState.DEFEAT && teamModel.isMoveEnd() && !teamModel.IsAttack();
+        return !hasRetreated && !teamModel.isInCity && GameMapInfoQueueManager.instance.currentType != GameMapType.MyPlayerCity;
+    }
+
+    private static IEnumerable<JsonTree> ObjectsOf(JsonTree? array) => array is { IsArray: true } ? array.Items.Where(item => item.IsObject) : [];
+
+    private static void ShowOwnTroop(TeamModel team, WorldWarArmy? army)
+    {
+        var record = team.baseTeamModel;
+        if (team.isInCity && !record.isSceneElement && record.State != WorldWarTeamState.GARRISION && WorldWarHelp.MyCity is { } city)
+            record.position = city.position;
+        if (IsShowCreateTroop)
+            army?.CreateTeam(team);
+    }
+
+    private static void ShowOtherTroop(TeamModel team, WorldWarArmy? army)
+    {
+        if (army is null || !team.isInScreen(ViewMargin))
+            return;
+        var view = army.GetWorldTeam(team.Id);
+        if (view == null)
+        {
+            if (IsShowCreateTroop && IsShowOtherTroop)
+                army.CreateTeam(team);
+        }
+        else if (!view.isInitModel() || (team.IsMoving() && team.isChange && !team.IsAttack()))
+        {
+            view.OnRefresh(team);
+        }
+    }
+
+    private void AddDynamicMapTroop(JsonTree troop)
+    {
+        Logger.Log("===444======RefreshMapTroop=======:{0}", troop);
+        Enqueue("add_", troop["id"], troop, troopQueueType.ADD)?.isSceneElement = true;
+    }
+
+    private void OnGetMapInfoTroops(JsonTree data)
+    {
+        if (!IsShowTroopTankModel || data.Get("troops") is not { IsArray: true } troops)
+            return;
+        Logger.Log("====666=====RefreshMapTroop=======:{0}", troops.Count);
+        int grid = data.GetInt("gridId", 0);
+        foreach (var troop in ObjectsOf(troops).Where(troop => troop.Has("playerId") && troop.Has("id")))
+        {
+            RefreshReconnectTroop(troop["id"].ToString());
+            if (Enqueue("add_", troop["id"], troop, troopQueueType.ADD) is not { } entry)
+                continue;
+            entry.isSceneElement = true;
+            if (grid > 0)
+                entry.center = WorldWarHelp.CellCentre(grid);
+        }
+    }
+
+    private void RefreshMapTroop(JsonTree troop)
+    {
+        Logger.Log("=========RefreshMapTroop=======:{0}", troop);
+        Enqueue("update_", troop["id"], troop, troopQueueType.UPDATE);
+    }
+
+    private void OnRemoveMovePathsTroop(JsonTree data)
+    {
+        Logger.Log("===666======RefreshMapTroop=======:{0}", data);
+        Enqueue("removePaths_", data["troopId"], data, troopQueueType.REMOVEPATHS);
+    }
+
+    private void OnWarStart(JsonTree data) => EnqueueWar("warRound_START_", data["warId"], data, WarRoundState.Start,
+        "==战斗开始===OnWorldWar======data:{0},:WarId: {1}", "==战斗开始222===OnWorldWar======data:{0},:WarId: {1}");
+
+    private void OnWarReports(JsonTree data) => EnqueueWar("warRound_Round_", data["warReport"]["warId"], data, WarRoundState.Round,
+        "==每帧战斗报告===OnWorldWar======data:{0},:WarId: {1}", "==每帧战斗报告重复删除===OnWorldWar======data:{0},:WarId: {1}");
+
+    private void OnWarEnd(JsonTree data) => EnqueueWar("warRound_End_", data["warId"], data, WarRoundState.Result,
+        "==战斗结束===OnWorldWar======data:{0},:WarId: {1}", "==战斗结束222===OnWorldWar======data:{0},:WarId: {1}");
+
+    private void EnqueueWar(string prefix, JsonTree warId, JsonTree message, WarRoundState round, string log, string replacedLog)
+    {
+        Logger.Log(log, message, warId);
+        Enqueue(prefix, warId, message, troopQueueType.WarRoundResult, replacedLog)?.warRoundState = round;
+    }
+
+    /// <returns>The new entry, for the caller to complete; null for an empty id.</returns>
+    private troopQueueInfo? Enqueue(string prefix, JsonTree id, JsonTree message, troopQueueType type, string? replacedLog = null)
+    {
+        if (id.ToString() is not { Length: > 0 } idText)
+            return null;
+        string key = prefix + idText;
+        if (Withdraw(key) && replacedLog is not null)
+            Logger.Log(replacedLog, message, idText);
+
+        var entry = GetTroopQueueInfo();
+        entry.troopInfo = message;
+        entry.type = type;
+        entry.center = CurrentCameraModel.cameraViewCenterPos;
+        _troopDataQueue.Add(key, entry);
+        return entry;
+    }
+
+    private bool Withdraw(string key)
+    {
+        if (!_troopDataQueue.Remove(key, out var entry))
+            return false;
+        releaseQueueInfo(entry);
+        return true;
+    }
+
+    /// <summary>Older messages about a troop that is gone would bring it back as a ghost.</summary>
+    private void WithdrawMessages(string troopId)
+    {
+        foreach (string prefix in TroopKeyPrefixes)
+        {
+            if (Withdraw(prefix + troopId))
+                Logger.Log("=======此部队不存在======keys:{0},{1}", prefix, troopId);
+        }
+    }
+
+    private troopQueueInfo GetTroopQueueInfo() => _poolQueueInfo.TryPop(out var entry) ? entry : new troopQueueInfo();
+
+    private void releaseQueueInfo(troopQueueInfo entry)
+    {
+        entry.OnDestroy();
+        _poolQueueInfo.Push(entry);
+    }
+
+    /// <summary>The busier the map, the longer a new path may take to follow the removal of the old one.</summary>
+    private void RefreshLineDelayTime() => WorldWarConst.RefreshDelayTime = armyList.Count switch { > 200 => 3.6f, > 100 => 2.4f, _ => 1.2f };
+
+    /// <returns>Whether the frame's drain may go on.</returns>
+    private bool Apply(troopQueueInfo entry)
+    {
+        var message = entry.troopInfo!;
+        switch (entry.type)
+        {
+            case troopQueueType.WarRoundResult:
+                OnRefreshWars(message, entry.warRoundState);
+                return true;
+            case troopQueueType.REMOVEPATHS:
+                OnRemoveTeamMovePaths(message);
+                return true;
+            default:
+                var team = entry.isMy
+                    ? OnMyParseTroopData(message, entry.isDispath)
+                    : ParseTroopData(message, entry.isSceneElement, entry.isDispath);
+                return team is null || MapLevel > 1 || !WorldWarManager.Instance.IsRunning || ShowTroop(team, entry);
+        }
+    }
+
+    private bool ShowTroop(TeamModel team, troopQueueInfo entry)
+    {
+        var scene = WorldWarManager.Instance;
+        var record = team.baseTeamModel;
+        if (!OnCreateTroopCondition(team))
+        {
+            if (team.isInCity || (record.isDefeat && team.isMoveEnd() && !team.IsAttack()))
+                scene.GetArmy(record.playerId)?.RemoveWorldTeam(team, true);
+            Logger.Log("===isShowScene===info.troopInfo:{0}", entry.troopInfo);
+            return false;
+        }
+
+        record.screenCenter = entry.center;
+        scene.CreateArmy(record.playerId);
+        if (team.IsOwn)
+            ShowOwnTroop(team, scene.GetArmy(record.playerId));
+        else
+            ShowOtherTroop(team, scene.GetArmy(record.playerId));
+        return true;
+    }
+
+    private void OnRefreshWars(JsonTree datainfo, WarRoundState type)
+    {
+        if (type == WarRoundState.Start)
+            CurrentResultBoutModel.ParseStartFrame(datainfo);
+        else if (type == WarRoundState.Round)
+            CurrentResultBoutModel.AddReportFrameData(datainfo);
+        else if (type == WarRoundState.Result)
+            CurrentResultBoutModel.ParseWarResultData(datainfo);
+    }
+
+    private void OnRemoveTeamMovePaths(JsonTree data)
+    {
+        if (GetTeamModelByTeamId(data["troopId"].ToString()) is not { } team)
+            return;
+        int grid = data.GetInt("grid", 0);
+        var stop = grid > 0 ? WorldWarHelp.CellCentre(grid) : Vector3.Zero;
+        bool visible = stop.IsZero ? team.isInScreen(ViewMargin) : CurrentCameraModel.GetIsBoundRect(stop, ViewMargin);
+        team.OnRemovePaths(stop);
+        WorldWarManager.Instance.OnStopTeamReset(team);
+        if (!visible)
+            WorldWarManager.Instance.OnRemoveTeam(team, true);
+    }
+}

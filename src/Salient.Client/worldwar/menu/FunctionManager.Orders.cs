@@ -1,0 +1,154 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldWar;
+
+public partial class FunctionManager
+{
+    // A stopped troop rolls on for this many milliseconds of its speed.
+    private const float BrakingTime = 100;
+
+    /// <summary>Takes "grid|troop id".</summary>
+    public void OnSendCollectTroop(object? data)
+    {
+        if (Fields(data) is not [var gridText, var troopId, ..] || !int.TryParse(gridText, out int grid))
+            ReportBadPayload(WorldWarEvent.Dispath_Collect_Troop, data);
+        else if (OwnTroop(troopId) is { } team)
+            CheckSendCollectTroop(grid, team);
+    }
+
+    /// <summary>Whether no other own gatherer is bound for the open mine; an alert says so when one is.</summary>
+    public bool CheckCollectTroopTarget(string teamid)
+    {
+        if (Collecting.gridId == 0)
+            return true;
+        foreach (var team in WorldWarDataManager.instance.GetWorldWarArmyModelTeamModels(PlayerManager.instance.MyPlayerID, TroopType.MINE))
+        {
+            int target = team.baseTeamModel.troopTarget.gridId;
+            Logger.Log("=============teamModels[i].baseTeamModel.targetId:{0}", target);
+            if (team.Id == teamid || target != Collecting.gridId)
+                continue;
+            WorldWarCallUIHandler.SetAlertMessage("gether_report_tips_10");
+            return false;
+        }
+        return true;
+    }
+
+    public void OnReturnCity(TeamModel? teamModel)
+    {
+        if (teamModel is null || teamModel.isGotoHome() || WorldWarHelp.MyCity is not { } city)
+            return;
+        Touch.CancelSelectTeam(teamModel.Id);
+        WorldWarCameraHandler.instance.CancelFollow();
+        GameNetLogic.SendMove(city.position, teamModel, city.gridId, isToCity: true);
+
+        var state = teamModel.State;
+        var target = teamModel.baseTeamModel.targetState;
+        if (state == WorldWarTeamState.MASS)
+            WorldWarHelp.SaveMass(WorldWarHelp.GetPlayerPrefsInt($"{teamModel.Id}mass"));
+        if (state == WorldWarTeamState.GARRISION || (state != WorldWarTeamState.ATK_TROOP && target == WorldWarTeamTargetState.GOTOGARRISON))
+            WorldWarCallUIHandler.SetAlertMessage("massed_tips1");
+        if (state == WorldWarTeamState.MASS || target == WorldWarTeamTargetState.GOTOMASS)
+            WorldWarCallUIHandler.SetAlertMessage("massed_tips2");
+    }
+
+    private static void OnStopMoveTroop(TeamModel? teamModel)
+    {
+        if (teamModel is not null)
+            GameNetLogic.SendMove(teamModel.GetPosition() + teamModel.forward * teamModel.moveSpd * BrakingTime, teamModel);
+    }
+
+    private static void CancelTroops(object? data)
+    {
+        if (data?.ToString() is { Length: > 0 } troopId)
+            GameNetLogic.SendBackGarrisonTroop(troopId);
+    }
+
+    /// <summary>The server has given each troop of a group its own end point; each now finds its way there.</summary>
+    private static void OnMoveEndPoint(object? payload)
+    {
+        var data = (JsonTree)payload!;
+        Logger.Log("============OnMoveEndPoint====={0}", data);
+        int type = data["targetType"].AsInt();
+        string targetParam = data["targetParam"].ToString();
+        var cell = data.Get("gridId") is { } known
+            ? MapElementsModel.GridIDToVec3(known.AsInt())
+            : new Vector3(data["x"].AsFloat(), 0, data["y"].AsFloat());
+        int grid = MapElementsModel.PosToGrid(cell * MapGridWidth);
+
+        foreach (string id in data["ids"].ToString().Split(','))
+        {
+            if (data.Get("troopMoveMap")?.Get(id) is { } point && point.Has("x") && WorldWarHelp.ReadPoint(point) is { IsZero: false } end)
+                WorldWarHelp.Troop(id)?.HandleLocalNavInfo(end, id, cell.X, cell.Z, type, targetParam, grid);
+            else
+                Logger.Log("围攻分散数据异常。。。:{0}", data);
+        }
+    }
+
+    private void CheckSendCollectTroop(int grid, TeamModel team)
+    {
+        var mine = WorldWarHelp.CellCentre(grid);
+        if (!team.IsFit)
+        {
+            UtilityCSCallLua.ShowTips("error_11015");
+        }
+        else if (WorldWarHelp.CheckMoveToOtherArea(mine, team.GetPosition()))
+        {
+            if (WorldWarHelp.CheckMoveToArea(mine, team, true))
+                GameNetLogic.SendDispatchTroop(team, grid, ToServerTroopType.MINE);
+        }
+        else if (!WorldWarHelp.CheckCollectTroop(Collecting.mineId) && CheckCollectTroopTarget(team.Id))
+        {
+            GameNetLogic.SendTroopMoveEndPoint(grid, team.Id, currentAtkID, GameElementType.Mine);
+        }
+    }
+
+    private void OnCancelCollect(object? data)
+    {
+        foreach (string id in Fields(data, ','))
+            OnReturnCity(OwnTroop(id));
+    }
+
+    private void GoBackTroops(object? data) => OnReturnCity(WorldWarHelp.Troop(data?.ToString()));
+
+    private void OnClearAutoMass(object? data)
+    {
+        massAutoClick = false;
+        autoMassTeams.Clear();
+    }
+
+    /// <summary>Takes "1|grid|NPC id[|skip the window]" or "2|grid[|city id]".</summary>
+    private void OnMassTroop(object? data)
+    {
+        string[] fields = Fields(data);
+        bool autoClick = massAutoClick;
+        int grid = 0;
+        bool isRead = fields.Length >= 2 & int.TryParse(fields.FirstOrDefault(), out int kind) && kind switch
+        {
+            MassOnNpc => fields.Length == 3 || (fields.Length > 3 && bool.TryParse(fields[3], out autoClick)),
+            MassOnCity => int.TryParse(fields[1], out grid),
+            _ => true,
+        };
+        if (!isRead)
+        {
+            ReportBadPayload(WorldWarEvent.UI_MASS_TROOP, data);
+            return;
+        }
+
+        Logger.Log("=====OnMassTroop======={0},{1}", fields[0], fields[1]);
+        if (kind == MassOnNpc)
+        {
+            grid = WorldWarHelp.Element(fields[2])?.gridId ?? 0;
+            massAutoClick = autoClick;
+            currentMassType = kind;
+        }
+        else if (kind == MassOnCity)
+        {
+            currentMassTargetId = fields.ElementAtOrDefault(2) ?? currentMassTargetId;
+            currentMassType = kind;
+        }
+
+        if (grid != 0)
+            GameLogicService.SendMassTroop(new OrderBody().With("gridId", grid).ToString());
+        Logger.Log(grid != 0 ? "=========请求集结部队==========" : "=========请求集结部队坐标位置为0==========");
+    }
+}
