@@ -1,0 +1,209 @@
+using Salient.Engine.Input;
+using Salient.Engine.Platform;
+
+namespace Salient.Engine.UI;
+
+/// <summary>A line of editable text, with a caret, a selection, the clipboard and input methods. Its label should lie in a mask.</summary>
+public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
+{
+    private const float BlinkSeconds = 1.06f;
+    private const float CaretWidth = 2;
+    private const char PasswordMark = '•';
+
+    private readonly LineEditor editor = new();
+    private Image? caret;
+    private string composition = "";
+    private float blinkStart;
+
+    public Label? Label;
+    public Graphic? Placeholder;
+
+    /// <summary>In UTF-16 units; 0 for no limit.</summary>
+    public int CharacterLimit;
+    public bool IsPassword;
+    public Color CaretColor = new(1, 0.76f, 0.28f, 1);
+    public Signal<string> ValueChanged = new();
+
+    /// <summary>Given when Enter is pressed.</summary>
+    public Signal<string> Submitted = new();
+
+    /// <summary>Given when the field loses the keyboard.</summary>
+    public Signal<string> EditEnded = new();
+
+    [Stored]
+    public string Text
+    {
+        get => editor.Text;
+        set
+        {
+            var before = Text;
+            if (value == before)
+                return;
+
+            editor.SelectAll();
+            editor.Insert(value ?? "", CharacterLimit);
+            Announce(before);
+        }
+    }
+
+    public bool IsFocused { get; private set; }
+
+    public void Focus() => EventSystem.Current?.Selected = SceneObject;
+
+    public override void OnPointerDown(PointerEvent e)
+    {
+        base.OnPointerDown(e);
+        if (!Accepts(e))
+            return;
+
+        Focus();
+        MoveCaretTo(e, extend: false);
+    }
+
+    public void OnInitializePotentialDrag(PointerEvent e) => e.UseDragThreshold = false;
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (Accepts(e))
+            MoveCaretTo(e, extend: true);
+    }
+
+    public void OnSelect(PointerEvent e)
+    {
+        var corner = RectTransform.LocalToScreenPoint(RectTransform.LocalRect.Min);
+        Keyboard.TextInputArea = new Rect(corner, RectTransform.LocalToScreenPoint(RectTransform.LocalRect.Max) - corner);
+        IsFocused = true;
+        Show();
+    }
+
+    public void OnDeselect(PointerEvent e)
+    {
+        (IsFocused, Keyboard.TextInputArea, composition) = (false, null, "");
+        Show();
+        EditEnded.Invoke(Text);
+    }
+
+    public void OnUpdateSelected(PointerEvent e)
+    {
+        // While an input method composes, and in the frame in which it finishes, the editing keys are its own.
+        var wasComposing = composition.Length > 0;
+        var before = (Text, editor.Caret, editor.Anchor, composition);
+        composition = Keyboard.Composition;
+        if (Keyboard.TypedText.Length > 0)
+            editor.Insert(Keyboard.TypedText, CharacterLimit);
+        if (!wasComposing && composition.Length == 0)
+            HandleEditingKeys();
+        if (before != (Text, editor.Caret, editor.Anchor, composition))
+            Announce(before.Text);
+
+        if (caret != null)
+            caret.Opacity = editor.HasSelection || (Clock.UnscaledTime - blinkStart) % BlinkSeconds < BlinkSeconds / 2 ? 1 : 0;
+        if (!wasComposing && Keyboard.WasPressed(Key.Enter))
+            Submitted.Invoke(Text);
+    }
+
+    protected override void Activated()
+    {
+        base.Activated();
+        Show();
+    }
+
+    protected override void FirstFrame() => Show();
+
+    protected override void Deactivated()
+    {
+        if (!IsFocused)
+            return;
+
+        (IsFocused, Keyboard.TextInputArea) = (false, null);
+        if (EventSystem.Current is { } system && system.Selected == SceneObject)
+            system.Selected = null;
+    }
+
+    private void HandleEditingKeys()
+    {
+        var extend = Keyboard.IsHeld(Key.LeftShift) || Keyboard.IsHeld(Key.RightShift);
+        if (Keyboard.WasStruck(Key.Backspace))
+            editor.Delete(-1);
+        if (Keyboard.WasStruck(Key.Delete))
+            editor.Delete(1);
+        if (Keyboard.WasStruck(Key.Left))
+            editor.Step(-1, extend);
+        if (Keyboard.WasStruck(Key.Right))
+            editor.Step(1, extend);
+        if (Keyboard.WasPressed(Key.Home))
+            editor.MoveTo(0, extend);
+        if (Keyboard.WasPressed(Key.End))
+            editor.MoveTo(Text.Length, extend);
+        if (Keyboard.IsHeld(Key.LeftControl) || Keyboard.IsHeld(Key.RightControl))
+            HandleShortcuts();
+    }
+
+    private void HandleShortcuts()
+    {
+        if (Keyboard.WasPressed(Key.A))
+            editor.SelectAll();
+        if (Keyboard.WasPressed(Key.V))
+            editor.Insert(Clipboard.Text, CharacterLimit);
+        if (!editor.HasSelection || IsPassword)
+            return;
+
+        if (Keyboard.WasPressed(Key.C) || Keyboard.WasPressed(Key.X))
+            Clipboard.Text = editor.Selection;
+        if (Keyboard.WasPressed(Key.X))
+            editor.Delete(1);
+    }
+
+    private void MoveCaretTo(PointerEvent e, bool extend)
+    {
+        if (Label == null || !RectTransform.ScreenToLocalPoint(Label.RectTransform, e.Position, e.PressCamera, out var point))
+            return;
+
+        var layout = Label.Arrange();
+        var index = 0;
+        while (index < Text.Length && point.X > (layout.PenX(index) + layout.PenX(index + 1)) / 2)
+            index++;
+        editor.MoveTo(index, extend);
+        Show();
+    }
+
+    private void Announce(string before)
+    {
+        Show();
+        if (Text != before && IsActiveAndEnabled)
+            ValueChanged.Invoke(Text);
+    }
+
+    private void Show()
+    {
+        if (Label == null || !IsActiveAndEnabled)
+            return;
+
+        Label.RichText = false;
+        Label.Text = IsPassword ? new string(PasswordMark, Text.Length) : Text.Insert(editor.Caret, composition);
+        if (Placeholder != null)
+            Placeholder.Enabled = Label.Text.Length == 0;
+
+        var layout = Label.Arrange();
+        var caretX = layout.PenX(editor.Caret + (IsPassword ? 0 : composition.Length));
+        var overhang = IsFocused ? Math.Max(0, caretX + CaretWidth - Label.RectTransform.LocalRect.XMax) : 0;
+        Label.RectTransform.AnchoredPosition = Label.RectTransform.AnchoredPosition with { X = -overhang };
+        ShowCaret(Label, caretX, editor.HasSelection ? layout.PenX(editor.Anchor) : caretX + CaretWidth);
+    }
+
+    /// <summary>One image is both the caret and, widened, the selection.</summary>
+    private void ShowCaret(Label label, float from, float to)
+    {
+        if (caret == null && !IsFocused)
+            return;
+
+        if (caret == null)
+            caret = RectTransform.Create("Caret", label.Transform).SceneObject.AddComponent<Image>();
+        caret.Enabled = IsFocused;
+        caret.RaycastTarget = false;
+        caret.Color = CaretColor with { A = editor.HasSelection ? 0.35f : 1 };
+        caret.RectTransform.SizeDelta = new(Math.Abs(to - from), label.FontSize * 1.2f);
+        caret.RectTransform.AnchoredPosition = new((from + to) / 2 - label.RectTransform.LocalRect.Center.X, 0);
+        blinkStart = Clock.UnscaledTime;
+    }
+}

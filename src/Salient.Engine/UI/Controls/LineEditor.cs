@@ -1,0 +1,52 @@
+namespace Salient.Engine.UI;
+
+/// <summary>One line of text with a caret and a selection. It never splits a surrogate pair.</summary>
+internal sealed class LineEditor
+{
+    public string Text { get; private set; } = "";
+
+    public int Caret { get; private set; }
+
+    /// <summary>The other end of the selection.</summary>
+    public int Anchor { get; private set; }
+
+    public bool HasSelection => Caret != Anchor;
+
+    public string Selection => Text[Start..End];
+
+    private int Start => Math.Min(Caret, Anchor);
+
+    private int End => Math.Max(Caret, Anchor);
+
+    public void SelectAll() => (Anchor, Caret) = (0, Text.Length);
+
+    public void MoveTo(int index, bool extend)
+    {
+        index = Math.Clamp(index, 0, Text.Length);
+        Caret = index > 0 && index < Text.Length && char.IsLowSurrogate(Text[index]) ? index + Math.Sign(index - Caret) : index;
+        if (!extend)
+            Anchor = Caret;
+    }
+
+    public void Step(int direction, bool extend) => MoveTo(HasSelection && !extend ? (direction < 0 ? Start : End) : Caret + direction, extend);
+
+    /// <summary>Replaces the selection by as much of the text as the limit allows, without its control characters.</summary>
+    public void Insert(string text, int limit)
+    {
+        text = string.Concat(text.Where(unit => !char.IsControl(unit)));
+        var room = limit > 0 ? Math.Max(0, limit - Text.Length + End - Start) : int.MaxValue;
+        if (text.Length > room)
+            text = text[..(room > 0 && char.IsHighSurrogate(text[room - 1]) ? room - 1 : room)];
+
+        Text = Text[..Start] + text + Text[End..];
+        Caret = Anchor = Start + text.Length;
+    }
+
+    /// <summary>Removes the selection, or without one the character before or after the caret.</summary>
+    public void Delete(int direction)
+    {
+        if (!HasSelection)
+            Step(direction, extend: true);
+        Insert("", 0);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Runtime.InteropServices;
+using Salient.Engine.Rendering;
+using SkiaSharp;
+
+namespace Salient.Engine.UI;
+
+/// <summary>
+/// The texture of the system font, filled on demand with glyphs at the very pixel size they are shown in. An outline is baked in as
+/// black round the white glyph: the vertex colour then tints only the glyph, and outlined text costs no more than plain text.
+/// </summary>
+internal static class GlyphAtlas
+{
+    private const int FirstSide = 1024;
+    private const int LargestSide = 2048;
+    private const int LargestGlyph = 256;
+    private const float OutlineOpacity = 0.85f;
+
+    // Light strokes on dark ground look thin when their coverage is blended as it is.
+    private static readonly float[] Coverage = [.. Enumerable.Range(0, 256).Select(level => MathF.Pow(level / 255f, 0.8f))];
+    private static readonly Dictionary<Key, Glyph> Glyphs = [];
+
+    private static Texture? texture;
+    private static int shelfX;
+    private static int shelfY;
+    private static int shelfHeight;
+
+    /// <summary>Rises whenever the atlas starts afresh; meshes built before that are void.</summary>
+    public static int Generation { get; private set; }
+
+    public static Texture Texture => texture != null ? texture : Restart(FirstSide);
+
+    /// <summary>The glyph, with its area in pixels.</summary>
+    public static Glyph Get(int codePoint, float pixelSize, bool bold, bool outlined)
+    {
+        _ = Texture;
+        var key = new Key(codePoint, Math.Clamp((int)MathF.Round(pixelSize), 1, LargestGlyph), bold, outlined);
+        if (!Glyphs.TryGetValue(key, out var glyph))
+        {
+            glyph = Draw(key);
+            Glyphs[key] = glyph;
+        }
+
+        return glyph;
+    }
+
+    /// <summary>How much larger than its glyphs a text of this size must be drawn: 1, except for huge ones.</summary>
+    public static float Magnification(float pixelSize) => Math.Max(1, pixelSize / LargestGlyph);
+
+    private static Glyph Draw(Key key)
+    {
+        var face = SystemFont.FaceOf(key.CodePoint);
+        using var font = new SKFont(face.Typeface, key.Size) { Hinting = SKFontHinting.Slight, Edging = SKFontEdging.Antialias };
+        font.MeasureText([face.Glyph], out var ink);
+        if (ink.IsEmpty)
+            return new Glyph();
+
+        var weight = key.Bold ? key.Size / 32f : 0;
+        var outline = key.Outlined ? Math.Max(1, key.Size / 18f) : 0;
+        ink.Inflate(weight / 2 + outline, weight / 2 + outline);
+        var box = SKRectI.Ceiling(ink, outwards: true);
+
+        using var text = SKTextBlob.Create(MemoryMarshal.AsBytes([face.Glyph]), SKTextEncoding.GlyphId, font);
+        using var fill = Rasterise(text!, box, weight);
+        using var edge = key.Outlined ? Rasterise(text!, box, weight + outline * 2) : null;
+        var (x, y) = Reserve(box.Width, box.Height);
+        Texture.SetPixels(x, y, box.Width, box.Height, Compose(fill, edge));
+
+        float side = Texture.Width;
+        return new Glyph
+        {
+            CodePoint = key.CodePoint,
+            Area = new(box.Left, -box.Bottom, box.Width, box.Height),
+            Uv = new(x / side, y / side, box.Width / side, box.Height / side),
+        };
+    }
+
+    private static SKBitmap Rasterise(SKTextBlob text, SKRectI box, float stroke)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(box.Width, box.Height, SKColorType.Alpha8));
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { IsAntialias = true, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round };
+        paint.Style = stroke > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        canvas.Clear();
+        canvas.DrawText(text, -box.Left, -box.Top, paint);
+        return bitmap;
+    }
+
+    private static Color32[] Compose(SKBitmap fill, SKBitmap? edge)
+    {
+        var pixels = new Color32[fill.Width * fill.Height];
+        var fillLevels = fill.GetPixelSpan();
+        var edgeLevels = edge is null ? default : edge.GetPixelSpan();
+        for (var y = 0; y < fill.Height; y++)
+        {
+            for (var x = 0; x < fill.Width; x++)
+            {
+                var source = (fill.Height - 1 - y) * fill.RowBytes + x;
+                var ink = Coverage[fillLevels[source]];
+                var alpha = edge is null ? ink : ink + edgeLevels[source] / 255f * OutlineOpacity * (1 - ink);
+                var grey = (byte)(edge is null ? 255 : alpha > 0 ? ink / alpha * 255 : 0);
+                pixels[y * fill.Width + x] = new Color32(grey, grey, grey, (byte)(alpha * 255 + 0.5f));
+            }
+        }
+
+        return pixels;
+    }
+
+    // Glyphs keep a clear pixel round them, so texture coordinate (0, 0) always draws nothing.
+    private static (int X, int Y) Reserve(int width, int height)
+    {
+        var side = Texture.Width;
+        if (shelfX + width >= side)
+            (shelfX, shelfY, shelfHeight) = (1, shelfY + shelfHeight + 1, 0);
+        if (shelfY + height >= side)
+            Restart(Math.Min(side * 2, LargestSide));
+
+        var place = (shelfX, shelfY);
+        shelfX += width + 1;
+        shelfHeight = Math.Max(shelfHeight, height);
+        return place;
+    }
+
+    private static Texture Restart(int side)
+    {
+        if (texture != null)
+            texture.DestroyNow();
+
+        texture = new Texture(side, side) { Name = "Glyphs" };
+        Glyphs.Clear();
+        (shelfX, shelfY, shelfHeight) = (1, 1, 0);
+        Generation++;
+        return texture;
+    }
+
+    private readonly record struct Key(int CodePoint, int Size, bool Bold, bool Outlined);
+}

@@ -1,0 +1,18 @@
+namespace Salient.Engine.UI;
+
+/// <summary>One UTF-16 unit of a text on its way through layout.</summary>
+internal struct Letter
+{
+    /// <summary>0 for a unit that shows nothing: markup, or the second half of a surrogate pair.</summary>
+    public int CodePoint;
+    public float Size;
+    public Color32 Color;
+    public bool Bold;
+    public bool IsBox;
+    public float Advance;
+
+    /// <summary>Where the letter begins on its baseline.</summary>
+    public Vector2 Pen;
+
+    public readonly bool IsShown => CodePoint != 0;
+}

@@ -1,0 +1,206 @@
+using System.Runtime.InteropServices;
+
+namespace Salient.Engine.UI;
+
+/// <summary>
+/// Breaks a text into lines and builds its mesh. Every UTF-16 unit gets four vertices, markup and line breaks included, so that unit
+/// <c>p</c> owns vertices <c>4p</c> to <c>4p + 3</c>.
+/// </summary>
+public sealed class TextLayout
+{
+    // In font sizes. The baseline centres Chinese characters in their line.
+    private const float LineHeight = 1.25f;
+    private const float Descent = 0.26f;
+    private const float BoxDescent = 0.14f;
+    private const float BoldAdvance = 0.03f;
+
+    // A rectangle fitted to its text must not wrap it over a rounding error.
+    private const float Slack = 0.01f;
+    private const string NeverStartsLine = "，。、！？：；）》」』】…,.!?:;)%";
+
+    private readonly Markup markup = new();
+    private readonly List<Letter> letters = [];
+    private readonly List<Line> lines = [];
+    private TextSettings settings;
+    private int visibleLines;
+
+    /// <summary>The room that the text takes.</summary>
+    public Vector2 Size { get; private set; }
+
+    /// <summary>The number of characters without markup.</summary>
+    public int CharacterCount { get; private set; }
+
+    public IReadOnlyList<TextLink> Links => markup.Links;
+
+    private Span<Letter> Letters => CollectionsMarshal.AsSpan(letters);
+
+    /// <summary>Measures and places the text without drawing any glyph.</summary>
+    public void Arrange(string text, in TextSettings textSettings)
+    {
+        settings = textSettings;
+        markup.Read(text, settings, letters);
+        Measure();
+        BreakLines(settings.Wrap ? settings.Area.Width + Slack : float.PositiveInfinity);
+        PlaceLines();
+    }
+
+    /// <summary>Adds the quads of the text last arranged.</summary>
+    public void Build(VertexBuffer mesh, int visibleCharacters = int.MaxValue)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            foreach (ref var letter in Letters[lines[i].Start..lines[i].End])
+            {
+                if (letter.IsShown && visibleCharacters-- > 0 && i < visibleLines)
+                    AddLetter(mesh, letter);
+                else
+                    mesh.AddRect(new(letter.Pen.X, letter.Pen.Y, 0, 0), default, letter.Color);
+            }
+        }
+    }
+
+    /// <summary>The room of one unit on its line.</summary>
+    public Rect CellOf(int index)
+    {
+        var letter = letters[index];
+        return new(letter.Pen.X, letter.Pen.Y - letter.Size * Descent, letter.Advance, letter.Size * LineHeight);
+    }
+
+    /// <summary>The x at which the unit begins, or the text ends.</summary>
+    public float PenX(int index) =>
+        index < letters.Count ? letters[index].Pen.X : letters.Count > 0 ? letters[^1].Pen.X + letters[^1].Advance : settings.Area.XMin;
+
+    private static bool IsIdeographic(in Letter letter) => letter.CodePoint >= 0x2E80;
+
+    private static bool MayBreakBetween(in Letter before, in Letter after) =>
+        (before.CodePoint == ' ' || IsIdeographic(before) || IsIdeographic(after))
+        && (after.CodePoint > char.MaxValue || !NeverStartsLine.Contains((char)after.CodePoint));
+
+    private void Measure()
+    {
+        CharacterCount = 0;
+        foreach (ref var letter in Letters)
+        {
+            if (!letter.IsShown)
+                continue;
+
+            CharacterCount++;
+            if (letter.IsBox || letter.CodePoint == '\n')
+                continue;
+
+            letter.Advance = settings.Font != null
+                ? settings.Font.Find(letter.CodePoint)?.Advance ?? 0
+                : (SystemFont.FaceOf(letter.CodePoint).Advance + (letter.Bold ? BoldAdvance : 0)) * letter.Size;
+        }
+    }
+
+    private void BreakLines(float width)
+    {
+        lines.Clear();
+        var start = 0;
+        do
+        {
+            var end = EndOfLine(start, width);
+            lines.Add(LineOf(start, end));
+            start = end;
+        }
+        while (start < letters.Count);
+    }
+
+    private int EndOfLine(int start, float width)
+    {
+        var text = Letters;
+        int lastBreak = -1, previous = -1;
+        float x = 0;
+        for (var i = start; i < text.Length; i++)
+        {
+            ref var letter = ref text[i];
+            if (letter.CodePoint == '\n')
+                return i + 1;
+            if (!letter.IsShown)
+                continue;
+
+            if (previous >= 0 && MayBreakBetween(text[previous], letter))
+                lastBreak = i;
+            x += letter.Advance;
+            if (x > width && previous >= 0 && letter.CodePoint != ' ')
+                return lastBreak >= 0 ? lastBreak : i;
+            previous = i;
+        }
+
+        return text.Length;
+    }
+
+    private Line LineOf(int start, int end)
+    {
+        float width = 0, size = 0;
+        foreach (ref var letter in Letters[start..end])
+        {
+            width += letter.Advance;
+            size = letter.IsShown ? Math.Max(size, letter.Size) : size;
+        }
+
+        size = size > 0 ? size : settings.FontSize;
+        return new(start, end, width, settings.Font != null ? settings.Font.LineHeight : size * LineHeight);
+    }
+
+    private void PlaceLines()
+    {
+        var size = Vector2.Zero;
+        var shownHeight = 0f;
+        visibleLines = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            size = new(Math.Max(size.X, lines[i].Width), size.Y + lines[i].Height * (i == 0 ? 1 : settings.LineSpacing));
+            if (i == 0 || !settings.Truncate || size.Y <= settings.Area.Height + Slack)
+                (visibleLines, shownHeight) = (i + 1, size.Y);
+        }
+
+        Size = size;
+        var pivot = settings.Alignment.ToPivot();
+        var bottom = settings.Area.YMax - (settings.Area.Height - shownHeight) * (1 - pivot.Y);
+        foreach (var line in lines)
+        {
+            bottom -= line.Height * (line.Start == 0 ? 1 : settings.LineSpacing);
+
+            // Bitmap glyphs hang from the top of their line.
+            var baseline = bottom + line.Height * (settings.Font != null ? 1 : Descent / LineHeight);
+            var x = settings.Area.XMin + (settings.Area.Width - line.Width) * pivot.X;
+            foreach (ref var letter in Letters[line.Start..line.End])
+            {
+                letter.Pen = new(x, baseline);
+                x += letter.Advance;
+            }
+        }
+    }
+
+    private void AddLetter(VertexBuffer mesh, in Letter letter)
+    {
+        var pen = letter.Pen;
+        if (letter.IsBox)
+        {
+            mesh.AddRect(new(pen.X, pen.Y - letter.Size * BoxDescent, letter.Advance, letter.Size), default, letter.Color);
+            return;
+        }
+
+        var scale = 1f;
+        Glyph? glyph = null;
+        if (settings.Font != null)
+        {
+            glyph = settings.Font.Find(letter.CodePoint);
+        }
+        else if (letter.CodePoint != '\n')
+        {
+            var pixelSize = letter.Size * settings.Density;
+            glyph = GlyphAtlas.Get(letter.CodePoint, pixelSize, letter.Bold, settings.Outlined);
+            scale = GlyphAtlas.Magnification(pixelSize) / settings.Density;
+            pen = Vector2.Round(pen * settings.Density) / settings.Density;
+        }
+
+        var area = glyph?.Area ?? default;
+        var placed = new Rect(pen.X + area.X * scale, pen.Y + area.Y * scale, area.Width * scale, area.Height * scale);
+        mesh.AddRect(placed, glyph?.Uv ?? default, letter.Color);
+    }
+
+    private readonly record struct Line(int Start, int End, float Width, float Height);
+}

@@ -1,0 +1,93 @@
+using Salient.Engine.Platform;
+using Salient.Engine.UI;
+
+namespace Salient.Engine.Tests.UI;
+
+public sealed class TextTests : UITest
+{
+    [Theory]
+    [InlineData("<color=#F0bc3f>坦克</color><b></b>", "坦克")]
+    [InlineData("<size=40>坦</size>", "坦克")]
+    [InlineData("<quad name=a size=20 width=2/>", "坦克")]
+    [InlineData("坦\n坦克", "坦克")]
+    [InlineData("<size=99999>坦", "坦克坦克坦克坦克坦克")]
+    public void MarkupTakesNoRoomButEveryUnitHasFourVertices(string text, string asWideAs)
+    {
+        var label = Add<Label>();
+        label.SceneObject.SetActive(false);
+        label.Text = asWideAs;
+        var expected = label.PreferredWidth;
+        label.Text = text;
+        label.Rebuild();
+
+        Assert.Equal(expected, label.PreferredWidth, 0.01f);
+        Assert.Equal(text.Length * 4, label.Mesh.Count);
+    }
+
+    [Theory]
+    [InlineData("a < b > c")]
+    [InlineData("</color></size></b></link>")]
+    [InlineData("<color=#12><size=NaN><size=-4><")]
+    public void WhatIsNoTagIsShownAsWritten(string text)
+    {
+        var label = Add<LinkLabel>();
+        label.Text = text;
+        Assert.Equal(text.Length, label.CharacterCount);
+    }
+
+    [Theory]
+    [InlineData("一二三四五六", 5)]
+    [InlineData("一二三四五，六", 4)]
+    [InlineData("tank commander", 5)]
+    public void LinesBreakWhereAReaderExpects(string text, int firstOfSecondLine)
+    {
+        var label = Add<Label>(width: 100);
+        (label.Text, label.HorizontalOverflow) = (text, TextOverflow.Contain);
+        var layout = label.Arrange();
+
+        Assert.Equal(layout.CellOf(0).Y, layout.CellOf(firstOfSecondLine - 1).Y);
+        Assert.True(layout.CellOf(firstOfSecondLine).Y < layout.CellOf(0).Y);
+    }
+
+    [Fact]
+    public void LinksAreFoundUnderThePointer()
+    {
+        var label = Add<LinkLabel>();
+        label.Text = "<link=\"a\">甲<b>乙</b></link>丙<link=b>丁戊</link>";
+
+        Assert.Equal([("a", "甲乙"), ("b", "丁戊")], label.Links.Select(link => (link.Id, link.Text)));
+        Assert.Equal([0, -1, 1], new[] { -30, 0, 30 }.Select(x => label.FindLinkAt(Screen.Size / 2 + new Vector2(x, 0), Camera)));
+    }
+
+    [Fact]
+    public void GlyphsHaveOneTexelForEachPixelAtAnyWindowSize()
+    {
+        var label = Add<Label>();
+        label.Text = "坦";
+        Step();
+        Screen.Resize(2560, 1080);
+        Step(2);
+
+        var (left, right) = (label.Mesh.Vertices[0], label.Mesh.Vertices[1]);
+        Assert.Equal((right.Position.X - left.Position.X) * Canvas.ScaleFactor, (right.Uv.X - left.Uv.X) * label.MainTexture.Width, 0.01f);
+    }
+
+    [Fact]
+    public void AFullAtlasLeavesNoLabelWithStaleGlyphs()
+    {
+        var early = Add<Label>();
+        early.Text = "坦";
+        Step();
+        var (generation, version) = (GlyphAtlas.Generation, early.MeshVersion);
+        var flood = Add<Label>();
+        flood.FontSize = 200;
+        for (var first = 0x4E00; GlyphAtlas.Generation == generation; first += 5)
+        {
+            flood.Text = string.Concat(Enumerable.Range(first, 5).Select(code => (char)code));
+            Step();
+        }
+
+        Assert.True(early.MeshVersion > version);
+        Assert.All(Canvas.DrawList.Items, item => Assert.Same(GlyphAtlas.Texture, item.Texture));
+    }
+}
