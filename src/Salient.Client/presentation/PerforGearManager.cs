@@ -1,0 +1,81 @@
+namespace Salient.Presentation;
+
+/// <summary>Fits the costly rendering features to the device, and is the switchboard for them afterwards.</summary>
+public sealed class PerforGearManager : Singleton<PerforGearManager>
+{
+    private const int HighTier = 2;
+
+    /// <summary>While false, the grab feature draws nothing even when it is active.</summary>
+    public static bool EffectDistortRenderFeature = true;
+
+    /// <summary>Kept for the scripts.</summary>
+    public static bool SoftParticleDisplay = true;
+
+    private PipelineFeature? grabTransFeature;
+    private PipelineFeature? grabTransFeatureRenderObj;
+    private PipelineFeature? meadowRenderObj;
+    private Camera? mCamera;
+
+    /// <summary>What <see cref="SetGrabTransparentFeature"/> last applied. Setting it switches nothing.</summary>
+    public bool GrabTransparentFeature { get; set; }
+
+    private static bool IsHighTier => (int)DevicePerformanceUtil.GetDevicePerformanceLevel() == HighTier;
+
+    public override void Init()
+    {
+        // PENDING: GrabTransparentFeature, to be added to the pipeline when it has none
+        grabTransFeature = RenderPipeline.FindFeature<PipelineFeature>("GrabTransparentFeature");
+        grabTransFeatureRenderObj = Stage("UseGrabTransparent", "distortion", RenderPass.BeforePostProcessing);
+        meadowRenderObj = Stage("meadowRenderObjects", "meadow", RenderPass.AfterOpaques);
+        mCamera = GameWorldMapManager.Instance.MainCamera;
+        SwitchGrabFeatures(false);
+        OnEnableMainLightShows(false);
+        InitAdaptiveDevicePerformance();
+    }
+
+    public void InitAdaptiveDevicePerformance()
+    {
+        var isCapable = Runtime.Platform != PlatformKind.Android || IsHighTier;
+        SetGrabTransparentFeature(isCapable);
+        SetAntiAliasing(isCapable);
+        SetPostProcessing(isCapable);
+    }
+
+    /// <summary>Does nothing below the high tier.</summary>
+    public void SetGrabTransparentFeature(bool isActive)
+    {
+        if (IsHighTier) SwitchGrabFeatures(GrabTransparentFeature = isActive);
+    }
+
+    public void SetAntiAliasing(bool bo) => mCamera?.AntiAliasing = bo;
+
+    public void SetPostProcessing(bool bo) => mCamera?.PostProcessing = bo;
+
+    public void OnEnableMainLightShows(bool val) => RenderPipeline.MainLightShadows = val;
+
+    /// <summary>A resolution of 0 switches the shadows off.</summary>
+    public void SetMainLightShadowmapResolution(int val) => (RenderPipeline.ShadowResolution, RenderPipeline.MainLightShadows) = (val, val > 0);
+
+    public void SetMeadowRenderObj(bool isActive) => meadowRenderObj?.IsActive = isActive;
+
+    /// <summary>The settings last for the whole run.</summary>
+    public override void Dispose()
+    {
+    }
+
+    /// <summary>The feature that draws one stage's shaders, added to the pipeline when it has none yet.</summary>
+    private static RenderObjectsFeature Stage(string name, string stage, int order)
+    {
+        if (RenderPipeline.FindFeature<RenderObjectsFeature>(name) is { } existing) return existing;
+
+        var feature = new RenderObjectsFeature(name, stage, order);
+        RenderPipeline.Features.Add(feature);
+        return feature;
+    }
+
+    private void SwitchGrabFeatures(bool isActive)
+    {
+        grabTransFeature?.IsActive = isActive;
+        grabTransFeatureRenderObj?.IsActive = isActive;
+    }
+}

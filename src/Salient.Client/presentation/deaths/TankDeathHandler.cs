@@ -1,0 +1,119 @@
+namespace Salient.Presentation;
+
+/// <summary>One death: plays the die sequence, takes the model away and has the wreck shown.</summary>
+public sealed class TankDeathHandler
+{
+    private const string DefaultDieState = "die_roll";
+    private const float LongestDieSequence = 0.1f;
+    private const int NoTimer = -1;
+
+    public ActionFinish? OnActionFinished;
+
+    private Vector3 targetPos;
+    private Quaternion targetRotation;
+    private SceneObject? targetParentGo;
+    private string targetDeathModel = "";
+    private float targetWreckage_stay;
+    private int art_events = -1;
+    private Action? callback;
+    private NormalActionEventType eventType = NormalActionEventType.Die;
+    private SceneObject? sourceGo;
+    private int currentActionId;
+    private string DieStateName = DefaultDieState;
+    private int dieHandler = NoTimer;
+
+    public delegate void ActionFinish(TankDeathHandler handler);
+
+    /// <summary>Whether the handler is free for another death.</summary>
+    public bool isRecycle { get; private set; }
+
+    public void ShowTankDeath(
+        Vector3 pos, SceneObject? source, SceneObject parent, string deathModel, int art_event, float wreckage_stay, Quaternion rotation,
+        Action? onDieSequenceOver, NormalActionEventType type)
+    {
+        isRecycle = false;
+        (targetPos, targetRotation, targetParentGo) = (pos, rotation, parent);
+        (targetDeathModel, targetWreckage_stay) = (deathModel, wreckage_stay * 0.001f);
+        (art_events, eventType, sourceGo, callback) = (art_event, type, source, onDieSequenceOver);
+        Logger.Log("===========art_events:{0}", art_events);
+        ShowDieEffect();
+    }
+
+    public void OnDispose()
+    {
+        StopWaiting();
+        if (sourceGo != null) PoolManager.Instance.ReleaseGo(sourceGo);
+        TankDeathManager.DestroyUnlessShared(targetParentGo);
+        (sourceGo, callback) = (null, null);
+    }
+
+    private void ShowDieEffect()
+    {
+        var fields = NormalActionEvent.GetEvents(eventType, art_events);
+        DieStateName = fields is { Length: >= 2 } ? fields[0] : DefaultDieState;
+        currentActionId = fields != null ? PlayDieSequence() : 0;
+        Logger.Log("=============DieStateName:{0}", DieStateName);
+
+        EventManager.AddListener(EventConst.Next_KEY_FRAMES, OnDieAniFinish);
+        dieHandler = GameTimerManager.instance.DoTimer(LongestDieSequence, OnDeathFinish, 1);
+    }
+
+    private int PlayDieSequence()
+    {
+        var sequence = new NormalActionEvent();
+        sequence.ParseActionEvent(
+            art_events, eventType, Vector3.Zero, Vector3.Zero, targetPos, 0, sourceGo, null, 0, "", WorldWarConst.DirType.None,
+            WorldWarConst.AtkAddType.None, "");
+        SkillManager.Instance.UseNormalAction(sequence);
+        return sequence.actionId;
+    }
+
+    private void OnDieAniFinish(object? data)
+    {
+        if (data is not AniParam keyFrame || (keyFrame.ID != 0 && keyFrame.ID != currentActionId)) return;
+
+        Logger.Log("=======OnDieAniFinish======:{0}", currentActionId);
+        OnDeathEffectFinish();
+    }
+
+    private void OnDeathFinish(float seconds) => OnDeathEffectFinish();
+
+    private void OnDeathEffectFinish()
+    {
+        StopWaiting();
+        OnActionFinished?.Invoke(this);
+        if (sourceGo != null) callback?.Invoke();
+        ReleaseModel();
+        if (WorldMapTopMove.CurGameMapLevel >= 2)
+        {
+            OnComplete();
+            return;
+        }
+
+        var wreck = TankDeathManager.instance.GetShowGameObject();
+        wreck.parentGo = targetParentGo;
+        wreck.OnShowModelGo(
+            WorldWarConst.DeathModelResRoot, targetDeathModel, targetPos, targetRotation, DieStateName, targetWreckage_stay, OnComplete);
+        TankDeathManager.instance.KeepWreck(wreck);
+    }
+
+    private void ReleaseModel()
+    {
+        var model = sourceGo;
+        sourceGo = null;
+        if (model == null || PoolManager.Instance.isReleaseGo(model)) return;
+
+        ShootManager.RemoveFrom(model);
+        Logger.Log("Recyle tankModel " + model.Name);
+        PoolManager.Instance.ReleaseGo(model);
+    }
+
+    private void StopWaiting()
+    {
+        EventManager.RemoveListener(EventConst.Next_KEY_FRAMES, OnDieAniFinish);
+        GameTimerManager.instance.Remove(dieHandler);
+        dieHandler = NoTimer;
+    }
+
+    private void OnComplete() => isRecycle = true;
+}

@@ -1,0 +1,154 @@
+namespace Salient.Presentation;
+
+public sealed partial class MeshTrailOpera
+{
+    private const string TrailLayer = "Trail";
+    private const int shapeVertexNum = 4;
+    private const int MaxVertexNum = 300;
+    private const int IndicesPerStep = 12;
+    private const float intervalDistance = 0.5f;
+
+    /// <summary>How far a straight stretch may grow before it gets a cross-section of its own.</summary>
+    private const float LongestStep = 12;
+
+    /// <summary>How far the tracks may stray from a straight stretch.</summary>
+    private const float Straightness = 0.05f;
+
+    /// <summary>Every sub-mesh joins its cross-sections in the same way, so all of them share the indices.</summary>
+    private static readonly int[] triangles =
+    [
+        .. Enumerable.Range(1, MaxVertexNum / shapeVertexNum - 1)
+            .Select(step => step * shapeVertexNum)
+            .SelectMany(v => new[] { v, v - 3, v - 4, v, v + 1, v - 3, v + 2, v - 1, v - 2, v + 2, v + 3, v - 1 }),
+    ];
+
+    private readonly Vector3[] ShapeVertexs;
+    private readonly Vertex[] vertices = new Vertex[MaxVertexNum];
+
+    /// <summary>The sub-meshes, oldest first, each with the trail length at which it starts.</summary>
+    private readonly List<(float Start, MeshRenderer Renderer)> subDict = [];
+
+    private Transform? MeshRoot;
+    private Material? material;
+    private Vector3 lastPos;
+    private int vertIndex;
+    private int count;
+
+    private void CreateRoot()
+    {
+        material = GetTrailMat();
+        lastPos = transform.Position;
+        MeshRoot = new SceneObject("MeshRoot") { Layer = Layers.IndexOf(TrailLayer) }.Transform;
+        MeshRoot.Position = lastPos;
+        CreateNewMesh();
+    }
+
+    private Material? GetTrailMat()
+    {
+        var name = mTrailType switch
+        {
+            TrailType.H => "H_MeshTrail",
+            TrailType.S => "S_MeshTrail",
+            _ => "M_MeshTrail",
+        };
+        return BuiltIn.Load<Material>(name) is { } shared ? new Material(shared) : null;
+    }
+
+    private void LayMarks()
+    {
+        var moved = Vector3.Distance(transform.Position, lastPos);
+        if (moved <= intervalDistance) return;
+
+        lastPos = transform.Position;
+        TrailLength += moved;
+        if (subDict.Count == 0)
+        {
+            CreateNewMesh();
+            return;
+        }
+
+        RefreshShapeVectors();
+        MergeStraightStep();
+        var steps = vertIndex / shapeVertexNum - 1;
+        subDict[^1].Renderer.SharedMesh!.SetGeometry(vertices.AsSpan(0, vertIndex), triangles.AsSpan(0, steps * IndicesPerStep));
+        if (vertIndex >= MaxVertexNum - shapeVertexNum) CreateNewMesh();
+    }
+
+    /// <summary>Starts a sub-mesh with the present cross-section, so that the marks go on without a gap.</summary>
+    private void CreateNewMesh()
+    {
+        subDict.Add((TrailLength, CreateSubMesh()));
+        vertIndex = 0;
+        RefreshShapeVectors();
+    }
+
+    private MeshRenderer CreateSubMesh()
+    {
+        var subMesh = new SceneObject(string.Format("subMesh{0}", count++)) { Layer = Layers.IndexOf(TrailLayer) };
+        subMesh.Transform.SetParent(MeshRoot, false);
+        var renderer = subMesh.AddComponent<MeshRenderer>();
+        renderer.SharedMesh = new Mesh();
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    private void RefreshShapeVectors()
+    {
+        for (var point = 0; point < shapeVertexNum; point++)
+        {
+            vertices[vertIndex++] = new Vertex
+            {
+                Position = MeshRoot!.InverseTransformPoint(transform.TransformPoint(ShapeVertexs[point])),
+                Normal = Vector3.Up,
+                Color = Color.White,
+                Uv = new Vector2(point is 1 or 2 ? 0.5f : 0, TrailLength),
+                Uv2 = new Vector2(point / 2, TrailLength),
+            };
+        }
+    }
+
+    /// <summary>Drops the cross-section before the newest when it lies on a straight line: most marches need a tenth of the triangles.</summary>
+    private void MergeStraightStep()
+    {
+        if (vertIndex < 3 * shapeVertexNum) return;
+
+        var newest = vertIndex - shapeVertexNum;
+        var (first, middle, last) = (vertices[newest - 2 * shapeVertexNum], vertices[newest - shapeVertexNum], vertices[newest]);
+        var onLine = Vector3.Lerp(first.Position, last.Position, Scalar.InverseLerp(first.Uv.Y, last.Uv.Y, middle.Uv.Y));
+        if (last.Uv.Y - first.Uv.Y > LongestStep || Vector3.Distance(onLine, middle.Position) > Straightness) return;
+
+        Array.Copy(vertices, newest, vertices, newest - shapeVertexNum, shapeVertexNum);
+        vertIndex = newest;
+    }
+
+    /// <summary>Destroys all but the sub-mesh being written.</summary>
+    private void ClearPartSubMesh() => DestroySubMeshesBefore(float.PositiveInfinity);
+
+    private void ClearSubMesh()
+    {
+        while (subDict.Count > 0)
+            DestroyOldestSubMesh();
+    }
+
+    private void DestroySubMeshesBefore(float length)
+    {
+        while (subDict.Count > 1 && subDict[1].Start <= length)
+            DestroyOldestSubMesh();
+    }
+
+    private void DestroyOldestSubMesh()
+    {
+        var renderer = subDict[0].Renderer;
+        subDict.RemoveAt(0);
+        renderer.SharedMesh?.Destroy();
+        renderer.SceneObject.Destroy();
+    }
+
+    private void DestroyMarks()
+    {
+        ClearSubMesh();
+        MeshRoot?.SceneObject.Destroy();
+        material?.Destroy();
+        (MeshRoot, material) = (null, null);
+    }
+}

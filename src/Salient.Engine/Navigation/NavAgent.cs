@@ -1,0 +1,7 @@
+namespace Salient.Engine.Navigation;
+
+/// <summary>Holds how an object wants to follow paths. The game does the moving itself.</summary>
+public sealed class NavAgent : Component
+{
+    public bool AutoBraking;
+}
