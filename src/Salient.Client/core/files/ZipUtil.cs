@@ -1,0 +1,76 @@
+using System.IO.Compression;
+using ICSharpCode.SharpZipLib.Zip;
+using Salient.Core;
+using ZipFile = ICSharpCode.SharpZipLib.Zip.ZipFile;
+
+namespace Util;
+
+/// <summary>The three layers of the script package (mask, gzip, zip in memory); gzip also serves server payloads.</summary>
+public static class ZipUtil
+{
+    private const int PackLevel = 6;
+
+    /// <summary>The archive's files by entry name; empty files are left out.</summary>
+    public static Dictionary<string, byte[]> UnPack(byte[] bytes)
+    {
+        var files = new Dictionary<string, byte[]>();
+        using var archive = new ZipFile(new MemoryStream(bytes));
+        foreach (var entry in archive.Cast<ZipEntry>().Where(entry => entry.IsFile))
+        {
+            byte[] content = ReadToEnd(archive.GetInputStream(entry));
+            if (content.Length == 0)
+                Logger.Log("Unzip error {0}", entry.Name);
+            else
+                files.Add(entry.Name, content);
+        }
+        return files;
+    }
+
+    /// <summary>Archives the matching files below a folder. Order and times are fixed, so equal files give an equal archive.</summary>
+    public static void Pack(string rootFP, string outFP, string search = "*")
+    {
+        using var zip = new ZipOutputStream(File.Create(outFP));
+        zip.SetLevel(PackLevel);
+        PackSub(rootFP, rootFP, zip, search);
+    }
+
+    public static void PackSub(string rootFP, string targetFP, ZipOutputStream zipOS, string search)
+    {
+        foreach (string file in Directory.GetFiles(targetFP, search).Order(StringComparer.Ordinal))
+        {
+            byte[] content = File.ReadAllBytes(file);
+            string name = PathUtil.ToSame(Path.GetRelativePath(rootFP, file));
+            zipOS.PutNextEntry(new ZipEntry(name) { DateTime = DateTime.UnixEpoch, Size = content.Length });
+            zipOS.Write(content);
+        }
+        foreach (string folder in Directory.GetDirectories(targetFP).Order(StringComparer.Ordinal))
+            PackSub(rootFP, folder, zipOS, search);
+    }
+
+    public static byte[] CompressGZip(byte[] data)
+    {
+        var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
+            gzip.Write(data);
+        return packed.ToArray();
+    }
+
+    public static byte[] DecompressGZip(byte[] data) => ReadToEnd(new GZipStream(new MemoryStream(data), CompressionMode.Decompress));
+
+    /// <summary>Complements the first <paramref name="len"/> bytes in place.</summary>
+    public static void Mask(byte[] bytes, int len)
+    {
+        for (int i = 0; i < Math.Min(len, bytes.Length); i++)
+            bytes[i] = (byte)~bytes[i];
+    }
+
+    public static void UnMask(byte[] bytes, int len) => Mask(bytes, len);
+
+    internal static byte[] ReadToEnd(Stream source)
+    {
+        var content = new MemoryStream();
+        using (source)
+            source.CopyTo(content, ZipHelper.BufferSize);
+        return content.ToArray();
+    }
+}

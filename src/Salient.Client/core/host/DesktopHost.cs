@@ -1,0 +1,83 @@
+using System.Net.NetworkInformation;
+using Engine;
+using GameChannel;
+using Salient.Engine.Platform;
+
+namespace Salient.Core;
+
+/// <summary>
+/// Stands in for the phone's host application: it answers with the same text messages a frame later,
+/// uses the real clipboard, and appends analytics points to a file in the data folder.
+/// </summary>
+public sealed class DesktopHost : IHost
+{
+    private const string AnalyticsFile = "analytics.txt";
+    private const string ChannelInfo = "channelInfo,salient,desktop,1,1,1,1";
+    private const string Failed = "1";
+    private const long BytesPerMegabyte = 1 << 20;
+
+    private readonly List<string> points = [];
+
+    /// <summary>The analytics points of this run, in order.</summary>
+    public IReadOnlyList<string> Points => points;
+
+    /// <summary>Makes a new host the current one, and announces the channel, which start-up waits for.</summary>
+    public static DesktopHost Start()
+    {
+        var host = new DesktopHost();
+        GameHost.Current = host;
+        Answer(ChannelInfo);
+        return host;
+    }
+
+    public object? Call(string method, object?[] arguments)
+    {
+        string text = arguments.FirstOrDefault() as string ?? "";
+        return method switch
+        {
+            "login" or "switchLogin" => Answer($"{method},{Environment.UserName}"),
+            "logout" => Answer("logout,0"),
+            "IsSDKSupportLogout" => "1",
+            "GetImeiToGame" => Answer("imei," + MD5Hash.Get(Environment.MachineName)[..15]),
+            "GetMACToGame" => Answer("mac," + MacAddress()),
+            "GetMacAddress" => MacAddress(),
+            "SetCopyText" => Clipboard.Text = text,
+            "GetParseText" => Answer("pasteText," + Clipboard.Text),
+            "BuriedPointReport" => Record(text),
+            "CrashReportErroTest" => Later(() => throw new InvalidOperationException("A test of crash reporting")),
+            "TestChannelInit" => Later(() => AndroidSDKListener.Instance.InitCallback("0")),
+            // A desktop has no application package to replace.
+            "DownloadGame" => Later(() => AndroidSDKListener.Instance.DownloadGameCallback(Failed)),
+            "InstallApk" => Later(() => AndroidSDKListener.Instance.InstallApkCallback(Failed)),
+            "AndroidLogact" or "AndroidToast" => Later(() => EngineLog.Info(text)),
+            "LoadFileToBytes" => UtilityGame.SafeReadAllBytes(text),
+            "ExitApp" or "restart" => Later(Runtime.Quit),
+            "getTotalMemory" => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte,
+            "getAvailMemory" => (GC.GetGCMemoryInfo().TotalAvailableMemoryBytes - GC.GetGCMemoryInfo().MemoryLoadBytes) / BytesPerMegabyte,
+            "getCurrentProcessMemory" => Environment.WorkingSet / BytesPerMegabyte,
+            "getNumberOfCPUCores" => Environment.ProcessorCount,
+            _ => null,
+        };
+    }
+
+    private static object? Answer(string message) => Later(() => SDKPlatform.Instance.ReceiveJavaMsg(message));
+
+    private static object? Later(Action action)
+    {
+        GameLoop.Post(action);
+        return null;
+    }
+
+    private static string MacAddress() =>
+        NetworkInterface.GetAllNetworkInterfaces()
+            .Where(adapter => adapter.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+            .Select(adapter => adapter.GetPhysicalAddress().ToString())
+            .FirstOrDefault("");
+
+    private object? Record(string point)
+    {
+        points.Add(point);
+        FileTools.AppendText(Path.Combine(Runtime.PersistentFolder, AnalyticsFile), $"{Clock.UtcNow:s} {point}\n");
+        return null;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text;
+using Salient.Engine.Platform;
+
+namespace Salient.Core;
+
+/// <summary>
+/// The log that all client code writes to. Errors always go out; debug lines only while "Log.txt" exists in the data folder.
+/// A format without values is written as it stands, braces included.
+/// </summary>
+public static class Logger
+{
+    private const string SwitchFile = "Log.txt";
+    private const int NeverChecked = -1;
+
+    public static string sceneName = "Launch";
+    public static string DEBUG_BUILD_VER = "QJX_ALPHA_1";
+    public static string platChannel = "outnet";
+    public static string clientVerstion = "";
+    public static string loginUid = "";
+    public static string localIP = "";
+    public static string platName = "";
+
+    private static long checkedFrame = NeverChecked;
+    private static string? switchFolder;
+    private static string? switchPath;
+    private static bool isOpen;
+
+    static Logger() => GameLoop.Resetting += () => checkedFrame = NeverChecked;
+
+    /// <summary>Whether debug lines are written. The switch file is looked for once a frame, so hot paths may ask freely.</summary>
+    public static bool IsOpenLog
+    {
+        get
+        {
+            if (checkedFrame != Clock.FrameCount)
+                LookForSwitch();
+            return isOpen;
+        }
+    }
+
+    public static void Log(string format, params object?[]? args)
+    {
+        if (IsOpenLog)
+            EngineLog.Info(Stamp(format, args));
+    }
+
+    public static void LogColor(Color color, string format, params object?[]? args)
+    {
+        if (IsOpenLog)
+            EngineLog.Info($"<color=#{ColorUtil.ToColor16(color)[1..7].ToUpperInvariant()}>{Stamp(format, args)}</color>");
+    }
+
+    public static void LogError(string format, params object?[]? args) => EngineLog.Error(Format(format, args));
+
+    public static void Assert(bool condition, string format, params object?[]? args)
+    {
+        if (!condition)
+            LogError("Assert failed! Message:\n" + format, args);
+    }
+
+    /// <summary>Puts a debug line into the log file from any thread.</summary>
+    public static void LogToMainThread(string format, params object?[]? args)
+    {
+        if (IsOpenLog)
+            LoggerHelper.Instance.LogToMainThread(LogLevel.Info, Format(format, args));
+    }
+
+    /// <summary>Puts an error line into the log file from any thread.</summary>
+    public static void LogErrorToMainThread(string format, params object?[]? args) =>
+        LoggerHelper.Instance.LogToMainThread(LogLevel.Error, Format(format, args));
+
+    public static void LogStackTrace(string message)
+    {
+        var text = new StringBuilder(message).Append('\n');
+        foreach (var frame in new StackTrace(fNeedFileInfo: true).GetFrames())
+            text.AppendFormat("{0} {1}\n", frame.GetFileName(), frame.GetMethod());
+        LogError(text.ToString());
+    }
+
+    private static void LookForSwitch()
+    {
+        checkedFrame = Clock.FrameCount;
+        if (switchFolder != Runtime.PersistentFolder)
+        {
+            switchFolder = Runtime.PersistentFolder;
+            switchPath = Path.Combine(switchFolder, SwitchFile);
+        }
+        isOpen = File.Exists(switchPath);
+    }
+
+    private static string Stamp(string format, object?[]? args) => $">{Clock.Now}--{Format(format, args)}";
+
+    private static string Format(string format, object?[]? args) => args is { Length: > 0 } ? string.Format(format, args) : format;
+}

@@ -1,0 +1,4 @@
+namespace Salient.Core;
+
+/// <summary>Marks an object as a prop.</summary>
+public sealed class Prop : Component;

@@ -1,0 +1,96 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Salient.Core;
+
+public sealed partial class JsonTree
+{
+    private static readonly JsonReaderOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <exception cref="JsonException">The text is not one JSON value.</exception>
+    public static JsonTree Parse(string text) => ParseUtf8(Encoding.UTF8.GetBytes(text));
+
+    /// <summary>The text in double quotes, with only quotes, backslashes and control characters escaped.</summary>
+    public static string Quote(string text) => AppendQuoted(new StringBuilder(text.Length + 2), text).ToString();
+
+    /// <summary>Compact JSON, members in the order in which they were added.</summary>
+    public string ToJson() => AppendTo(new StringBuilder()).ToString();
+
+    internal static JsonTree ParseUtf8(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8.StartsWith(Encoding.UTF8.Preamble) ? utf8[3..] : utf8, Lenient);
+        reader.Read();
+        var tree = ReadValue(ref reader);
+        // Reading on makes the reader reject anything that follows the value.
+        reader.Read();
+        return tree;
+    }
+
+    private static JsonTree ReadValue(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.StartObject => ReadObject(ref reader),
+        JsonTokenType.StartArray => ReadArray(ref reader),
+        JsonTokenType.String => reader.GetString(),
+        JsonTokenType.Number => new JsonTree(Kind.Number, Encoding.UTF8.GetString(reader.ValueSpan)),
+        JsonTokenType.True => True,
+        JsonTokenType.False => False,
+        JsonTokenType.Null => Null,
+        _ => throw new JsonException("The text holds no JSON value"),
+    };
+
+    private static JsonTree ReadObject(ref Utf8JsonReader reader)
+    {
+        var tree = NewObject();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            string key = reader.GetString()!;
+            reader.Read();
+            tree[key] = ReadValue(ref reader);
+        }
+        return tree;
+    }
+
+    private static JsonTree ReadArray(ref Utf8JsonReader reader)
+    {
+        var tree = NewArray();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            tree.Add(ReadValue(ref reader));
+        return tree;
+    }
+
+    private static StringBuilder AppendQuoted(StringBuilder json, string text)
+    {
+        json.Append('"');
+        foreach (char c in text)
+        {
+            _ = c switch
+            {
+                '"' or '\\' => json.Append('\\').Append(c),
+                '\n' => json.Append("\\n"),
+                '\r' => json.Append("\\r"),
+                '\t' => json.Append("\\t"),
+                < ' ' => json.Append($"\\u{(int)c:x4}"),
+                _ => json.Append(c),
+            };
+        }
+        return json.Append('"');
+    }
+
+    private StringBuilder AppendTo(StringBuilder json)
+    {
+        if (!IsObject && !IsArray)
+            return IsString ? AppendQuoted(json, text) : json.Append(IsNull ? "null" : text);
+
+        json.Append(IsObject ? '{' : '[');
+        var values = Items;
+        for (int i = 0; i < values.Count; i++)
+        {
+            if (i > 0)
+                json.Append(',');
+            if (IsObject)
+                AppendQuoted(json, Keys[i]).Append(':');
+            values[i].AppendTo(json);
+        }
+        return json.Append(IsObject ? '}' : ']');
+    }
+}

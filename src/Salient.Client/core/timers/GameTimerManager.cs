@@ -1,0 +1,148 @@
+namespace Salient.Core;
+
+/// <summary>
+/// Delayed and repeating callbacks on unscaled time, ticked on the fixed step. A callback has at most one timer,
+/// and receives the seconds since its previous run.
+/// </summary>
+public sealed class GameTimerManager : Singleton<GameTimerManager>
+{
+    private const int Refused = -1;
+
+    private readonly List<TimerHandler> _Handlers = [];
+    private float _CurrTime = Clock.UnscaledTime;
+    private int _CurrFrame;
+    private int _IdCode;
+    private bool isInit;
+
+    // The position of the running tick, which removals keep pointing at the same timer.
+    private int cursor;
+
+    public int Count => _Handlers.Count;
+
+    /// <summary>The first call starts the service and keeps the timers made during start-up; later calls start afresh.</summary>
+    public void OnInit()
+    {
+        if (isInit)
+        {
+            _Handlers.Clear();
+            _CurrFrame = 0;
+            _IdCode = 0;
+        }
+        _CurrTime = Clock.UnscaledTime;
+        isInit = true;
+    }
+
+    public void OnUpdate()
+    {
+        if (!isInit)
+            return;
+
+        _CurrFrame++;
+        _CurrTime = Clock.UnscaledTime;
+        for (cursor = 0; cursor < _Handlers.Count; cursor++)
+        {
+            var timer = _Handlers[cursor];
+            if (Now(timer.UseFrame) >= timer.ExeTime)
+                Run(timer);
+        }
+    }
+
+    /// <summary>Runs the callback every <paramref name="delay"/> seconds: so many times, or with 0 until removed.</summary>
+    /// <returns>The timer's id, or -1 without a callback or with a negative count.</returns>
+    public int DoTimer(float delay, Action<float>? callback, int repeatCount = 0, Action? completion = null) =>
+        Create(useFrame: false, delay, callback, repeatCount, completion);
+
+    /// <summary>As <see cref="DoTimer"/>, with the delay in ticks.</summary>
+    public int DoFrame(float delay, Action<float>? callback, int repeatCount = 0, Action? completion = null) =>
+        Create(useFrame: true, delay, callback, repeatCount, completion);
+
+    public bool Remove(int id) => RemoveAt(IndexOf(id));
+
+    public bool Remove(Action<float>? callback) => RemoveAt(IndexOf(callback));
+
+    public bool IsExists(int id) => IndexOf(id) >= 0;
+
+    public bool IsExists(Action<float>? callback) => IndexOf(callback) >= 0;
+
+    public override void Dispose()
+    {
+        foreach (var timer in _Handlers)
+            timer.Clear();
+        _Handlers.Clear();
+    }
+
+    private float Now(bool useFrame) => useFrame ? _CurrFrame : _CurrTime;
+
+    private int Create(bool useFrame, float delay, Action<float>? callback, int repeatCount, Action? completion)
+    {
+        if (repeatCount < 0 || callback == null)
+            return Refused;
+
+        // No tick keeps the clock up to date yet.
+        if (!isInit)
+            _CurrTime = Clock.UnscaledTime;
+        Remove(callback);
+        _Handlers.Add(new TimerHandler
+        {
+            Id = ++_IdCode,
+            Delay = delay,
+            UseFrame = useFrame,
+            Repeat = repeatCount == 0,
+            RepeatCount = repeatCount,
+            ExeTime = Now(useFrame) + delay,
+            DealTime = _CurrTime,
+            Method = callback,
+            ComplateMethod = completion,
+        });
+        return _IdCode;
+    }
+
+    private void Run(TimerHandler timer)
+    {
+        float elapsed = _CurrTime - timer.DealTime;
+        timer.DealTime = _CurrTime;
+        timer.ExeTime += timer.Delay;
+        try
+        {
+            timer.Method?.Invoke(elapsed);
+        }
+        finally
+        {
+            // A run that throws still counts, or the timer would stay due and starve all those after it.
+            if (!timer.Repeat && --timer.RepeatCount <= 0)
+                Finish(timer);
+        }
+    }
+
+    private void Finish(TimerHandler timer)
+    {
+        RemoveAt(_Handlers.IndexOf(timer));
+        timer.ComplateMethod?.Invoke();
+    }
+
+    private bool RemoveAt(int index)
+    {
+        if (index < 0)
+            return false;
+        _Handlers.RemoveAt(index);
+        if (index <= cursor)
+            cursor--;
+        return true;
+    }
+
+    private int IndexOf(int id)
+    {
+        int index = _Handlers.Count - 1;
+        while (index >= 0 && _Handlers[index].Id != id)
+            index--;
+        return index;
+    }
+
+    private int IndexOf(Action<float>? callback)
+    {
+        int index = _Handlers.Count - 1;
+        while (index >= 0 && _Handlers[index].Method != callback)
+            index--;
+        return index;
+    }
+}
