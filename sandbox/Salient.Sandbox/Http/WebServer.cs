@@ -1,0 +1,85 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Salient.Sandbox.Http;
+
+/// <summary>The sandbox's web side, on loopback: the start-up pages and, under "/content/", the content server.</summary>
+/// <param name="contentFolder">The packer's server folder.</param>
+/// <param name="port">0 takes any free port, which is then kept across <see cref="Stop"/> and <see cref="Start"/>.</param>
+public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
+{
+    private const string StartUpPage = "/getdomain.html";
+    private const string DevelopmentPage = "/vq9mxdev.html";
+    private const string ContentRoot = "/content";
+
+    private WebApplication? application;
+
+    public int Port { get; private set; } = port;
+    public ContentServer Content { get; } = new(contentFolder);
+
+    /// <summary>What the start-up pages give as "login".</summary>
+    public string LoginAddress { get; set; } = "";
+
+    /// <summary>While false, the start-up pages answer 503.</summary>
+    public bool IsStartUpPageUp { get; set; } = true;
+
+    public string StartUpUrl => Origin + StartUpPage;
+    public string DevelopmentUrl => Origin + DevelopmentPage;
+    public string ContentUrl => $"{Origin}{ContentRoot}/";
+
+    private string Origin => $"http://{IPAddress.Loopback}:{Port}";
+
+    /// <exception cref="IOException">The port is in use.</exception>
+    public void Start()
+    {
+        if (application is not null)
+            return;
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, Port));
+        builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
+        var started = builder.Build();
+        started.Run(Answer);
+        Task.Run(() => started.StartAsync()).GetAwaiter().GetResult();
+        Port = new Uri(started.Urls.Single()).Port;
+        application = started;
+    }
+
+    /// <summary>Closes the port and cuts off running transfers.</summary>
+    public void Stop()
+    {
+        if (Interlocked.Exchange(ref application, null) is not { } stopped)
+            return;
+        Task.Run(async () =>
+        {
+            await stopped.StopAsync(new CancellationToken(canceled: true));
+            await stopped.DisposeAsync();
+        }).GetAwaiter().GetResult();
+    }
+
+    public void Dispose() => Stop();
+
+    private Task Answer(HttpContext context)
+    {
+        var path = context.Request.Path;
+        if (path.StartsWithSegments(ContentRoot, out var rest))
+            return Content.Answer(context, rest.Value ?? "");
+
+        bool isStartUpPage = path == StartUpPage || path == DevelopmentPage;
+        if (isStartUpPage && IsStartUpPageUp)
+            return context.Response.WriteAsync($$"""{"login":"{{LoginAddress}}","client_update":"{{ContentUrl}}"}""");
+        context.Response.StatusCode = isStartUpPage ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status404NotFound;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Leaves Ctrl+C and other signals to the process that the server is a guest in.</summary>
+    private sealed class GuestLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}
