@@ -11,11 +11,14 @@ public enum PlatformKind
 /// <summary>What the game knows of the process it runs in. Whoever starts the game fills it in.</summary>
 public static class Runtime
 {
-    static Runtime() => GameLoop.Resetting += () => (Platform, IsQuitting) = (PlatformKind.Desktop, false);
+    static Runtime() => GameLoop.Resetting += () => (Platform, IsEditor, IsQuitting) = (PlatformKind.Desktop, false, false);
 
     public static PlatformKind Platform { get; set; }
 
     public static bool IsMobile => Platform != PlatformKind.Desktop;
+
+    /// <summary>Whether a content tool hosts the game, rather than a player.</summary>
+    public static bool IsEditor { get; set; }
 
     /// <summary>The folder that outlasts the process: downloads, logs and preferences.</summary>
     public static string PersistentFolder { get; set; } =

@@ -1,0 +1,206 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Salient.Engine.Web;
+
+/// <summary>
+/// One exchange with a web server, or one read of a local file, that the main thread polls or a routine waits for.
+/// It never throws: a failure ends it with an <see cref="Error"/>.
+/// </summary>
+public sealed class WebRequest(string url, string method = "GET") : IAwaitable, IDisposable
+{
+    private const int ReadSize = 64 * 1024;
+    private static readonly TimeSpan ConnectLimit = TimeSpan.FromSeconds(10);
+
+    // A transfer may take as long as it likes, but a peer that has fallen silent must not hold its caller for ever.
+    private static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(30);
+
+    private static readonly HttpClient Client =
+        new(new SocketsHttpHandler { ConnectTimeout = ConnectLimit }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    private readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly CancellationTokenSource abort = new();
+    private Dictionary<string, string> responseHeaders = [];
+    private long received;
+    private long announced;
+    private bool isSent;
+
+    // Written last by the transfer, so that whoever sees it finished also sees everything else.
+    private volatile WebResult result;
+
+    public string Url => url;
+    public string Method => method;
+
+    /// <summary>The bytes to upload.</summary>
+    public byte[]? Body { get; set; }
+
+    /// <summary>Seconds after which the whole exchange is given up; 0 for no limit.</summary>
+    public float Timeout { get; set; }
+
+    /// <summary>A file that also receives the body of a successful answer.</summary>
+    public string? SavePath { get; set; }
+
+    public WebResult Result => result;
+    public bool IsDone => result != WebResult.InProgress;
+
+    /// <summary>What went wrong; null while nothing has.</summary>
+    public string? Error { get; private set; }
+
+    public int StatusCode { get; private set; }
+    public long DownloadedBytes => Volatile.Read(ref received);
+
+    /// <summary>The part of the body that has arrived, from 0 to 1.</summary>
+    public float Progress => IsDone ? 1 : announced > 0 ? (float)DownloadedBytes / announced : 0;
+
+    /// <summary>The body of the answer; empty until the request is done.</summary>
+    public byte[] Bytes { get; private set; } = [];
+
+    /// <summary>The body as UTF-8 text, without a byte-order mark.</summary>
+    public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
+
+    public IReadOnlyDictionary<string, string> ResponseHeaders => responseHeaders;
+
+    public static WebRequest Get(string url) => new(url);
+
+    public static WebRequest Head(string url) => new(url, "HEAD");
+
+    public static WebRequest Post(string url, byte[] body, string contentType = "application/octet-stream")
+    {
+        var request = new WebRequest(url, "POST") { Body = body };
+        request.SetRequestHeader("Content-Type", contentType);
+        return request;
+    }
+
+    /// <summary>A POST of the fields as a URL-encoded form.</summary>
+    public static WebRequest Post(string url, IEnumerable<KeyValuePair<string, string>> form)
+    {
+        var fields = form.Select(field => $"{Uri.EscapeDataString(field.Key)}={Uri.EscapeDataString(field.Value ?? "")}");
+        return Post(url, Encoding.UTF8.GetBytes(string.Join('&', fields)), "application/x-www-form-urlencoded");
+    }
+
+    public void SetRequestHeader(string name, string value) => requestHeaders[name] = value;
+
+    public string? GetResponseHeader(string name) => responseHeaders.GetValueOrDefault(name);
+
+    /// <summary>Starts the exchange and gives the request itself, for a routine to wait on. A local file is read at once.</summary>
+    public WebRequest Send()
+    {
+        if (isSent)
+            throw new InvalidOperationException($"The request for {url} has already been sent.");
+        isSent = true;
+
+        if (LocalAddress.ToPath(url) is { } path)
+            ReadFile(path);
+        else
+            _ = Task.Run(Exchange);
+        return this;
+    }
+
+    public void Abort() => abort.Cancel();
+
+    public void Dispose() => Abort();
+
+    private void ReadFile(string path)
+    {
+        try
+        {
+            Bytes = File.ReadAllBytes(path);
+            received = Bytes.Length;
+            StatusCode = 200;
+            Complete();
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            Fail(WebResult.ConnectionError, failure.Message);
+        }
+    }
+
+    private async Task Exchange()
+    {
+        if (Timeout > 0)
+            abort.CancelAfter(TimeSpan.FromSeconds(Timeout));
+        using var silence = CancellationTokenSource.CreateLinkedTokenSource(abort.Token);
+        try
+        {
+            silence.CancelAfter(SilenceLimit);
+            using var message = CreateMessage();
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, silence.Token);
+            ReadHeaders(response);
+            Bytes = await ReadBody(response.Content, silence);
+            if (StatusCode >= 400)
+                Fail(WebResult.ProtocolError, $"HTTP/{response.Version} {StatusCode} {response.ReasonPhrase}");
+            else
+                Complete();
+        }
+        catch (OperationCanceledException)
+        {
+            Fail(WebResult.ConnectionError, "Request aborted or timed out");
+        }
+        catch (Exception failure)
+        {
+            // Nobody awaits this task: whatever escaped would leave the request running for ever.
+            Fail(WebResult.ConnectionError, failure.Message);
+        }
+    }
+
+    private HttpRequestMessage CreateMessage()
+    {
+        var message = new HttpRequestMessage(new HttpMethod(method), url);
+        if (Body is not null)
+            message.Content = new ByteArrayContent(Body);
+        foreach (var (name, value) in requestHeaders)
+        {
+            if (!message.Headers.TryAddWithoutValidation(name, value))
+                message.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+        return message;
+    }
+
+    private void ReadHeaders(HttpResponseMessage response)
+    {
+        StatusCode = (int)response.StatusCode;
+        announced = response.Content.Headers.ContentLength ?? 0;
+        HttpHeaders[] groups = [response.Headers, response.Content.Headers];
+        responseHeaders = groups.SelectMany(group => group.NonValidated)
+            .ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+    }
+
+    private async Task<byte[]> ReadBody(HttpContent content, CancellationTokenSource silence)
+    {
+        await using var stream = await content.ReadAsStreamAsync(silence.Token);
+        using var body = new MemoryStream();
+        var buffer = new byte[ReadSize];
+        while (await stream.ReadAsync(buffer, silence.Token) is var count and > 0)
+        {
+            body.Write(buffer, 0, count);
+            Volatile.Write(ref received, body.Length);
+            silence.CancelAfter(SilenceLimit);
+        }
+        return body.ToArray();
+    }
+
+    private void Complete()
+    {
+        try
+        {
+            if (SavePath is not null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(SavePath))!);
+                File.WriteAllBytes(SavePath, Bytes);
+            }
+            result = WebResult.Success;
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            Fail(WebResult.DataProcessingError, failure.Message);
+        }
+    }
+
+    private void Fail(WebResult kind, string error)
+    {
+        Error = error;
+        result = kind;
+    }
+
+    private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException or ArgumentException;
+}
