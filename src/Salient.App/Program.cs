@@ -11,6 +11,7 @@ internal static class Program
     {
         var root = new RootCommand("Salient, a tank war-strategy game.")
         {
+            PackCommand.Create(),
             SceneCommand.Create(),
             BenchCommand.Create(),
         };

@@ -27,6 +27,9 @@ public sealed class Content
     /// <summary>The reference to a sprite, whoever adds it.</summary>
     public static string Sprite(string atlas, string sprite) => $"@{AtlasBuilder.PathOf(atlas)}#{sprite}";
 
+    /// <summary>The bytes of a hand-written file.</summary>
+    public byte[] ReadFile(string path) => files.GetValueOrDefault(path) ?? throw new InvalidDataException($"There is no file {path}.");
+
     public string AddFile(string path, byte[] bytes) =>
         files.TryAdd(path, bytes) ? Reference(path) : throw new InvalidDataException($"{path} is added twice.");
 

@@ -46,7 +46,8 @@ public sealed class Bundle : EngineObject
         [.. Directory.EnumerateFiles(folder, "*.assetbundle", SearchOption.AllDirectories).Order().Where(IsZip).Select(OpenFile).OfType<Bundle>()];
 
     /// <summary>The asset with this whole path in any open bundle.</summary>
-    public static T? Find<T>(string path) where T : EngineObject => Opened.Find(bundle => bundle.entries.ContainsKey(path))?.LoadAsset<T>(path);
+    public static T? Find<T>(string path) where T : EngineObject =>
+        Opened.Find(bundle => bundle.entries.ContainsKey(path))?.LoadAsset<T>(path);
 
     public static void CloseAll(bool destroyLoaded)
     {
