@@ -49,7 +49,8 @@ public sealed class LuaBindings
         return binding;
     }
 
-    internal bool Exposes(Type type) =>
+    /// <summary>Whether scripts may use the members that this type declares.</summary>
+    public bool Exposes(Type type) =>
         assemblies.Contains(type.Assembly) || LibraryTypes.Contains(type) || type.IsEnum || type == typeof(LuaEvent)
         || type == typeof(ValueType) || type.Namespace is "System.Collections.Generic" or "System.Collections.ObjectModel"
         || type.Name.StartsWith(nameof(ValueTuple), StringComparison.Ordinal);

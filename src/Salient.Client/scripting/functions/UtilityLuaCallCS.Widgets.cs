@@ -1,0 +1,20 @@
+using Salient.Widgets;
+
+namespace Util;
+
+public static partial class UtilityLuaCallCS
+{
+    public static void GoSetTextGradient(SceneObject? go, string topColor, string bottomColor)
+    {
+        if (!Color.TryParse(topColor, out var top) || !Color.TryParse(bottomColor, out var bottom))
+            return;
+        Live(go)?.GetComponent<UITextGradient>()?.gradientColor = Gradient.Between(bottom.WithAlpha(1), top.WithAlpha(1));
+    }
+
+    public static void SetCheckNameLengthLimited(SceneObject? go, int limitedCount, string legalMatch, bool ignoreChineseLen) =>
+        Live(go)?.GetComponent<CheckNameLengthScript>()?.SetLimited(limitedCount, legalMatch, ignoreChineseLen);
+
+    public static UITouchScaleEffect? AddUITouchScaleEffect(SceneObject? go) => Live(go)?.GetOrAddComponent<UITouchScaleEffect>();
+
+    public static void RemoveUITouchScaleEffect(SceneObject? go) => Live(go)?.GetComponent<UITouchScaleEffect>()?.Destroy();
+}
