@@ -1,5 +1,6 @@
 using GameChannel;
 using Salient.Engine.Platform;
+using Salient.Scripting;
 using Salient.WorldWar;
 
 namespace Salient.Core;
@@ -79,7 +80,7 @@ public sealed class SDKPlatform : MonoSingleton<SDKPlatform>
             AndroidFuncCall("SetCopyText", text);
         else
             Clipboard.Text = text;
-        // PENDING: UtilityCSCallLua.ShowTips(UtilityCSCallLua.GetLanguage("Player_CopyId"));
+        UtilityCSCallLua.ShowTips(UtilityCSCallLua.GetLanguage("Player_CopyId"));
     }
 
     /// <summary>The clipboard's text comes back as the paste event.</summary>

@@ -1,3 +1,5 @@
+using Salient.Scripting;
+
 namespace Salient.Core;
 
 public static partial class BMathUtil
@@ -75,5 +77,5 @@ public static partial class BMathUtil
         Enumerable.Range(0, Math.Max(count, 0)).Select(place => (float)RingAngle(place, maxcount));
 
     private static (int Inner, int Outer) RingSizes() =>
-        (6, 8); // PENDING: ((int)ConfigUtil.GetCommonConfigValue(InnerRingValueId) - 1, (int)ConfigUtil.GetCommonConfigValue(OuterRingValueId))
+        (ConfigUtil.GetCommonConfigValue(InnerRingValueId) - 1, ConfigUtil.GetCommonConfigValue(OuterRingValueId));
 }

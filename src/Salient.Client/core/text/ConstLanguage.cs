@@ -1,3 +1,5 @@
+using Salient.Scripting;
+
 namespace Salient.Core;
 
 /// <summary>Caches the scripts' language texts, for labels that are refreshed often.</summary>
@@ -10,7 +12,7 @@ public static class ConstLanguage
     public static string GetLanguage(string key)
     {
         if (!languages.TryGetValue(key, out string? text))
-            languages[key] = text = key; // PENDING: UtilityCSCallLua.GetLanguage(key) ?? key
+            languages[key] = text = UtilityCSCallLua.GetLanguage(key) ?? key;
         return text;
     }
 }

@@ -1,3 +1,5 @@
+using Salient.Scripting;
+
 namespace Salient.Core;
 
 /// <summary>Durations as the player reads them, and the local clock.</summary>
@@ -21,5 +23,5 @@ public static class TimeUtil
 
     public static long GetTimeStampMilliSecond() => (long)Math.Round((Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds);
 
-    private static string Unit(long count, string languageKey) => count + languageKey; // PENDING: UtilityCSCallLua.GetLanguage(languageKey)
+    private static string Unit(long count, string languageKey) => count + UtilityCSCallLua.GetLanguage(languageKey);
 }

@@ -39,13 +39,13 @@ public static partial class UtilityLuaCallCS
     public static void SetParticleMaxColorAlpha(Transform? tr, float alpha)
     {
         if (Live(tr)?.GetComponent<ParticleSystem>() is { } particles)
-            particles.StartColor = particles.StartColor with { Max = particles.StartColor.Max.WithAlpha(alpha) };
+            particles.StartColor.Max = particles.StartColor.Max.WithAlpha(alpha);
     }
 
     public static void SetParticleMinColorAlpha(Transform? tr, float alpha)
     {
         if (Live(tr)?.GetComponent<ParticleSystem>() is { } particles)
-            particles.StartColor = particles.StartColor with { Min = particles.StartColor.Min.WithAlpha(alpha) };
+            particles.StartColor.Min = particles.StartColor.Min.WithAlpha(alpha);
     }
 
     public static void GetParticleAlpha(Transform? tr, out float minAlpha, out float maxAlpha) =>
