@@ -68,7 +68,7 @@ public partial class WorldWarDataManager
     /// <summary>Asks for the map around the own city, or with false around a spot a little to its east.</summary>
     public void ResetCameraMapInfo(bool value)
     {
-        if (PlayerManager.instance.MyPlayerInfo()?.WorldInfo.InitPos is not { IsZero: false } home)
+        if (PlayerManager.instance.MyPlayerInfo()?.WorldInfo.InitPos is not { IsNearZero: false } home)
             return;
         if (MapElementsModel.PosToGrid(home) is >= 1 and var grid)
             RefreshCameraMapElement(0, value ? grid : grid + 15);

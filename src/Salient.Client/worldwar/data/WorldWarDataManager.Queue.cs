@@ -244,7 +244,7 @@ public partial class WorldWarDataManager
             return;
         int grid = data.GetInt("grid", 0);
         var stop = grid > 0 ? WorldWarHelp.CellCentre(grid) : Vector3.Zero;
-        bool visible = stop.IsZero ? team.isInScreen(ViewMargin) : CurrentCameraModel.GetIsBoundRect(stop, ViewMargin);
+        bool visible = stop.IsNearZero ? team.isInScreen(ViewMargin) : CurrentCameraModel.GetIsBoundRect(stop, ViewMargin);
         team.OnRemovePaths(stop);
         WorldWarManager.Instance.OnStopTeamReset(team);
         if (!visible)

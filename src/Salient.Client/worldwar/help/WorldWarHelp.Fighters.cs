@@ -137,6 +137,6 @@ public static partial class WorldWarHelp
     private static MapMonsterConfig? MonsterOf(GameElementType type, string id) =>
         (GetBaseElementModel(type, id) as MapElementsModel)?.mapElementConfig as MapMonsterConfig;
 
-    private static SceneObject? FindHitHandPoint(string[] hits, SceneObject targetGo, Vector3 sourceVec) =>
+    internal static SceneObject? FindHitHandPoint(string[] hits, SceneObject targetGo, Vector3 sourceVec) =>
         hits.Select(targetGo.Transform.Find).OfType<Transform>().MinBy(anchor => Vector3.Distance(anchor.Position, sourceVec))?.SceneObject;
 }

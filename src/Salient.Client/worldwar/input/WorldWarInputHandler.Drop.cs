@@ -91,7 +91,7 @@ public partial class WorldWarInputHandler
 
     private static void GotoNearPt(Vector3 sourcePos, Vector3 targetPos, int radius, TeamModel teammodel)
     {
-        if (WorldWarHelp.FindNearPt(sourcePos, targetPos, radius) is { IsZero: false } point)
+        if (WorldWarHelp.FindNearPt(sourcePos, targetPos, radius) is { IsNearZero: false } point)
             GameNetLogic.SendMove(point, teammodel);
     }
 

@@ -111,7 +111,7 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
         if (IsPaused)
             return;
         float travel = Vector3.Distance(touchPos, beginTouchPt);
-        bool beganOverUI = beginTouchPt.IsZero;
+        bool beganOverUI = beginTouchPt.IsNearZero;
         isDragMoving |= travel > DragDistance;
         if (travel < StillDistance || beganOverUI)
             OnClearSelectTeam();

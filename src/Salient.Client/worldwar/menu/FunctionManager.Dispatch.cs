@@ -55,7 +55,7 @@ public partial class FunctionManager
         foreach (var (team, index) in troops)
         {
             team.IsForceServerCtlMoving = true;
-            var walkable = WorldWarHelp.FindPathPt(around) is { IsZero: false } sample ? sample : around;
+            var walkable = WorldWarHelp.FindPathPt(around) is { IsNearZero: false } sample ? sample : around;
             var goal = walkable;
             if (Vector3.Distance(walkable, around) < OnMeshDistance)
                 goal = around = WorldWarHelp.FindSpreadPt(around, team.GetPosition(), index, ++placed[index % 2]);

@@ -77,7 +77,7 @@ public partial class FunctionManager
 
         foreach (string id in data["ids"].ToString().Split(','))
         {
-            if (data.Get("troopMoveMap")?.Get(id) is { } point && point.Has("x") && WorldWarHelp.ReadPoint(point) is { IsZero: false } end)
+            if (data.Get("troopMoveMap")?.Get(id) is { } point && point.Has("x") && WorldWarHelp.ReadPoint(point) is { IsNearZero: false } end)
                 WorldWarHelp.Troop(id)?.HandleLocalNavInfo(end, id, cell.X, cell.Z, type, targetParam, grid);
             else
                 Logger.Log("围攻分散数据异常。。。:{0}", data);

@@ -50,7 +50,7 @@ public static class GameNetLogic
                 case GameElementType.PlayerCity when IsServerFindWays:
                     SendMove(target, team, type: type);
                     break;
-                case GameElementType.StrongPoint when FindPassEntry(targetId, team) is { IsZero: false } entry:
+                case GameElementType.StrongPoint when FindPassEntry(targetId, team) is { IsNearZero: false } entry:
                     SendMove(spread.Place(i, team.GetPosition(), entry), team);
                     break;
                 default:

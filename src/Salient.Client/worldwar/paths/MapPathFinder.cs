@@ -10,9 +10,9 @@ public class MapPathFinder : Component
     /// <summary>The corners of the way between the walkable points nearest to both ends; a straight line when there is no way.</summary>
     public static List<Vector3> FindPath(Vector3 start, Vector3 target, int areaMask = -1, bool isForce = false)
     {
-        if (WorldWarHelp.CheckSamplePosition(start) is { IsZero: false } walkableStart)
+        if (WorldWarHelp.CheckSamplePosition(start) is { IsNearZero: false } walkableStart)
             start = walkableStart;
-        if (WorldWarHelp.CheckSamplePosition(target) is { IsZero: false } walkableTarget)
+        if (WorldWarHelp.CheckSamplePosition(target) is { IsNearZero: false } walkableTarget)
             target = walkableTarget;
         List<Vector3> corners = [];
         return NavWorld.FindPath(start, target, corners) ? corners : [start, target];

@@ -43,7 +43,7 @@ public class PathModel
             var leg = ParseLeg(legs[i]);
             if (i == 0)
                 startPosition = leg.startPt;
-            if (!leg.GetCurrentMovePos().IsZero && leg.startPt != leg.endPt)
+            if (!leg.GetCurrentMovePos().IsNearZero && leg.startPt != leg.endPt)
                 PathPoints.Add(leg);
             endPosition = leg.endPt;
             totalcostTime += leg.costTime;
@@ -62,7 +62,7 @@ public class PathModel
     {
         while (PathPoints.Count > 0)
         {
-            if (PathPoints[0].GetCurrentMovePos() is { IsZero: false } position)
+            if (PathPoints[0].GetCurrentMovePos() is { IsNearZero: false } position)
                 return position;
             PathPoints.RemoveAt(0);
         }
@@ -70,7 +70,7 @@ public class PathModel
     }
 
     public Vector3 GetCurrentPosition() =>
-        !smoothWay.isInit && RefreshSmoothWays() is { IsZero: false } interpolated ? interpolated : smoothWay.GetCurrentPosition();
+        !smoothWay.isInit && RefreshSmoothWays() is { IsNearZero: false } interpolated ? interpolated : smoothWay.GetCurrentPosition();
 
     public bool isWalking(int playerId = 0) =>
         WorldMapTopMove.CurGameMapLevel == 1 && smoothWay.isInit ? smoothWay.isWalking(playerId) : PathPoints.Count > 0;

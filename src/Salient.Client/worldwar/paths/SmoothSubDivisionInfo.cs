@@ -301,7 +301,7 @@ public class SmoothSubDivisionInfo
     private void CountRotation()
     {
         var direction = subdivided[_currentIndex] - startPosition;
-        if (direction.IsZero && _currentIndex + 1 < subdivided.Count)
+        if (direction.IsNearZero && _currentIndex + 1 < subdivided.Count)
             direction = subdivided[_currentIndex + 1] - startPosition;
         movePosition.rotation = Quaternion.LookRotation(direction.Normalized);
         if (Logger.IsOpenLog)

@@ -47,7 +47,7 @@ public class SmoothWay
         if (Follower is not { } follower)
             return;
         follower.OnUpdate();
-        if (follower.movePosition.position is { IsZero: false } position)
+        if (follower.movePosition.position is { IsNearZero: false } position)
         {
             _currentPosition = position;
             if (isRefreshPathsLine)
@@ -92,7 +92,7 @@ public class SmoothWay
 
     public void OnRefreshMoveWays()
     {
-        if (Follower is not { movePosition.position.IsZero: false } follower)
+        if (Follower is not { movePosition.position.IsNearZero: false } follower)
             return;
         smoothWaysVector.Clear();
         for (int i = currentIndex; i < wayNodeInfos.Count; i++)

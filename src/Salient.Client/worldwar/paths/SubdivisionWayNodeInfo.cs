@@ -14,7 +14,7 @@ public class SubdivisionWayNodeInfo
 
     /// <summary>Prepares the follower; a zero start means the segment's first node.</summary>
     public void OnSmooth(Vector3 startPt, Action callBack) =>
-        smoothNode.SmoothSimple(subdivisionList, costTime, startPt.IsZero ? subdivisionList[0].positon : startPt, callBack);
+        smoothNode.SmoothSimple(subdivisionList, costTime, startPt.IsNearZero ? subdivisionList[0].positon : startPt, callBack);
 
     public void OnUpdate() => smoothNode.OnUpdate();
 

@@ -119,7 +119,7 @@ public partial class TeamModel
         prevRefreshPathTime = Clock.UnscaledTime;
 
         var route = PathModel.GetSmoothWaysPt();
-        if (targetGridId >= 1 && !targetGridPos.IsZero && route.Count >= 2)
+        if (targetGridId >= 1 && !targetGridPos.IsNearZero && route.Count >= 2)
             AppendTail(route);
         else
             resultpathsLine.Clear();
@@ -144,8 +144,8 @@ public partial class TeamModel
     /// <summary>The server has stopped the march at that place; the zero vector means wherever the troop is.</summary>
     public void OnRemovePaths(Vector3 pos)
     {
-        if (pos.IsZero)
-            pos = IsMoving() && PathModel.GetCurrentPosition() is { IsZero: false } current ? current : GetPosition();
+        if (pos.IsNearZero)
+            pos = IsMoving() && PathModel.GetCurrentPosition() is { IsNearZero: false } current ? current : GetPosition();
         changePathPos = pos;
         isClearPaths = Clock.UnscaledTime;
         SetPathEndPos(pos);
@@ -154,7 +154,7 @@ public partial class TeamModel
 
     public void StopMoveAndClearPaths()
     {
-        if (!changePathPos.IsZero)
+        if (!changePathPos.IsNearZero)
             baseTeamModel.position = changePathPos;
         OnResetPathData();
         ResetPath();
@@ -230,7 +230,7 @@ public partial class TeamModel
         return true;
     }
 
-    private bool IsRouteOnShow() => !prevpathStartPos.IsZero
+    private bool IsRouteOnShow() => !prevpathStartPos.IsNearZero
         && Vector3.Distance(PathModel.startPosition, prevpathStartPos) < 1
         && Vector3.Distance(PathModel.endPosition, prevpathEndPos) < 1;
 
@@ -268,9 +268,9 @@ public partial class TeamModel
         {
             newpathsLine.Clear();
             var direction = route[^1] - route[^2];
-            if (direction.IsZero && route.Count > 2)
+            if (direction.IsNearZero && route.Count > 2)
                 direction = route[^2] - route[^3];
-            if (direction.IsZero)
+            if (direction.IsNearZero)
                 return;
             newpathsLine.AddRange([route[^1], route[^1] + direction.Normalized * TailLead, targetGridPos]);
             resultpathsLine = SmoothSimple(newpathsLine);

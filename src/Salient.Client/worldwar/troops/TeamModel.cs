@@ -268,14 +268,14 @@ public partial class TeamModel
         if (!IsAttack())
         {
             OnRefreshPath(0);
-            if (PathModel.GetCurrentPosition() is { IsZero: false } current)
+            if (PathModel.GetCurrentPosition() is { IsNearZero: false } current)
                 point = current;
             else if (Logger.IsOpenLog)
                 Logger.Log("============isInScreen============:{0},{1}", PathModel.PathPoints.Count, baseTeamModel.playerName);
         }
 
         // Without a view nothing advances the smoothed march, but the server's legs always tell the truth.
-        if (!baseTeamModel.isMe && PathModel.GetMoveStartPos() is { IsZero: false } onLegs)
+        if (!baseTeamModel.isMe && PathModel.GetMoveStartPos() is { IsNearZero: false } onLegs)
         {
             point = onLegs;
             if (Logger.IsOpenLog)

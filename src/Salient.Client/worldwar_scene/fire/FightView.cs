@@ -1,0 +1,228 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldWarScene;
+
+/// <summary>
+/// Shows one bout as timed action sequences. Hurt numbers, hit effects and hit-point bars wait under their shot's key
+/// until the shell reports how long it will fly.
+/// </summary>
+public class FightView
+{
+    private const int HurtShareConfigId = 2500;
+    private const int NoDirection = -1;
+
+    private readonly List<NormalAction> normalActions = [];
+    private readonly List<NormalAction> normalDieActions = [];
+    private readonly Dictionary<string, List<NormalActionEvent>> hurtEventDic = [];
+    private readonly Dictionary<string, List<UIActionEvent>> hurtHpEventDic = [];
+    private bool isInitEvent;
+    private bool _hearsAttrition;
+
+    /// <summary>Splits a hit into that many random numbers, each at least 1.</summary>
+    public static List<int> GetParseBlood(int hurt, int count)
+    {
+        var (least, most) = WorldWarHelp.CommonList(HurtShareConfigId) is [var min, var max, ..] ? (float.Parse(min), float.Parse(max)) : (20, 30);
+        List<int> parts = [];
+        for (int i = 1; i < count; i++)
+            parts.Add(Math.Max(1, (int)(Rng.Range(least, most) * hurt / 100)));
+        parts.Add(Math.Max(1, hurt - parts.Sum()));
+        return parts;
+    }
+
+    /// <summary>Fires a shot: the gun's animation, and the shell that releases what waits under the two keys.</summary>
+    public void ShowAtkEffect(string id, string hurtId, string bloodId, int eventId, SceneObject? sourceGo, SceneObject? targetGo,
+        string atkId, Vector3 startPt, Vector3 centerPos, Vector3 endPt, float startTime)
+    {
+        if (eventId <= 0 || sourceGo == null)
+            return;
+        if (IsShowAttackAni)
+            Fire(NormalActionEventType.Attack);
+        if (IsShowAttackEffect)
+            Fire(NormalActionEventType.Ballistic);
+
+        void Fire(NormalActionEventType type)
+        {
+            var sequence = new NormalActionEvent();
+            var info = sequence.ParseActionEvent(
+                eventId, type, startPt, centerPos, endPt, 0, sourceGo, targetGo, startTime, "", NoDirection, AtkAddType.None, id);
+            info.hurtId = hurtId;
+            if (type == NormalActionEventType.Attack)
+                info.teamId = atkId;
+            else
+                info.hurtBloodId = bloodId;
+            Start(sequence, normalActions);
+        }
+    }
+
+    /// <summary>A hurt number, shown when the shot of that key lands.</summary>
+    public void ShowHurtEffect(int hurt, string atkKeys, SceneObject? targetGo, int eventId, GameElementType elementType, int playerId,
+        int dir, float delay, AtkAddType addType, bool isMyWar)
+    {
+        OnInit();
+        if (!IsShowHurtNumber)
+            return;
+        var sequence = new NormalActionEvent();
+        var info = sequence.ParseActionEvent(
+            eventId, NormalActionEventType.DefHurt, Vector3.Zero, Vector3.Zero, Vector3.Zero, hurt, targetGo, null, 0, "", dir, addType, atkKeys);
+        info.defElementType = elementType;
+        info.isMyWar = isMyWar;
+        info.addDelayTime = delay;
+        info.fightIsMe = playerId == PlayerManager.instance.MyPlayerID;
+        Hold(hurtEventDic, atkKeys, sequence);
+    }
+
+    /// <summary>A hit effect, shown when the shot of that key lands.</summary>
+    public BaseEventInfo? ShowAtkHurtEffect(
+        int hurt, string atkKeys, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, int dir, Transform? handPt)
+    {
+        if (BuildHitEffect(hurt, 0, targetGo, eventId, endPt, handName, dir, handPt) is not var (sequence, info))
+            return null;
+        Hold(hurtEventDic, atkKeys, sequence);
+        OnInit();
+        return info;
+    }
+
+    /// <summary>A hit effect that waits for no shot.</summary>
+    public BaseEventInfo? ShowAtkHurtEffect(
+        int hurt, float startTime, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, int dir, Transform? handPt)
+    {
+        if (BuildHitEffect(hurt, startTime, targetGo, eventId, endPt, handName, dir, handPt) is not var (sequence, info))
+            return null;
+        Start(sequence, normalActions);
+        return info;
+    }
+
+    /// <summary>Moves the fighter's hit-point bar when the first shot of that hit lands.</summary>
+    public void ShowHurtHpEffect(BaseEelmentModel model, string hurtKeys, string index = "")
+    {
+        if (IsShowHurtNumber)
+            Hold(hurtHpEventDic, hurtKeys, Announcement(model, 0, WorldWarEvent.UI_WAR_UPDATE_HP, index));
+    }
+
+    /// <summary>Lets the fighter lose that tank after so many milliseconds, if its hit points call for it.</summary>
+    public void ShowAttrition(BaseEelmentModel model, int time, string index)
+    {
+        SkillManager.Instance.UseUINormalAction(Announcement(model, time, WorldWarEvent.UI_WAR_UPDATE_ATTRITION, index));
+        if (!_hearsAttrition)
+            EventManager.Instance.AddListener(WorldWarEvent.UI_WAR_UPDATE_ATTRITION, OnUpdateAttrition);
+        _hearsAttrition = true;
+    }
+
+    public void ShowDieEffect(int hurt, float startTime, SceneObject? go, int eventId, Vector3 targetPt)
+    {
+        if (eventId <= 0 || !IsShowHurtEffect)
+            return;
+        var sequence = new NormalActionEvent();
+        sequence.ParseActionEvent(
+            eventId, NormalActionEventType.Die, Vector3.Zero, Vector3.Zero, targetPt, hurt, go, null, startTime, "", NoDirection, AtkAddType.None, "");
+        Start(sequence, normalDieActions);
+    }
+
+    /// <summary>Stops the shots and hits; deaths play on.</summary>
+    public void OnDestroyFight() => Stop(normalActions);
+
+    public void OnDestory()
+    {
+        OnDestroyFight();
+        SkillManager.Instance.ClearEffect(EffectType.Normal);
+        Stop(normalDieActions);
+        hurtEventDic.Clear();
+        hurtHpEventDic.Clear();
+        isInitEvent = _hearsAttrition = false;
+        EventManager.Instance.RemoveListener(WorldWarEvent.UI_WAR_UPDATE_HP, OnUpdateHp);
+        EventManager.Instance.RemoveListener(WorldWarEvent.UI_WAR_UPDATE_ATTRITION, OnUpdateAttrition);
+        EventManager.Instance.RemoveListener(WorldWarEvent.WAR_UPDATE_HURT_VALUE, OnUpdateHurt);
+    }
+
+    private static (NormalActionEvent Sequence, BaseEventInfo Info)? BuildHitEffect(
+        int hurt, float startTime, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, int dir, Transform? handPt)
+    {
+        if (eventId <= 0 || !IsShowHurtEffect)
+            return null;
+        var sequence = new NormalActionEvent();
+        var info = sequence.ParseActionEvent(
+            eventId, NormalActionEventType.AtkHurt, Vector3.Zero, Vector3.Zero, endPt, hurt, targetGo, null, startTime, handName, dir, AtkAddType.None, "");
+        info.HandPt = handPt;
+        return (sequence, info);
+    }
+
+    private static UIActionEvent Announcement(BaseEelmentModel model, int time, string eventName, string index)
+    {
+        var timeline = new UIActionEvent();
+        timeline.ParseActionEvent(model, time, UIActionEventType.Show, eventName, index);
+        return timeline;
+    }
+
+    private static void Hold<T>(Dictionary<string, List<T>> waiting, string key, T item)
+    {
+        if (!waiting.TryGetValue(key, out var items))
+            waiting[key] = items = [];
+        items.Add(item);
+    }
+
+    private static void Start(NormalActionEvent sequence, List<NormalAction> running) => running.Add(SkillManager.Instance.UseNormalAction(sequence));
+
+    private static void Stop(List<NormalAction> running)
+    {
+        running.ForEach(SkillManager.Instance.ClearNormalAciton);
+        running.Clear();
+    }
+
+    private void OnInit()
+    {
+        if (isInitEvent)
+            return;
+        isInitEvent = true;
+        EventManager.Instance.AddListener(WorldWarEvent.WAR_UPDATE_HURT_VALUE, OnUpdateHurt);
+        EventManager.Instance.AddListener(WorldWarEvent.UI_WAR_UPDATE_HP, OnUpdateHp);
+    }
+
+    private void OnUpdateHurt(object? data)
+    {
+        var landing = (HurtEvent)data!;
+        UpdateHurt(landing.id, landing.delay);
+        UpdateHurt(landing.hurtId, landing.delay);
+    }
+
+    private void UpdateHurt(string key, float delay)
+    {
+        if (hurtEventDic.Remove(key, out var sequences))
+        {
+            foreach (var sequence in sequences)
+            {
+                sequence.ResetTime(delay);
+                Start(sequence, normalActions);
+            }
+        }
+        if (hurtHpEventDic.Remove(key, out var timelines))
+        {
+            foreach (var timeline in timelines)
+            {
+                timeline.ResetTime(delay);
+                SkillManager.Instance.UseUINormalAction(timeline);
+            }
+        }
+    }
+
+    // These two are not static: each view subscribes its own, so that one view's end leaves the others listening.
+    private void OnUpdateHp(object? data)
+    {
+        if (data is not UIActionEventInfo { info: BaseEelmentModel { elementsType: GameElementType.Troop or GameElementType.NpcTroop } model })
+            return;
+        if (model.elementsType == GameElementType.Troop)
+            WOHeadManager.Instance.RefreshPlayerTeamHp(model.id, model.hp, model.totalHp, true);
+        else
+            WOHeadManager.Instance.RefreshMonsterHp(model.id, model.hp, model.totalHp, true);
+        WorldWarHelp.Titles.RefreshFightBuildingProperty(model.id, model.hp, model.totalHp);
+    }
+
+    private void OnUpdateAttrition(object? data)
+    {
+        if (data is not UIActionEventInfo { info: BaseEelmentModel model } attrition)
+            return;
+        if (model is BaseTeamModel { State: not WorldWarTeamState.GATHER })
+            WorldWarManager.Instance.GetWorldWarTeam(model.playerId, model.id)?.AttackDeathTank(model.hpPercent, attrition.index, false);
+        else if (model.elementsType == GameElementType.NpcTroop)
+            WorldWarHelp.Actor(model.id)?.DeathTank(model.hpPercent, int.Parse(attrition.index));
+    }
+}

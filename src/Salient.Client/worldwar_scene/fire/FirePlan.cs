@@ -1,0 +1,41 @@
+namespace Salient.WorldWarScene;
+
+/// <summary>Staggers the shots of a war's tanks, so that a side fires raggedly, with now and then two tanks at once.</summary>
+internal sealed class FirePlan
+{
+    private readonly Dictionary<(string Fighter, string Tank), FightTankInfo> _tanks = [];
+
+    public FightTankInfo? Of(FightViewItemInfo slot) => _tanks.GetValueOrDefault((slot.sourceId, TankKey(slot)));
+
+    public static string TankKey(FightViewItemInfo slot) => slot.keys != "" ? slot.keys : slot.index.ToString();
+
+    public void SetNpcTankRandomTime(string id, List<int> modelIndices) => SetTroopTankRandomTime(id, modelIndices.ConvertAll(i => i.ToString()));
+
+    /// <summary>Plans the tanks' next shots in a random order; a tank that is still cooling down keeps its old plan.</summary>
+    public void SetTroopTankRandomTime(string id, List<string> tankKeys)
+    {
+        var order = WorldWarHelp.getRandom(0, tankKeys.Count);
+        float delay = 0;
+        for (int p = 0; p < order.Count; p++)
+        {
+            bool isPair = WorldWarHelp.GetTankRandomCount() == 2;
+            bool planned = TryPlan(id, tankKeys[order[p]], delay);
+            if (isPair && ++p < order.Count)
+                planned = TryPlan(id, tankKeys[order[p]], delay);
+            if (planned)
+                delay += WorldWarHelp.GetRandomCD();
+        }
+    }
+
+    private bool TryPlan(string id, string key, float delay)
+    {
+        if (!_tanks.TryGetValue((id, key), out var tank))
+            tank = CreateTankInfo(id, key);
+        else if (!tank.isCDEnd())
+            return false;
+        tank.delayTime = delay;
+        return true;
+    }
+
+    private FightTankInfo CreateTankInfo(string id, string keys) => _tanks[(id, keys)] = new FightTankInfo(id, keys);
+}

@@ -1,0 +1,103 @@
+namespace Salient.WorldWarScene;
+
+/// <summary>Gives each war that becomes ready a presentation, and ticks their clocks.</summary>
+public class WorldWarGameHandler : InterfaceHandler
+{
+    private const float TickSeconds = 0.15f;
+    private const int ShortestWarId = 5;
+
+    private readonly OrderedDictionary<string, WorldWarComponent> m_components = [];
+
+    // A bout may end its own war, so the clocks are ticked from a copy.
+    private readonly List<WorldWarComponent> _ticking = [];
+    private float prevTime;
+    private bool _isListening;
+
+    private static WorldWarResultBoutModel Reports => WorldWarDataManager.instance.CurrentResultBoutModel;
+
+    private (string Name, Action<object?> Listener)[] Listeners =>
+    [
+        (WorldWarEvent.READY_BOUT, OnReadyBout),
+        (WorldWarEvent.START_BOUT, OnStartBout),
+        (WorldWarEvent.GAME_OVER, GameOver),
+        (WorldWarEvent.REMOVE_WAR, OnRemoveWar),
+    ];
+
+    public void OnInit()
+    {
+        if (_isListening)
+            return;
+        _isListening = true;
+        foreach (var (name, listener) in Listeners)
+            EventManager.Instance.AddListener(name, listener);
+    }
+
+    public void OnUpdate()
+    {
+        if (Clock.UnscaledTime - prevTime < TickSeconds)
+            return;
+        prevTime = Clock.UnscaledTime;
+        _ticking.Clear();
+        _ticking.AddRange(m_components.Values);
+        foreach (var war in _ticking)
+            war.OnUpdate();
+    }
+
+    public void OnDestroy()
+    {
+        _isListening = false;
+        foreach (var (name, listener) in Listeners)
+            EventManager.Instance.RemoveListener(name, listener);
+        foreach (var war in m_components.Values)
+            war.OnDestroy();
+        m_components.Clear();
+    }
+
+    /// <summary>Cuts a war short and forgets its report.</summary>
+    public void OnDispose(string warId)
+    {
+        if (m_components.Remove(warId, out var war))
+            war.OnDestroy();
+        Reports.RemoveWorldWarResult(warId);
+    }
+
+    private static string WarIdOf(object? payload) => payload?.ToString() ?? "";
+
+    private void OnReadyBout(object? data)
+    {
+        string warId = WarIdOf(data);
+        if (warId.Length < ShortestWarId || WorldWarManager.Instance.IsPause || WorldMapTopMove.CurGameMapLevel >= 2)
+        {
+            Logger.Log("过滤掉的回合战斗。。_warid:{0}", warId);
+            OnDispose(warId);
+        }
+        else if (!Reports.hasOwnWar(warId))
+        {
+            Logger.Log("=========不存在的战斗=====warId:{0}", warId);
+        }
+        else if (!m_components.ContainsKey(warId))
+        {
+            var war = m_components[warId] = new WorldWarComponent(warId, Reports.GetWarType(warId));
+            war.OnReadyBoutState();
+        }
+    }
+
+    private void OnStartBout(object? data) => m_components.GetValueOrDefault(WarIdOf(data))?.OnStartBout();
+
+    /// <summary>From here on the presentation finishes by itself, held by its timers.</summary>
+    private void GameOver(object? data)
+    {
+        string warId = WarIdOf(data);
+        Logger.Log("=============GameOver============:{0}", warId);
+        if (m_components.Remove(warId, out var war))
+            war.GameOver();
+        else
+            Reports.RemoveWorldWarResult(warId);
+    }
+
+    private void OnRemoveWar(object? data)
+    {
+        Logger.Log("============OnRemoveWar========:{0}", data);
+        OnDispose(WarIdOf(data));
+    }
+}

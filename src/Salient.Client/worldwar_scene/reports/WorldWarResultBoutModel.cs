@@ -1,0 +1,159 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldWarScene;
+
+/// <summary>Keeps the server's reports of the running wars, and raises the events that start, advance and end their display.</summary>
+public class WorldWarResultBoutModel
+{
+    /// <summary>The guards of a system city take part in a war on show.</summary>
+    public bool IsAttackSystemCity;
+
+    private readonly OrderedDictionary<string, WorldWarResult> worldWarResultDic = [];
+    private readonly List<string> worldWarWaitReadyKeys = [];
+    private readonly HashSet<string> WorldMyWarKeys = [];
+
+    public void parseStartFrames(JsonTree? wars)
+    {
+        if (wars is not { IsArray: true })
+            return;
+        foreach (var war in wars.Items.Where(war => war.IsObject))
+        {
+            try
+            {
+                ParseStartFrame(war);
+            }
+            catch (Exception error) when (error is KeyNotFoundException or FormatException or OverflowException)
+            {
+                Logger.LogError("Skipped a malformed war: {0} in {1}", error.Message, war);
+            }
+        }
+    }
+
+    public void ParseStartFrame(JsonTree data)
+    {
+        if (hasOwnWar(data["warId"].ToString()))
+            return;
+        var war = new WorldWarResult();
+        war.ParseStartFrame(data);
+        worldWarResultDic.Add(war.warId, war);
+        if (!war.OnReady())
+            worldWarWaitReadyKeys.Add(war.warId);
+    }
+
+    /// <summary>Queues a round. The first one to arrive after the war became ready starts the playback.</summary>
+    public void AddReportFrameData(JsonTree data)
+    {
+        var report = data["warReport"];
+        if (GetWorldWarResult(report["warId"].ToString()) is not { } war)
+            return;
+        war.reportFrameDatalist.Enqueue(ReportFrameData.Parse(report));
+        war.roundCount++;
+        if (!war.isReady || war.isStart)
+            return;
+        war.isStart = true;
+        EventManager.Instance.Dispatch(WorldWarEvent.START_BOUT, war.warId);
+    }
+
+    public void ParseWarResultData(JsonTree data)
+    {
+        // A war that has had its end is waiting to be forgotten; a repeated end must not hurry that.
+        if (GetWorldWarResult(data["warId"].ToString()) is not { isGameOver: false } war)
+            return;
+        if (data.Get("atkIsDeath") is { } attackerDied)
+            war.winType = attackerDied.AsBool() ? BattleType.Defense : BattleType.Attack;
+        else
+            Logger.Log("没有输赢的输出。。。");
+
+        war.isGameOver = true;
+        if (war.isReady)
+            EventManager.Instance.Dispatch(WorldWarEvent.GAME_OVER, war.warId);
+        else
+            RemoveWorldWarResult(war.warId);
+    }
+
+    /// <summary>Looks whether a waiting war has become ready; at most one does in a frame.</summary>
+    public void OnUpdate()
+    {
+        for (int i = 0; i < worldWarWaitReadyKeys.Count; i++)
+        {
+            string warId = worldWarWaitReadyKeys[i];
+            if (worldWarResultDic[warId].OnReady())
+            {
+                worldWarWaitReadyKeys.Remove(warId);
+                return;
+            }
+        }
+    }
+
+    public bool hasOwnWar(string warId) => worldWarResultDic.ContainsKey(warId);
+
+    public bool isContainsWarId(string warId) => hasOwnWar(warId);
+
+    public WorldWarResult? GetWorldWarResult(string warId) => worldWarResultDic.GetValueOrDefault(warId);
+
+    public WarType GetWarType(string warId) => GetWorldWarResult(warId)?.warType ?? WarType.Normal;
+
+    public string GetBuildingTroopId(string warId) => GetWorldWarResult(warId)?.defId ?? "";
+
+    public string GetBuildingId(string warId) => GetWorldWarResult(warId)?.mapElementId ?? "";
+
+    public List<FighterData>? GetFighters(string warId) => GetWorldWarResult(warId)?.startStruct.fighterList;
+
+    public FighterData? GetFighter(string warId, int index) => GetFighters(warId)?.ElementAtOrDefault(index);
+
+    /// <summary>Takes the oldest round that has not been shown.</summary>
+    public ReportFrameData? GetFrameData(string warId) =>
+        GetWorldWarResult(warId)?.reportFrameDatalist is { Count: > 0 } frames ? frames.Dequeue() : null;
+
+    public bool IsWarEnd(string warId) => GetWorldWarResult(warId) is { isStart: true, reportFrameDatalist.Count: 0, winType: not BattleType.None };
+
+    public BattleType CheckWarResult(string warId) => GetWorldWarResult(warId)?.winType ?? BattleType.None;
+
+    /// <summary>The defender's id when the attacker won; in every other case the attacker's.</summary>
+    public string GetWarFailId(string warId) => GetWorldWarResult(warId) is { } war ? war.winType == BattleType.Attack ? war.defId : war.atkId : "";
+
+    public bool IsModelInScreen(string warId) => GetWorldWarResult(warId)?.isShowModel() == true;
+
+    /// <summary>A unit of that player which the unit <paramref name="id"/> is fighting.</summary>
+    public BaseEelmentModel? GetEnemyBaseModel(string id, int playerId)
+    {
+        foreach (var war in worldWarResultDic.Values)
+        {
+            if (war.startStruct.fighterList is not [var attacker, var defender] || (attacker.id != id && defender.id != id))
+                continue;
+            var enemy = attacker.id == id ? defender : attacker;
+            if (WorldWarHelp.GetBaseElementModel(enemy.type, enemy.id) is { } model && model.playerId == playerId)
+                return model;
+        }
+        return null;
+    }
+
+    public void AddMyWarId(string warId) => WorldMyWarKeys.Add(warId);
+
+    public void removeMyWarId(string warId)
+    {
+        if (!WorldMyWarKeys.Remove(warId) || WorldMyWarKeys.Count > 0)
+            return;
+        IsAttackSystemCity = false;
+        PlayerManager.instance.OnResetTankInfo();
+        if (IsOpenFightingCache)
+            UtilityCSCallLua.OnRefreshWarCache();
+    }
+
+    public bool CheckMyTeamWar(string warId) => WorldMyWarKeys.Contains(warId);
+
+    /// <summary>The number of own wars; without <paramref name="isAll"/> they only count while a system city is attacked.</summary>
+    public int GetMyWarCount(bool isAll) => isAll || IsAttackSystemCity ? WorldMyWarKeys.Count : 0;
+
+    public void RemoveWorldWarResult(string warId)
+    {
+        worldWarResultDic.Remove(warId);
+        worldWarWaitReadyKeys.Remove(warId);
+    }
+
+    public void OnDestroy()
+    {
+        worldWarResultDic.Clear();
+        worldWarWaitReadyKeys.Clear();
+    }
+}
