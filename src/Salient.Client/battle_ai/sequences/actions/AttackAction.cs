@@ -1,0 +1,34 @@
+namespace Salient.BattleAI;
+
+/// <summary>A tank fires: muzzle flash, recoil and sound.</summary>
+public sealed class AttackAction(BaseEventInfo eventInfo) : AnimatedAction(eventInfo)
+{
+    private const string BlendedAttackState = "attackBT";
+    private const float BlendedFadeSeconds = 0.05f;
+
+    private readonly List<Transform?> mHandPointTransList =
+        [.. FindAttachPoints(eventInfo.sourceGo, eventInfo.effectInfo).Where(point => point != null)];
+
+    protected override void ExecutePlayEffect()
+    {
+        if (eventInfo is { EffectName: { } effect, ShownSource: { } source })
+            Play(effect, source.Transform.Position, PickHangPoint(mHandPointTransList), eventInfo.targetPos, owner: source);
+    }
+
+    protected override void PlayAnimation()
+    {
+        var animator = eventInfo.animator;
+        if (animator == null)
+            return;
+
+        if (HasState(animator, eventInfo.animName))
+            animator.CrossFadeSeconds(eventInfo.animName, FadeSeconds);
+        else if (HasState(animator, BlendedAttackState))
+            animator.CrossFadeSeconds(BlendedAttackState, BlendedFadeSeconds);
+
+        if (eventInfo.audio_events >= 1 && WorldMapTopMove.CurGameMapLevel == 1)
+            UtilityCSCallLua.PlaySoundById(eventInfo.audio_events, false, eventInfo.teamId);
+    }
+
+    private static bool HasState(Animator animator, string state) => animator.HasState(0, state) || animator.HasState(1, state);
+}

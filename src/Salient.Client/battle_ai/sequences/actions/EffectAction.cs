@@ -1,0 +1,66 @@
+namespace Salient.BattleAI;
+
+/// <summary>The action of one <see cref="BaseEventInfo"/>: plays its effect when that is due. An effect outlives the action's completion.</summary>
+public abstract class EffectAction : BaseAction
+{
+    private static int actionId;
+
+    private EffectObject? _effectObj;
+
+    protected EffectAction(BaseEventInfo eventInfo)
+    {
+        this.eventInfo = eventInfo;
+        eventActionId = ++actionId;
+    }
+
+    public BaseEventInfo eventInfo { get; }
+
+    protected virtual float DueTime => eventInfo.effectStartTime;
+
+    public override bool IsActionFinished() => eventInfo.hasPlayedEff;
+
+    public override void OnComplete()
+    {
+        base.OnComplete();
+        (eventInfo.sourceGo, eventInfo.animator, eventInfo.effectInfo) = (null, null, null);
+    }
+
+    public override void OnDispose()
+    {
+        base.OnDispose();
+        _effectObj?.Dispose();
+        _effectObj = null;
+    }
+
+    /// <summary>The points that an effect's attachment list names on a model, with null for each that it lacks.</summary>
+    protected static IEnumerable<Transform?> FindAttachPoints(SceneObject? model, EffectConfig? effect) =>
+        model == null || string.IsNullOrEmpty(effect?.attach_point)
+            ? []
+            : effect.attach_point.Split(',').Select(name => WorldWarHelp.FindChild(model.Transform, name));
+
+    protected static Transform? PickHangPoint(List<Transform?> points) => points.Count is 1 or 2 && points[0] != null ? points[0] : null;
+
+    protected static bool IsInView(Vector3 point, float margin) =>
+        WorldWarDataManager.instance.CurrentCameraModel.GetIsBoundRect(point, margin, false);
+
+    protected override void RunSteps()
+    {
+        if (eventInfo.hasPlayedEff || distime < DueTime)
+            return;
+
+        // Marked first, so that a step that fails does so only once.
+        eventInfo.hasPlayedEff = true;
+        ExecutePlayEffect();
+    }
+
+    protected abstract void ExecutePlayEffect();
+
+    /// <summary>Shows the step's effect. One with an owner ends early when that goes back to the pool.</summary>
+    protected void Play(string effectName, Vector3 position, Transform? hangPoint = null, Vector3 facing = default, SceneObject? owner = null)
+    {
+        _effectObj = new EffectObject(effectName, eventInfo.effectEndTime, position, hangPoint, facing) { actionId = eventActionId };
+        SkillManager.Instance.PlayEffect(_effectObj, EffectType.Normal);
+        if (owner != null)
+            SkillManager.Instance.AddEffectParentNode(owner.InstanceId, _effectObj);
+    }
+}
