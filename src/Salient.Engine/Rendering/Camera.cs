@@ -11,7 +11,7 @@ public sealed class Camera : Component
     private const string MainTag = "MainCamera";
     private static readonly List<Camera> ActiveCameras = [];
 
-    private float? _aspect;
+    private float? aspect;
 
     /// <summary>The first enabled camera whose object is tagged "MainCamera".</summary>
     public static Camera? Main => ActiveCameras.Find(static camera => camera.SceneObject.Tag == MainTag);
@@ -50,8 +50,8 @@ public sealed class Camera : Component
     /// <summary>Width over height; that of the pixel rectangle until it is set.</summary>
     public float Aspect
     {
-        get => _aspect ?? (PixelRect is { Height: > 0 } pixels ? pixels.Width / pixels.Height : 1);
-        set => _aspect = value;
+        get => aspect ?? (PixelRect is { Height: > 0 } pixels ? pixels.Width / pixels.Height : 1);
+        set => aspect = value;
     }
 
     public Rect PixelRect

@@ -10,7 +10,7 @@ public static class RenderPipeline
     private static readonly List<Camera> Cameras = [];
     private static readonly List<ImageEffect> Effects = [];
     private static readonly CameraFrame Frame = new();
-    private static RenderTexture? _screen;
+    private static RenderTexture? screen;
 
     static RenderPipeline() => GameLoop.Resetting += () =>
     {
@@ -43,27 +43,27 @@ public static class RenderPipeline
         if (Graphics.Device is not { } device)
             return null;
         Statistics = default;
-        RenderTexture.Return(_screen);
-        _screen = RentScreen();
+        RenderTexture.Return(screen);
+        screen = RentScreen();
         SortCameras();
         if (!Cameras.Exists(CoversScreen))
         {
-            device.SetTarget(_screen, new Rect(0, 0, _screen.Width, _screen.Height));
+            device.SetTarget(screen, new Rect(0, 0, screen.Width, screen.Height));
             device.Clear(Color.Black);
         }
         foreach (var camera in Cameras)
         {
             try
             {
-                DrawCamera(device, camera, ref _screen);
+                DrawCamera(device, camera, ref screen);
             }
             catch (Exception exception)
             {
                 EngineLog.Exception(exception);
             }
         }
-        Frame.DrawOverlay(device, _screen);
-        return _screen;
+        Frame.DrawOverlay(device, screen);
+        return screen;
     }
 
     internal static void CollectBatches(Camera? camera, List<DrawBatch> batches) => CollectingBatches?.Invoke(camera, batches);

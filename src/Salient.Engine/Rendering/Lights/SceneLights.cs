@@ -64,6 +64,6 @@ public struct SceneLights
     [InlineArray(MostPointLights)]
     public struct Slots
     {
-        private Vector4 _first;
+        private Vector4 first;
     }
 }

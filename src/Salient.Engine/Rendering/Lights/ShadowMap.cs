@@ -5,14 +5,16 @@ internal sealed class ShadowMap
 {
     private const float RadiusStep = 16;
 
-    private readonly DrawQueue _queue = new();
-    private RenderTexture? _depth;
+    private readonly DrawQueue queue = new();
+    private RenderTexture? depth;
 
-    public static void QueueCasters(DrawQueue queue, List<Renderer> visible, Material material, in Viewpoint view)
+    public static void QueueCasters(DrawQueue queue, List<Renderer> visible, Material material, in Viewpoint view, bool simplified)
     {
         foreach (var renderer in visible)
         {
-            if (renderer is MeshRenderer { CastsShadow: true } caster && (caster.ShadowMesh ?? caster.SharedMesh) is { IsDestroyed: false } mesh)
+            if (renderer is not MeshRenderer { CastsShadow: true } caster)
+                continue;
+            if ((simplified ? caster.ShadowMesh ?? caster.SharedMesh : caster.SharedMesh) is { IsDestroyed: false } mesh)
                 queue.AddOpaque(CameraFrame.CallFor(mesh, material, caster.Transform.LocalToWorld, view), 0);
         }
     }
@@ -22,18 +24,18 @@ internal sealed class ShadowMap
         if (BoxAroundCasters(visible) is not { } box)
             return;
         int resolution = Math.Clamp(RenderPipeline.ShadowResolution, 64, 4096);
-        if (_depth == null || _depth.Width != resolution)
+        if (depth == null || depth.Width != resolution)
         {
-            _depth?.DestroyNow();
-            _depth = new RenderTexture(resolution, resolution, RenderTextureFormat.Depth);
+            depth?.DestroyNow();
+            depth = new RenderTexture(resolution, resolution, RenderTextureFormat.Depth);
         }
         var sun = SunView(box, view.Lights.SunDirection, resolution);
-        device.SetTarget(_depth, new Rect(0, 0, resolution, resolution));
+        device.SetTarget(depth, new Rect(0, 0, resolution, resolution));
         device.Clear(null);
         device.SetView(new ViewSettings { Viewpoint = sun });
-        QueueCasters(_queue, visible, Material.Default("silhouette"), sun);
-        _queue.Submit(device, sun);
-        (view.ShadowMap, view.ShadowMatrix) = (_depth, sun.TextureMatrixFor(view.Viewpoint));
+        QueueCasters(queue, visible, Material.Default("silhouette"), sun, simplified: false);
+        queue.Submit(device, sun);
+        (view.ShadowMap, view.ShadowMatrix) = (depth, sun.TextureMatrixFor(view.Viewpoint));
     }
 
     private static Bounds? BoxAroundCasters(List<Renderer> visible)
@@ -41,8 +43,11 @@ internal sealed class ShadowMap
         Bounds? box = null;
         foreach (var renderer in visible)
         {
-            if (renderer is MeshRenderer { CastsShadow: true })
-                box = Extents.Union(box ?? renderer.Bounds, renderer.Bounds);
+            if (renderer is not MeshRenderer { CastsShadow: true })
+                continue;
+            var grown = renderer.Bounds;
+            grown.Encapsulate(box ?? grown);
+            box = grown;
         }
         return box;
     }

@@ -12,7 +12,7 @@ public sealed partial class ParticleSystem
         placement.Translation -= view.Position;
         float scale = WorldSpace ? 1 : Transform.WorldScale.X;
         var (right, up) = Facing == ParticleFacing.Ground ? (Vector3.UnitX, Vector3.UnitZ) : (view.Right, view.Up);
-        foreach (ref readonly var particle in _particles.AsSpan(0, ParticleCount))
+        foreach (ref readonly var particle in particles.AsSpan(0, ParticleCount))
         {
             var centre = Vector3.Transform(particle.Position, placement);
             var color = ColorOverLife is null ? particle.Color : particle.Color * ColorOverLife.Evaluate(particle.Life);
@@ -33,13 +33,13 @@ public sealed partial class ParticleSystem
     {
         if (ParticleCount == 0)
             return new Bounds(Transform.Position, Vector3.Zero);
-        Vector3 min = _particles[0].Position, max = min;
-        foreach (ref readonly var particle in _particles.AsSpan(0, ParticleCount))
+        Vector3 min = particles[0].Position, max = min;
+        foreach (ref readonly var particle in particles.AsSpan(0, ParticleCount))
         {
             var reach = new Vector3(SizeOf(particle) * 0.71f);
             (min, max) = (Vector3.Min(min, particle.Position - reach), Vector3.Max(max, particle.Position + reach));
         }
-        return Extents.Transformed(Extents.Between(min, max), ParticlesToWorld);
+        return Bounds.FromCorners(min, max).Transformed(ParticlesToWorld);
     }
 
     private float SizeOf(in Particle particle) => particle.Size * (SizeOverLife?.Evaluate(particle.Life) ?? 1);

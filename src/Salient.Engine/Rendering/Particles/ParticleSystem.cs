@@ -60,11 +60,11 @@ public sealed partial class ParticleSystem : StreamedRenderer
     // Looks must not use up the numbers of the game's seeded generator.
     private static readonly Random Dice = new(1);
 
-    private Particle[] _particles = [];
-    private float _time;
-    private float _owed;
-    private bool _burstIsDue;
-    private Vector3? _lastPosition;
+    private Particle[] particles = [];
+    private float time;
+    private float owed;
+    private bool burstIsDue;
+    private Vector3? lastPosition;
 
     public int ParticleCount { get; private set; }
     public bool IsEmitting { get; private set; }
@@ -117,14 +117,14 @@ public sealed partial class ParticleSystem : StreamedRenderer
     private void Begin()
     {
         if (!IsEmitting)
-            (IsEmitting, _time, _owed, _burstIsDue, _lastPosition) = (true, -Delay, 0, true, null);
+            (IsEmitting, time, owed, burstIsDue, lastPosition) = (true, -Delay, 0, true, null);
     }
 
     private void DropParticles()
     {
-        if (_particles.Length > 0)
-            ArrayPool<Particle>.Shared.Return(_particles);
-        (_particles, ParticleCount) = ([], 0);
+        if (particles.Length > 0)
+            ArrayPool<Particle>.Shared.Return(particles);
+        (particles, ParticleCount) = ([], 0);
     }
 
     private void Age(float seconds)
@@ -132,44 +132,44 @@ public sealed partial class ParticleSystem : StreamedRenderer
         float kept = MathF.Exp(-Drag * seconds);
         var fall = new Vector3(0, -Gravity * seconds, 0);
         int alive = 0;
-        foreach (ref var particle in _particles.AsSpan(0, ParticleCount))
+        foreach (ref var particle in particles.AsSpan(0, ParticleCount))
         {
             particle.Life += seconds / particle.Lifetime;
             particle.Velocity = particle.Velocity * kept + fall;
             particle.Position += particle.Velocity * seconds;
             particle.Rotation += particle.Spin * seconds;
             if (particle.Life < 1)
-                _particles[alive++] = particle;
+                particles[alive++] = particle;
         }
         ParticleCount = alive;
     }
 
     private void Emit(float seconds)
     {
-        var travelled = Transform.Position - (_lastPosition ?? Transform.Position);
-        _lastPosition = Transform.Position;
-        _time += seconds;
-        if (_time < 0)
+        var travelled = Transform.Position - (lastPosition ?? Transform.Position);
+        lastPosition = Transform.Position;
+        time += seconds;
+        if (time < 0)
             return;
-        for (int i = 0; _burstIsDue && i < Burst; i++)
+        for (int i = 0; burstIsDue && i < Burst; i++)
             Spawn(Vector3.Zero);
-        _burstIsDue = false;
+        burstIsDue = false;
 
-        _owed += Rate * seconds + RatePerDistance * travelled.Length();
-        int count = (int)Math.Min(_owed, MaxParticles);
-        _owed %= 1;
+        owed += Rate * seconds + RatePerDistance * travelled.Length();
+        int count = (int)Math.Min(owed, MaxParticles);
+        owed %= 1;
         // Spread along the way, or a fast emitter would leave clumps.
         for (int i = 0; i < count; i++)
             Spawn(WorldSpace ? travelled * i / -count : Vector3.Zero);
-        if (_time >= Duration)
-            (IsEmitting, _burstIsDue, _time) = (Loop, true, 0);
+        if (time >= Duration)
+            (IsEmitting, burstIsDue, time) = (Loop, true, 0);
     }
 
     private void Spawn(Vector3 offset)
     {
-        if (_particles.Length == 0 && MaxParticles > 0)
-            _particles = ArrayPool<Particle>.Shared.Rent(MaxParticles);
-        if (ParticleCount >= Math.Min(MaxParticles, _particles.Length))
+        if (particles.Length == 0 && MaxParticles > 0)
+            particles = ArrayPool<Particle>.Shared.Rent(MaxParticles);
+        if (ParticleCount >= Math.Min(MaxParticles, particles.Length))
             return;
         var (position, direction) = DrawStart();
         var velocity = direction * Draw(Speed);
@@ -180,7 +180,7 @@ public sealed partial class ParticleSystem : StreamedRenderer
             (position, velocity) = (Vector3.Transform(position, placement) + offset, Vector3.TransformNormal(velocity, placement));
             size *= Transform.WorldScale.X;
         }
-        _particles[ParticleCount++] = new Particle
+        particles[ParticleCount++] = new Particle
         {
             Position = position,
             Velocity = velocity,

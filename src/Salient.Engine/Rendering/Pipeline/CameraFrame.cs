@@ -3,14 +3,14 @@ namespace Salient.Engine.Rendering;
 /// <summary>The drawing of one camera: what it sees, in which order, and the passes that features add.</summary>
 public sealed class CameraFrame
 {
-    private readonly List<Renderer> _visible = [];
-    private readonly List<DrawBatch> _batches = [];
-    private readonly List<RenderPass> _passes = [];
-    private readonly DrawQueue _queue = new();
-    private readonly ShadowMap _shadowMap = new();
-    private IGraphicsDevice _device = null!;
-    private ViewSettings _view;
-    private int _nextPass;
+    private readonly List<Renderer> visible = [];
+    private readonly List<DrawBatch> batches = [];
+    private readonly List<RenderPass> passes = [];
+    private readonly DrawQueue queue = new();
+    private readonly ShadowMap shadowMap = new();
+    private IGraphicsDevice output = null!;
+    private ViewSettings settings;
+    private int nextPass;
 
     public Camera Camera { get; private set; } = null!;
 
@@ -19,10 +19,10 @@ public sealed class CameraFrame
 
     public void Enqueue(RenderPass pass)
     {
-        int place = _passes.Count;
-        while (place > 0 && _passes[place - 1].Order > pass.Order)
+        int place = passes.Count;
+        while (place > 0 && passes[place - 1].Order > pass.Order)
             place--;
-        _passes.Insert(place, pass);
+        passes.Insert(place, pass);
     }
 
     /// <summary>Draws the visible renderers whose shader names that stage.</summary>
@@ -36,11 +36,11 @@ public sealed class CameraFrame
 
     internal void Draw(IGraphicsDevice device, Camera camera, RenderTexture target)
     {
-        (_device, Camera, ColorTarget) = (device, camera, target);
+        (output, Camera, ColorTarget) = (device, camera, target);
         var viewpoint = camera.Viewpoint;
-        _view = new ViewSettings { Viewpoint = viewpoint, Lights = SceneLights.Gather(viewpoint, camera.CullingMask) };
-        _queue.Clear();
-        RendererIndex.Collect(viewpoint, camera.CullingMask, _visible);
+        settings = new ViewSettings { Viewpoint = viewpoint, Lights = SceneLights.Gather(viewpoint, camera.CullingMask) };
+        queue.Clear();
+        RendererIndex.Collect(viewpoint, camera.CullingMask, visible);
         if (camera.ReplacementShader != null)
             DrawReplaced(Material.Default(camera.ReplacementShader.Name));
         else
@@ -53,11 +53,11 @@ public sealed class CameraFrame
         const float Reach = 10000;
         float halfHeight = target.Height / 2f;
         var projection = Viewpoint.Orthographic(halfHeight, (float)target.Width / target.Height, -Reach, Reach);
-        _view = new ViewSettings { Viewpoint = new(new Vector3(target.Width / 2f, halfHeight, 0), Quaternion.Identity, projection) };
+        settings = new ViewSettings { Viewpoint = new(new Vector3(target.Width / 2f, halfHeight, 0), Quaternion.Identity, projection) };
         QueueBatches(null);
         device.SetTarget(target, new Rect(0, 0, target.Width, target.Height));
-        device.SetView(_view);
-        _queue.Submit(device, _view.Viewpoint);
+        device.SetView(settings);
+        queue.Submit(device, settings.Viewpoint);
     }
 
     internal static DrawCall CallFor(Mesh mesh, Material material, Matrix4x4 localToWorld, in Viewpoint view)
@@ -71,14 +71,14 @@ public sealed class CameraFrame
         bool paintsScreen = Camera.TargetTexture == null && Camera.ClearMode is ClearMode.Sky or ClearMode.Color;
         SetUpPasses(paintsScreen);
         if (paintsScreen && RenderPipeline.MainLightShadows)
-            _shadowMap.Draw(_device, _visible, ref _view);
+            shadowMap.Draw(output, visible, ref settings);
         Clear();
 
         RunPassesBefore(RenderPass.AfterOpaques);
         QueueRenderers(null, transparent: false);
         Submit();
         RunPassesBefore(RenderPass.AfterOpaques + 1);
-        if (_view.ShadowMap == null)
+        if (settings.ShadowMap == null)
             DrawFlatShadows();
         foreach (var projector in Projector.Active)
             DrawProjected(projector);
@@ -86,40 +86,40 @@ public sealed class CameraFrame
         RunPassesBefore(RenderPass.AfterTransparents);
         QueueRenderers(null, transparent: true);
         QueueBatches(Camera);
-        if (paintsScreen && DebugDraw.BuildFor(_view.Viewpoint) is { } lines)
-            _queue.AddBatch(CallFor(lines, Material.Default("ui"), Matrix4x4.Identity, default), int.MaxValue);
+        if (paintsScreen && DebugDraw.BuildFor(settings.Viewpoint) is { } lines)
+            queue.AddBatch(CallFor(lines, Material.Default("ui"), Matrix4x4.Identity, default), int.MaxValue);
         Submit();
 
         RunPassesBefore(int.MaxValue);
-        foreach (var pass in _passes)
+        foreach (var pass in passes)
             pass.CleanUp(this);
     }
 
     private void SetUpPasses(bool usesFeatures)
     {
-        _passes.Clear();
-        _nextPass = 0;
+        passes.Clear();
+        nextPass = 0;
         foreach (var feature in RenderPipeline.Features)
         {
             if (usesFeatures && feature.IsActive)
                 feature.AddPasses(this);
         }
-        foreach (var pass in _passes)
+        foreach (var pass in passes)
             pass.SetUp(this);
     }
 
     private void RunPassesBefore(int order)
     {
-        while (_nextPass < _passes.Count && _passes[_nextPass].Order < order)
-            _passes[_nextPass++].Execute(this);
+        while (nextPass < passes.Count && passes[nextPass].Order < order)
+            passes[nextPass++].Execute(this);
     }
 
     private void Clear()
     {
         if (Camera.ClearMode == ClearMode.Nothing)
             return;
-        _device.SetTarget(ColorTarget, Camera.PixelRect);
-        _device.Clear(Camera.ClearMode switch
+        output.SetTarget(ColorTarget, Camera.PixelRect);
+        output.Clear(Camera.ClearMode switch
         {
             ClearMode.Sky => Lighting.FogColor,
             ClearMode.Color => Camera.BackgroundColor,
@@ -130,14 +130,14 @@ public sealed class CameraFrame
     // A pass may have drawn elsewhere since the last submission.
     private void Submit()
     {
-        _device.SetTarget(ColorTarget, Camera.PixelRect);
-        _device.SetView(_view);
-        _queue.Submit(_device, _view.Viewpoint);
+        output.SetTarget(ColorTarget, Camera.PixelRect);
+        output.SetView(settings);
+        queue.Submit(output, settings.Viewpoint);
     }
 
     private void QueueRenderers(string? stage, bool transparent)
     {
-        foreach (var renderer in _visible)
+        foreach (var renderer in visible)
         {
             if (renderer is StreamedRenderer streamed)
             {
@@ -160,11 +160,11 @@ public sealed class CameraFrame
     {
         if (renderer.SharedMesh is not { IsDestroyed: false } mesh)
             return;
-        var call = CallFor(mesh, material, renderer.Transform.LocalToWorld, _view.Viewpoint);
+        var call = CallFor(mesh, material, renderer.Transform.LocalToWorld, settings.Viewpoint);
         (call.FirstIndex, call.IndexCount) = mesh.GetPart(Math.Min(slot, mesh.PartCount - 1));
-        if (_view.ShadowMap != null)
+        if (settings.ShadowMap != null)
             call.Keywords |= ShaderKeywords.ShadowMap;
-        if (_view.Lights.Touches(renderer.Bounds.Min - _view.Viewpoint.Position, renderer.Bounds.Max - _view.Viewpoint.Position))
+        if (settings.Lights.Touches(renderer.Bounds.Min - settings.Viewpoint.Position, renderer.Bounds.Max - settings.Viewpoint.Position))
             call.Keywords |= ShaderKeywords.PointLights;
         if ((uint)renderer.LightmapIndex < Lighting.Lightmaps.Length)
         {
@@ -178,28 +178,28 @@ public sealed class CameraFrame
     {
         if (call.Texture != null || call.Material.MainTexture != null)
             call.Keywords |= ShaderKeywords.Textured;
-        float depth = Vector3.Dot(renderer.Bounds.Center - _view.Viewpoint.Position, _view.Viewpoint.Forward);
+        float depth = Vector3.Dot(renderer.Bounds.Center - settings.Viewpoint.Position, settings.Viewpoint.Forward);
         if (call.Material.IsTransparent)
-            _queue.AddTransparent(call, renderer.SortingOrder, depth, renderer.InstanceId, renderer as StreamedRenderer);
+            queue.AddTransparent(call, renderer.SortingOrder, depth, renderer.InstanceId, renderer as StreamedRenderer);
         else
-            _queue.AddOpaque(call, depth, renderer as StreamedRenderer);
+            queue.AddOpaque(call, depth, renderer as StreamedRenderer);
     }
 
     private void QueueBatches(Camera? camera)
     {
-        RenderPipeline.CollectBatches(camera, _batches);
-        foreach (var batch in _batches)
+        RenderPipeline.CollectBatches(camera, batches);
+        foreach (var batch in batches)
         {
-            var call = CallFor(batch.Mesh, batch.Material, batch.LocalToWorld, _view.Viewpoint);
-            _queue.AddBatch(call with { Texture = batch.Texture, Clip = batch.Clip, Keywords = ShaderKeywords.Textured }, batch.SortingOrder);
+            var call = CallFor(batch.Mesh, batch.Material, batch.LocalToWorld, settings.Viewpoint);
+            queue.AddBatch(call with { Texture = batch.Texture, Clip = batch.Clip, Keywords = ShaderKeywords.Textured }, batch.SortingOrder);
         }
-        _batches.Clear();
+        batches.Clear();
     }
 
     /// <summary>Presses each caster flat onto the ground along the sunlight, which costs no texture and no extra target.</summary>
     private void DrawFlatShadows()
     {
-        ShadowMap.QueueCasters(_queue, _visible, Material.Default("flat_shadow"), _view.Viewpoint);
+        ShadowMap.QueueCasters(queue, visible, Material.Default("flat_shadow"), settings.Viewpoint, simplified: true);
         Submit();
     }
 
@@ -208,19 +208,19 @@ public sealed class CameraFrame
         if (projector.Material == null)
             return;
         var box = projector.Viewpoint;
-        foreach (var renderer in _visible)
+        foreach (var renderer in visible)
         {
             if ((projector.IgnoreLayers >> renderer.SceneObject.Layer & 1) == 0 && box.Sees(renderer.Bounds))
                 QueueOpaqueMeshWith(projector.Material, renderer);
         }
-        _view.ProjectorMatrix = box.TextureMatrixFor(_view.Viewpoint);
+        settings.ProjectorMatrix = box.TextureMatrixFor(settings.Viewpoint);
         Submit();
     }
 
     private void DrawReplaced(Material material)
     {
         Clear();
-        foreach (var renderer in _visible)
+        foreach (var renderer in visible)
             QueueOpaqueMeshWith(material, renderer);
         Submit();
     }
@@ -228,6 +228,6 @@ public sealed class CameraFrame
     private void QueueOpaqueMeshWith(Material material, Renderer renderer)
     {
         if (renderer is MeshRenderer { SharedMesh: { IsDestroyed: false } mesh, SharedMaterial: { IsTransparent: false, Shader.Stage: null } })
-            _queue.AddOpaque(CallFor(mesh, material, renderer.Transform.LocalToWorld, _view.Viewpoint), 0);
+            queue.AddOpaque(CallFor(mesh, material, renderer.Transform.LocalToWorld, settings.Viewpoint), 0);
     }
 }

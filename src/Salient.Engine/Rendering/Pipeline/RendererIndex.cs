@@ -70,7 +70,7 @@ internal static class RendererIndex
                 Cells[key] = cell = SpareCells.TryPop(out var spare) ? spare : new Cell();
                 (cell.Key, cell.Bounds) = (key, box);
             }
-            cell.Bounds = Extents.Union(cell.Bounds, box);
+            cell.Bounds.Encapsulate(box);
             Insert(renderer, cell);
         }
         Moved.Renderers.Clear();

@@ -3,12 +3,12 @@ namespace Salient.Engine.Rendering;
 /// <summary>Draws a mesh, each of its parts with the material in the same position.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    private Mesh? _mesh;
-    private bool _ownsMesh;
+    private Mesh? mesh;
+    private bool ownsMesh;
 
     [Stored] public bool CastsShadow { get; set; }
 
-    /// <summary>A simpler shape to cast the shadow of; the mesh itself when none.</summary>
+    /// <summary>A simpler shape to cast the flat shadow of; the mesh itself when none.</summary>
     [Stored] public Mesh? ShadowMesh { get; set; }
 
     /// <summary>The position in <see cref="Lighting.Lightmaps"/>, or -1.</summary>
@@ -20,13 +20,13 @@ public sealed class MeshRenderer : Renderer
     [Stored]
     public Mesh? SharedMesh
     {
-        get => _mesh;
+        get => mesh;
         set
         {
-            _mesh?.RemoveUser(this);
-            (_mesh, _ownsMesh) = (value, false);
+            mesh?.RemoveUser(this);
+            (mesh, ownsMesh) = (value, false);
             if (Cell is not null)
-                _mesh?.AddUser(this);
+                mesh?.AddUser(this);
             InvalidateBounds();
         }
     }
@@ -34,25 +34,25 @@ public sealed class MeshRenderer : Renderer
     /// <summary>This renderer's own mesh: on first use a copy of the shared one, or an empty one.</summary>
     public Mesh Mesh
     {
-        get => _ownsMesh && _mesh != null ? _mesh : Mesh = _mesh == null ? new Mesh() : _mesh.Copy();
+        get => ownsMesh && mesh != null ? mesh : Mesh = mesh == null ? new Mesh() : mesh.Copy();
         set
         {
             SharedMesh = value;
-            _ownsMesh = true;
+            ownsMesh = true;
         }
     }
 
-    private protected override Bounds MeasureBounds() => Extents.Transformed(_mesh?.Bounds ?? default, Transform.LocalToWorld);
+    private protected override Bounds MeasureBounds() => (mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 
     protected override void Activated()
     {
         base.Activated();
-        _mesh?.AddUser(this);
+        mesh?.AddUser(this);
     }
 
     protected override void Deactivated()
     {
         base.Deactivated();
-        _mesh?.RemoveUser(this);
+        mesh?.RemoveUser(this);
     }
 }

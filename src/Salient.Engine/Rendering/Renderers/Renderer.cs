@@ -3,8 +3,8 @@ namespace Salient.Engine.Rendering;
 /// <summary>Something that cameras draw.</summary>
 public abstract class Renderer : Component
 {
-    private Material?[] _materials = [];
-    private Bounds? _bounds;
+    private Material?[] materials = [];
+    private Bounds? bounds;
 
     /// <summary>Among transparent things, higher orders are drawn later.</summary>
     [Stored] public int SortingOrder { get; set; }
@@ -13,33 +13,33 @@ public abstract class Renderer : Component
     [Stored]
     public Material?[] SharedMaterials
     {
-        get => [.. _materials];
-        set => _materials = value is null ? [] : [.. value];
+        get => [.. materials];
+        set => materials = value is null ? [] : [.. value];
     }
 
     public Material? SharedMaterial
     {
-        get => _materials.Length > 0 ? _materials[0] : null;
-        set => _materials = [value, .. _materials.Skip(1)];
+        get => materials.Length > 0 ? materials[0] : null;
+        set => materials = [value, .. materials.Skip(1)];
     }
 
     /// <summary>The materials as this renderer's own copies, which are made on first use.</summary>
     public Material?[] Materials
     {
-        get => [.. Enumerable.Range(0, _materials.Length).Select(OwnCopy)];
+        get => [.. Enumerable.Range(0, materials.Length).Select(OwnCopy)];
         set => SharedMaterials = value;
     }
 
     public Material? Material
     {
-        get => _materials.Length > 0 ? OwnCopy(0) : null;
+        get => materials.Length > 0 ? OwnCopy(0) : null;
         set => SharedMaterial = value;
     }
 
     /// <summary>The world-space box around what is drawn.</summary>
-    public Bounds Bounds => Cell is null ? MeasureBounds() : _bounds ??= MeasureBounds();
+    public Bounds Bounds => Cell is null ? MeasureBounds() : bounds ??= MeasureBounds();
 
-    internal ReadOnlySpan<Material?> MaterialSlots => _materials;
+    internal ReadOnlySpan<Material?> MaterialSlots => materials;
 
     // The renderer's place in the index, while it is active.
     internal RendererIndex.Cell? Cell { get; set; }
@@ -47,7 +47,7 @@ public abstract class Renderer : Component
 
     internal void InvalidateBounds()
     {
-        _bounds = null;
+        bounds = null;
         RendererIndex.MarkMoved(this);
     }
 
@@ -55,7 +55,7 @@ public abstract class Renderer : Component
 
     protected override void Activated()
     {
-        _bounds = null;
+        bounds = null;
         RendererIndex.Add(this);
     }
 
@@ -65,8 +65,8 @@ public abstract class Renderer : Component
 
     private Material? OwnCopy(int slot)
     {
-        if (_materials[slot] is { } shared && !ReferenceEquals(shared.Owner, this))
-            _materials[slot] = new Material(shared) { Owner = this };
-        return _materials[slot];
+        if (materials[slot] is { } shared && !ReferenceEquals(shared.Owner, this))
+            materials[slot] = new Material(shared) { Owner = this };
+        return materials[slot];
     }
 }

@@ -37,6 +37,6 @@ public abstract class RibbonRenderer : StreamedRenderer
         for (int i = 1; i < PointCount; i++)
             (min, max) = (Vector3.Min(min, PointAt(i).Position), Vector3.Max(max, PointAt(i).Position));
         var margin = new Vector3(Math.Max(StartWidth, EndWidth) / 2);
-        return Extents.Between(min - margin, max + margin);
+        return Bounds.FromCorners(min - margin, max + margin);
     }
 }

@@ -73,7 +73,7 @@ public sealed class SpriteRenderer : StreamedRenderer
     {
         var size = Sprite == null ? Vector2.Zero : DrawnSize(Sprite);
         var centre = Sprite == null ? Vector2.Zero : size * (new Vector2(0.5f) - Sprite.Pivot);
-        return Extents.Transformed(new Bounds(new Vector3(centre, 0), new Vector3(size, 0)), Transform.LocalToWorld);
+        return new Bounds(new Vector3(centre, 0), new Vector3(size, 0)).Transformed(Transform.LocalToWorld);
     }
 
     private Vector2 DrawnSize(Sprite sprite) => DrawMode == SpriteDrawMode.Simple ? sprite.Size : Size;

@@ -5,17 +5,17 @@ namespace Salient.Engine.Rendering;
 /// <summary>A growing list of triangles that is reused from frame to frame.</summary>
 public sealed class Geometry
 {
-    private readonly List<Vertex> _vertices = [];
-    private readonly List<int> _indices = [];
+    private readonly List<Vertex> vertices = [];
+    private readonly List<int> indices = [];
 
-    public int IndexCount => _indices.Count;
+    public int IndexCount => indices.Count;
 
     /// <summary>Adds four corners given clockwise.</summary>
     public void AddQuad(in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
-        int first = _vertices.Count;
-        _vertices.AddRange(a, b, c, d);
-        _indices.AddRange(first, first + 1, first + 2, first, first + 2, first + 3);
+        int first = vertices.Count;
+        vertices.AddRange(a, b, c, d);
+        indices.AddRange(first, first + 1, first + 2, first, first + 2, first + 3);
     }
 
     /// <summary>Adds a rectangle that reaches <paramref name="right"/> and <paramref name="up"/> to either side of its centre.</summary>
@@ -27,13 +27,13 @@ public sealed class Geometry
 
     public Mesh CopyTo(Mesh mesh)
     {
-        mesh.SetGeometry(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices));
+        mesh.SetGeometry(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices));
         return mesh;
     }
 
     public void Clear()
     {
-        _vertices.Clear();
-        _indices.Clear();
+        vertices.Clear();
+        indices.Clear();
     }
 }

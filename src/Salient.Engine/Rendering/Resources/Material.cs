@@ -8,9 +8,9 @@ public sealed class Material : EngineObject
 
     private static readonly Dictionary<string, Material> Defaults = [];
 
-    private readonly Dictionary<string, Vector4> _values = [];
-    private readonly Dictionary<string, Texture> _textures = [];
-    private int? _renderQueue;
+    private readonly Dictionary<string, Vector4> values = [];
+    private readonly Dictionary<string, Texture> textures = [];
+    private int? renderQueue;
 
     static Material() => GameLoop.Resetting += Defaults.Clear;
 
@@ -18,9 +18,9 @@ public sealed class Material : EngineObject
 
     public Material(Material source) : this(source.Shader)
     {
-        (Name, Blend, Keywords, _renderQueue) = (source.Name, source.Blend, source.Keywords, source._renderQueue);
-        _values = new(source._values);
-        _textures = new(source._textures);
+        (Name, Blend, Keywords, renderQueue) = (source.Name, source.Blend, source.Keywords, source.renderQueue);
+        values = new(source.values);
+        textures = new(source.textures);
     }
 
     public Shader Shader { get; set; }
@@ -36,8 +36,8 @@ public sealed class Material : EngineObject
     /// <summary>The shader's queue until another is set; a negative value goes back to it.</summary>
     public int RenderQueue
     {
-        get => _renderQueue ?? Shader.RenderQueue;
-        set => _renderQueue = value < 0 ? null : value;
+        get => renderQueue ?? Shader.RenderQueue;
+        set => renderQueue = value < 0 ? null : value;
     }
 
     public Color Color
@@ -77,11 +77,11 @@ public sealed class Material : EngineObject
     public bool HasColor(string name) => Has(name, ShaderPropertyKind.Vector);
 
     public Vector4 GetVector(string name) =>
-        _values.TryGetValue(name, out var value) ? value : Shader.Properties.GetValueOrDefault(name)?.Default ?? default;
+        values.TryGetValue(name, out var value) ? value : Shader.Properties.GetValueOrDefault(name)?.Default ?? default;
 
     public void SetVector(string name, Vector4 value)
     {
-        _values[name] = value;
+        values[name] = value;
         Version++;
     }
 
@@ -99,16 +99,16 @@ public sealed class Material : EngineObject
         return new Color(value.X, value.Y, value.Z, value.W);
     }
 
-    public void SetColor(string name, Color value) => SetVector(name, new Vector4(value.R, value.G, value.B, value.A));
+    public void SetColor(string name, Color value) => SetVector(name, value.ToVector4());
 
-    public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
+    public Texture? GetTexture(string name) => textures.GetValueOrDefault(name);
 
     public void SetTexture(string name, Texture? texture)
     {
         if (texture == null)
-            _textures.Remove(name);
+            textures.Remove(name);
         else
-            _textures[name] = texture;
+            textures[name] = texture;
     }
 
     public void EnableKeyword(string keyword) => Keywords |= ShaderKeywords.BitOf(keyword);

@@ -7,24 +7,24 @@ public sealed class Mesh : EngineObject
 {
     private static readonly Vertex Blank = new(Vector3.Zero, Color.White, normal: Vector3.UnitY);
 
-    private readonly List<Vertex> _vertices = [];
-    private readonly List<int> _indices = [];
-    private int[] _partStarts = [0];
-    private Bounds? _bounds;
-    private HashSet<Renderer>? _users;
+    private readonly List<Vertex> vertexList = [];
+    private readonly List<int> indexList = [];
+    private int[] partStarts = [0];
+    private Bounds? bounds;
+    private HashSet<Renderer>? users;
 
     public Mesh(string name = "Mesh") => Name = name;
 
     /// <summary>Rises with every change, so that a device knows when its copy is stale.</summary>
     public int Version { get; private set; }
 
-    public int VertexCount => _vertices.Count;
-    public ReadOnlySpan<Vertex> VertexData => CollectionsMarshal.AsSpan(_vertices);
-    public ReadOnlySpan<int> IndexData => CollectionsMarshal.AsSpan(_indices);
-    public Bounds Bounds => _bounds ??= Extents.Of(VertexData);
+    public int VertexCount => vertexList.Count;
+    public ReadOnlySpan<Vertex> VertexData => CollectionsMarshal.AsSpan(vertexList);
+    public ReadOnlySpan<int> IndexData => CollectionsMarshal.AsSpan(indexList);
+    public Bounds Bounds => bounds ??= Measure(VertexData);
 
     /// <summary>The number of index ranges, each drawn with a material of its own.</summary>
-    public int PartCount => _partStarts.Length;
+    public int PartCount => partStarts.Length;
 
     /// <summary>The positions. Setting them also sets the number of vertices.</summary>
     public Vector3[] Vertices
@@ -64,7 +64,7 @@ public sealed class Mesh : EngineObject
 
     public int[] Triangles
     {
-        get => [.. _indices];
+        get => [.. indexList];
         set => SetIndices(value);
     }
 
@@ -73,8 +73,8 @@ public sealed class Mesh : EngineObject
     /// <summary>Replaces everything; allocates nothing once the mesh has been this large.</summary>
     public void SetGeometry(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
-        _vertices.Clear();
-        _vertices.AddRange(vertices);
+        vertexList.Clear();
+        vertexList.AddRange(vertices);
         Reshaped();
         SetIndices(indices);
     }
@@ -82,27 +82,27 @@ public sealed class Mesh : EngineObject
     /// <summary>Splits the triangles into parts that begin at the given index positions, the first at 0.</summary>
     public void SetParts(params int[] starts)
     {
-        if (starts is not [0, ..] || starts[^1] > _indices.Count || !starts.SequenceEqual(starts.Order()))
+        if (starts is not [0, ..] || starts[^1] > indexList.Count || !starts.SequenceEqual(starts.Order()))
             throw new ArgumentException($"The parts of mesh '{Name}' must start at 0 and rise within its indices.");
-        _partStarts = [.. starts];
+        partStarts = [.. starts];
     }
 
     public (int Start, int Count) GetPart(int part)
     {
-        int end = part + 1 < _partStarts.Length ? _partStarts[part + 1] : _indices.Count;
-        return (_partStarts[part], end - _partStarts[part]);
+        int end = part + 1 < partStarts.Length ? partStarts[part + 1] : indexList.Count;
+        return (partStarts[part], end - partStarts[part]);
     }
 
     public void Clear() => SetGeometry([], []);
 
     public void RecalculateNormals()
     {
-        var vertices = CollectionsMarshal.AsSpan(_vertices);
+        var vertices = CollectionsMarshal.AsSpan(vertexList);
         foreach (ref var vertex in vertices)
             vertex.Normal = Vector3.Zero;
-        for (int i = 0; i < _indices.Count; i += 3)
+        for (int i = 0; i < indexList.Count; i += 3)
         {
-            ref Vertex a = ref vertices[_indices[i]], b = ref vertices[_indices[i + 1]], c = ref vertices[_indices[i + 2]];
+            ref Vertex a = ref vertices[indexList[i]], b = ref vertices[indexList[i + 1]], c = ref vertices[indexList[i + 2]];
             var normal = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
             a.Normal += normal;
             b.Normal += normal;
@@ -117,24 +117,32 @@ public sealed class Mesh : EngineObject
     {
         var copy = new Mesh(Name);
         copy.SetGeometry(VertexData, IndexData);
-        copy._partStarts = _partStarts;
+        copy.partStarts = partStarts;
         return copy;
     }
 
-    internal void AddUser(Renderer renderer) => (_users ??= []).Add(renderer);
+    internal void AddUser(Renderer renderer) => (users ??= []).Add(renderer);
 
-    internal void RemoveUser(Renderer renderer) => _users?.Remove(renderer);
+    internal void RemoveUser(Renderer renderer) => users?.Remove(renderer);
 
     private void SetIndices(ReadOnlySpan<int> indices)
     {
-        _indices.Clear();
-        if (_partStarts.Length > 1)
-            _partStarts = [0];
+        indexList.Clear();
+        if (partStarts.Length > 1)
+            partStarts = [0];
         Version++;
         // A stray index would make the graphics driver read outside the buffer.
-        if (indices.Length % 3 != 0 || HasIndexOutside(indices, _vertices.Count))
-            throw new ArgumentException($"Mesh '{Name}' needs whole triangles over its {_vertices.Count} vertices.");
-        _indices.AddRange(indices);
+        if (indices.Length % 3 != 0 || HasIndexOutside(indices, vertexList.Count))
+            throw new ArgumentException($"Mesh '{Name}' needs whole triangles over its {vertexList.Count} vertices.");
+        indexList.AddRange(indices);
+    }
+
+    private static Bounds Measure(ReadOnlySpan<Vertex> corners)
+    {
+        Vector3 min = corners.IsEmpty ? default : corners[0].Position, max = min;
+        foreach (ref readonly var corner in corners)
+            (min, max) = (Vector3.Min(min, corner.Position), Vector3.Max(max, corner.Position));
+        return Bounds.FromCorners(min, max);
     }
 
     private static bool HasIndexOutside(ReadOnlySpan<int> indices, int count) =>
@@ -142,30 +150,30 @@ public sealed class Mesh : EngineObject
 
     private void Resize(int count)
     {
-        int before = _vertices.Count;
-        CollectionsMarshal.SetCount(_vertices, count);
+        int before = vertexList.Count;
+        CollectionsMarshal.SetCount(vertexList, count);
         if (count > before)
-            CollectionsMarshal.AsSpan(_vertices)[before..].Fill(Blank);
+            CollectionsMarshal.AsSpan(vertexList)[before..].Fill(Blank);
         else if (HasIndexOutside(IndexData, count))
             SetIndices([]);
     }
 
     private void Reshaped()
     {
-        _bounds = null;
-        if (_users is null)
+        bounds = null;
+        if (users is null)
             return;
-        foreach (var user in _users)
+        foreach (var user in users)
             user.InvalidateBounds();
     }
 
-    private T[] Read<T>(Converter<Vertex, T> channel) => [.. _vertices.ConvertAll(channel)];
+    private T[] Read<T>(Converter<Vertex, T> channel) => [.. vertexList.ConvertAll(channel)];
 
     private void Write<T>(T[] values, ChannelWriter<T> write)
     {
-        if (values.Length != _vertices.Count)
-            throw new ArgumentException($"Mesh '{Name}' has {_vertices.Count} vertices but was given {values.Length} values.");
-        var vertices = CollectionsMarshal.AsSpan(_vertices);
+        if (values.Length != vertexList.Count)
+            throw new ArgumentException($"Mesh '{Name}' has {vertexList.Count} vertices but was given {values.Length} values.");
+        var vertices = CollectionsMarshal.AsSpan(vertexList);
         for (int i = 0; i < values.Length; i++)
             write(ref vertices[i], values[i]);
         Version++;

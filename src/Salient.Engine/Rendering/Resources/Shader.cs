@@ -10,7 +10,7 @@ public sealed partial class Shader : EngineObject
     private static readonly ConcurrentDictionary<string, Shader?> Library = new();
     private static readonly Dictionary<string, Texture> GlobalTextures = [];
 
-    private readonly Dictionary<string, ShaderProperty> _properties = [];
+    private readonly Dictionary<string, ShaderProperty> properties = [];
 
     public Shader(string name, string source)
     {
@@ -36,7 +36,7 @@ public sealed partial class Shader : EngineObject
     /// <summary>The keywords that change this shader; others make no new variant.</summary>
     public ulong Keywords { get; private set; }
 
-    public IReadOnlyDictionary<string, ShaderProperty> Properties => _properties;
+    public IReadOnlyDictionary<string, ShaderProperty> Properties => properties;
 
     public static Shader Find(string name) => TryFind(name) ?? throw new KeyNotFoundException($"There is no shader named '{name}'.");
 
@@ -93,7 +93,7 @@ public sealed partial class Shader : EngineObject
             _ => ShaderPropertyKind.Texture,
         };
         float[] numbers = [.. initialiser.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Number)];
-        _properties[name] = new(name, kind, numbers.Length == 4 ? new Vector4(numbers) : new Vector4(numbers.FirstOrDefault()));
+        properties[name] = new(name, kind, numbers.Length == 4 ? new Vector4(numbers) : new Vector4(numbers.FirstOrDefault()));
     }
 
     [GeneratedRegex(@"^#pragma (\w+)([^\r\n]*)", RegexOptions.Multiline)]

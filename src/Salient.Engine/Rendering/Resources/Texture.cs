@@ -10,8 +10,8 @@ public enum TextureWrap { Clamp, Repeat }
 /// <summary>A picture with straight alpha whose first row is the bottom one. Its pixels stay readable.</summary>
 public class Texture : EngineObject
 {
-    private readonly Color32[] _pixels;
-    private (int First, int End) _changedRows;
+    private readonly Color32[] pixels;
+    private (int First, int End) changedRows;
 
     public Texture(int width, int height) : this(width, height, hasPixels: true) { }
 
@@ -20,7 +20,7 @@ public class Texture : EngineObject
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         (Width, Height) = (width, height);
-        _pixels = hasPixels ? new Color32[checked(width * height)] : [];
+        pixels = hasPixels ? new Color32[checked(width * height)] : [];
     }
 
     public static Texture White { get; } = Solid(new Color32(255, 255, 255, 255));
@@ -34,12 +34,12 @@ public class Texture : EngineObject
     public bool HasMipmaps { get; set; }
 
     /// <summary>All pixels, row by row. Call <see cref="Apply"/> after writing to them.</summary>
-    public Span<Color32> Pixels => _pixels;
+    public Span<Color32> Pixels => pixels;
 
     public static Texture Solid(Color32 color)
     {
         var texture = new Texture(1, 1);
-        texture._pixels[0] = color;
+        texture.pixels[0] = color;
         return texture;
     }
 
@@ -52,7 +52,7 @@ public class Texture : EngineObject
         using var bitmap = new SKBitmap(texture.ImageInfo);
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
             throw new InvalidDataException("The picture is damaged.");
-        texture.CopyFlipped(MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()), texture._pixels);
+        texture.CopyFlipped(MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()), texture.pixels);
         return texture;
     }
 
@@ -60,29 +60,25 @@ public class Texture : EngineObject
 
     public byte[] EncodeJpeg(int quality = 85) => Encode(SKEncodedImageFormat.Jpeg, quality);
 
-    public void Apply() => _changedRows = (0, Height);
+    public void Apply() => changedRows = (0, Height);
 
     /// <summary>Replaces a block of pixels; only its rows travel to the device again.</summary>
     public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<Color32> block)
     {
         for (int row = 0; row < height; row++)
-            block.Slice(row * width, width).CopyTo(_pixels.AsSpan((y + row) * Width, Width)[x..]);
-        _changedRows = _changedRows.End == 0 ? (y, y + height) : (Math.Min(_changedRows.First, y), Math.Max(_changedRows.End, y + height));
+            block.Slice(row * width, width).CopyTo(pixels.AsSpan((y + row) * Width, Width)[x..]);
+        changedRows = changedRows.End == 0 ? (y, y + height) : (Math.Min(changedRows.First, y), Math.Max(changedRows.End, y + height));
     }
 
     /// <summary>For the device: the rows written since it last asked.</summary>
     public (int First, int End) TakeChangedRows()
     {
-        var rows = _changedRows;
-        _changedRows = default;
+        var rows = changedRows;
+        changedRows = default;
         return rows;
     }
 
-    public Color GetPixel(int x, int y)
-    {
-        var pixel = _pixels[Address(y, Height) * Width + Address(x, Width)];
-        return new Color(pixel.R / 255f, pixel.G / 255f, pixel.B / 255f, pixel.A / 255f);
-    }
+    public Color GetPixel(int x, int y) => pixels[Address(y, Height) * Width + Address(x, Width)];
 
     public Color GetPixelBilinear(float u, float v)
     {
@@ -100,7 +96,7 @@ public class Texture : EngineObject
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {
         using var bitmap = new SKBitmap(ImageInfo);
-        CopyFlipped(_pixels, MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()));
+        CopyFlipped(pixels, MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()));
         using var data = bitmap.Encode(format, quality);
         return data.ToArray();
     }

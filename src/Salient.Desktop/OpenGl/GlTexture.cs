@@ -1,0 +1,111 @@
+using System.Buffers;
+using Salient.Engine.Rendering;
+using Silk.NET.OpenGL;
+using Texture = Salient.Engine.Rendering.Texture;
+
+namespace Salient.Desktop;
+
+/// <summary>A texture on the device and, for a render texture, the framebuffer that draws into it.</summary>
+internal sealed unsafe class GlTexture : IDisposable
+{
+    private const TextureTarget Flat = TextureTarget.Texture2D;
+
+    private readonly GL gl;
+    private readonly uint handle;
+    private uint depthBuffer;
+    private (TextureFilter, TextureWrap)? sampling;
+
+    public GlTexture(GL gl, Texture texture)
+    {
+        this.gl = gl;
+        handle = gl.GenTexture();
+        // A unit that no shader reads, so as not to disturb the draw being set up.
+        gl.ActiveTexture(TextureUnit.Texture15);
+        gl.BindTexture(Flat, handle);
+        var (width, height) = ((uint)texture.Width, (uint)texture.Height);
+        if (texture is RenderTexture { Format: RenderTextureFormat.Depth })
+        {
+            gl.TexImage2D(Flat, 0, InternalFormat.DepthComponent32f, width, height, 0, PixelFormat.DepthComponent, PixelType.Float, null);
+            gl.TexParameter(Flat, TextureParameterName.TextureCompareMode, (int)TextureCompareMode.CompareRefToTexture);
+        }
+        else
+        {
+            gl.TexImage2D(Flat, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        }
+
+        if (texture is RenderTexture target)
+            Framebuffer = CreateFramebuffer(target);
+        else
+            texture.Apply();
+    }
+
+    public uint Framebuffer { get; }
+
+    public void Bind(int unit, Texture texture)
+    {
+        gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        gl.BindTexture(Flat, handle);
+        if (sampling != (texture.Filter, texture.Wrap))
+            SetSampling(texture);
+        if (texture.TakeChangedRows() is var (first, end) && end > first && texture is not RenderTexture)
+            Upload(texture, first, end - first);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteFramebuffer(Framebuffer);
+        gl.DeleteRenderbuffer(depthBuffer);
+        gl.DeleteTexture(handle);
+    }
+
+    // Filtering straight alpha would bleed the colour of transparent pixels into every edge.
+    private static Color32 Premultiplied(Color32 pixel) => pixel.A == 255
+        ? pixel
+        : new((byte)((pixel.R * pixel.A + 127) / 255), (byte)((pixel.G * pixel.A + 127) / 255), (byte)((pixel.B * pixel.A + 127) / 255), pixel.A);
+
+    private void Upload(Texture texture, int firstRow, int rowCount)
+    {
+        var rows = texture.Pixels.Slice(firstRow * texture.Width, rowCount * texture.Width);
+        var converted = ArrayPool<Color32>.Shared.Rent(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
+            converted[i] = Premultiplied(rows[i]);
+        gl.TexSubImage2D<Color32>(Flat, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, PixelFormat.Rgba, PixelType.UnsignedByte, converted);
+        ArrayPool<Color32>.Shared.Return(converted);
+        if (texture.HasMipmaps)
+            gl.GenerateMipmap(Flat);
+    }
+
+    private void SetSampling(Texture texture)
+    {
+        sampling = (texture.Filter, texture.Wrap);
+        var filter = texture.Filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
+        var wrap = texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        // Blending two mipmap levels would double the cost of every read in software.
+        var reduction = texture.HasMipmaps && texture is not RenderTexture ? GLEnum.LinearMipmapNearest : filter;
+        gl.TexParameter(Flat, TextureParameterName.TextureMinFilter, (int)reduction);
+        gl.TexParameter(Flat, TextureParameterName.TextureMagFilter, (int)filter);
+        gl.TexParameter(Flat, TextureParameterName.TextureWrapS, (int)wrap);
+        gl.TexParameter(Flat, TextureParameterName.TextureWrapT, (int)wrap);
+    }
+
+    private uint CreateFramebuffer(RenderTexture target)
+    {
+        const FramebufferTarget Drawn = FramebufferTarget.DrawFramebuffer;
+        var previous = (uint)gl.GetInteger(GetPName.DrawFramebufferBinding);
+        var framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(Drawn, framebuffer);
+        var isDepth = target.Format == RenderTextureFormat.Depth;
+        gl.FramebufferTexture2D(Drawn, isDepth ? FramebufferAttachment.DepthAttachment : FramebufferAttachment.ColorAttachment0, Flat, handle, 0);
+        if (isDepth)
+            gl.DrawBuffer(DrawBufferMode.None);
+        if (target.Format == RenderTextureFormat.ColorAndDepth)
+        {
+            depthBuffer = gl.GenRenderbuffer();
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depthBuffer);
+            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)target.Width, (uint)target.Height);
+            gl.FramebufferRenderbuffer(Drawn, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, depthBuffer);
+        }
+        gl.BindFramebuffer(Drawn, previous);
+        return framebuffer;
+    }
+}
