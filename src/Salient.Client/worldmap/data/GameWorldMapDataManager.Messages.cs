@@ -36,7 +36,7 @@ public partial class GameWorldMapDataManager
         switch (type)
         {
             case GameElementType.Troop:
-                EventManager.Instance.Dispatch(WorldWarEvent.DYNAMIC_ADD_TROOP, element);
+                EventManager.Dispatch(WorldWarEvent.DYNAMIC_ADD_TROOP, element);
                 break;
             case GameElementType.NpcTroop when IsShowMonsterTankModel && removeCityMonstersId.Remove(id):
                 break;
@@ -77,7 +77,7 @@ public partial class GameWorldMapDataManager
         switch (type)
         {
             case GameElementType.Troop:
-                EventManager.Instance.Dispatch(WorldWarEvent.REFRESH_TROOP_PROPERTY, element);
+                EventManager.Dispatch(WorldWarEvent.REFRESH_TROOP_PROPERTY, element);
                 break;
             case GameElementType.SystemCity or GameElementType.StrongPoint:
             case GameElementType.PlayerCity when model != null:
@@ -87,7 +87,7 @@ public partial class GameWorldMapDataManager
                 CreateMapElementNPC(element);
                 break;
             case GameElementType.Mine when model != null:
-                if (ReadGatherers(element, model)) EventManager.Instance.Dispatch(WorldWarEvent.UPDATE_MINE, model);
+                if (ReadGatherers(element, model)) EventManager.Dispatch(WorldWarEvent.UPDATE_MINE, model);
                 TryRead(element, () => ReadInt(element, "configId", ref model.configId));
                 break;
         }

@@ -149,7 +149,7 @@ public partial class GameWorldMapDataManager
 
         // The scripts build cities; the client builds mines and NPC troops.
         if (kind is GameMapType.Mine or GameMapType.Monster) runLoadRes(batch, kind);
-        else EventManager.Instance.Dispatch(WorldMapEvent.INIT_MAP_ELEMENT, batch);
+        else EventManager.Dispatch(WorldMapEvent.INIT_MAP_ELEMENT, batch);
         return true;
     }
 

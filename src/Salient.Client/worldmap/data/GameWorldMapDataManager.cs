@@ -38,17 +38,16 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
         if (_isListener) return;
 
         _isListener = true;
-        var bus = EventManager.Instance;
-        bus.AddListener(WorldMapEvent.MAP_ADD_ELEMENT, OnMapAddElement);
-        bus.AddListener(WorldMapEvent.MAP_ADD_ELEMENTS, OnMapAddElements);
-        bus.AddListener(WorldMapEvent.REMOVE_MAP_ELEMENTS, OnRemoveElements);
-        bus.AddListener(WorldMapEvent.MAP_ELEMENTS_UPDATE, OnUpdateElements);
-        bus.AddListener(WorldMapEvent.MAP_ALL_MAP_CITY_STAGE_UPDATE_INITED, OnUpdateCityStageInited);
-        bus.AddListener(WorldMapEvent.MAP_ALL_MAP_CITY_STAGE_UPDATE, OnUpdateCityStage);
-        bus.AddListener(WorldWarEvent.MAP_ELEMENTS_REFRESH, OnReFreshMapElement);
-        bus.AddListener(WorldWarEvent.REFRESH_PLAYERCITY, OnReFreshMapElement);
-        bus.AddListener(WorldWarEvent.MY_PLAYER_INFO_UPDATE, OnRefreshMyCityInfo);
-        bus.AddListener(WorldWarEvent.UI_STARTMOVECITY, OnStartMoveCity);
+        EventManager.AddListener(WorldMapEvent.MAP_ADD_ELEMENT, OnMapAddElement);
+        EventManager.AddListener(WorldMapEvent.MAP_ADD_ELEMENTS, OnMapAddElements);
+        EventManager.AddListener(WorldMapEvent.REMOVE_MAP_ELEMENTS, OnRemoveElements);
+        EventManager.AddListener(WorldMapEvent.MAP_ELEMENTS_UPDATE, OnUpdateElements);
+        EventManager.AddListener(WorldMapEvent.MAP_ALL_MAP_CITY_STAGE_UPDATE_INITED, OnUpdateCityStageInited);
+        EventManager.AddListener(WorldMapEvent.MAP_ALL_MAP_CITY_STAGE_UPDATE, OnUpdateCityStage);
+        EventManager.AddListener(WorldWarEvent.MAP_ELEMENTS_REFRESH, OnReFreshMapElement);
+        EventManager.AddListener(WorldWarEvent.REFRESH_PLAYERCITY, OnReFreshMapElement);
+        EventManager.AddListener(WorldWarEvent.MY_PLAYER_INFO_UPDATE, OnRefreshMyCityInfo);
+        EventManager.AddListener(WorldWarEvent.UI_STARTMOVECITY, OnStartMoveCity);
         InitPass();
     }
 
@@ -108,10 +107,10 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
         {
             if (model.IsOwn) _myMapElementsModel = model;
             Logger.Log("===========REFRESH_PLAYERCITY id:{0}", model.id);
-            EventManager.Instance.Dispatch(WorldWarEvent.REFRESH_PLAYERCITY, model.id);
+            EventManager.Dispatch(WorldWarEvent.REFRESH_PLAYERCITY, model.id);
         }
 
-        if (model.elementsType != GameElementType.NpcTroop) EventManager.Instance.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, model.id);
+        if (model.elementsType != GameElementType.NpcTroop) EventManager.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, model.id);
         return model;
     }
 
@@ -145,7 +144,7 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
 
     public void OnClearWar(List<string> warList)
     {
-        foreach (var warId in warList.ToArray()) EventManager.Instance.Dispatch(WorldWarEvent.REMOVE_WAR, warId);
+        foreach (var warId in warList.ToArray()) EventManager.Dispatch(WorldWarEvent.REMOVE_WAR, warId);
     }
 
     public void OnReFreshMapElement(object? mapId) => MapScene.OnRefreshBuildingTitle(GetMapElement(mapId?.ToString()));
@@ -172,7 +171,7 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
         if (isGenerate || Clock.Time - enterTime <= TroopStartDelay) return;
 
         isGenerate = true;
-        EventManager.Instance.Dispatch(WorldWarEvent.START_GENERATE_ARMY, 0);
+        EventManager.Dispatch(WorldWarEvent.START_GENERATE_ARMY, 0);
     }
 
     private MapElementsModel? FindAt(Vector3 point, GameElementType type)
@@ -200,7 +199,7 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
 
         var cityGo = UtilityCSCallLua.GetMainCityGO(city.playerId);
         if (cityGo != null) SkillManager.Instance.ClearEffectParentChildNode(cityGo.InstanceId);
-        EventManager.Instance.Dispatch(WorldWarEvent.MAP_ELEMENTS_REMOVE, city.id);
+        EventManager.Dispatch(WorldWarEvent.MAP_ELEMENTS_REMOVE, city.id);
         MapScene.buildingTitles.RemoveCityTitle(city.id);
         MapScene.buildingTitles.RemoveFightTitle(city.id);
         UtilityCSCallLua.RefreshSceneUnit(city.id, CityUnit, -1);

@@ -30,7 +30,7 @@ public class ObjectStatusQueueManager : Singleton<ObjectStatusQueueManager>
             // By index: a listener may add another, which then runs too.
             var callbacks = _statusQueue.GetValueOrDefault(id);
             for (var index = 0; index < callbacks?.Count; index++) callbacks[index](status);
-            if (status == ObjectStatus.Init) EventManager.Instance.Dispatch(WorldMapEvent.INIT_MAPELEMENT, id);
+            if (status == ObjectStatus.Init) EventManager.Dispatch(WorldMapEvent.INIT_MAPELEMENT, id);
         }
     }
 

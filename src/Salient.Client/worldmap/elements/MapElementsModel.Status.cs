@@ -35,7 +35,7 @@ public partial class MapElementsModel
         if (status != (int)ECityStatus.Shield || cityStatusEndTime[index] > Now) return 1;
 
         RemoveStatusAt(index);
-        EventManager.Instance.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, id);
+        EventManager.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, id);
         return -1;
     }
 

@@ -180,7 +180,7 @@ public partial class MapElementsModel : BaseEelmentModel
         var selection = SelectGround.Current;
         if (elementsType == GameElementType.SystemCity)
         {
-            EventManager.Instance.Dispatch(WorldMapEvent.SELECT_SYSTEMCITY_EVENT, id);
+            EventManager.Dispatch(WorldMapEvent.SELECT_SYSTEMCITY_EVENT, id);
             selection?.HideEffect();
             return true;
         }

@@ -1,0 +1,9 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.Cameras;
+
+/// <summary>Holds the curves of the scripts' camera animations.</summary>
+public class CameraAnimation : Component
+{
+    public Curve[] curves = [];
+}

@@ -1,0 +1,11 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.Cameras;
+
+/// <summary>Questions about the interface's selected object.</summary>
+public static class EventSystemUtil
+{
+    public static bool IsSelectedGameObject() => GetCurrentSelectedGameObject() != null;
+
+    public static SceneObject? GetCurrentSelectedGameObject() => EventSystem.Current?.Selected;
+}
