@@ -8,7 +8,7 @@ public static partial class UtilityLuaCallCS
     {
         if (!Color.TryParse(topColor, out var top) || !Color.TryParse(bottomColor, out var bottom))
             return;
-        Live(go)?.GetComponent<UITextGradient>()?.gradientColor = Gradient.Between(bottom.WithAlpha(1), top.WithAlpha(1));
+        Live(go)?.GetComponent<UITextGradient>()?.SetGradientKeys([new(bottom, 0), new(top, 1)], [new(1, 0), new(1, 1)]);
     }
 
     public static void SetCheckNameLengthLimited(SceneObject? go, int limitedCount, string legalMatch, bool ignoreChineseLen) =>

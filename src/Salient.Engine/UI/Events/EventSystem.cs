@@ -56,7 +56,7 @@ public sealed class EventSystem : Component
     {
         results.Clear();
         CanvasSystem.Raycast(screenPoint, results);
-        // PENDING: ColliderPicker.Raycast
+        ColliderPicker.Raycast(screenPoint, results);
     }
 
     protected override void Activated() => Current = this;
@@ -123,7 +123,8 @@ public sealed class EventSystem : Component
 
     private PointerHit FrontHit(Vector2 screenPoint)
     {
-        IsOverUI(screenPoint);
+        if (!IsOverUI(screenPoint))
+            ColliderPicker.Raycast(screenPoint, hits);
         return hits.Count > 0 ? hits[0] : default;
     }
 

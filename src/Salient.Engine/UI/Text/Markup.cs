@@ -9,7 +9,6 @@ namespace Salient.Engine.UI;
 /// </summary>
 internal sealed class Markup
 {
-    private const float LargestSize = 200;
     private const int LongestTag = 256;
 
     private readonly Stack<Color32> colors = [];
@@ -48,7 +47,7 @@ internal sealed class Markup
     private static bool TryReadSize(ReadOnlySpan<char> text, out float size)
     {
         var valid = float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out size) && size > 0;
-        size = Math.Min(size, LargestSize);
+        size = Math.Min(size, TextLayout.LargestSize);
         return valid;
     }
 
@@ -111,7 +110,7 @@ internal sealed class Markup
         letter.IsBox = true;
         letter.CodePoint = '\uFFFC';
         letter.Size = ReadAttribute(tag, " size=", letter.Size);
-        letter.Advance = Math.Min(letter.Size * ReadAttribute(tag, " width=", 1), LargestSize * 2);
+        letter.Advance = Math.Min(letter.Size * ReadAttribute(tag, " width=", 1), TextLayout.LargestSize * 2);
         return true;
     }
 

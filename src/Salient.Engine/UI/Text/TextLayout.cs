@@ -8,6 +8,9 @@ namespace Salient.Engine.UI;
 /// </summary>
 public sealed class TextLayout
 {
+    /// <summary>The largest size that markup can ask for.</summary>
+    public const float LargestSize = 200;
+
     // In font sizes. The baseline centres Chinese characters in their line.
     private const float LineHeight = 1.25f;
     private const float Descent = 0.26f;
@@ -65,6 +68,8 @@ public sealed class TextLayout
         var letter = letters[index];
         return new(letter.Pen.X, letter.Pen.Y - letter.Size * Descent, letter.Advance, letter.Size * LineHeight);
     }
+
+    public float BaselineOf(int index) => letters[index].Pen.Y;
 
     /// <summary>The x at which the unit begins, or the text ends.</summary>
     public float PenX(int index) =>

@@ -1,0 +1,168 @@
+using Salient.Engine.Input;
+using Salient.Engine.Physics;
+using Salient.Engine.Platform;
+using Salient.Engine.UI;
+using static Salient.Engine.UI.EventKind;
+
+namespace Salient.Engine.Tests.UI;
+
+public sealed class EventTests : UITest
+{
+    [Fact]
+    public void EventsClimbToTheHandlerAndComeInOrder()
+    {
+        var trigger = AddHittable<EventTrigger>();
+        Add<Image>(trigger, width: 20);
+        var seen = Record(trigger);
+        Drag(30, 0, steps: 1);
+        MoveTo(300, 0);
+
+        Assert.Equal([PointerEnter, PointerDown, PotentialDrag, BeginDrag, EventKind.Drag, PointerUp, PointerClick, Drop, EndDrag, PointerExit], seen);
+    }
+
+    [Fact]
+    public void HitsComeFrontFirstAndRespectSortingMasksAndGroups()
+    {
+        var raised = AddHittable<Canvas>();
+        (raised.OverrideSorting, raised.SortingOrder) = (true, 5);
+        var (back, clear) = (Add<Image>(), Add<Image>());
+        clear.Color = Color.Clear;
+        Add<Image>(Add<Mask>(x: 200), x: -200);
+        AddHittable<CanvasGroup>().BlocksRaycasts = false;
+        Step();
+
+        var hits = new List<PointerHit>();
+        EventSystem.RaycastAll(Screen.Size / 2, hits);
+        Assert.Equal([raised.SceneObject, clear.SceneObject, back.SceneObject], hits.Select(hit => hit.Target));
+    }
+
+    [Fact]
+    public void FingersDragCollidersBehindTheUI()
+    {
+        Camera.SceneObject.AddComponent<ColliderPicker>();
+        var box = new SceneObject("Box");
+        box.Transform.Position = new(0, 0, 20);
+        box.AddComponent<BoxCollider>();
+        var seen = Record(box.AddComponent<EventTrigger>());
+        foreach (var (phase, x) in new[] { (TouchPhase.Began, 0), (TouchPhase.Moved, 20), (TouchPhase.Ended, 20) })
+        {
+            InputQueue.SetTouch(3, phase, Screen.Size / 2 + new Vector2(x, 0));
+            Step();
+            Assert.False(EventSystem.Current!.IsPointerOverUI(3));
+        }
+
+        Assert.Contains(EventKind.Drag, seen);
+        Assert.Contains(EndDrag, seen);
+    }
+
+    [Fact]
+    public void ACopiedButtonCallsIntoTheCopy()
+    {
+        var source = AddHittable<Button>(x: 300);
+        source.Clicked.AddCall(source.SceneObject.AddComponent<Counter>(), nameof(Counter.Count));
+        var copy = Template.Instantiate(source, Canvas.Transform);
+        copy.RectTransform.AnchoredPosition = Vector2.Zero;
+        Click();
+        copy.Interactable = false;
+        Click();
+
+        Assert.Equal((0, 1), (source.GetComponent<Counter>()!.Clicks, copy.GetComponent<Counter>()!.Clicks));
+    }
+
+    [Fact]
+    public void AFlungListTakesThePressFromItsButtonGlidesAndRestsAtItsEnd()
+    {
+        var area = AddScrollArea(vertical: true, length: 500);
+        var clicks = 0;
+        AddHittable<Button>(area.Content, height: 500).Clicked.AddListener(() => clicks++);
+        var reported = Vector2.One;
+        area.ValueChanged.AddListener(position => reported = position);
+        Drag(0, 140);
+        StepSeconds(3);
+
+        Assert.Equal(0, clicks);
+        AssertNear(new Vector2(0, 200), area.Content!.AnchoredPosition);
+        Assert.Equal(0, reported.Y, 0.001f);
+
+        area.Content.AnchoredPosition = new(0, 50);
+        Step();
+        Assert.Equal(0.75f, reported.Y, 0.001f);
+    }
+
+    [Fact]
+    public void ASliderFollowsThePointer()
+    {
+        var slider = AddHittable<Slider>(width: 200);
+        slider.Fill = Rect(slider, width: 0, height: 0);
+        slider.MaxValue = 100;
+        Drag(50, 0);
+
+        Assert.Equal(75, slider.Value, 0.1f);
+        Assert.Equal(150, slider.Fill.Width, 0.2f);
+    }
+
+    [Fact]
+    public void AnInputFieldComposesPastesAndKeepsItsLimit()
+    {
+        var field = AddHittable<InputField>();
+        (field.Label, field.CharacterLimit) = (Add<Label>(field), 6);
+        Click();
+        InputQueue.Compose("tan");
+        Strike(Key.Backspace);
+        Assert.Equal(("", "tan"), (field.Text, field.Label.Text));
+
+        InputQueue.Type("坦克😀");
+        Step();
+        Strike(Key.Backspace);
+        Strike(Key.Left);
+        Clipboard.Text = "a\nbc😀";
+        InputQueue.SetKey(Key.LeftControl, true);
+        Strike(Key.V);
+        Assert.Equal("坦abc克", field.Text);
+
+        Click(300, 0);
+        Assert.False(field.IsFocused);
+        Assert.Null(Keyboard.TextInputArea);
+    }
+
+    [Fact]
+    public void ADropdownChoosesAndCloses()
+    {
+        var dropdown = AddHittable<Dropdown>(height: 40);
+        dropdown.Caption = Add<Label>(dropdown);
+        dropdown.RowTemplate = Add<Image>(dropdown, height: 40).RectTransform;
+        dropdown.RowTemplate.SceneObject.SetActive(false);
+        dropdown.AddOptions(["甲", "乙", "丙"]);
+        Click();
+        Click(0, -80);
+
+        Assert.Equal((1, "乙"), (dropdown.Value, dropdown.Caption.Text));
+        Assert.False(EventSystem.Current!.IsPointerOverUI());
+    }
+
+    private static void Strike(Key key)
+    {
+        InputQueue.SetKey(key, true);
+        InputQueue.SetKey(key, false);
+        Step(2);
+    }
+
+    private static List<EventKind> Record(EventTrigger trigger)
+    {
+        var seen = new List<EventKind>();
+        foreach (var kind in Enum.GetValues<EventKind>())
+        {
+            trigger.Entries.Add(new() { Kind = kind });
+            trigger.Entries[^1].Signal.AddListener(_ => seen.Add(kind));
+        }
+
+        return seen;
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Clicks { get; private set; }
+
+        public void Count() => Clicks++;
+    }
+}
