@@ -39,7 +39,7 @@ public partial class WorldWarMember
 
     public void ResetIdleState(Vector3 targetPos, bool isForce)
     {
-        if (Member.tankBaseConfig.animType != TurretAnimType || GetFsm()?.BlendCtrl is not { } turret)
+        if (Member.tankBaseConfig.animType != TurretAnimType || GetFsm()?.blendCtrl is not { } turret)
             return;
         turret.OnResetSpeed(2);
         turret.OnReset(Transform.Position, targetPos, isForce);

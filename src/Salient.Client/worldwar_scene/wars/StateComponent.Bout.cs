@@ -1,0 +1,116 @@
+namespace Salient.WorldWarScene;
+
+public partial class StateComponent
+{
+    public override void OnStartBoutState()
+    {
+        if (Reports.GetFrameData(_warId) is not { } frame)
+        {
+            LogEmptyBout();
+            if (!WorldWarHelp.IsInTutorial)
+                CheckViewOut();
+            return;
+        }
+
+        ResetFighterDir();
+        foreach (var hit in BeginBout(frame))
+        {
+            ShowDefState(hit);
+            ShowAtkState(hit);
+        }
+    }
+
+    private void ShowAtkState(Hit hit)
+    {
+        if (BeginVolley(hit) is not { } volley)
+            return;
+        int pairs = Math.Min(volley.Shooters.GetItemInfos().Count, volley.Targets.GetItemInfos().Count);
+        if (pairs == 0)
+        {
+            Logger.Log("不在视野内的战斗:{0},{1}", hit.Attacker.id, hit.Defender.id);
+            return;
+        }
+
+        // The fewer the tanks, the more numbers each shot carries.
+        int count = Math.Max(1, Volley.NumberCount / pairs);
+        var numbers = new NumbersPerShot(count, count >= 2 && showBloodDelay.Length >= count ? 1000 * float.Parse(showBloodDelay[count - 1]) : 0);
+        if (hit.Attacker.type == GameElementType.NpcTroop && FindNpc(hit.Attacker.id) is var (actor, _, monster))
+            FireNpc(volley, numbers, actor, monster);
+        else if (hit.Attacker.type == GameElementType.Troop && WorldWarHelp.Troop(hit.Attacker.id) is { } team)
+            FireTroop(volley, numbers, team);
+        volley.ShowRestOn(volley.GetMinHitTankInfo());
+    }
+
+    private void FireNpc(Volley volley, NumbersPerShot numbers, MapElementActor actor, MapMonsterConfig monster)
+    {
+        actor.ClearIdleState();
+        var hit = volley.Hit;
+        foreach (var slot in volley.Shooters.GetItemInfos())
+        {
+            if (volley.Targets.getItemInfo() is not { } target || _firePlan.Of(slot) is not { } fire || fire.isOutTime())
+            {
+                Logger.Log("没有目标对象。。NpcTroop");
+                continue;
+            }
+            fire.Reset();
+            if (slot.Model is not { } gun || target.Model is not { } hitRoot)
+            {
+                Logger.Log("没有目标攻击特效点。。。index:{0}", slot.index);
+                continue;
+            }
+            if (FindAnchor(hitRoot, gun.Transform.Position, AnchorKey(slot)) is not { } anchor)
+                continue;
+
+            float start = fire.delayTime * 1000;
+            if (MayFire(slot, actor.attackDirModel))
+            {
+                string key = NextShotKey(target.sourceId);
+                var end = anchor.Transform.Position;
+                volley.ShowNumbers(numbers.Count, numbers.Delay, key, hitRoot, target);
+                hit.View.ShowAtkHurtEffect(0, key, hitRoot, monster.art_events, end, anchor.Name, NoDirection, null);
+                hit.View.ShowAtkEffect(slot.sourceId, key, hit.Key, monster.art_events, gun, hitRoot, slot.sourceId,
+                    actor.Transform.Position, target.centerPosition, end, start);
+            }
+            SetWastageBlood(hit, target, start);
+        }
+    }
+
+    private void FireTroop(Volley volley, NumbersPerShot numbers, TeamModel team)
+    {
+        var hit = volley.Hit;
+        foreach (var slot in volley.Shooters.GetItemInfos())
+        {
+            if (volley.Targets.getItemInfo() is not { } target || team.GetMember(slot.keys) is not { } member
+                || _firePlan.Of(slot) is not { } fire || fire.isOutTime())
+            {
+                Logger.Log("没有目标对象。。Troop");
+                continue;
+            }
+            if (HoldsFire(team, fire, volley))
+                return;
+            fire.Reset();
+            if (target.Model is not { } hitRoot)
+            {
+                Logger.Log("目标对象为null,index:{0}。。Troop", target.index);
+                continue;
+            }
+
+            float start = fire.delayTime * 1000;
+            if (MayFire(slot, team.attackDirModel))
+            {
+                string shooter = $"{team.Id}_{member.Id}";
+                string key = NextShotKey(shooter);
+                int row = member.tankBaseConfig.art_events;
+                var aim = FindAnchor(hitRoot, member.position, AnchorKey(slot)) ?? hitRoot;
+                volley.ShowNumbers(numbers.Count, numbers.Delay, key, hitRoot, target);
+                hit.View.ShowAtkHurtEffect(0, key, hitRoot, row, aim.Transform.Position, aim.Name, NoDirection, null);
+                // A start in the past makes the last shots go off at once, before the war's end cuts them off.
+                hit.View.ShowAtkEffect(shooter, key, hit.Key, row, slot.Model, hitRoot, team.Id,
+                    member.position, target.centerPosition, aim.Transform.Position, hit.IsFinal ? -start : start);
+            }
+            SetWastageBlood(hit, target, start);
+        }
+    }
+
+    private readonly record struct NumbersPerShot(int Count, float Delay);
+}

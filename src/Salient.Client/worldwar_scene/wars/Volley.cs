@@ -1,0 +1,68 @@
+namespace Salient.WorldWarScene;
+
+/// <summary>The shots that show one hit. Its damage is split into numbers, which pop up as the shots land.</summary>
+internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targets, int damage, int mostNumbers, int playerId, bool isMyWar)
+{
+    public const int NumberCount = 4;
+
+    private readonly List<int> _numbers = FightView.GetParseBlood(damage, NumberCount);
+    private readonly OrderedDictionary<int, HitTankInfo> HitTankInfos = [];
+    private int _shown;
+    private bool _isAbandoned;
+
+    public Hit Hit => hit;
+
+    public FightViewInfo Shooters => shooters;
+
+    public FightViewInfo Targets => targets;
+
+    public bool HasNumbers => !_isAbandoned && _shown < mostNumbers;
+
+    /// <summary>The first target that any number was shown on.</summary>
+    public HitTankInfo? FirstHit => HitTankInfos.Values.FirstOrDefault();
+
+    /// <summary>The first target that has had just one number.</summary>
+    public HitTankInfo? GetMinHitTankInfo() => HitTankInfos.Values.FirstOrDefault(tank => tank.count == 1);
+
+    /// <summary>Hangs the next numbers on a shot; all but the first come <paramref name="delay"/> milliseconds late.</summary>
+    public void ShowNumbers(int count, float delay, string shotKey, SceneObject target, FightViewItemInfo slot)
+    {
+        if (!HasNumbers)
+            return;
+        for (int i = 0; i < count && _shown < NumberCount; i++)
+        {
+            RecordIndex(slot.index, shotKey, target, slot.defElementType);
+            Show(shotKey, target, slot.defElementType, i == 0 ? 0 : delay);
+        }
+    }
+
+    /// <summary>Adds the numbers that no shot has taken to one that has been fired.</summary>
+    public void ShowRestOn(HitTankInfo? tank)
+    {
+        while (tank is not null && HasNumbers)
+            Show(tank.keys, tank.go, tank.type, 0);
+    }
+
+    /// <summary>Shows no more, and gives the damage that has not been shown.</summary>
+    public int Abandon()
+    {
+        _isAbandoned = true;
+        return Math.Max(0, damage - _numbers.Take(_shown).Sum());
+    }
+
+    private void Show(string shotKey, SceneObject target, GameElementType type, float delay) =>
+        hit.View.ShowHurtEffect(_numbers[_shown++], shotKey, target, 0, type, playerId, -1, delay, hit.AddType, isMyWar);
+
+    private void RecordIndex(int index, string keys, SceneObject go, GameElementType type)
+    {
+        if (!HitTankInfos.TryGetValue(index, out var tank))
+            HitTankInfos[index] = tank = new HitTankInfo(keys, go, type);
+        tank.count++;
+    }
+}
+
+/// <summary>A target of a volley, with the key of the first shot at it.</summary>
+internal sealed record HitTankInfo(string keys, SceneObject go, GameElementType type)
+{
+    public int count { get; set; }
+}

@@ -1,0 +1,367 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldWarScene;
+
+/// <summary>What wars between troops and wars over buildings share: fighters, fire plans, bouts, and an ending that runs on timers.</summary>
+public abstract class WarPresentation : IStateComponent
+{
+    protected const int NoDirection = -1;
+
+    /// <summary>Milliseconds from a shot to the loss of the tank that it kills.</summary>
+    protected const int AttritionDelay = 600;
+
+    private const int NumbersPerHitConfigId = 2501;
+    private const int TurnAngleConfigId = 316;
+    private const int SalvoFire = 2;
+
+    protected readonly Dictionary<string, FightViewInfo> _fighterViewInfoDic = [];
+    protected readonly List<FightView> fightViewList = [];
+    protected readonly List<TeamModel> teamModelList = [];
+    protected readonly List<MapElementActor> _mapElements = [];
+    private protected readonly FirePlan _firePlan = new();
+
+    // Damage that has not been shown yet, by defender.
+    private readonly Dictionary<string, int> hurtCache = [];
+    private int resultHandleid = -1;
+    private int overHandleId = -1;
+    private int emptyCount;
+    private int atkCount;
+    private int maxBloodCount;
+
+    protected static WorldWarResultBoutModel Reports => WorldWarDataManager.instance.CurrentResultBoutModel;
+
+    protected static WorldWarManager Scene => WorldWarManager.Instance;
+
+    protected static bool ShowsBanners => IsShowWinEffect && WorldMapTopMove.CurGameMapLevel == 1;
+
+    protected string _warId { get; private set; } = "";
+
+    /// <summary>The attacker, then the defender.</summary>
+    protected List<FighterData> currentFighterList { get; private set; } = [];
+
+    protected bool isMyWar { get; private set; }
+
+    /// <summary>A target further off than this many degrees takes a turn of the body, not just of the turret.</summary>
+    protected int tankTurnAngle { get; private set; }
+
+    protected BattleType CurrentWinType { get; private set; }
+
+    /// <summary>The loser, once the war has ended with one.</summary>
+    protected FighterData? _dieData { get; private set; }
+
+    /// <summary>The reports have stopped coming, for so long that the war has been given up.</summary>
+    protected bool HasRunDry => emptyCount >= WorldWarConst.EmptyMaxCount;
+
+    /// <summary>The loser's id; without a winner nobody loses.</summary>
+    protected string? FailId => Reports.CheckWarResult(_warId) == BattleType.None ? null : Reports.GetWarFailId(_warId);
+
+    public virtual void OnInit(string warId)
+    {
+        _warId = warId;
+        int configured = (int)ConfigUtil.GetCommonConfigValue(NumbersPerHitConfigId);
+        maxBloodCount = configured > 0 ? Math.Min(configured, Volley.NumberCount) : Volley.NumberCount;
+        tankTurnAngle = (int)ConfigUtil.GetCommonConfigValue(TurnAngleConfigId);
+    }
+
+    public void OnReadyBoutState()
+    {
+        currentFighterList = Reports.GetFighters(_warId) ?? [];
+        ResetFighterDir();
+        isMyWar = Reports.CheckMyTeamWar(_warId);
+    }
+
+    public abstract void OnStartBoutState();
+
+    public abstract void OnGameOver();
+
+    public virtual void OnDestroy()
+    {
+        WorldWarHelp.CancelTimer(ref resultHandleid);
+        WorldWarHelp.CancelTimer(ref overHandleId);
+        CurrentWinType = BattleType.None;
+        OnDispose(0);
+    }
+
+    protected static MapMonsterConfig? MonsterOf(MapElementsModel element) => ConfigUtil.GetMapMonsterModel(element.configId);
+
+    protected static void StopTurning(SceneObject? model) => model?.GetComponent<TranslateRotation>()?.isturning = false;
+
+    protected static void TurnBody(SceneObject body, Quaternion facing, int speed, Action? turned = null)
+    {
+        var turner = body.GetOrAddComponent<TranslateRotation>();
+        if (speed > 0)
+            turner.rotateSpeed = speed;
+        turner.SetY(facing.EulerAngles.Y, turned);
+    }
+
+    protected static void TurnTurret(TankCommonAniFsm? tank, int speed, Vector3 from, Vector3 to)
+    {
+        tank?.blendCtrl.OnResetSpeed(speed);
+        tank?.blendCtrl.TweenToTurnDir(from, to, null);
+    }
+
+    /// <summary>The animation state machine of a tank that has a model.</summary>
+    protected static TankCommonAniFsm? GetFsm(WorldWarMember member) => member.GetAliveModelGo() != null ? member.GetFsm() : null;
+
+    /// <summary>Lowers a tank's launcher and brings its turret round to the front.</summary>
+    protected static void StandDown(WorldWarMember view, int turretSpeed)
+    {
+        if (view.teamModel.baseTeamModel.armyType == WorldWarMember.RocketArmy)
+            view.setAniState(TankAniFsm_2.attack_end);
+        if (view.TankObject is not { } tank)
+            return;
+        StopTurning(tank);
+        TurnTurret(GetFsm(view), turretSpeed, tank.Transform.Position, tank.Transform.Position + tank.Transform.Forward);
+    }
+
+    /// <summary>The views of the troop's tanks that are still in the fight.</summary>
+    protected static IEnumerable<WorldWarMember> LivingTanks(TeamModel team) =>
+        team.Members.Where(member => member.IsLivingTank).Select(Scene.ViewOf).OfType<WorldWarMember>();
+
+    /// <summary>Destroys a beaten troop's tanks, all but the first, which retreats.</summary>
+    protected static void Rout(TeamModel team, WorldWarTeam view)
+    {
+        for (int i = team.Members.Count - 1; i >= 1; i--)
+        {
+            var member = team.Members[i];
+            if (member.IsLivingTank)
+                view.AttackDeathTank(0, member.keys, true);
+            member.ResetModelRes();
+        }
+        team.SetState(WorldWarTeamState.DEFEAT, true);
+        view.OnRefresh(team);
+    }
+
+    protected static bool RecoversAfterWar(MapElementsModel npc) =>
+        npc.subElementsType == WorldWarHelp.WildNpc && npc.mapElementConfig is MapMonsterConfig { type: 1 };
+
+    /// <summary>Builds an NPC troop anew at full strength, unless it has left the map meanwhile.</summary>
+    protected static void Recreate(MapElementsModel npc)
+    {
+        if (!Scene.IsEnterScene || WorldWarHelp.Element(npc.id) != npc)
+            return;
+        npc.currentWarId = "";
+        npc.SetLoaded(false);
+        npc.State = WorldWarTeamState.IDLE;
+        npc.hp = npc.totalHp;
+        GameWorldMapManager.Instance.OnRemoveMapElement(npc.id, npc.elementsType, false);
+        GameWorldMapManager.Instance.CreateMonster(npc);
+    }
+
+    private protected static FightViewItemInfo TroopSlot(WorldWarMember? view, TeamMemberModel member, TeamModel team, int index, Vector3 aim) => new()
+    {
+        index = index,
+        keys = member.keys,
+        sourceId = team.Id,
+        defElementType = GameElementType.Troop,
+        isFormation = true,
+        elementObj = view,
+        sourcePosition = member.position,
+        centerPosition = team.GetPosition(),
+        distance = Vector3.Distance(member.position, aim),
+    };
+
+    private protected static FightViewItemInfo NpcSlot(MapElementActor actor, MapElementsModel npc, int index, Vector3 aim)
+    {
+        var slot = ElementSlot(npc, aim);
+        slot.index = index;
+        slot.defElementType = GameElementType.NpcTroop;
+        slot.isFormation = true;
+        slot.elementObj = actor;
+        slot.sourcePosition += actor._modelPosList.ElementAtOrDefault(index);
+        return slot;
+    }
+
+    private protected static FightViewItemInfo ElementSlot(MapElementsModel element, Vector3 aim) => new()
+    {
+        sourceId = element.id,
+        sourcePosition = element.position,
+        centerPosition = element.position,
+        targetPosition = aim,
+        distance = Vector3.Distance(element.position, aim),
+    };
+
+    /// <summary>Takes the hit points that a hit leaves; the bar follows when the first shell lands.</summary>
+    private protected static void ShowDefState(Hit hit)
+    {
+        if (hit.Hurt <= 0)
+            return;
+        var defender = hit.Defender;
+        if (defender.type == GameElementType.Troop && WorldWarHelp.Troop(defender.id) is { } team && Scene.ViewOf(team) is not null)
+        {
+            TakeHitPoints(hit, team.baseTeamModel, team.baseTankconfig?.wastage_blood);
+        }
+        else if (defender.type == GameElementType.NpcTroop && FindNpc(defender.id) is var (actor, npc, monster))
+        {
+            actor.ClearIdleState();
+            TakeHitPoints(hit, npc, monster.wastage_blood);
+        }
+    }
+
+    /// <summary>When the defender's hit points have crossed a threshold, the tank in that slot is lost shortly after the shot.</summary>
+    private protected static void SetWastageBlood(Hit hit, FightViewItemInfo slot, float startTime)
+    {
+        if (WorldWarHelp.GetBaseElementModel(hit.Defender.type, hit.Defender.id) is { } model && model.CheckWastageBlood())
+            hit.View.ShowAttrition(model, (int)startTime + AttritionDelay, FirePlan.TankKey(slot));
+    }
+
+    protected static (MapElementActor Actor, MapElementsModel Element, MapMonsterConfig Monster)? FindNpc(string id) =>
+        WorldWarHelp.Element(id) is { } npc && MonsterOf(npc) is { } monster && WorldWarHelp.Actor(id) is { } actor ? (actor, npc, monster) : null;
+
+    /// <summary>Finds the fighters, turns them towards each other and plans their shots.</summary>
+    protected abstract void ResetFighterDir();
+
+    protected abstract void ShowResult(float elapsed);
+
+    /// <summary>Releases everything; <paramref name="elapsed"/> is 0 when the war was cut short.</summary>
+    protected virtual void OnDispose(float elapsed)
+    {
+        EndFightViews();
+        hurtCache.Clear();
+        _fighterViewInfoDic.Clear();
+        teamModelList.Clear();
+        _mapElements.Clear();
+        Reports.RemoveWorldWarResult(_warId);
+        AttackHitPointManager.instance.OnClear(_warId);
+        Reports.removeMyWarId(_warId);
+    }
+
+    protected FighterData? GetType(BattleType type) => currentFighterList.Find(fighter => fighter.atkType == type);
+
+    protected void Enlist(TeamModel team)
+    {
+        team.currentWarId = _warId;
+        if (!teamModelList.Contains(team))
+            teamModelList.Add(team);
+        _firePlan.SetTroopTankRandomTime(team.Id, team.TankAliveKeys());
+    }
+
+    protected void EnterAttackState(TeamModel team)
+    {
+        if (team.State != WorldWarTeamState.ATK_TROOP)
+            team.SetState(WorldWarTeamState.ATK_TROOP, true);
+        team.baseTeamModel.CheckWastageBlood();
+        if (team.IsOwn)
+            Reports.AddMyWarId(_warId);
+    }
+
+    protected void Discharge(TeamModel team)
+    {
+        if (team.currentWarId == _warId)
+            team.currentWarId = "";
+    }
+
+    /// <summary>Counts a bout without a report, and gives the war up when that has gone on too long out of sight.</summary>
+    protected void CheckViewOut()
+    {
+        emptyCount++;
+        if (HasRunDry && !Reports.IsModelInScreen(_warId))
+            EventManager.Instance.Dispatch(WorldWarEvent.GAME_OVER, _warId);
+    }
+
+    protected void LogEmptyBout() => Logger.Log("没有回合帧====_warId:{0},emptyCount:{1}", _warId, emptyCount);
+
+    /// <summary>Opens a bout and gives its hits; one that names an unknown fighter is left out.</summary>
+    private protected List<Hit> BeginBout(ReportFrameData frame)
+    {
+        emptyCount = 0;
+        var view = new FightView();
+        fightViewList.Add(view);
+        List<Hit> hits = [];
+        foreach (var (hurt, isFinal) in frame.Hits())
+        {
+            if (Reports.GetFighter(_warId, hurt.atkId) is { } attacker && Reports.GetFighter(_warId, hurt.id) is { } defender)
+                hits.Add(new Hit(view, attacker, defender, (int)hurt.hurt, (int)hurt.hp, hurt.addType, isFinal, $"hurt_{defender.id}_{++atkCount}"));
+        }
+        return hits;
+    }
+
+    /// <summary>Gets the shots of a hit ready, with any damage that was held back; null when a side is not in sight.</summary>
+    private protected Volley? BeginVolley(Hit hit)
+    {
+        var shooters = _fighterViewInfoDic.GetValueOrDefault(hit.Attacker.id);
+        var targets = _fighterViewInfoDic.GetValueOrDefault(hit.Defender.id);
+        if (shooters is null || targets is null)
+        {
+            Logger.Log("不在视野内的战斗！！:{0},{1}", shooters is not null, targets is not null);
+            return null;
+        }
+        hurtCache.Remove(hit.Defender.id, out int held);
+        int playerId = WorldWarHelp.GetBaseElementModel(hit.Attacker.type, hit.Attacker.id)?.playerId ?? 0;
+        return new Volley(hit, shooters, targets, hit.Hurt + held, maxBloodCount, playerId, isMyWar);
+    }
+
+    /// <summary>Rockets fire every other round; in between, their damage waits for the next salvo.</summary>
+    private protected bool HoldsFire(TeamModel team, FightTankInfo fire, Volley volley)
+    {
+        if (team.ballistic_events_type != SalvoFire || volley.Hit.IsFinal || fire.isOutTwoRoundTime())
+            return false;
+        hurtCache[volley.Hit.Defender.id] = volley.Abandon();
+        return true;
+    }
+
+    /// <summary>A key that no other shot of this war has.</summary>
+    protected string NextShotKey(string owner) => $"{owner}_{++atkCount}";
+
+    protected SceneObject? FindAnchor(SceneObject target, Vector3 from, string shooterKey) =>
+        AttackHitPointManager.instance.GetWorldWarHitPoint(target, target.InstanceId, from, shooterKey, _warId);
+
+    /// <summary>Shows the loser's end, and sets the timers for the banner and the disposal; without a loser, disposes at once.</summary>
+    /// <returns>Whether there was a loser.</returns>
+    protected bool BeginEnding(float resultDelay, float disposalDelay, bool showDeaths)
+    {
+        CurrentWinType = Reports.CheckWarResult(_warId);
+        if (HasRunDry || CurrentWinType == BattleType.None)
+        {
+            OnDestroy();
+            return false;
+        }
+
+        _dieData = GetType(CurrentWinType == BattleType.Attack ? BattleType.Defense : BattleType.Attack);
+        if (showDeaths && _dieData is not null && fightViewList.Count > 0)
+            ShowDieState(fightViewList[^1], _dieData);
+        resultHandleid = GameTimerManager.instance.DoTimer(resultDelay, ShowResult, 1);
+        overHandleId = GameTimerManager.instance.DoTimer(disposalDelay, OnDispose, 1);
+        return true;
+    }
+
+    /// <summary>The own troop that has won, if one has.</summary>
+    protected TeamModel? FindOwnWinner() => currentFighterList
+        .Where(fighter => fighter != _dieData && fighter.type == GameElementType.Troop)
+        .Select(fighter => WorldWarHelp.Troop(fighter.id))
+        .FirstOrDefault(team => team is { IsOwn: true });
+
+    protected void EndFightViews()
+    {
+        fightViewList.ForEach(view => view.OnDestory());
+        fightViewList.Clear();
+    }
+
+    private static void TakeHitPoints(Hit hit, BaseEelmentModel model, string? thresholds)
+    {
+        if (hit.Hp < model.totalHp && thresholds?.Length >= 2)
+        {
+            model.hp = hit.Hp;
+            model.hpPercent = (float)hit.Hp / model.totalHp;
+        }
+        hit.View.ShowHurtHpEffect(model, hit.Key);
+    }
+
+    private static void ShowDieState(FightView view, FighterData loser)
+    {
+        if (loser.type == GameElementType.Troop && WorldWarHelp.Troop(loser.id) is { } team)
+        {
+            foreach (var tank in LivingTanks(team))
+                view.ShowDieEffect(0, 0, tank.SceneObject, tank.currentMemberModel.tankBaseConfig.art_events, tank.currentMemberModel.position);
+        }
+        else if (loser.type == GameElementType.NpcTroop && FindNpc(loser.id) is var (actor, npc, monster))
+        {
+            actor.ClearIdleState();
+            for (int i = 0; i < actor._modelPosList.Count; i++)
+            {
+                if (actor.GetModelGo(i) != null)
+                    view.ShowDieEffect(0, 0, actor.SceneObject, monster.art_events, npc.position + actor._modelPosList[i]);
+            }
+        }
+    }
+}
