@@ -7,17 +7,22 @@ public static class Graphics
 
     public static bool IsAvailable => Device is not null;
 
-    /// <summary>Stretches a picture over a target, through one pass of a material when one is given.</summary>
-    public static void Copy(Texture source, RenderTexture destination, Material? material = null, int pass = 0)
+    /// <summary>Stretches a picture over a target or an area of it, through one pass of a material when one is given.</summary>
+    public static void Copy(Texture source, RenderTexture destination, Material? material = null, int pass = 0, Rect? area = null)
     {
         if (Device is not { } device)
             return;
-        if (material == null && source is RenderTexture target)
+        if (material == null && area is null && source is RenderTexture target)
         {
             device.Copy(target, destination);
             return;
         }
         device.SetTarget(destination, new Rect(0, 0, destination.Width, destination.Height));
+        if (area is { } part)
+        {
+            device.Clear(Color.Black);
+            device.SetTarget(destination, part);
+        }
         device.Draw(new DrawCall
         {
             Mesh = Primitives.QuadMesh,

@@ -30,8 +30,7 @@ public sealed class SDKPlatform : MonoSingleton<SDKPlatform>
     /// <summary>The application's id at the crash-reporting service; a setting.</summary>
     public static string CrashReportAppId { private get; set; } = "e07ac5d1b2";
 
-    // PENDING: AssetBundleConfig.IsEditorMode
-    public bool IsSdkMode => true;
+    public bool IsSdkMode => !AssetBundles.AssetBundleConfig.IsEditorMode;
 
     public bool JavaSwitch => false;
 

@@ -56,7 +56,7 @@ public static class AssetFormats
         ".glsl" => new Shader(path, new TextAsset(file).Text),
         TemplateExtension => new TemplateReader(new StoredReader(path, bundle)).Read(file),
         var extension when StoredTypeNames.TryGetValue(extension, out string? type) => new StoredReader(path, bundle).ReadAsset(file, type),
-        _ => new TextAsset(file),
+        _ => Avi.IsAvi(file) ? Avi.Decode(file) : new TextAsset(file),
     };
 
     private static Texture DecodePicture(string path, byte[] file, Bundle? bundle)

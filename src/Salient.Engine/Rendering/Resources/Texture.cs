@@ -49,11 +49,17 @@ public class Texture : EngineObject
         using var data = SKData.CreateCopy(file);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("Not a PNG or JPEG picture.");
         var texture = new Texture(codec.Info.Width, codec.Info.Height);
-        using var bitmap = new SKBitmap(texture.ImageInfo);
-        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
-            throw new InvalidDataException("The picture is damaged.");
-        texture.CopyFlipped(MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()), texture.pixels);
+        texture.Fill(codec);
         return texture;
+    }
+
+    /// <summary>Replaces the pixels by those of a PNG or JPEG file of the same size.</summary>
+    public void Load(ReadOnlySpan<byte> file)
+    {
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("Not a PNG or JPEG picture.");
+        Fill(codec);
+        Apply();
     }
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
@@ -92,6 +98,14 @@ public class Texture : EngineObject
     private SKImageInfo ImageInfo => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
     private int Address(int index, int size) => Wrap == TextureWrap.Repeat ? (index % size + size) % size : Math.Clamp(index, 0, size - 1);
+
+    private void Fill(SKCodec codec)
+    {
+        using var bitmap = new SKBitmap(ImageInfo);
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            throw new InvalidDataException("The picture is damaged.");
+        CopyFlipped(MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()), pixels);
+    }
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {

@@ -1,0 +1,16 @@
+namespace Salient.Core;
+
+/// <summary>What differs from one deployment to the next. The application reads it from settings.json.</summary>
+public sealed class ClientSettings
+{
+    /// <summary>Kept from the scripts, since it holds a password.</summary>
+    internal static ClientSettings Current { get; private set; } = new();
+
+    /// <summary>The host, and port if any, of the content-delivery service.</summary>
+    public string ContentHost { get; set; } = "localhost";
+
+    /// <summary>Opens the extension packages; it must equal the password they were made with.</summary>
+    public string PackagePassword { get; set; } = "pelkarin5716";
+
+    public static void Use(ClientSettings settings) => Current = settings;
+}

@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Salient.Resources;
+
+/// <summary>
+/// Fetches large files on worker threads. Bytes go to a ".temp" file that a later download continues, and only a complete file
+/// replaces the target. Every callback runs on the worker thread.
+/// </summary>
+public static class Downloader
+{
+    /// <summary>The total that is reported while the server has announced none.</summary>
+    public const long UnknownSize = -1;
+
+    private const int oneReadLen = 16384;
+    private const int ReadWriteTimeOut = 2000;
+    private const int TimeOutWait = 5000;
+
+    private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromMilliseconds(TimeOutWait) };
+
+    // A stopped worker holds its partial file until its last read returns; the next one waits for that.
+    private static readonly ConcurrentDictionary<string, Lock> Turns = [];
+
+    /// <param name="callback">Receives the bytes stored and the total after each read; they are equal once the target is in place.</param>
+    public static void SingleDownload(DownloadUnit downUnit, Action<long, long>? callback, Action<DownloadUnit>? errorCallback = null) =>
+        StartWorker(() => Download(downUnit, callback, errorCallback));
+
+    /// <summary>Downloads the files in turn, with one progress over all. A file that fails does not stop the others.</summary>
+    public static void BatchDownload(
+        List<DownloadUnit> list, Action<long, long, DownloadUnit>? callback, Action<DownloadUnit>? errorCallback = null) =>
+        StartWorker(() => DownloadAll(list, callback, errorCallback));
+
+    /// <summary>The length that the server announces. A network failure reaches the caller.</summary>
+    public static long GetWebFileSize(string url)
+    {
+        using var response = Request(url, 0);
+        return response.EnsureSuccessStatusCode().Content.Headers.ContentLength ?? UnknownSize;
+    }
+
+    private static void StartWorker(ThreadStart work) => new Thread(work) { Name = nameof(Downloader) }.Start();
+
+    private static void DownloadAll(List<DownloadUnit> list, Action<long, long, DownloadUnit>? callback, Action<DownloadUnit>? errorCallback)
+    {
+        long totalSize = list.Sum(SizeOrZero);
+        long done = 0;
+        foreach (var (index, unit) in list.Index())
+        {
+            long stored = 0;
+            Download(unit, Report, errorCallback);
+            done += stored;
+            EngineLog.Info("finishe one: i = " + index);
+
+            void Report(long currentSize, long fileSize)
+            {
+                stored = currentSize;
+                EngineLog.Info(string.Format(
+                    "i = {0}，tempCurrentSize = {1}， _fileSize = {2}，currentSize = {3}， totalSize = {4}",
+                    index, currentSize + done, fileSize, done, totalSize));
+                callback?.Invoke(currentSize + done, totalSize, unit);
+            }
+        }
+    }
+
+    private static long SizeOrZero(DownloadUnit unit)
+    {
+        try
+        {
+            return Math.Max(GetWebFileSize(unit.downUrl), 0);
+        }
+        catch (Exception)
+        {
+            // The file's own download will meet the same failure, and report it.
+            return 0;
+        }
+    }
+
+    private static void Download(DownloadUnit unit, Action<long, long>? callback, Action<DownloadUnit>? errorCallback)
+    {
+        try
+        {
+            lock (Turns.GetOrAdd(Path.GetFullPath(unit.savePath), _ => new Lock()))
+            {
+                string temp = unit.savePath + ".temp";
+                if (unit.stop || Fetch(unit, temp, callback) is not { } size)
+                    return;
+                File.Move(temp, unit.savePath, overwrite: true);
+                callback?.Invoke(size, size);
+            }
+        }
+        catch (Exception failure)
+        {
+            errorCallback?.Invoke(unit);
+            EngineLog.Info("下载出错：" + failure.Message);
+        }
+    }
+
+    /// <summary>Completes the partial file and gives its size, or null when stopped.</summary>
+    private static long? Fetch(DownloadUnit unit, string temp, Action<long, long>? callback)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temp))!);
+        using var file = new FileStream(temp, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        using var response = RequestRest(unit.downUrl, file);
+        long total = response.Content.Headers.ContentLength + file.Length ?? UnknownSize;
+
+        using var body = response.Content.ReadAsStream();
+        var buffer = new byte[oneReadLen];
+        while (Read(body, buffer) is var count and > 0)
+        {
+            if (unit.stop)
+                return null;
+            file.Write(buffer, 0, count);
+            if (file.Position == total)
+                break;
+            callback?.Invoke(file.Position, total);
+        }
+        return total == UnknownSize || file.Position == total ? file.Position : throw new IOException("The body ended early.");
+    }
+
+    /// <summary>Asks for what the file lacks, and empties the file when the server will only send the whole.</summary>
+    private static HttpResponseMessage RequestRest(string url, FileStream file)
+    {
+        var response = Request(url, file.Length);
+        if (response.StatusCode == HttpStatusCode.RequestedRangeNotSatisfiable)
+        {
+            response.Dispose();
+            file.SetLength(0);
+            response = Request(url, 0);
+        }
+        if (!response.IsSuccessStatusCode)
+        {
+            using (response)
+                response.EnsureSuccessStatusCode();
+        }
+
+        if (response.StatusCode != HttpStatusCode.PartialContent)
+            file.SetLength(0);
+        file.Seek(0, SeekOrigin.End);
+        return response;
+    }
+
+    private static HttpResponseMessage Request(string url, long offset)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, url);
+        if (offset > 0)
+            request.Headers.Range = new RangeHeaderValue(offset, null);
+        return Client.Send(request, HttpCompletionOption.ResponseHeadersRead);
+    }
+
+    private static int Read(Stream body, byte[] buffer)
+    {
+        using var limit = new CancellationTokenSource(ReadWriteTimeOut);
+        return body.ReadAsync(buffer, limit.Token).AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>One file to fetch.</summary>
+    public sealed class DownloadUnit(string url, string path)
+    {
+        public readonly string downUrl = url;
+        public readonly string savePath = path;
+
+        /// <summary>Set by the owner to end the download after the read in progress.</summary>
+        public volatile bool stop;
+    }
+}

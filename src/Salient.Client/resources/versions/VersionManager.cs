@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using AssetBundles;
+using Salient.Core;
+
+namespace Salient.Resources;
+
+/// <summary>Holds the local and the remote version list, which name the current file of each bundle by its MD5.</summary>
+public sealed partial class VersionManager : Singleton<VersionManager>
+{
+    private const string ListFileName = "AssetVersions.txt";
+    private const string ProgramKey = "Program";
+
+    /// <summary>The bundles whose file names carry no MD5.</summary>
+    public List<string> filterList = ["assetsmap_bytes.assetbundle", "residentasset_bytes.assetbundle"];
+
+    private readonly Dictionary<string, string> localAssetVersionDict = [];
+    private readonly Dictionary<string, string> remoteAssetVersionDict = [];
+    private readonly Dictionary<string, string> diffAssetVersionDict = [];
+    private readonly string appVersionPath = AssetBundleUtility.GetStreamingAssetsFilePath(ListFileName);
+    private readonly string localVersionPath = URLSetting.DownloadFolder + ListFileName;
+
+    /// <summary>Whether the bytes are those that a version list names with this MD5.</summary>
+    public static bool HasMD5(byte[] bytes, string? md5) =>
+        Convert.ToHexString(MD5.HashData(bytes)).Equals(md5, StringComparison.OrdinalIgnoreCase);
+
+    public string? GetLocalAssetBundleMD5(string abName) => localAssetVersionDict.GetValueOrDefault(abName);
+
+    public string? GetRemoteAssetBundleMD5(string abName) => remoteAssetVersionDict.GetValueOrDefault(abName);
+
+    public void UpdatePreVersionVersion()
+    {
+        if (GetRemoteAssetBundleMD5(ProgramKey) is { } label)
+            GlobalLocalManager.instance.WriteKeyValue(ProgramKey, label);
+    }
+
+    public void DelRemoteVersionFile() => UtilityGame.SafeDeleteFile(localVersionPath);
+
+    public void ModifyAssetVer() => DelRemoteVersionFile();
+
+    public override void Dispose() => throw new NotImplementedException();
+
+    private static void ParsingVersionCfg(Dictionary<string, string> dict, string? contentStr)
+    {
+        foreach (var (key, value) in KeyValueText.Read(contentStr))
+        {
+            if (!dict.TryAdd(key, value))
+                Logger.LogError("Skipped a repeated key of the version list: {0}", key);
+        }
+    }
+}
