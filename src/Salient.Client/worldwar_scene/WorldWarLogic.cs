@@ -1,3 +1,5 @@
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>Holds the handlers that work for the world-war scene.</summary>

@@ -1,3 +1,10 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
@@ -53,7 +60,7 @@ public class WorldWarManager : MonoSingleton<WorldWarManager>
         Data.ResetCameraMapInfo(true);
         if (troopHandler == -1)
             troopHandler = GameTimerManager.instance.DoTimer(WorldWarConst.FrameRefreshDelay, OnCheckArea, 0);
-        EventManager.Instance.Dispatch(WorldMapEvent.MAP_ELEMENTS_UI_VISIBLE, 1);
+        EventManager.Dispatch(WorldMapEvent.MAP_ELEMENTS_UI_VISIBLE, 1);
         IsServerFindWays = UtilityCSCallLua.IsToServerFindWays();
     }
 
@@ -206,14 +213,14 @@ public class WorldWarManager : MonoSingleton<WorldWarManager>
             return;
         _isListener = true;
         foreach (var (name, listener) in Listeners)
-            EventManager.Instance.AddListener(name, listener);
+            EventManager.AddListener(name, listener);
     }
 
     private void OnRemoveListener()
     {
         _isListener = false;
         foreach (var (name, listener) in Listeners)
-            EventManager.Instance.RemoveListener(name, listener);
+            EventManager.RemoveListener(name, listener);
     }
 
     private void OnCreateArmy(object? data)

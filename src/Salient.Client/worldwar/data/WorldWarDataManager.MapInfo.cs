@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Presentation;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -131,7 +136,7 @@ public partial class WorldWarDataManager
         state is ECamMoveState.DRAGPAUSE or ECamMoveState.ENDZOOM or ECamMoveState.ZOOMPAUSE or ECamMoveState.ENDDRAG;
 
     private static void ShowMapInterface(bool visible) =>
-        EventManager.Instance.Dispatch(WorldMapEvent.MAP_ELEMENTS_UI_VISIBLE, visible ? 1 : 0);
+        EventManager.Dispatch(WorldMapEvent.MAP_ELEMENTS_UI_VISIBLE, visible ? 1 : 0);
 
     private void RequestAgain(int grid)
     {
@@ -184,7 +189,7 @@ public partial class WorldWarDataManager
             GameWorldMapDataManager.instance.isDragScreen = true;
         }
         if (MapLevel == TopLevel && state is ECamMoveState.DRAGPAUSE or ECamMoveState.NONE)
-            EventManager.Instance.Dispatch(WorldMapEvent.MAP_LOD_CHECKLV4, null);
+            EventManager.Dispatch(WorldMapEvent.MAP_LOD_CHECKLV4, null);
         CurrentCameraModel.UpdateNextCameraArea();
     }
 
@@ -192,7 +197,7 @@ public partial class WorldWarDataManager
     {
         RefreshCameraMapElement();
         if (MapLevel == TopLevel)
-            EventManager.Instance.Dispatch(WorldMapEvent.MAP_LOD_CHECKLV4, null);
+            EventManager.Dispatch(WorldMapEvent.MAP_LOD_CHECKLV4, null);
         CurrentCameraModel.UpdateNextCameraArea();
     }
 

@@ -1,3 +1,4 @@
+using Salient.Core;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -42,14 +43,14 @@ public partial class WorldWarDataManager
         if (team.isInCity || (isSceneElement && record.State == WorldWarTeamState.GARRISION))
             team.ResetTroopPosition();
         if (team.isInCity)
-            EventManager.Instance.Dispatch(WorldWarEvent.REFRESH_TROOP, team);
+            EventManager.Dispatch(WorldWarEvent.REFRESH_TROOP, team);
         if (isSceneElement)
             PutOnMap(team);
 
         if (oldHitPoints != (record.hp, record.totalHp))
-            EventManager.Instance.Dispatch(WorldWarEvent.UPDATE_WORLD_TROOP_HP, team.Id);
+            EventManager.Dispatch(WorldWarEvent.UPDATE_WORLD_TROOP_HP, team.Id);
         if (team.IsOwn && team.isNewCreate)
-            EventManager.Instance.Dispatch(WorldWarEvent.UI_CREATE_WORLD_TROOP, team.Id);
+            EventManager.Dispatch(WorldWarEvent.UI_CREATE_WORLD_TROOP, team.Id);
         team.isNewCreate = false;
         return team;
     }
@@ -80,13 +81,13 @@ public partial class WorldWarDataManager
                 ReadWay(team, way, startsMarch: true);
         }
 
-        EventManager.Instance.Dispatch(WorldWarEvent.UPDATE_WORLD_TROOP_HP, team.Id);
+        EventManager.Dispatch(WorldWarEvent.UPDATE_WORLD_TROOP_HP, team.Id);
         if (team.isNewCreate)
-            EventManager.Instance.Dispatch(WorldWarEvent.UI_CREATE_WORLD_TROOP, team.Id);
+            EventManager.Dispatch(WorldWarEvent.UI_CREATE_WORLD_TROOP, team.Id);
         if (record is { isMe: true, troopType: TroopType.MINE, State: WorldWarTeamState.IDLE or WorldWarTeamState.GATHER })
             record.isSceneElement = record.isShowScene = false;
         team.isNewCreate = false;
-        EventManager.Instance.Dispatch(WorldWarEvent.UPDATE_MY_TROOP, team.Id);
+        EventManager.Dispatch(WorldWarEvent.UPDATE_MY_TROOP, team.Id);
         return team;
     }
 
@@ -205,7 +206,7 @@ public partial class WorldWarDataManager
         if (team.State != WorldWarTeamState.DEFEAT)
             return;
         team.ResetModel();
-        EventManager.Instance.Dispatch(WorldWarEvent.REFRESH_TROOP, team);
+        EventManager.Dispatch(WorldWarEvent.REFRESH_TROOP, team);
     }
 
     private static void PutOnMap(TeamModel team)

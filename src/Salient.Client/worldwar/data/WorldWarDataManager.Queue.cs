@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.troopQueueInfo;
 using static Salient.WorldWar.WorldWarConst;
 

@@ -1,3 +1,9 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -178,7 +184,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
     /// <summary>Does nothing: the visibility pass removes other players' troops.</summary>
     public void ClearAllOtherTroops() { }
 
-    private static void Listen(string name, Action<object?> listener) => EventManager.Instance.AddListener(name, listener);
+    private static void Listen(string name, Action<object?> listener) => EventManager.AddListener(name, listener);
 
     private static void ListenToServer(string name, Action<JsonTree> handler) => Listen(name, payload =>
     {
@@ -241,7 +247,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
         // An own troop only leaves the map, and what is still queued for it says where it went.
         if (team is not { IsOwn: true })
             WithdrawMessages(id);
-        EventManager.Instance.Dispatch(WorldWarEvent.REMOVE_TEAM, id);
+        EventManager.Dispatch(WorldWarEvent.REMOVE_TEAM, id);
         UtilityCSCallLua.RemoveFlagData(id);
     }
 
@@ -253,7 +259,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
         if (GetTeamModelByTeamId(id) is not { } team)
             return;
         RemoveTeamModel(team, true);
-        EventManager.Instance.Dispatch(WorldWarEvent.UI_DISBAND_WORLD_TROOP, id);
+        EventManager.Dispatch(WorldWarEvent.UI_DISBAND_WORLD_TROOP, id);
     }
 
     private void RefreshTroopBlood(JsonTree data)
@@ -262,7 +268,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
         if (GetTeamModelByTeamId(troop["id"].ToString()) is not { } team)
             return;
         team.baseTeamModel.hp = troop["hp"].AsInt();
-        EventManager.Instance.Dispatch(WorldWarEvent.UPDATE_WORLD_TROOP_HP, team.Id);
+        EventManager.Dispatch(WorldWarEvent.UPDATE_WORLD_TROOP_HP, team.Id);
     }
 
     private void OnWarStartList(JsonTree wars)

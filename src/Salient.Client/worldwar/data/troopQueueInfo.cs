@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.WorldWar;
 
 /// <summary>One troop, path or war message that waits for its turn.</summary>

@@ -1,3 +1,11 @@
+using Salient.Core;
+using Salient.Engine.Physics;
+using Salient.Engine.Rendering;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
+
 namespace Salient.WorldWar;
 
 public static partial class WorldWarHelp

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.Navigation;
+using Salient.Engine.Platform;
+using Salient.Engine.Rendering;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;

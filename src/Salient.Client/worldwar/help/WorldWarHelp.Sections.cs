@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
+
 namespace Salient.WorldWar;
 
 public static partial class WorldWarHelp

@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Platform;
+using Salient.Scripting;
+using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -63,7 +68,7 @@ public static partial class WorldWarHelp
     {
         if (!IsMonsterWindowOpen)
             return;
-        EventManager.Instance.Dispatch(WorldWarEvent.CLOSE_ALERT_UI, null);
+        EventManager.Dispatch(WorldWarEvent.CLOSE_ALERT_UI, null);
         Logger.Log("=======NpcWindow=======OnCloseNpcInfoWindow========");
     }
 

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -22,7 +26,7 @@ public partial class WorldWarInputHandler
         isSound = true;
         FindPtLeftIndex = FindPtRightIndex = 0;
         if (Menu.autoMassTeams.Count > 0)
-            EventManager.Instance.Dispatch(WorldWarEvent.CLEAR_AUTO_MASS, 0);
+            EventManager.Dispatch(WorldWarEvent.CLEAR_AUTO_MASS, 0);
 
         var drop = new Drop(go, hitPt, cityId, [.. currentTouchSelect]);
         for (int i = 0; i < drop.Sources.Length; i++)

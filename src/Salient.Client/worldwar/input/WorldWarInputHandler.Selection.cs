@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Presentation;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -68,7 +72,7 @@ public partial class WorldWarInputHandler
 
     private static void Hide(SelectedEffect? ring) => ring.Alive()?.HideSelected();
 
-    private static void AnnounceDeselected(SelectedEffect ring) => EventManager.Instance.Dispatch(WorldWarEvent.CANCLE_TROOP_SELECTED, ring.Id);
+    private static void AnnounceDeselected(SelectedEffect ring) => EventManager.Dispatch(WorldWarEvent.CANCLE_TROOP_SELECTED, ring.Id);
 
     private static void AddOnce<T>(List<T> list, T item)
     {
@@ -93,7 +97,7 @@ public partial class WorldWarInputHandler
         currentTouchSelectObj = selected;
         isSelectedTroop = true;
         if (selected.type == GameElementType.Troop)
-            EventManager.Instance.Dispatch(WorldWarEvent.SELECT_TROOP_SELECTED, selected.Id);
+            EventManager.Dispatch(WorldWarEvent.SELECT_TROOP_SELECTED, selected.Id);
     }
 
     private void removeTouchSelect(SelectedEffect selected)

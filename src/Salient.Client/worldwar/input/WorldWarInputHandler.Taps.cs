@@ -1,3 +1,10 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Physics;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -144,7 +151,7 @@ public partial class WorldWarInputHandler
 
         if (element is not null && selectSystemCity)
         {
-            EventManager.Instance.Dispatch(WorldMapEvent.SELECT_SYSTEMCITY_EVENT, element.id);
+            EventManager.Dispatch(WorldMapEvent.SELECT_SYSTEMCITY_EVENT, element.id);
             selectGroundEffect.HideEffect();
         }
         else if (element is not null && selectPassCity)

@@ -1,3 +1,10 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Physics;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -214,8 +221,8 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
     // Creation, scene entry and the tutorial all set the handler up, and it is disposed only once for all of them.
     private static void ListenOnce(string name, Action<object?> listener)
     {
-        EventManager.Instance.RemoveListener(name, listener);
-        EventManager.Instance.AddListener(name, listener);
+        EventManager.RemoveListener(name, listener);
+        EventManager.AddListener(name, listener);
     }
 
     private void AddListener()

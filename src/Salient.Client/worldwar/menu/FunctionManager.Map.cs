@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -85,7 +90,7 @@ public partial class FunctionManager
     private static void ShowSceneUnits(bool visible)
     {
         UtilityCSCallLua.OnSceneUnitSetVisible(visible);
-        EventManager.Instance.Dispatch(WorldMapEvent.MAP_ELEMENT_VISIBLE, visible);
+        EventManager.Dispatch(WorldMapEvent.MAP_ELEMENT_VISIBLE, visible);
         GameObjectTools.SetActiveSelf(PoolManager.Instance.GetEffectRoot(), visible);
         GameObjectTools.SetActiveSelf(PoolManager.Instance.GetWorldWarMapRoot(), visible);
     }
@@ -184,7 +189,7 @@ public partial class FunctionManager
         Logger.Log("======222===OnVisibleLevel==========:{0},{1}", visible ? 1 : 0, UITipsVisible);
 
         if (visible)
-            EventManager.Instance.Dispatch(WorldMapEvent.RECONNECT_GET_MAP_AREA_INFO, true);
+            EventManager.Dispatch(WorldMapEvent.RECONNECT_GET_MAP_AREA_INFO, true);
         if (visible && MapLevel != _prevCurrentLevel)
             GameWorldMapManager.Instance.WorldMapTopMoveObj.Alive()?.ResetCameraShowLayer(MapLevel);
         _prevCurrentLevel = MapLevel;

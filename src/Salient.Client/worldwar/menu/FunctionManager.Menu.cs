@@ -1,3 +1,7 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -32,13 +36,13 @@ public partial class FunctionManager
         currentTargetID = id;
         // Before the window is asked for, since the scripts may open it at once.
         if (WorldWarHelp.IsInTutorial)
-            EventManager.Instance.AddListener(NpcWindowOpened, FillTutorialWindow);
+            EventManager.AddListener(NpcWindowOpened, FillTutorialWindow);
         OpenWindow(MapFunction.NpcInfo, gridId, dir, type: (int)SelectElementType.Npc, autoClick: autoClick);
 
         void FillTutorialWindow(object? _)
         {
             UtilityCSCallLua.BoardFakerMapElement(0, (int)GameElementType.NpcTroop, id, 1, gridId);
-            EventManager.Instance.RemoveListener(NpcWindowOpened, FillTutorialWindow);
+            EventManager.RemoveListener(NpcWindowOpened, FillTutorialWindow);
         }
     }
 

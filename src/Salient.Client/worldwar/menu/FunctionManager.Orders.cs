@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;

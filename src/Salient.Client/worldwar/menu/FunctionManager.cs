@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -142,14 +146,14 @@ public partial class FunctionManager : Singleton<FunctionManager>
             return;
         isInitEvent = true;
         foreach (var (name, listener) in Listeners)
-            EventManager.Instance.AddListener(name, listener);
+            EventManager.AddListener(name, listener);
     }
 
     private void RemoveListener()
     {
         isInitEvent = false;
         foreach (var (name, listener) in Listeners)
-            EventManager.Instance.RemoveListener(name, listener);
+            EventManager.RemoveListener(name, listener);
     }
 
     private void SetOrderTarget(SelectElementType type, string id, int grid)

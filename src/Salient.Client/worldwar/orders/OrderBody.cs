@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+
 namespace Salient.WorldWar;
 
 /// <summary>Writes the flat JSON body of a request. The keys go on the wire in the order they are added.</summary>

@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Engine.Navigation;
+using Salient.Presentation;
+using Salient.Scripting;
+
 namespace Salient.WorldWar;
 
 /// <summary>Ways and walkable points on the world map's navigation mesh.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.WorldWar;
 
 /// <summary>Where a march has got to and which way it faces.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.WorldWar;
 
 /// <summary>Cuts a march into straight stretches and rounded corners, and walks them one after another by local time.</summary>

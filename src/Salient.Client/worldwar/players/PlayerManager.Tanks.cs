@@ -1,3 +1,5 @@
+using Salient.Core;
+using Salient.Scripting;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -101,7 +103,7 @@ public partial class PlayerManager
     {
         foreach (var tank in ItemsOf(((JsonTree)data!).Get("playerTankList")))
             OnPlayerTankAdd(tank);
-        EventManager.Instance.Dispatch(WorldWarEvent.UI_PLAYER_TANKINFO_INIT, 0);
+        EventManager.Dispatch(WorldWarEvent.UI_PLAYER_TANKINFO_INIT, 0);
     }
 
     private void OnPlayerTankUpdate(object? payload)
@@ -123,7 +125,7 @@ public partial class PlayerManager
     {
         var updated = OnRefreshMergeData(data, [], []);
         if (updated.Count > 0)
-            EventManager.Instance.Dispatch(PlayerDataEvent.TANKMODEL_UPDATA, updated);
+            EventManager.Dispatch(PlayerDataEvent.TANKMODEL_UPDATA, updated);
     }
 
     private List<PlayerTankModel> OnRefreshMergeData(
@@ -147,7 +149,7 @@ public partial class PlayerManager
         while (_playersTankInfoQueue.TryDequeue(out var message))
             OnRefreshMergeData(message, updated, indices);
         Logger.Log("=======updatedTankModelList.Count=:{0}", updated.Count);
-        EventManager.Instance.Dispatch(PlayerDataEvent.TANKMODEL_UPDATA, updated);
+        EventManager.Dispatch(PlayerDataEvent.TANKMODEL_UPDATA, updated);
         CancelMergeTimer();
     }
 

@@ -1,3 +1,8 @@
+using System.Collections;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -32,14 +37,14 @@ public partial class PlayerManager : Singleton<PlayerManager>
             return;
         _isListener = true;
         foreach (var (name, listener) in Listeners)
-            EventManager.Instance.AddListener(name, listener);
+            EventManager.AddListener(name, listener);
     }
 
     public override void Dispose()
     {
         _isListener = false;
         foreach (var (name, listener) in Listeners)
-            EventManager.Instance.RemoveListener(name, listener);
+            EventManager.RemoveListener(name, listener);
         CancelMergeTimer();
     }
 
@@ -157,18 +162,18 @@ public partial class PlayerManager : Singleton<PlayerManager>
         {
             city.position = position.WithY(city.position.Y);
             city.State = WorldWarTeamState.IDLE;
-            EventManager.Instance.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, city.id);
+            EventManager.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, city.id);
             if (WorldMapTopMove.CurGameMapLevel == 0)
                 WorldWarCameraHandler.instance.FreshCityView(city.position);
         }
 
-        EventManager.Instance.Dispatch(WorldWarEvent.MY_PLAYER_INFO_UPDATE, null);
-        EventManager.Instance.Dispatch(WorldWarEvent.MAP_MY_CITY_UPDATE, 0);
+        EventManager.Dispatch(WorldWarEvent.MY_PLAYER_INFO_UPDATE, null);
+        EventManager.Dispatch(WorldWarEvent.MAP_MY_CITY_UPDATE, 0);
         if (WorldMapTopMove.CurGameMapLevel == 1)
             WorldWarCameraHandler.instance.ResetCameraPos(position);
     }
 
-    private static void dispatchLua(JsonTree data) => EventManager.Instance.Dispatch(EventConst.PLAYER_PROPERTY_CHANGE, data.ToJson());
+    private static void dispatchLua(JsonTree data) => EventManager.Dispatch(EventConst.PLAYER_PROPERTY_CHANGE, data.ToJson());
 
     private PlayerModel Register(PlayerModel player)
     {

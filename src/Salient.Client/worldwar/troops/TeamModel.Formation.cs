@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -243,7 +246,7 @@ public partial class TeamModel
         if (baseTankconfig is not null && prevTankId == baseTeamModel.tankId)
             return hpChanged;
         if (prevTankId != 0)
-            EventManager.Instance.Dispatch(WorldWarEvent.UPDATE_WORLD_TROOP_VIEW, 0);
+            EventManager.Dispatch(WorldWarEvent.UPDATE_WORLD_TROOP_VIEW, 0);
         prevTankId = baseTeamModel.tankId;
         return true;
     }

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Presentation;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.Navigation;
+using Salient.Scripting;
+using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;

@@ -1,3 +1,10 @@
+using Salient.BattleAI;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;
@@ -192,7 +199,7 @@ public partial class TeamModel
         if (currentWarId == "")
             return;
         RemoveFormation(currentWarId);
-        EventManager.Instance.Dispatch(WorldWarEvent.REMOVE_WAR, currentWarId);
+        EventManager.Dispatch(WorldWarEvent.REMOVE_WAR, currentWarId);
         currentWarId = "";
     }
 
@@ -401,7 +408,7 @@ public partial class TeamModel
         GameWorldMapDataManager.instance.MapGridModel.RefreshMapGrid(hasGrid, 1, Id, GameElementType.Troop, false);
     }
 
-    private void Raise(string eventName) => EventManager.Instance.Dispatch(eventName, Id);
+    private void Raise(string eventName) => EventManager.Dispatch(eventName, Id);
 
     private void LogState(string format, WorldWarTeamState state, WorldWarTeamState old)
     {

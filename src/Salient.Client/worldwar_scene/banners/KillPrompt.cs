@@ -1,3 +1,11 @@
+using System.Collections;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Engine.UI;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Util;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>A banner that follows a place on the map, plays its animation once and hides itself.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>The banner for a win over an NPC troop.</summary>

@@ -1,3 +1,5 @@
+using Salient.Engine.UI;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>The banner for a win over another player, whom it names.</summary>

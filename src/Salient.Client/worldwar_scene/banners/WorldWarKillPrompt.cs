@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>Shows a banner over an own troop that has won a war. Each troop keeps one banner of either kind for good.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>Chooses the anchor of a target that a shooter hits, and keeps to that choice for the rest of the war.</summary>

@@ -1,3 +1,6 @@
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>When one tank fires.</summary>

@@ -1,3 +1,7 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
@@ -104,7 +108,7 @@ public class FightView
     {
         SkillManager.Instance.UseUINormalAction(Announcement(model, time, WorldWarEvent.UI_WAR_UPDATE_ATTRITION, index));
         if (!_hearsAttrition)
-            EventManager.Instance.AddListener(WorldWarEvent.UI_WAR_UPDATE_ATTRITION, OnUpdateAttrition);
+            EventManager.AddListener(WorldWarEvent.UI_WAR_UPDATE_ATTRITION, OnUpdateAttrition);
         _hearsAttrition = true;
     }
 
@@ -129,9 +133,9 @@ public class FightView
         hurtEventDic.Clear();
         hurtHpEventDic.Clear();
         isInitEvent = _hearsAttrition = false;
-        EventManager.Instance.RemoveListener(WorldWarEvent.UI_WAR_UPDATE_HP, OnUpdateHp);
-        EventManager.Instance.RemoveListener(WorldWarEvent.UI_WAR_UPDATE_ATTRITION, OnUpdateAttrition);
-        EventManager.Instance.RemoveListener(WorldWarEvent.WAR_UPDATE_HURT_VALUE, OnUpdateHurt);
+        EventManager.RemoveListener(WorldWarEvent.UI_WAR_UPDATE_HP, OnUpdateHp);
+        EventManager.RemoveListener(WorldWarEvent.UI_WAR_UPDATE_ATTRITION, OnUpdateAttrition);
+        EventManager.RemoveListener(WorldWarEvent.WAR_UPDATE_HURT_VALUE, OnUpdateHurt);
     }
 
     private static (NormalActionEvent Sequence, BaseEventInfo Info)? BuildHitEffect(
@@ -173,8 +177,8 @@ public class FightView
         if (isInitEvent)
             return;
         isInitEvent = true;
-        EventManager.Instance.AddListener(WorldWarEvent.WAR_UPDATE_HURT_VALUE, OnUpdateHurt);
-        EventManager.Instance.AddListener(WorldWarEvent.UI_WAR_UPDATE_HP, OnUpdateHp);
+        EventManager.AddListener(WorldWarEvent.WAR_UPDATE_HURT_VALUE, OnUpdateHurt);
+        EventManager.AddListener(WorldWarEvent.UI_WAR_UPDATE_HP, OnUpdateHp);
     }
 
     private void OnUpdateHurt(object? data)

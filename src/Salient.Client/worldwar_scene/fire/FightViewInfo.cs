@@ -1,3 +1,5 @@
+using Salient.WorldMap;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>The tanks of one side that take part in a war.</summary>

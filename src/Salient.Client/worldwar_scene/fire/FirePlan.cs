@@ -1,3 +1,5 @@
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>Staggers the shots of a war's tanks, so that a side fires raggedly, with now and then two tanks at once.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>The clock of one war: it starts a bout whenever the last one has had its time.</summary>
@@ -36,6 +39,6 @@ public class BoutComponent
         if (WorldWarDataManager.instance.CurrentResultBoutModel.IsWarEnd(_warId))
             return;
         OnStartBout();
-        EventManager.Instance.Dispatch(WorldWarEvent.START_BOUT, _warId);
+        EventManager.Dispatch(WorldWarEvent.START_BOUT, _warId);
     }
 }

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>Gives each war that becomes ready a presentation, and ticks their clocks.</summary>
@@ -29,7 +32,7 @@ public class WorldWarGameHandler : InterfaceHandler
             return;
         _isListening = true;
         foreach (var (name, listener) in Listeners)
-            EventManager.Instance.AddListener(name, listener);
+            EventManager.AddListener(name, listener);
     }
 
     public void OnUpdate()
@@ -47,7 +50,7 @@ public class WorldWarGameHandler : InterfaceHandler
     {
         _isListening = false;
         foreach (var (name, listener) in Listeners)
-            EventManager.Instance.RemoveListener(name, listener);
+            EventManager.RemoveListener(name, listener);
         foreach (var war in m_components.Values)
             war.OnDestroy();
         m_components.Clear();

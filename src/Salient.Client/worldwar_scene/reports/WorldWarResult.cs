@@ -1,3 +1,5 @@
+using Salient.Core;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
@@ -59,7 +61,7 @@ public class WorldWarResult
         {
             isReady = true;
             if (warId != "")
-                EventManager.Instance.Dispatch(WorldWarEvent.READY_BOUT, warId);
+                EventManager.Dispatch(WorldWarEvent.READY_BOUT, warId);
             else
                 Logger.Log("==========战斗回合无效==========:{0}", warId);
             return true;
@@ -87,7 +89,7 @@ public class WorldWarResult
         if (targetType != WarTargetType.MINE_WAR || WorldWarHelp.Troop(defender) is not { } gatherer)
             return;
         gatherer.isGatherWar = true;
-        EventManager.Instance.Dispatch(WorldWarEvent.REFRESH_TROOP, gatherer);
+        EventManager.Dispatch(WorldWarEvent.REFRESH_TROOP, gatherer);
     }
 }
 

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
@@ -51,7 +55,7 @@ public class WorldWarResultBoutModel
         if (!war.isReady || war.isStart)
             return;
         war.isStart = true;
-        EventManager.Instance.Dispatch(WorldWarEvent.START_BOUT, war.warId);
+        EventManager.Dispatch(WorldWarEvent.START_BOUT, war.warId);
     }
 
     public void ParseWarResultData(JsonTree data)
@@ -66,7 +70,7 @@ public class WorldWarResultBoutModel
 
         war.isGameOver = true;
         if (war.isReady)
-            EventManager.Instance.Dispatch(WorldWarEvent.GAME_OVER, war.warId);
+            EventManager.Dispatch(WorldWarEvent.GAME_OVER, war.warId);
         else
             RemoveWorldWarResult(war.warId);
     }

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>Turns a model's body by itself, frame by frame, and points its turret.</summary>

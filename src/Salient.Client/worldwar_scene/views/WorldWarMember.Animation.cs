@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Presentation;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;

@@ -1,3 +1,8 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Presentation;
+using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;

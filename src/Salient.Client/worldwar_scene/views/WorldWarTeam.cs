@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Presentation;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
@@ -174,9 +177,9 @@ public class WorldWarTeam : Component
         SceneObject.Destroy();
     }
 
-    protected override void FirstFrame() => EventManager.Instance.AddListener(WorldWarEvent.UPDATE_TEAM_STATE, OnRefreshState);
+    protected override void FirstFrame() => EventManager.AddListener(WorldWarEvent.UPDATE_TEAM_STATE, OnRefreshState);
 
-    protected override void Destroyed() => EventManager.Instance.RemoveListener(WorldWarEvent.UPDATE_TEAM_STATE, OnRefreshState);
+    protected override void Destroyed() => EventManager.RemoveListener(WorldWarEvent.UPDATE_TEAM_STATE, OnRefreshState);
 
     protected override void Update()
     {

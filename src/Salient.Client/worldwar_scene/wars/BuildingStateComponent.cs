@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;

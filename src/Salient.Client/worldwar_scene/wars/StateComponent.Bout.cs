@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Salient.WorldWarScene;
 
 public partial class StateComponent

@@ -1,3 +1,5 @@
+using Salient.WorldMap;
+
 namespace Salient.WorldWarScene;
 
 /// <summary>The shots that show one hit. Its damage is split into numbers, which pop up as the shots land.</summary>

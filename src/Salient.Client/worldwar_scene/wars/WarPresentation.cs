@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
@@ -256,7 +261,7 @@ public abstract class WarPresentation : IStateComponent
     {
         emptyCount++;
         if (HasRunDry && !Reports.IsModelInScreen(_warId))
-            EventManager.Instance.Dispatch(WorldWarEvent.GAME_OVER, _warId);
+            EventManager.Dispatch(WorldWarEvent.GAME_OVER, _warId);
     }
 
     protected void LogEmptyBout() => Logger.Log("没有回合帧====_warId:{0},emptyCount:{1}", _warId, emptyCount);
