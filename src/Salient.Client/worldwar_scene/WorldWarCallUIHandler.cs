@@ -23,9 +23,9 @@ public static class WorldWarCallUIHandler
             WOHeadManager.Instance.SetMonsterState(id, value);
     }
 
-    public static void SetAlertMessage(string messageid) => UtilityCSCallLua.ShowTips(UtilityCSCallLua.GetLanguage(messageid));
+    public static void SetAlertMessage(string messageid) => UtilityCSCallLua.ShowTips(WorldWarHelp.Text(messageid));
 
-    public static void ShowStaticMessage(string messageid) => UtilityCSCallLua.ShowStaticTips(UtilityCSCallLua.GetLanguage(messageid));
+    public static void ShowStaticMessage(string messageid) => UtilityCSCallLua.ShowStaticTips(WorldWarHelp.Text(messageid));
 
     public static void HideStaticMessage() => UtilityCSCallLua.HideStaticTips();
 }

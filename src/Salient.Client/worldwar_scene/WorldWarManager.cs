@@ -204,7 +204,7 @@ public class WorldWarManager : MonoSingleton<WorldWarManager>
     private static void OnMoveCameraHandler(object? data)
     {
         if (WorldWarHelp.ParseInts(data?.ToString(), ',', 2) is [var x, var y])
-            WorldWarCameraHandler.instance.FocusPosAfterExitCityView(x * MapGridWidth, 0, y * MapGridWidth, null);
+            WorldWarCameraHandler.instance.FocusPosAfterExitCityView(new Vector3(x, 0, y) * MapGridWidth);
     }
 
     private void OnListener()

@@ -1,6 +1,7 @@
 using Salient.Cameras;
 using Salient.Core;
 using Salient.Presentation;
+using Salient.Resources;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
@@ -52,7 +53,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
     public void OnLeaveScene()
     {
         Dispose();
-        ResPoolsManager.Instance.Dispose();
+        ResPoolsManager.instance.Dispose();
     }
 
     /// <summary>Drops the other players' armies and resets the own one. The manager keeps listening.</summary>

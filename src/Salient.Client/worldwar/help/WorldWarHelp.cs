@@ -48,7 +48,7 @@ public static partial class WorldWarHelp
         long elapsed = (ServerNow - lastJoin) / 1000;
         if (wait < elapsed)
             return true;
-        UtilityCSCallLua.ShowTips(UtilityCSCallLua.GetLanguage("massed_launch_16").Replace("%s", (wait - elapsed).ToString()));
+        UtilityCSCallLua.ShowTips(Text("massed_launch_16").Replace("%s", (wait - elapsed).ToString()));
         return false;
     }
 
@@ -75,6 +75,8 @@ public static partial class WorldWarHelp
     internal static MapElementsModel? Element(string? id) => id is null ? null : GameWorldMapDataManager.instance.GetMapElement(id);
 
     internal static TeamModel? Troop(string? id) => WorldWarDataManager.instance.GetTeamModelByTeamId(id);
+
+    internal static string Text(string key) => UtilityCSCallLua.GetLanguage(key) ?? key;
 
     internal static Vector3 CellCentre(int gridId) => MapElementsModel.GridIDToPos(gridId, GameElementType.Empty);
 

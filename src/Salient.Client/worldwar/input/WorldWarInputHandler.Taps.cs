@@ -162,7 +162,7 @@ public partial class WorldWarInputHandler
         {
             var point = hit.Point.WithY(RingHeight);
             var type = UtilityCSCallLua.IsActivityOpen(RobberActivity) ? SelectElementType.EmptyGroundRobber : SelectElementType.EmptyGround;
-            ShowSelectEffect(point, touchPos, UtilityCSCallLua.GetLanguage("map_nothing_place"), type, "", MapElementsModel.PosToGrid(point));
+            ShowSelectEffect(point, touchPos, WorldWarHelp.Text("map_nothing_place"), type, "", MapElementsModel.PosToGrid(point));
         }
     }
 

@@ -233,12 +233,11 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
 
     private void removeListener()
     {
-        var bus = EventManager.Instance;
-        bus.RemoveListener(WorldWarEvent.UI_MAIN_TROOP_DRAGBEGIN, OnMainTroopDragBegin);
-        bus.RemoveListener(WorldWarEvent.UI_MAIN_TROOP_DRAGEND, OnMainTroopDragEnd);
-        bus.RemoveListener(WorldWarEvent.REFRESH_UI_WINDOW, OnRefreshUIWindow);
-        bus.RemoveListener(WorldWarEvent.UPDATE_TEAM_STATE, OnUpdateState);
-        bus.RemoveListener(EventConst.CAMERA_MOVE_STATE, OnCameraState);
+        EventManager.RemoveListener(WorldWarEvent.UI_MAIN_TROOP_DRAGBEGIN, OnMainTroopDragBegin);
+        EventManager.RemoveListener(WorldWarEvent.UI_MAIN_TROOP_DRAGEND, OnMainTroopDragEnd);
+        EventManager.RemoveListener(WorldWarEvent.REFRESH_UI_WINDOW, OnRefreshUIWindow);
+        EventManager.RemoveListener(WorldWarEvent.UPDATE_TEAM_STATE, OnUpdateState);
+        EventManager.RemoveListener(EventConst.CAMERA_MOVE_STATE, OnCameraState);
         CameraHandler.OnFinger1Begin = CameraHandler.OnFinger1End = CameraHandler.OnFingerDrag = null;
         CameraHandler.OnFinger2Begin = CameraHandler.OnFinger2End = null;
         CameraHandler.OnFingerZoom = null;

@@ -1,5 +1,6 @@
 using Salient.Cameras;
 using Salient.Core;
+using Salient.Resources;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
@@ -96,7 +97,7 @@ public partial class FunctionManager
     }
 
     private static void FocusOn(Vector3 point, Action? arrived) =>
-        WorldWarCameraHandler.instance.FocusPosAfterExitCityView(point.X, point.Y, point.Z, arrived);
+        WorldWarCameraHandler.instance.FocusPosAfterExitCityView(point, arrived);
 
     private static void ResetCamera(object? data)
     {
@@ -174,7 +175,7 @@ public partial class FunctionManager
         }
         // Players count cells from 1.
         var cell = MapElementsModel.GridIDToVec3(city.gridId);
-        UtilityCSCallLua.OnShareChat(me.Name, me.Id, city.id, (int)cell.X + 1, (int)cell.Z + 1, UtilityCSCallLua.GetLanguage(section.name));
+        UtilityCSCallLua.OnShareChat(me.Name, me.Id, city.id, (int)cell.X + 1, (int)cell.Z + 1, WorldWarHelp.Text(section.name));
         UtilityCSCallLua.ShowTips("ShareConveneFinish");
     }
 
@@ -271,7 +272,7 @@ public partial class FunctionManager
 
         me.MoveCitying = false;
         if (WorldWarHelp.GetMyPlayerCityName() is { Length: > 0 } sectionName)
-            GameWorldMapDataManager.instance.ShowAlertAreaName(UtilityCSCallLua.GetLanguage(sectionName));
+            GameWorldMapDataManager.instance.ShowAlertAreaName(WorldWarHelp.Text(sectionName));
         MoveCity.SetActive();
         _moveCityId = "";
     }

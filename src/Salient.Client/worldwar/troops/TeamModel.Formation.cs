@@ -148,7 +148,7 @@ public partial class TeamModel
     {
         baseTankconfig = config;
         baseTeamModel.wastage_blood ??= WorldWarHelp.SplitList(config.wastage_blood);
-        baseTeamModel.name = UtilityCSCallLua.GetLanguage(config.type_name) + UtilityCSCallLua.GetLanguage(config.name);
+        baseTeamModel.name = WorldWarHelp.Text(config.type_name) + WorldWarHelp.Text(config.name);
         if (ConfigUtil.GetActionEvent(config.art_events, "ballistic_events_type") is { Length: > 0 } style)
             ballistic_events_type = int.Parse(style);
     }

@@ -126,7 +126,7 @@ public partial class TeamModel
             AppendTail(route);
         else
             resultpathsLine.Clear();
-        pathsEffect.CreateLines(route, current, troopCampType, isNewPaths, baseTeamModel.playerId, PathModel.endPosition, 0, RouteLineOffset);
+        pathsEffect.CreateLines(route, current, (int)troopCampType, isNewPaths, baseTeamModel.playerId, PathModel.endPosition, 0, RouteLineOffset);
         isNewPaths = false;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Salient.Core;
 using Salient.Engine.Animation;
 using Salient.Engine.UI;
+using Salient.Resources;
 using Salient.Scripting;
 using Salient.WorldWar;
 using Util;

@@ -13,7 +13,6 @@ namespace Salient.WorldWarScene;
 public class FightView
 {
     private const int HurtShareConfigId = 2500;
-    private const int NoDirection = -1;
 
     private readonly List<NormalAction> normalActions = [];
     private readonly List<NormalAction> normalDieActions = [];
@@ -48,7 +47,7 @@ public class FightView
         {
             var sequence = new NormalActionEvent();
             var info = sequence.ParseActionEvent(
-                eventId, type, startPt, centerPos, endPt, 0, sourceGo, targetGo, startTime, "", NoDirection, AtkAddType.None, id);
+                eventId, type, startPt, centerPos, endPt, 0, sourceGo, targetGo, startTime, "", DirType.None, AtkAddType.None, id);
             info.hurtId = hurtId;
             if (type == NormalActionEventType.Attack)
                 info.teamId = atkId;
@@ -60,7 +59,7 @@ public class FightView
 
     /// <summary>A hurt number, shown when the shot of that key lands.</summary>
     public void ShowHurtEffect(int hurt, string atkKeys, SceneObject? targetGo, int eventId, GameElementType elementType, int playerId,
-        int dir, float delay, AtkAddType addType, bool isMyWar)
+        DirType dir, float delay, AtkAddType addType, bool isMyWar)
     {
         OnInit();
         if (!IsShowHurtNumber)
@@ -77,7 +76,7 @@ public class FightView
 
     /// <summary>A hit effect, shown when the shot of that key lands.</summary>
     public BaseEventInfo? ShowAtkHurtEffect(
-        int hurt, string atkKeys, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, int dir, Transform? handPt)
+        int hurt, string atkKeys, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, DirType dir, Transform? handPt)
     {
         if (BuildHitEffect(hurt, 0, targetGo, eventId, endPt, handName, dir, handPt) is not var (sequence, info))
             return null;
@@ -88,7 +87,7 @@ public class FightView
 
     /// <summary>A hit effect that waits for no shot.</summary>
     public BaseEventInfo? ShowAtkHurtEffect(
-        int hurt, float startTime, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, int dir, Transform? handPt)
+        int hurt, float startTime, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, DirType dir, Transform? handPt)
     {
         if (BuildHitEffect(hurt, startTime, targetGo, eventId, endPt, handName, dir, handPt) is not var (sequence, info))
             return null;
@@ -118,7 +117,7 @@ public class FightView
             return;
         var sequence = new NormalActionEvent();
         sequence.ParseActionEvent(
-            eventId, NormalActionEventType.Die, Vector3.Zero, Vector3.Zero, targetPt, hurt, go, null, startTime, "", NoDirection, AtkAddType.None, "");
+            eventId, NormalActionEventType.Die, Vector3.Zero, Vector3.Zero, targetPt, hurt, go, null, startTime, "", DirType.None, AtkAddType.None);
         Start(sequence, normalDieActions);
     }
 
@@ -139,13 +138,13 @@ public class FightView
     }
 
     private static (NormalActionEvent Sequence, BaseEventInfo Info)? BuildHitEffect(
-        int hurt, float startTime, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, int dir, Transform? handPt)
+        int hurt, float startTime, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, DirType dir, Transform? handPt)
     {
         if (eventId <= 0 || !IsShowHurtEffect)
             return null;
         var sequence = new NormalActionEvent();
         var info = sequence.ParseActionEvent(
-            eventId, NormalActionEventType.AtkHurt, Vector3.Zero, Vector3.Zero, endPt, hurt, targetGo, null, startTime, handName, dir, AtkAddType.None, "");
+            eventId, NormalActionEventType.AtkHurt, Vector3.Zero, Vector3.Zero, endPt, hurt, targetGo, null, startTime, handName, dir, AtkAddType.None);
         info.HandPt = handPt;
         return (sequence, info);
     }

@@ -193,7 +193,7 @@ public partial class WorldWarMember
             MeshTrailManager.instance.DestroyMeshTrail(key);
             m_meshTrailOpera = MeshTrailManager.instance.CreateMeshTrail(key, teamModel, Member, Transform, m_meshTrail);
         }
-        m_meshTrailOpera.transform = Transform;
+        m_meshTrailOpera.RefreshTrans(Transform);
         m_meshTrailOpera.OnInit();
     }
 

@@ -131,7 +131,7 @@ public partial class BuildingStateComponent
             string shooter = $"{team.Id}_{member.Id}";
             string key = NextShotKey(shooter);
             volley.ShowNumbers(1, 0, key, walls, target);
-            hit.View.ShowAtkHurtEffect(0, key, walls, config.art_events, end, "", NoDirection, slot.handPt);
+            hit.View.ShowAtkHurtEffect(0, key, walls, config.art_events, end, "", DirType.None, slot.handPt);
             hit.View.ShowAtkEffect(shooter, key, hit.Key, config.art_events, slot.Model, walls, team.Id,
                 member.position, target.centerPosition, end, hit.IsFinal ? -start : start);
             if (hit.Defender.id != buildingTroopId)
@@ -163,7 +163,7 @@ public partial class BuildingStateComponent
             string key = NextShotKey(target.sourceId);
             PointTurret(gun, end);
             volley.ShowNumbers(1, 0, key, hitRoot, target);
-            hit.View.ShowAtkHurtEffect(0, key, hitRoot, monster.art_events, end, anchor.Name, NoDirection, null);
+            hit.View.ShowAtkHurtEffect(0, key, hitRoot, monster.art_events, end, anchor.Name, DirType.None, null);
             hit.View.ShowAtkEffect(slot.sourceId, key, hit.Key, monster.art_events, gun, hitRoot, slot.sourceId,
                 actor.Transform.Position, target.centerPosition, end, start);
             SetWastageBlood(hit, target, start);

@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Resources;
 using Salient.WorldMap;
 using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;

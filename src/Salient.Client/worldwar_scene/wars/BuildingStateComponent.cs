@@ -1,5 +1,6 @@
 using Salient.Core;
 using Salient.Presentation;
+using Salient.Resources;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWar;

@@ -72,7 +72,7 @@ public partial class StateComponent
                 string key = NextShotKey(target.sourceId);
                 var end = anchor.Transform.Position;
                 volley.ShowNumbers(numbers.Count, numbers.Delay, key, hitRoot, target);
-                hit.View.ShowAtkHurtEffect(0, key, hitRoot, monster.art_events, end, anchor.Name, NoDirection, null);
+                hit.View.ShowAtkHurtEffect(0, key, hitRoot, monster.art_events, end, anchor.Name, DirType.None, null);
                 hit.View.ShowAtkEffect(slot.sourceId, key, hit.Key, monster.art_events, gun, hitRoot, slot.sourceId,
                     actor.Transform.Position, target.centerPosition, end, start);
             }
@@ -108,7 +108,7 @@ public partial class StateComponent
                 int row = member.tankBaseConfig.art_events;
                 var aim = FindAnchor(hitRoot, member.position, AnchorKey(slot)) ?? hitRoot;
                 volley.ShowNumbers(numbers.Count, numbers.Delay, key, hitRoot, target);
-                hit.View.ShowAtkHurtEffect(0, key, hitRoot, row, aim.Transform.Position, aim.Name, NoDirection, null);
+                hit.View.ShowAtkHurtEffect(0, key, hitRoot, row, aim.Transform.Position, aim.Name, DirType.None, null);
                 // A start in the past makes the last shots go off at once, before the war's end cuts them off.
                 hit.View.ShowAtkEffect(shooter, key, hit.Key, row, slot.Model, hitRoot, team.Id,
                     member.position, target.centerPosition, aim.Transform.Position, hit.IsFinal ? -start : start);

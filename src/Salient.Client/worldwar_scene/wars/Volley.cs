@@ -53,7 +53,7 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
     }
 
     private void Show(string shotKey, SceneObject target, GameElementType type, float delay) =>
-        hit.View.ShowHurtEffect(_numbers[_shown++], shotKey, target, 0, type, playerId, -1, delay, hit.AddType, isMyWar);
+        hit.View.ShowHurtEffect(_numbers[_shown++], shotKey, target, 0, type, playerId, DirType.None, delay, hit.AddType, isMyWar);
 
     private void RecordIndex(int index, string keys, SceneObject go, GameElementType type)
     {

@@ -10,7 +10,6 @@ namespace Salient.WorldWarScene;
 /// <summary>What wars between troops and wars over buildings share: fighters, fire plans, bouts, and an ending that runs on timers.</summary>
 public abstract class WarPresentation : IStateComponent
 {
-    protected const int NoDirection = -1;
 
     /// <summary>Milliseconds from a shot to the loss of the tank that it kills.</summary>
     protected const int AttritionDelay = 600;
