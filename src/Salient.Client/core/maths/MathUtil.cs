@@ -1,9 +1,10 @@
+using Salient.Engine.UI;
 using Salient.WorldWar;
 
 namespace Salient.Core;
 
 /// <summary>Points on circles at tank height, by whole degrees measured from +z towards +x, and a few helpers for the scripts.</summary>
-public static partial class MathUtil
+public static class MathUtil
 {
     private const int LeastRadius = 128;
 
@@ -28,6 +29,11 @@ public static partial class MathUtil
     public static float SinValue(int angle) => Cached(SinValueDic, angle, MathF.Sin);
 
     public static float CosValue(int angle) => Cached(CosValueDic, angle, MathF.Cos);
+
+    public static void CanvasAdditionalShaderChannel(Canvas canvas) =>
+        canvas.ExtraChannels |= VertexChannels.Normal | VertexChannels.Uv1 | VertexChannels.Tangent;
+
+    public static void CanvasOtherAdditionalShaderChannel(Canvas canvas) => canvas.ExtraChannels = VertexChannels.Uv2;
 
     /// <summary>Points along the four edges in turn, each cut into <paramref name="count"/> steps with both its ends listed.</summary>
     public static List<Vector3> GetRectEdgeList(Vector3 topLeft, Vector3 topRight, Vector3 downRight, Vector3 downLeft, int count)

@@ -1,11 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Salient.Engine.Input;
+using Salient.Engine.Physics;
 using Salient.Engine.Rendering;
 
 namespace Salient.Core;
 
 /// <summary>The game's layer names, masks of them, and pointer rays against one layer.</summary>
-public static partial class LayerUtil
+public static class LayerUtil
 {
     public const string Default = "Default";
     public const string UI = "UI";
@@ -42,6 +44,17 @@ public static partial class LayerUtil
 
     // PENDING: GameWorldMapManager.MainCamera
     internal static Camera MapCamera => Camera.Main!;
+
+    private static Ray PointerRay => MapCamera.ScreenPointToRay(Mouse.Position);
+
+    /// <summary>Where the pointer meets the layer; zero when it does not.</summary>
+    public static Vector3 GetHitPos(string layerName, float distance) => GetHitPosFromePoint(PointerRay, layerName, distance);
+
+    public static Vector3 GetHitPosFromePoint(Ray ray, string layerName, float distance) =>
+        PhysicsWorld.Raycast(ray, out var hit, distance, Bit(layerName)) ? hit.Point : Vector3.Zero;
+
+    public static SceneObject? GetHitGameObject(string layerName, float distance) =>
+        PhysicsWorld.Raycast(PointerRay, out var hit, distance, Bit(layerName)) ? hit.SceneObject : null;
 
     /// <summary>Names the engine's layers as soon as the client is loaded, before any template or camera refers to one.</summary>
     [ModuleInitializer]

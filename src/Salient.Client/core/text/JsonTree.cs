@@ -81,6 +81,15 @@ public sealed partial class JsonTree
 
     public static JsonTree NewObject() => new(Kind.Object);
 
+    /// <summary>An object of the given members.</summary>
+    public static JsonTree Of(params ReadOnlySpan<(string Key, JsonTree Value)> members)
+    {
+        var tree = NewObject();
+        foreach (var (key, value) in members)
+            tree[key] = value;
+        return tree;
+    }
+
     public static JsonTree NewArray() => new(Kind.Array);
 
     /// <summary>A real number as the servers expect it: 15 significant digits, and ".0" after a whole one.</summary>

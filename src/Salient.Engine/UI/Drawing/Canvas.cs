@@ -22,6 +22,9 @@ public sealed class Canvas : UIComponent
     public int SortingLayer;
     public bool ReceivesPointer = true;
 
+    /// <summary>The vertex data that the materials on this canvas ask for, beyond position, colour and first coordinates.</summary>
+    public VertexChannels ExtraChannels;
+
     [Stored]
     public int SortingOrder
     {

@@ -1,0 +1,164 @@
+using System.Net;
+using System.Net.Sockets;
+using Salient.Core;
+
+namespace Salient.Net;
+
+public sealed partial class NetTCP
+{
+    private long bytesReceived;
+
+    /// <summary>Bytes written to the present socket.</summary>
+    public long BytesSent { get; private set; }
+
+    /// <summary>Bytes of the present socket that have become packets.</summary>
+    public long BytesReceived => Interlocked.Read(ref bytesReceived);
+
+    /// <summary>The port on this side of the present socket, once it has connected.</summary>
+    public int LocalPort { get; private set; }
+
+    /// <summary>Writes on the caller's thread. A failure is not reported, but loses the connection.</summary>
+    public void SendBytes(byte[] bytes)
+    {
+        if (socket is not { } current)
+            return;
+        try
+        {
+            for (int sent = 0; sent < bytes.Length;)
+                sent += current.Send(bytes.AsSpan(sent, Math.Min(bytes.Length - sent, SEND_BUFFER_SIZE)));
+            BytesSent += bytes.Length;
+        }
+        catch (SocketException error)
+        {
+            Logger.Log("Send error:" + error.Message);
+            Lose(current);
+        }
+    }
+
+    /// <summary>Writes a frame of the message id and the raw body, without an envelope.</summary>
+    public void Send(int name, byte[] body)
+    {
+        if (Connected)
+            SendBytes(Frames.Wrap(name, body));
+        else
+            Close();
+    }
+
+    /// <summary>Time-outs in milliseconds for the present socket only.</summary>
+    public void SetTimeout(int sendTMS, int recvTMS)
+    {
+        if (socket is { } current)
+            (current.SendTimeout, current.ReceiveTimeout) = (sendTMS, recvTMS);
+    }
+
+    private void StartConnecting(string host, int port)
+    {
+        var fresh = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+        {
+            NoDelay = true,
+            ReceiveBufferSize = RECV_BUFFER_SIZE,
+            SendBufferSize = SEND_BUFFER_SIZE,
+        };
+        lock (gate)
+            (socket, state, BytesSent, bytesReceived) = (fresh, NetTCPStatus.Connecting, 0, 0);
+        new Thread(() => Run(fresh, host, port)) { IsBackground = true, Name = $"TCP {host}:{port}" }.Start();
+    }
+
+    /// <summary>Drops the socket and the packets not yet delivered; false when there was no socket.</summary>
+    private bool Abort()
+    {
+        Socket? dropped;
+        lock (gate)
+        {
+            (dropped, socket, state) = (socket, null, NetTCPStatus.None);
+            packets.Clear();
+        }
+        if (dropped == null)
+            return false;
+        try
+        {
+            // Otherwise closing under a blocked read resets the connection, and the last request may never arrive.
+            if (dropped.Connected)
+                dropped.Shutdown(SocketShutdown.Both);
+        }
+        catch (SocketException error)
+        {
+            Logger.Log("TCP shutdown: " + error.Message);
+        }
+        dropped.Dispose();
+        return true;
+    }
+
+    // From here on the receive thread. It changes nothing once its socket is no longer the present one.
+    private void Run(Socket own, string host, int port)
+    {
+        bool connected = TryConnect(own, host, port, out int localPort);
+        lock (gate)
+        {
+            if (socket != own)
+                return;
+            string result = connected ? ConnectedEvent : FailureEvent;
+            Dispatcher.DispatchLate(result, Id);
+            connectResults.Enqueue(result);
+            LocalPort = localPort;
+            state = connected ? NetTCPStatus.Connected : NetTCPStatus.Error;
+        }
+        if (connected)
+            Receive(own);
+    }
+
+    private static bool TryConnect(Socket own, string host, int port, out int localPort)
+    {
+        try
+        {
+            own.Connect(Dns.GetHostAddresses(host, AddressFamily.InterNetwork).First(), port);
+            localPort = ((IPEndPoint)own.LocalEndPoint!).Port;
+            // A socket that keeps trying a closed local port is in the end given that very port, and reaches itself.
+            return !own.LocalEndPoint.Equals(own.RemoteEndPoint);
+        }
+        catch (Exception error) when (error is SocketException or InvalidOperationException or ArgumentException)
+        {
+            localPort = 0;
+            return false;
+        }
+    }
+
+    private void Receive(Socket own)
+    {
+        try
+        {
+            using var stream = new NetworkStream(own);
+            while (Frames.Read(stream) is { } body && Enqueue(own, new NetPacket(0, body)))
+                continue;
+        }
+        catch (Exception error)
+        {
+            // Only a peer that breaks the protocol is worth a line; a broken or closed socket is routine.
+            bool isRoutine = error is ObjectDisposedException or EndOfStreamException || error.InnerException is SocketException;
+            if (!isRoutine && socket == own)
+                Logger.LogError("ReceiveSorket error:lose connection" + " ({0})", error.Message);
+        }
+        Lose(own);
+    }
+
+    private bool Enqueue(Socket own, NetPacket packet)
+    {
+        lock (gate)
+        {
+            if (socket != own)
+                return false;
+            packets.Enqueue(packet);
+            bytesReceived += Frames.HeaderSize + packet.body.Length;
+            return true;
+        }
+    }
+
+    private void Lose(Socket own)
+    {
+        lock (gate)
+        {
+            if (socket == own)
+                state = NetTCPStatus.Close;
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using System.Net.Sockets;
+using Salient.Core;
+
+namespace Salient.Net;
+
+/// <summary>The state of a connection. <see cref="Close"/> means that it is lost, and that the main thread has yet to notice.</summary>
+public enum NetTCPStatus { None, Close, Connecting, Connected, Error }
+
+/// <summary>
+/// One TCP connection. A thread of its own connects and reads frames; everything it learns is handed to <see cref="LocalUpdate"/>,
+/// so listeners only ever run on the main thread. A game connection reconnects by itself.
+/// </summary>
+public sealed partial class NetTCP
+{
+    public const int RECV_BUFFER_SIZE = 4096;
+    public const int SEND_BUFFER_SIZE = 8192;
+    public const int MAX_PACKET_SIZE = 10485760;
+
+    private const float m_MaxConnectTime = 0.08f;
+
+    private static int lastId;
+
+    public bool debug;
+    public bool isChatTCP;
+
+    // Guards the socket, changes of state and the two queues.
+    private readonly Lock gate = new();
+    private readonly Queue<NetPacket> packets = new();
+    private readonly Queue<string> connectResults = new();
+    private volatile NetTCPStatus state;
+    private string? host;
+    private int port;
+    private float timeout;
+    private float endtime;
+    private bool PauseConnect;
+    private float m_WaitConnectTime;
+    private int reConnectCnt;
+
+    public NetTCP() => Logger.Log("m_MaxConnectTime: " + m_MaxConnectTime);
+
+    /// <summary>Names this connection in events and manager calls; never 0.</summary>
+    public int Id { get; } = ++lastId;
+
+    public Socket? socket { get; private set; }
+
+    public NetTCPStatus status => state;
+
+    public bool Connected => state == NetTCPStatus.Connected;
+
+    public EventDispatcher<string> Dispatcher { get; } = new();
+
+    private string ConnectedEvent => isChatTCP ? NetEvent.CONNECTED_CHAT : NetEvent.CONNECTED;
+
+    private string FailureEvent => isChatTCP ? NetEvent.CONNECT_FAILURE_CHAT : NetEvent.CONNECT_FAILURE;
+
+    /// <summary>Connects again to the last address, if there was one.</summary>
+    public void Connect()
+    {
+        if (host != null)
+            Connect(host, port, timeout);
+    }
+
+    public void Connect(string host, int port, float timeout)
+    {
+        if (state == NetTCPStatus.Connecting)
+            return;
+        if (debug)
+            Logger.Log("TCP Try Connect {0}:{1} {2}", host, port, state);
+
+        (this.host, this.port, this.timeout) = (host, port, timeout);
+        endtime = Clock.RealTime + timeout;
+        Abort();
+        StartConnecting(host, port);
+    }
+
+    public void Close()
+    {
+        if (!Abort())
+            return;
+        if (debug)
+            Logger.Log("TCP Close {0}:{1}", host, port);
+        Dispatcher.DispatchLate(isChatTCP ? NetEvent.CLOSED_CHAT : NetEvent.CLOSED, Id);
+    }
+
+    public void SetPauseConnect(bool bo) => PauseConnect = bo;
+
+    public void ResetReConnectCount() => reConnectCnt = 0;
+
+    /// <summary>Raises what has happened since the last frame: connect results, then packets, then the loss of the connection.</summary>
+    public void LocalUpdate()
+    {
+        // Read first: whatever led to this state is then sure to be in the queues already.
+        var seen = state;
+        var seenSocket = socket;
+        while (Take(connectResults) is { } result)
+            RaiseConnectResult(result);
+
+        if (seen == NetTCPStatus.Connecting)
+        {
+            if (state == NetTCPStatus.Connecting && Clock.RealTime >= endtime && Abort())
+                Dispatcher.Dispatch(FailureEvent, Id);
+            return;
+        }
+
+        Dispatcher.LocalUpdate();
+        for (int left = packets.Count; left > 0 && Take(packets) is { } packet; left--)
+        {
+            if (Logger.IsOpenLog)
+                Logger.Log("------------>MsgId: " + packet.msgId + " time---->" + Clock.Time);
+            Dispatcher.Dispatch(NetEvent.RECV_PACKET, packet);
+        }
+        if (seen == NetTCPStatus.Close && socket == seenSocket)
+            Close();
+    }
+
+    /// <summary>Tries again at a fixed interval while a game connection is down. The count also rises during a pending attempt.</summary>
+    public void ChectReConnect()
+    {
+        // A lost connection waits for the pump, which must first deliver its last packets.
+        if (isChatTCP || host == null || PauseConnect || state is NetTCPStatus.Connected or NetTCPStatus.Close)
+            return;
+        m_WaitConnectTime += Clock.DeltaTime;
+        if (m_WaitConnectTime < m_MaxConnectTime)
+            return;
+
+        m_WaitConnectTime = 0;
+        Connect();
+        EventManager.Dispatch(NetEvent.RE_CONNECT_COUNT, ++reConnectCnt);
+    }
+
+    private void RaiseConnectResult(string result)
+    {
+        bool succeeded = result == ConnectedEvent;
+        if (succeeded)
+            (reConnectCnt, PauseConnect) = (0, false);
+        if (debug)
+            Logger.Log(succeeded ? "TCP connectSuccess {0}:{1}" : "TCP connectFailed {0}:{1}", host, port);
+        EventManager.Dispatch(result, Id);
+    }
+
+    private T? Take<T>(Queue<T> queue) where T : class
+    {
+        lock (gate)
+            return queue.TryDequeue(out var item) ? item : null;
+    }
+}

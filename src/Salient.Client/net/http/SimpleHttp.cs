@@ -1,0 +1,82 @@
+using System.Collections;
+using Salient.Core;
+using Salient.Engine.Web;
+
+namespace Salient.Net;
+
+/// <summary>A single request on a scene object of its own, which calls back once and then destroys itself.</summary>
+public sealed class SimpleHttp : Component
+{
+    private HttpInfo? m_info;
+    private WebRequest? m_www;
+    private float m_during;
+
+    public static SimpleHttp newInstance
+    {
+        get
+        {
+            var holder = new SceneObject(nameof(SimpleHttp));
+            holder.KeepAcrossScenes();
+            return holder.AddComponent<SimpleHttp>();
+        }
+    }
+
+    public static void HttpPost(string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
+        newInstance.StartHttp(new() { url = url, type = HTTP_TYPE.POST, formData = formData, byteData = byteData, callbackDel = callback, timeOut = timeOut });
+
+    /// <summary>A GET has no body, so <paramref name="byteData"/> is not sent.</summary>
+    public static void HttpGet(string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
+        newInstance.StartHttp(new() { url = url, type = HTTP_TYPE.GET, formData = formData, callbackDel = callback, timeOut = timeOut });
+
+    public void StartHttp(HttpInfo? info)
+    {
+        if (info != null)
+            StartRoutine(Run(info));
+    }
+
+    public void Complete()
+    {
+        if (Finish(m_www, "http complete callback got exception ") is { } failure)
+            Logger.Log(failure);
+    }
+
+    protected override void Update()
+    {
+        if (m_info != null && (m_during += Clock.DeltaTime) >= m_info.timeOut)
+            Finish(null, "http timeout callback got exception ");
+    }
+
+    protected override void Destroyed() => m_www?.Dispose();
+
+    private IEnumerator Run(HttpInfo info)
+    {
+        m_info = info;
+        m_www = new WebRequest(info.url, info.type.ToString()) { Body = info.type == HTTP_TYPE.POST ? info.byteData : null };
+        foreach (var (name, value) in info.formData ?? [])
+            m_www.SetRequestHeader(name, value);
+        yield return m_www.Send();
+        Complete();
+    }
+
+    /// <returns>The error line, when the callback threw.</returns>
+    private string? Finish(WebRequest? result, string failurePrefix)
+    {
+        var callback = m_info?.callbackDel;
+        m_info = null;
+        try
+        {
+            callback?.Invoke(result);
+            return null;
+        }
+        catch (Exception error)
+        {
+            string failure = failurePrefix + error.Message + "\n" + error.StackTrace;
+            Logger.LogError(failure);
+            return failure;
+        }
+        finally
+        {
+            SceneObject.DestroyNow();
+        }
+    }
+}

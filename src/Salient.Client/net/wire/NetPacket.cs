@@ -1,0 +1,59 @@
+using System.Text;
+using MyProto;
+using Salient.Core;
+using Util;
+
+namespace Salient.Net;
+
+/// <summary>One received message. The receive thread opens its envelope; the main thread decodes its payload.</summary>
+public sealed class NetPacket
+{
+    public readonly int name;
+
+    /// <summary>The envelope as received.</summary>
+    public readonly byte[] body;
+
+    public readonly int msgId;
+    public readonly int code;
+    public readonly string msg;
+    public readonly bool isCompress;
+
+    /// <summary>The payload as received, so possibly still gzipped.</summary>
+    public readonly byte[]? data2;
+
+    public string msgData = "";
+    public JsonTree? data;
+
+    /// <summary>The server's time in a heartbeat reply, which has no <see cref="data"/>.</summary>
+    public long systemTime;
+
+    public float recordTime;
+
+    public NetPacket(int name, byte[] body)
+    {
+        this.name = name;
+        this.body = body;
+        var envelope = (HMResponse)new NetProto().DeSerializeProto(body, typeof(HMResponse))!;
+        (msgId, code, msg, isCompress, data2) = (envelope.msgId, envelope.code, envelope.msg, envelope.isCompress, envelope.data);
+    }
+
+    /// <summary>Fills the payload's fields; a payload that cannot be read is logged and gives false.</summary>
+    internal bool TryDecode(int heartbeatId)
+    {
+        try
+        {
+            byte[] payload = isCompress ? ZipUtil.DecompressGZip(data2 ?? []) : data2 ?? [];
+            msgData = Encoding.UTF8.GetString(payload);
+            if (msgId == heartbeatId)
+                systemTime = long.Parse(msgData);
+            else if ((data = JsonTree.ParseUtf8(payload)) is { IsObject: false, IsArray: false })
+                throw new FormatException("The payload is neither a JSON object nor an array");
+            return true;
+        }
+        catch (Exception error)
+        {
+            Logger.LogError("Message {0} was dropped: {1}", msgId, error.Message);
+            return false;
+        }
+    }
+}
