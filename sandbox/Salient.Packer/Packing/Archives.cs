@@ -41,6 +41,9 @@ internal static class Archives
         return file.ToArray();
     }
 
+    /// <summary>Sounds, videos and pictures hardly shrink, and load faster left as they are.</summary>
+    private static bool IsDense(string path, byte[] bytes) => bytes.AsSpan().StartsWith("RIFF"u8) || Path.GetExtension(path) is ".png" or ".jpg";
+
     private static byte[] Zip(IEnumerable<(string Path, byte[] Bytes)> files, CompressionLevel level)
     {
         using var file = new MemoryStream();
@@ -48,7 +51,7 @@ internal static class Archives
         {
             foreach (var (path, bytes) in files)
             {
-                var entry = zip.CreateEntry(path, level);
+                var entry = zip.CreateEntry(path, IsDense(path, bytes) ? CompressionLevel.NoCompression : level);
                 entry.LastWriteTime = EntryTime;
                 using var stream = entry.Open();
                 stream.Write(bytes);
