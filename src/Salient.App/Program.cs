@@ -11,11 +11,15 @@ internal static class Program
     {
         var root = new RootCommand("Salient, a tank war-strategy game.")
         {
+            ServeCommand.Create(),
+            DriveCommand.Create(),
+            ConfigCommand.Create(),
             PackCommand.Create(),
             SceneCommand.Create(),
             BenchCommand.Create(),
         };
         CommonOptions.AddTo(root);
+        PlayCommand.AddTo(root);
 
         var parsed = root.Parse(args);
         if (parsed.Errors is [var error, ..])

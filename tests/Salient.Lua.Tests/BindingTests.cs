@@ -96,6 +96,17 @@ public sealed class BindingTests : IDisposable
     }
 
     [Fact]
+    public void OneEnvironmentUsesAnothersTablesAndFunctions()
+    {
+        using var other = new LuaEnv();
+        other.DoString("Radio = { log = {}, Send = function(self, ...) self.log = { ... } return #self.log, 'sent' end }");
+        env.Globals["other"] = other.Globals;
+
+        Assert.Equal([2, "sent"], env.DoString("return other.Radio:Send('a', 'b')"));
+        Assert.Equal([1, "a"], env.DoString("for key, value in pairs(other.Radio.log) do return key, value end"));
+    }
+
+    [Fact]
     public void ClosingWaitsForTheRunningScriptAndSilencesItsDelegates()
     {
         env.Globals["close"] = () => env.WhenIdle(env.Dispose);

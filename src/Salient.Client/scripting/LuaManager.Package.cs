@@ -1,6 +1,5 @@
 using System.Collections;
 using AssetBundles;
-using Engine;
 using Salient.Core;
 using Salient.Engine.Platform;
 using Salient.Engine.Web;
@@ -33,6 +32,17 @@ public sealed partial class LuaManager
     {
         path = path.Replace('.', '/') + ".lua.bytes";
         return Instance.LuaFiles.GetValueOrDefault(path);
+    }
+
+    /// <summary>The names of the modules below a folder such as "Config.Tables", in order.</summary>
+    public static string[] ListModules(string folder)
+    {
+        var root = Runtime.PackagedFolder + EditorScriptFolder;
+        var files = AssetBundleConfig.IsEditorMode
+            ? Directory.EnumerateFiles(root, "*.lua", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(root, file))
+            : Instance.LuaFiles.Keys.Where(entry => entry.EndsWith(".lua.bytes", StringComparison.Ordinal));
+        var modules = files.Select(file => file[..file.LastIndexOf(".lua", StringComparison.Ordinal)].Replace('/', '.').Replace('\\', '.'));
+        return [.. modules.Where(module => module.StartsWith(folder + ".", StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
     }
 
     public static void SaveBtyesData(byte[] bytes)
@@ -83,7 +93,7 @@ public sealed partial class LuaManager
         }
         try
         {
-            if (!MD5Hash.Verify(request.Bytes, VersionManager.instance.GetLocalAssetBundleMD5(AssetbundleName)))
+            if (!VersionManager.HasMD5(request.Bytes, VersionManager.instance.GetLocalAssetBundleMD5(AssetbundleName)))
                 throw new InvalidDataException("the package does not match its entry in the version list");
             SaveBtyesData(request.Bytes);
             return true;

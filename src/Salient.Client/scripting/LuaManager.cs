@@ -29,7 +29,7 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
     public override void Init()
     {
         base.Init();
-        // PENDING: NamePackage();
+        NamePackage();
         InitLuaEnv();
     }
 
@@ -150,7 +150,7 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
         }
         luaEnv.AddJsonModule(JsonModule);
         Logger.Log("InitLuaEnv is ok");
-        // PENDING: luaEnv.AddLoader(CustomLoader);
+        luaEnv.AddLoader(CustomLoader);
         Scenes.Loaded += SceneManagerOnSceneLoaded;
     }
 

@@ -18,6 +18,8 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     private static readonly HttpClient Client =
         new(new SocketsHttpHandler { ConnectTimeout = ConnectLimit }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
+    private static int runningCount;
+
     private readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource abort = new();
     private Dictionary<string, string> responseHeaders = [];
@@ -27,6 +29,9 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
 
     // Written last by the transfer, so that whoever sees it finished also sees everything else.
     private volatile WebResult result;
+
+    /// <summary>How many requests are waiting for a server.</summary>
+    public static int RunningCount => Volatile.Read(ref runningCount);
 
     public string Url => url;
     public string Method => method;
@@ -92,7 +97,7 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
         if (LocalAddress.ToPath(url) is { } path)
             ReadFile(path);
         else
-            _ = Task.Run(Exchange);
+            _ = ExchangeInBackground();
         return this;
     }
 
@@ -113,6 +118,13 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
         {
             Fail(WebResult.ConnectionError, failure.Message);
         }
+    }
+
+    private async Task ExchangeInBackground()
+    {
+        Interlocked.Increment(ref runningCount);
+        await Task.Run(Exchange).ConfigureAwait(false);
+        Interlocked.Decrement(ref runningCount);
     }
 
     private async Task Exchange()

@@ -12,6 +12,7 @@ internal static class ObjectProtocol
 
     public static int GetItem(LuaStack stack) => Self(stack) switch
     {
+        LuaTable table => stack.Return(table[stack.ReadAny(2)!]),
         IDictionary map => stack.Return(map[stack.Read(2, ItemType(map, 0))!]),
         IList list when IsIndex(stack) => stack.Return(list[stack.Read<int>(2)]),
         var self => Indexer(stack, self, "get_Item")(stack),
@@ -21,6 +22,9 @@ internal static class ObjectProtocol
     {
         switch (Self(stack))
         {
+            case LuaTable table:
+                table[stack.ReadAny(2)!] = stack.ReadAny(3);
+                return 0;
             case IDictionary map:
                 map[stack.Read(2, ItemType(map, 0))!] = stack.Read(3, ItemType(map, 1));
                 return 0;
@@ -34,6 +38,7 @@ internal static class ObjectProtocol
 
     public static int Count(LuaStack stack) => Self(stack) switch
     {
+        LuaTable table => stack.Return(table.Length),
         ICollection collection => stack.Return(collection.Count),
         IEnumerable items => stack.Return(items.Cast<object>().Count()),
         _ => throw new LuaException($"a {stack.Describe(1)} has no length"),
@@ -41,8 +46,13 @@ internal static class ObjectProtocol
 
     public static int Iterate(LuaStack stack)
     {
-        var items = Self(stack) as IEnumerable ?? throw new LuaException($"a {stack.Describe(1)} is not a collection");
-        var enumerator = items is IDictionary map ? map.GetEnumerator() : items.GetEnumerator();
+        var enumerator = Self(stack) switch
+        {
+            LuaTable table => table.GetPairs().Select(pair => new DictionaryEntry(pair.Key, pair.Value)).GetEnumerator(),
+            IDictionary map => map.GetEnumerator(),
+            IEnumerable items => items.GetEnumerator(),
+            _ => throw new LuaException($"a {stack.Describe(1)} is not a collection"),
+        };
         var index = 0;
         return stack.Return<NextPair>((out key, out value) =>
         {
@@ -60,6 +70,8 @@ internal static class ObjectProtocol
         var self = Self(stack);
         if (self is NextPair next)
             return next(out var key, out var value) ? stack.Return(key) + stack.Return(value) : 0;
+        if (self is LuaFunction function)
+            return CallForeign(stack, function);
         var bindings = stack.Env.Bindings;
         var thunk = self switch
         {
@@ -90,6 +102,14 @@ internal static class ObjectProtocol
     public static int IsInstance(LuaStack stack) => stack.Return(stack.Read<Type>(2).IsInstanceOfType(stack.ReadAny(1)));
 
     private static object Self(LuaStack stack) => stack.ReadSelf(typeof(object));
+
+    private static int CallForeign(LuaStack stack, LuaFunction function)
+    {
+        var results = function.Call([.. Enumerable.Range(2, stack.Count - 1).Select(stack.ReadAny)]);
+        stack.Reserve(results.Length);
+        Array.ForEach(results, stack.PushAny);
+        return results.Length;
+    }
 
     private static bool IsIndex(LuaStack stack) => lua_type(stack.State, 2) == LuaType.Number;
 

@@ -63,8 +63,9 @@ internal readonly unsafe partial struct LuaStack(LuaEnv env, nint state)
             case byte[] bytes:
                 PushBytes(bytes);
                 break;
-            case LuaReference reference:
-                lua_rawgeti(State, Registry, reference.Env == Env ? reference.Key : throw new LuaException("value of another environment"));
+            // A table or function of another environment goes as an object, which acts like it.
+            case LuaReference reference when reference.Env == Env:
+                lua_rawgeti(State, Registry, reference.Key);
                 break;
             case not null when !Env.Bindings.IsDestroyed(value):
                 Env.Objects.Push(State, value);

@@ -28,7 +28,7 @@ public sealed class SDKPlatform : MonoSingleton<SDKPlatform>
     public bool IsInitSDKCallBack;
 
     /// <summary>The application's id at the crash-reporting service; a setting.</summary>
-    public static string CrashReportAppId { private get; set; } = "e07ac5d1b2";
+    private static string CrashReportAppId => ClientSettings.Current.CrashReportAppId;
 
     public bool IsSdkMode => !AssetBundles.AssetBundleConfig.IsEditorMode;
 

@@ -1,3 +1,6 @@
+using System.Collections;
+using AssetBundles;
+using Salient.Engine.Rendering;
 using Salient.Engine.UI;
 
 namespace Salient.Core;
@@ -6,6 +9,7 @@ namespace Salient.Core;
 public sealed class UILaunch : Component
 {
     private const float SliderRange = 100;
+    private const string BackgroundPath = "UITextures/Loading/loadingBg.jpg";
 
     private Label tx_centerDesc = null!;
     private Slider sl_progressBar = null!;
@@ -25,6 +29,19 @@ public sealed class UILaunch : Component
     public void SetResourceVersionTxt(string text) => tx_resourceVersion.Text = text;
 
     public void SetProgramVersionTxt(string text) => tx_programVersion.Text = text;
+
+    public IEnumerator LoadTexture()
+    {
+        if (AssetBundleManager.Instance.LoadAssetAsync(BackgroundPath, typeof(Texture), false, true) is not { } loader)
+            yield break;
+        yield return loader;
+        if (!IsDestroyed)
+        {
+            img_bg.Texture = loader.asset as Texture;
+            img_bg.SceneObject.SetActive(true);
+        }
+        loader.Dispose();
+    }
 
     protected override void Created()
     {

@@ -1,0 +1,43 @@
+-- The optional extension packages: remembers which are installed, and follows their downloads.
+local Packages = {}
+
+local states = {}
+
+local function downloader() return DownloadExtendPackage.Get(LuaManager.Instance.SceneObject) end
+
+-- The client updates the file's "Extends=" line, but leaves creating and reading it to us.
+function Packages.Restore()
+    if not downloader():CheckABCopied() then
+        UtilityGame.SafeWriteAllText(URLSetting.VERSION_URL, "Extends=" .. GameConfig.extendPackageInstall)
+    end
+    local installed = tonumber((UtilityGame.SafeReadAllText(URLSetting.VERSION_URL) or ""):match("Extends=(%d+)")) or 0
+    GameConfig.extendPackageInstall = GameConfig.extendPackageInstall | installed
+end
+
+-- { phase = "absent" | "downloading" | "failed" | "unpacking" | "installed", fraction = 0..1 }
+function Packages.State(id)
+    states[id] = states[id] or { phase = GameConfig.IsExtendPackageInstall(id) and "installed" or "absent", fraction = 0 }
+    return states[id]
+end
+
+function Packages.Install(id)
+    local state = Packages.State(id)
+    if state.phase == "installed" or state.phase == "unpacking" or downloader().downloading then return end
+    if downloader():IsExtendPackageDownload(id) then
+        state.phase = "unpacking"
+        downloader():UnzipPackage(id)
+    else
+        state.phase = "downloading"
+        downloader():DownloadPackage(id)
+    end
+end
+
+-- Keeps what has arrived; the next Install goes on from there.
+function Packages.Pause(id)
+    local state = Packages.State(id)
+    if state.phase ~= "downloading" then return end
+    downloader():StopDownload()
+    state.phase = "absent"
+end
+
+return Packages

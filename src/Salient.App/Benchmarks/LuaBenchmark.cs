@@ -1,0 +1,20 @@
+using Salient.Lua;
+
+namespace Salient.App.Benchmarks;
+
+/// <summary>A script calls a .NET method with three numbers.</summary>
+internal sealed class LuaBenchmark : IBenchmark
+{
+    public string Name => "lua";
+
+    public IEnumerable<Figure> Run()
+    {
+        var calls = CallBenchmark.Run();
+        return
+        [
+            new Figure("lua_call_ns", calls.BoundNanoseconds, "a script's call of a method with three numbers"),
+            new Figure("lua_call_ratio", calls.Ratio, "that call over a bare native callback", AtMost: 4),
+            new Figure("lua_bytes_per_call", calls.BytesPerCall, "what that call allocates", AtMost: 0),
+        ];
+    }
+}

@@ -1,0 +1,77 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Salient.App.Driving;
+using Salient.Desktop;
+using Salient.Engine.Platform;
+
+namespace Salient.App.Commands;
+
+/// <summary>Plays a scenario in the real game, against a sandbox on the same stepped clock.</summary>
+internal static class DriveCommand
+{
+    private static readonly Argument<string> Scenario = new("file") { Description = "The scenario, a Lua file" };
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Open no window and take no screenshots" };
+    private static readonly Option<bool> Watch = new("--watch") { Description = "Draw every frame, in real time" };
+
+    private static readonly Option<int> TimeLimit = new("--time-limit")
+    {
+        Description = "The real seconds after which the scenario has failed",
+        HelpName = "N",
+        DefaultValueFactory = _ => 300,
+    };
+
+    public static Command Create()
+    {
+        var command = new Command("drive", "Play a scenario") { Scenario, Headless, Watch, TimeLimit, SceneCommand.Out, ServeCommand.Players };
+        command.SetAction(Drive);
+        return command;
+    }
+
+    private static int Drive(ParseResult arguments)
+    {
+        var file = arguments.GetRequiredValue(Scenario);
+        if (!File.Exists(file))
+            throw new SetupException($"There is no scenario {file}.");
+
+        // A scenario never touches the player's own data.
+        var scratch = Directory.CreateTempSubdirectory("salient-drive-");
+        try
+        {
+            Runtime.PersistentFolder = scratch.FullName;
+            Rng.Seed(LocalSandbox.DefaultSeed);
+            CommonOptions.Apply(arguments);
+            SampleContent.Prepare();
+            var watch = Stopwatch.StartNew();
+            var failures = Play(file, arguments, out var gameSeconds);
+            failures.ForEach(Console.Error.WriteLine);
+            var verdict = failures.Count == 0 ? "passed" : "FAILED";
+            Console.WriteLine($"{Path.GetFileName(file)} {verdict}: {gameSeconds:0.0} s of play in {watch.Elapsed.TotalSeconds:0.0} s");
+            return failures.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static List<string> Play(string file, ParseResult arguments, out float gameSeconds)
+    {
+        var time = new SteppedTime();
+        Clock.Source = time;
+        using var sandbox = LocalSandbox.Start(arguments, time: time);
+        var isWatched = arguments.GetValue(Watch);
+        using var window = arguments.GetValue(Headless) ? null : new GameWindow(withSound: isWatched) { DrawsEveryFrame = isWatched };
+        var settings = Game.LoadSettings();
+        settings.StartUpUrl = sandbox.Web.StartUpUrl;
+
+        using var driver = new Driver(time, sandbox, window, arguments.GetRequiredValue(SceneCommand.Out))
+        {
+            Host = Game.Launch(settings),
+            IsRealTime = isWatched,
+        };
+        var failures = driver.Play(file, TimeSpan.FromSeconds(arguments.GetValue(TimeLimit)));
+        gameSeconds = Clock.UnscaledTime;
+        GameLoop.Shutdown();
+        return [.. failures, .. driver.Errors.Complaints];
+    }
+}

@@ -1,0 +1,47 @@
+using System.CommandLine;
+using Salient.Desktop;
+
+namespace Salient.App.Commands;
+
+/// <summary>What the program does without a command: opens the game, against a sandbox of its own unless a start-up page is named.</summary>
+internal static class PlayCommand
+{
+    private static readonly Option<string> StartUpUrl = new("--startup-url")
+    {
+        Description = "Play against this start-up page, without a sandbox",
+        HelpName = "URL",
+    };
+
+    public static void AddTo(RootCommand root)
+    {
+        StartUpUrl.Validators.Add(option =>
+        {
+            if (!Uri.TryCreate(option.GetValueOrDefault<string>(), UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
+                option.AddError("--startup-url needs an http or https address.");
+        });
+        root.Add(StartUpUrl);
+        root.Add(ServeCommand.Players);
+        root.SetAction(Play);
+    }
+
+    private static void Play(ParseResult arguments)
+    {
+        CommonOptions.Apply(arguments);
+        EngineLog.Received += ShowProblem;
+        var settings = Game.LoadSettings();
+        SampleContent.Prepare(Console.WriteLine);
+
+        var address = arguments.GetValue(StartUpUrl) ?? settings.StartUpUrl;
+        using var sandbox = address.Length == 0 ? LocalSandbox.Start(arguments) : null;
+        settings.StartUpUrl = sandbox?.Web.StartUpUrl ?? address;
+        using var window = new GameWindow();
+        Game.Launch(settings);
+        window.Run();
+    }
+
+    private static void ShowProblem(LogEntry entry)
+    {
+        if (entry.IsError)
+            Console.Error.WriteLine(entry.Level == LogLevel.Exception ? entry.StackTrace : entry.Message);
+    }
+}

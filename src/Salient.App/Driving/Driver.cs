@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Salient.Core;
+using Salient.Desktop;
+using Salient.Engine.Platform;
+using Salient.Engine.Web;
+using Salient.Lua;
+using Salient.Sandbox.Http;
+using Salient.Scripting;
+
+namespace Salient.App.Driving;
+
+/// <summary>Plays a scenario: steps the game and the sandbox on one clock, and resumes the script between the frames.</summary>
+public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? window, string screenshotFolder) : IDisposable
+{
+    private static readonly TimeSpan WebPatience = TimeSpan.FromSeconds(1);
+
+    public int FrameRate => 30;
+
+    public LocalSandbox Sandbox => sandbox;
+
+    public required DesktopHost Host { get; init; }
+
+    public ErrorWatch Errors { get; } = new();
+
+    /// <summary>Slows the frames to real time, for work that other threads do at their own pace.</summary>
+    public bool IsRealTime { get; set; }
+
+    /// <summary>Gives what stopped the scenario; nothing when it ran to its end.</summary>
+    public List<string> Play(string file, TimeSpan timeLimit)
+    {
+        using var env = CreateEnvironment(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            var scenario = env.Load(File.ReadAllBytes(file), Path.GetFileName(file));
+            var resume = env.Load(ReadDriveScript(), "Drive.lua").Call<Func<bool>>(this, scenario)!;
+            while (resume())
+            {
+                if (watch.Elapsed > timeLimit)
+                    return [$"not finished after {timeLimit.TotalSeconds} s"];
+                env.Tick();
+                Step();
+            }
+            return [];
+        }
+        catch (LuaException failure)
+        {
+            Screenshot(Path.GetFileNameWithoutExtension(file) + "-failure");
+            return [failure.Message];
+        }
+    }
+
+    public object? GameGlobal(string name) => LuaManager.Current?.Find(name);
+
+    public void Resize(int width, int height)
+    {
+        if (window is null)
+            Screen.Resize(width, height);
+        else
+            Screen.SetResolution(width, height);
+    }
+
+    public void Screenshot(string name) => window?.SaveScreenshot(Path.Combine(screenshotFolder, name + ".png"));
+
+    public void Dispose() => Errors.Dispose();
+
+    private static LuaEnv CreateEnvironment(string scenarioFolder)
+    {
+        Type[] reachable = [typeof(GameLaunch), typeof(SceneObject), typeof(Driver), typeof(WebServer)];
+        var env = new LuaEnv(new LuaBindings([.. reachable.Select(type => type.Assembly)])
+        {
+            IsDestroyed = value => value is EngineObject { IsDestroyed: true },
+        });
+        env.AddLoader((ref name) =>
+        {
+            name = name.Replace('.', '/') + ".lua";
+            var path = Path.Combine(scenarioFolder, name);
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        });
+        return env;
+    }
+
+    private static byte[] ReadDriveScript()
+    {
+        using var reader = new BinaryReader(typeof(Driver).Assembly.GetManifestResourceStream("Drive.lua")!);
+        return reader.ReadBytes((int)reader.BaseStream.Length);
+    }
+
+    private void Step()
+    {
+        var seconds = 1f / FrameRate;
+        var start = Stopwatch.GetTimestamp();
+        window?.PumpEvents();
+        time.Advance(seconds);
+        GameLoop.Step(seconds);
+
+        // What this frame has asked of a server is answered before the next, so that every run takes the same course.
+        sandbox.Step();
+        SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, WebPatience);
+        var spare = TimeSpan.FromSeconds(seconds) - Stopwatch.GetElapsedTime(start);
+        if (IsRealTime && spare > TimeSpan.Zero)
+            Thread.Sleep(spare);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Salient.App.Driving;
+
+/// <summary>Holds a scenario to the errors that it has announced: no other may be logged, and each of those must be.</summary>
+public sealed class ErrorWatch : IDisposable
+{
+    private readonly Dictionary<string, bool> wasSeen = [];
+    private readonly HashSet<string> unexpected = [];
+
+    public ErrorWatch() => EngineLog.Received += Check;
+
+    public IEnumerable<string> Complaints => wasSeen.Where(expected => !expected.Value)
+        .Select(expected => $"no error with \"{expected.Key}\" was logged")
+        .Concat(unexpected.Count > 0 ? [$"{unexpected.Count} unexpected error(s) were logged"] : []);
+
+    public void Expect(string text) => wasSeen[text] = false;
+
+    public void Dispose() => EngineLog.Received -= Check;
+
+    private void Check(LogEntry entry)
+    {
+        if (!entry.IsError)
+            return;
+        var matches = wasSeen.Keys.Where(entry.Message.Contains).ToList();
+        matches.ForEach(text => wasSeen[text] = true);
+        // Logged lines begin with the time, which would make every repeat look new.
+        if (matches.Count == 0 && unexpected.Add(string.Concat(entry.Message.Where(character => !char.IsAsciiDigit(character)))))
+            Console.Error.WriteLine($"error at {Clock.UnscaledTime:0.00} s: {entry.Message}\n{entry.StackTrace}".TrimEnd());
+    }
+}

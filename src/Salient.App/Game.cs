@@ -1,0 +1,48 @@
+using System.Text.Json;
+using Salient.Core;
+using Salient.Engine.Assets;
+using Salient.Engine.Platform;
+using Salient.Engine.UI;
+
+namespace Salient.App;
+
+/// <summary>Sets the client up: its settings, its host and the launch scene.</summary>
+internal static class Game
+{
+    private const string SettingsFile = "settings.json";
+
+    private static readonly JsonSerializerOptions SettingsFormat = new(JsonSerializerDefaults.Web)
+    {
+        WriteIndented = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        RespectNullableAnnotations = true,
+    };
+
+    /// <summary>Reads the settings in the data folder; the first run writes the defaults there, to be edited.</summary>
+    public static ClientSettings LoadSettings()
+    {
+        var path = Path.Combine(Runtime.PersistentFolder, SettingsFile);
+        try
+        {
+            if (!File.Exists(path))
+                AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new ClientSettings(), SettingsFormat));
+            return JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), SettingsFormat) ?? new ClientSettings();
+        }
+        catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
+        {
+            throw new SetupException($"{path} cannot be used: {failure.Message}");
+        }
+    }
+
+    /// <summary>Builds the launch scene. Start-up begins with the next frame.</summary>
+    public static DesktopHost Launch(ClientSettings settings)
+    {
+        SystemFont.Require();
+        ClientSettings.Use(settings);
+        var root = Template.Instantiate(BuiltIn.Load<SceneObject>("UI/UIRoot") ?? throw new SetupException("The content has no UI root."));
+        root.Name = "UIRoot";
+        root.KeepAcrossScenes();
+        new SceneObject(nameof(GameLaunch)).AddComponent<GameLaunch>();
+        return DesktopHost.Start();
+    }
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Text;
+using System.Text.Json;
+using AssetBundles;
+using GameChannel;
+using Salient.Engine.Assets;
+using Salient.Engine.Platform;
+using Salient.Net;
+using Salient.Resources;
+using Salient.Scripting;
+
+namespace Salient.Core;
+
+/// <summary>
+/// The client's entry point. It waits for the host, asks the start-up page for the addresses, has the content updated and the script
+/// package loaded, and starts the managers; from then on the scripts own the flow.
+/// </summary>
+public sealed partial class GameLaunch : Component
+{
+    private const int FrameRate = 30;
+    private const int StartGamesPoint = 1001;
+    private const string ProgramKey = "Program";
+    private const string ShaderBundle = "shader/shader.assetbundle";
+    private const string ShaderSetPath = "assets/assetbundles/shadervariantcollection.shadervariants";
+    private const string MapGridPath = "Json/map_grid_src.json";
+
+    private bool isLaunchGame;
+
+    public static string GetResponseString(HttpResponseMessage response)
+    {
+        using var reader = new StreamReader(response.Content.ReadAsStream(), Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    public void LaunchGame()
+    {
+        isLaunchGame = true;
+        if (InitLaunchTemplate())
+            DoCdnHttpResult();
+    }
+
+    public IEnumerator LoadMapGridDataFile()
+    {
+        if (AssetBundleManager.Instance.LoadAssetAsync(MapGridPath, typeof(TextAsset), false, true) is not { } loader)
+            yield break;
+        yield return loader;
+        var grid = loader.asset as TextAsset;
+        loader.Dispose();
+        if (grid == null)
+            Logger.LogError("LoadMapGridDataFile  err : {0}", "");
+        // PENDING: else GameWorldMapDataManager.instance.LoadGridData(grid.Text);
+    }
+
+    protected override void Update()
+    {
+        var bridge = SDKPlatform.Instance;
+        if (!isLaunchGame && (!bridge.IsSdkMode || bridge.IsInitSDKCallBack))
+            LaunchGame();
+        AdvanceLoadingPercent();
+    }
+
+    private static JsonTree? ParseStartUpPage(string text)
+    {
+        try
+        {
+            return JsonTree.Parse(text) is { IsObject: true } page ? page : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static void LoadShaderVarintCollection()
+    {
+        var bundle = AssetBundleManager.Instance.GetAssetBundleCache(ShaderBundle);
+        if (bundle == null)
+            Logger.LogError("找不到shader文件");
+        else if (bundle.LoadAsset<ShaderSet>(ShaderSetPath) is { } shaders)
+            shaders.WarmUp();
+        else
+            Logger.LogError("找预热文件");
+    }
+
+    private void DoCdnHttpResult()
+    {
+        var settings = ClientSettings.Current;
+        var address = SDKPlatform.Instance.IsSdkMode ? settings.StartUpUrl : settings.DevelopmentStartUpUrl;
+        NetHttpEx.Instance.UHTTPGetText(address, OnSucessCallBack, OnFailBack, null);
+    }
+
+    private void OnFailBack()
+    {
+        DoCdnHttpResult();
+        EngineLog.Error("CDN地址获取失败");
+    }
+
+    private void OnSucessCallBack(string text)
+    {
+        if (ParseStartUpPage(text) is not { } page)
+        {
+            OnFailBack();
+            return;
+        }
+        var cdnURL = page.Get("client_update")?.ToString();
+        EventConst.loginURL = page.Get("login")?.ToString();
+        Logger.Log("---------->loginURL: " + EventConst.loginURL + " cdnURL: " + cdnURL);
+        StartRoutine(OnStartGame(cdnURL));
+    }
+
+    private IEnumerator OnStartGame(string? cdnURL)
+    {
+        Runtime.RunsInBackground = true;
+        Runtime.TargetFrameRate = FrameRate;
+        ScreenManager.instance.Init();
+        Screen.StaysAwake = true;
+        AddListener();
+        LoggerHelper.Instance.Startup();
+        SDKPlatform.Instance.HideDefaultBg();
+        if (!InitNoticeTipTemplate())
+            yield break;
+        SDKPlatform.Instance.BuriedPointReportInt(ChannelManager.StartGames, StartGamesPoint);
+
+        if (!AssetBundleConfig.IsEditorMode)
+            yield return UpdateContent(cdnURL);
+
+        Logger.Log("------------------hot update 3333");
+        yield return AssetBundleManager.Instance.Initialize();
+        AssetBundleManager.Instance.SetAtlasRequestCallback();
+        Logger.Log("////////////////////////");
+        StartRoutine(uiLaunch!.LoadTexture());
+        yield return DownLoadPreLoads();
+
+        LoadShaderVarintCollection();
+        LuaManager.Instance.Startup();
+        Logger.Log("开始加载Lua");
+        LuaManager.Instance.LoadInPlatform1(StartGame);
+        Logger.Log("结束加载Lua");
+    }
+
+    private IEnumerator UpdateContent(string? cdnURL)
+    {
+        InitLocalVersion();
+        Logger.Log("------------------hot update 111111");
+        URLSetting.SERVER_RESOURCE_URL = string.Format("{0}{1}/{2}/", cdnURL, GameConfig.versionType, GameConfig.platform);
+        var versions = VersionManager.instance;
+        yield return versions.LoadLocalVersionCfg(uiLaunch);
+
+        var programVersion = GlobalLocalManager.instance.GetValue(ProgramKey) ?? versions.GetLocalAssetBundleMD5(ProgramKey);
+        uiLaunch!.SetResourceVersionTxt("版本号: " + programVersion);
+        Logger.Log("------------------hot update 22222");
+        yield return versions.LoadRemoteVersionCfg();
+    }
+
+    private void StartGame()
+    {
+        Logger.Log("--------------->StartGame");
+        var scripts = LuaManager.Instance;
+        scripts.OnInit();
+        LuaArrAccessAPI.RegisterPinFunc(scripts.GetLuaEnv()!);
+        scripts.StartHotfix(false);
+        // PENDING: GameLogicService.OnInit();
+        scripts.StartGame();
+        // PENDING: WorldWarDataManager.OnInit();
+        // PENDING: PlayerManager.OnInit();
+        // PENDING: GameWorldMapDataManager.OnInit();
+        // PENDING: WorldWarManager.OnInit();
+        // PENDING: GuideCombatManager.Startup();
+        // PENDING: PerforGearManager.Init();
+        // PENDING: CombatLaunchMgr.Startup();
+        // PENDING: TiroCombatMgr.Startup();
+        // PENDING: InputEventManager.Startup();
+        // PENDING: StartRoutine(LoadMapGridDataFile());
+        SceneObject.KeepAcrossScenes();
+    }
+}
