@@ -41,7 +41,7 @@ function Flow.After(seconds, action)
     end)
 end
 
--- Gives a pooled instance of the template, which goes back through PoolManager.instance:ReleaseGo.
+-- Gives a pooled instance of the template, which goes back through PoolManager.Instance:ReleaseGo.
 function Flow.LoadTemplate(folder, name)
     local instance
     AssetBundleGenerateGo.Instance:CreatePrefabGo(folder, name, function(loaded) instance = loaded end)

@@ -18,7 +18,7 @@ end
 -- The grid is too large for a script table; the client's own copy answers.
 MapGrid = {}
 
-function MapGrid:GetMap(z, x) return GameWorldMapDataManager.instance:GetGridValue(x, z) end
+function MapGrid:GetMap(z, x) return GameWorldMapDataManager.instance.ResultMapData[x][z] end
 
 function GetArteventsConfigConfig() return Config.ActionEvent end
 

@@ -86,7 +86,7 @@ public sealed partial class GameLaunch : Component
     {
         var settings = ClientSettings.Current;
         var address = SDKPlatform.Instance.IsSdkMode ? settings.StartUpUrl : settings.DevelopmentStartUpUrl;
-        NetHttpEx.Instance.UHTTPGetText(address, OnSucessCallBack, OnFailBack, null);
+        NetHttpEx.UHTTPGetText(address, OnSucessCallBack, OnFailBack, null);
     }
 
     private void OnFailBack()
@@ -159,7 +159,7 @@ public sealed partial class GameLaunch : Component
         scripts.OnInit();
         LuaArrAccessAPI.RegisterPinFunc(scripts.GetLuaEnv()!);
         scripts.StartHotfix(false);
-        // PENDING: GameLogicService.OnInit();
+        GameLogicService.instance.OnInit();
         scripts.StartGame();
         // PENDING: WorldWarDataManager.OnInit();
         // PENDING: PlayerManager.OnInit();
