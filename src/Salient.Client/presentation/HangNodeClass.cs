@@ -1,3 +1,5 @@
+using Salient.Resources;
+
 namespace Salient.Presentation;
 
 /// <summary>A model's attachment points, one slot for each known name, so that effects need not search its children.</summary>

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.Platform;
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Fits the costly rendering features to the device, and is the switchboard for them afterwards.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Presentation;
 
 /// <summary>Relays the key frames of an effect or a death to the application's bus.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Presentation;
 
 /// <summary>Runs an action for each named key frame of its object's animation.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Animation;
+
 namespace Salient.Presentation;
 
 /// <summary>The bones of one mesh.</summary>

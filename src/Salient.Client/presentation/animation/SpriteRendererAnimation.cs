@@ -1,3 +1,8 @@
+using AssetBundles;
+using Salient.Engine.Assets;
+using Salient.Engine.Rendering;
+using Salient.Engine.UI;
+
 namespace Salient.Presentation;
 
 /// <summary>Plays numbered sprites of an atlas, frame by frame, on a sprite renderer or an image.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Presentation;
 
 /// <summary>Destroys its object after a given time.</summary>

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Resources;
+
 namespace Salient.Presentation;
 
 /// <summary>Holds one wreck from its loading to the end of its stay.</summary>

@@ -1,3 +1,8 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Resources;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>One death: plays the die sequence, takes the model away and has the wreck shown.</summary>

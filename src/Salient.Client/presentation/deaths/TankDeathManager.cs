@@ -1,3 +1,9 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>Shows tanks dying and leaves their wrecks standing for a while, on the map and in battles.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Presentation;
 
 /// <summary>Gives a wreck a random heading and height when it first appears.</summary>

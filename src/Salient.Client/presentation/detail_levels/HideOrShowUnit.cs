@@ -1,3 +1,6 @@
+using Salient.Engine.Physics;
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Hides a building and its shadow while this unit stands inside it.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Presentation;
 
 /// <summary>Holds the switch that lets cities change their level of detail.</summary>

@@ -1,3 +1,6 @@
+using Salient.Engine.Platform;
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 public sealed partial class LodDynamicSwh

@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Engine.Physics;
+using Salient.Engine.Rendering;
+using Salient.Resources;
+
 namespace Salient.Presentation;
 
 /// <summary>Gives a city the detail model that suits the camera's height. Only its child "base" is permanent.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Thins out the trees as the camera rises, by taking their three layers out of its view one by one.</summary>

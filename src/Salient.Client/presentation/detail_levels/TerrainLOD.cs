@@ -1,3 +1,6 @@
+using Salient.Engine.Rendering;
+using Salient.Scripting;
+
 namespace Salient.Presentation;
 
 /// <summary>Eases the terrain's material towards the detail of the present map level, by half the gap each frame.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.UI;
+
 namespace Salient.Presentation;
 
 public partial class ShootBaseController

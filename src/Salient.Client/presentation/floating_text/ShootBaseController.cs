@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Engine.UI;
+using Salient.Scripting;
+
 namespace Salient.Presentation;
 
 /// <summary>Queues the floating texts of one style over one unit, releases them at a pace, and moves and fades them.</summary>

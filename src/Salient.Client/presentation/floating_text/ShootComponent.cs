@@ -1,3 +1,6 @@
+using Salient.Engine.Animation;
+using Salient.Engine.UI;
+
 namespace Salient.Presentation;
 
 /// <summary>One floating text on screen. Its controller places, scales and fades it.</summary>

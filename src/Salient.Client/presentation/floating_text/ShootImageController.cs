@@ -1,3 +1,6 @@
+using AssetBundles;
+using Salient.Engine.UI;
+
 namespace Salient.Presentation;
 
 /// <summary>Spells floating numbers with digit sprites. Anything but digits and signs is left out.</summary>

@@ -1,3 +1,8 @@
+using AssetBundles;
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Scripting;
+
 namespace Salient.Presentation;
 
 /// <summary>Shows damage numbers and short words over its object, with one controller for each style in use.</summary>

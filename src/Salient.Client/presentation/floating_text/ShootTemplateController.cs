@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Text.RegularExpressions;
+using AssetBundles;
 
 namespace Salient.Presentation;
 
 /// <summary>What both kinds of floating text share: a container from one of two templates, filled from a third.</summary>
-public abstract partial class ShootTemplateController(string piecePath) : ShootBaseController
+public abstract class ShootTemplateController(string piecePath) : ShootBaseController
 {
     private SceneObject? shootTextPrefab;
     private SceneObject? shootTextPrefab2;
@@ -29,10 +30,7 @@ public abstract partial class ShootTemplateController(string piecePath) : ShootB
     public abstract void BuildNumber(ShootInfo shootInfo, Transform parent);
 
     /// <summary>Whether a text is a sign followed by nothing but digits.</summary>
-    public bool CheckNumber(string content) => SignedNumber().IsMatch(content);
-
-    [GeneratedRegex(@"^(\+|\-)\d*$")]
-    private static partial Regex SignedNumber();
+    public bool CheckNumber(string content) => Regex.IsMatch(content, @"^(\+|\-)\d*$");
 
     private IEnumerator LoadPerfab()
     {

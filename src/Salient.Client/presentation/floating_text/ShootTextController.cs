@@ -1,3 +1,5 @@
+using Salient.Engine.UI;
+
 namespace Salient.Presentation;
 
 /// <summary>Writes floating words as a label in two colours.</summary>

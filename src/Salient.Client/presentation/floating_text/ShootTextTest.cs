@@ -1,3 +1,5 @@
+using Salient.Engine.Input;
+
 namespace Salient.Presentation;
 
 /// <summary>Shows sample floating texts over its object on the keys 1 to 8.</summary>

@@ -1,3 +1,5 @@
+using Salient.Engine.UI;
+
 namespace Salient.Presentation;
 
 /// <summary>Shades every letter of a label from one colour at its top to another at its bottom.</summary>

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Resources;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>One troop's route: a strip for each leg in the colour of its relation, and a marker at the end.</summary>
@@ -110,7 +114,7 @@ public sealed class BasePathsEffect
     internal bool BeginDrawing(int playerId)
     {
         isRunning = true;
-        var isShown = WorldMapTopMove.CurGameMapLevel <= 1 || playerId == PlayerManager.Instance.MyPlayerID;
+        var isShown = WorldMapTopMove.CurGameMapLevel <= 1 || playerId == PlayerManager.instance.MyPlayerID;
         if (isShown && mLineVctDict.Count == 0) IsFristDrawEnd = true;
         OnClearLineHandle();
         return isShown;

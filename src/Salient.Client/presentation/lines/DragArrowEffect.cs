@@ -1,3 +1,12 @@
+using Salient.Core;
+using Salient.Engine.Platform;
+using Salient.Engine.UI;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+using Util;
+using static Salient.WorldWar.WorldWarConst;
+
 namespace Salient.Presentation;
 
 /// <summary>The white line from one of the player's troops to the pointer that drags it.</summary>
@@ -46,7 +55,7 @@ public sealed class DragArrowEffect : Component
         GuideLineManager.Instance.BackLine(mLineHandle);
         mLineHandle = GuideLineManager.Instance.DrawLine(isModelVisible ? startPt + margin : startPt, mEndPos, Color.White, ScrollSpeed);
         isDragTroop = true;
-        WorldWarInputHandler.Instance.currentSelectGarrison = null;
+        WorldWarInputHandler.instance.currentSelectGarrison = null;
     }
 
     public void HideArrows()
@@ -64,16 +73,16 @@ public sealed class DragArrowEffect : Component
     /// <summary>Where the troop really is: in its city, in a garrison or on its way. Zero when that is not known.</summary>
     public Vector3 GetGarrisonSystemCityPos()
     {
-        if (string.IsNullOrEmpty(teamid) || WorldWarDataManager.Instance.GetTeamModelByTeamId(teamid) is not { } team) return Vector3.Zero;
+        if (string.IsNullOrEmpty(teamid) || WorldWarDataManager.instance.GetTeamModelByTeamId(teamid) is not { } team) return Vector3.Zero;
 
-        var map = GameWorldMapDataManager.Instance;
+        var map = GameWorldMapDataManager.instance;
         if (team.isInCity) return map.GetMyTypeMapElements(GameElementType.PlayerCity)?.position ?? Vector3.Zero;
 
         var record = team.baseTeamModel;
-        if (!team.isGarrisonOut && (record.State == WorldWarTeamState.GARRISION || record.targetState == TroopTargetState.GOTOGARRISON))
-            return map.GetMapElement(record.garrisonId)?.position ?? Vector3.Zero;
+        if (!record.isGarrisonOut && (record.State == WorldWarTeamState.GARRISION || record.targetState == WorldWarTeamTargetState.GOTOGARRISON))
+            return team.garrisonMapModel?.position ?? Vector3.Zero;
 
-        return WorldWarManager.Instance.GetWorldWarTeam(record.playerId, teamid) != null ? team.pathModel.GetCurrentPosition() : Vector3.Zero;
+        return WorldWarManager.Instance.GetWorldWarTeam(record.playerId, teamid) != null ? team.PathModel.GetCurrentPosition() : Vector3.Zero;
     }
 
     public void OnDispose()

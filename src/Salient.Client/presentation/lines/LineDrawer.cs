@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Salient.Engine.Assets;
+using Salient.Engine.Rendering;
 
 namespace Salient.Presentation;
 

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Draws the march lines of troops and battle teams. Each player's lines have a render queue of their own.</summary>

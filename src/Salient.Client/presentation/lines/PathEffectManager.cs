@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>Keeps the route line of each marching troop on the world map.</summary>
@@ -24,7 +27,7 @@ public sealed class PathEffectManager : Singleton<PathEffectManager>
 
         for (var index = 0; index < pathKeys.Count; index++)
         {
-            if (WorldWarDataManager.Instance.GetTeamModelByTeamId(pathKeys[index]) is not { } team) continue;
+            if (WorldWarDataManager.instance.GetTeamModelByTeamId(pathKeys[index]) is not { } team) continue;
 
             if (team.isInCity) OnDestroy(team);
             else team.UpdatePaths(pathEffects[pathKeys[index]]);
@@ -57,7 +60,7 @@ public sealed class PathEffectManager : Singleton<PathEffectManager>
         foreach (var id in pathKeys)
         {
             pathEffects[id].Destroy();
-            if (WorldWarDataManager.Instance.GetTeamModelByTeamId(id) is { baseTeamModel.isMe: false } team) team.ResetPath();
+            if (WorldWarDataManager.instance.GetTeamModelByTeamId(id) is { baseTeamModel.isMe: false } team) team.ResetPath();
         }
 
         pathEffects.Clear();

@@ -1,3 +1,5 @@
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>Shows or hides a march strip by map level: from high up, only the player's own lines remain.</summary>
@@ -30,7 +32,7 @@ public sealed class PathLineInfo : Component
         var level = WorldMapTopMove.CurGameMapLevel;
         if (level < 2) return;
 
-        var show = level == 2 || CurPlayerID == PlayerManager.Instance.MyPlayerID;
+        var show = level == 2 || CurPlayerID == PlayerManager.instance.MyPlayerID;
         if (show != CurShowLine) CurShowLine = show;
     }
 }

@@ -1,3 +1,6 @@
+using Salient.Engine.Rendering;
+using Salient.Engine.UI;
+
 namespace Salient.Presentation;
 
 /// <summary>Drives the dissolving of a raw image through its material.</summary>

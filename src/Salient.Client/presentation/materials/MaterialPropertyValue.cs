@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Copies a field into a material's property whenever it changes, so that clips can animate the material.</summary>

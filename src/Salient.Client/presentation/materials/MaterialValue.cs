@@ -1,3 +1,6 @@
+using Salient.Engine.Rendering;
+using Salient.Engine.UI;
+
 namespace Salient.Presentation;
 
 /// <summary>Copies a field into a property of its raw image's material every frame, so that clips can animate the material.</summary>

@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.Presentation;
 
 /// <summary>Points the scripts to the parts of a model: where effects go, and what animates it.</summary>

@@ -1,3 +1,5 @@
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Gives the shared material of each listed object the render queue at the same position.</summary>

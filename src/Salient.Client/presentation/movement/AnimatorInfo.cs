@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.Presentation;
 
 /// <summary>Follows a movement effect through its ending: the end state plays, the particles stop, and at last it is hidden.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>Keeps the track marks of the world map's tanks, by troop and member.</summary>

@@ -1,3 +1,6 @@
+using Salient.Engine.Assets;
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 public sealed partial class MeshTrailOpera

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>The track marks of one tank: a mesh that grows behind it and fades from its oldest end a few seconds later.</summary>

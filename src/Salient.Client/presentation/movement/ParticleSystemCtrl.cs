@@ -1,3 +1,5 @@
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Starts and stops all particle systems of an effect together.</summary>

@@ -1,3 +1,11 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Util;
+
 namespace Salient.Presentation;
 
 /// <summary>The dust and exhaust of one moving tank: loaded once, hung on its model, started and stopped with its moves.</summary>
@@ -160,7 +168,7 @@ public sealed class TankStateEffect
 
         if (ResGoDic.TryGetValue(point, out var effect) && effect != null) return effect;
 
-        effect = PoolManager.Instance.CreateGo(PoolResType.Effect, resName, template, null)!;
+        effect = PoolManager.Instance.CreateGo(PoolManager.PoolResType.Effect, resName, template, null)!;
         effect.Name = resName;
         return ResGoDic[point] = effect;
     }

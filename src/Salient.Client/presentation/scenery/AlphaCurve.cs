@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Fades some materials and scales some objects by the height of the map's camera.</summary>

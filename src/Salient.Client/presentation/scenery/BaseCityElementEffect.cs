@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>The life in the player's own city while the camera is inside it: three trucks and their sound.</summary>

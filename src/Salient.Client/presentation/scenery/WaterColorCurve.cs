@@ -1,3 +1,5 @@
+using Salient.Engine.Rendering;
+
 namespace Salient.Presentation;
 
 /// <summary>Dims the glint of water as the camera rises.</summary>

@@ -1,3 +1,8 @@
+using AssetBundles;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>Hands out the tuning objects for move sounds and for the camera, each made from its template on first use.</summary>

@@ -1,4 +1,9 @@
 using System.Collections;
+using AssetBundles;
+using Salient.Core;
+using Salient.Engine.Audio;
+using Salient.Engine.Tweening;
+using Salient.Scripting;
 
 namespace Salient.Presentation;
 

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.Tweening;
+using Salient.Scripting;
+
 namespace Salient.Presentation;
 
 /// <summary>The looping engine sound of one troop or battle team.</summary>

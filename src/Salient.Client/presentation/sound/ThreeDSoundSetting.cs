@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Presentation;
 
 /// <summary>How far the engines of moving troops carry, and how quickly they fade in and out.</summary>

@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.Presentation;
 
 /// <summary>What a state may ask of its machine.</summary>

@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.Presentation;
 
 /// <summary>Turns a turret towards a point by a fixed angle each frame, through the animator's two blend parameters.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Animation;
+
 namespace Salient.Presentation;
 
 /// <summary>Plays the states of a model's animator by name, and calls back with 1 when one is nearly over.</summary>

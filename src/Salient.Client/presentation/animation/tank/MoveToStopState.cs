@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.Presentation;
 
 /// <summary>Ramps the animator's speed from 0 to 1 within half a second, and then goes idle.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Presentation;
 
 /// <summary>The animation state machine of a model on the world map. Its view decides which state to enter.</summary>

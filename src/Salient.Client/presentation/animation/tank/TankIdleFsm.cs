@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>Keeps a standing troop alive: now and then some of its tanks look round, one after another.</summary>
@@ -23,7 +27,7 @@ public sealed class TankIdleFsm
     public bool running { get; private set; }
 
     private bool IsTroopStanding =>
-        WorldWarDataManager.Instance.GetTeamModelByTeamId(troopId) is { } team && !team.IsAttack() && !team.IsMoving();
+        WorldWarDataManager.instance.GetTeamModelByTeamId(troopId) is { } team && !team.IsAttack() && !team.IsMoving();
 
     /// <param name="randomRate">The chance that anything moves in a pass.</param>
     public void OnInit(string id, int animType, float randomRate) =>
