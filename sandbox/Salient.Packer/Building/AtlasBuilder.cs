@@ -12,7 +12,7 @@ internal sealed class AtlasBuilder(string name)
 
     private readonly ConcurrentDictionary<string, (AtlasEntry Entry, Texture Picture)> sprites = [];
 
-    public static string PathOf(string atlas) => $"Atlas/{atlas}{AssetFormats.AtlasExtension}";
+    public static string PathOf(string atlas) => Stem(atlas) + AssetFormats.AtlasExtension;
 
     public bool Has(string sprite) => sprites.ContainsKey(sprite);
 
@@ -33,10 +33,13 @@ internal sealed class AtlasBuilder(string name)
 
         content.AddAsset(PathOf(name), new
         {
-            Texture = content.AddPicture($"Atlas/{name}_page.png", page),
+            Texture = content.AddPicture($"{Stem(name)}_page.png", page),
             Entries = ordered.Zip(places, (sprite, place) => sprite.Entry with { Rect = place }),
         });
     }
+
+    /// <summary>An atlas lies with the others unless its name is a path.</summary>
+    private static string Stem(string atlas) => atlas.Contains('/') ? atlas : $"Atlas/{atlas}";
 
     private static (List<Rect> Places, Vector2Int Size) LayOut(Texture[] pictures)
     {

@@ -1,3 +1,6 @@
+using System.Collections;
+using AssetBundles;
+
 namespace Salient.Widgets;
 
 /// <summary>Holds the emoji sheet that all labels share, and finds its frames by name.</summary>
@@ -84,5 +87,18 @@ public sealed class InlineTextManager : Component
         }
 
         return names;
+    }
+
+    /// <summary>A routine that loads the default sheet. Nothing starts it by itself.</summary>
+    public IEnumerator LoadSpriteAsset()
+    {
+        if (AssetBundleManager.Instance.LoadAssetAsync(defaultSpriteAssetResPath, typeof(InlineSpriteAsset), false, true) is not { } loader)
+            yield break;
+
+        isLoading = true;
+        yield return loader;
+        inlineSpriteAsset = loader.asset as InlineSpriteAsset;
+        loader.Dispose();
+        isLoading = false;
     }
 }
