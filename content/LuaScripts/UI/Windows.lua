@@ -1,0 +1,157 @@
+-- The window manager. A window is a module under Windows/ that returns a table with a Build method; see docs/windows.md.
+local HEADER_HEIGHT = 52
+local BODY_MARGIN = 18
+local OPEN_SECONDS = 0.16
+
+-- Windows on other layers float over the map or over everything, and never count as the top one.
+local STACKED_LAYERS = { NormalLayer = 1, TopLayer = 2 }
+
+local open = {}
+
+local Window = {}
+
+-- Listens to an application event for as long as the window is open.
+function Window:Listen(event, listener)
+    EventManager.AddListener(event, listener)
+    self:OnClose(function() EventManager.RemoveListener(event, listener) end)
+end
+
+function Window:OnClose(action) table.insert(self.cleanUps, action) end
+
+-- Runs an action now and then at every interval of game time; 0 means every frame.
+function Window:Every(seconds, action)
+    action()
+    self.root:CallRepeating(action, seconds, seconds)
+end
+
+function Window:After(seconds, action) self.root:CallLater(action, seconds) end
+
+function Window:Close()
+    if UI.Get(self.name) == self then UI.Close(self.name) end
+end
+
+function Window:Dismiss()
+    UI.Sound("close")
+    self:Close()
+    if self.Dismissed then self:Dismissed() end
+end
+
+local function indexOf(name)
+    for index, window in ipairs(open) do
+        if window.name == name then return index end
+    end
+end
+
+local function framed(window, body)
+    local function dismiss() window:Dismiss() end
+    local isClosable = window.closable ~= false
+    local frame = UI.Panel { id = "frame", sprite = "window",
+        UI.Image { sprite = "header", left = 4, right = 4, top = 4, h = HEADER_HEIGHT,
+            UI.Row { fill = true,
+                window.icon and UI.Icon { icon = window.icon, color = "amber" } or false,
+                UI.Label { id = "heading", key = window.title, size = 26, bold = true, fit = true },
+            },
+            isClosable and UI.Clickable { name = "Close", right = 4, w = 48, h = 48, sound = false, onClick = dismiss,
+                UI.Icon { icon = "close", w = 26, h = 26 },
+            },
+        },
+        UI.Box { id = "body", fill = BODY_MARGIN, top = HEADER_HEIGHT + BODY_MARGIN, body },
+    }
+    for _, side in ipairs({ "w", "h", "x", "y", "left", "right", "top", "bottom" }) do frame[side] = window[side] end
+    return {
+        window.modal ~= false and UI.Clickable { id = "backdrop", fill = true, sound = false, onClick = isClosable and dismiss,
+            UI.Image { fill = true, color = "#04070ba0" },
+        },
+        frame,
+    }
+end
+
+local function popUp(window)
+    local group, frame = window.root.SceneObject:AddComponent(CanvasGroup), window.frame.Transform
+    group.Alpha = 0
+    UI.Sound("open")
+    UI.Animate(window.root, OPEN_SECONDS, function(progress)
+        group.Alpha, frame.LocalScale = progress, Vector3.One * (0.94 + 0.06 * progress)
+    end)
+end
+
+function UI.Layer(name)
+    local layer = SceneObject.Find("UIRoot/" .. name)
+    return layer and layer.Transform
+end
+
+function UI.Camera()
+    return UI.Layer("UICamera"):GetComponent(Camera)
+end
+
+function UI.Get(name) return open[indexOf(name)] end
+
+function UI.IsOpen(name) return indexOf(name) ~= nil end
+
+-- Opens a window and hands the arguments to its Build and Opened. One that is open already is built afresh.
+function UI.Open(name, ...)
+    UI.Close(name)
+    local class = require("Windows." .. name)
+    local window = setmetatable({ name = name, cleanUps = {} }, { __index = setmetatable(class, { __index = Window }) })
+    window.layer = window.layer or "NormalLayer"
+    window.root = select(2, UI.Build(UI.Layer(window.layer), UI.Box { name = name, fill = true }))
+    table.insert(open, window)
+
+    local content = window:Build(...)
+    UI.Build(window.root, window.title and framed(window, content) or content, window)
+    if window.title then popUp(window) end
+    if window.Opened then window:Opened(...) end
+    EventManager.Dispatch("Open_UI", name)
+    return window
+end
+
+function UI.Close(name)
+    local index = indexOf(name)
+    if not index then return end
+
+    local window = table.remove(open, index)
+    for _, cleanUp in ipairs(window.cleanUps) do cleanUp() end
+    if window.Closed then window:Closed() end
+    if alive(window.root) then
+        window.root:CancelCalls()
+        UI.Show(window.root, false)
+        window.root.SceneObject:Destroy()
+    end
+end
+
+function UI.CloseAll()
+    while #open > 0 do UI.Close(open[#open].name) end
+end
+
+-- The name of the front-most window, or nil.
+function UI.Top()
+    local top
+    for _, window in ipairs(open) do
+        local rank = STACKED_LAYERS[window.layer]
+        if rank and window.root.SceneObject.ActiveSelf and (not top or rank >= STACKED_LAYERS[top.layer]) then top = window end
+    end
+    return top and top.name
+end
+
+function UI.HasModal()
+    for _, window in ipairs(open) do
+        if window.backdrop or window.modal then return true end
+    end
+    return false
+end
+
+function UI.IsTyping()
+    return Keyboard.TextInputArea ~= nil
+end
+
+-- Escape leaves the text field that has the keyboard, or else dismisses the front-most framed window.
+function UI.Update()
+    if not Keyboard.WasPressed("Escape") then return end
+
+    local window = UI.Get(UI.Top())
+    if UI.IsTyping() then
+        EventSystem.Current.Selected = nil
+    elseif window and window.title and window.closable ~= false then
+        window:Dismiss()
+    end
+end
