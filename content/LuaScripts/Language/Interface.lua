@@ -2,5 +2,4 @@ return {
     ui_ok = "确定",
     ui_cancel = "取消",
     ui_notice = "提示",
-    ui_common_power = "战斗力",
 }
