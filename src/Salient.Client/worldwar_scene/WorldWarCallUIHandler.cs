@@ -1,5 +1,6 @@
 using Salient.Scripting;
 using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;

@@ -1,5 +1,6 @@
 using Salient.Cameras;
 using Salient.Core;
+using Salient.Net;
 using Salient.Presentation;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
@@ -46,7 +47,7 @@ public partial class WorldWarDataManager
             ShowMapInterface(false);
 
         if (level == TopLevel)
-            GameLogicService.SendGetTopMapInfo("");
+            GameLogicService.instance.SendGetTopMapInfo("");
         if (level != 1)
         {
             GameWorldMapDataManager.instance.showAreaName = "";
@@ -169,7 +170,7 @@ public partial class WorldWarDataManager
             view.leftTop, view.rightTop, view.leftDown, view.rightDown);
         var body = new OrderBody().With("gridId", grid).With("level", level)
             .With("viewRangeX", view.gridRadiusX).With("viewRangeY", view.gridRadiusY);
-        GameLogicService.SendGetMapInfo(body.ToString());
+        GameLogicService.instance.SendGetMapInfo(body.ToString());
     }
 
     private void OnCameraState(object? data)

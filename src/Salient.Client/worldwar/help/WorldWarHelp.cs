@@ -1,6 +1,7 @@
 using Salient.Cameras;
 using Salient.Core;
 using Salient.Engine.Platform;
+using Salient.Net;
 using Salient.Scripting;
 using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
@@ -19,7 +20,7 @@ public static partial class WorldWarHelp
 
     internal static CampType MyCamp => PlayerManager.instance.MyPlayerInfo()?.campId ?? CampType.None;
 
-    internal static long ServerNow => HeartManager.Instance.GetServerNowTime();
+    internal static long ServerNow => HeartManager.instance.GetServerNowTime();
 
     internal static bool IsInTutorial => GuideCombatManager.Instance.isEnterScene;
 

@@ -1,5 +1,6 @@
 using Salient.Cameras;
 using Salient.Core;
+using Salient.Net;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
@@ -153,7 +154,7 @@ public partial class FunctionManager
         }
 
         if (grid != 0)
-            GameLogicService.SendMassTroop(new OrderBody().With("gridId", grid).ToString());
+            GameLogicService.instance.SendMassTroop(new OrderBody().With("gridId", grid).ToString());
         Logger.Log(grid != 0 ? "=========请求集结部队==========" : "=========请求集结部队坐标位置为0==========");
     }
 }

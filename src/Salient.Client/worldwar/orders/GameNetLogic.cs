@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Net;
 using Salient.Scripting;
 using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
@@ -75,7 +76,7 @@ public static class GameNetLogic
             return;
         Logger.Log("============SendBesiegePos=======走围攻逻辑============");
         if (TargetBody("ids", teamids, gridId, targetId, type, isBesiege: true) is { } body)
-            GameLogicService.SendTroopMoveEndPoint(body);
+            GameLogicService.instance.SendTroopMoveEndPoint(body);
     }
 
     public static void SendMove(Vector3 pt, TeamModel teamModel, int gridId = 0, bool isToCity = false, bool isToServer = false,
@@ -130,16 +131,16 @@ public static class GameNetLogic
     }
 
     public static void SendBackGarrisonTroop(string troopId) =>
-        GameLogicService.SendBackGarrisonTroop(new OrderBody().With("troopId", troopId).ToString());
+        GameLogicService.instance.SendBackGarrisonTroop(new OrderBody().With("troopId", troopId).ToString());
 
     public static void SendRadarMission(int id, int gridId) =>
-        GameLogicService.SendRadarMission(new OrderBody().With("id", id).With("gridId", gridId).ToString());
+        GameLogicService.instance.SendRadarMission(new OrderBody().With("id", id).With("gridId", gridId).ToString());
 
     /// <summary>Sends the order of one troop, whose engines will be heard when it starts to move.</summary>
     internal static void Dispatch(string troopId, string body)
     {
         Data.OnReadyRun(troopId);
-        GameLogicService.SendDispatchWorldTroop(body);
+        GameLogicService.instance.SendDispatchWorldTroop(body);
     }
 
     /// <summary>During a guided drag only the named target may be attacked, and the scripts hear whether it was.</summary>

@@ -1,3 +1,5 @@
+using Salient.Net;
+
 namespace Salient.WorldWar;
 
 /// <summary>Asks the server for a way. It keeps no state, so its life cycle has nothing to do.</summary>
@@ -10,5 +12,5 @@ public class WorldWarPathHandler : InterfaceHandler
     public void OnDestroy() { }
 
     internal void FindPath(string startPt, string endPt) =>
-        GameLogicService.SendPath(new OrderBody().With("start", startPt).With("end", endPt).ToString());
+        GameLogicService.instance.SendPath(new OrderBody().With("start", startPt).With("end", endPt).ToString());
 }

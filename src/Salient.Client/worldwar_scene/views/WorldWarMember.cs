@@ -201,6 +201,7 @@ public partial class WorldWarMember : BaseTurnRotation, IWorldWarElement
         if (TankObject is { } old)
             ReturnModel(old);
         _currentModelGo = go;
+        CampPaint.Apply(go, teamModel.troopCampType);
         teamModel.isModelInit = true;
         SetPosition(teamModel.IsMoving() ? teamModel.PathModel.GetCurrentPosition() + Member.offsetVec : Member.position);
         Member.isModelLoaded = true;
@@ -227,6 +228,7 @@ public partial class WorldWarMember : BaseTurnRotation, IWorldWarElement
             return;
         }
         collectCarGo = go;
+        CampPaint.Apply(go, teamModel.troopCampType);
         go.Transform.SetParent(Transform, false);
         go.Transform.LocalPosition = Vector3.Back * (2 * teamModel.LastOffset().Length());
         go.Transform.LocalRotation = Quaternion.Identity;

@@ -1,3 +1,5 @@
+using static Salient.WorldWar.WorldWarConst;
+
 using Salient.Core;
 using Salient.Scripting;
 using Salient.WorldMap;
