@@ -24,7 +24,8 @@ internal sealed class CityTraffic : IContentGenerator
         var lorry = new Node("lorry").At(-RoadRadius, 0, 0).Scaled(0.5f)
             .With<MeshRenderer>(new { SharedMesh = UnitModels.LorryMesh, SharedMaterial = UnitModels.OwnPaint, CastsShadow = true });
         return new Node($"huoche{number:00}").Turned(0, 120 * number, 0).Add(new Node(pivot).Add(
-            new Node("weizhi").With("AnimatorListener").With<Animator>(new { Controller = Controller(Layer(States(lap, "lap"))) }).Add(lorry)));
+            new Node("weizhi").With("AnimatorListener").With<Animator>(new { Controller = Controller(Layer(States(lap, "lap"))) })
+                .Add(lorry)));
     }
 
     private static KeyEvent Call(float time, string name) => new() { Time = time, Function = "OnAnimatorEvent", Text = name };

@@ -1,6 +1,8 @@
 namespace Salient.Packer.Effects;
 
-/// <summary>The few pictures and materials from which all fire, smoke and dust are made. Sharing them lets effects be drawn together.</summary>
+/// <summary>
+/// The few pictures and materials from which all fire, smoke and dust are made. Sharing them lets effects be drawn together.
+/// </summary>
 internal sealed class EffectMaterials : IContentGenerator
 {
     public const string Smoke = "@Effects/Materials/smoke.mat";
@@ -15,7 +17,8 @@ internal sealed class EffectMaterials : IContentGenerator
     {
         void Add(string reference, string shader, string blend, Func<Vector2, Color> colorAt)
         {
-            var picture = content.AddPicture(Path.ChangeExtension(reference[1..], "png"), Pictures.Paint(64, 64, uv => colorAt(2 * uv - Vector2.One)));
+            var picture = content.AddPicture(Path.ChangeExtension(reference[1..], "png"),
+                Pictures.Paint(64, 64, uv => colorAt(2 * uv - Vector2.One)));
             content.AddAsset(reference[1..], new { Shader = shader, Blend = blend, _MainTex = picture });
         }
 
@@ -23,7 +26,8 @@ internal sealed class EffectMaterials : IContentGenerator
         Add(Fire, "flame", "Alpha", point => Veil(Puff(point).A));
         Add(Glow, "flame", "Additive", point => Veil(MathF.Pow(Scalar.Clamp01(1 - point.Length()), 1.5f)));
         Add(Flash, "flame", "Additive", Star);
-        Add(Ring, "particle", "Alpha", point => Veil(Scalar.InverseLerp(0.55f, 0.9f, point.Length()) * Scalar.InverseLerp(1, 0.9f, point.Length())));
+        Add(Ring, "particle", "Alpha", point =>
+            Veil(Scalar.InverseLerp(0.55f, 0.9f, point.Length()) * Scalar.InverseLerp(1, 0.9f, point.Length())));
         Add(Ribbon, "particle", "Alpha", point => Veil(1 - point.Y * point.Y));
         content.AddAsset(Chip[1..], new { Shader = "particle" });
     }

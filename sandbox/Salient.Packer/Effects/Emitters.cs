@@ -6,27 +6,42 @@ namespace Salient.Packer.Effects;
 /// <summary>The ingredients of the effects. Sizes are those of a shell hitting a tank; effects scale them by their nodes.</summary>
 internal static class Emitters
 {
-    public static readonly Emitter Blink = new("flash", Flash, new(0.13f), new(15, 17), "#fff6d8ff", "#ffa850e0", "#ff602000") { Burst = 1 };
+    public static readonly Emitter Blink =
+        new("flash", Flash, new(0.13f), new(15, 17), "#ffd8a0ff", "#ff7030d0", "#ff401000") { Burst = 1 };
 
-    public static readonly Emitter Fireball = new("fire", Fire, new(0.25f, 0.55f), new(6, 10), "#fff6c8ff", "#ffc23cf0", "#f07a20b0", "#70402800")
+    public static readonly Emitter Fireball =
+        new("fire", Fire, new(0.25f, 0.55f), new(6, 10), "#fff6c8ff", "#ffc23cf0", "#f07a20b0", "#70402800")
+        {
+            Burst = 6,
+            Radius = 1.2f,
+            Speed = new(12, 26),
+            Drag = 6,
+            Gravity = -14,
+            BirthSize = 0.35f,
+        };
+
+    /// <summary>The tongue of fire from a barrel.</summary>
+    public static readonly Emitter Blast = Fireball with
     {
-        Burst = 6,
-        Radius = 1.2f,
-        Speed = new(12, 26),
-        Drag = 6,
-        Gravity = -14,
-        BirthSize = 0.35f,
+        Shape = EmitterShape.Cone,
+        Angle = 9,
+        Radius = 0,
+        Speed = new(12, 70),
+        Drag = 9,
+        Size = new(3.5f, 5.5f),
+        Lifetime = new(0.2f, 0.3f),
     };
 
-    public static readonly Emitter Soot = new("smoke", Smoke, new(0.9f, 1.5f), new(9, 14), "#3a343000", "#403a36b8", "#59544f80", "#77726c00")
-    {
-        Burst = 4,
-        Radius = 1.5f,
-        Speed = new(6, 12),
-        Drag = 2.5f,
-        Gravity = -18,
-        BirthSize = 0.4f,
-    };
+    public static readonly Emitter Soot =
+        new("smoke", Smoke, new(0.9f, 1.5f), new(9, 14), "#3a343000", "#403a36b8", "#59544f80", "#77726c00")
+        {
+            Burst = 4,
+            Radius = 1.5f,
+            Speed = new(6, 12),
+            Drag = 2.5f,
+            Gravity = -18,
+            BirthSize = 0.4f,
+        };
 
     public static readonly Emitter Sparks = new("sparks", Glow, new(0.25f, 0.55f), new(1.1f, 1.7f), "#fff0c0ff", "#ffb040ff", "#ff601000")
     {
@@ -37,14 +52,15 @@ internal static class Emitters
         Facing = ParticleFacing.AlongMotion,
     };
 
-    public static readonly Emitter Debris = new("debris", Chip, new(0.6f, 0.95f), new(0.4f, 0.8f), "#2c2824ff", "#2c2824ff", "#2c2824ff", "#2c282400")
-    {
-        Burst = 10,
-        Shape = EmitterShape.Cone,
-        Angle = 50,
-        Speed = new(18, 34),
-        Gravity = 65,
-    };
+    public static readonly Emitter Debris =
+        new("debris", Chip, new(0.6f, 0.95f), new(0.4f, 0.8f), "#2c2824ff", "#2c2824ff", "#2c2824ff", "#2c282400")
+        {
+            Burst = 10,
+            Shape = EmitterShape.Cone,
+            Angle = 50,
+            Speed = new(18, 34),
+            Gravity = 65,
+        };
 
     public static readonly Emitter DustRing = new("dust", Smoke, new(0.7f, 1.1f), new(6, 9), "#cdb88eb0", "#cdbb9870", "#cdbfa000")
     {
@@ -70,16 +86,18 @@ internal static class Emitters
         Facing = ParticleFacing.Ground,
     };
 
-    public static readonly Emitter TrackDust = new("dust", Smoke, new(0.6f, 1), new(5, 8), "#d2bf9600", "#d2bf9670", "#d4c5a440", "#d6caae00")
-    {
-        RatePerDistance = 0.16f,
-        Radius = 1,
-        Speed = new(1, 3),
-        Gravity = -3,
-        BirthSize = 0.35f,
-    };
+    public static readonly Emitter TrackDust =
+        new("dust", Smoke, new(0.6f, 1), new(5, 8), "#d2bf9600", "#d2bf9670", "#d4c5a440", "#d6caae00")
+        {
+            RatePerDistance = 0.16f,
+            Radius = 1,
+            Speed = new(1, 3),
+            Gravity = -3,
+            BirthSize = 0.35f,
+        };
 
-    private static readonly Emitter Plume = Soot with { Burst = 0, Rate = 4.5f, Radius = 0.8f, Speed = new(0.5f, 2), Lifetime = new(1.5f, 2.2f) };
+    private static readonly Emitter Plume =
+        Soot with { Burst = 0, Rate = 4.5f, Radius = 0.8f, Speed = new(0.5f, 2), Lifetime = new(1.5f, 2.2f) };
 
     public static Node EngineSmoke() => (Plume with { Size = new(5, 7), Rate = 7, Lifetime = new(0.9f, 1.3f) }).ToNode();
 

@@ -12,7 +12,8 @@ internal sealed class FightEffects : IContentGenerator
     public const string Folder = "Effects/Fight";
 
     /// <summary>The flight time of each shell, in milliseconds.</summary>
-    public static readonly (string Name, int Time, float Scale)[] Shells = [("shell_light", 300, 0.75f), ("shell", 360, 1), ("shell_heavy", 420, 1.3f)];
+    public static readonly (string Name, int Time, float Scale)[] Shells =
+        [("shell_light", 300, 0.75f), ("shell", 360, 1), ("shell_heavy", 420, 1.3f)];
 
     public void Generate(Content content)
     {
@@ -41,14 +42,14 @@ internal sealed class FightEffects : IContentGenerator
 
     /// <summary>Users reset the scale of an effect's root, so its size goes on a child. Cones point upwards.</summary>
     public static Node Effect(string name, float scale, params Emitter[] emitters) =>
-        new Node(name).Add(new Node("parts").Scaled(scale).Add(emitters.Select(emitter => emitter.ToNode().Turned(IsCone(emitter) ? -90 : 0, 0, 0))));
+        new Node(name)
+            .Add(new Node("parts").Scaled(scale).Add(emitters.Select(emitter => emitter.ToNode().Turned(IsCone(emitter) ? -90 : 0, 0, 0))));
 
     private static bool IsCone(Emitter emitter) => emitter.Shape == EmitterShape.Cone;
 
     private static Node Muzzle(string name, float scale) => new Node(name).Add(new Node("parts").Scaled(scale).Add(
         (Blink with { Size = new(11, 13), Lifetime = new(0.11f) }).ToNode().At(0, 0, 2),
-        (Fireball with { Shape = EmitterShape.Cone, Angle = 9, Radius = 0, Speed = new(12, 70), Drag = 9, Size = new(3.5f, 5.5f), Lifetime = new(0.15f, 0.26f) })
-            .ToNode(),
+        Blast.ToNode(),
         GunSmoke(new(10, 34)).ToNode()));
 
     private static Node RocketLaunch() => new Node("rocket_launch").Add(
@@ -78,22 +79,25 @@ internal sealed class FightEffects : IContentGenerator
         new Node("Effect_Object").With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = EffectMaterials.Chip }),
         new Node("Smoke_Object").Add(Trail(1.2f, 0.4f, "#fff4e0e0", "#d8d4cc00", endWidth: 3).At(0, 0, -2)));
 
-    private static Node Trail(float width, float seconds, string start, string end, float endWidth = 0.4f) => new Node("Trail").With<TrailRenderer>(new
-    {
-        SharedMaterial = EffectMaterials.Ribbon,
-        Lifetime = seconds,
-        Spacing = 4,
-        StartWidth = width,
-        EndWidth = endWidth,
-        StartColor = start,
-        EndColor = end,
-    });
+    private static Node Trail(float width, float seconds, string start, string end, float endWidth = 0.4f) =>
+        new Node("Trail").With<TrailRenderer>(new
+        {
+            SharedMaterial = EffectMaterials.Ribbon,
+            Lifetime = seconds,
+            Spacing = 4,
+            StartWidth = width,
+            EndWidth = endWidth,
+            StartColor = start,
+            EndColor = end,
+        });
 
     private static Node Death()
     {
-        var effect = Effect("death", 1.9f, Blink, Fireball with { Burst = 9, Lifetime = new(0.45f, 0.8f) }, Soot with { Burst = 6 }, Sparks, Debris);
+        var effect =
+            Effect("death", 1.9f, Blink, Fireball with { Burst = 9, Lifetime = new(0.45f, 0.8f) }, Soot with { Burst = 6 }, Sparks, Debris);
         effect.Children[0].At(0, 4, 0);
-        return effect.Add(new Node("ground").At(0, 0.4f, 0).Scaled(1.5f).Add(Scorch.ToNode(), Shockwave.ToNode(), DustRing.ToNode().At(0, 2, 0)));
+        return effect.Add(new Node("ground").At(0, 0.4f, 0).Scaled(1.5f)
+            .Add(Scorch.ToNode(), Shockwave.ToNode(), DustRing.ToNode().At(0, 2, 0)));
     }
 
     private static Node RadarSweep() => new Node("radar_sweep").Add(

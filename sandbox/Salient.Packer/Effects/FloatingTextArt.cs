@@ -38,7 +38,8 @@ internal sealed class FloatingTextArt : IContentGenerator
         foreach (var (index, colours) in DigitSets.Index())
         {
             foreach (var (name, strokes) in Glyphs)
-                content.AddSprite("Damage_qorv", $"shanghai{index + 1}_{name}", GlyphWidth, GlyphHeight, canvas => DrawGlyph(canvas, strokes, colours));
+                content.AddSprite("Damage_qorv", $"shanghai{index + 1}_{name}", GlyphWidth, GlyphHeight, canvas =>
+                    DrawGlyph(canvas, strokes, colours));
         }
 
         // A text that waits for its templates would come up after its shell has landed.
@@ -54,7 +55,8 @@ internal sealed class FloatingTextArt : IContentGenerator
             Node[] styles =
             [
                 Number("NormalHurt" + suffix, 1, pace), Number("UserHit" + suffix, 1.1f, pace), Number("UserHurt" + suffix, 1, pace),
-                Number("Cure" + suffix, 1.1f, pace), Number("Crit" + suffix, 1.5f, pace, "Burst"), Number("UserCrit" + suffix, 1.5f, pace, "Burst"),
+                Number("Cure" + suffix, 1.1f, pace), Number("Crit" + suffix, 1.5f, pace, "Burst"),
+                Number("UserCrit" + suffix, 1.5f, pace, "Burst"),
                 Word("Dodge" + suffix, 24, "#e8f6ff", "#6cc0ff", pace), Word("BeDodge" + suffix, 24, "#ffffff", "#b8bec6", pace),
                 Word("Skill" + suffix, 30, "#fff3b0", "#ffa62a", pace, "AllCtrl"),
             ];
@@ -67,8 +69,8 @@ internal sealed class FloatingTextArt : IContentGenerator
 
     private static Node Container(string name)
     {
-        var opacity = new AnimationTrack { Component = nameof(CanvasGroup), Property = nameof(CanvasGroup.Alpha), X = Keys((0.8f, 1), (1.1f, 0)) };
-        var rise = new AnimationTrack { Component = nameof(RectTransform), Property = nameof(RectTransform.AnchoredPosition), Y = Keys((0, 0), (1.1f, 46)) };
+        var opacity = new AnimationTrack { Component = "CanvasGroup", Property = "Alpha", X = Keys((0.8f, 1), (1.1f, 0)) };
+        var rise = new AnimationTrack { Component = "RectTransform", Property = "AnchoredPosition", Y = Keys((0, 0), (1.1f, 46)) };
         var burst = Grow("", Keys((0, 0.4f), (0.08f, 1.7f), (0.24f, 1)));
         var controller = Controller(Layer(
             States(null, "None"),
@@ -76,8 +78,8 @@ internal sealed class FloatingTextArt : IContentGenerator
             States(Once(burst), "Burst"),
             States(Once(burst, rise, opacity), "AllCtrl")));
 
-        return new Node(name).OnLayer("UI").With<RectTransform>().With<CanvasGroup>(new { BlocksRaycasts = false }).With("ShootComponent").Add(
-            new Node("AniRoot").With<RectTransform>().With<CanvasGroup>().With<Animator>(new { Controller = controller }).Add(
+        return new Node(name).OnLayer("UI").With<RectTransform>().With<CanvasGroup>(new { BlocksRaycasts = false }).With("ShootComponent")
+            .Add(new Node("AniRoot").With<RectTransform>().With<CanvasGroup>().With<Animator>(new { Controller = controller }).Add(
                 new Node("Group").With<RectTransform>().With<LinearLayout>(new { Spacing = -5 })));
     }
 

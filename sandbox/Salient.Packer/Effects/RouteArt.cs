@@ -21,14 +21,17 @@ internal sealed class RouteArt : IContentGenerator
         var chevrons = content.AddPicture("BuiltIn/Lines/chevrons.png", Pictures.Paint(32, 64, Chevron), Repeating);
 
         // The colours of relations are faint, so the material strengthens them. Routes scroll at a hundredth of the speed.
-        AddStrip(content, "MarchLine", RouteWidth, new { Shader = "strip", _MainTex = chevrons, _Tiling = 0.2f, _ScrollScale = 150, _Color = new Color(1, 1, 1, 2.4f) });
-        AddStrip(content, "GuideLine", GuideWidth, new { Shader = "strip", _MainTex = chevrons, _Tiling = 0.16f, _ScrollScale = 3, RenderQueue = 3600 });
+        AddStrip(content, "MarchLine", RouteWidth,
+            new { Shader = "strip", _MainTex = chevrons, _Tiling = 0.2f, _ScrollScale = 150, _Color = new Color(1, 1, 1, 2.4f) });
+        AddStrip(content, "GuideLine", GuideWidth,
+            new { Shader = "strip", _MainTex = chevrons, _Tiling = 0.16f, _ScrollScale = 3, RenderQueue = 3600 });
 
         var tread = content.AddPicture("BuiltIn/Lines/tread.png", Pictures.Paint(16, 16, Tread), Repeating);
         foreach (var (kind, linksPerUnit, opacity) in new[] { ("H", 0.45f, 0.42f), ("M", 0.55f, 0.36f), ("S", 0.8f, 0.3f) })
         {
             var earth = new Color(0.24f, 0.18f, 0.1f, opacity);
-            content.AddAsset($"BuiltIn/{kind}_MeshTrail.mat", new { Shader = "track", _MainTex = tread, _Tiling = linksPerUnit, _Color = earth });
+            content.AddAsset($"BuiltIn/{kind}_MeshTrail.mat",
+                new { Shader = "track", _MainTex = tread, _Tiling = linksPerUnit, _Color = earth });
         }
 
         AddEndMarker(content);
@@ -60,8 +63,9 @@ internal sealed class RouteArt : IContentGenerator
         var mesh = content.AddMesh($"{Folder}/marker.glb", square);
 
         string[] colours = ["#ffffff", "#8cf087", "#66c6ff", "#fb4a46"];
-        content.AddTemplate(Folder, new Node("RoadEndP").OnLayer("Section").Add(colours.Select((colour, index) => new Node($"{index}").Inactive()
-            .With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = new { Shader = "unlit", _MainTex = target, _Color = colour } }))));
+        var markers = colours.Select((colour, index) => new Node($"{index}").Inactive().With<MeshRenderer>(
+            new { SharedMesh = mesh, SharedMaterial = new { Shader = "unlit", _MainTex = target, _Color = colour } }));
+        content.AddTemplate(Folder, new Node("RoadEndP").OnLayer("Section").Add(markers));
     }
 
     private static Color Chevron(Vector2 uv)
@@ -75,7 +79,8 @@ internal sealed class RouteArt : IContentGenerator
 
     private static void DrawTarget(SKCanvas canvas)
     {
-        using var line = new SKPaint { Color = SKColors.White, IsAntialias = true, IsStroke = true, StrokeWidth = 8, StrokeCap = SKStrokeCap.Round };
+        using var line =
+            new SKPaint { Color = SKColors.White, IsAntialias = true, IsStroke = true, StrokeWidth = 8, StrokeCap = SKStrokeCap.Round };
         using var fill = new SKPaint { Color = SKColors.White.WithAlpha(60), IsAntialias = true };
         canvas.DrawCircle(64, 64, 50, fill);
         for (var quarter = 0; quarter < 4; quarter++)

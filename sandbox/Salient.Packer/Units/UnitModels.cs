@@ -68,7 +68,8 @@ internal sealed partial class UnitModels : IContentGenerator
 
     private Meshes AddMeshes(Chassis chassis, string name, Color armour)
     {
-        string? Add(string part, Func<Color, Mesh>? build) => build is null ? null : content.AddMesh($"{Vehicles}/{name}/{part}.glb", build(armour));
+        string? Add(string part, Func<Color, Mesh>? build) =>
+            build is null ? null : content.AddMesh($"{Vehicles}/{name}/{part}.glb", build(armour));
 
         var hull = Add("hull", chassis.Hull)!;
         var shadow = chassis.Armament == Armament.FieldGun ? hull : Add("shadow", _ => ShadowBox(chassis.Size))!;
@@ -104,7 +105,8 @@ internal sealed partial class UnitModels : IContentGenerator
                     .Add(Solid("turret", meshes.Top!, paint).Add(Barrel()));
                 break;
             case Armament.Rockets:
-                body.Add(Solid("rack", meshes.Top!, paint).At(chassis.TopMount).Turned(UnitRigs.StowedPitch, 0, 0).Add(LaunchPoints(chassis.Muzzle)));
+                body.Add(Solid("rack", meshes.Top!, paint).At(chassis.TopMount).Turned(UnitRigs.StowedPitch, 0, 0)
+                    .Add(LaunchPoints(chassis.Muzzle)));
                 break;
             case Armament.FieldGun:
                 body.Add(Barrel().Turned(-10, 0, 0));
@@ -129,7 +131,8 @@ internal sealed partial class UnitModels : IContentGenerator
     private static Node Solid(string name, string mesh, string paint, string? shadow = null) =>
         new Node(name).With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = paint, CastsShadow = true, ShadowMesh = shadow });
 
-    private static Node WithCampPaint(Node root) => root.With("CampPaint", new { own = OwnPaint, friend = FriendPaint, enemy = EnemyPaint });
+    private static Node WithCampPaint(Node root) =>
+        root.With("CampPaint", new { own = OwnPaint, friend = FriendPaint, enemy = EnemyPaint });
 
     private static Mesh ShadowBox(Vector3 size) =>
         Modeller.Build("shadow", model => model.Taper(Color.Black, Vector3.Zero, size + new Vector3(0.4f, 0, 0), size.XZ * 0.88f));

@@ -3,7 +3,9 @@ using static Salient.Packer.Units.Motion;
 
 namespace Salient.Packer.Units;
 
-/// <summary>The controllers of the units. The map and the battles ask for different states on different layers, and one rig serves both.</summary>
+/// <summary>
+/// The controllers of the units. The map and the battles ask for different states on different layers, and one rig serves both.
+/// </summary>
 internal static class UnitRigs
 {
     public const string Body = "body";
@@ -36,7 +38,8 @@ internal static class UnitRigs
             States(null, "idle", $"{side}_idle", "left_guart", "right_stay"),
             States(stoop, "left_fill_play", $"{side}_hit"),
             States(look, "right_check"),
-            States(Looping(Turn("figure", Curve.Constant(15), roll: Keys((0, -6), (0.25f, 6), (0.5f, -6), (0.75f, 6), (1, -6)))), $"{side}_move"),
+            States(Looping(Turn("figure", Curve.Constant(15), roll: Keys((0, -6), (0.25f, 6), (0.5f, -6), (0.75f, 6), (1, -6)))),
+                $"{side}_move"),
             States(Once(Turn("figure", Keys((0, 0), (0.5f, -85)))), $"{side}_die")));
     }
 
@@ -59,7 +62,8 @@ internal static class UnitRigs
         ];
         if (hasTurret)
         {
-            tracks.Add(Move(TurretRing, Keys((0, 0), (0.8f, 1.4f)), Keys((0, turretHeight), (0.35f, turretHeight + 7), (0.75f, turretHeight - 0.5f))));
+            tracks.Add(Move(TurretRing, Keys((0, 0), (0.8f, 1.4f)),
+                Keys((0, turretHeight), (0.35f, turretHeight + 7), (0.75f, turretHeight - 0.5f))));
             tracks.Add(Turn(TurretRing, Keys((0, 0), (0.4f, -35), (0.8f, 14)), Keys((0, 0), (0.8f, 125)), Keys((0, 0), (0.8f, -12))));
         }
 

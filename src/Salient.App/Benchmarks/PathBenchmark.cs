@@ -21,7 +21,8 @@ internal sealed class PathBenchmark : IBenchmark
             NavMesh.FromCells(Side, Side, Cell, (x, z) => !hills[x, z] && !IsRidge(x, z) && !IsRidge(z, x) && !IsTownWall(x, z));
 
         List<Vector3> corners = [];
-        var across = Samples.Of(() => Expect(true, NavWorld.FindPath(NearEdge(20), NearEdge(Side - 20), corners)), runs: 500, warmUpRuns: 500);
+        var across = Samples.Of(
+            () => Expect(true, NavWorld.FindPath(NearEdge(20), NearEdge(Side - 20), corners)), runs: 500, warmUpRuns: 500);
         var unreachable = Samples.Of(() => Expect(false, NavWorld.FindPath(NearEdge(20), (WalledTown * Cell).ToXZ(0), corners)), 500, 100);
         GameLoop.Reset();
         return
@@ -34,7 +35,8 @@ internal sealed class PathBenchmark : IBenchmark
     private static Vector3 NearEdge(int column) => new Vector3(column, 0, Rng.Range(0, Side / RidgeSpacing) * RidgeSpacing + 100) * Cell;
 
     private static bool IsRidge(int across, int along) =>
-        across is > 100 and < Side - 100 && (across + (int)(20 * MathF.Sin(along / 37f))) % RidgeSpacing < 6 && (along + across / 2) % 170 > 12;
+        across is > 100 and < Side - 100 && (across + (int)(20 * MathF.Sin(along / 37f))) % RidgeSpacing < 6
+            && (along + across / 2) % 170 > 12;
 
     private static bool IsTownWall(int x, int z) => Vector2.Distance(new Vector2(x, z), WalledTown) is > 20 and < 24;
 

@@ -58,7 +58,8 @@ public sealed class PerforGearManager : Singleton<PerforGearManager>
     public void OnEnableMainLightShows(bool val) => RenderPipeline.MainLightShadows = val;
 
     /// <summary>A resolution of 0 switches the shadows off.</summary>
-    public void SetMainLightShadowmapResolution(int val) => (RenderPipeline.ShadowResolution, RenderPipeline.MainLightShadows) = (val, val > 0);
+    public void SetMainLightShadowmapResolution(int val) =>
+        (RenderPipeline.ShadowResolution, RenderPipeline.MainLightShadows) = (val, val > 0);
 
     public void SetMeadowRenderObj(bool isActive) => meadowRenderObj?.IsActive = isActive;
 

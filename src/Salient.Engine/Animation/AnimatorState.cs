@@ -14,7 +14,9 @@ public sealed class AnimatorState
     /// <summary>The state to fade to once this one has played through; empty to stay.</summary>
     public string Next = "";
 
-    /// <summary>Clips for directions spread evenly round the compass, from forward (+z) by way of right (+x). They replace the clip.</summary>
+    /// <summary>
+    /// Clips for directions spread evenly round the compass, from forward (+z) by way of right (+x). They replace the clip.
+    /// </summary>
     public AnimationClip[] Directions = [];
 
     /// <summary>The parameters that hold the direction to blend for.</summary>

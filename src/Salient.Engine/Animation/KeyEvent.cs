@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Salient.Engine.Animation;
 
-/// <summary>A moment of a clip that calls a public method on the animated object's components, with no, a text or an integer argument.</summary>
+/// <summary>
+/// A moment of a clip that calls a public method on the animated object's components, with no, a text or an integer argument.
+/// </summary>
 [Stored]
 public sealed class KeyEvent
 {

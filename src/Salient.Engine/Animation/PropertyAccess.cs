@@ -8,7 +8,8 @@ internal sealed record PropertyAccess(Func<object, Vector4> Read, Action<object,
 {
     private static readonly Dictionary<(Type, string), PropertyAccess?> Known = new()
     {
-        [(typeof(Transform), nameof(Transform.LocalPosition))] = Of<Transform, Vector3>(t => t.LocalPosition, (t, v) => t.LocalPosition = v),
+        [(typeof(Transform), nameof(Transform.LocalPosition))] =
+            Of<Transform, Vector3>(t => t.LocalPosition, (t, v) => t.LocalPosition = v),
         [(typeof(Transform), nameof(Transform.LocalScale))] = Of<Transform, Vector3>(t => t.LocalScale, (t, v) => t.LocalScale = v),
         [(typeof(Transform), nameof(Transform.LocalEulerAngles))] =
             Of<Transform, Vector3>(t => t.LocalEulerAngles, (t, v) => t.LocalEulerAngles = v),
@@ -47,8 +48,9 @@ internal sealed record PropertyAccess(Func<object, Vector4> Read, Action<object,
             ?? As<Vector3>(v => v.AsVector4(), v => v.AsVector3())
             ?? As<Color>(v => new Vector4(v.R, v.G, v.B, v.A), v => new Color(v.X, v.Y, v.Z, v.W));
 
-        PropertyAccess? As<T>(Func<T, Vector4> pack, Func<Vector4, T> unpack) => get is Func<TTarget, T> read && set is Action<TTarget, T> write
-            ? new(target => pack(read((TTarget)target)), (target, value) => write((TTarget)target, unpack(value)))
-            : null;
+        PropertyAccess? As<T>(Func<T, Vector4> pack, Func<Vector4, T> unpack) =>
+            get is Func<TTarget, T> read && set is Action<TTarget, T> write
+                ? new(target => pack(read((TTarget)target)), (target, value) => write((TTarget)target, unpack(value)))
+                : null;
     }
 }

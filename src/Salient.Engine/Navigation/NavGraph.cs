@@ -11,7 +11,9 @@ internal record struct NavPolygon(Vector2 Min, Vector2 Max, int AreaBit)
 /// <summary>The stretch of border that leads into a neighbouring rectangle, with its ends as seen when walking through.</summary>
 internal readonly record struct NavPortal(int Neighbour, Vector2 Left, Vector2 Right);
 
-/// <summary>A mesh made ready for queries: its rectangles linked, labelled by region and indexed by cell. All lengths are in cells.</summary>
+/// <summary>
+/// A mesh made ready for queries: its rectangles linked, labelled by region and indexed by cell. All lengths are in cells.
+/// </summary>
 internal sealed partial class NavGraph
 {
     public const int None = -1;

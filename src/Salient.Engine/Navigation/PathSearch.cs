@@ -12,7 +12,9 @@ internal sealed class PathSearch(NavGraph graph)
     private readonly List<Vector2> corners = [];
     private int searchNumber;
 
-    /// <summary>How a search got into a rectangle. Visits of earlier searches are told by their number, so nothing needs clearing.</summary>
+    /// <summary>
+    /// How a search got into a rectangle. Visits of earlier searches are told by their number, so nothing needs clearing.
+    /// </summary>
     private record struct Visit(int SearchNumber, int Previous, int Portal, Vector2 Entry, float Cost, bool IsSettled = false);
 
     /// <summary>The corners from one point to the other, both included, or null. The list is reused by the next search.</summary>

@@ -99,7 +99,8 @@ public static class PhysicsWorld
 
     private static void Place(BoundsTree.Node leaf, Bounds bounds)
     {
-        if (Tree.Holds(leaf) && Vector3.LessThanOrEqualAll(leaf.Min, bounds.Min) && Vector3.LessThanOrEqualAll(bounds.Max, leaf.Max)) return;
+        if (Tree.Holds(leaf) && Vector3.LessThanOrEqualAll(leaf.Min, bounds.Min) && Vector3.LessThanOrEqualAll(bounds.Max, leaf.Max))
+            return;
 
         Tree.Remove(leaf);
         var margin = bounds.Size * Slack + new Vector3(Slack);

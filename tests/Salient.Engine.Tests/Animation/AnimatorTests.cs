@@ -105,7 +105,8 @@ public class AnimatorTests : EngineTest
 
     private static Curve Ramp(float from, float to) => Curve.Linear(0, from, 1, to);
 
-    private static AnimationClip Facing(float yaw) => new() { Tracks = [new() { Path = "turret", Property = "LocalEulerAngles", Y = Ramp(yaw, yaw) }] };
+    private static AnimationClip Facing(float yaw) =>
+        new() { Tracks = [new() { Path = "turret", Property = "LocalEulerAngles", Y = Ramp(yaw, yaw) }] };
 
     private sealed class Receiver : Component
     {

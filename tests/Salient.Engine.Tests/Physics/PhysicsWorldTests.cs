@@ -57,7 +57,8 @@ public class PhysicsWorldTests : EngineTest
     public void AMeshIsHitOnlyOnItsTriangles()
     {
         var ground = new SceneObject("Ground") { Transform = { Position = new(30000, 0, 0), LocalScale = new(100, 1, 100) } };
-        ground.AddComponent<MeshCollider>().SharedMesh = new Mesh { Vertices = [new(0, 0, 0), new(0, 0, 1), new(1, 0, 0)], Triangles = [0, 1, 2] };
+        ground.AddComponent<MeshCollider>().SharedMesh =
+            new Mesh { Vertices = [new(0, 0, 0), new(0, 0, 1), new(1, 0, 0)], Triangles = [0, 1, 2] };
 
         Assert.True(PhysicsWorld.Raycast(new Ray(new(30020, 50, 20), Vector3.Down), out var hit));
         Assert.Equal(50, hit.Distance, 0.01f);

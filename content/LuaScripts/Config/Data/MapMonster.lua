@@ -14,7 +14,8 @@ local function raiders(model, name, row)
     local vehicle = vehicles[model]
     row.name = "monster_name_" .. name
     row.model, row.animation, row.death_model = model .. "_raider", model, "wreck_" .. model
-    row.art_events, row.animType, row.arms, row.formationRadius = vehicle.art_events, vehicle.animType, vehicle.arms, vehicle.formationRadius
+    row.art_events, row.animType, row.arms = vehicle.art_events, vehicle.animType, vehicle.arms
+    row.formationRadius = vehicle.formationRadius
     row.tankName, row.tankType = "tank_name_" .. vehicle.tank, "tank_type_" .. (vehicle.class or 1)
     return row
 end
@@ -31,10 +32,12 @@ MapMonsterData = {
     [103] = raiders("field_gun", "battery", { level = 3, hp = 2200 }),
     [104] = raiders("tank_medium", "company", { level = 4, hp = 3000 }),
     [105] = raiders("rocket_truck", "rockets", { level = 5, hp = 3800 }),
-    [201] = raiders("tank_heavy", "elite", { type = 2, level = 3, hp = 12000, needPeople = 2, formationNum = 6, wastage_blood = SIX_TANKS }),
+    [201] = raiders("tank_heavy", "elite",
+        { type = 2, level = 3, hp = 12000, needPeople = 2, formationNum = 6, wastage_blood = SIX_TANKS }),
     [301] = raiders("tank_light", "stragglers", { type = 3, level = 1, hp = 2000 }),
     [601] = raiders("tank_heavy", "rearguard", { type = 6, level = 4, hp = 8000 }),
-    [701] = raiders("tank_heavy", "warlord", { type = 7, level = 5, hp = 20000, needPeople = 3, formationNum = 6, wastage_blood = SIX_TANKS }),
+    [701] = raiders("tank_heavy", "warlord",
+        { type = 7, level = 5, hp = 20000, needPeople = 3, formationNum = 6, wastage_blood = SIX_TANKS }),
     [3001] = raiders("tank_medium", "garrison", { level = 3, hp = 4000 }),
     [3002] = raiders("tank_heavy", "garrison", { level = 5, hp = 8000 }),
 }

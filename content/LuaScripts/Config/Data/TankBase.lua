@@ -34,6 +34,7 @@ TankBaseData = {
         formationNum = 3, wastage_blood = "0.66:0.33",
     }),
     [6] = tank(6, "field_gun", { type = 3, animType = 3, atk = 280, def = 50, hp = 1800, attackDistance = 110 }),
-    [7] = tank(7, "armoured_car", { atk = 90, def = 60, hp = 1600, formationNum = 3, wastage_blood = "0.66:0.33", formationRadius = "13:13:13:26" }),
+    [7] = tank(7, "armoured_car",
+        { atk = 90, def = 60, hp = 1600, formationNum = 3, wastage_blood = "0.66:0.33", formationRadius = "13:13:13:26" }),
     [52] = tank(52, "tank_medium", { name = "tank_name_2", modelID = 2, art_events = 2, quality = 2, atk = 300, def = 150, hp = 5000 }),
 }

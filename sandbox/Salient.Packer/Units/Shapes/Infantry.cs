@@ -20,7 +20,8 @@ internal static class Infantry
         model.Box(Skin, new(0, 1.7f, 0.05f), new(0.8f, 0.6f, 0.8f));
         model.Cylinder(Team(), new(0, 2.2f, 0), 0.78f, 0.55f, 6, 0.45f);
         model.Box(Tarpaulin, new(0, 0.5f, -0.7f), new(1.1f, 1, 0.5f));
-        model.BothSides(() => model.Tube(Shade(uniform, 0.9f), new(0.9f, 1.4f, 0), new(0.7f, isArmed ? 1.3f : 0.6f, 1.1f), 0.3f, 3, ends: Skin));
+        model.BothSides(() =>
+            model.Tube(Shade(uniform, 0.9f), new(0.9f, 1.4f, 0), new(0.7f, isArmed ? 1.3f : 0.6f, 1.1f), 0.3f, 3, ends: Skin));
         if (isArmed) model.Tube(Steel, Muzzle.WithZ(-1.5f), Muzzle, 0.36f, 4, ends: Rubber);
     });
 

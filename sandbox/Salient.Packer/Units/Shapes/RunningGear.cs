@@ -15,7 +15,8 @@ internal static class RunningGear
             var end = length / 2;
             model.Profile(
                 Palette.Rubber, outside - width, outside,
-                new(1 - end, 0), new(-end, height * 0.6f), new(0.4f - end, height), new(end - 0.4f, height), new(end, height * 0.6f), new(end - 1.1f, 0));
+                new(1 - end, 0), new(-end, height * 0.6f), new(0.4f - end, height),
+                new(end - 0.4f, height), new(end, height * 0.6f), new(end - 1.1f, 0));
             for (var wheel = 0; wheel < wheels; wheel++)
             {
                 var along = (wheel / (wheels - 1f) - 0.5f) * (length - 3.2f);

@@ -56,7 +56,8 @@ internal static class Tanks
 
     private static Mesh LightHull(Color armour) => Build("hull", model =>
     {
-        model.Profile(armour, -1.7f, 1.7f, new(-3.3f, 0.7f), new(-3.7f, 1.7f), new(-2.9f, 2.3f), new(1.7f, 2.3f), new(3.9f, 1.3f), new(3.1f, 0.7f));
+        model.Profile(armour, -1.7f, 1.7f, new(-3.3f, 0.7f), new(-3.7f, 1.7f), new(-2.9f, 2.3f), new(1.7f, 2.3f), new(3.9f, 1.3f),
+            new(3.1f, 0.7f));
         model.Plate(Shade(Steel, 0.7f), new(0, 2.33f, -2.2f), 2.4f, 1);
         model.BothSides(() =>
         {

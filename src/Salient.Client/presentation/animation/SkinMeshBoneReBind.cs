@@ -10,7 +10,9 @@ public sealed class BinBonesInfos
     public List<Transform> bindBones = [];
 }
 
-/// <summary>Records which bones the named meshes of a model follow, so that they or their replacements can be bound to them again.</summary>
+/// <summary>
+/// Records which bones the named meshes of a model follow, so that they or their replacements can be bound to them again.
+/// </summary>
 public sealed class SkinMeshBoneReBind : Component
 {
     public string[] skinMeshNames = [];
@@ -18,7 +20,8 @@ public sealed class SkinMeshBoneReBind : Component
     /// <summary>One record for each name.</summary>
     public BinBonesInfos[] bindBones = [];
 
-    public void GetBones() => bindBones = [.. skinMeshNames.Select(name => new BinBonesInfos { bindBones = [.. MeshNamed(name)?.Bones ?? []] })];
+    public void GetBones() =>
+        bindBones = [.. skinMeshNames.Select(name => new BinBonesInfos { bindBones = [.. MeshNamed(name)?.Bones ?? []] })];
 
     public void LogBones()
     {
@@ -49,6 +52,7 @@ public sealed class SkinMeshBoneReBind : Component
 
     private void Rebind(Skeleton? mesh)
     {
-        if (mesh != null && bindBones.ElementAtOrDefault(Array.IndexOf(skinMeshNames, mesh.Name)) is { } record) mesh.Bones = [.. record.bindBones];
+        if (mesh != null && bindBones.ElementAtOrDefault(Array.IndexOf(skinMeshNames, mesh.Name)) is { } record)
+            mesh.Bones = [.. record.bindBones];
     }
 }

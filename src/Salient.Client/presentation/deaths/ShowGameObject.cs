@@ -22,7 +22,8 @@ public sealed class ShowGameObject
     public bool isRecycle { get; private set; }
 
     /// <param name="removeTime">In seconds; 0 for no end.</param>
-    public void OnShowModelGo(string folder, string name, Vector3 pos, Quaternion rotation, string DieStateName, float removeTime, Action? callback)
+    public void OnShowModelGo(string folder, string name, Vector3 pos, Quaternion rotation, string DieStateName, float removeTime,
+        Action? callback)
     {
         ReleaseWreck();
         (_callBackAction, _DieStateName, position, this.rotation) = (callback, DieStateName, pos, rotation);

@@ -27,12 +27,13 @@ public sealed class TankDeathManager : Singleton<TankDeathManager>
     /// <param name="wreckage_stay">In milliseconds.</param>
     /// <param name="callback">Runs just before the model is taken away.</param>
     public void ShowTankDeath(
-        Vector3 pos, SceneObject? sourceGo, SceneObject? parentGo, string deathModel, int art_event, float wreckage_stay, Quaternion rotation,
-        bool allowFault = true, Action? callback = null, NormalActionEventType type = NormalActionEventType.Die)
+        Vector3 pos, SceneObject? sourceGo, SceneObject? parentGo, string deathModel, int art_event, float wreckage_stay,
+        Quaternion rotation, bool allowFault = true, Action? callback = null, NormalActionEventType type = NormalActionEventType.Die)
     {
         count++;
         var handler = GetTankDeathHandler();
-        handler.ShowTankDeath(pos, sourceGo, parentGo != null ? parentGo : Root(), deathModel, art_event, wreckage_stay, rotation, callback, type);
+        var parent = parentGo != null ? parentGo : Root();
+        handler.ShowTankDeath(pos, sourceGo, parent, deathModel, art_event, wreckage_stay, rotation, callback, type);
         handlers.Add(handler);
         if (WorldMapTopMove.CurGameMapLevel == 1) SoundMgr.Instance.PlaySoundById(DeathSound, false, 1);
     }

@@ -55,7 +55,8 @@ public sealed partial class LodDynamicSwh
         if (MeasuringCamera is not { Transform: var camera }) return Vector3.Zero;
         if (level < 1 || level > lodScreenSizes.Length) return camera.Position;
 
-        return Transform.Position + centerOffset - camera.Forward * (objectSize * pixelsPerMetre / Screen.Width / lodScreenSizes[level - 1]);
+        var distance = objectSize * pixelsPerMetre / Screen.Width / lodScreenSizes[level - 1];
+        return Transform.Position + centerOffset - camera.Forward * distance;
     }
 
     /// <summary>The share of the screen's width that the city covers; -1 when it is too far away.</summary>

@@ -12,7 +12,8 @@ public sealed class TextTwoColor : MeshEffect
     public Color colorTop = Color.Red;
     public Color colorBottom = Color.Green;
 
-    public static void setColor(List<UIVertex> vertices, int index, Color32 colour) => vertices[index] = vertices[index] with { Color = colour };
+    public static void setColor(List<UIVertex> vertices, int index, Color32 colour) =>
+        vertices[index] = vertices[index] with { Color = colour };
 
     public override void ModifyMesh(VertexBuffer mesh)
     {

@@ -24,7 +24,9 @@ public sealed class BasePathsEffect
     private int startIndex;
     private int currentOffset;
 
-    /// <summary>Redraws the route from the point at <paramref name="startIndex"/>, leaving out its first <paramref name="offset"/> units.</summary>
+    /// <summary>
+    /// Redraws the route from the point at <paramref name="startIndex"/>, leaving out its first <paramref name="offset"/> units.
+    /// </summary>
     public void CreateLines(
         List<Vector3> paths, Vector3 currentpos, int type, bool isNewPaths, int PlayerID, Vector3 endPos, int startIndex, int offset)
     {

@@ -79,10 +79,13 @@ public sealed class DragArrowEffect : Component
         if (team.isInCity) return map.GetMyTypeMapElements(GameElementType.PlayerCity)?.position ?? Vector3.Zero;
 
         var record = team.baseTeamModel;
-        if (!record.isGarrisonOut && (record.State == WorldWarTeamState.GARRISION || record.targetState == WorldWarTeamTargetState.GOTOGARRISON))
+        if (!record.isGarrisonOut
+            && (record.State == WorldWarTeamState.GARRISION || record.targetState == WorldWarTeamTargetState.GOTOGARRISON))
             return team.garrisonMapModel?.position ?? Vector3.Zero;
 
-        return WorldWarManager.Instance.GetWorldWarTeam(record.playerId, teamid) != null ? team.PathModel.GetCurrentPosition() : Vector3.Zero;
+        return WorldWarManager.Instance.GetWorldWarTeam(record.playerId, teamid) != null
+            ? team.PathModel.GetCurrentPosition()
+            : Vector3.Zero;
     }
 
     public void OnDispose()

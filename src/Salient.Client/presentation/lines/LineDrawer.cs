@@ -23,7 +23,8 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
         Destroy();
         if (m_root != null) m_root.Destroy();
         m_root = new SceneObject(RootName);
-        m_origin = BuiltIn.Load<SceneObject>(templateName) ?? throw new FileNotFoundException($"The line template {templateName} is missing.");
+        m_origin = BuiltIn.Load<SceneObject>(templateName)
+            ?? throw new FileNotFoundException($"The line template {templateName} is missing.");
         m_origin.Name = OriginName;
     }
 

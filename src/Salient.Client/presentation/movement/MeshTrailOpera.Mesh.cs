@@ -110,7 +110,9 @@ public sealed partial class MeshTrailOpera
         }
     }
 
-    /// <summary>Drops the cross-section before the newest when it lies on a straight line: most marches need a tenth of the triangles.</summary>
+    /// <summary>
+    /// Drops the cross-section before the newest when it lies on a straight line: most marches need a tenth of the triangles.
+    /// </summary>
     private void MergeStraightStep()
     {
         if (vertIndex < 3 * shapeVertexNum) return;

@@ -21,7 +21,8 @@ public sealed class WaterColorCurve : Component
 
     protected override void FirstFrame()
     {
-        mMaterial = GetComponentsInChildren<MeshRenderer>().FirstOrDefault(water => water.SharedMaterial?.HasProperty(mColorID) == true)?.Material;
+        mMaterial = GetComponentsInChildren<MeshRenderer>()
+            .FirstOrDefault(water => water.SharedMaterial?.HasProperty(mColorID) == true)?.Material;
         mStartColor = mMaterial?.GetColor(mColorID) ?? default;
         MainCameraTrans = SceneObject.Find("Main Camera")?.Transform;
     }

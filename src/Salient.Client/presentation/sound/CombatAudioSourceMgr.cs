@@ -98,7 +98,8 @@ public sealed class CombatAudioSourceMgr : MonoSingleton<CombatAudioSourceMgr>
     public void StopSoundByID(int audioSourceId, int soundId)
     {
         StopAwaiting(audioSourceId, soundId);
-        if (SourceOf(audioSourceId) is not { IsPlaying: true } source || (soundId != All && !IsSoundPlaying(audioSourceId, soundId))) return;
+        if (SourceOf(audioSourceId) is not { IsPlaying: true } source || (soundId != All && !IsSoundPlaying(audioSourceId, soundId)))
+            return;
 
         if (soundId != All) Logger.Log("CombatAudioSourceMgr StopPlay: {0} {1} {2}", source.Name, source.InstanceId, soundId);
         source.Stop();
@@ -146,7 +147,8 @@ public sealed class CombatAudioSourceMgr : MonoSingleton<CombatAudioSourceMgr>
     private AudioSource? SourceOf(int id) => audioSourceDic.TryGetValue(id, out var source) && source != null ? source : null;
 
     private bool StopAwaiting(int audioSourceId, int soundId) =>
-        awaitedSounds.TryGetValue(audioSourceId, out var awaited) && (soundId == All || soundId == awaited) && awaitedSounds.Remove(audioSourceId);
+        awaitedSounds.TryGetValue(audioSourceId, out var awaited) && (soundId == All || soundId == awaited)
+            && awaitedSounds.Remove(audioSourceId);
 
     private void OnMoveSoundSet(object? payload)
     {

@@ -69,6 +69,7 @@ public sealed class TankMoveSound
     private Tween FadeTo(float goal, float seconds)
     {
         volumnTweener?.Kill();
-        return volumnTweener = Tween.Value(Sources.GetVolume(audioSourceId), goal, seconds, volume => Sources.SetVolume(audioSourceId, volume));
+        var start = Sources.GetVolume(audioSourceId);
+        return volumnTweener = Tween.Value(start, goal, seconds, volume => Sources.SetVolume(audioSourceId, volume));
     }
 }

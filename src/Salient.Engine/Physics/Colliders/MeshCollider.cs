@@ -26,7 +26,8 @@ public sealed class MeshCollider : Collider
         for (var index = 0; index + 2 < triangles.Length; index += 3)
         {
             var corner = vertices[triangles[index]];
-            var hit = HitTriangle(origin - corner, direction, vertices[triangles[index + 1]] - corner, vertices[triangles[index + 2]] - corner);
+            var hit =
+                HitTriangle(origin - corner, direction, vertices[triangles[index + 1]] - corner, vertices[triangles[index + 2]] - corner);
             if (hit >= 0 && hit < distance) distance = hit;
         }
 

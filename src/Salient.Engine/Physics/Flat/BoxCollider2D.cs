@@ -13,5 +13,6 @@ public sealed class BoxCollider2D : Collider2D
     private protected override Vector2 LocalPoint(int index) => Center + Outline[index] * Size / 2;
 
     internal override bool Contains(Vector2 point) =>
-        Vector2.LessThanOrEqualAll(Vector2.Abs(Transform.InverseTransformPoint(point.ToVector3(Transform.Position.Z)).XY - Center), Size / 2);
+        Vector2.LessThanOrEqualAll(Vector2.Abs(Transform.InverseTransformPoint(point.ToVector3(Transform.Position.Z)).XY - Center),
+            Size / 2);
 }

@@ -25,7 +25,8 @@ public static class PhysicsWorld2D
         foreach (var collider in Colliders)
         {
             var along = collider.Raycast(origin, direction);
-            if (along < nearest) (nearest, hit) = (along, new RaycastHit2D(collider, origin + direction * along, direction.Length() * along));
+            if (along < nearest)
+                (nearest, hit) = (along, new RaycastHit2D(collider, origin + direction * along, direction.Length() * along));
         }
 
         return hit.Collider is not null;

@@ -115,7 +115,9 @@ internal sealed class BoundsTree
     private static (Node High, Node Low) ChildrenByHeight(Node branch) =>
         branch.Left.Height >= branch.Right.Height ? (branch.Left, branch.Right) : (branch.Right, branch.Left);
 
-    /// <summary>The cost of putting a leaf under a node. A share of the whole size keeps leaves away from the map-wide ground box.</summary>
+    /// <summary>
+    /// The cost of putting a leaf under a node. A share of the whole size keeps leaves away from the map-wide ground box.
+    /// </summary>
     private static float Growth(Node node, Node leaf) =>
         Vector3.Sum(Vector3.Max(node.Max, leaf.Max) - Vector3.Min(node.Min, leaf.Min)) - 0.9f * Vector3.Sum(node.Max - node.Min);
 }

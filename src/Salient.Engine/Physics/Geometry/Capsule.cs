@@ -26,8 +26,9 @@ internal readonly record struct Capsule(Vector3 Start, Vector3 End, float Radius
         return Vector3.Distance(Nearest(theirs), theirs) <= Radius + other.Radius;
     }
 
-    private Vector3 Nearest(Vector3 point) =>
-        Start == End ? Start : Vector3.Lerp(Start, End, Scalar.Clamp01(Vector3.Dot(point - Start, End - Start) / (End - Start).LengthSquared()));
+    private Vector3 Nearest(Vector3 point) => Start == End
+        ? Start
+        : Vector3.Lerp(Start, End, Scalar.Clamp01(Vector3.Dot(point - Start, End - Start) / (End - Start).LengthSquared()));
 
     /// <summary>How far a point must travel to come within the radius of the origin; infinite when it never does.</summary>
     private float EnterCircle(Vector3 from, Vector3 direction)
