@@ -1,0 +1,92 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Salient.Engine.Assets;
+using Salient.Resources;
+using Salient.Scripting;
+
+namespace Salient.Client.Tests.Resources;
+
+public class DownloadTests : ContentTest
+{
+    private string Target => Path.Combine(Folder, "target.bin");
+
+    public override void Dispose()
+    {
+        GameConfig.extendPackageInstall = 0;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("abc", "abcdef", "206 Partial\r\nContent-Length: 3\r\n\r\ndef")]
+    [InlineData("abc", "abcdef", "200 OK\r\nContent-Length: 6\r\n\r\nabcdef")]
+    [InlineData("outdated", "abcdef", "416 No\r\nContent-Length: 0\r\n\r\n", "200 OK\r\nContent-Length: 6\r\n\r\nabcdef")]
+    [InlineData("abcdef", "abcdef", "206 Partial\r\nContent-Length: 0\r\n\r\n")]
+    [InlineData("", "abcdef", "200 OK\r\n\r\nabcdef")]
+    [InlineData("", null, "200 OK\r\nContent-Length: 6\r\n\r\nabc")]
+    [InlineData("abc", null, "404 Not Found\r\nContent-Length: 0\r\n\r\n")]
+    public async Task ADownloadEndsWithTheWholeFileOrAnError(string partial, string? expected, params string[] answers)
+    {
+        File.WriteAllText(Target, "old");
+        File.WriteAllText(Target + ".temp", partial);
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var ended = new TaskCompletionSource<bool>();
+
+        Downloader.SingleDownload(
+            new Downloader.DownloadUnit($"http://{server.LocalEndpoint}/file", Target),
+            (current, total) => _ = current == total && ended.TrySetResult(true),
+            _ => ended.TrySetResult(false));
+        foreach (string answer in answers)
+            await Answer(server, answer);
+
+        Assert.Equal(expected is not null, await ended.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal(expected ?? "old", File.ReadAllText(Target));
+        Assert.Equal(expected is null ? "abc" : null, File.Exists(Target + ".temp") ? File.ReadAllText(Target + ".temp") : null);
+    }
+
+    [Fact]
+    public void APackageStopsResumesAndUnpacksWhileTheNextOneFails()
+    {
+        var noise = new byte[400_000];
+        new Random(1).NextBytes(noise);
+        Install(content => content.AddFile("Extensions/2/noise.bytes", noise));
+        using var server = Serve(Packed);
+        File.WriteAllText(URLSetting.VERSION_URL, "Extends=0\nOther=1");
+        var packages = DownloadExtendPackage.Get(new SceneObject("packages"));
+        RunScript("""
+            told = {}
+            UtilityCSCallLua = {
+                OnDownloadExtendPackageFinish = function(id)
+                    told[#told + 1] = "finished " .. id
+                    DownloadExtendPackage.Get(SceneObject.Find("packages")):DownloadPackage(9)
+                end,
+                OnDownloadExtendPackageError = function(id) told[#told + 1] = "failed " .. id end,
+                OnUnZipExtendPackageFinish = function(id) told[#told + 1] = "unpacked " .. id end,
+            }
+            function Told() table.sort(told) return table.concat(told, ", ") end
+            """);
+
+        server.Content.BytesPerSecond = 100_000;
+        packages.DownloadPackage(2);
+        StepUntil(() => packages.percent > 0);
+        packages.StopDownload();
+        server.Content.BytesPerSecond = 0;
+        packages.DownloadPackage(2);
+        StepUntil(() => GameConfig.IsExtendPackageInstall(2) && packages.error);
+
+        Assert.InRange(server.Content.LastOffset, 1, noise.Length);
+        Assert.Equal("failed 9, finished 2, unpacked 2", LuaManager.Instance.CallLuaFunction(null, "Told")![0]);
+        Assert.Equal("Extends=2\nOther=1", File.ReadAllText(URLSetting.VERSION_URL));
+        Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
+    }
+
+    private static async Task Answer(TcpListener server, string answer)
+    {
+        using var client = await server.AcceptTcpClientAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        using var reader = new StreamReader(client.GetStream());
+        while (await reader.ReadLineAsync() is { Length: > 0 })
+            continue;
+        await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.0 " + answer));
+    }
+}

@@ -1,0 +1,30 @@
+using System.Net;
+using Salient.Sandbox.Http;
+
+namespace Salient.Sandbox.Tests;
+
+public class WebServerTests
+{
+    [Theory]
+    [InlineData("file.zip", null, HttpStatusCode.OK, "abcdef")]
+    [InlineData("file.zip", "bytes=4-", HttpStatusCode.PartialContent, "ef")]
+    [InlineData("file.zip", "bytes=6-", HttpStatusCode.RequestedRangeNotSatisfiable, "")]
+    [InlineData("..%2Fsecret", null, HttpStatusCode.NotFound, "")]
+    public async Task ContentIsServedByRangeAndOnlyFromItsFolder(string name, string? range, HttpStatusCode status, string body)
+    {
+        var outer = Directory.CreateTempSubdirectory("salient-test-");
+        string folder = outer.CreateSubdirectory("served").FullName;
+        File.WriteAllText(Path.Combine(folder, "file.zip"), "abcdef");
+        File.WriteAllText(Path.Combine(outer.FullName, "secret"), "secret");
+        using var server = new WebServer(folder);
+        server.Start();
+        using var client = new HttpClient();
+        if (range is not null)
+            client.DefaultRequestHeaders.Add("Range", range);
+
+        using var response = await client.GetAsync($"{server.ContentUrl}dev/Desktop/{name}");
+
+        Assert.Equal((status, body), (response.StatusCode, await response.Content.ReadAsStringAsync()));
+        outer.Delete(recursive: true);
+    }
+}
