@@ -56,6 +56,7 @@ public class PoolTests : ContentTest
         var template = Template.Create(typeName);
         var made = Enumerable.Range(0, count).Select(_ => Pool.CreateGo(PoolManager.PoolResType.Model, typeName, template)).ToList();
         made.ForEach(copy => Pool.ReleaseGo(copy));
+        GameTimerManager.instance.OnInit();
 
         for (int second = 0; second < seconds; second++)
         {
