@@ -44,7 +44,9 @@ public sealed class Content
     /// <summary>Adds a ".glb" file.</summary>
     public string AddMesh(string path, Mesh mesh) => AddFile(path, GltfWriter.Write(mesh));
 
-    /// <summary>Adds a ".png" or ".jpg" file. The settings are members of the texture: <c>new { Wrap = "Repeat", HasMipmaps = true }</c>.</summary>
+    /// <summary>
+    /// Adds a ".png" or ".jpg" file. The settings are members of the texture: <c>new { Wrap = "Repeat", HasMipmaps = true }</c>.
+    /// </summary>
     public string AddPicture(string path, Texture picture, object? settings = null)
     {
         if (settings is not null)
@@ -57,7 +59,8 @@ public sealed class Content
 
     /// <summary>Adds a sprite to an atlas, which several generators may share.</summary>
     /// <param name="border">Left, bottom, right and top, in pixels, for slicing.</param>
-    public string AddSprite(string atlas, string name, Texture picture, Vector4 border = default, Vector2? pivot = null, float pixelsPerUnit = 100)
+    public string AddSprite(
+        string atlas, string name, Texture picture, Vector4 border = default, Vector2? pivot = null, float pixelsPerUnit = 100)
     {
         var entry = new AtlasEntry(name, default, pivot ?? new Vector2(0.5f), pixelsPerUnit, border);
         atlases.GetOrAdd(atlas, _ => new AtlasBuilder(atlas)).Add(entry, picture);

@@ -47,7 +47,8 @@ internal static class GltfWriter
     {
         int stride = Marshal.SizeOf<Vertex>();
         int vertexSize = vertices.Length * stride;
-        var accessors = Attributes.Select(attribute => Accessor(0, (int)Marshal.OffsetOf<Vertex>(attribute.Field), Float, vertices.Length, attribute.Type))
+        var accessors = Attributes.Select(
+            attribute => Accessor(0, (int)Marshal.OffsetOf<Vertex>(attribute.Field), Float, vertices.Length, attribute.Type))
             .Concat(Enumerable.Range(0, mesh.PartCount).Select(mesh.GetPart)
                 .Select(part => Accessor(1, part.Start * sizeof(int), UnsignedInt, part.Count, "SCALAR")))
             .ToList();

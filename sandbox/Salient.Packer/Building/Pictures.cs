@@ -36,7 +36,9 @@ public static class Pictures
         return picture;
     }
 
-    /// <summary>Gives clear pixels the colour of a visible neighbour; filtering would otherwise draw a dark rim round every shape.</summary>
+    /// <summary>
+    /// Gives clear pixels the colour of a visible neighbour; filtering would otherwise draw a dark rim round every shape.
+    /// </summary>
     private static void Bleed(Texture picture)
     {
         var pixels = picture.Pixels;

@@ -30,7 +30,8 @@ internal sealed class StoredWriter(Utf8JsonWriter json)
             case Color32 color: json.WriteStringValue($"#{color.R:x2}{color.G:x2}{color.B:x2}{color.A:x2}"); break;
             case Shader shader: json.WriteStringValue(shader.Name); break;
             case Mesh or Texture or Sprite or Material or SceneObject or Component:
-                throw new InvalidDataException($"A {value.GetType().Name} is given by its reference or, if a material, as an anonymous object.");
+                throw new InvalidDataException(
+                    $"A {value.GetType().Name} is given by its reference or, if a material, as an anonymous object.");
             case Node node: WriteObject(MembersOf(node)); break;
             case IEnumerable<(string, object)> members: WriteObject(members); break;
             case IDictionary map: WriteObject(map.Keys.Cast<object>().Select(key => (key.ToString()!, map[key]!))); break;
@@ -54,7 +55,8 @@ internal sealed class StoredWriter(Utf8JsonWriter json)
         if (owner is not EngineObject && !StoredMember.IsRecord(type))
             return type.GetProperties().Select(property => (property.Name, property.GetValue(owner)!));
 
-        List<(string, object)> members = [("$type", type.Name), .. StoredMember.Of(type).Select(member => (member.Name, member.Get(owner)!))];
+        List<(string, object)> members =
+            [("$type", type.Name), .. StoredMember.Of(type).Select(member => (member.Name, member.Get(owner)!))];
         if (owner is EngineObject { Name.Length: > 0 } named)
             members.Add((nameof(named.Name), named.Name));
         return members;

@@ -35,7 +35,8 @@ internal sealed class Film : IContentGenerator
     private static Track Soundtrack()
     {
         var track = new Track(Length).Add(0, Length, 0.4f, Diesel(1, _ => 54).Swelling(1, Length, 1));
-        foreach (var (start, duration, note) in ((float, float, int)[])[(0.5f, 0.9f, 62), (1.4f, 0.3f, 64), (1.7f, 0.6f, 65), (2.3f, 2, 69)])
+        foreach (var (start, duration, note) in ((float, float, int)[])[(0.5f, 0.9f, 62), (1.4f, 0.3f, 64), (1.7f, 0.6f, 65),
+            (2.3f, 2, 69)])
             track.Add(start, duration, 0.5f, Horn(Pitch(note), duration)).Add(start, 0.8f, 0.5f, Thump(58, 0.15f));
         return track.Add(0, Length, 0.25f, Strings(Pitch(50), Length)).Reverberate(0.6f);
     }
@@ -83,7 +84,8 @@ internal sealed class Film : IContentGenerator
     {
         canvas.Save();
         canvas.Translate(x, y);
-        Fill(canvas, Ink, [new(18, 0), new(14, -3), new(6, -3), new(3, -6), new(-3, -3), new(-14, -2), new(-19, -9), new(-21, 0), new(4, 3)]);
+        Fill(canvas, Ink,
+            [new(18, 0), new(14, -3), new(6, -3), new(3, -6), new(-3, -3), new(-14, -2), new(-19, -9), new(-21, 0), new(4, 3)]);
         Fill(canvas, Ink, [new(9, 0), new(1, 11), new(-3, 11), new(-1, 0)]);
         canvas.Restore();
     }

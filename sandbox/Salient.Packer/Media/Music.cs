@@ -1,6 +1,8 @@
 namespace Salient.Packer.Media;
 
-/// <summary>The music: a theme for the login, a calm piece for the map, a driving one for battles, and a march as optional content.</summary>
+/// <summary>
+/// The music: a theme for the login, a calm piece for the map, a driving one for battles, and a march as optional content.
+/// </summary>
 internal sealed class Music : IContentGenerator
 {
     private const float Peak = 0.3f;

@@ -26,7 +26,9 @@ internal sealed class Score(float beatsPerMinute, string chords)
         return this;
     }
 
-    /// <summary>Plucks the chord's root (1), third (2), fifth (3) or octave (4) as a pattern that fills a bar says; '.' is a rest.</summary>
+    /// <summary>
+    /// Plucks the chord's root (1), third (2), fifth (3) or octave (4) as a pattern that fills a bar says; '.' is a rest.
+    /// </summary>
     public Score Plucks(float gain, string pattern, int octave, float ring) => Repeat(pattern, (time, chord, mark) =>
     {
         int note = mark == '4' ? chord[0] + 12 : chord[mark - '1'];
@@ -35,7 +37,8 @@ internal sealed class Score(float beatsPerMinute, string chords)
 
     /// <summary>'D' is the bass drum, 'S' a stroke on the snare and 's' a light one.</summary>
     public Score Drums(float gain, string pattern) => Repeat(pattern, (time, _, mark) =>
-        Track.Add(time, 0.7f, gain * (mark == 's' ? 0.2f : mark == 'S' ? 0.45f : 1), mark == 'D' ? Thump(58, 0.14f) : Snare((int)(time * 100))));
+        Track.Add(
+            time, 0.7f, gain * (mark == 's' ? 0.2f : mark == 'S' ? 0.45f : 1), mark == 'D' ? Thump(58, 0.14f) : Snare((int)(time * 100))));
 
     /// <summary>A tune for the horn: each note with its octave and its length in beats, such as "D4:1.5"; "-" is a rest.</summary>
     public Score Tune(float gain, string tune)

@@ -37,7 +37,8 @@ internal sealed class SoundEffects : IContentGenerator
         ("select_3", Faint, RadioCall(79, 76)),
         .. Enumerable.Range(1, 4).Select(number => ($"march_{number}", Soft, MoveOff(number))),
         ("engine", Faint, Clatter(new Track(2, loops: true).AddDrone(1, Diesel(5, _ => 56)), 2)),
-        ("turret", Faint, new Track(1, loops: true).AddDrone(1, Glide(t => 170 + 3 * Sine(6 * t), 1.5f)).AddDrone(0.5f, Noise(6, _ => 700))),
+        ("turret", Faint,
+            new Track(1, loops: true).AddDrone(1, Glide(t => 170 + 3 * Sine(6 * t), 1.5f)).AddDrone(0.5f, Noise(6, _ => 700))),
         ("trucks", Faint, new Track(3).Add(0, 3, 1, Diesel(7, t => 72 + 14 * Sine(t / 6)).Swelling(0.7f, 3, 1.4f))),
         ("aircraft", Loud, FlyPast()),
         ("deploy", Soft, new Track(0.5f).Add(0, 0.4f, 1, Thump(85, 0.08f)).Add(0.12f, 0.3f, 0.3f, Clank(430, 0.05f))),
@@ -119,7 +120,8 @@ internal sealed class SoundEffects : IContentGenerator
     {
         var random = new Random(3);
         for (int piece = 0; piece < 6; piece++)
-            track.Add(0.35f + piece * 0.13f + random.NextSingle() * 0.08f, 0.15f, 0.06f / (1 + piece * 0.4f), Clank(random.Next(350, 900), 0.03f));
+            track.Add(0.35f + piece * 0.13f + random.NextSingle() * 0.08f, 0.15f, 0.06f / (1 + piece * 0.4f),
+                Clank(random.Next(350, 900), 0.03f));
         return track;
     }
 
@@ -127,7 +129,8 @@ internal sealed class SoundEffects : IContentGenerator
     {
         var track = new Track(0.7f);
         for (int round = 0; round < 5; round++)
-            track.Add(round * 0.085f, 0.2f, 1, Noise(30 + round, _ => 1700).Fading(0.022f)).Add(round * 0.085f, 0.2f, 0.5f, Thump(130, 0.03f));
+            track.Add(round * 0.085f, 0.2f, 1, Noise(30 + round, _ => 1700).Fading(0.022f))
+                .Add(round * 0.085f, 0.2f, 0.5f, Thump(130, 0.03f));
         return track.Reverberate(0.35f, 0.4f);
     }
 }

@@ -43,7 +43,8 @@ internal static class Waves
 
     public static Wave Fading(this Wave wave, float seconds) => t => wave(t) * Decay(t, seconds);
 
-    public static Wave Swelling(this Wave wave, float attack, float duration, float release) => t => wave(t) * Swell(t, attack, duration, release);
+    public static Wave Swelling(this Wave wave, float attack, float duration, float release) =>
+        t => wave(t) * Swell(t, attack, duration, release);
 
     /// <summary>A low skin or a blast wave: a tone that drops to its pitch.</summary>
     public static Wave Thump(float frequency, float seconds) => Glide(t => frequency * (1 + 1.5f * Decay(t, 0.03f))).Fading(seconds);

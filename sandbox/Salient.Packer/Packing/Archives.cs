@@ -42,7 +42,8 @@ internal static class Archives
     }
 
     /// <summary>Sounds, videos and pictures hardly shrink, and load faster left as they are.</summary>
-    private static bool IsDense(string path, byte[] bytes) => bytes.AsSpan().StartsWith("RIFF"u8) || Path.GetExtension(path) is ".png" or ".jpg";
+    private static bool IsDense(string path, byte[] bytes) =>
+        bytes.AsSpan().StartsWith("RIFF"u8) || Path.GetExtension(path) is ".png" or ".jpg";
 
     private static byte[] Zip(IEnumerable<(string Path, byte[] Bytes)> files, CompressionLevel level)
     {

@@ -39,7 +39,8 @@ internal sealed class BundlePlan
         }
     }
 
-    public static string BundleNameOf(string path) => (path.Replace(" ", "").Replace('.', '_') + PackedContent.BundleSuffix).ToLowerInvariant();
+    public static string BundleNameOf(string path) =>
+        (path.Replace(" ", "").Replace('.', '_') + PackedContent.BundleSuffix).ToLowerInvariant();
 
     public string BundleOf(string path)
     {
@@ -85,7 +86,8 @@ internal sealed class BundlePlan
     private static List<string> TextsOf(string path, byte[] json)
     {
         List<string> texts = [];
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var reader =
+            new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try
         {
             while (reader.Read())

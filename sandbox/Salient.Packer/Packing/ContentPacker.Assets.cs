@@ -48,7 +48,11 @@ public sealed partial class ContentPacker
 
     private void WriteManifest(List<PackedBundle> bundles, BundlePlan plan)
     {
-        var manifest = new BundleManifest { Bundles = [.. bundles.Select(bundle => new ManifestEntry(bundle.Name, bundle.Md5, plan.DependenciesOf(bundle.Name)))] };
+        var manifest = new BundleManifest
+        {
+            Bundles = [.. bundles.Select(
+            bundle => new ManifestEntry(bundle.Name, bundle.Md5, plan.DependenciesOf(bundle.Name)))]
+        };
         Write(output.PackagedBundles, "AssetBundles", Archives.Bundle([("AssetBundleManifest.asset", StoredWriter.Write(manifest))]));
     }
 
@@ -58,7 +62,8 @@ public sealed partial class ContentPacker
             $"ProgramVersion={ProgramVersion}", $"ResourceVersion={ProgramVersion}", $"AssetBundleCount={bundleCount}",
             "VersionType=stable", "Extends=0", $"ResVer={PackedContent.ResourceVersion}", "Platform=Desktop");
         byte[] preloadList = Lines(preloads.Select(bundle => bundle[..^PackedContent.BundleSuffix.Length]));
-        byte[] builtIn = Archives.Bundle([.. files, (BuiltIn.Folder + "version.txt", version), (BuiltIn.Folder + "preLoadRes.txt", preloadList)]);
+        byte[] builtIn =
+            Archives.Bundle([.. files, (BuiltIn.Folder + "version.txt", version), (BuiltIn.Folder + "preLoadRes.txt", preloadList)]);
         Write(output.PackagedFolder, BuiltIn.FileName, builtIn);
     }
 

@@ -83,7 +83,8 @@ public sealed partial class ContentPacker(string sourceFolder, PackedContent out
             .OrderBy(file => file.Path, StringComparer.Ordinal),
     ];
 
-    private string Tools() => string.Join(' ', Generators.Select(generator => generator.GetType()).Append(typeof(ContentPacker)).Append(typeof(Bundle))
+    private string Tools() =>
+        string.Join(' ', Generators.Select(generator => generator.GetType()).Append(typeof(ContentPacker)).Append(typeof(Bundle))
         .Select(type => $"{type.Name}:{type.Module.ModuleVersionId}").Append(PackagePassword));
 
     private static string Fingerprint(List<(string Path, byte[] Bytes)> files, string more) =>

@@ -43,7 +43,8 @@ public sealed class Bundle : EngineObject
 
     /// <summary>Opens every bundle below a folder, for tools that need no dependency handling and then use <see cref="Find"/>.</summary>
     public static Bundle[] OpenAll(string folder) =>
-        [.. Directory.EnumerateFiles(folder, "*.assetbundle", SearchOption.AllDirectories).Order().Where(IsZip).Select(OpenFile).OfType<Bundle>()];
+        [.. Directory.EnumerateFiles(folder, "*.assetbundle", SearchOption.AllDirectories).Order().Where(IsZip).Select(OpenFile)
+            .OfType<Bundle>()];
 
     /// <summary>The asset with this whole path in any open bundle.</summary>
     public static T? Find<T>(string path) where T : EngineObject =>
@@ -55,7 +56,8 @@ public sealed class Bundle : EngineObject
             last.Close(destroyLoaded);
     }
 
-    public string[] GetAssetNames() => [.. entries.Keys.Where(path => !path.EndsWith(AssetFormats.SettingsSuffix, StringComparison.Ordinal))];
+    public string[] GetAssetNames() =>
+        [.. entries.Keys.Where(path => !path.EndsWith(AssetFormats.SettingsSuffix, StringComparison.Ordinal))];
 
     public bool Contains(string name) => Match(name).Any();
 

@@ -17,7 +17,8 @@ public sealed class SpriteAtlas : EngineObject
     public static event Action<string, Action<SpriteAtlas?>>? Requested;
 
     private Dictionary<string, Sprite> Sprites => field ??= Entries.ToDictionary(
-        entry => entry.Name, entry => new Sprite(Texture!, entry.Rect, entry.Pivot, entry.PixelsPerUnit, entry.Border) { Name = entry.Name });
+        entry => entry.Name,
+            entry => new Sprite(Texture!, entry.Rect, entry.Pivot, entry.PixelsPerUnit, entry.Border) { Name = entry.Name });
 
     public Sprite? GetSprite(string name) => Texture == null ? null : Sprites.GetValueOrDefault(name);
 

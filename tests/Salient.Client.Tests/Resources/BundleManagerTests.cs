@@ -41,7 +41,8 @@ public class BundleManagerTests : ContentTest
         Runtime.Platform = platform;
         Install(AddModels);
 
-        BaseAssetAsyncLoader[] loaders = [.. Enumerable.Range(0, 2).Select(_ => Bundles.LoadAssetAsync("MODELS/Tank.prefab", null, readAll)!)];
+        BaseAssetAsyncLoader[] loaders =
+            [.. Enumerable.Range(0, 2).Select(_ => Bundles.LoadAssetAsync("MODELS/Tank.prefab", null, readAll)!)];
         Assert.Equal(2, Bundles.GetAssetbundleDependenciesCount(TankBundle));
         StepUntil(() => !Bundles.IsProsessRunning);
 

@@ -64,7 +64,8 @@ public abstract class ContentTest : EngineTest
         Run(Bundles.Initialize());
     }
 
-    protected void WriteSource(string path, string text) => AtomicFile.Write(Path.Combine(SourceFolder, path), Encoding.UTF8.GetBytes(text));
+    protected void WriteSource(string path, string text) =>
+        AtomicFile.Write(Path.Combine(SourceFolder, path), Encoding.UTF8.GetBytes(text));
 
     private sealed class Generator(Action<Content> generate) : IContentGenerator
     {

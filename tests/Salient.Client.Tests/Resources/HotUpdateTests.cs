@@ -123,7 +123,8 @@ public class HotUpdateTests : ContentTest
         yield return VersionManager.instance.LoadRemoteVersionCfg();
     }
 
-    private static string[] Downloaded() => Directory.GetFiles(AssetBundleUtility.GetPersistentDataPath(), "*.assetbundle", SearchOption.AllDirectories);
+    private static string[] Downloaded() =>
+        Directory.GetFiles(AssetBundleUtility.GetPersistentDataPath(), "*.assetbundle", SearchOption.AllDirectories);
 
     /// <summary>Starts afresh on the same data folder, and gives the texts and the script that the game then sees.</summary>
     private static string Launch()
@@ -135,7 +136,8 @@ public class HotUpdateTests : ContentTest
         byte[] package = File.ReadAllBytes(AssetBundleUtility.GetAssetBundleFileUrl("lua.assetbundle"));
         ZipUtil.UnMask(package, 128);
         var script = new TextAsset(ZipUtil.UnPack(ZipUtil.DecompressGZip(package))["Common/Main.lua.bytes"]);
-        return string.Join(' ', ((string[])["a.txt", "Texts/b.txt", "same.txt"]).Select(Load).Append(script).Select(text => ((TextAsset)text!).Text));
+        return string.Join(
+            ' ', ((string[])["a.txt", "Texts/b.txt", "same.txt"]).Select(Load).Append(script).Select(text => ((TextAsset)text!).Text));
     }
 
     private PackedContent PackVersion(int version, string into)

@@ -166,5 +166,6 @@ public class MediaTests : ContentTest
     private static RawImage NewImage() => RectTransform.Create("screen", null).SceneObject.AddComponent<RawImage>();
 
     private static void AssertShows(Color color, VideoPlayer player) =>
-        Assert.True(Vector4.Distance(color.ToVector4(), player.Picture!.GetPixel(0, 0).ToVector4()) < 0.1f, $"Frame {player.Frame} is shown.");
+        Assert.True(
+            Vector4.Distance(color.ToVector4(), player.Picture!.GetPixel(0, 0).ToVector4()) < 0.1f, $"Frame {player.Frame} is shown.");
 }

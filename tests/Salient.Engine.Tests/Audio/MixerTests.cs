@@ -6,7 +6,8 @@ public class MixerTests : EngineTest
 {
     private const float Level = 0.25f;
 
-    private readonly AudioClip steady = Wav.Decode("steady", Wav.Encode([.. Enumerable.Repeat((short)(Level * short.MaxValue), 8000)], 1, 8000));
+    private readonly AudioClip steady =
+        Wav.Decode("steady", Wav.Encode([.. Enumerable.Repeat((short)(Level * short.MaxValue), 8000)], 1, 8000));
 
     [Fact]
     public void WithoutADeviceASoundStillPausesAndEnds()

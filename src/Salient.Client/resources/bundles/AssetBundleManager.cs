@@ -48,7 +48,8 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
 
     /// <summary>Starts loading the asset at a package path, in any letter case; null when no bundle holds it.</summary>
     /// <param name="assetType">Not consulted: a path names one asset.</param>
-    public BaseAssetAsyncLoader? LoadAssetAsync(string assetPath, Type? assetType = null, bool loadAllAsset = false, bool isAutUnLoadAB = true)
+    public BaseAssetAsyncLoader? LoadAssetAsync(
+        string assetPath, Type? assetType = null, bool loadAllAsset = false, bool isAutUnLoadAB = true)
     {
         if (!Locate(assetPath, out string? bundleName, out string? assetName))
             return null;
@@ -83,7 +84,8 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
     public void AssetBundleLoadAssetAsync(string assetbundleName, bool loadAllAsset = false) =>
         AssetBundleManagerExt.AssetBundleLoadAssetAsync(assetbundleName, loadAllAsset);
 
-    public bool MapAssetPath(string assetPath, [NotNullWhen(true)] out string? assetbundleName, [NotNullWhen(true)] out string? assetName) =>
+    public bool MapAssetPath(
+        string assetPath, [NotNullWhen(true)] out string? assetbundleName, [NotNullWhen(true)] out string? assetName) =>
         PathMap.MapAssetPath(assetPath, out assetbundleName, out assetName);
 
     public string? GetAssetBundleName(string assetName) => assetsPathMapping?.GetAssetBundleName(assetName);

@@ -28,7 +28,8 @@ public static class AssetBundleUtility
         return url;
     }
 
-    public static string GetStreamingAssetsFilePath(string? path = null) => AssetBundleUtilityEx.InBundleFolder(Runtime.PackagedFolder, path);
+    public static string GetStreamingAssetsFilePath(string? path = null) =>
+        AssetBundleUtilityEx.InBundleFolder(Runtime.PackagedFolder, path);
 
     public static string GetStreamingAssetsDataPath(string? path = null) => GetStreamingAssetsFilePath(path);
 

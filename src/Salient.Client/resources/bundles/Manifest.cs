@@ -48,6 +48,7 @@ public sealed class Manifest
     public List<string> CompareTo(Manifest other)
     {
         var own = GetAllAssetBundleNames().ToHashSet();
-        return [.. other.GetAllAssetBundleNames().Where(name => !own.Contains(name) || GetAssetBundleHash(name) != other.GetAssetBundleHash(name))];
+        return [.. other.GetAllAssetBundleNames()
+            .Where(name => !own.Contains(name) || GetAssetBundleHash(name) != other.GetAssetBundleHash(name))];
     }
 }

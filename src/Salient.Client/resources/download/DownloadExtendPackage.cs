@@ -41,7 +41,8 @@ public sealed class DownloadExtendPackage : Component
         (mPackageId, mLastSize, mSpeedTime) = (packageId, 0, Clock.Time);
         (error, finish) = (false, false);
         Downloader.SingleDownload(
-            started, (current, total) => reports.Enqueue(new Report(started, (current, total))), _ => reports.Enqueue(new Report(started, null)));
+            started, (current, total) => reports.Enqueue(new Report(started, (current, total))),
+                _ => reports.Enqueue(new Report(started, null)));
     }
 
     /// <summary>Ends the running download and keeps what has arrived for the next.</summary>
@@ -111,14 +112,16 @@ public sealed class DownloadExtendPackage : Component
 
     private static IEnumerator Unpack(int packageId)
     {
-        yield return ZipHelper.DecomparessFile2(dir + FileNameOf(packageId), Runtime.PersistentFolder + "/", ClientSettings.Current.PackagePassword);
+        yield return ZipHelper.DecomparessFile2(
+            dir + FileNameOf(packageId), Runtime.PersistentFolder + "/", ClientSettings.Current.PackagePassword);
         UtilityCSCallLua.UnZipExtendPackageFinish(packageId);
         GameConfig.SetExtendsPackageInstall(packageId);
 
         if (UtilityGame.SafeReadAllText(URLSetting.VERSION_URL) is not { } text)
             yield break;
         var lines = text.Split('\n')
-            .Select(line => line.StartsWith(InstalledPrefix, StringComparison.Ordinal) ? InstalledPrefix + GameConfig.extendPackageInstall : line);
+            .Select(line => line.StartsWith(
+                InstalledPrefix, StringComparison.Ordinal) ? InstalledPrefix + GameConfig.extendPackageInstall : line);
         UtilityGame.SafeWriteAllText(URLSetting.VERSION_URL, string.Join('\n', lines));
     }
 

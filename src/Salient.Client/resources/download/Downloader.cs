@@ -40,7 +40,8 @@ public static class Downloader
 
     private static void StartWorker(ThreadStart work) => new Thread(work) { Name = nameof(Downloader) }.Start();
 
-    private static void DownloadAll(List<DownloadUnit> list, Action<long, long, DownloadUnit>? callback, Action<DownloadUnit>? errorCallback)
+    private static void DownloadAll(
+        List<DownloadUnit> list, Action<long, long, DownloadUnit>? callback, Action<DownloadUnit>? errorCallback)
     {
         long totalSize = list.Sum(SizeOrZero);
         long done = 0;

@@ -66,7 +66,8 @@ public sealed class SoundMgr : MonoSingleton<SoundMgr>
 
     /// <param name="audioName">The request is dropped while a clip of this name plays, unless <paramref name="ignorePlaying"/>.</param>
     /// <param name="teamId">The troop that makes the sound; such sounds are limited in number.</param>
-    public void PlaySound(string assetPath, string audioName, bool isLoop = false, bool ignorePlaying = false, float volume = 1, string? teamId = null)
+    public void PlaySound(
+        string assetPath, string audioName, bool isLoop = false, bool ignorePlaying = false, float volume = 1, string? teamId = null)
     {
         if ((!string.IsNullOrEmpty(teamId) && IsOverLimit(teamId)) || (!ignorePlaying && IsPlaying(audioName, isBgm: false)))
             return;

@@ -34,7 +34,8 @@ public sealed class VideoManager : MonoSingleton<VideoManager>
     }
 
     /// <summary>Plays a video of the configuration table.</summary>
-    public int PlayVideoOnImage(int videoId, RawImage rawImage, bool autoPlay = true, Action? frameReady = null, Action? loopPointReached = null)
+    public int PlayVideoOnImage(
+        int videoId, RawImage rawImage, bool autoPlay = true, Action? frameReady = null, Action? loopPointReached = null)
     {
         var config = ConfigUtil.GetVideoConfig(videoId) ?? throw new KeyNotFoundException($"There is no video {videoId}.");
         return PlayVideoOnImageByName(config.video_name, rawImage, autoPlay, frameReady, loopPointReached, config.video_aspectratio);

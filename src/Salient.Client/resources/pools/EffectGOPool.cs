@@ -26,7 +26,8 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
         Request(root, resName, callback, delay, placement: null);
 
     /// <summary>Also puts the effect at a place in the world, turned by the given angles.</summary>
-    public void CreatEffectGO(string root, string resName, Action<SceneObject, string>? callback, float delay, Vector3 position, Vector3 eualr) =>
+    public void CreatEffectGO(
+        string root, string resName, Action<SceneObject, string>? callback, float delay, Vector3 position, Vector3 eualr) =>
         Request(root, resName, callback, delay, (position, eualr));
 
     public void KillLoaderByCallBack(Action<SceneObject, string>? callback)

@@ -3,7 +3,9 @@ using static Salient.Resources.PoolManager;
 
 namespace Salient.Resources;
 
-/// <summary>Warms the scene-object pool for the scripted battle: makes its shells and tanks a few at a time, then hands them all back.</summary>
+/// <summary>
+/// Warms the scene-object pool for the scripted battle: makes its shells and tanks a few at a time, then hands them all back.
+/// </summary>
 public sealed class TiroBattleLoader
 {
     private const int CopiesPerFrame = 2;

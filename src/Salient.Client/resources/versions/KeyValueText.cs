@@ -16,5 +16,6 @@ internal static class KeyValueText
         }
     }
 
-    public static string Write(Dictionary<string, string> entries) => string.Concat(entries.Select(entry => $"{entry.Key}:{entry.Value}\n"));
+    public static string Write(Dictionary<string, string> entries) =>
+        string.Concat(entries.Select(entry => $"{entry.Key}:{entry.Value}\n"));
 }

@@ -133,7 +133,8 @@ public sealed partial class VersionManager
                 continue;
 
             Logger.Log("--------------------->tempKey: {0}", bundlePath);
-            string url = string.Format("{0}{1}/AssetBundles/{2}_{3}.assetbundle", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, bundlePath, md5);
+            string url = string.Format(
+                "{0}{1}/AssetBundles/{2}_{3}.assetbundle", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, bundlePath, md5);
             using var request = WebRequest.Get(url);
             yield return request.Send();
 

@@ -7,7 +7,9 @@ namespace Salient.Engine.Assets;
 internal sealed partial class StoredReader
 {
     public static int LayerNamed(JsonElement name) =>
-        Layers.IndexOf(name.GetString()!) is var layer and >= 0 ? layer : throw new InvalidDataException($"there is no layer called {name}");
+        Layers.IndexOf(name.GetString()!) is var layer and >= 0
+            ? layer
+            : throw new InvalidDataException($"there is no layer called {name}");
 
     private object ReadValue(JsonElement json, Type type) => json.ValueKind switch
     {

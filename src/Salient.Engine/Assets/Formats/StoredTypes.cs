@@ -22,7 +22,8 @@ public static class StoredTypes
     /// <summary>The fields of a value type, in their order; those behind properties included.</summary>
     public static FieldInfo[] FieldsOf(Type valueType) => StructFields.GetOrAdd(
         valueType,
-        type => [.. type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).OrderBy(part => part.MetadataToken)]);
+        type => [.. type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .OrderBy(part => part.MetadataToken)]);
 
     /// <summary>The name that files use for a field: for one behind a property, that property's.</summary>
     public static string NameOf(FieldInfo field) => field.Name.TrimStart('<', '_').Split('>')[0];

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Salient.Engine.Assets;
 
-/// <summary>Builds a template from its JSON. All nodes and components exist before any member is set, so references may point anywhere.</summary>
+/// <summary>
+/// Builds a template from its JSON. All nodes and components exist before any member is set, so references may point anywhere.
+/// </summary>
 internal sealed class TemplateReader(StoredReader reader)
 {
     private readonly List<(Component Component, JsonElement Members)> pending = [];
@@ -50,6 +52,7 @@ internal sealed class TemplateReader(StoredReader reader)
     private void AddComponents(SceneObject node, JsonElement components)
     {
         foreach (var component in components.EnumerateObject())
-            reader.Try(node.Name, () => pending.Add((node.AddComponent(StoredTypes.Find(component.Name, typeof(Component))), component.Value)));
+            reader.Try(
+                node.Name, () => pending.Add((node.AddComponent(StoredTypes.Find(component.Name, typeof(Component))), component.Value)));
     }
 }

@@ -55,7 +55,8 @@ public static class Avi
 
     /// <summary>Describes a stream that plays <paramref name="rate"/> / <paramref name="scale"/> items a second.</summary>
     private static byte[] Stream(ReadOnlySpan<byte> kind, int scale, int rate, int length, int itemSize, byte[] format) =>
-        WriteList("LIST", "strl", Write("strh", [.. kind, .. Words(0, 0, 0, scale, rate, 0, length, 0, -1, itemSize, 0, 0)]), Write("strf", format));
+        WriteList("LIST", "strl", Write("strh", [.. kind, .. Words(0, 0, 0, scale, rate, 0, length, 0, -1, itemSize, 0, 0)]),
+            Write("strf", format));
 
     private static byte[] PictureFormat(VideoClip clip)
     {
