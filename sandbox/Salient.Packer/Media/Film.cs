@@ -35,8 +35,8 @@ internal sealed class Film : IContentGenerator
     private static Track Soundtrack()
     {
         var track = new Track(Length).Add(0, Length, 0.4f, Diesel(1, _ => 54).Swelling(1, Length, 1));
-        foreach (var (start, duration, note) in ((float, float, int)[])[(0.5f, 0.9f, 62), (1.4f, 0.3f, 64), (1.7f, 0.6f, 65),
-            (2.3f, 2, 69)])
+        (float, float, int)[] hornCall = [(0.5f, 0.9f, 62), (1.4f, 0.3f, 64), (1.7f, 0.6f, 65), (2.3f, 2, 69)];
+        foreach (var (start, duration, note) in hornCall)
             track.Add(start, duration, 0.5f, Horn(Pitch(note), duration)).Add(start, 0.8f, 0.5f, Thump(58, 0.15f));
         return track.Add(0, Length, 0.25f, Strings(Pitch(50), Length)).Reverberate(0.6f);
     }

@@ -37,8 +37,10 @@ internal sealed class Score(float beatsPerMinute, string chords)
 
     /// <summary>'D' is the bass drum, 'S' a stroke on the snare and 's' a light one.</summary>
     public Score Drums(float gain, string pattern) => Repeat(pattern, (time, _, mark) =>
-        Track.Add(
-            time, 0.7f, gain * (mark == 's' ? 0.2f : mark == 'S' ? 0.45f : 1), mark == 'D' ? Thump(58, 0.14f) : Snare((int)(time * 100))));
+    {
+        float strength = mark switch { 'D' => 1, 'S' => 0.45f, _ => 0.2f };
+        Track.Add(time, 0.7f, gain * strength, mark == 'D' ? Thump(58, 0.14f) : Snare((int)(time * 100)));
+    });
 
     /// <summary>A tune for the horn: each note with its octave and its length in beats, such as "D4:1.5"; "-" is a rest.</summary>
     public Score Tune(float gain, string tune)
