@@ -48,11 +48,8 @@ public sealed partial class ContentPacker
 
     private void WriteManifest(List<PackedBundle> bundles, BundlePlan plan)
     {
-        var manifest = new BundleManifest
-        {
-            Bundles = [.. bundles.Select(
-            bundle => new ManifestEntry(bundle.Name, bundle.Md5, plan.DependenciesOf(bundle.Name)))]
-        };
+        var entries = bundles.Select(bundle => new ManifestEntry(bundle.Name, bundle.Md5, plan.DependenciesOf(bundle.Name)));
+        var manifest = new BundleManifest { Bundles = [.. entries] };
         Write(output.PackagedBundles, "AssetBundles", Archives.Bundle([("AssetBundleManifest.asset", StoredWriter.Write(manifest))]));
     }
 

@@ -85,7 +85,7 @@ public sealed partial class ContentPacker(string sourceFolder, PackedContent out
 
     private string Tools() =>
         string.Join(' ', Generators.Select(generator => generator.GetType()).Append(typeof(ContentPacker)).Append(typeof(Bundle))
-        .Select(type => $"{type.Name}:{type.Module.ModuleVersionId}").Append(PackagePassword));
+            .Select(type => $"{type.Name}:{type.Module.ModuleVersionId}").Append(PackagePassword));
 
     private static string Fingerprint(List<(string Path, byte[] Bytes)> files, string more) =>
         Archives.Md5(Encoding.UTF8.GetBytes(more + string.Concat(files.Select(file => file.Path + Archives.Md5(file.Bytes)))));

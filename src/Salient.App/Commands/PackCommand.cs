@@ -15,10 +15,11 @@ internal static class PackCommand
             bool hasChanged = SampleContent.Prepare(Console.WriteLine);
             Console.WriteLine(hasChanged ? $"Packed in {watch.Elapsed.TotalSeconds:0.0} s." : "Already up to date.");
 
-            List<string> faults = [];
-            EngineLog.Received += entry => faults.AddRange(entry.IsError ? [entry.Message] : []);
+            List<LogEntry> log = [];
+            EngineLog.Received += log.Add;
             int assets = SampleContent.ReadAll();
-            faults.ForEach(Console.Error.WriteLine);
+            var faults = log.FindAll(entry => entry.IsError);
+            faults.ForEach(fault => Console.Error.WriteLine(fault.Message));
             Console.WriteLine($"{assets} assets read, {faults.Count} faults.");
             return faults.Count == 0 ? 0 : 1;
         });

@@ -18,7 +18,7 @@ public sealed class SpriteAtlas : EngineObject
 
     private Dictionary<string, Sprite> Sprites => field ??= Entries.ToDictionary(
         entry => entry.Name,
-            entry => new Sprite(Texture!, entry.Rect, entry.Pivot, entry.PixelsPerUnit, entry.Border) { Name = entry.Name });
+        entry => new Sprite(Texture!, entry.Rect, entry.Pivot, entry.PixelsPerUnit, entry.Border) { Name = entry.Name });
 
     public Sprite? GetSprite(string name) => Texture == null ? null : Sprites.GetValueOrDefault(name);
 

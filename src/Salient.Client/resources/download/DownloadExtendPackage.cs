@@ -41,8 +41,9 @@ public sealed class DownloadExtendPackage : Component
         (mPackageId, mLastSize, mSpeedTime) = (packageId, 0, Clock.Time);
         (error, finish) = (false, false);
         Downloader.SingleDownload(
-            started, (current, total) => reports.Enqueue(new Report(started, (current, total))),
-                _ => reports.Enqueue(new Report(started, null)));
+            started,
+            (current, total) => reports.Enqueue(new Report(started, (current, total))),
+            _ => reports.Enqueue(new Report(started, null)));
     }
 
     /// <summary>Ends the running download and keeps what has arrived for the next.</summary>
@@ -119,9 +120,8 @@ public sealed class DownloadExtendPackage : Component
 
         if (UtilityGame.SafeReadAllText(URLSetting.VERSION_URL) is not { } text)
             yield break;
-        var lines = text.Split('\n')
-            .Select(line => line.StartsWith(
-                InstalledPrefix, StringComparison.Ordinal) ? InstalledPrefix + GameConfig.extendPackageInstall : line);
+        string installed = InstalledPrefix + GameConfig.extendPackageInstall;
+        var lines = text.Split('\n').Select(line => line.StartsWith(InstalledPrefix, StringComparison.Ordinal) ? installed : line);
         UtilityGame.SafeWriteAllText(URLSetting.VERSION_URL, string.Join('\n', lines));
     }
 
