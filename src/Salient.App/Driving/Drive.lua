@@ -14,6 +14,8 @@ setmetatable(_G, {
     end,
 })
 
+function drive.module(name) return driver:GameGlobal("require")(name) end
+
 function drive.frames(count)
     for _ = 1, count or 1 do coroutine.yield() end
 end

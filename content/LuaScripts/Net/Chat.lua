@@ -1,0 +1,62 @@
+-- The chat connection. Unlike the game's it does not come back by itself, so we watch over it.
+local Net = require "Net.Net"
+
+local Chat = {
+    CHANGED = "Chat_Changed",
+
+    -- { playerId, name, camp, text, time }, oldest first
+    lines = {},
+}
+
+local JOIN, HISTORY, SAY, LINE = 1501, 1502, 1503, 1504
+local CONNECT_SECONDS, RETRY_SECONDS = 5, 3
+local KEPT_LINES = 100
+
+local connection, playerId, stopWatching
+
+local function send(id, body) ChatNetManager.CsSend(id, playerId, Json.encode(body)) end
+
+function Chat.IsOnline() return connection ~= nil and ChatNetManager.IsConnected(connection) end
+
+function Chat.Say(text) send(SAY, { text = text }) end
+
+function Chat.Open(player)
+    local host, port = Net.ParseAddress(player.chat)
+    playerId, connection = player.playerId, ChatNetManager.CreateTCP()
+    stopWatching = Flow.Start(function()
+        while true do
+            if not Chat.IsOnline() then ChatNetManager.Connect(connection, host, port, CONNECT_SECONDS) end
+            Flow.Wait(RETRY_SECONDS)
+        end
+    end)
+end
+
+function Chat.Close()
+    if not connection then return end
+    stopWatching()
+    ChatNetManager.DeleteTCP(connection)
+    connection = nil
+end
+
+EventManager.AddListener(NetEvent.CONNECTED_CHAT, function()
+    send(JOIN, { playerId = playerId })
+    ChatHeartManager.instance:OnStartCheckHeart()
+end)
+
+EventManager.AddListener(NetEvent.RECV_CCMD_CHAT, function(id)
+    if id == ProtocolID.RecvHeardChat then
+        return ChatHeartManager.instance:OnRecvHeart(ChatNetManager.LastRecvCMDBodyC.systemTime)
+    end
+    local body = Json.decode(ChatNetManager.LastRecvCMDBody.data)
+    if id == HISTORY then
+        Chat.lines = body.lines
+    elseif id == LINE then
+        table.insert(Chat.lines, body)
+        if #Chat.lines > KEPT_LINES then table.remove(Chat.lines, 1) end
+    else
+        return
+    end
+    EventManager.Dispatch(Chat.CHANGED)
+end)
+
+return Chat

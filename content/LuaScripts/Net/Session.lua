@@ -1,0 +1,67 @@
+-- The player's login. The client reconnects a lost connection by itself; we then log in again under the same name.
+local Net = require "Net.Net"
+
+local Session = {
+    LOGGED_IN = "Session_LoggedIn",     -- after the first login, once the player's data has arrived
+    FAILED = "Session_Failed",          -- the first login did not come about
+    LOST = "Session_Lost",
+    RESUMED = "Session_Resumed",
+
+    -- { playerId, name, camp, chat } while logged in
+    player = nil,
+    isOnline = false,
+}
+
+local LOGIN, LOGIN_ANSWER = 1001, 1002
+local CONNECT_SECONDS, LOGIN_SECONDS = 5, 10
+
+local connection, name
+
+local function disconnect()
+    NetManager.Instance:SetPauseConnect(true)
+    NetManager.DeleteTCP(connection)
+    connection = nil
+end
+
+local function onClosed()
+    if not Session.isOnline then return end
+    Session.isOnline = false
+    EventManager.Dispatch(Session.LOST)
+end
+
+function Session.Login(playerName)
+    local host, port = Net.ParseAddress(EventConst.loginURL)
+    if connection then return end
+    if not host then return EventManager.Dispatch(Session.FAILED) end
+
+    name, connection = playerName, NetManager.CreateTCP()
+    NetManager.AddTCPListener(connection, NetEvent.CLOSED, onClosed)
+    NetManager.Connect(connection, host, port, CONNECT_SECONDS)
+    Flow.Start(function()
+        if Flow.Until(function() return Session.player end, LOGIN_SECONDS) then
+            EventManager.Dispatch(Session.LOGGED_IN)
+        else
+            disconnect()
+            EventManager.Dispatch(Session.FAILED)
+        end
+    end)
+end
+
+function Session.Close()
+    if connection then disconnect() end
+    Session.player, Session.isOnline = nil, false
+end
+
+EventManager.AddListener(NetEvent.CONNECTED, function(id)
+    if id ~= connection then return end
+    if Session.player then EventManager.Dispatch(EventConst.RECONNECTION_STATE, 0) end
+    Net.Send(LOGIN, { name = name })
+end)
+
+Net.On(LOGIN_ANSWER, function(player)
+    local isResumed = Session.player ~= nil
+    Session.player, Session.isOnline = player, true
+    if isResumed then EventManager.Dispatch(Session.RESUMED) end
+end)
+
+return Session
