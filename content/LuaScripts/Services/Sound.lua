@@ -1,5 +1,8 @@
 -- Plays music and effects by their ids in the Audio table, at the player's volumes.
-local Sound = {}
+local Sound = {
+    -- The id of the music last asked for
+    music = nil,
+}
 
 local FIRST_EFFECT = 100
 
@@ -23,6 +26,7 @@ function Sound.Play(id, isLoop, troopId)
     if not row then return Logger.LogError("There is no sound " .. id) end
     local path = row.resourcePath
     if id < FIRST_EFFECT then
+        Sound.music = id
         SoundMgr.Instance:PlayMusic(path, path, isLoop ~= false, Sound.MusicVolume())
     else
         SoundMgr.Instance:PlaySound(path, path, isLoop, false, Sound.EffectVolume(), troopId)

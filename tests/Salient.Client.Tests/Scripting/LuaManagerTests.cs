@@ -8,7 +8,7 @@ namespace Salient.Client.Tests.Scripting;
 
 public sealed class LuaManagerTests : ScriptTest
 {
-    private readonly LuaManager scripts = LuaManager.Instance;
+    private readonly LuaManager scripts;
 
     public LuaManagerTests()
     {
@@ -24,6 +24,7 @@ public sealed class LuaManagerTests : ScriptTest
         var package = ZipUtil.CompressGZip(archive.ToArray());
         ZipUtil.Mask(package, 128);
         LuaManager.SaveBtyesData(package);
+        scripts = LuaManager.Instance;
         scripts.OnInit();
     }
 

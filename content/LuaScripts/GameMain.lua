@@ -1,0 +1,53 @@
+-- The game's entry: from the loading screen to the login, and on into the world.
+require "UI.Kit"
+Modules.LoadAll("Config.Tables")
+UtilityCSCallLua = Modules.Merge("Calls")
+
+local Chat = require "Net.Chat"
+local Packages = require "Services.Packages"
+local Session = require "Net.Session"
+local Sound = require "Services.Sound"
+
+local LOGIN_MUSIC, WORLD_MUSIC = 1, 2
+local ENTER_GAME_POINT = 1009
+
+GameMain = {}
+
+local function onLoggedIn()
+    SDKPlatform.Instance:BuriedPointReportInt(ChannelManager.EnterGames, ENTER_GAME_POINT)
+    Chat.Open(Session.player)
+    Sound.Play(WORLD_MUSIC)
+    UI.Close("UILogin")
+end
+
+function GameMain.Start()
+    SDKPlatform.Instance:InitCrashReport()
+    Packages.Restore()
+    Ticks.Update:Add(UI.Update)
+    EventManager.AddListener(Session.LOGGED_IN, onLoggedIn)
+    EventManager.AddListener(Session.LOST, function() UtilityCSCallLua.ShowStaticTips("connection_lost") end)
+    EventManager.AddListener(Session.RESUMED, function()
+        UtilityCSCallLua.HideStaticTips()
+        UI.Tip(L "connection_resumed")
+    end)
+
+    Sound.Play(LOGIN_MUSIC)
+    UI.Open("UILogin")
+    EventManager.Dispatch(EventConst.CLOSE_UILOADING)
+end
+
+-- The tools need the tables and calls above, but no login.
+function GameMain.StartInSceneEditor() Ticks.Update:Add(UI.Update) end
+
+-- The windows of a scene go with it.
+function GameMain.OnLevelWasLoaded() UI.CloseAll() end
+
+function GameMain.OnApplicationPause(isPaused)
+    if isPaused then Preferences.Save() end
+end
+
+function GameMain.OnApplicationQuit()
+    Preferences.Save()
+    Chat.Close()
+    Session.Close()
+end

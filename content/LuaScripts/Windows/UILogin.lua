@@ -1,0 +1,46 @@
+local Session = require "Net.Session"
+
+local NAME_KEY = "playerName"
+local CLICK_START_POINT = 1006
+
+local UILogin = {}
+
+function UILogin:Build()
+    return {
+        UI.Picture { texture = "UITextures/Loading/loadingBg.jpg", cover = true },
+        UI.Label { key = "login_title", top = 84, h = 110, size = 88, bold = true, gold = true },
+        UI.Label { text = "S  A  L  I  E  N  T", top = 196, h = 32, size = 24, bold = true },
+        UI.Panel { sprite = "window", bottom = 64, w = 420, h = 184,
+            UI.Input { id = "Name", top = 30, w = 340, h = 50, size = 22, playerName = true, hint = L "login_name_hint",
+                text = Preferences.GetString(NAME_KEY, L "login_default_name"), onSubmit = function() self:LogIn() end },
+            UI.Button { id = "Start", key = "login_start", style = "primary", bottom = 28, w = 340, h = 58, size = 26, onClick = self.LogIn },
+        },
+        UI.RoundButton { name = "Settings", icon = "settings", key = "settings_title", right = 28, top = 24,
+            onClick = function() UI.Open("UISettings") end },
+        UI.Label { text = L("login_version", VersionManager.instance:GetLocalAssetBundleMD5("Program")),
+            left = 20, bottom = 12, w = 400, h = 24, size = 16, color = "muted", align = "left" },
+    }
+end
+
+function UILogin:Opened()
+    self:Listen(Session.FAILED, function()
+        self:SetBusy(false)
+        UI.Tip(L "login_failed")
+    end)
+end
+
+function UILogin:SetBusy(isBusy)
+    self.Start.Interactable, self.Name.Interactable = not isBusy, not isBusy
+    UI.SetText(self.Start, L(isBusy and "login_connecting" or "login_start"))
+end
+
+function UILogin:LogIn()
+    local name = self.Name.Text:match("^%s*(.-)%s*$")
+    if name == "" then return UI.Tip(L "login_name_missing") end
+    UtilityLuaCallCS.SetPlayerPrefsString(NAME_KEY, name)
+    SDKPlatform.Instance:BuriedPointReportInt(ChannelManager.ClickStart, CLICK_START_POINT)
+    self:SetBusy(true)
+    Session.Login(name)
+end
+
+return UILogin
