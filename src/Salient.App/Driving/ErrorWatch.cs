@@ -3,6 +3,10 @@ namespace Salient.App.Driving;
 /// <summary>Holds a scenario to the errors that it has announced: no other may be logged, and each of those must be.</summary>
 public sealed class ErrorWatch : IDisposable
 {
+    private const int ShownFrames = 6;
+
+    private static readonly string[] Plumbing = ["at Salient.Engine.Scene.", "at Salient.Lua.", "at Salient.App.", ".Logger."];
+
     private readonly Dictionary<string, bool> wasSeen = [];
     private readonly HashSet<string> unexpected = [];
 
@@ -24,6 +28,10 @@ public sealed class ErrorWatch : IDisposable
         matches.ForEach(text => wasSeen[text] = true);
         // Logged lines begin with the time, which would make every repeat look new.
         if (matches.Count == 0 && unexpected.Add(string.Concat(entry.Message.Where(character => !char.IsAsciiDigit(character)))))
-            Console.Error.WriteLine($"error at {Clock.UnscaledTime:0.00} s: {entry.Message}\n{entry.StackTrace}".TrimEnd());
+            Console.Error.WriteLine($"error at {Clock.UnscaledTime:0.00} s: {entry.Message}\n{Origin(entry)}".TrimEnd());
     }
+
+    private static string Origin(LogEntry entry) => string.Join('\n', entry.StackTrace.Split('\n')
+        .Where(frame => frame.Contains(":line ") && !Plumbing.Any(frame.Contains))
+        .Take(ShownFrames));
 }
