@@ -117,6 +117,7 @@ function UI.Close(name)
         UI.Show(window.root, false)
         window.root.SceneObject:Destroy()
     end
+    EventManager.Dispatch("CLOSE_UI", name)
 end
 
 function UI.CloseAll()

@@ -39,7 +39,9 @@ internal sealed class AtlasBuilder(string name)
     }
 
     /// <summary>An atlas lies with the others unless its name is a path.</summary>
-    private static string Stem(string atlas) => atlas.Contains('/') ? atlas : $"Atlas/{atlas}";
+    // The client looks for the atlases named "*_qorv" in a folder of their own.
+    private static string Stem(string atlas) =>
+        atlas.Contains('/') ? atlas : $"{(atlas.EndsWith("_qorv", StringComparison.Ordinal) ? "AtlasQorv" : "Atlas")}/{atlas}";
 
     private static (List<Rect> Places, Vector2Int Size) LayOut(Texture[] pictures)
     {
