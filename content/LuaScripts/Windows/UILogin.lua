@@ -8,17 +8,17 @@ local UILogin = {}
 function UILogin:Build()
     return {
         UI.Picture { texture = "UITextures/Loading/loadingBg.jpg", cover = true },
-        UI.Label { key = "login_title", top = 84, h = 110, size = 88, bold = true, gold = true },
-        UI.Label { text = "S  A  L  I  E  N  T", top = 196, h = 32, size = 24, bold = true },
-        UI.Panel { sprite = "window", bottom = 64, w = 420, h = 184,
-            UI.Input { id = "Name", top = 30, w = 340, h = 50, size = 22, playerName = true, hint = L "login_name_hint",
+        UI.Label { key = "login_title", y = 200, h = 110, size = 92, bold = true, gold = true },
+        UI.Label { text = "S   A   L   I   E   N   T", y = 124, h = 30, size = 24, color = "amber" },
+        UI.Row { bottom = 52, h = 56, gap = 16,
+            UI.Input { id = "Name", w = 320, h = 56, size = 24, playerName = true, hint = L "login_name_hint",
                 text = Preferences.GetString(NAME_KEY, L "login_default_name"), onSubmit = function() self:LogIn() end },
-            UI.Button { id = "Start", key = "login_start", style = "primary", bottom = 28, w = 340, h = 58, size = 26, onClick = self.LogIn },
+            UI.Button { id = "Start", key = "login_start", style = "primary", w = 220, h = 56, size = 26, onClick = self.LogIn },
         },
         UI.RoundButton { name = "Settings", icon = "settings", key = "settings_title", right = 28, top = 24,
             onClick = function() UI.Open("UISettings") end },
         UI.Label { text = L("login_version", VersionManager.instance:GetLocalAssetBundleMD5("Program")),
-            left = 20, bottom = 12, w = 400, h = 24, size = 16, color = "muted", align = "left" },
+            right = 20, bottom = 14, w = 300, h = 24, size = 16, color = "muted", align = "right" },
     }
 end
 

@@ -16,6 +16,8 @@ setmetatable(_G, {
 
 function drive.module(name) return driver:GameGlobal("require")(name) end
 
+function drive.runInGame(module) return driver:RunInGame(module) end
+
 function drive.frames(count)
     for _ = 1, count or 1 do coroutine.yield() end
 end
@@ -153,7 +155,11 @@ function drive.resize(width, height)
     drive.frames(2)
 end
 
-function drive.screenshot(name) driver:Screenshot(name) end
+-- The picture is that of the last frame, which may not show yet what has just been destroyed or changed.
+function drive.screenshot(name)
+    drive.frames()
+    driver:Screenshot(name)
+end
 
 function drive.expectError(text) driver.Errors:Expect(text) end
 

@@ -14,6 +14,8 @@ public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? w
 {
     private static readonly TimeSpan WebPatience = TimeSpan.FromSeconds(1);
 
+    private string scenarioFolder = "";
+
     public int FrameRate => 30;
 
     public LocalSandbox Sandbox => sandbox;
@@ -28,7 +30,8 @@ public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? w
     /// <summary>Gives what stopped the scenario; nothing when it ran to its end.</summary>
     public List<string> Play(string file, TimeSpan timeLimit)
     {
-        using var env = CreateEnvironment(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        scenarioFolder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        using var env = CreateEnvironment();
         var watch = Stopwatch.StartNew();
         try
         {
@@ -52,6 +55,13 @@ public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? w
 
     public object? GameGlobal(string name) => LuaManager.Current?.Find(name);
 
+    /// <summary>Runs a module from the scenario's folder as one of the game's own scripts.</summary>
+    public object? RunInGame(string module)
+    {
+        var source = ReadModule(ref module) ?? throw new LuaException($"there is no {module}");
+        return LuaManager.Instance.GetLuaEnv()!.Load(source, module).Call<object>();
+    }
+
     public void Resize(int width, int height)
     {
         if (window is null)
@@ -64,20 +74,22 @@ public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? w
 
     public void Dispose() => Errors.Dispose();
 
-    private static LuaEnv CreateEnvironment(string scenarioFolder)
+    private LuaEnv CreateEnvironment()
     {
         Type[] reachable = [typeof(GameLaunch), typeof(SceneObject), typeof(Driver), typeof(WebServer)];
         var env = new LuaEnv(new LuaBindings([.. reachable.Select(type => type.Assembly)])
         {
             IsDestroyed = value => value is EngineObject { IsDestroyed: true },
         });
-        env.AddLoader((ref name) =>
-        {
-            name = name.Replace('.', '/') + ".lua";
-            var path = Path.Combine(scenarioFolder, name);
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
-        });
+        env.AddLoader(ReadModule);
         return env;
+    }
+
+    private byte[]? ReadModule(ref string name)
+    {
+        name = name.Replace('.', '/') + ".lua";
+        var path = Path.Combine(scenarioFolder, name);
+        return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
     private static byte[] ReadDriveScript()
