@@ -13,13 +13,14 @@ public static class Finder
         SceneObject.FindComponents<Label>().Where(label => label.IsActiveAndEnabled && label.Text.Length > 0 && IsOnScreen(label.SceneObject));
 
     /// <summary>
-    /// The label with just this text, or else the active object at this path, of which any steps but the last may be left out.
+    /// The button or label with just this text, or else the active object at this path, of which any steps but the last may be left out.
     /// Of several, one that can be touched is preferred.
     /// </summary>
     public static SceneObject? Find(string textOrPath)
     {
         var steps = textOrPath.Split('/');
-        var matches = VisibleLabels.Where(label => label.Text == textOrPath).Select(label => label.SceneObject)
+        var matches = VisibleLabels.Where(label => label.Text == textOrPath)
+            .Select(label => label.GetComponentInParent<Button>()?.SceneObject ?? label.SceneObject)
             .Concat(SceneObject.All.Where(each => each.ActiveInHierarchy && each.Name == steps[^1] && IsBelow(each.Transform, steps[..^1])));
         return matches.OrderBy(match => CoverOf(match) is not null).ThenBy(match => match.GetComponentInParent<Control>() == null).FirstOrDefault();
     }
