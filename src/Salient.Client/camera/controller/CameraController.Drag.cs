@@ -60,7 +60,7 @@ public partial class CameraController
         if (isDragingGround || unit != focusGO) isFollow = isFocus = false;
 
         var grabbed = CameraMath.GroundPoint(ray);
-        if (!grabbed.IsZero) camHitDistance = Vector3.Dot(grabbed - cameraTF.Position, cameraTF.Forward);
+        if (!grabbed.IsNearZero) camHitDistance = Vector3.Dot(grabbed - cameraTF.Position, cameraTF.Forward);
         mouseMoveBegin = BoundCamera.ScreenToWorldPoint(position.WithZ(camHitDistance));
         Logger.Log("Draging Camera Begin: inputPos={0} beganPos={1} isDragingGround={2}", position, mouseMoveBegin, isDragingGround);
         isInDraging = true;

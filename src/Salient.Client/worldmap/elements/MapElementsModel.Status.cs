@@ -12,7 +12,7 @@ public partial class MapElementsModel
 
     private static CampType OwnCamp => PlayerManager.instance.MyPlayerInfo()?.campId ?? CampType.None;
 
-    private static long Now => HeartManager.GetServerNowTime();
+    private static long Now => HeartManager.Instance.GetServerNowTime();
 
     private bool HasFreeLevy => PlayerManager.instance.MyPlayerModel?.IsFreeLevy(id) ?? false;
 

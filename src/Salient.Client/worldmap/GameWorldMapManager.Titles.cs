@@ -1,0 +1,183 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+// Chooses what each element's plate says, and keeps the count-downs of cities in view running.
+public partial class GameWorldMapManager
+{
+    private const int NoTimer = -1;
+    private const float PlayerCityRefreshPeriod = 1;
+    private const float SystemCityRefreshPeriod = 0.6f;
+    private const int SystemCityViewMargin = 128;
+
+    private static readonly Vector3 CityTitleOffset = new(0, 0, 32);
+
+    private readonly List<MapElementsModel> baseCityList = [];
+    private readonly List<MapElementsModel> systemCityMapModel = [];
+    private int cityTimeFlag = NoTimer;
+    private int sytemTimerFlag = NoTimer;
+
+    public void OnRefreshTitle()
+    {
+        buildingTitles.OnInit();
+        buildingTitles.OnReset();
+    }
+
+    public void UpdateCityTitles() => buildingTitles.OnUpdatePos();
+
+    public void OnInitMapCityElements(List<MapElementsModel>? mapcityList)
+    {
+        if (mapcityList == null || WorldWarManager.Instance.IsPause) return;
+
+        foreach (var model in mapcityList) OnRefreshBuildingTitle(model);
+    }
+
+    public void OnRefreshBuildingTitle(MapElementsModel? model)
+    {
+        switch (model?.elementsType)
+        {
+            case GameElementType.PlayerCity:
+                RefreshPlayerCityTitle(model);
+                break;
+            case GameElementType.Mine:
+                if (model.GathererName != null) Logger.Log("====3333=====AddCityTitle========name:{0}", model.GathererName);
+                buildingTitles.AddCityTitle(model.position, model.GathererName ?? "", model, Vector3.Zero);
+                break;
+            case GameElementType.SystemCity:
+                Logger.Log("=======OnRefreshBuildingTitle=======:{0},{1}", model.name, WorldMapTopMove.CurGameMapLevel);
+                AddSystemCityRefresh(model);
+                break;
+            case GameElementType.StrongPoint:
+                AddFortressTitle(model, model.display_transform_position, model.IsOwnCamp ? model.GetTime() : "");
+                break;
+        }
+    }
+
+    /// <summary>Refreshes a player city's plate each second while its shield or relocation call lasts.</summary>
+    public void AddBaseCityModelRefresh(MapElementsModel mapModel)
+    {
+        if (!baseCityList.Contains(mapModel)) baseCityList.Add(mapModel);
+        if (cityTimeFlag == NoTimer) cityTimeFlag = GameTimerManager.instance.DoTimer(PlayerCityRefreshPeriod, TickPlayerCities);
+    }
+
+    /// <summary>Refreshes a system city's plate for as long as it is near the view.</summary>
+    public void AddSystemCityRefresh(MapElementsModel model)
+    {
+        if (!systemCityMapModel.Contains(model)) systemCityMapModel.Add(model);
+        if (sytemTimerFlag == NoTimer) sytemTimerFlag = GameTimerManager.instance.DoTimer(SystemCityRefreshPeriod, TickSystemCities);
+    }
+
+    public void RefreshSystemCityTitle(MapElementsModel? model)
+    {
+        if (model == null) return;
+        if (!_isWorldWarEnterScene)
+        {
+            UtilityCSCallLua.ClearSceneUnit();
+        }
+        else if (model.HasStatus(ECityStatus.Mass))
+        {
+            AddFortressTitle(model, model.position, model.GetTime((int)ECityStatus.Mass));
+        }
+        else if (model.HasStatus(ECityStatus.Zhandou))
+        {
+            AddFortressTitle(model, model.position, model.GetTime((int)ECityStatus.Zhandou));
+        }
+        else
+        {
+            RefreshLevyMark(model);
+            AddFortressTitle(model, model.position, model.IsOwnCamp ? model.GetTime() : "");
+        }
+    }
+
+    private static bool IsNearView(MapElementsModel model, int margin) =>
+        WorldWarDataManager.instance.CurrentCameraModel.GetIsBoundRect(model.position, margin);
+
+    private static bool HasCountdown(MapElementsModel city) => city.HasStatus(ECityStatus.Shield) || city.IsRelocationCall();
+
+    private static void StopTimer(ref int timer)
+    {
+        if (timer != NoTimer) GameTimerManager.instance.Remove(timer);
+        timer = NoTimer;
+    }
+
+    private static void RefreshLevyMark(MapElementsModel city)
+    {
+        var isOffered = city.IsOwnCamp && WorldWarUITitleHandler.instance.GetUIType(city.id) == UIShowType.None && city.isLevy();
+        var state = isOffered ? 1 : -1;
+        if (state == city.prevLevyStatus) return;
+
+        UtilityCSCallLua.RefreshSceneUnit(city.id, (int)EUnitStatus.LEVY, state);
+        city.prevLevyStatus = state;
+    }
+
+    private void RefreshPlayerCityTitle(MapElementsModel city)
+    {
+        if (!city.IsShow() && !IsNearView(city, MapGridWidth))
+        {
+            buildingTitles.RemoveCityTitle(city.id);
+            return;
+        }
+
+        if (city.isMoveCity) return;
+
+        if (HasCountdown(city)) AddBaseCityModelRefresh(city);
+        buildingTitles.AddCityTitle(city.position, city.name, city, CityTitleOffset);
+        if (city.IsOwn) EventManager.Dispatch(WorldWarEvent.MAP_MY_CITY_UPDATE, 0);
+    }
+
+    private void AddFortressTitle(MapElementsModel model, Vector3 position, string time)
+    {
+        var isUnliberated = model.liberateTime == 0;
+        var suffix = isUnliberated && model.elementsType == GameElementType.StrongPoint ? ConstLanguage.GetLanguage("fortress_info_4") : "";
+        buildingTitles.AddCityTitle(position, model.name + suffix, model, CityTitleOffset, time, isUnliberated);
+    }
+
+    private void TickPlayerCities(float elapsed)
+    {
+        if (!FunctionManager.instance.UITipsVisible)
+        {
+            StopTimer(ref cityTimeFlag);
+            return;
+        }
+
+        // A copy: the refresh event leads back to this list.
+        foreach (var city in baseCityList.ToArray())
+        {
+            if (IsNearView(city, MapGridWidth))
+            {
+                buildingTitles.AddCityTitle(
+                    city.position, city.name, city, CityTitleOffset, city.GetRelocationCount(), false, city.GetRelocationTime());
+                if (HasCountdown(city)) continue;
+
+                EventManager.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, city.id);
+            }
+
+            baseCityList.Remove(city);
+        }
+
+        if (!_isWorldWarEnterScene) baseCityList.Clear();
+        if (baseCityList.Count == 0) StopTimer(ref cityTimeFlag);
+    }
+
+    private void TickSystemCities(float elapsed)
+    {
+        if (WorldMapTopMove.CurGameMapLevel <= 1)
+        {
+            systemCityMapModel.RemoveAll(city => !_isWorldWarEnterScene || !IsNearView(city, SystemCityViewMargin));
+            foreach (var city in systemCityMapModel.ToArray()) RefreshSystemCityTitle(city);
+            if (systemCityMapModel.Count > 0) return;
+        }
+
+        StopTimer(ref sytemTimerFlag);
+        UtilityCSCallLua.ClearSceneUnit();
+        Logger.Log("================AddSystemCityRefresh=====:{0}", systemCityMapModel.Count);
+    }
+
+    private void StopTitleRefresh()
+    {
+        StopTimer(ref sytemTimerFlag);
+        StopTimer(ref cityTimeFlag);
+        systemCityMapModel.Clear();
+        baseCityList.Clear();
+    }
+}

@@ -1,0 +1,175 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>Owns the head-up widgets of troops and NPC troops: makes, reuses and places them, and passes news on to them by id.</summary>
+public class WOHeadManager : MonoSingleton<WOHeadManager>
+{
+    private const float TroopHalfDepth = 10;
+
+    /// <summary>Set when all widgets have been taken down, until a troop gets one again.</summary>
+    public bool isResycle;
+
+    private readonly Dictionary<string, WOPlayerObj> PlayerHeadDict = [];
+    private readonly Dictionary<string, WOMonsterObj> MonsterHeadDict = [];
+    private readonly Queue<WOPlayerObj> PlayerRecycleQueue = [];
+    private readonly Queue<WOMonsterObj> MonsterRecycleQueue = [];
+    private RectTransform? _layer;
+    private string prevChoiceId = "";
+
+    private RectTransform? UIRootLayerTF => _layer != null ? _layer : _layer = UtilityCSCallLua.GetLayerTransform(SceneLayer)?.Rect;
+
+    private IEnumerable<WOHeadObj> AllWidgets => PlayerHeadDict.Values.Concat<WOHeadObj>(MonsterHeadDict.Values);
+
+    /// <summary>Widgets are made on demand, so there is nothing to prepare.</summary>
+    public void OnInit()
+    {
+    }
+
+    public void OnEnterScene() => OnInit();
+
+    public void OnLeaveScene()
+    {
+        prevChoiceId = "";
+        ResycleAllHead();
+    }
+
+    public void AddPlayerHeadInfo(int playerId, string teamId)
+    {
+        Obtain(PlayerHeadDict, PlayerRecycleQueue, teamId, "WOPlayer_{0}").OnRefresh(playerId, teamId, 0);
+        isResycle = false;
+    }
+
+    public bool isCreatePlayerHeadInfo(string teamId) => PlayerHeadDict.ContainsKey(teamId);
+
+    public WOPlayerObj? GetActiveWOPlayerObj(string teamId) => PlayerHeadDict.GetValueOrDefault(teamId);
+
+    public void RemovePlayerHeadInfo(string teamId)
+    {
+        Logger.Log("=======ResyclePlayerHead======teamId:{0}", teamId);
+        Recycle(PlayerHeadDict, PlayerRecycleQueue, teamId);
+    }
+
+    public void SetPlayerTargetPosition(string teamId, Vector3 position) => Place(GetActiveWOPlayerObj(teamId), position);
+
+    public void RefreshPlayerTeamHp(string teamId, int hpCur, int hpMax, bool showFollow = false) =>
+        GetActiveWOPlayerObj(teamId)?.RefreshHp(showFollow, hpCur, hpMax);
+
+    /// <summary>Raises or lowers the white flag of a defeated troop.</summary>
+    public void SetPlayerBaiqiActive(string teamId, bool active) => GetActiveWOPlayerObj(teamId)?.ShowBaiqi(active);
+
+    public void ShowPlayerTimedown(string teamId, long endtime) => GetActiveWOPlayerObj(teamId)?.ShowTimedown(endtime);
+
+    public void SetPlayerChoiceState(string teamId, bool chosen) => GetActiveWOPlayerObj(teamId)?.SetChoiceState(chosen);
+
+    public void SetPlayerTeamState(string teamId, WorldWarTeamState state) => GetActiveWOPlayerObj(teamId)?.SetTeamState(state);
+
+    public void SetPlayerRoadLine(string teamId, bool show) => GetActiveWOPlayerObj(teamId)?.SetRoadLineVisible(show);
+
+    public void RefreshPlayerName(string teamId) => GetActiveWOPlayerObj(teamId)?.RefreshName();
+
+    public void AddMonsterInfo(string monsterId) => Obtain(MonsterHeadDict, MonsterRecycleQueue, monsterId, "WOMonster_{0}").OnRefresh(monsterId);
+
+    public WOMonsterObj? GetActiveWOMonsterObj(string monsterId) => MonsterHeadDict.GetValueOrDefault(monsterId);
+
+    public void RemoveMonsterInfo(string monsterId) => Recycle(MonsterHeadDict, MonsterRecycleQueue, monsterId);
+
+    public void SetMonsterTargetPosition(string monsterId, Vector3 position)
+    {
+        var widget = GetActiveWOMonsterObj(monsterId);
+        if (!Place(widget, position)) Logger.Log("11111没找到：{0}, {1}, {2}", monsterId, widget, GameWorldMapManager.Instance.MainCamera);
+    }
+
+    public void RefreshMonsterHp(string monsterId, int hpCur, int hpMax, bool showFollow = false) =>
+        GetActiveWOMonsterObj(monsterId)?.RefreshHp(showFollow, hpCur, hpMax);
+
+    /// <summary>Choosing one NPC troop un-chooses the last, unless that was fighting when it was chosen.</summary>
+    public void SetMonsterChoiceState(string monsterId, bool chosen)
+    {
+        if (GetActiveWOMonsterObj(monsterId) is not { } widget) return;
+
+        widget.SetChoiceState(chosen);
+        if (chosen && prevChoiceId != monsterId) SetMonsterChoiceState(prevChoiceId, false);
+        if (!widget.IsFighting) prevChoiceId = monsterId;
+    }
+
+    public void RefreshMonsterChoiceState()
+    {
+        SetMonsterChoiceState(prevChoiceId, false);
+        prevChoiceId = "";
+    }
+
+    public void SetMonsterState(string monsterId, WorldWarTeamState state) => GetActiveWOMonsterObj(monsterId)?.SetTeamState(state);
+
+    /// <summary>Has every widget follow the camera, and then tells the scripts to move their own labels.</summary>
+    public void RefreshAllTargetPosition()
+    {
+        if (WorldMapTopMove.CurGameMapLevel <= 1)
+        {
+            foreach (var widget in PlayerHeadDict.Values) Place(widget, widget.TargetPos);
+            foreach (var widget in MonsterHeadDict.Values) Place(widget, widget.TargetPos);
+        }
+
+        EventManager.Dispatch(WorldMapEvent.MAP_LOD_ALL_POSITION);
+    }
+
+    /// <summary>Lays every widget out for a map level.</summary>
+    public void SetWOHeadVisible(int level, bool isUpdatePos = false)
+    {
+        foreach (var widget in PlayerHeadDict.Values) widget.FreshPlayerTroopUI(level);
+        foreach (var widget in MonsterHeadDict.Values) widget.FreshMonsterTroopUI(level);
+    }
+
+    public void SetVisible(bool show)
+    {
+        foreach (var widget in AllWidgets) widget.SceneObject.SetActive(show);
+    }
+
+    public void ResycleAllHead()
+    {
+        foreach (var widget in AllWidgets.Concat(PlayerRecycleQueue).Concat(MonsterRecycleQueue)) widget.WithdrawLoads();
+        foreach (var widget in AllWidgets) widget.SceneObject.Destroy();
+        PlayerHeadDict.Clear();
+        MonsterHeadDict.Clear();
+        isResycle = true;
+    }
+
+    /// <summary>The offset on the screen from a troop's centre to a point just above it.</summary>
+    public Vector2 GetUITroopTop(Vector3 position) =>
+        Project(position + Vector3.Forward * TroopHalfDepth) - Project(position) + WOHeadObj.TopOffset;
+
+    private static T Obtain<T>(Dictionary<string, T> active, Queue<T> recycled, string id, string nameFormat) where T : WOHeadObj, new()
+    {
+        if (!active.TryGetValue(id, out var widget))
+        {
+            var name = string.Format(nameFormat, id);
+            if (recycled.TryDequeue(out widget)) widget.SceneObject.Name = name;
+            else widget = RectTransform.Create(name, PoolManager.Instance.UIMonsterRootRect().Transform).SceneObject.AddComponent<T>();
+            active[id] = widget;
+        }
+
+        widget.SceneObject.SetActive(true);
+        return widget;
+    }
+
+    private static void Recycle<T>(Dictionary<string, T> active, Queue<T> recycled, string id) where T : WOHeadObj
+    {
+        if (!active.Remove(id, out var widget) || widget == null) return;
+
+        widget.OnReset();
+        widget.SceneObject.SetActive(false);
+        recycled.Enqueue(widget);
+    }
+
+    private Vector2 Project(Vector3 position) => MapLabels.Project(position, UIRootLayerTF);
+
+    private bool Place(WOHeadObj? widget, Vector3 position)
+    {
+        if (widget == null || GameWorldMapManager.Instance.MainCamera == null) return false;
+
+        widget.UpdateScale();
+        var half = Vector3.Forward * (widget.targetBoundsSize.Y / 2);
+        widget.SetUIPosition(position, Project(position), Project(position + half), Project(position - half));
+        return true;
+    }
+}

@@ -1,0 +1,56 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>One visible part of a head-up widget. It is loaded on first need, and takes up the place it was last given.</summary>
+internal sealed class WOHeadPart(string template, Component widget, Action<SceneObject> onArrival)
+{
+    private const string Folder = "UI/Common";
+
+    private RectTransform? _rect;
+    private bool _isLoading;
+
+    public bool IsLoaded => _rect != null;
+
+    public bool IsShown
+    {
+        get => _rect != null && _rect.SceneObject.ActiveSelf;
+        set => _rect?.SceneObject.SetActive(value);
+    }
+
+    public Vector2 Position
+    {
+        get;
+        set
+        {
+            field = value;
+            _rect?.AnchoredPosition = value;
+        }
+    }
+
+    public void SetScale(SceneElementTitleUIScale kind) => _rect?.Transform.LocalScale = MapLabels.View.LabelScale(kind);
+
+    public void Request()
+    {
+        if (IsLoaded || _isLoading) return;
+
+        _isLoading = true;
+        AssetBundleGenerateGo.Instance.CreatePrefabGo(Folder, template, Arrive);
+    }
+
+    public void Withdraw()
+    {
+        AssetBundleGenerateGo.Instance.RemoveGameObjectCallBack(Arrive);
+        _isLoading = false;
+    }
+
+    private void Arrive(SceneObject part, string name)
+    {
+        Withdraw();
+        part.Transform.SetParent(widget.Transform, keepWorld: false);
+        UtilityLuaCallCS.ResetGoTransform(part);
+        _rect = part.Rect;
+        _rect.AnchoredPosition = Position;
+        onArrival(part);
+    }
+}

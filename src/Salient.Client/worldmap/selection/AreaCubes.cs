@@ -1,0 +1,109 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>The footprint of a city being moved: 4 × 4 tiles, each green where the city may stand and red where it may not.</summary>
+public class AreaCubes
+{
+    private const int MaxNum = 3;
+
+    /// <summary>From the footprint's root to the city, which stands on its middle corner.</summary>
+    private static readonly Vector3 prevPos = new(32, 0, 32);
+
+    private readonly List<cubeInfo> cubeInfos = [];
+    private SceneObject? rootNode;
+    private Vector3 _centerPos;
+
+    public bool IsMoveCity { get; private set; }
+
+    /// <summary>The cell of the first tile.</summary>
+    public int gridId { get; private set; }
+
+    public void ResetCube(int grid, Vector3 centre)
+    {
+        gridId = grid;
+        if (rootNode == null)
+        {
+            rootNode = PoolManager.Instance.GetWorldWarMoveCityRoot();
+            cubeInfos.Clear();
+        }
+
+        rootNode.SetActive(IsMoveCity = true);
+        InitPositon();
+        UpdatePos(centre);
+        if (cubeInfos[0].cubeRedGo == null) AssetBundleGenerateGo.Instance.CreatePrefabGo(ResPrefabsRoot, "GNQiancheng_L", createCube, true);
+    }
+
+    public void InitPositon()
+    {
+        if (cubeInfos.Count > 0) return;
+
+        for (var column = 0; column <= MaxNum; column++)
+        {
+            for (var row = 0; row <= MaxNum; row++)
+            {
+                var position = new Vector3(column * MapGridWidth - MapGridHalfWidth, 1, row * MapGridWidth - MapGridHalfWidth);
+                cubeInfos.Add(new cubeInfo(position, column + row * GameWorldMapConst.CellsPerSide));
+            }
+        }
+    }
+
+    public void createCube(SceneObject template, string resName)
+    {
+        foreach (var tile in cubeInfos) tile.cubeGo ??= Place(template, tile);
+        AssetBundleGenerateGo.Instance.CreatePrefabGo(ResPrefabsRoot, "GNQiancheng_H", CreateRedCube, true);
+    }
+
+    public void CreateRedCube(SceneObject template, string resName)
+    {
+        foreach (var tile in cubeInfos) tile.cubeRedGo ??= Place(template, tile);
+        UpdatePos(_centerPos);
+    }
+
+    public void UpdatePos(Vector3 centre)
+    {
+        if (rootNode == null) return;
+
+        _centerPos = centre;
+        rootNode.Transform.Position = centre - prevPos;
+        gridId = MapElementsModel.PosToNearGrid(centre - prevPos);
+        if (Logger.IsOpenLog) Logger.Log("=====gridId:{0}", gridId);
+        CheckGrid();
+    }
+
+    /// <summary>Colours the tiles. The cells of the city's present site count as free.</summary>
+    public void CheckGrid()
+    {
+        var occupancy = GameWorldMapDataManager.instance.MapGridModel;
+        foreach (var tile in cubeInfos)
+        {
+            if (tile.cubeGo == null || tile.cubeRedGo == null) return;
+
+            var cell = gridId + tile.gridId;
+            var isFree = occupancy.CheckMyBaseCity(cell) || !occupancy.CheckGrid(cell);
+            tile.cubeGo.SetActive(isFree);
+            tile.cubeRedGo.SetActive(!isFree);
+        }
+    }
+
+    public void ResetPos()
+    {
+        GameObjectTools.SetActiveSelf(rootNode, false);
+        IsMoveCity = false;
+    }
+
+    private SceneObject Place(SceneObject template, cubeInfo tile)
+    {
+        var cube = Template.Instantiate(template, rootNode?.Transform);
+        cube.Layer = Layers.IndexOf("WorldMap");
+        cube.Transform.LocalPosition = tile.positon;
+        return cube;
+    }
+
+    /// <summary>One tile: its place under the root, its cell's offset from the first tile's, and its two looks.</summary>
+    private sealed record cubeInfo(Vector3 positon, int gridId)
+    {
+        public SceneObject? cubeGo;
+        public SceneObject? cubeRedGo;
+    }
+}

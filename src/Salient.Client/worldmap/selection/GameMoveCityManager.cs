@@ -1,0 +1,195 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>The move-city mode: the player drags a ghost of their city over the map, and it snaps to the grid on release.</summary>
+public class GameMoveCityManager : Singleton<GameMoveCityManager>
+{
+    private const float GroundRayLength = 10000;
+    private const float FocusTime = 0.5f;
+    private const float OverviewDelay = 0.3f;
+    private const int OverviewDistance = 520;
+
+    /// <summary>The cell last asked of the server; 0 when the mode starts.</summary>
+    public int moveCityGrid;
+
+    private readonly AreaCubes areaCubes = new();
+    private SceneObject? cityGo;
+    private bool isHitCity;
+    private string _cityId = "";
+    private Vector3 currentPos;
+    private int currentGrid;
+
+    /// <summary>From the ghost to the ground under the finger, fixed at the first step of a drag.</summary>
+    private Vector3? prevVec;
+
+    /// <summary>Whether the mode is on.</summary>
+    public bool isDrag { get; private set; }
+
+    private static WorldWarCameraHandler MapCamera => WorldWarCameraHandler.instance;
+
+    public override void Init()
+    {
+        EventManager.RemoveListener(WorldMapEvent.DRAGMOVECITY, OnMoveCity);
+        EventManager.AddListener(WorldMapEvent.DRAGMOVECITY, OnMoveCity);
+    }
+
+    public override void Dispose()
+    {
+        EventManager.RemoveListener(WorldMapEvent.DRAGMOVECITY, OnMoveCity);
+        if (isDrag) Reset();
+    }
+
+    public bool CheckDragState(string? id) => isDrag && id == _cityId;
+
+    public bool IsMoveCity() => areaCubes.IsMoveCity;
+
+    /// <summary>Starts the mode at the selected ground, or else beside the own city.</summary>
+    public void OnMoveCity(object? data)
+    {
+        moveCityGrid = 0;
+        var map = GameWorldMapDataManager.instance;
+        if (map.MyCity is not { } city || !TryMakeGhost()) return;
+
+        map.MapGridModel.RefreshMapGrid(city.gridId, 0, city.id, GameElementType.PlayerCity, isRemove: true);
+        map.showAreaName = "";
+        currentGrid = MapElementsModel.PosToGrid(SelectGround.Current is { IsOnGround: true } ground ? ground.currentPosition : city.position);
+        MoveGhost(MapElementsModel.GridIDToPos(currentGrid, GameElementType.PlayerCity));
+
+        if (!UtilityCSCallLua.IsInBaseCity())
+        {
+            Begin(city);
+            return;
+        }
+
+        MapCamera.FocusPosAfterExitCityView(currentPos, () =>
+        {
+            Begin(city);
+            GameWorldMapManager.Instance.buildingTitles.RemoveCityTitle(city.id);
+        });
+    }
+
+    /// <summary>A touch on the ghost, or with the empty id on its footprint, grabs it.</summary>
+    public void OnTouchBegin(string cityId)
+    {
+        if (!isDrag) return;
+
+        isHitCity = cityId == _cityId || cityId == "";
+        ShowPanel();
+    }
+
+    public void OnTouchMove(Vector3 screenPoint)
+    {
+        if (!isDrag || !isHitCity) return;
+
+        var ray = GameWorldMapManager.Instance.RequiredCamera.ScreenPointToRay(screenPoint);
+        if (PhysicsWorld.Raycast(ray, out var hit, GroundRayLength, Layers.Mask("Ground")))
+        {
+            prevVec ??= hit.Point - currentPos;
+            MoveGhost(hit.Point - prevVec.Value);
+            areaCubes.UpdatePos(currentPos);
+        }
+
+        SelectGround.Current?.HideEffect();
+    }
+
+    public void OnTouchEnd(Vector3 screenPoint)
+    {
+        if (!isDrag || !isHitCity) return;
+
+        LetGo();
+        GameObjectTools.SetActiveSelf(cityGo, true);
+        currentGrid = MapElementsModel.PosToNearGrid(currentPos);
+        MoveGhost(MapElementsModel.GridIDToPos(currentGrid, GameElementType.PlayerCity));
+        areaCubes.UpdatePos(currentPos);
+        ShowPanel();
+    }
+
+    public void CancelMoveCity() => Reset();
+
+    /// <summary>Hides the ghost.</summary>
+    public void SetActive() => GameObjectTools.SetActiveSelf(cityGo, false);
+
+    public void Reset()
+    {
+        areaCubes.ResetPos();
+        isDrag = false;
+        LetGo();
+        EventManager.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, _cityId);
+        SetActive();
+        Logger.Log("====迁城===Reset========");
+        if (GameWorldMapDataManager.instance.MyCity is { } city)
+        {
+            GameWorldMapManager.Instance.buildingTitles.RemoveCityTitle(city.id);
+            GameWorldMapManager.Instance.OnRefreshBuildingTitle(city);
+        }
+
+        _cityId = "";
+    }
+
+    /// <summary>Turns a copy of the city into the ghost: only its outer box can be touched, and only by the mode's own ray.</summary>
+    public void SetChildrenActive(SceneObject ghost)
+    {
+        WorldWarHelp.FindChildSetBoxCollider(ghost.Transform, false);
+        ghost.GetComponent<BoxCollider>()?.Enabled = true;
+        var layer = Layers.IndexOf("WorldMap");
+        foreach (var child in ghost.Transform.Children)
+        {
+            if (child.Name.Contains("base")) child.GetComponent<TriggerBody>()?.Destroy();
+            else if (child.Name.Contains("Debris")) child.SceneObject.SetActive(false);
+
+            child.SceneObject.Layer = layer;
+            foreach (var part in child.Children) part.SceneObject.Layer = layer;
+        }
+
+        ghost.Layer = layer;
+    }
+
+    private bool TryMakeGhost()
+    {
+        if (cityGo != null) return true;
+
+        var city = UtilityCSCallLua.GetMainCityGO(PlayerManager.instance.MyPlayerID);
+        if (city == null) return false;
+
+        SetChildrenActive(cityGo = Template.Instantiate(city));
+
+        // A ghost is not in anyone's way.
+        foreach (var obstacle in cityGo.GetComponentsInChildren<NavObstacle>(includeInactive: true)) obstacle.Enabled = false;
+        return true;
+    }
+
+    private void Begin(MapElementsModel city)
+    {
+        isDrag = true;
+        _cityId = city.id;
+        areaCubes.ResetCube(currentGrid, currentPos);
+        MapCamera.RsetZoomCameraByDistance(ShowGhost);
+        ShowPanel();
+    }
+
+    private void ShowGhost()
+    {
+        if (!isDrag) return;
+
+        GameObjectTools.SetActiveSelf(cityGo, true);
+        MapCamera.FocusPositionByTime(currentPos, FocusTime);
+        GameTimerManager.instance.DoTimer(OverviewDelay, ZoomToOverview, 1);
+    }
+
+    private void ZoomToOverview(float elapsed) => MapCamera.ZoomCameraByDistance(OverviewDistance, -1, null, 2);
+
+    private void LetGo()
+    {
+        (isHitCity, prevVec) = (false, null);
+        GameTimerManager.instance.Remove(ZoomToOverview);
+    }
+
+    private void MoveGhost(Vector3 position)
+    {
+        currentPos = position;
+        if (cityGo != null) cityGo.Transform.Position = position;
+    }
+
+    private void ShowPanel() => SelectGround.Current?.ShowSelect(currentPos, "", SelectElementType.MoveCity, _cityId, currentGrid);
+}

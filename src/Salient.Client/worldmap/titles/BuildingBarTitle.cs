@@ -1,0 +1,55 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>A plate over a building with a name and a hit-point bar.</summary>
+public abstract class BuildingBarTitle
+{
+    public string id = "";
+    public string names = "";
+    public string typeName = "";
+    public float progress;
+    public Vector3 position;
+    public bool isShow;
+    public CreateCopyGo? CopyGoFunc;
+    public SceneObject? titleGo;
+
+    private static RectTransform parentTrans => PoolManager.Instance.UITitlesRootRect();
+
+    public void UpdatePos()
+    {
+        if (titleGo != null) titleGo.Rect.AnchoredPosition = MapLabels.Project(position, parentTrans) + MapLabels.View.currentUIOffset + new Vector2(8, 0);
+    }
+
+    public void OnHide()
+    {
+        GameObjectTools.SetActiveSelf(titleGo, false);
+        isShow = false;
+    }
+
+    public void OnDestroy()
+    {
+        if (titleGo != null) titleGo.Destroy();
+        (titleGo, isShow) = (null, false);
+    }
+
+    /// <summary>Shows the plate with its name and bar, and returns it; null while the template has not arrived.</summary>
+    protected SceneObject? Show(string nameLine)
+    {
+        if (titleGo == null) titleGo = CopyGoFunc?.Invoke();
+        if (titleGo == null) return null;
+
+        titleGo.Transform.SetParent(parentTrans.Transform, keepWorld: false);
+        titleGo.SetActive(isShow = true);
+        titleGo.Node<Label>("nameTxt").Text = nameLine;
+        titleGo.Node<Slider>("hpProgress").Value = progress;
+        UpdatePos();
+        return titleGo;
+    }
+
+    /// <summary>Takes the plate off the screen while it is not allowed there, and puts it back if it was shown.</summary>
+    protected void Allow(bool isAllowed)
+    {
+        if (!isAllowed || isShow) GameObjectTools.SetActiveSelf(titleGo, isAllowed);
+    }
+}

@@ -1,0 +1,50 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>The plate of a building under attack: who attacks, with what, and how much of the building is left.</summary>
+public class FightBuildTitle : BuildingBarTitle
+{
+    private const long StaleAfterMilliseconds = 4999;
+
+    /// <summary>The attacker, or 0 to tell the player's own attack by the name.</summary>
+    public int playerId;
+
+    public int campid;
+    public long refreshTime;
+
+    public void Reset()
+    {
+        refreshTime = HeartManager.Instance.GetServerNowTime();
+        if (OnCheckCondition())
+        {
+            Allow(false);
+        }
+        else if (Show(MapLabels.Coloured(names, playerId, campid)) is { } plate)
+        {
+            plate.Node<Label>("typeTxt").Text = $"<color=#ffffff>{typeName}</color>";
+            SetCampIcon();
+        }
+    }
+
+    /// <summary>Whether the plate is to be hidden: labels are off, the war is over, or the building shows something else.</summary>
+    public bool OnCheckCondition() =>
+        !FunctionManager.instance.UITipsVisible
+        || WorldMapTopMove.CurGameMapLevel != 1
+        || GameWorldMapDataManager.instance.GetMapElement(id) is not { WarCount: > 0, State: not WorldWarTeamState.None }
+        || WorldWarUITitleHandler.instance.GetUIType(id) > UIShowType.War;
+
+    public void SetCampIcon()
+    {
+        if (titleGo != null) MapLabels.ShowCampIcon(titleGo, campid);
+    }
+
+    public void FreshUI() => Allow(!OnCheckCondition());
+
+    public bool isOutTime()
+    {
+        var age = HeartManager.Instance.GetServerNowTime() - refreshTime;
+        Logger.Log("distme:{0}", age);
+        return age > StaleAfterMilliseconds;
+    }
+}

@@ -1,0 +1,75 @@
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.WorldMap;
+
+/// <summary>The scene objects of mines and NPC troops, by element id.</summary>
+public class MapElementView
+{
+    private readonly Dictionary<string, IWorldWarElement> _mapElements = [];
+
+    /// <summary>Whether any NPC troop has been created yet.</summary>
+    public bool isCreateMonster { get; set; }
+
+    /// <summary>Makes the view of a mine or an NPC troop. One that exists is brought up to date instead, and the result is null.</summary>
+    public IWorldWarElement? CreateMapElements(MapElementsModel model)
+    {
+        if (model.elementsType is not (GameElementType.Mine or GameElementType.NpcTroop)) return null;
+        if (_mapElements.TryGetValue(model.id, out var view))
+        {
+            view.OnInit(model);
+            return null;
+        }
+
+        var node = CreateWorldWarMapElement(model.id, model.elementsType);
+        node.Transform.Position = model.position;
+        view = model.elementsType == GameElementType.Mine ? node.GetOrAddComponent<MapElementBase>() : node.GetOrAddComponent<MapElementActor>();
+        _mapElements[model.id] = view;
+        view.OnInit(model);
+        return view;
+    }
+
+    public IWorldWarElement? GetMapElement(string id) => _mapElements.GetValueOrDefault(id);
+
+    public void RemoveMapElements(string id, GameElementType type, bool isShowDieEffect = false)
+    {
+        if (!_mapElements.TryGetValue(id, out var view)) return;
+
+        var titles = GameWorldMapManager.Instance.buildingTitles;
+        if (GameWorldMapDataManager.instance.GetMapElement(id) is { State: WorldWarTeamState.ATK_BUILDING } model)
+        {
+            model.State = WorldWarTeamState.IDLE;
+            WorldWarUITitleHandler.instance.AddUIShowType(id, UIShowType.None);
+            model.WarCount = 0;
+            titles.RefreshAtkStatus(id);
+        }
+
+        if (type == GameElementType.NpcTroop && isShowDieEffect) view.OnShowEffectDeath();
+        else view.OnDispose();
+        titles.RemoveCityTitle(id);
+        _mapElements.Remove(id);
+        Logger.Log("===RemoveMapElements===RemoveMapEelement===id:{0},{1}", id, isShowDieEffect);
+    }
+
+    /// <summary>The node of an element's view, or a new one.</summary>
+    public SceneObject CreateWorldWarMapElement(string id, GameElementType type) => (GetMapElement(id), type) switch
+    {
+        (MapElementBase mine, GameElementType.Mine) => mine.SceneObject,
+        (MapElementActor troop, GameElementType.NpcTroop) => troop.SceneObject,
+        _ => CreateMapElementNode(id),
+    };
+
+    public SceneObject CreateMapElementNode(string id)
+    {
+        var node = PoolManager.Instance.CreateEmptyGo();
+        node.Name = $"mapmonster_{id}";
+        node.Layer = Layers.IndexOf("SceneUnit");
+        node.Transform.SetParent(PoolManager.Instance.GetWorldWarMapRoot().Transform);
+        return node;
+    }
+
+    public void OnDispose()
+    {
+        foreach (var view in _mapElements.Values.ToArray()) view.OnDispose();
+        _mapElements.Clear();
+    }
+}
