@@ -72,7 +72,8 @@ end
 
 -- Shows its Value, and a text over it if given one.
 UI.Element("Bar", { w = 200, h = 14 }, function(object, spec)
-    local bar = addSlider(object, spec, { groove(spec, { fill = true }), UI.Label { fill = true, text = UI.TextOf(spec), size = spec.size or 14 } })
+    local caption = UI.Label { fill = true, text = UI.TextOf(spec), size = spec.size or 15, bold = true }
+    local bar = addSlider(object, spec, { groove(spec, { fill = true }), caption })
     bar.Interactable = false
     return bar
 end)

@@ -76,7 +76,15 @@ end)
 -- Draws the emoji of every rich text beneath its parent, so it comes after them.
 UI.Element("Emoji", { fill = true }, function(object)
     object:AddComponent(InlineSprite).mInlineSpriteAsset = UI.EmojiSheet()
-    return object:AddComponent(InlineSpriteManager)
+    local manager = object:AddComponent(InlineSpriteManager)
+
+    -- The texts were built first, and may have settled for another window's manager.
+    for _, label in pairs(object.Transform.Parent:GetComponentsInChildren(InlineText, true)) do
+        label.Enabled = false
+        label.SpriteManager = manager
+        label.Enabled = true
+    end
+    return manager
 end)
 
 -- Takes a texture or the path of one. With `cover` it fills its parent without changing its shape.
@@ -84,6 +92,7 @@ UI.Element("Picture", {}, function(object, spec)
     local picture = object:AddComponent(RawImage)
     picture.Texture = type(spec.texture) == "string" and AssetBundleManager.Instance:LoadAssetFromFile(spec.texture) or spec.texture
     picture.Color = UI.Color(spec.color or "white")
+    if spec.part then picture.UvRect = spec.part end
     if spec.cover then
         local function crop()
             local surplus = picture.Texture.Width / picture.Texture.Height * object.Rect.Height / object.Rect.Width

@@ -49,6 +49,8 @@ end
 
 function List:ScrollTo(index, isSmooth) self.widget:SetScrollValueTo(index, isSmooth or false) end
 
+function List:ScrollToEnd() self.widget:SetScrollValue(self.area.Content.Height) end
+
 function List:IsAtEnd() return self.area.VerticalPosition * (self.area.Content.Height - self.area.RectTransform.Height) < 4 end
 
 -- Each cell builds its row when it is first used. The row's view also holds the item that it shows, and that item's index.

@@ -31,6 +31,7 @@ internal sealed class Frames : IContentGenerator
         }
 
         AddOrnaments(content);
+        AddSpinner(content);
     }
 
     private static void AddPanels(Content content, string atlas)
@@ -126,5 +127,21 @@ internal sealed class Frames : IContentGenerator
         AddSprite(content, Atlas, "bubble", 32, 32, border: 12, draw: pen => pen
             .Fill(Rounded(0, 0, 32, 32, 8), "#e4e4e4")
             .Line(Rounded(0.5f, 0.5f, 31, 31, 7.5f), 1, "#ffffff", "#b0b0b0"));
+    }
+
+    private static void AddSpinner(Content content)
+    {
+        const int dots = 8;
+        foreach (var frame in Enumerable.Range(0, dots))
+        {
+            AddSprite(content, Atlas, $"spinner_{frame:D2}", 40, 40, pen =>
+            {
+                for (var age = 0; age < dots; age++)
+                {
+                    var (sin, cos) = MathF.SinCos((frame - age) * MathF.Tau / dots);
+                    pen.Fill(Circle(20 + sin * 14, 20 - cos * 14, 4.2f - age * 0.3f), $"#ffffff{255 - age * 28:x2}");
+                }
+            });
+        }
     }
 }

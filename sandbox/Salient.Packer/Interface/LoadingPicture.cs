@@ -7,7 +7,7 @@ internal sealed class LoadingPicture : IContentGenerator
 {
     private const int Width = 1000;
     private const int Height = 450;
-    private const float SunX = 640;
+    private const float SunX = 730;
     private const float SunY = 252;
 
     // Facing right, standing on y = 0, 100 long without its gun.
@@ -23,7 +23,7 @@ internal sealed class LoadingPicture : IContentGenerator
         pen.Fill(Ridge(random, 272, 62), "#96606a", "#e5905e");
         pen.Fill(Ridge(random, 296, 44), "#5f4460", "#c06f58");
         DrawSmoke(pen, random, 235, 312);
-        DrawSmoke(pen, random, 850, 318);
+        DrawSmoke(pen, random, 560, 318);
         pen.Fill(Ridge(random, 322, 22), "#382f4a", "#80494c");
 
         pen.Fill($"M0 342Q300 322 560 336T{Width} 330V{Height}H0z", "#241f33", "#3d2b38");
@@ -31,9 +31,9 @@ internal sealed class LoadingPicture : IContentGenerator
             DrawTank(pen, x, y, scale, "#241f33", "#e08850");
 
         pen.Blur("M0 356H1000V376H0z", 14, "#d9784a38");
-        pen.Blur(Circle(545, 350, 22) + Circle(505, 358, 16) + Circle(470, 364, 11), 11, "#e8935a70");
+        pen.Blur(Circle(650, 348, 22) + Circle(610, 354, 16) + Circle(575, 360, 11), 11, "#e8935a70");
         pen.Fill($"M0 392Q220 384 420 372T760 360Q900 362 {Width} 378V{Height}H0z", "#11121c", "#07090d");
-        DrawTank(pen, 560, 365, 1.85f, "#11121c", "#ffb866");
+        DrawTank(pen, 662, 362, 1.65f, "#11121c", "#ffb866");
         DrawGrass(pen, random);
     }));
 

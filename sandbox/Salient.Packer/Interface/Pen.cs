@@ -80,7 +80,7 @@ internal sealed class Pen(SKCanvas canvas)
             var box = path.TightBounds;
             var stops = Array.ConvertAll(colors, text => (Color32)Color.Parse(text) is var c ? new SKColor(c.R, c.G, c.B, c.A) : default);
             var end = across ? new SKPoint(box.Right, box.Top) : new SKPoint(box.Left, box.Bottom);
-            (paint.IsAntialias, paint.IsDither) = (true, true);
+            paint.IsAntialias = true;
             if (stops.Length == 1)
                 paint.Color = stops[0];
             else

@@ -21,7 +21,7 @@ internal sealed class StartUpScreens : IContentGenerator
     {
         var emblem = content.AddPicture($"{Folder}/Emblem.png", Pen.Draw(200, 200, DrawEmblem));
         content.AddTemplate(Folder, Root());
-        content.AddTemplate(Folder, Launch());
+        content.AddTemplate(Folder, Launch(emblem));
         content.AddTemplate(Folder, Notice());
         content.AddTemplate(Folder, Stretched("UISplashScreen").OnLayer("UI").With<Image>(new { Color = Night }).Add(
             Box("Image", 0, 0, 300, 300).With<RawImage>(new { Texture = emblem, Color = "#ffffff00" })));
@@ -42,11 +42,13 @@ internal sealed class StartUpScreens : IContentGenerator
         .Add(LayersBackToFront.Select((name, index) =>
             new Node(name).With<RectTransform>().With<Canvas>(new { Camera = "UICamera", SortingOrder = index * OrdersPerLayer })));
 
-    private static Node Launch() => Stretched("UILaunch").OnLayer("UI").Add(
-        Stretched("BgRoot").With<Image>(new { Color = Night }).Add(Box("BG", 0, 0, 1707, 768).With<RawImage>().Inactive()),
+    private static Node Launch(string emblem) => Stretched("UILaunch").OnLayer("UI").Add(
+        Stretched("BgRoot").With<Image>(new { Color = Night }).Add(
+            Box("Emblem", 0, -50, 200, 200).With<RawImage>(new { Texture = emblem }),
+            Box("BG", 0, 0, 1707, 768).With<RawImage>().Inactive()),
         Stretched("ContentRoot").Add(
-            Box("Title", 0, 200, 800, 110).WithLabel("突 出 部", 92, bold: true).With("UITextGradient"),
-            Box("Subtitle", 0, 124, 800, 30).WithLabel("S   A   L   I   E   N   T", 24, Amber),
+            Box("Title", 0, 250, 800, 110).WithLabel("钢铁突出部", 84, bold: true).With("UITextGradient"),
+            Box("Subtitle", 0, 178, 800, 30).WithLabel("S  A  L  I  E  N  T", 24),
             Box("LoadingDesc", 0, 88, 900, 30, Bottom).WithLabel("", 22),
             Box("SliderBar", 0, 62, 860, 16, Bottom).WithImage("bar", atlas: Atlas)
                 .With<Slider>(new { Fill = "ContentRoot/SliderBar/ImageBar", MaxValue = 100, Interactable = false, Transition = Transition.None })

@@ -15,8 +15,12 @@ internal static class GlyphAtlas
     private const int LargestGlyph = 256;
     private const float OutlineOpacity = 0.85f;
 
+    // In font sizes. Chinese system fonts are drawn for dark text on paper, and are too light for a game.
+    private const float RegularStroke = 0.008f;
+    private const float BoldStroke = 0.036f;
+
     // Light strokes on dark ground look thin when their coverage is blended as it is.
-    private static readonly float[] Coverage = [.. Enumerable.Range(0, 256).Select(level => MathF.Pow(level / 255f, 0.8f))];
+    private static readonly float[] Coverage = [.. Enumerable.Range(0, 256).Select(level => MathF.Pow(level / 255f, 0.7f))];
     private static readonly Dictionary<Key, Glyph> Glyphs = [];
 
     private static Texture? texture;
@@ -54,7 +58,7 @@ internal static class GlyphAtlas
         if (ink.IsEmpty)
             return new Glyph();
 
-        var weight = key.Bold ? key.Size / 32f : 0;
+        var weight = key.Size * (key.Bold ? BoldStroke : RegularStroke);
         var outline = key.Outlined ? Math.Max(1, key.Size / 18f) : 0;
         ink.Inflate(weight / 2 + outline, weight / 2 + outline);
         var box = SKRectI.Ceiling(ink, outwards: true);
@@ -79,7 +83,7 @@ internal static class GlyphAtlas
         var bitmap = new SKBitmap(new SKImageInfo(box.Width, box.Height, SKColorType.Alpha8));
         using var canvas = new SKCanvas(bitmap);
         using var paint = new SKPaint { IsAntialias = true, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round };
-        paint.Style = stroke > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        paint.Style = SKPaintStyle.StrokeAndFill;
         canvas.Clear();
         canvas.DrawText(text, -box.Left, -box.Top, paint);
         return bitmap;

@@ -19,7 +19,8 @@ public sealed class TextLayout
 
     // A rectangle fitted to its text must not wrap it over a rounding error.
     private const float Slack = 0.01f;
-    private const string NeverStartsLine = "，。、！？：；）》」』】…,.!?:;)%";
+    private const string NeverStartsLine = "，。、！？：；）》」』】］…,.!?:;)%";
+    private const string NeverEndsLine = "（《「『【［(";
 
     private readonly Markup markup = new();
     private readonly List<Letter> letters = [];
@@ -79,7 +80,9 @@ public sealed class TextLayout
 
     private static bool MayBreakBetween(in Letter before, in Letter after) =>
         (before.CodePoint == ' ' || IsIdeographic(before) || IsIdeographic(after))
-        && (after.CodePoint > char.MaxValue || !NeverStartsLine.Contains((char)after.CodePoint));
+        && !IsAmong(before, NeverEndsLine) && !IsAmong(after, NeverStartsLine);
+
+    private static bool IsAmong(in Letter letter, string marks) => letter.CodePoint <= char.MaxValue && marks.Contains((char)letter.CodePoint);
 
     private void Measure()
     {

@@ -1,0 +1,61 @@
+-- Every widget at work, a page for each family. `./run scene widgets` opens it.
+local PAGES = {
+    { "Lists", "列表", "formation" },
+    { "Pointers", "指针", "target" },
+    { "Texts", "文本", "chat" },
+    { "Inputs", "输入", "settings" },
+    { "Motion", "图形", "blast" },
+    { "Style", "样式", "star" },
+}
+local MENU_WIDTH = 200
+
+local UIGallery = { modal = true }
+
+function UIGallery:Build()
+    return {
+        UI.Image { fill = true, color = "#0e141c", blocks = true },
+        UI.Panel { id = "menu", name = "_LayoutLeft", left = 0, top = 14, bottom = 14, w = MENU_WIDTH,
+            UI.Column { top = 24, gap = 10,
+                UI.Label { text = "控件陈列室", size = 28, bold = true, gold = true, h = 56 },
+                UI.Each(PAGES, function(page, index)
+                    return UI.Clickable { id = page[1], sprite = "card", w = 168, h = 56, onClick = function() self:ShowPage(index) end,
+                        UI.Icon { icon = page[3], color = "amber", left = 22 },
+                        UI.Label { text = page[2], size = 22, left = 72 },
+                    }
+                end),
+            },
+        },
+        UI.Box { name = "_LayoutContent", fill = true, UI.Box { id = "sheet", w = 1140, h = 740 } },
+    }
+end
+
+function UIGallery:Opened()
+    local menu = self.menu.RectTransform
+    menu.Pivot, menu.AnchoredPosition = Vector2(0.5, 0.5), Vector2(MENU_WIDTH / 2, 0)
+    self.root.SceneObject:AddComponent(ResolutionAdapter)
+    self:ShowPage(1)
+end
+
+function UIGallery:ShowPage(shown)
+    for index, page in ipairs(PAGES) do
+        self[page[1]]:GetComponent(Image).Sprite = UI.Sprite(index == shown and "card_on" or "card")
+    end
+    UI.Clear(self.sheet)
+    self.page = {}
+    for _, card in ipairs(require("Windows.Gallery." .. PAGES[shown][1])) do self:AddCard(card) end
+end
+
+-- A card lies on a grid of 3 by 2. Its show(body, say, page) builds into its body, and say writes to its foot.
+function UIGallery:AddCard(card)
+    local column, row, columns, rows = table.unpack(card.at)
+    local parts = UI.Build(self.sheet, UI.Panel { left = (column - 1) * 384, top = (row - 1) * 376,
+        w = (columns or 1) * 384 - 12, h = (rows or 1) * 376 - 12,
+        UI.Label { text = card.title, left = 16, top = 10, bold = true, color = "amber" },
+        UI.Divider { left = 8, right = 8, top = 44 },
+        UI.Box { id = "Body", fill = 14, top = 56, bottom = 42 },
+        UI.Label { id = "Foot", left = 16, right = 16, bottom = 8, size = 17, color = "muted", text = card.hint },
+    })
+    card.show(parts.Body, function(text) parts.Foot.Text = text end, self.page)
+end
+
+return UIGallery
