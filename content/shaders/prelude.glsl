@@ -60,4 +60,18 @@ float sunShare(vec3 place)
     bool inside = max(abs(at.x - 0.5), abs(at.y - 0.5)) < 0.5;
     return inside ? texture(uShadowMap, vec3(at.xy, min(at.z - 0.0015, 0.999))) : 1.0;
 }
+
+// Lights and fogs level ground, whose triangles are too large to do it at their corners.
+vec3 onGround(vec3 color, vec3 place)
+{
+    vec3 up = vec3(0.0, 1.0, 0.0);
+    vec3 light = sunLight(up);
+#ifdef SHADOW_MAP
+    light *= sunShare(place);
+#endif
+#ifdef POINT_LIGHTS
+    light += pointLight(place, up);
+#endif
+    return mix(color * (light + uSkyColor), uFogColor, fogAt(place));
+}
 #endif

@@ -227,7 +227,7 @@ public sealed class CameraFrame
 
     private void QueueOpaqueMeshWith(Material material, Renderer renderer)
     {
-        if (renderer is MeshRenderer { SharedMesh: { IsDestroyed: false } mesh, SharedMaterial: { IsTransparent: false, Shader.Stage: null } })
+        if (renderer is MeshRenderer { SharedMesh: { IsDestroyed: false } mesh, SharedMaterial: { State.DepthWrite: true, Shader.Stage: null } })
             queue.AddOpaque(CallFor(mesh, material, renderer.Transform.LocalToWorld, settings.Viewpoint), 0);
     }
 }
