@@ -14,6 +14,9 @@ void main()
     float height = place.y + uEye.y - Ground;
     place.xz += uSunDirection.xz * max(height, 0.0) / max(-uSunDirection.y, 0.3);
     place.y -= height;
+    // Floors lie below the shadows and must not shade themselves.
+    if (height < 0.0 && placedNormal().y > 0.99)
+        place.y -= 50.0;
     project(place);
     vec3 up = vec3(0.0, 1.0, 0.0);
     vShade = mix(skyLight(up) / (skyLight(up) + sunLight(up)), vec3(1.0), 0.15 + 0.85 * fogAt(place));

@@ -27,8 +27,10 @@ void main()
     vec3 wide = texture(_Detail, mat2(0.8, 0.6, -0.6, 0.8) * world / 1700.0).rgb - 0.5;
     vec3 fine = (texture(_Detail, world / 150.0).rgb - 0.5) * (1.0 - _LOD);
 
-    float lush = smoothstep(0.0, 0.07, wide.g + fine.r * 0.16);
-    float dry = smoothstep(0.03, 0.11, wide.r + fine.g * 0.17 + (land.r - land.g) * 0.6);
+    // The sea is the only blue on the map, and has no patches.
+    float ashore = clamp((land.g - land.b) * 10.0, 0.0, 1.0);
+    float lush = ashore * smoothstep(0.0, 0.07, wide.g + fine.r * 0.16);
+    float dry = ashore * smoothstep(0.03, 0.11, wide.r + fine.g * 0.17 + (land.r - land.g) * 0.6);
     vec3 color = land * mix(vec3(1.0), vec3(0.88, 0.95, 0.9), lush);
     color = mix(color, land * vec3(0.7, 0.62, 0.6) + vec3(0.28, 0.25, 0.19), dry * (0.75 - 0.35 * _LOD));
     color *= 1.0 + fine.b * 0.2 + fine.g * 0.07 + wide.b * 0.07;

@@ -24,8 +24,8 @@ void main()
     vec2 world = vPlace.xz + uEye.xz;
     vec2 ripples = texture(_Detail, world / vec2(110.0, 45.0) + uTime * vec2(0.012, 0.02)).rg;
     float swell = sin(world.x * 0.07 + world.y * 0.11 + ripples.g * 9.0 + uTime * 1.1);
-    float glint = smoothstep(0.7, 0.76, ripples.r + swell * 0.07) * 0.22 * step(0.0, vDepth);
-    float foam = (1.0 - smoothstep(0.0, 0.03, abs(vDepth - 0.03 - swell * 0.018) - 0.012)) * 0.5;
+    float glint = smoothstep(0.7, 0.76, ripples.r + swell * 0.07) * 0.12 * step(0.0, vDepth);
+    float foam = (1.0 - smoothstep(0.0, 0.03, abs(vDepth - 0.03 - swell * 0.018) - 0.006)) * 0.42;
     vec3 color = vColor.rgb * (0.95 + ripples.g * 0.1) + _SpecColor.rgb * (glint + foam * 0.7);
     fragment = premultiplied(vec4(onGround(color, vPlace), vColor.a));
 }

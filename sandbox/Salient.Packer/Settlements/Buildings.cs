@@ -45,7 +45,7 @@ internal static class Buildings
             model.Box(Plaster, Vector3.Zero, hall);
             model.Windows(Vector3.Up * 0.3f, hall, 2.6f);
             model.Taper(Team(), Vector3.Up * hall.Y, new(14, 2.5f, 8), new(9.5f, 2.6f), top: Team(0.85f));
-            model.Box(Stone, towerFoot, tower);
+            model.Box(Chalk, towerFoot, tower);
             model.Windows(towerFoot + Vector3.Up * 4.2f, tower with { Y = 7 }, 3.3f);
             model.Box(Chalk, towerFoot + Vector3.Up * tower.Y, new(5.6f, 0.5f, 5.6f));
             model.Taper(Team(), towerFoot + Vector3.Up * (tower.Y + 0.5f), new(5, 3, 5), new(0.4f));

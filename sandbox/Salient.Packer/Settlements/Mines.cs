@@ -7,7 +7,7 @@ namespace Salient.Packer.Settlements;
 /// <summary>The three kinds of mine, each a cell wide and showing what it yields. Higher levels have more of it.</summary>
 internal static class Mines
 {
-    private static readonly Color Wheat = Color.FromRgb(0xe6c24f);
+    private static readonly Color Wheat = Color.FromRgb(0xd9b858);
     private static readonly Color Crude = Color.FromRgb(0x23222a);
     private static readonly Color Ore = Color.FromRgb(0x6f7782);
     private static readonly Color Rust = Color.FromRgb(0xb4643a);

@@ -3,7 +3,7 @@ namespace Salient.Packer.Settlements;
 /// <summary>The colours that all buildings share, so that they look like one country.</summary>
 internal static class Paints
 {
-    public static readonly Color Stone = Color.FromRgb(0xbdb5a3);
+    public static readonly Color Stone = Color.FromRgb(0xcbc2ad);
     public static readonly Color DarkStone = Color.FromRgb(0x8d887c);
     public static readonly Color Plaster = Color.FromRgb(0xeadfc6);
     public static readonly Color Brick = Color.FromRgb(0xb0704f);

@@ -63,7 +63,7 @@ internal sealed class SettlementContent : IContentGenerator
         var parts = Cities.HomeParts.Select(part =>
             Model($"home_{part.Name}", paint, part.Build).At(part.Place).Turned(0, part.Yaw, 0));
         var home = Site(name, Cities.TownReach + 3, 10).Add(
-            new Node("base").Add(Apron("town_apron", 42), RingRoad(), Model("home_walls", paint, model => Cities.TownWalls(model, true)), Obstacle()),
+            new Node("base").Add(Apron("town_apron", 44), RingRoad(), Model("home_walls", paint, model => Cities.TownWalls(model, true)), Obstacle()),
             Model("headquarters", paint, model => model.Headquarters()).At(HeadquartersRest),
             new Node("parts").Add(parts).Add(Model("home_garden", paint, Cities.HomeGarden)),
             new Node("EffectRoot"));
@@ -75,8 +75,12 @@ internal sealed class SettlementContent : IContentGenerator
             .Add(new Node("surroundings").With<MeshRenderer>(new { SharedMesh = woods, SharedMaterial = new { Shader = "foliage", _Color = "#ffffff00" } }))
             .With("LodDynamicSwh", new
             {
-                DisableLOD = true, MainBuilding = "headquarters", BuildingBackground = "surroundings", CityBuildingRoot = "parts",
-                ObstacleObj = "base/Obstacle", MAX_ZOOMOutFACTOR = 1.6f,
+                DisableLOD = true,
+                MainBuilding = "headquarters",
+                BuildingBackground = "surroundings",
+                CityBuildingRoot = "parts",
+                ObstacleObj = "base/Obstacle",
+                MAX_ZOOMOutFACTOR = 1.6f,
             });
     }
 
@@ -85,15 +89,17 @@ internal sealed class SettlementContent : IContentGenerator
     {
         var town = Site(name, Cities.TownReach + 3, 10);
         var permanent = new Node("base").Add(town.Children).Add(
-            Apron("town_apron", 42),
+            Apron("town_apron", 44),
             Model("town_walls", paint, model => Cities.TownWalls(model, false)),
             Model("headquarters", paint, model => model.Headquarters()).Scaled(1.35f),
             Obstacle());
         town.Children.Clear();
         return town.Add(permanent).With("LodDynamicSwh", new
         {
-            strModelRootPath = Folder, lodGameObjects = Enumerable.Range(0, DetailLevels).Select(level => $"town_detail_{level}"),
-            lodScreenSizes = (float[])[0.58f, 0.8f, 1], ObstacleObj = "base/Obstacle",
+            strModelRootPath = Folder,
+            lodGameObjects = Enumerable.Range(0, DetailLevels).Select(level => $"town_detail_{level}"),
+            lodScreenSizes = (float[])[0.58f, 0.8f, 1],
+            ObstacleObj = "base/Obstacle",
         });
     }
 
@@ -115,12 +121,12 @@ internal sealed class SettlementContent : IContentGenerator
     private Node RingRoad() => Decal("ring_road", () =>
     {
         const int Sides = 40;
-        float[] radii = [33, 34, 40, 41];
+        float[] radii = [33.5f, 34.5f, 39.5f, 40.5f];
         var sheet = new Sheet();
         sheet.Lattice(Sides + 1, radii.Length, (side, ring) =>
         {
             var (sin, cos) = float.SinCosPi(2f * side / Sides);
-            return Sheet.Corner(new Vector2(cos, sin) * radii[ring], Paints.Paving.WithAlpha(ring is 1 or 2 ? 1 : 0));
+            return Sheet.Corner(new Vector2(cos, sin) * radii[ring], Modeller.Shade(Paints.Earth, 0.86f).WithAlpha(ring is 1 or 2 ? 1 : 0));
         });
         return sheet.ToMesh("ring_road");
     }, queue: 2180);

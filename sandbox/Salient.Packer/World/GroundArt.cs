@@ -115,7 +115,7 @@ internal static class GroundArt
         (float Outward, Color Color)[] rings =
         [
             (24, sand.WithAlpha(0)), (13, sand), (1, Modeller.Shade(sand, 0.88f)), (-2, Color.FromRgb(0x86bdb2)),
-            (-22, Color.FromRgb(0x55a3b0)), (-70, Color.FromRgb(0x3f82a6)), (-10000, Color.FromRgb(0x356f9b)),
+            (-22, Color.FromRgb(0x5c9fab)), (-70, Color.FromRgb(0x4a83a0)), (-10000, Color.FromRgb(0x417294)),
         ];
         var sheet = new Sheet();
         foreach (var lake in lakes)

@@ -13,7 +13,7 @@ internal sealed class Landscape
     private const int Margin = 12;
     private const int BlendCells = 8;
 
-    public static readonly Color Sea = Color.FromRgb(0x4c86a6);
+    public static readonly Color Sea = Color.FromRgb(0x4f809c);
 
     private static readonly Color Grass = Color.FromRgb(0x869c58);
     private static readonly Color DeepGrass = Color.FromRgb(0x6a8e54);
@@ -69,6 +69,8 @@ internal sealed class Landscape
     private Patch Survey(int x, int y, int size)
     {
         var offshore = Math.Max(Math.Max(-x, x - size + 1), Math.Max(-y, y - size + 1));
+        if (offshore > 1)
+            offshore = Math.Max(1, offshore - (int)(Noise.Step(0.3f, 0.8f, Noise.Smooth(x / 10f, y / 10f, 11)) * 4.9f));
         var region = RegionColor(x, y);
         var arid = Noise.Step(0, 0.16f, region.R - region.G);
         var room = Noise.Step(0.6f, 2, MathF.Min(MathF.Min(fromRidge[x, y], fromLake[x, y] - 1.2f), fromClearing[x, y]));
@@ -118,7 +120,7 @@ internal sealed class Landscape
         return Color.Lerp(lower, Color.Lerp(sectionColors[left, bottom + 1], sectionColors[left + 1, bottom + 1], u - left), v - bottom);
     }
 
-    /// <summary>One cell of land. The covers run from 0 to 1; <c>Offshore</c> counts the cells past the edge of the grid.</summary>
+    /// <summary>One cell of land. The covers run from 0 to 1; <c>Offshore</c> counts the cells out to sea.</summary>
     public readonly record struct Patch(
         Color Color, Color Region, float Height, float Broadleaf, float Conifer, float Fields, float Rocks, float Meadow, int Offshore);
 }

@@ -10,7 +10,7 @@ namespace Salient.Packer.World;
 internal sealed class PaintedMap(Geography geography, Landscape landscape, List<Vector2[]> roads)
 {
     private const float SeaWidth = 24000;
-    private const float WoodSpacing = 170;
+    private const float WoodSpacing = 235;
     private const float PeakSpacing = 125;
 
     private static readonly Color Paper = Color.FromRgb(0xe6dcb8);

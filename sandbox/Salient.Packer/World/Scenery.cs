@@ -73,11 +73,21 @@ internal sealed class Scenery
         return new Node("Clouds").OnLayer("Effect")
             .With("CloudMove", new
             {
-                cloud1 = "Clouds/High1", cloud2 = "Clouds/High2", startPos = West(HighLevel), endPos = East(HighLevel), speed = 22,
-                cloudMiddle1 = "Clouds/Low1", cloudMiddle2 = "Clouds/Low2",
-                cloudMiddleStartPos = West(LowLevel), cloudMiddleEndPos = East(LowLevel), cloudMiddleSpeed = 14,
-                shadow1 = "Clouds/Shadow1", shadow2 = "Clouds/Shadow2",
-                shadowStartPos = West(ShadowLevel), shadowEndPos = East(ShadowLevel), shadowSpeed = 14,
+                cloud1 = "Clouds/High1",
+                cloud2 = "Clouds/High2",
+                startPos = West(HighLevel),
+                endPos = East(HighLevel),
+                speed = 22,
+                cloudMiddle1 = "Clouds/Low1",
+                cloudMiddle2 = "Clouds/Low2",
+                cloudMiddleStartPos = West(LowLevel),
+                cloudMiddleEndPos = East(LowLevel),
+                cloudMiddleSpeed = 14,
+                shadow1 = "Clouds/Shadow1",
+                shadow2 = "Clouds/Shadow2",
+                shadowStartPos = West(ShadowLevel),
+                shadowEndPos = East(ShadowLevel),
+                shadowSpeed = 14,
             })
             .With("AlphaCurve", new
             {
@@ -102,15 +112,30 @@ internal sealed class Scenery
 
     private Node Fields() => new Node("Fields").With<TerrainScatter>(new
     {
-        Map = growth, Channel = 2, Landscape.Area, ChunkSize = 960, SquaresAcrossChunk = 8, CameraHeights = new Vector2(0, LandCeiling),
+        Map = growth,
+        Channel = 2,
+        Landscape.Area,
+        ChunkSize = 960,
+        SquaresAcrossChunk = 8,
+        CameraHeights = new Vector2(0, LandCeiling),
         Material = new { Shader = "decal", _MainTex = Picture("furrows.png", GroundArt.Furrows(), new { HasMipmaps = true }) },
-        Meshes = Variants("farm", 8, () => GroundArt.Farm(dice)), Jitter = 0.04f, Turn = 9, YieldsToClearings = false,
+        Meshes = Variants("farm", 8, () => GroundArt.Farm(dice)),
+        Jitter = 0.04f,
+        Turn = 9,
+        YieldsToClearings = false,
     });
 
     private Node Mountains(string name, int facets, Vector2 cameraHeights) => new Node(name).OnLayer("Mountain").With<TerrainRelief>(new
     {
-        Map = relief, Landscape.Area, ChunkSize = 384, FacetsAcrossChunk = facets, CameraHeights = cameraHeights,
-        Heights = new Vector2(Landscape.Lowest, Landscape.Highest), Roughness = 0.14f, GroundColors = colors, Material = new { Shader = "lit" },
+        Map = relief,
+        Landscape.Area,
+        ChunkSize = 384,
+        FacetsAcrossChunk = facets,
+        CameraHeights = cameraHeights,
+        Heights = new Vector2(Landscape.Lowest, Landscape.Highest),
+        Roughness = 0.14f,
+        GroundColors = colors,
+        Material = new { Shader = "lit" },
         Rock = new Gradient
         {
             ColorKeys =
@@ -125,7 +150,7 @@ internal sealed class Scenery
     /// <summary>Three layers that the camera drops one by one as it rises; the one that stays longest has the largest clumps.</summary>
     private Node Trees()
     {
-        (int Count, float Spacing, float Ceiling)[] levels = [(3, 36, 500), (5, 58, 800), (8, 80, 1500)];
+        (int Count, float Spacing, float Ceiling)[] levels = [(3, 38, 500), (5, 66, 800), (7, 98, 1500)];
         var material = Material("foliage", new { Shader = "foliage" });
         var trees = new Node("Trees").With("SurfaceLOD");
         foreach (var (index, level) in levels.Index())
@@ -136,11 +161,18 @@ internal sealed class Scenery
                 var clumps = Enumerable.Range(0, 4).Select(_ => Vegetation.Clump(dice, channel == 1, level.Count)).ToList();
                 trees.Add(new Node(name).OnLayer($"SurfaceLOD{index + 1}").With<TerrainScatter>(new
                 {
-                    Map = growth, Channel = channel, Landscape.Area, ChunkSize = level.Spacing * 5, SquaresAcrossChunk = 5,
-                    CameraHeights = new Vector2(0, level.Ceiling), Material = material, Seed = 1 + index * 2 + channel,
+                    Map = growth,
+                    Channel = channel,
+                    Landscape.Area,
+                    ChunkSize = level.Spacing * 5,
+                    SquaresAcrossChunk = 5,
+                    CameraHeights = new Vector2(0, level.Ceiling),
+                    Material = material,
+                    Seed = 1 + index * 2 + channel,
                     Meshes = clumps.Select((clump, i) => Mesh($"{name}_{i}", clump.Trees)).ToList(),
                     ShadowMeshes = clumps.Select((clump, i) => Mesh($"{name}_{i}_shadow", clump.Shadow)).ToList(),
-                    Scales = new Vector2(0.9f, 1.2f), HasColliders = true,
+                    Scales = new Vector2(0.9f, 1.2f),
+                    HasColliders = true,
                 }));
             }
         }
@@ -152,15 +184,31 @@ internal sealed class Scenery
         var rocks = Variants("rocks", 3, () => Vegetation.Rocks(dice)).Concat(Variants("bushes", 3, () => Vegetation.Bushes(dice)));
         return new Node("Rocks").OnLayer("TerrainPatch").With<TerrainScatter>(new
         {
-            Map = relief, Channel = 1, Landscape.Area, ChunkSize = 300, SquaresAcrossChunk = 6, CameraHeights = new Vector2(0, 700),
-            Material = new { Shader = "lit" }, Meshes = rocks, ShadowMeshes = rocks, Scales = new Vector2(0.6f, 1.5f), Seed = 10,
+            Map = relief,
+            Channel = 1,
+            Landscape.Area,
+            ChunkSize = 300,
+            SquaresAcrossChunk = 6,
+            CameraHeights = new Vector2(0, 700),
+            Material = new { Shader = "lit" },
+            Meshes = rocks,
+            ShadowMeshes = rocks,
+            Scales = new Vector2(0.6f, 1.5f),
+            Seed = 10,
         });
     }
 
     private Node Meadow() => new Node("Meadow").OnLayer("TerrainPatch").With<TerrainScatter>(new
     {
-        Map = relief, Channel = 2, Landscape.Area, ChunkSize = 200, CameraHeights = new Vector2(0, 420), Seed = 11,
-        Material = new { Shader = "meadow" }, Meshes = Variants("meadow", 4, () => Vegetation.Meadow(dice)), Jitter = 0.3f,
+        Map = relief,
+        Channel = 2,
+        Landscape.Area,
+        ChunkSize = 200,
+        CameraHeights = new Vector2(0, 420),
+        Seed = 11,
+        Material = new { Shader = "meadow" },
+        Meshes = Variants("meadow", 4, () => Vegetation.Meadow(dice)),
+        Jitter = 0.3f,
     });
 
     private string[] Variants(string name, int count, Func<Mesh> build) => [.. Enumerable.Range(0, count).Select(i => Mesh($"{name}_{i}", build()))];

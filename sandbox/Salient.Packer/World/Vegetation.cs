@@ -45,7 +45,7 @@ public static class Vegetation
             else
             {
                 Broadleaf(trees, dice);
-                shadow.Loft(Bark, Bark, Modeller.Ring(Vector3.Up * 4.5f, 4.6f, 6), Modeller.Ring(Vector3.Up * 10, 4.2f, 6));
+                shadow.Cylinder(Bark, Vector3.Up * 0.5f, 0, 7, 6, topRadius: 5.2f);
             }
         }
         return (trees.ToMesh("trees"), shadow.ToMesh("tree_shadows"));

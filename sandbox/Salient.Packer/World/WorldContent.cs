@@ -17,7 +17,7 @@ internal sealed class WorldContent : IContentGenerator
         var scenery = new Scenery(content, geography);
         content.AddTemplate("Scenes", new Node("World").Add(
             MainCamera(geography.Plan),
-            new Node("Sun").Turned(46, 74, 0).With<Light>(new { Color = "#ffdfa8", Intensity = 0.74f }).With<Haze>(),
+            new Node("Sun").Turned(45, 56, 0).With<Light>(new { Color = "#ffdfa8", Intensity = 0.74f }).With<Haze>(),
             new Node("build"),
             new Node("WorldMapLevels").With("WorldMapTopMove").Add(scenery.TopDownMap()),
             Floor(content, geography),

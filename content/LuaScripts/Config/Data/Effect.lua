@@ -2,7 +2,8 @@
 
 local REAR_WHEELS = "left_rear_wheel_point,right_rear_wheel_point"
 local RAILS = "gun_point_01,gun_point_02,gun_point_03,gun_point_04,gun_point_05,gun_point_06"
-local WALLS = "hit_1,hit_2,hit_3,hit_4"
+-- Other players' cities keep their points under "base", which outlasts a change of detail.
+local WALLS = "hit_1,hit_2,hit_3,hit_4,base/hit_1,base/hit_2,base/hit_3,base/hit_4"
 
 local function effect(name, point)
     return { effect_name = name, combat_effect_name = name, attach_point = point }

@@ -32,7 +32,7 @@ public static class Lighting
     private static void Reset()
     {
         SkyColor = new Color(0.50f, 0.56f, 0.68f, 1);
-        BounceColor = new Color(0.34f, 0.33f, 0.33f, 1);
+        BounceColor = new Color(0.42f, 0.41f, 0.41f, 1);
         FogColor = new Color(0.72f, 0.80f, 0.86f, 1);
         (FogStart, FogEnd, FogStrength) = (0, 1000, 0);
         Lightmaps = [];
