@@ -1,3 +1,5 @@
+using static Salient.WorldWar.WorldWarConst;
+
 using Salient.WorldMap;
 
 namespace Salient.WorldWarScene;
