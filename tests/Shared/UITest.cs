@@ -5,7 +5,9 @@ using Salient.Engine.UI;
 
 namespace Salient.Tests;
 
-/// <summary>Gives each test a canvas before a camera, one pixel to the unit, and a mouse that aims in the canvas's own coordinates.</summary>
+/// <summary>
+/// Gives each test a canvas before a camera, one pixel to the unit, and a mouse that aims in the canvas's own coordinates.
+/// </summary>
 public abstract class UITest : EngineTest
 {
     protected UITest()
@@ -33,7 +35,8 @@ public abstract class UITest : EngineTest
 
     protected static void Release() => Press(false);
 
-    protected RectTransform Rect(Component? parent = null, float x = 0, float y = 0, float width = 100, float height = 100, string name = "Part")
+    protected RectTransform Rect(
+        Component? parent = null, float x = 0, float y = 0, float width = 100, float height = 100, string name = "Part")
     {
         var rect = RectTransform.Create(name, (parent ?? Canvas).Transform);
         (rect.AnchoredPosition, rect.SizeDelta) = (new(x, y), new(width, height));

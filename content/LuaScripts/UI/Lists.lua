@@ -23,7 +23,8 @@ end
 
 UI.Element("Scroll", {}, function(object, spec, view)
     local area = addScrollArea(object, true)
-    area.Content = select(2, UI.Build(object, UI.Column { name = "Content", left = 0, right = 0, top = 0, gap = spec.gap, spec.content }, view))
+    area.Content =
+        select(2, UI.Build(object, UI.Column { name = "Content", left = 0, right = 0, top = 0, gap = spec.gap, spec.content }, view))
     addThumb(area)
     return area
 end)
@@ -84,7 +85,8 @@ UI.Element("List", { rowHeight = 64, gap = 6, lanes = 1 }, function(object, spec
     widget.m_Direction, widget.m_Row, widget.m_Spacing = isVertical and "Vertical" or "Horizontal", spec.lanes, spec.gap
     widget.m_removeAnim, widget.m_removeAnimTime = true, 0.2
 
-    local list = setmetatable({ SceneObject = object, Transform = object.Transform, widget = widget, area = area, empty = parts.Empty }, List)
+    local list =
+        setmetatable({ SceneObject = object, Transform = object.Transform, widget = widget, area = area, empty = parts.Empty }, List)
     if spec.pageSize then
         widget.m_OnePageCount, widget.m_SlideSpeed = spec.pageSize, 10
         widget:Init(rowFiller(list, spec), nil, spec.onPage, nil, nil)

@@ -16,7 +16,8 @@ function UI.Tip(text)
         if isCrowded or shown:GetComponentInChildren(Label).Text == text then shown.SceneObject:DestroyNow() end
     end
 
-    local parts, tip = UI.Build(stack, UI.Image { name = "Tip", sprite = "ribbon", h = 46, UI.Label { id = "Text", text = text, size = 22 } })
+    local parts, tip =
+        UI.Build(stack, UI.Image { name = "Tip", sprite = "ribbon", h = 46, UI.Label { id = "Text", text = text, size = 22 } })
     tip.RectTransform.Width = parts.Text.PreferredWidth + 2 * TIP_MARGIN
     local group = tip.SceneObject:AddComponent(CanvasGroup)
     group.Alpha = 0

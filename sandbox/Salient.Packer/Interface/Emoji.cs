@@ -13,7 +13,8 @@ internal sealed class Emoji : IContentGenerator
     private static readonly (string Name, Action<Pen, int> Draw)[] All =
     [
         ("smile", (pen, swing) => Eyes(Face(pen), closed: swing < 0).Line("M9.5 19Q16 26 22.5 19", 2, Ink)),
-        ("laugh", (pen, swing) => Eyes(Face(pen), closed: true).Fill($"M8.5 17.5H23.5A7.5 {7 + swing * 1.5f} 0 0 1 8.5 17.5z", Ink, "#c2402a")),
+        ("laugh", (pen, swing) =>
+            Eyes(Face(pen), closed: true).Fill($"M8.5 17.5H23.5A7.5 {7 + swing * 1.5f} 0 0 1 8.5 17.5z", Ink, "#c2402a")),
         ("cry", (pen, swing) => Eyes(Face(pen), closed: true)
             .Line("M11.5 24Q16 19 20.5 24", 2, Ink)
             .Fill(Circle(8.5f, 19 + swing * 2, 2.4f) + Circle(23.5f, 19 - swing * 2, 2.4f), "#9fdcff", "#2f8fe0")),
@@ -29,7 +30,8 @@ internal sealed class Emoji : IContentGenerator
 
     public void Generate(Content content)
     {
-        var frames = All.Index().SelectMany(_ => Enumerable.Range(0, FrameCount), (emoji, frame) => (Row: emoji.Index, emoji.Item, Frame: frame));
+        var frames = All.Index().SelectMany(_ => Enumerable.Range(0, FrameCount), (emoji, frame) =>
+            (Row: emoji.Index, emoji.Item, Frame: frame));
         var sheet = Pen.Draw(Cell * FrameCount, Cell * All.Length, pen =>
         {
             foreach (var (row, emoji, frame) in frames)
@@ -52,6 +54,7 @@ internal sealed class Emoji : IContentGenerator
     private static Pen Face(Pen pen, string top = "#ffe070", string bottom = "#f5a623") =>
         pen.Fill(Circle(16, 16, 14.5f), "#6b3d08").Fill(Circle(16, 16, 13.6f), top, bottom);
 
-    private static Pen Eyes(Pen pen, bool closed) =>
-        closed ? pen.Line("M8.5 13.5Q11 10 13.5 13.5M18.5 13.5Q21 10 23.5 13.5", 1.8f, Ink) : pen.Fill(Circle(11, 13, 2) + Circle(21, 13, 2), Ink);
+    private static Pen Eyes(Pen pen, bool closed) => closed
+        ? pen.Line("M8.5 13.5Q11 10 13.5 13.5M18.5 13.5Q21 10 23.5 13.5", 1.8f, Ink)
+        : pen.Fill(Circle(11, 13, 2) + Circle(21, 13, 2), Ink);
 }

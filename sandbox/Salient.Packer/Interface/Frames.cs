@@ -105,7 +105,8 @@ internal sealed class Frames : IContentGenerator
         AddSprite(content, atlas, "bar", 16, 12, border: 5, draw: pen => pen
             .Fill(Rounded(0, 0, 16, 12, 3), "#05080be8")
             .Line(Rounded(0.5f, 0.5f, 15, 11, 2.5f), 1, "#00000080", "#6f849b90"));
-        AddSprite(content, atlas, "bar_fill", 12, 12, border: 3, draw: pen => pen.Fill(Rounded(0, 0, 12, 12, 2), "#ffffff", "#e6e6e6", "#a8a8a8"));
+        AddSprite(content, atlas, "bar_fill", 12, 12, border: 3, draw: pen =>
+            pen.Fill(Rounded(0, 0, 12, 12, 2), "#ffffff", "#e6e6e6", "#a8a8a8"));
         AddSprite(content, atlas, "ribbon", 128, 32, pen => pen
             .FillAcross("M0 0H128V32H0z", "#0a0f1500", "#0a0f15d8", "#0a0f15e8", "#0a0f15e8", "#0a0f15d8", "#0a0f1500")
             .FillAcross("M0 0H128V1H0zM0 31H128V32H0z", Amber + "00", Amber, Amber + "00"));
@@ -120,7 +121,8 @@ internal sealed class Frames : IContentGenerator
         AddSprite(content, Atlas, "divider", 64, 2, pen => pen.FillAcross("M0 0H64V2H0z", "#ffffff00", "#ffffff", "#ffffff", "#ffffff00"));
         AddSprite(content, Atlas, "shade", 4, 48, pen => pen.Fill("M0 0H4V48H0z", "#ffffff", "#ffffff70", "#ffffff00"));
         AddSprite(content, Atlas, "outline", 32, 32, border: 10, draw: pen => pen.Line(Plate(32, 32, 1, 4.6f), 2, "#ffffff"));
-        AddSprite(content, Atlas, "knob", 28, 28, pen => pen.Fill(Circle(14, 14, 13.5f), Edge).Fill(Circle(14, 14, 12), "#ffe29a", "#c9791a"));
+        AddSprite(content, Atlas, "knob", 28, 28, pen =>
+            pen.Fill(Circle(14, 14, 13.5f), Edge).Fill(Circle(14, 14, 12), "#ffe29a", "#c9791a"));
         AddSprite(content, Atlas, "badge", 22, 22, border: 10, draw: pen => pen
             .Fill(Circle(11, 11, 11), "#fff0e0")
             .Fill(Circle(11, 11, 9.7f), "#f2594b", "#b92a20"));

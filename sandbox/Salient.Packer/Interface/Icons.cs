@@ -13,7 +13,8 @@ internal sealed class Icons : IContentGenerator
     private const string Tracks = "M4.5 14.5H19.5A3 3 0 0 1 19.5 20.5H4.5A3 3 0 0 1 4.5 14.5z";
     private const string Speaker = "M2 9H6.5L12 4V20L6.5 15H2z";
 
-    private static readonly string Wheels = Circle(5, 17.5f, 1.4f) + Circle(9.7f, 17.5f, 1.4f) + Circle(14.3f, 17.5f, 1.4f) + Circle(19, 17.5f, 1.4f);
+    private static readonly string Wheels =
+        Circle(5, 17.5f, 1.4f) + Circle(9.7f, 17.5f, 1.4f) + Circle(14.3f, 17.5f, 1.4f) + Circle(19, 17.5f, 1.4f);
 
     private static readonly Dictionary<string, Shape> Shapes = new()
     {
@@ -24,7 +25,8 @@ internal sealed class Icons : IContentGenerator
             "M13 19.5L19.5 13M17 17L21 21M4.5 13L11 19.5M7 17L3 21"),
         ["target"] = new(Circle(12, 12, 2), Circle(12, 12, 7.5f) + "M12 1.5V6.5M12 17.5V22.5M1.5 12H6.5M17.5 12H22.5"),
         ["march"] = new("M2 4H7.5L14 12L7.5 20H2L8.5 12zM10.5 4H16L22.5 12L16 20H10.5L17 12z"),
-        ["gather"] = new("M5 3.5C12 1 17 3 19 5C21 7 23 12 20.5 19C19.5 14 18 10.5 15.8 8.2C13.5 6 10 4.5 5 3.5z", "M16 8L3.5 20.5", Width: 3),
+        ["gather"] =
+            new("M5 3.5C12 1 17 3 19 5C21 7 23 12 20.5 19C19.5 14 18 10.5 15.8 8.2C13.5 6 10 4.5 5 3.5z", "M16 8L3.5 20.5", Width: 3),
         ["garrison"] = new(Shield, Cut: "M7.5 7H9.5V8.8H11V7H13V8.8H14.5V7H16.5V11L15.3 12V16.5H8.7V12L7.5 11z"),
         ["shield"] = new(Shield, Cut: "M12 4.2L18.5 6.4V11.5C18.5 15.5 15.8 18.4 12 20.1z"),
         ["mass"] = new(Circle(12, 12, 2.6f) + "M12 8L7.5 3.5H10.5V1H13.5V3.5H16.5zM12 16L16.5 20.5H13.5V23H10.5V20.5H7.5z"
@@ -38,9 +40,11 @@ internal sealed class Icons : IContentGenerator
         ["move"] = new("M12 .5L16.5 5.5H7.5zM12 23.5L7.5 18.5H16.5zM.5 12L5.5 7.5V16.5zM23.5 12L18.5 16.5V7.5z", "M12 5V19M5 12H19"),
         ["recall"] = new("M1.5 8.5L9 2.5V14.5z", "M8 8.5H15A5.8 5.8 0 0 1 15 20.1H7", Width: 3),
         ["stop"] = new(Rounded(4.5f, 4.5f, 15, 15, 2)),
-        ["chat"] = new(Rounded(1.5f, 3, 21, 14.5f, 4) + "M5.5 17H12L5.5 22.5z", Cut: Circle(7, 10.3f, 1.5f) + Circle(12, 10.3f, 1.5f) + Circle(17, 10.3f, 1.5f)),
+        ["chat"] = new(Rounded(1.5f, 3, 21, 14.5f, 4) + "M5.5 17H12L5.5 22.5z",
+            Cut: Circle(7, 10.3f, 1.5f) + Circle(12, 10.3f, 1.5f) + Circle(17, 10.3f, 1.5f)),
         ["send"] = new("M2 3L23 12L2 21L4.5 13.2L14 12L4.5 10.8z"),
-        ["emoji"] = new(Circle(12, 12, 10.5f), Cut: Circle(8.3f, 9.3f, 1.6f) + Circle(15.7f, 9.3f, 1.6f) + "M6.3 13.5H17.7A5.8 5.8 0 0 1 6.3 13.5z"),
+        ["emoji"] = new(Circle(12, 12, 10.5f),
+            Cut: Circle(8.3f, 9.3f, 1.6f) + Circle(15.7f, 9.3f, 1.6f) + "M6.3 13.5H17.7A5.8 5.8 0 0 1 6.3 13.5z"),
         ["player"] = new(Circle(12, 7.5f, 4.8f) + "M3 22C3 16 7 13.8 12 13.8S21 16 21 22z"),
         ["friends"] = new(Circle(8.5f, 8, 4) + "M1 21C1 15.5 4.5 13.5 8.5 13.5S16 15.5 16 21z" + Circle(17, 8.3f, 3.2f)
             + "M15.2 13.2C20 12.3 23 15 23 19.5H17.6C17.4 17 16.7 15 15.2 13.2z"),
@@ -68,8 +72,10 @@ internal sealed class Icons : IContentGenerator
         ["sound"] = new(Speaker, "M15.3 8.5A5 5 0 0 1 15.3 15.5M18.3 5A10 10 0 0 1 18.3 19", Width: 2),
         ["music"] = new(Circle(6, 18.5f, 3.5f) + Circle(17.5f, 16, 3.5f) + "M7.5 4.5L21 1.5V16H19V6.5L9.5 8.6V18.5H7.5z"),
         ["video"] = new(Rounded(1.5f, 4, 21, 16, 3), Cut: "M9.5 8L16.5 12L9.5 16z"),
-        ["book"] = new("M1.5 4C5 3 8.5 3.3 11.2 5.3V21C8.5 19 5 18.8 1.5 19.7zM22.5 4C19 3 15.5 3.3 12.8 5.3V21C15.5 19 19 18.8 22.5 19.7z"),
-        ["formation"] = new(string.Concat(Enumerable.Range(0, 9).Where(i => i is not (0 or 2)).Select(i => Rounded(2 + i % 3 * 7.2f, 2 + i / 3 * 7.2f, 5.6f, 5.6f, 1)))),
+        ["book"] =
+            new("M1.5 4C5 3 8.5 3.3 11.2 5.3V21C8.5 19 5 18.8 1.5 19.7zM22.5 4C19 3 15.5 3.3 12.8 5.3V21C15.5 19 19 18.8 22.5 19.7z"),
+        ["formation"] = new(string.Concat(Enumerable.Range(0, 9).Where(i => i is not (0 or 2)).Select(i =>
+            Rounded(2 + i % 3 * 7.2f, 2 + i / 3 * 7.2f, 5.6f, 5.6f, 1)))),
         ["star"] = new(Star(12, 13, 11.5f, 5)),
         ["power"] = new("M14.5 1L4 14H10.5L9 23L20 9.5H13z"),
         ["heart"] = new("M12 21.5C5 16 1.8 12.5 1.8 8.3A5.2 5.2 0 0 1 12 6.8A5.2 5.2 0 0 1 22.2 8.3C22.2 12.5 19 16 12 21.5z"),
@@ -78,11 +84,13 @@ internal sealed class Icons : IContentGenerator
         ["trophy"] = new("M6 2H18V8.5C18 12 16 14 13.3 14.6V18.5H17V22H7V18.5H10.7V14.6C8 14 6 12 6 8.5z",
             "M6 4.5H2.5C2.5 9 4 10.5 7 11M18 4.5H21.5C21.5 9 20 10.5 17 11", Width: 1.7f),
         ["turret"] = new("M2.5 22L5.5 16.5H18.5L21.5 22zM6.5 15.3A5.5 6.5 0 0 1 17.5 15.3z", "M13 11L21 3.5", Width: 3),
-        ["landmine"] = new("M1.5 20V17C1.5 14 6 12.5 12 12.5S22.5 14 22.5 17V20zM8.5 9.3H15.5V11.5H8.5z", "M12 2V6M5 4.5L7.3 7M19 4.5L16.7 7", Width: 2),
+        ["landmine"] = new("M1.5 20V17C1.5 14 6 12.5 12 12.5S22.5 14 22.5 17V20zM8.5 9.3H15.5V11.5H8.5z",
+            "M12 2V6M5 4.5L7.3 7M19 4.5L16.7 7", Width: 2),
         ["blast"] = new(Star(12, 12, 11.8f, 6, 9), Cut: Star(12, 12, 4.8f, 2.6f, 7)),
         ["food"] = new("M12 1C14.5 3.5 14.5 6 12 8C9.5 6 9.5 3.5 12 1z" + string.Concat(new[] { 6, 11 }.Select(y =>
             $"M4.5 {y}c4.5 0 7 2 7 6.5c-4.5 0-7-2-7-6.5zM19.5 {y}c0 4.5-2.5 6.5-7 6.5c0-4.5 2.5-6.5 7-6.5z")), "M12 10V22.5", Width: 1.7f),
-        ["oil"] = new("M12 1C16.5 7.5 19.5 11 19.5 15A7.5 7.5 0 0 1 4.5 15C4.5 11 7.5 7.5 12 1z", Cut: "M7 14.5H8.7C8.7 17 10 18.3 12 18.5V20.2C9 20 7 18 7 14.5z"),
+        ["oil"] = new("M12 1C16.5 7.5 19.5 11 19.5 15A7.5 7.5 0 0 1 4.5 15C4.5 11 7.5 7.5 12 1z",
+            Cut: "M7 14.5H8.7C8.7 17 10 18.3 12 18.5V20.2C9 20 7 18 7 14.5z"),
         ["iron"] = new("M8.5 5H15.5L17.5 11.5H6.5zM2.8 13H9.5L11.4 19.5H.8zM14.5 13H21.2L23.2 19.5H12.6z"),
     };
 
@@ -96,7 +104,8 @@ internal sealed class Icons : IContentGenerator
     public static void Draw(Pen pen, string name, float x, float y, float size, string top = "#ffffff", string bottom = "#d5dbe2")
     {
         using var path = Shapes[name].ToPath();
-        pen.At(x - size / 2, y - size / 2, size / Grid, _ => pen.Paint(path, ["#05080b90"], Stroke(1.5f)).Paint(path, [top, bottom], new SKPaint()));
+        pen.At(x - size / 2, y - size / 2, size / Grid, _ =>
+            pen.Paint(path, ["#05080b90"], Stroke(1.5f)).Paint(path, [top, bottom], new SKPaint()));
     }
 
     /// <summary>Filled outlines and drawn lines, less what is cut out of both.</summary>

@@ -40,7 +40,8 @@ internal sealed class LoadingPicture : IContentGenerator
     private static void DrawSky(Pen pen, Random random)
     {
         pen.Fill($"M0 0H{Width}V330H0z", "#0e1a2c", "#1d2f4a", "#4a4563", "#b5645a", "#f5a04e", "#ffd27a");
-        pen.Blur(Circle(SunX, SunY, 130), 70, "#ffb04890").Blur(Circle(SunX, SunY, 62), 18, "#ffe0a0c0").Fill(Circle(SunX, SunY, 50), "#fff6d8", "#ffd98a");
+        pen.Blur(Circle(SunX, SunY, 130), 70, "#ffb04890").Blur(Circle(SunX, SunY, 62), 18, "#ffe0a0c0")
+            .Fill(Circle(SunX, SunY, 50), "#fff6d8", "#ffd98a");
         for (var i = 0; i < 26; i++)
         {
             var (x, y, length) = (random.Next(-100, Width), random.Next(40, 215), random.Next(90, 300));
@@ -55,7 +56,8 @@ internal sealed class LoadingPicture : IContentGenerator
         var phases = Enumerable.Range(0, 5).Select(_ => random.NextSingle() * MathF.Tau).ToArray();
         var points = Enumerable.Range(0, Width / 4 + 1).Select(i => i * 4f).Select(x =>
         {
-            var rise = phases.Select((phase, octave) => (1 - MathF.Abs(MathF.Sin(x * 0.007f * MathF.Pow(2.1f, octave) + phase))) / (1 << octave)).Sum();
+            var rise = phases.Select((phase, octave) =>
+                (1 - MathF.Abs(MathF.Sin(x * 0.007f * MathF.Pow(2.1f, octave) + phase))) / (1 << octave)).Sum();
             return $"L{x} {foot - rise * height * Math.Min(1, 0.25f + MathF.Abs(x - SunX) / 320):F1}";
         });
         return $"M0 350{string.Concat(points)}V350z";
@@ -64,7 +66,8 @@ internal sealed class LoadingPicture : IContentGenerator
     private static void DrawSmoke(Pen pen, Random random, float x, float y)
     {
         for (var i = 0; i < 34; i++)
-            pen.Blur(Circle(x - i * i * 0.07f + random.Next(-3, 4), y - i * 4.6f, 2.5f + i * 0.75f), 2 + i * 0.22f, $"#241e30{110 - i * 3:x2}");
+            pen.Blur(Circle(x - i * i * 0.07f + random.Next(-3, 4), y - i * 4.6f, 2.5f + i * 0.75f), 2 + i * 0.22f,
+                $"#241e30{110 - i * 3:x2}");
         pen.Blur(Circle(x, y - 4, 6), 5, "#ff8a30e0");
     }
 

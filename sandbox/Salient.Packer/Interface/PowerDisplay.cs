@@ -38,7 +38,8 @@ internal sealed class PowerDisplay : IContentGenerator
     private static AnimatorState State(string name, float seconds, params AnimationTrack[] tracks) =>
         new() { Name = name, Clip = new AnimationClip { Length = seconds, Tracks = tracks } };
 
-    private static AnimationTrack Fade(CurveKey[] keys) => new() { Component = nameof(CanvasGroup), Property = "Alpha", X = new Curve(keys) };
+    private static AnimationTrack Fade(CurveKey[] keys) =>
+        new() { Component = nameof(CanvasGroup), Property = "Alpha", X = new Curve(keys) };
 
     private static AnimationTrack Scale(CurveKey[] keys) => new() { Property = "LocalScale", X = new Curve(keys), Y = new Curve(keys) };
 }

@@ -51,7 +51,8 @@ internal sealed class StartUpScreens : IContentGenerator
             Box("Subtitle", 0, 178, 800, 30).WithLabel("S  A  L  I  E  N  T", 24),
             Box("LoadingDesc", 0, 88, 900, 30, Bottom).WithLabel("", 22),
             Box("SliderBar", 0, 62, 860, 16, Bottom).WithImage("bar", atlas: Atlas)
-                .With<Slider>(new { Fill = "ContentRoot/SliderBar/ImageBar", MaxValue = 100, Interactable = false, Transition = Transition.None })
+                .With<Slider>(
+                    new { Fill = "ContentRoot/SliderBar/ImageBar", MaxValue = 100, Interactable = false, Transition = Transition.None })
                 .Add(Stretched("ImageBar").WithImage("bar_fill", Amber, atlas: Atlas)),
             Box("tx_programVersion", 20, 14, 400, 24, Vector2.Zero).WithLabel("", 16, MutedColor, Alignment.MiddleLeft),
             Box("tx_resourceVersion", -20, 14, 400, 24, Vector2.UnitX).WithLabel("", 16, MutedColor, Alignment.MiddleRight)));
@@ -61,7 +62,8 @@ internal sealed class StartUpScreens : IContentGenerator
             Box("Header", 0, 130, 612, 52).WithImage("header", atlas: Atlas),
             Box("WinTitle", 0, 131, 560, 40).WithLabel("", 26, bold: true))),
         Stretched("ContentRoot").Add(
-            Box("NoticeInfo", 0, 12, 540, 150).With<Label>(new { FontSize = 22, Color = TextColor, HorizontalOverflow = TextOverflow.Contain }),
+            Box("NoticeInfo", 0, 12, 540, 150)
+                .With<Label>(new { FontSize = 22, Color = TextColor, HorizontalOverflow = TextOverflow.Contain }),
             NoticeButton("ButtonOne", -190, "button"),
             NoticeButton("ButtonTwo", 0, "button_primary"),
             NoticeButton("ButtonThree", 190, "button_primary")));

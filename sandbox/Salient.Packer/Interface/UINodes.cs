@@ -14,7 +14,14 @@ internal static class UINodes
     {
         var point = anchor ?? new Vector2(0.5f);
         return new Node(name).With<RectTransform>(
-            new { AnchorMin = point, AnchorMax = point, Pivot = point, SizeDelta = new Vector2(width, height), AnchoredPosition = new Vector2(x, y) });
+            new
+            {
+                AnchorMin = point,
+                AnchorMax = point,
+                Pivot = point,
+                SizeDelta = new Vector2(width, height),
+                AnchoredPosition = new Vector2(x, y)
+            });
     }
 
     /// <summary>A rectangle that fills its parent, less a margin.</summary>
@@ -25,7 +32,8 @@ internal static class UINodes
         node.With<Image>(new { Sprite = Content.Sprite(atlas, sprite), Color = color, RaycastTarget = hit });
 
     public static Node WithLabel(
-        this Node node, string text, int size = 20, string color = TextColor, Alignment alignment = Alignment.MiddleCenter, bool bold = false) =>
+        this Node node, string text, int size = 20, string color = TextColor,
+        Alignment alignment = Alignment.MiddleCenter, bool bold = false) =>
         node.With<Label>(new { Text = text, FontSize = size, Color = color, Alignment = alignment, Bold = bold });
 
     /// <summary>Keeps the node as wide as its label or layout.</summary>

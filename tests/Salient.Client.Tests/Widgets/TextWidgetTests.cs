@@ -125,7 +125,8 @@ public sealed class TextWidgetTests : UITest
     private (InlineText Label, InlineSpriteManager Manager) CreateRichText()
     {
         string[] frames = ["smile_0", "smile_1", "smile_2", "smile_3", "still_0"];
-        InlineTextManager.Instance.InlineSpriteAsset = new() { listSpriteInfor = [.. frames.Select(name => new SpriteAssetInfo { name = name })] };
+        InlineTextManager.Instance.InlineSpriteAsset =
+            new() { listSpriteInfor = [.. frames.Select(name => new SpriteAssetInfo { name = name })] };
         var manager = Add<InlineSprite>().SceneObject.AddComponent<InlineSpriteManager>();
         return (Add<InlineText>(), manager);
     }

@@ -17,7 +17,8 @@ public sealed class EventTests : UITest
         Drag(30, 0, steps: 1);
         MoveTo(300, 0);
 
-        Assert.Equal([PointerEnter, PointerDown, PotentialDrag, BeginDrag, EventKind.Drag, PointerUp, PointerClick, Drop, EndDrag, PointerExit], seen);
+        Assert.Equal([PointerEnter, PointerDown, PotentialDrag, BeginDrag, EventKind.Drag, PointerUp, PointerClick, Drop, EndDrag,
+            PointerExit], seen);
     }
 
     [Fact]

@@ -17,7 +17,8 @@ end
 
 local function sliders(body, say)
     local parts = UI.Build(body, UI.Box { id = "Track", w = 280, h = 32,
-        UI.Panel { sprite = "bar", left = 0, right = 0, h = 14, UI.Image { id = "Fill", fill = true, sprite = "bar_fill", color = "blue" } },
+        UI.Panel { sprite = "bar", left = 0, right = 0, h = 14,
+            UI.Image { id = "Fill", fill = true, sprite = "bar_fill", color = "blue" } },
         UI.Panel { id = "Knob", sprite = "knob", w = 30, h = 30 },
     })
     local slider = parts.Track.SceneObject:AddComponent(UISliderEx)

@@ -36,7 +36,8 @@ local function flipBooks(body)
         UI.Image { id = "Spinner", w = 80, h = 80, color = "amber" },
         UI.Picture { id = "Sheet", texture = UI.EmojiSheet().TextureSource, w = 80, h = 80 },
     })
-    local spinner, sheet = parts.Spinner.SceneObject:AddComponent(UIImageAnimation), parts.Sheet.SceneObject:AddComponent(UIRawImageAnimation)
+    local spinner, sheet =
+        parts.Spinner.SceneObject:AddComponent(UIImageAnimation), parts.Sheet.SceneObject:AddComponent(UIRawImageAnimation)
     spinner.atlasName, spinner.spritePrefix, spinner.aniNum, spinner.loop = "Common_qorv", "spinner_", 8, true
     sheet.row, sheet.line, sheet.frameRate, sheet.loop = 4, 8, 5, true
     spinner:Play()
@@ -50,7 +51,8 @@ local function bars(body, say)
             UI.Image { id = "Health", sprite = "bar_fill", color = "good", left = 2, w = 296, h = 18 },
         },
         UI.Image { id = "Journey", sprite = "bar", top = 132, w = 300, h = 14, hidden = true,
-            UI.Box { name = "Mask", left = 0, h = 14, clip = true, UI.Image { name = "ImgBar", sprite = "bar_fill", color = "blue", left = 0, h = 10 } },
+            UI.Box { name = "Mask", left = 0, h = 14, clip = true,
+                UI.Image { name = "ImgBar", sprite = "bar_fill", color = "blue", left = 0, h = 10 } },
             UI.Icon { name = "ImgHead", icon = "troops", y = 18 },
         },
         UI.Box { id = "Filler", hidden = true },

@@ -32,7 +32,8 @@ local function shields(body, say)
     parts.Inner.SceneObject:AddComponent(UIEventShield).isPointClick = true
     local outer = parts.Outer.SceneObject:AddComponent(UIEventShield)
     outer.isPointClick = true
-    UI.Build(body, UI.Toggle { name = "ShieldAll", text = "全部拦下", bottom = 6, w = 140, onChange = function(isOn) outer.isShieldAll = isOn end })
+    UI.Build(body,
+        UI.Toggle { name = "ShieldAll", text = "全部拦下", bottom = 6, w = 140, onChange = function(isOn) outer.isShieldAll = isOn end })
 end
 
 local function piercing(body, say)
@@ -41,16 +42,17 @@ local function piercing(body, say)
         say(front and "上层和下层都收到了" or "只有下层收到")
         front = false
     end)
-    UIListenerPierce.Get(pad(body, "上层", { right = 20, bottom = 10, w = 190, h = 150, sprite = "card_on", color = "#ffffffb0" })).onClick = function()
+    local upper = pad(body, "上层", { right = 20, bottom = 10, w = 190, h = 150, sprite = "card_on", color = "#ffffffb0" })
+    UIListenerPierce.Get(upper).onClick = function()
         front = true
         say("只有上层收到")
     end
 end
 
 local function dragging(body, say)
-    local token = UI.Build(body, UI.Panel { sprite = "inset", fill = true, UI.Panel { id = "Token", sprite = "round_primary", w = 72, h = 72,
-        UI.Icon { icon = "move", w = 40, h = 40 },
-    } }).Token
+    local token = UI.Build(body, UI.Panel { sprite = "inset", fill = true,
+        UI.Panel { id = "Token", sprite = "round_primary", w = 72, h = 72, UI.Icon { icon = "move", w = 40, h = 40 } },
+    }).Token
     EventTriggerListener.Get(token.SceneObject):AddDragListener(function(event)
         local reach = body.Size / 2 - Vector2(36, 36)
         local point = UtilityLuaCallCS.ScreenPointToLocalPointInRectangle(body, event.Position, event.PressCamera)

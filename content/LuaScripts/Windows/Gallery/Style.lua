@@ -3,7 +3,8 @@ local function icons(body, say)
     for _, sprite in pairs(AssetBundleManager.Instance:LoadAtlas("Common_qorv").Entries) do
         names[#names + 1] = sprite.Name:match("^icon_(.+)")
     end
-    UI.Build(body, UI.List { fill = true, lanes = 14, rowWidth = 72, rowHeight = 48, gap = 6, items = names, onClick = function(name) say(name) end,
+    UI.Build(body, UI.List { fill = true, lanes = 14, rowWidth = 72, rowHeight = 48, gap = 6, items = names,
+        onClick = function(name) say(name) end,
         row = function() return UI.Icon { id = "Icon", icon = "star", w = 40, h = 40 } end,
         show = function(row, name) UI.SetIcon(row.Icon, name) end,
     })

@@ -19,7 +19,8 @@ local function richText(body, say)
 end
 
 local function hostileText(body)
-    UI.Build(body, { UI.RichText { name = "Hostile", fill = 6, align = "topleft", wrap = true, text = ChatText.Format(HOSTILE) }, UI.Emoji {} })
+    UI.Build(body,
+        { UI.RichText { name = "Hostile", fill = 6, align = "topleft", wrap = true, text = ChatText.Format(HOSTILE) }, UI.Emoji {} })
 end
 
 local function typewriter(body, say)
@@ -54,7 +55,8 @@ local function linksAndIcons(body, say)
     local parts = UI.Build(body, {
         UI.LinkLabel { id = "Report", left = 6, right = 6, top = 20, h = 90, align = "topleft", wrap = true, size = 22,
             text = '我军在<link="pass"><color=#4db8ff>北风关</color></link>击退了<link="enemy"><color=#ff6a5c>赤焰军团</color></link>的进攻。' },
-        UI.Label { id = "Reward", left = 6, top = 140, size = 22, text = "缴获 # 1200 石油", UI.Icon { id = "Icon", icon = "oil", color = "amber", left = 0 } },
+        UI.Label { id = "Reward", left = 6, top = 140, size = 22, text = "缴获 # 1200 石油",
+            UI.Icon { id = "Icon", icon = "oil", color = "amber", left = 0 } },
         UI.Label { id = "Ruler", size = 22, hidden = true },
     })
     UITMPLinkListener.GetByC(parts.Report).onClick = function(id, text) say(("%s（%s）"):format(text, id)) end

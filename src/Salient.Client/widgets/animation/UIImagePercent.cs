@@ -29,7 +29,8 @@ public sealed class UIImagePercent : UIComponent
 
     public float GetImgPercent() => m_percent;
 
-    protected override void Created() => (m_percent, m_curPercent, UseInterval, Deep, TimeInter) = (1, 1, false, DefaultStep, DefaultStepSeconds);
+    protected override void Created() =>
+        (m_percent, m_curPercent, UseInterval, Deep, TimeInter) = (1, 1, false, DefaultStep, DefaultStepSeconds);
 
     protected override void FirstFrame() => _ = FullSize;
 

@@ -110,8 +110,9 @@ public sealed class EnhanceScrollView : Component
 
     private void Step(int direction)
     {
+        var count = listEnhanceItems.Count;
         if (curCenterItem != null)
-            SetHorizontalTargetItemIndex(listEnhanceItems[(curCenterItem.CurveOffSetIndex + direction + listEnhanceItems.Count) % listEnhanceItems.Count]);
+            SetHorizontalTargetItemIndex(listEnhanceItems[(curCenterItem.CurveOffSetIndex + direction + count) % count]);
     }
 
     private void MoveTo(EnhanceItem item, float target)
@@ -139,7 +140,7 @@ public sealed class EnhanceScrollView : Component
     {
         mCurrentDuration += Clock.DeltaTime;
         var isOver = mCurrentDuration >= lerpDuration;
-        UpdateEnhanceScrollView(isOver ? curHorizontalValue : Scalar.Lerp(originHorizontalValue, curHorizontalValue, mCurrentDuration / lerpDuration));
+        UpdateEnhanceScrollView(Scalar.Lerp(originHorizontalValue, curHorizontalValue, isOver ? 1 : mCurrentDuration / lerpDuration));
         if (!isOver)
             return;
 

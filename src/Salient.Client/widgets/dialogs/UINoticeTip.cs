@@ -40,13 +40,15 @@ public sealed class UINoticeTip : MonoSingleton<UINoticeTip>
         }
     }
 
-    public void ShowOneButtonTip(string title, string content, string btnText, Action? callback) => Show(title, content, (1, btnText, callback));
+    public void ShowOneButtonTip(string title, string content, string btnText, Action? callback) =>
+        Show(title, content, (1, btnText, callback));
 
     public void ShowTwoButtonTip(string title, string content, string btnText1, string btnText2, Action? callback1, Action? callback2) =>
         Show(title, content, (0, btnText1, callback1), (2, btnText2, callback2));
 
     public void ShowThreeButtonTip(
-        string title, string content, string btnText1, string btnText2, string btnText3, Action? callback1, Action? callback2, Action? callback3) =>
+        string title, string content, string btnText1, string btnText2, string btnText3,
+        Action? callback1, Action? callback2, Action? callback3) =>
         Show(title, content, (0, btnText1, callback1), (1, btnText2, callback2), (2, btnText3, callback3));
 
     public void HideTip()
@@ -81,7 +83,8 @@ public sealed class UINoticeTip : MonoSingleton<UINoticeTip>
     }
 
     private T Find<T>(string path) where T : Component =>
-        go!.Transform.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"The notice has no {typeof(T).Name} at {path}.");
+        go!.Transform.Find(path)?.GetComponent<T>()
+            ?? throw new InvalidOperationException($"The notice has no {typeof(T).Name} at {path}.");
 
     private void ResetView(bool isShow)
     {

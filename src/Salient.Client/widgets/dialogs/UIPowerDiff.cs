@@ -109,7 +109,8 @@ public sealed class UIPowerDiff : Component
     private static bool RunsOut(ref float seconds) => seconds > 0 && (seconds -= Clock.UnscaledDeltaTime) <= 0;
 
     private T Find<T>(string path) where T : Component =>
-        Transform.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"The power display has no {typeof(T).Name} at '{path}'.");
+        Transform.Find(path)?.GetComponent<T>()
+            ?? throw new InvalidOperationException($"The power display has no {typeof(T).Name} at '{path}'.");
 
     private bool _checkCombatChange()
     {
@@ -159,7 +160,8 @@ public sealed class UIPowerDiff : Component
             HideDiff();
             label.SceneObject.SetActive(true);
             label.Text = string.Format(format, Math.Abs(m_powerTo - m_powerFrom));
-            label.Transform.LocalPosition = label.Transform.LocalPosition.WithX(TxtGroup.Transform.LocalPosition.X + TxtGroup.Width / 2 - DiffInset);
+            label.Transform.LocalPosition =
+                label.Transform.LocalPosition.WithX(TxtGroup.Transform.LocalPosition.X + TxtGroup.Width / 2 - DiffInset);
         }
 
         TextAni.Play(DiffState, layer: 0);

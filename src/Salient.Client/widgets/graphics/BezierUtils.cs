@@ -6,7 +6,8 @@ public static class BezierUtils
     public static Vector3[] GetBeizerList(Vector3 startPoint, Vector3 controlPoint, Vector3 endPoint, int segmentNum) =>
     [
         startPoint,
-        .. Enumerable.Range(1, segmentNum).Select(i => CalculateCubicBezierPoint((float)i / segmentNum, startPoint, controlPoint, endPoint)),
+        .. Enumerable.Range(1, segmentNum).Select(i =>
+            CalculateCubicBezierPoint((float)i / segmentNum, startPoint, controlPoint, endPoint)),
     ];
 
     public static Vector3 CalculateCubicBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2) =>

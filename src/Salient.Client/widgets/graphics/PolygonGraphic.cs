@@ -34,10 +34,11 @@ public abstract class PolygonGraphic : TexturedGraphic
             var radius = -RectTransform.Pivot.X * size * VerticesDistances[i];
             var (sin, cos) = MathF.SinCos((i * 360f / sides + startAngle) * Scalar.Deg2Rad);
             var (outer, inner) = (new Vector2(cos, sin) * radius, fill ? Vector2.Zero : new Vector2(cos, sin) * (radius + thickness));
-            mesh.AddQuad(
-                new(lastOuter, Color, Vector2.UnitY), new(outer, Color, Vector2.One),
-                new(inner, Color, Vector2.UnitX), new(lastInner, Color, Vector2.Zero));
+            SetVbo(mesh, lastOuter, outer, inner, lastInner);
             (lastOuter, lastInner) = (outer, inner);
         }
     }
+
+    private void SetVbo(VertexBuffer mesh, Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        mesh.AddQuad(new(a, Color, Vector2.UnitY), new(b, Color, Vector2.One), new(c, Color, Vector2.UnitX), new(d, Color, Vector2.Zero));
 }

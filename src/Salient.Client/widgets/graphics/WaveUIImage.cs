@@ -4,7 +4,9 @@ using Salient.Engine.UI;
 
 namespace Salient.Widgets;
 
-/// <summary>A picture built as a grid of cells, from its origin to the right and up. It numbers the corners of such a grid on screen.</summary>
+/// <summary>
+/// A picture built as a grid of cells, from its origin to the right and up. It numbers the corners of such a grid on screen.
+/// </summary>
 public sealed class WaveUIImage : TexturedGraphic
 {
     private const float WavePerRow = 0.7f;
@@ -84,7 +86,8 @@ public sealed class WaveUIImage : TexturedGraphic
     {
         var margin = new Vector2(OverlayMargin);
         for (var i = 0; i < CellCount * 4; i++)
-            DebugLabels.Draw(new(margin + UvOf(i / 4, i % 4) * (Screen.Size - margin * 2), new(OverlayLabelSide)), CornerNumbers[i % 4], Color.Red);
+            DebugLabels.Draw(new(margin + UvOf(i / 4, i % 4) * (Screen.Size - margin * 2), new(OverlayLabelSide)), CornerNumbers[i % 4],
+                Color.Red);
     }
 
     /// <summary>Cells are counted up each column in turn.</summary>

@@ -4,7 +4,9 @@ using Salient.Engine.UI;
 
 namespace Salient.Widgets;
 
-/// <summary>A list of options that a click opens, and a click anywhere else closes. Its rows must sort above <see cref="BlockerLayer"/>.</summary>
+/// <summary>
+/// A list of options that a click opens, and a click anywhere else closes. Its rows must sort above <see cref="BlockerLayer"/>.
+/// </summary>
 public sealed class UIDropDown : Component, IPointerClickHandler
 {
     public const int BlockerLayer = 3000;

@@ -19,6 +19,8 @@ public sealed class SimpleText : Component
         tempText.Text = text.Text[..text.Text.IndexOf(tag, StringComparison.Ordinal)];
         text.Text = text.Text.Replace(tag, replace);
         var width = tempText.PreferredWidth - offset;
-        image.AnchoredPosition = width > maxWith && maxWith > 0 ? new(width % maxWith, MathF.Floor(width / maxWith) * height) : new(width, 0);
+        image.AnchoredPosition = width > maxWith && maxWith > 0
+            ? new(width % maxWith, MathF.Floor(width / maxWith) * height)
+            : new(width, 0);
     }
 }

@@ -31,7 +31,8 @@ public sealed class UICView : MonoSingleton<UICView>
         return CreateInGO(copy);
     }
 
-    public static UICView? CreateByPath(Transform root, string path) => root.Find(path) is { } found ? CreateByPrefab(found.SceneObject) : null;
+    public static UICView? CreateByPath(Transform root, string path) =>
+        root.Find(path) is { } found ? CreateByPrefab(found.SceneObject) : null;
 
     public static UICView? CreateInPath(Transform root, string path) => root.Find(path) is { } found ? CreateInGO(found.SceneObject) : null;
 

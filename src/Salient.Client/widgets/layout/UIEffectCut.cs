@@ -19,8 +19,8 @@ public sealed class UIEffectCut : Component
     public void RefreshLimit()
     {
         m_materialList.Clear();
-        var particleSystems = GetComponentsInChildren<ParticleSystem>();
-        m_materialList.AddRange(particleSystems.SelectMany(system => system.Materials).OfType<Material>().Where(m => m.Name != DefaultMaterialName));
+        var particleMaterials = GetComponentsInChildren<ParticleSystem>().SelectMany(system => system.Materials).OfType<Material>();
+        m_materialList.AddRange(particleMaterials.Where(material => material.Name != DefaultMaterialName));
 
         // An image without a material of its own shares one with the whole UI, which must stay unclipped.
         m_materialList.AddRange(GetComponentsInChildren<Image>().Select(image => image.Material).OfType<Material>());

@@ -21,7 +21,8 @@ public sealed class FlipPageCircularScrollView : UICircularScrollView, IBeginDra
 
     /// <summary>Pages count from 1 for <paramref name="pageChanged"/>, but from 0 for <paramref name="dragEnded"/>.</summary>
     public void Init(
-        Action<SceneObject, int>? fill, Action<SceneObject>? pooled, Action<int>? pageChanged, Action<int>? dragEnded, Func<int, Vector2>? sizeOf)
+        Action<SceneObject, int>? fill, Action<SceneObject>? pooled,
+        Action<int>? pageChanged, Action<int>? dragEnded, Func<int, Vector2>? sizeOf)
     {
         base.Init(fill, pooled, null, null, sizeOf);
         (m_OnPageChanged, m_EndDragCallBack) = (pageChanged, dragEnded);

@@ -4,8 +4,11 @@ using Salient.Engine.UI;
 
 namespace Salient.Widgets;
 
-/// <summary>An endless strip: cells dragged out on one side come back on the other. It comes to rest on a cell, and a tap selects one.</summary>
-public sealed class LoopScrollGridsHorizontal : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>
+/// An endless strip: cells dragged out on one side come back on the other. It comes to rest on a cell, and a tap selects one.
+/// </summary>
+public sealed class LoopScrollGridsHorizontal : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler,
+    IEndDragHandler
 {
     private const float GlideSeconds = 0.2f;
 

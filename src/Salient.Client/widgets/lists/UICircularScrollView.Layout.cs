@@ -109,7 +109,9 @@ public partial class UICircularScrollView
     {
         var (line, slot) = Math.DivRem(index, m_Row);
         var size = m_FuncGetCellCallBack?.Invoke(index) ?? new Vector2(m_CellObjectWidth, m_CellObjectHeight);
-        var along = m_FuncGetCellCallBack is null ? line * (CellLength + LineSpacing) + (IsVertical ? padding.Top : padding.Left) : Advance(index, size);
+        var along = m_FuncGetCellCallBack is null
+            ? line * (CellLength + LineSpacing) + (IsVertical ? padding.Top : padding.Left)
+            : Advance(index, size);
         return IsVertical
             ? new(slot * (size.X + m_xSpacing) + padding.Left, m_IsBottom2Top ? along : -along, 0)
             : new(along, -(slot * (size.Y + m_ySpacing) + padding.Top), 0);
@@ -159,7 +161,9 @@ public partial class UICircularScrollView
     }
 
     private Vector2 ScrolledTo(float coordinate) =>
-        IsVertical ? m_ContentRectTrans.AnchoredPosition with { Y = coordinate } : m_ContentRectTrans.AnchoredPosition with { X = coordinate };
+        IsVertical
+            ? m_ContentRectTrans.AnchoredPosition with { Y = coordinate }
+            : m_ContentRectTrans.AnchoredPosition with { X = coordinate };
 
     /// <summary>Where a position lies along the scrolling axis, after the gaps before it.</summary>
     private float RealCoordinate(int index)

@@ -17,7 +17,9 @@ public partial class UICircularScrollView
     protected float NormalizedPosition
     {
         get => IsVertical ? m_ScrollRect!.VerticalPosition : m_ScrollRect!.HorizontalPosition;
-        set => m_ScrollRect!.NormalizedPosition = IsVertical ? new(m_ScrollRect.HorizontalPosition, value) : new(value, m_ScrollRect.VerticalPosition);
+        set => m_ScrollRect!.NormalizedPosition = IsVertical
+            ? new(m_ScrollRect.HorizontalPosition, value)
+            : new(value, m_ScrollRect.VerticalPosition);
     }
 
     public void SetScrollValue(float value, bool isTween = false, Action? onScrollEnd = null)

@@ -226,7 +226,8 @@ public partial class UICircularScrollView : UIComponent
             m_xSpacing = m_ySpacing = m_Spacing;
 
         m_ScrollRect = GetComponent<ScrollArea>();
-        m_ContentRectTrans = m_ScrollRect?.Content ?? throw new InvalidOperationException($"The list {Name} has no scroll area with content.");
+        m_ContentRectTrans = m_ScrollRect?.Content
+            ?? throw new InvalidOperationException($"The list {Name} has no scroll area with content.");
         if (m_CellGameObject == null)
             m_CellGameObject = m_ContentRectTrans.Transform.GetChild(0).SceneObject;
 

@@ -115,7 +115,8 @@ public sealed class SvCellListener : Component, IPointerDownHandler, IPointerUpH
 
     public void OnPointerExit(PointerEvent e) => onExit?.Invoke(e);
 
-    protected override void Destroyed() => onDown = onUp = onClick = onBeginDrag = onDrag = onEndDrag = onDrop = onDbClick = onHoldPress = null;
+    protected override void Destroyed() =>
+        onDown = onUp = onClick = onBeginDrag = onDrag = onEndDrag = onDrop = onDbClick = onHoldPress = null;
 
     private void HoldPress() => onHoldPress?.Invoke(pointData);
 

@@ -2,7 +2,9 @@ using Salient.Engine.UI;
 
 namespace Salient.Widgets;
 
-/// <summary>A clear layer over other UI. It stops each kind of event unless that kind's switch is on, and reports who took a passed one.</summary>
+/// <summary>
+/// A clear layer over other UI. It stops each kind of event unless that kind's switch is on, and reports who took a passed one.
+/// </summary>
 public sealed class UIEventShield : Component, IBeginDragHandler, IDragHandler, IDropHandler, IEndDragHandler, IPotentialDragHandler,
     IPointerClickHandler, IPointerDownHandler, IPointerEnterHandler, IPointerExitHandler, IPointerUpHandler, IScrollHandler
 {

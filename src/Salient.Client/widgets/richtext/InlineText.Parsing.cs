@@ -48,7 +48,8 @@ public sealed partial class InlineText
 
     private void ParseText()
     {
-        var boxed = mConstSimpleSpriteTagRegex2.Replace(Text, match => $"<quad name={match.Groups[1].Value.Trim()} size={FontSize} width=1.2/>");
+        var boxed = mConstSimpleSpriteTagRegex2.Replace(Text, match =>
+            $"<quad name={match.Groups[1].Value.Trim()} size={FontSize} width=1.2/>");
         mParseOutputText = ParseHrefTags(ParseUnderlineTag(boxed));
         ParseSpriteTags();
         ResetSpriteInfoList();

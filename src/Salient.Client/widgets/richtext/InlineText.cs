@@ -87,20 +87,12 @@ public sealed partial class InlineText : Label, IPointerClickHandler
     protected override void BuildMesh(VertexBuffer mesh)
     {
         base.BuildMesh(mesh);
-        foreach (var box in mAnimSpiteTagList)
-            box.Corner = mesh.Vertices[box.VertextIndex * 4 + 3].Position;
-
         Underscore.Clear();
         UnderscoreLayout.Arrange("_", Settings with { Outlined = false, Bold = true });
         UnderscoreLayout.Build(Underscore);
-        foreach (var link in mHrefTagInfos)
-            Underline(mesh, link);
-        foreach (var stretch in mUnderlineTagInfos)
-            Underline(mesh, stretch);
-
-        CalcQuadTag(onlyUpdatePositon: false);
-        if (SpriteManager != null)
-            SpriteManager.UpdateSpriteAnimInfos(this, mAnimSpriteInfoList);
+        HerfTagHandler(mesh);
+        UnderlineTagsHandler(mesh);
+        SpriteTagHandler(mesh);
     }
 
     private void Register()
@@ -117,18 +109,38 @@ public sealed partial class InlineText : Label, IPointerClickHandler
         SpriteManager.UpdateMesh();
     }
 
+    private void HerfTagHandler(VertexBuffer mesh) => mHrefTagInfos.ForEach(link => Underline(mesh, link));
+
+    private void UnderlineTagsHandler(VertexBuffer mesh) => mUnderlineTagInfos.ForEach(stretch => Underline(mesh, stretch));
+
+    private void SpriteTagHandler(VertexBuffer mesh)
+    {
+        foreach (var box in mAnimSpiteTagList)
+            box.Corner = mesh.Vertices[box.VertextIndex * 4 + 3].Position;
+
+        CalcQuadTag(onlyUpdatePositon: false);
+        if (SpriteManager != null)
+            SpriteManager.UpdateSpriteAnimInfos(this, mAnimSpriteInfoList);
+    }
+
     private void Underline(VertexBuffer mesh, UnderlineTagInfo stretch)
     {
-        FindBoxes(mesh, stretch);
+        GetBounds(mesh, stretch);
+        foreach (var box in stretch.Boxes)
+            AddUnderlineQuad(mesh, box);
+    }
+
+    /// <summary>Stretches the middle of an underscore beneath a box.</summary>
+    private void AddUnderlineQuad(VertexBuffer mesh, Rect box)
+    {
         var (topLeft, bottomRight) = (Underscore.Vertices[0].Uv, Underscore.Vertices[2].Uv);
         var ink = new Rect((topLeft.X + bottomRight.X) / 2, bottomRight.Y, 0, topLeft.Y - bottomRight.Y);
         var thickness = FontSize * UnderlineThickness;
-        foreach (var box in stretch.Boxes)
-            mesh.AddRect(new(box.X, box.Y - thickness, box.Width, thickness), ink, Color);
+        mesh.AddRect(new(box.X, box.Y - thickness, box.Width, thickness), ink, Color);
     }
 
     /// <summary>Finds one box round the stretch's glyphs for each line that it touches.</summary>
-    private void FindBoxes(VertexBuffer mesh, UnderlineTagInfo stretch)
+    private void GetBounds(VertexBuffer mesh, UnderlineTagInfo stretch)
     {
         stretch.Boxes.Clear();
         for (var i = stretch.StartIndex; i < stretch.EndIndex; i++)

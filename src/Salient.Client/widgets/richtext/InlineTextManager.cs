@@ -54,7 +54,8 @@ public sealed class InlineTextManager : Component
             mSpriteInfoDic[info.name] = info;
     }
 
-    public SpriteAssetInfo? GetSpriteInfo(int index) => inlineSpriteAsset != null ? inlineSpriteAsset.listSpriteInfor.ElementAtOrDefault(index) : null;
+    public SpriteAssetInfo? GetSpriteInfo(int index) =>
+        inlineSpriteAsset != null ? inlineSpriteAsset.listSpriteInfor.ElementAtOrDefault(index) : null;
 
     public SpriteAssetInfo? GetSpriteInfo(string? name)
     {

@@ -21,7 +21,8 @@ public sealed class CustomFontImportor : Component
         var description = XElement.Parse(textAsset.Text);
         var common = Child(description, "common");
         var sheet = new Vector2(Number(common, "scaleW"), Number(common, "scaleH"));
-        font.Glyphs = [.. Child(description, "chars").Elements().Where(entry => entry.HasAttributes).Select(entry => ReadGlyph(entry, sheet))];
+        font.Glyphs =
+            [.. Child(description, "chars").Elements().Where(entry => entry.HasAttributes).Select(entry => ReadGlyph(entry, sheet))];
         EngineLog.Info("生成成功.");
     }
 

@@ -16,7 +16,8 @@ public sealed class UITextGradient : MeshEffect
     public ColorGradientBlend BlendMode { get; set => Change(ref field, value); }
 
     [Stored]
-    public Gradient EffectGradient { get; set => Change(ref field, value); } = Gradient.Between(new Color32(255, 241, 124), new Color32(255, 253, 236));
+    public Gradient EffectGradient { get; set => Change(ref field, value); } =
+        Gradient.Between(new Color32(255, 241, 124), new Color32(255, 253, 236));
 
     /// <summary>Shifts the gradient. It shows when the mesh is next built.</summary>
     [Stored]

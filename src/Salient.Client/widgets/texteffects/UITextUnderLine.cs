@@ -34,7 +34,7 @@ public sealed class UITextUnderLine : Component
 
         if (_oneLineCharWidth > 0)
             ChangeWidth(underlineText, Scalar.RoundToInt(linkText.PreferredWidth / _oneLineCharWidth));
-        underlineText.Color = linkText.Color;
+        ChangeColor(underlineText);
     }
 
     private static Label CreateLink(Label label)
@@ -56,6 +56,8 @@ public sealed class UITextUnderLine : Component
         if (count != _lastOneLineCount)
             line.Text = new string('_', _lastOneLineCount = count);
     }
+
+    private void ChangeColor(Label line) => line.Color = linkText!.Color;
 
     private void ChangeSetting(Label line)
     {

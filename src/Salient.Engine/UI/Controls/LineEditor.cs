@@ -28,7 +28,8 @@ internal sealed class LineEditor
             Anchor = Caret;
     }
 
-    public void Step(int direction, bool extend) => MoveTo(HasSelection && !extend ? (direction < 0 ? Start : End) : Caret + direction, extend);
+    public void Step(int direction, bool extend) =>
+        MoveTo(HasSelection && !extend ? (direction < 0 ? Start : End) : Caret + direction, extend);
 
     /// <summary>Replaces the selection by as much of the text as the limit allows, without its control characters.</summary>
     public void Insert(string text, int limit)

@@ -75,9 +75,10 @@ public sealed class ScrollArea : UIComponent, IPotentialDragHandler, IBeginDragH
 
     public void OnDrag(PointerEvent e)
     {
-        if (!isDragging || e.Button != PointerButton.Left || !RectTransform.ScreenToLocalPoint(RectTransform, e.Position, e.PressCamera, out var point))
+        if (!isDragging || e.Button != PointerButton.Left)
             return;
 
+        RectTransform.ScreenToLocalPoint(RectTransform, e.Position, e.PressCamera, out var point);
         var wanted = grabPosition + point - grabPoint;
         var inside = Clamp(wanted);
         var view = RectTransform.Size;

@@ -69,7 +69,9 @@ public sealed class Canvas : UIComponent
         {
             position = Camera.Transform.Position + Camera.Transform.Forward * PlaneDistance;
             rotation = Camera.Transform.Rotation;
-            worldHeight = 2 * (Camera.Orthographic ? Camera.OrthographicSize : PlaneDistance * MathF.Tan(Camera.FieldOfView * Scalar.Deg2Rad / 2));
+            worldHeight = 2 * (Camera.Orthographic
+                ? Camera.OrthographicSize
+                : PlaneDistance * MathF.Tan(Camera.FieldOfView * Scalar.Deg2Rad / 2));
         }
 
         RectTransform.SizeDelta = view / ScaleFactor;

@@ -49,9 +49,10 @@ internal static class CanvasSystem
         for (var i = BackToFront.Count - 1; i >= 0; i--)
         {
             var (root, items) = (BackToFront[i].Root, BackToFront[i].Items);
-            if (items.Count == 0 || root == null || !RectTransform.ScreenToLocalPoint(root.RectTransform, screenPoint, root.Camera, out var point))
+            if (items.Count == 0 || root == null)
                 continue;
 
+            RectTransform.ScreenToLocalPoint(root.RectTransform, screenPoint, root.Camera, out var point);
             for (var k = items.Count - 1; k >= 0; k--)
             {
                 if (items[k].HitArea.Contains(point) && IsHit(items[k], point, screenPoint, root.Camera))
@@ -78,8 +79,9 @@ internal static class CanvasSystem
             if (!root.IsRoot)
                 continue;
 
-            var scope = new Scope(root, Open(root, root), root.ScaleFactor, root.ViewSize / 2, Matrix3x2.Identity, Alpha: 1, TakesHits: true);
-            Visit(root.SceneObject, root.RectTransform, root.RectTransform.LocalRect, scope with { Clip = Box.Of(root.RectTransform.LocalRect) });
+            var view = root.RectTransform.LocalRect;
+            var scope = new Scope(root, Open(root, root), root.ScaleFactor, root.ViewSize / 2, Matrix3x2.Identity, Box.Of(view));
+            Visit(root.SceneObject, root.RectTransform, view, scope);
         }
 
         foreach (var list in BackToFront)
@@ -158,7 +160,8 @@ internal static class CanvasSystem
         toCanvas.Translation = (Vector2.Round(toCanvas.Translation * scope.Scale + scope.Centre) - scope.Centre) / scope.Scale;
         var tint = graphic.Tint with { A = isDrawn ? graphic.Tint.A * graphic.Opacity * scope.Alpha : 0 };
         var hitArea = graphic.RaycastTarget && scope.TakesHits ? Box.Of(rect).Transformed(toCanvas).Intersection(scope.Clip) : Box.Empty;
-        scope.List.Add(new DrawItem(graphic, graphic.MeshVersion, graphic.MainTexture, graphic.Material, toCanvas, tint, scope.Clip, hitArea));
+        scope.List.Add(new DrawItem(graphic, graphic.MeshVersion, graphic.MainTexture, graphic.Material, toCanvas, tint, scope.Clip,
+            hitArea));
     }
 
     /// <summary>A transform's placement in its parent, seen head-on.</summary>
@@ -189,5 +192,5 @@ internal static class CanvasSystem
 
     /// <summary>What an object inherits from those above it.</summary>
     private readonly record struct Scope(
-        Canvas Root, DrawList List, float Scale, Vector2 Centre, Matrix3x2 ToCanvas, float Alpha, bool TakesHits, Box Clip = default);
+        Canvas Root, DrawList List, float Scale, Vector2 Centre, Matrix3x2 ToCanvas, Box Clip, float Alpha = 1, bool TakesHits = true);
 }

@@ -16,11 +16,12 @@ public sealed class ColliderPicker : Component
     {
         foreach (var picker in Active)
         {
-            if (picker.GetComponent<Camera>() is { Enabled: true } camera
-                && PhysicsWorld.Raycast(camera.ScreenPointToRay(screenPoint.ToVector3(0)), out var hit, camera.FarClip, picker.LayerMask & camera.CullingMask))
-            {
+            if (picker.GetComponent<Camera>() is not { Enabled: true } camera)
+                continue;
+
+            var ray = camera.ScreenPointToRay(screenPoint);
+            if (PhysicsWorld.Raycast(ray, out var hit, camera.FarClip, picker.LayerMask & camera.CullingMask))
                 hits.Add(new PointerHit(hit.Collider.SceneObject, camera, IsUI: false));
-            }
         }
     }
 

@@ -2,7 +2,9 @@ using Salient.Engine.Rendering;
 
 namespace Salient.Engine.UI;
 
-/// <summary>A bitmap font: a picture and a table of its glyphs, drawn at their own size. Labels without one use the system's font.</summary>
+/// <summary>
+/// A bitmap font: a picture and a table of its glyphs, drawn at their own size. Labels without one use the system's font.
+/// </summary>
 public sealed class Font : EngineObject
 {
     private readonly Dictionary<int, Glyph> byCodePoint = [];

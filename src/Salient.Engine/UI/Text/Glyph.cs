@@ -1,6 +1,8 @@
 namespace Salient.Engine.UI;
 
-/// <summary>A character's picture: where it lies relative to the pen on the baseline, where in the texture, and how far the pen moves.</summary>
+/// <summary>
+/// A character's picture: where it lies relative to the pen on the baseline, where in the texture, and how far the pen moves.
+/// </summary>
 [Stored]
 public sealed class Glyph
 {

@@ -82,7 +82,8 @@ public sealed class TextLayout
         (before.CodePoint == ' ' || IsIdeographic(before) || IsIdeographic(after))
         && !IsAmong(before, NeverEndsLine) && !IsAmong(after, NeverStartsLine);
 
-    private static bool IsAmong(in Letter letter, string marks) => letter.CodePoint <= char.MaxValue && marks.Contains((char)letter.CodePoint);
+    private static bool IsAmong(in Letter letter, string marks) =>
+        letter.CodePoint <= char.MaxValue && marks.Contains((char)letter.CodePoint);
 
     private void Measure()
     {
