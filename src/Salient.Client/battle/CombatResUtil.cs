@@ -1,3 +1,6 @@
+using System.Collections;
+using Salient.Core;
+
 namespace Salient.Battle;
 
 /// <summary>Loads lists of templates one after the other, and keeps them so that a battle can take them without waiting.</summary>

@@ -1,3 +1,9 @@
+using Quorl.Bullet.Path;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Quorl.Bullet.Emitter;
 
 public sealed partial class KqsBulletEmitter

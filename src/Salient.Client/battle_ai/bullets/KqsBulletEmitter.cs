@@ -1,3 +1,8 @@
+using Quorl.Bullet.Path;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Quorl.Bullet.Emitter;
 
 /// <summary>

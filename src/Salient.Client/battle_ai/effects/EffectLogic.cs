@@ -1,3 +1,6 @@
+using Salient.Presentation;
+using Util;
+
 namespace Salient.BattleAI;
 
 /// <summary>Sees one effect through: loads it, places it, and ends it when its time is up.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Presentation;
+
 namespace Salient.BattleAI;
 
 /// <summary>One effect to show, on a hang point or at a place. It ends after its lifetime, or earlier on its own end key frame.</summary>

@@ -1,3 +1,8 @@
+using Salient.Engine.Animation;
+using Salient.Engine.Rendering;
+using Salient.Presentation;
+using Util;
+
 namespace Salient.BattleAI;
 
 /// <summary>Carries a shell from gun to target on a pooled holder, then lets its smoke fade before both go back to the pool.</summary>

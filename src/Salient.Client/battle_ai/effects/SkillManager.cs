@@ -1,3 +1,8 @@
+using Quorl.Bullet.Emitter;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>The one door to the battle display's timed sequences, effects, shell flights and salvo emitters.</summary>

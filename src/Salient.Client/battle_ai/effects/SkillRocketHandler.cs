@@ -1,3 +1,5 @@
+using Quorl.Bullet.Emitter;
+
 namespace Salient.BattleAI;
 
 /// <summary>Keeps one salvo emitter for each rocket truck on the map, under the key "troop_member".</summary>

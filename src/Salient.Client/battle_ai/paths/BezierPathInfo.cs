@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Quorl.Bullet.Path;
 
 /// <summary>The shape of one rocket's flight: control points from launcher to target, and the curves that pace and lift it.</summary>

@@ -1,3 +1,5 @@
+using Salient.BattleAI;
+
 namespace Quorl.Bullet.Path;
 
 /// <summary>One rocket of a salvo: its flight, when it leaves, and the flash at its launch point.</summary>

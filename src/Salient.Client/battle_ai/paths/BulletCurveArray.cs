@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.WorldWar;
+
 namespace Quorl.Bullet.Path;
 
 /// <summary>The timing of one kind of straight shell, named after its effect.</summary>

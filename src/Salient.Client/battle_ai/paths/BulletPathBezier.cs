@@ -1,3 +1,5 @@
+using Salient.BattleAI;
+
 namespace Quorl.Bullet.Path;
 
 /// <summary>The arc of a salvo rocket.</summary>

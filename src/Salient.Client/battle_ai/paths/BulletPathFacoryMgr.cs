@@ -1,3 +1,6 @@
+using Quorl.Bullet.Path;
+using Salient.Core;
+
 namespace Salient.BattleAI;
 
 /// <summary>Makes paths of one kind.</summary>

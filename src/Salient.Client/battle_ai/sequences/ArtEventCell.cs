@@ -1,3 +1,5 @@
+using Salient.Scripting;
+
 namespace Salient.BattleAI;
 
 /// <summary>One entry of a cell of the art-event table, written "animation:delay:duration:effectId" with times in seconds.</summary>

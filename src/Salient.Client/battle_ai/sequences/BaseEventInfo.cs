@@ -1,3 +1,8 @@
+using Salient.Engine.Animation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>One step of a <see cref="NormalActionEvent"/>. Its times are milliseconds after the step's action was made.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>Says in how many milliseconds a shot lands, and under which two keys its hits are waiting.</summary>

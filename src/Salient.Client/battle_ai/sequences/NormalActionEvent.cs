@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>The kinds of step in a sequence, each with its own column of the art-event table.</summary>

@@ -1,3 +1,5 @@
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>Runs the battle display's sequences, a few each frame in turn, and keeps its shells in flight by shooter.</summary>

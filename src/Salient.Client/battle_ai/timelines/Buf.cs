@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.BattleAI;
 
 /// <summary>A buff on one unit.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Scripting;
+
 namespace Salient.BattleAI;
 
 /// <summary>The models of skills and buffs by id. Only skill models come from the tables; whoever needs the others puts them in.</summary>

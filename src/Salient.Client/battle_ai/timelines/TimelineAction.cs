@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.BattleAI;
 
 /// <summary>Plays one <see cref="TimelineActionModel"/> on a unit, and reports when its animation is over.</summary>

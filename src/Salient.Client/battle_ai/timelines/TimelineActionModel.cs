@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.BattleAI;
 
 /// <summary>One action of a skill or buff: an animator state, and an effect some seconds into it.</summary>

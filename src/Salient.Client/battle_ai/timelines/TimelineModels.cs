@@ -1,3 +1,5 @@
+using Salient.Scripting;
+
 namespace Salient.BattleAI;
 
 /// <summary>What a skill and a buff have in common: an id, a list of actions and a cool-down on the game clock.</summary>

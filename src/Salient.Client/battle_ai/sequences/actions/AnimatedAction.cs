@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.BattleAI;
 
 /// <summary>An action that also starts an animation, on a time of its own.</summary>

@@ -1,3 +1,5 @@
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>A shell bursts on its defender.</summary>

@@ -1,3 +1,6 @@
+using Salient.Engine.Animation;
+using Salient.Scripting;
+
 namespace Salient.BattleAI;
 
 /// <summary>A tank fires: muzzle flash, recoil and sound.</summary>

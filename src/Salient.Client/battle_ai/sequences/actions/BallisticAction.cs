@@ -1,3 +1,5 @@
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>A shell flies from the gun to its target, if the gun is in view.</summary>

@@ -1,3 +1,8 @@
+using Quorl.Bullet.Emitter;
+using Salient.Battle;
+using Salient.Core;
+using Salient.Scripting;
+
 namespace Salient.BattleAI;
 
 /// <summary>A rocket truck fires a salvo, if both it and its target are in view.</summary>

@@ -1,3 +1,7 @@
+using Salient.Presentation;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>The number, or the word for a dodge, that floats up from a defender.</summary>

@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.BattleAI;
 
 /// <summary>A unit blows up and plays its death.</summary>

@@ -1,3 +1,6 @@
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>The action of one <see cref="BaseEventInfo"/>: plays its effect when that is due. An effect outlives the action's completion.</summary>

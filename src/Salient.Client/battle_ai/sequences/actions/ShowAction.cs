@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.BattleAI;
 
 /// <summary>Raises an entry's application event once its time has come.</summary>
