@@ -1,3 +1,4 @@
+using System.Runtime.Loader;
 using System.Text.Json;
 using Salient.Core;
 using Salient.Engine.Assets;
@@ -17,6 +18,13 @@ internal static class Game
         ReadCommentHandling = JsonCommentHandling.Skip,
         RespectNullableAnnotations = true,
     };
+
+    /// <summary>Has spare cores compile, ahead of need, the methods that the last launch from this data folder used.</summary>
+    public static void SpeedUpLaunch()
+    {
+        AssemblyLoadContext.Default.SetProfileOptimizationRoot(Runtime.PersistentFolder);
+        AssemblyLoadContext.Default.StartProfileOptimization("launch.profile");
+    }
 
     /// <summary>Reads the settings in the data folder; the first run writes the defaults there, to be edited.</summary>
     public static ClientSettings LoadSettings()

@@ -5,30 +5,33 @@ using System.Text;
 
 namespace Salient.Lua;
 
-/// <summary>What a script's call of a .NET method with three numbers costs, beside a callback that does nothing at all.</summary>
-public readonly record struct CallBenchmark(double BareNanoseconds, double BoundNanoseconds, double BytesPerCall)
+/// <summary>What a script's call of a .NET method with three numbers costs.</summary>
+/// <param name="EmptyNanoseconds">A native callback that does nothing at all.</param>
+/// <param name="BareNanoseconds">A native callback that takes the same three numbers, without the binding.</param>
+public readonly record struct CallBenchmark(double EmptyNanoseconds, double BareNanoseconds, double BoundNanoseconds, double BytesPerCall)
 {
     private const int Rounds = 15;
 
-    public double Ratio => BoundNanoseconds / BareNanoseconds;
+    private static Vector3 barePosition;
 
     public static unsafe CallBenchmark Run(int callsPerRound = 500_000)
     {
         using var env = new LuaEnv(new LuaBindings(typeof(Target).Assembly));
-        lua_pushcclosure(env.Stack.State, &Bare, 0);
-        var bare = Loop(env, "target(i, 2.5, 3)", env.Stack.Pop<LuaFunction>());
         var bound = Loop(env, "target:Move(i, 2.5, 3)", new Target());
+        Action<int>[] loops = [CallbackLoop(env, &Empty), CallbackLoop(env, &Bare), bound];
 
         // The best round of each: the others were disturbed by the compiler or by other processes.
-        double bareTime = double.MaxValue, boundTime = double.MaxValue;
-        for (var round = 0; round < Rounds; round++)
-        {
-            bareTime = Math.Min(bareTime, Time(bare, callsPerRound));
-            boundTime = Math.Min(boundTime, Time(bound, callsPerRound));
-        }
+        var rounds = Enumerable.Range(0, Rounds).Select(_ => Array.ConvertAll(loops, loop => Time(loop, callsPerRound))).ToList();
         var before = GC.GetAllocatedBytesForCurrentThread();
         bound(callsPerRound);
-        return new CallBenchmark(bareTime, boundTime, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)callsPerRound);
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)callsPerRound;
+        return new CallBenchmark(rounds.Min(round => round[0]), rounds.Min(round => round[1]), rounds.Min(round => round[2]), bytes);
+    }
+
+    private static unsafe Action<int> CallbackLoop(LuaEnv env, delegate* unmanaged[Cdecl]<nint, int> callback)
+    {
+        lua_pushcclosure(env.Stack.State, callback, 0);
+        return Loop(env, "target(i, 2.5, 3)", env.Stack.Pop<LuaFunction>());
     }
 
     private static Action<int> Loop(LuaEnv env, string statement, object target)
@@ -45,7 +48,14 @@ public readonly record struct CallBenchmark(double BareNanoseconds, double Bound
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int Bare(nint state) => 0;
+    private static int Empty(nint state) => 0;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe int Bare(nint state)
+    {
+        barePosition = new((float)lua_tonumberx(state, 1, null), (float)lua_tonumberx(state, 2, null), (float)lua_tonumberx(state, 3, null));
+        return 0;
+    }
 
     private sealed class Target
     {

@@ -40,6 +40,7 @@ internal static class DriveCommand
             Runtime.PersistentFolder = scratch.FullName;
             Rng.Seed(LocalSandbox.DefaultSeed);
             CommonOptions.Apply(arguments);
+            Game.SpeedUpLaunch();
             SampleContent.Prepare();
             var watch = Stopwatch.StartNew();
             var failures = Play(file, arguments, out var gameSeconds);

@@ -27,6 +27,7 @@ internal static class PlayCommand
     private static void Play(ParseResult arguments)
     {
         CommonOptions.Apply(arguments);
+        Game.SpeedUpLaunch();
         EngineLog.Received += ShowProblem;
         var settings = Game.LoadSettings();
         SampleContent.Prepare(Console.WriteLine);

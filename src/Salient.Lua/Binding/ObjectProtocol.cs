@@ -101,7 +101,7 @@ internal static class ObjectProtocol
 
     public static int IsInstance(LuaStack stack) => stack.Return(stack.Read<Type>(2).IsInstanceOfType(stack.ReadAny(1)));
 
-    private static object Self(LuaStack stack) => stack.ReadSelf(typeof(object));
+    private static object Self(LuaStack stack) => stack.ReadSelf<object>();
 
     private static int CallForeign(LuaStack stack, LuaFunction function)
     {

@@ -17,7 +17,6 @@ internal sealed class Overload
     private readonly bool takesType;
     private readonly Input[] inputs;
     private readonly Dictionary<Type, Overload?> closedForms = [];
-    private Thunk? compiled;
 
     /// <param name="first">Where on the stack the call begins: with the object, or for a static method with its first argument.</param>
     public Overload(MethodBase method, int first, bool isExtension = false, bool takesType = false)
@@ -48,14 +47,14 @@ internal sealed class Overload
         && method is not MethodInfo { ReturnType: { IsByRefLike: true } or { IsByRef: true } }
         && (!method.IsGenericMethodDefinition || method.GetGenericArguments().Length == 1);
 
+    public Thunk Thunk => field ??= method.IsGenericMethodDefinition ? InvokeClosed : Compile();
+
     private int TypePosition => first + (isExtension || (method is MethodInfo && !method.IsStatic) ? 1 : 0);
 
     private int FirstInput => TypePosition + (takesType ? 1 : 0);
 
     public static Type ValueTypeOf(ParameterInfo parameter) =>
         parameter.ParameterType.IsByRef ? parameter.ParameterType.GetElementType()! : parameter.ParameterType;
-
-    public int Invoke(LuaStack stack) => (compiled ??= method.IsGenericMethodDefinition ? InvokeClosed : Compile())(stack);
 
     /// <summary>How badly the arguments on the stack fit; the cheapest overload is called.</summary>
     public int Cost(LuaStack stack)
@@ -101,7 +100,7 @@ internal sealed class Overload
     }
 
     private int InvokeClosed(LuaStack stack) =>
-        Close(stack)?.Invoke(stack) ?? throw new LuaException($"{method.Name} needs a suitable type as its first argument");
+        Close(stack)?.Thunk(stack) ?? throw new LuaException($"{method.Name} needs a suitable type as its first argument");
 
     private Overload? Close(LuaStack stack)
     {

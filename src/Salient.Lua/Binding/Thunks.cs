@@ -21,7 +21,7 @@ internal static class Thunks
 
     public static Expression Self(Type type)
     {
-        var self = Expression.Call(Stack, nameof(LuaStack.ReadSelf), null, Expression.Constant(type, typeof(Type)));
+        var self = Expression.Call(Stack, nameof(LuaStack.ReadSelf), [type]);
         return type.IsValueType ? Expression.Unbox(self, type) : Expression.Convert(self, type);
     }
 }

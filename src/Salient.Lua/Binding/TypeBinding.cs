@@ -46,7 +46,7 @@ internal sealed class TypeBinding(LuaBindings bindings, Type type, bool statics)
         {
             FieldInfo { IsLiteral: true } constant => stack => stack.Return(constant.GetValue(null)),
             FieldInfo field => Thunks.Compile(Thunks.Return(Access(field))),
-            EventInfo info => stack => stack.Return(new LuaEvent(info, statics ? null : stack.ReadSelf(type))),
+            EventInfo info => stack => stack.Return(new LuaEvent(info, statics ? null : stack.ReadSelf<object>())),
             Type nested => stack => stack.Return(nested),
             _ => Accessor("get_" + name),
         };
@@ -79,8 +79,8 @@ internal sealed class TypeBinding(LuaBindings bindings, Type type, bool statics)
         return usable switch
         {
             [] => null,
-            [var only] => only.Invoke,
-            _ => stack => Choose(usable, stack, name).Invoke(stack),
+            [var only] => only.Thunk,
+            _ => stack => Choose(usable, stack, name).Thunk(stack),
         };
     }
 

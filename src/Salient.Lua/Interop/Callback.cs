@@ -39,19 +39,17 @@ internal sealed unsafe class Callback
         var stack = new LuaStack(env, state);
         var outerState = env.CurrentState;
         env.CurrentState = state;
+        var results = 0;
         try
         {
-            return thunk(stack);
+            results = thunk(stack);
         }
         catch (Exception exception)
         {
             RaiseAfterReturn(stack, exception is LuaException ? exception.Message : exception.ToString());
-            return 0;
         }
-        finally
-        {
-            env.CurrentState = outerState;
-        }
+        env.CurrentState = outerState;
+        return results;
     }
 
     // Raising here would jump over managed frames. Instead we leave a to-be-closed value on the stack: Lua closes it right after we

@@ -14,6 +14,7 @@ internal readonly unsafe partial struct LuaStack
     private static readonly object True = true;
     private static readonly object False = false;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Read<T>(int index)
     {
         if (typeof(T) == typeof(float))
@@ -32,14 +33,8 @@ internal readonly unsafe partial struct LuaStack
     }
 
     /// <summary>The object that a member is used on. A struct stays in its box, so that assigning a field changes the script's value.</summary>
-    public object ReadSelf(Type type)
-    {
-        if (Env.Objects.Get(State, 1) is { } self && (self.GetType() == type || type.IsInstanceOfType(self)))
-            return self;
-        throw new LuaException(Env.Objects.IsDestroyed(State, 1)
-            ? $"the {type.Name} has been destroyed"
-            : $"{type.Name} expected before the colon, got {Describe(1)}");
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object ReadSelf<T>() => Env.Objects.Get(State, 1) is { } self and T ? self : throw WrongSelf(typeof(T));
 
     public T[] ReadRest<T>(int first)
     {
@@ -163,6 +158,7 @@ internal readonly unsafe partial struct LuaStack
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private double ReadNumber(int index)
     {
         int isNumber;
@@ -224,6 +220,10 @@ internal readonly unsafe partial struct LuaStack
         }
         return target;
     }
+
+    private LuaException WrongSelf(Type type) => new(Env.Objects.IsDestroyed(State, 1)
+        ? $"the {type.Name} has been destroyed"
+        : $"{type.Name} expected before the colon, got {Describe(1)}");
 
     private LuaException Mismatch(int index, string expected) => new($"{expected} expected, got {Describe(index)}");
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Salient.Lua.Interop;
 
 /// <summary>The .NET objects that scripts hold. Each is a userdata that names a slot here; one object is always the same userdata.</summary>
@@ -8,6 +10,7 @@ internal sealed unsafe class ObjectSlots(LuaEnv env)
 
     private static readonly object Tombstone = new();
 
+    private readonly Func<object, bool> isDestroyed = env.Bindings.IsDestroyed;
     private readonly List<object?> slots = [];
     private readonly Stack<int> freeSlots = new();
     private readonly Dictionary<object, int> slotOf = new(ReferenceEqualityComparer.Instance);
@@ -42,11 +45,12 @@ internal sealed unsafe class ObjectSlots(LuaEnv env)
     }
 
     /// <summary>The object at the index; null when it has been destroyed or the value is no .NET object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public object? Get(nint state, int index)
     {
         var handle = HandleAt(state, index);
         var value = handle == null ? null : slots[handle->Slot];
-        return value is null || value == Tombstone || env.Bindings.IsDestroyed(value) ? null : value;
+        return value is null || value == Tombstone || isDestroyed(value) ? null : value;
     }
 
     public bool IsDestroyed(nint state, int index) => HandleAt(state, index) != null && Get(state, index) is null;
@@ -70,7 +74,7 @@ internal sealed unsafe class ObjectSlots(LuaEnv env)
         for (var remaining = Math.Min(SweptPerTick, slots.Count); remaining > 0; remaining--)
         {
             sweepPosition = (sweepPosition + 1) % slots.Count;
-            if (slots[sweepPosition] is { } value && env.Bindings.IsDestroyed(value))
+            if (slots[sweepPosition] is { } value && isDestroyed(value))
                 Replace(sweepPosition, Tombstone);
         }
     }
@@ -82,9 +86,10 @@ internal sealed unsafe class ObjectSlots(LuaEnv env)
         slotOf.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Handle* HandleAt(nint state, int index)
     {
-        var handle = lua_type(state, index) == LuaType.UserData ? (Handle*)lua_touserdata(state, index) : null;
+        var handle = (Handle*)lua_touserdata(state, index);
         return handle != null && handle->Signature == Signature ? handle : null;
     }
 

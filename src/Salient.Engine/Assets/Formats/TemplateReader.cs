@@ -52,7 +52,9 @@ internal sealed class TemplateReader(StoredReader reader)
     private void AddComponents(SceneObject node, JsonElement components)
     {
         foreach (var component in components.EnumerateObject())
+        {
             reader.Try(
                 node.Name, () => pending.Add((node.AddComponent(StoredTypes.Find(component.Name, typeof(Component))), component.Value)));
+        }
     }
 }
