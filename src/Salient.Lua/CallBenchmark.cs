@@ -53,7 +53,8 @@ public readonly record struct CallBenchmark(double EmptyNanoseconds, double Bare
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe int Bare(nint state)
     {
-        barePosition = new((float)lua_tonumberx(state, 1, null), (float)lua_tonumberx(state, 2, null), (float)lua_tonumberx(state, 3, null));
+        barePosition =
+            new((float)lua_tonumberx(state, 1, null), (float)lua_tonumberx(state, 2, null), (float)lua_tonumberx(state, 3, null));
         return 0;
     }
 

@@ -4,7 +4,9 @@ using Salient.Lua.Interop;
 
 namespace Salient.Lua;
 
-/// <summary>Gives the source of a module, or null. It may replace <paramref name="name"/> by the file name that errors should show.</summary>
+/// <summary>
+/// Gives the source of a module, or null. It may replace <paramref name="name"/> by the file name that errors should show.
+/// </summary>
 public delegate byte[]? ModuleLoader(ref string name);
 
 /// <summary>One Lua world with its globals and modules, bound to .NET. Use it from one thread only.</summary>
@@ -49,7 +51,9 @@ public sealed class LuaEnv : IDisposable
 
     internal Prelude Prelude { get; }
 
-    /// <summary>The coroutine that called us. Nested calls go on there, so that Lua's guard against endless recursion sees them all.</summary>
+    /// <summary>
+    /// The coroutine that called us. Nested calls go on there, so that Lua's guard against endless recursion sees them all.
+    /// </summary>
     internal nint CurrentState { get; set; }
 
     internal LuaStack Stack

@@ -33,7 +33,9 @@ public sealed class LuaFunction : LuaReference
     /// <inheritdoc cref="ToDelegate(Type)"/>
     public T ToDelegate<T>() where T : Delegate => (T)ToDelegate(typeof(T));
 
-    /// <summary>Always the same delegate, so that a listener can be removed again. It does nothing once the environment is closed.</summary>
+    /// <summary>
+    /// Always the same delegate, so that a listener can be removed again. It does nothing once the environment is closed.
+    /// </summary>
     public Delegate ToDelegate(Type type)
     {
         delegates ??= [];

@@ -21,7 +21,9 @@ public sealed class LuaTable : LuaReference
         }
     }
 
-    /// <summary>Numbers come as int, long or double; tables and functions as <see cref="LuaTable"/> and <see cref="LuaFunction"/>.</summary>
+    /// <summary>
+    /// Numbers come as int, long or double; tables and functions as <see cref="LuaTable"/> and <see cref="LuaFunction"/>.
+    /// </summary>
     public object? this[object key]
     {
         get => Get<object?>(key);

@@ -22,7 +22,8 @@ public sealed class RelaunchTests : IDisposable
 
     private static void Copy(string from, string to)
     {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories).Where(file => Path.GetFileName(file) != "lock"))
+        var files = Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories);
+        foreach (var file in files.Where(file => Path.GetFileName(file) != "lock"))
         {
             var copy = new FileInfo(Path.Combine(to, Path.GetRelativePath(from, file)));
             copy.Directory!.Create();

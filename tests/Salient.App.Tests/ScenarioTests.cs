@@ -31,7 +31,8 @@ public sealed class ScenarioTests
         var file = Path.Combine(folder.FullName, "faulty.lua");
         await File.WriteAllTextAsync(file, script);
 
-        var (exitCode, output) = await AppProcess.Run("drive", file, "--headless", "--time-limit", complaint.Contains("finished") ? "1" : "300");
+        var (exitCode, output) =
+            await AppProcess.Run("drive", file, "--headless", "--time-limit", complaint.Contains("finished") ? "1" : "300");
         folder.Delete(recursive: true);
 
         Assert.Equal(1, exitCode);

@@ -5,7 +5,8 @@ namespace Salient.Lua.Tests;
 
 public sealed class BindingTests : IDisposable
 {
-    private readonly LuaEnv env = new(new LuaBindings(typeof(Tank).Assembly) { IsDestroyed = value => value is Tank { IsDestroyed: true } });
+    private readonly LuaEnv env =
+        new(new LuaBindings(typeof(Tank).Assembly) { IsDestroyed = value => value is Tank { IsDestroyed: true } });
 
     public BindingTests()
     {
@@ -27,11 +28,13 @@ public sealed class BindingTests : IDisposable
     [InlineData("tank.Route = {{1, 2, 3}, Vector3.One}; tank.Route[1] = {7, 8, 9}; return #tank.Route, tank.Route[1].Z", "2 9")]
     [InlineData("tank.Orders:Add('go'); for i, order in pairs(tank.Orders) do return i, order, tank.Orders.Count end", "0 go 1")]
     [InlineData("tank.Stock = {oil = 1}; tank.Stock.oil = 5; for k, v in pairs(tank.Stock) do return k, v, tank.Stock.ore end", "oil 5 ")]
-    [InlineData("local n = 0; local function f(d) n = n + d end; tank.Hit:Add(f); tank:Strike(3); tank.Hit:Remove(f); tank:Strike(4); return n", "3")]
+    [InlineData("function f(d) n = d end; tank.Hit:Add(f); tank:Strike(3); tank.Hit:Remove(f); tank:Strike(4); return n", "3")]
     [InlineData("tank.Listener = function() called = true end; tank.Listener(); return called", "True")]
     [InlineData("tank.IsDestroyed = true; return alive(tank), tank.IsDestroyed", "False True")]
-    [InlineData("return json.encode(json.decode('{\"b\":[1,2.5,\"坦\\\\n\"],\"a\":[],\"c\":{},\"d\":null}'))", "{\"a\":[],\"b\":[1,2.5,\"坦\\n\"],\"c\":{}}")]
-    [InlineData("return json.decode('{\"a\":1} x') == nil, json.decode('') == nil, math.type(json.decode('9007199254740993'))", "True True integer")]
+    [InlineData(
+        "return json.encode(json.decode('{\"b\":[1,2.5,\"坦\\\\n\"],\"a\":[],\"c\":{},\"d\":null}'))",
+        "{\"a\":[],\"b\":[1,2.5,\"坦\\n\"],\"c\":{}}")]
+    [InlineData("return json.decode('{\"a\":1} x') == nil, json.decode('') == nil, json.decode('9007199254740993') % 2", "True True 1")]
     public void ScriptsUseDotNet(string script, string expected) => Assert.Equal(expected, string.Join(' ', env.DoString(script)));
 
     [Theory]
@@ -90,7 +93,8 @@ public sealed class BindingTests : IDisposable
         });
         env.DoString("require 'Net.Radio'");
 
-        Assert.StartsWith("Net/Radio.lua:1: static", Assert.Throws<LuaException>(() => ((LuaFunction)env.Find("Radio.Send")!).Call()).Message);
+        Assert.StartsWith(
+            "Net/Radio.lua:1: static", Assert.Throws<LuaException>(() => ((LuaFunction)env.Find("Radio.Send")!).Call()).Message);
         Assert.Null(env.Find("Radio.Send.Deeper"));
         Assert.Null(env.Find("Tank"));
     }

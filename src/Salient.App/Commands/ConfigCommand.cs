@@ -12,9 +12,11 @@ internal static class ConfigCommand
     {
         var table = new Argument<string>("table") { Description = "The data file's name, such as TankBase" };
         var id = new Argument<int>("id");
-        var field = new Argument<string?>("field") { Description = "Left out for a table of single values", Arity = ArgumentArity.ZeroOrOne };
+        var field =
+            new Argument<string?>("field") { Description = "Left out for a table of single values", Arity = ArgumentArity.ZeroOrOne };
         var command = new Command("config", "Print a value of a configuration table") { table, id, field };
-        command.SetAction(arguments => Console.WriteLine(Read(arguments.GetRequiredValue(table), arguments.GetValue(id), arguments.GetValue(field))));
+        command.SetAction(
+            arguments => Console.WriteLine(Read(arguments.GetRequiredValue(table), arguments.GetValue(id), arguments.GetValue(field))));
         return command;
     }
 

@@ -22,7 +22,8 @@ internal static class DriveCommand
 
     public static Command Create()
     {
-        var command = new Command("drive", "Play a scenario") { Scenario, Headless, Watch, TimeLimit, SceneCommand.Out, ServeCommand.Players };
+        var command =
+            new Command("drive", "Play a scenario") { Scenario, Headless, Watch, TimeLimit, SceneCommand.Out, ServeCommand.Players };
         command.SetAction(Drive);
         return command;
     }

@@ -3,7 +3,9 @@ using Salient.Desktop;
 
 namespace Salient.App.Commands;
 
-/// <summary>What the program does without a command: opens the game, against a sandbox of its own unless a start-up page is named.</summary>
+/// <summary>
+/// What the program does without a command: opens the game, against a sandbox of its own unless a start-up page is named.
+/// </summary>
 internal static class PlayCommand
 {
     private static readonly Option<string> StartUpUrl = new("--startup-url")

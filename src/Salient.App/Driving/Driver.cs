@@ -13,6 +13,7 @@ namespace Salient.App.Driving;
 public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? window, string screenshotFolder) : IDisposable
 {
     private static readonly TimeSpan WebPatience = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LongestFrame = TimeSpan.FromSeconds(30);
 
     private string scenarioFolder = "";
 
@@ -33,6 +34,7 @@ public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? w
         scenarioFolder = Path.GetDirectoryName(Path.GetFullPath(file))!;
         using var env = CreateEnvironment();
         var watch = Stopwatch.StartNew();
+        using var watchdog = new Timer(_ => AbandonStuckRun(), null, timeLimit + LongestFrame, Timeout.InfiniteTimeSpan);
         try
         {
             var scenario = env.Load(File.ReadAllBytes(file), Path.GetFileName(file));
@@ -90,6 +92,12 @@ public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? w
         name = name.Replace('.', '/') + ".lua";
         var path = Path.Combine(scenarioFolder, name);
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
+    }
+
+    private static void AbandonStuckRun()
+    {
+        Console.Error.WriteLine($"stuck in frame {Clock.FrameCount}: the game or the scenario is in an endless loop");
+        Environment.Exit(1);
     }
 
     private static byte[] ReadDriveScript()

@@ -10,7 +10,8 @@ public static class Finder
     public static int ObjectCount => SceneObject.All.Count();
 
     private static IEnumerable<Label> VisibleLabels =>
-        SceneObject.FindComponents<Label>().Where(label => label.IsActiveAndEnabled && label.Text.Length > 0 && IsOnScreen(label.SceneObject));
+        SceneObject.FindComponents<Label>()
+            .Where(label => label.IsActiveAndEnabled && label.Text.Length > 0 && IsOnScreen(label.SceneObject));
 
     /// <summary>
     /// The button or label with just this text, or else the active object at this path, of which any steps but the last may be left out.
@@ -21,8 +22,10 @@ public static class Finder
         var steps = textOrPath.Split('/');
         var matches = VisibleLabels.Where(label => label.Text == textOrPath)
             .Select(label => label.GetComponentInParent<Button>()?.SceneObject ?? label.SceneObject)
-            .Concat(SceneObject.All.Where(each => each.ActiveInHierarchy && each.Name == steps[^1] && IsBelow(each.Transform, steps[..^1])));
-        return matches.OrderBy(match => CoverOf(match) is not null).ThenBy(match => match.GetComponentInParent<Control>() == null).FirstOrDefault();
+            .Concat(
+                SceneObject.All.Where(each => each.ActiveInHierarchy && each.Name == steps[^1] && IsBelow(each.Transform, steps[..^1])));
+        return matches.OrderBy(match => CoverOf(match) is not null).ThenBy(match => match.GetComponentInParent<Control>() == null)
+            .FirstOrDefault();
     }
 
     public static bool Sees(string text) => VisibleLabels.Any(label => label.Text.Contains(text, StringComparison.Ordinal));
@@ -51,7 +54,8 @@ public static class Finder
     }
 
     private static bool IsOnScreen(SceneObject target) =>
-        (target.GetComponent<RectTransform>() != null || Camera.Main != null) && new Rect(Vector2.Zero, Screen.Size).Contains(PointOf(target));
+        (target.GetComponent<RectTransform>() != null || Camera.Main != null)
+        && new Rect(Vector2.Zero, Screen.Size).Contains(PointOf(target));
 
     private static bool IsBelow(Transform transform, string[] ancestors)
     {

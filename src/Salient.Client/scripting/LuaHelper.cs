@@ -3,7 +3,8 @@ namespace Salient.Scripting;
 /// <summary>Makes components, collections and delegates from types that are known only at run time.</summary>
 public static class LuaHelper
 {
-    private static readonly Type[] ActionTypes = [typeof(Action), typeof(Action<>), typeof(Action<,>), typeof(Action<,,>), typeof(Action<,,,>)];
+    private static readonly Type[] ActionTypes =
+        [typeof(Action), typeof(Action<>), typeof(Action<,>), typeof(Action<,,>), typeof(Action<,,,>)];
 
     public static Component AddMissingComponent(SceneObject go, Type type) => go.GetComponent(type) ?? go.AddComponent(type);
 

@@ -36,5 +36,6 @@ public sealed class LuaUpdater : Component
 
     protected override void FixedUpdate() => luaFixedUpdate?.Invoke(Clock.FixedDeltaTime);
 
-    private static T? Bind<T>(LuaEnv environment, string path) where T : Delegate => (environment.Find(path) as LuaFunction)?.ToDelegate<T>();
+    private static T? Bind<T>(LuaEnv environment, string path) where T : Delegate =>
+        (environment.Find(path) as LuaFunction)?.ToDelegate<T>();
 }

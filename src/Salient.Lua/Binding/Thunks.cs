@@ -10,7 +10,8 @@ internal static class Thunks
 
     public static Thunk Compile(Expression body) => Expression.Lambda<Thunk>(body, Stack).Compile();
 
-    public static Expression Read(int index, Type type) => Expression.Call(Stack, nameof(LuaStack.Read), [type], Expression.Constant(index));
+    public static Expression Read(int index, Type type) =>
+        Expression.Call(Stack, nameof(LuaStack.Read), [type], Expression.Constant(index));
 
     public static Expression ReadRest(int index, Type item) =>
         Expression.Call(Stack, nameof(LuaStack.ReadRest), [item], Expression.Constant(index));

@@ -32,7 +32,9 @@ internal readonly unsafe partial struct LuaStack
         return Env.Objects.Get(State, index) is T direct ? direct : (T)Read(index, typeof(T))!;
     }
 
-    /// <summary>The object that a member is used on. A struct stays in its box, so that assigning a field changes the script's value.</summary>
+    /// <summary>
+    /// The object that a member is used on. A struct stays in its box, so that assigning a field changes the script's value.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public object ReadSelf<T>() => Env.Objects.Get(State, 1) is { } self and T ? self : throw WrongSelf(typeof(T));
 

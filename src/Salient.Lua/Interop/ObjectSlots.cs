@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Salient.Lua.Interop;
 
-/// <summary>The .NET objects that scripts hold. Each is a userdata that names a slot here; one object is always the same userdata.</summary>
+/// <summary>
+/// The .NET objects that scripts hold. Each is a userdata that names a slot here; one object is always the same userdata.
+/// </summary>
 internal sealed unsafe class ObjectSlots(LuaEnv env)
 {
     private const int Signature = 0x5A11E417;

@@ -18,7 +18,8 @@ public sealed class LuaManagerTests : ScriptTest
             Add(zip, "Common/Main", "log = {} function note(what) log[#log + 1] = what end function Update() ticked = true end");
             Add(zip, "Hotfix/HotfixMain", "HotfixMain = { Start = function() note 'fix' end, Stop = function() note 'unfix' end }");
             Add(zip, "GameMain", """
-                GameMain = { Start = function() note 'start' end, OnApplicationPause = note, OnLevelWasLoaded = function() note 'level' end }
+                GameMain =
+                    { Start = function() note 'start' end, OnApplicationPause = note, OnLevelWasLoaded = function() note 'level' end }
                 """);
         }
         var package = ZipUtil.CompressGZip(archive.ToArray());

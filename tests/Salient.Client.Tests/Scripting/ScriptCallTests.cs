@@ -56,7 +56,8 @@ public sealed class ScriptCallTests : ScriptTest
     {
         Run("UtilityCSCallLua = { IsCameraCtrEnable = function() return false end }");
         var env = LuaManager.Current!;
-        object?[] held = [env.Find("UtilityCSCallLua"), env.Find("UtilityCSCallLua.IsCameraCtrEnable"), UtilityCSCallLua.IsCameraCtrEnable()];
+        object?[] held =
+            [env.Find("UtilityCSCallLua"), env.Find("UtilityCSCallLua.IsCameraCtrEnable"), UtilityCSCallLua.IsCameraCtrEnable()];
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         UtilityCSCallLua.IsCameraCtrEnable();

@@ -65,7 +65,8 @@ public sealed class SharedArrayTests : ScriptTest
     public void TheValueLayoutOfAMemoryImageIsDetected(long integerTag, string layout)
     {
         (LuaJitType.LJ_TISNUM, LuaJitType.LJ_DUALNUM, LuaJitType.GC64) = (-14, true, false);
-        long[] words = [0, 0, 56, 0, 0, 0, 4, 0, integerTag | 32167, BitConverter.DoubleToInt64Bits(9527.5), integerTag | unchecked((uint)-2000000)];
+        long[] words =
+            [0, 0, 56, 0, 0, 0, 4, 0, integerTag | 32167, BitConverter.DoubleToInt64Bits(9527.5), integerTag | unchecked((uint)-2000000)];
         var array = new LuaJitArrAccess();
         array.OnPin(MemoryMarshal.AsBytes(words.AsSpan()).ToArray(), 0);
         var lastLine = "";

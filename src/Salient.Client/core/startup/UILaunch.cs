@@ -56,5 +56,6 @@ public sealed class UILaunch : Component
     }
 
     private T Child<T>(string path) where T : Component =>
-        Transform.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"The loading screen has no {typeof(T).Name} at {path}.");
+        Transform.Find(path)?.GetComponent<T>()
+            ?? throw new InvalidOperationException($"The loading screen has no {typeof(T).Name} at {path}.");
 }

@@ -2,7 +2,9 @@ using Salient.Lua;
 
 namespace Salient.Scripting;
 
-/// <summary>A shared array of the standard Lua runtime. Its capacity is the table's length, so scripts fill every slot before pinning.</summary>
+/// <summary>
+/// A shared array of the standard Lua runtime. Its capacity is the table's length, so scripts fill every slot before pinning.
+/// </summary>
 public sealed class LuaArrAccess64 : LuaArrAccess
 {
     private WeakLuaArray? array;

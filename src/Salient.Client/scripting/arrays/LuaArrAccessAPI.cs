@@ -11,7 +11,8 @@ public static class LuaArrAccessAPI
 
     public static LuaArrAccess CreateLuaShareAccess() => IsLuajit ? new LuaJitArrAccess() : new LuaArrAccess64();
 
-    public static void RegisterPinFunc(LuaEnv environment) => environment.Globals["lua_safe_pin_bind"] = (Action<object?, object?>)PinFunction;
+    public static void RegisterPinFunc(LuaEnv environment) =>
+        environment.Globals["lua_safe_pin_bind"] = (Action<object?, object?>)PinFunction;
 
     private static void PinFunction(object? table, object? accessor)
     {

@@ -4,7 +4,8 @@ using Salient.Lua;
 namespace Salient.Scripting;
 
 /// <summary>
-/// A shared array in LuaJIT's table layout. Our runtime has no such tables, so this works on a memory image, in which addresses are offsets.
+/// A shared array in LuaJIT's table layout. Our runtime has no such tables, so this works on a memory image, in which addresses are
+/// offsets.
 /// </summary>
 public sealed class LuaJitArrAccess : LuaArrAccess
 {
@@ -79,7 +80,8 @@ public sealed class LuaJitArrAccess : LuaArrAccess
         return true;
     }
 
-    private bool IsArchCorrect() => GetInt(1) == 32167 && GetInt(2) == 9527 && Math.Abs(GetDouble(2) - 9527.5) < 0.00001 && GetInt(3) == -2000000;
+    private bool IsArchCorrect() =>
+        GetInt(1) == 32167 && GetInt(2) == 9527 && Math.Abs(GetDouble(2) - 9527.5) < 0.00001 && GetInt(3) == -2000000;
 
     private ref T Slot<T>(int index) where T : struct => ref At<T>((int)At<long>(TableRawPtr + ArrayOffset) + (index * SlotSize));
 

@@ -5,7 +5,8 @@ public static partial class ConfigUtil
 {
     public static UnitInfo[]? GetAllUnitInfo() => Ask<UnitInfo[]>("CSUnitInfoConfig", "GetAllConfig");
 
-    public static AIEventTrigger[]? GetUnitAITrigger(string unitID) => Ask<AIEventTrigger[]>("CSUnitEventTrigger", "GetUnitAITrigger", unitID);
+    public static AIEventTrigger[]? GetUnitAITrigger(string unitID) =>
+        Ask<AIEventTrigger[]>("CSUnitEventTrigger", "GetUnitAITrigger", unitID);
 
     public static AIEventTrigger[]? GetGlobalTrigger() => Ask<AIEventTrigger[]>("CSUnitEventTrigger", "GetGlobalTrigger");
 
@@ -13,7 +14,8 @@ public static partial class ConfigUtil
 
     public static TiroBattleConfig[]? GetAllTiroBattleInfo() => Ask<TiroBattleConfig[]>("CSTiroBattleConfig", "GetAllTiroBattleInfo");
 
-    public static CombatMapConfig? GetCombatMapConfig(int combatID) => Ask<CombatMapConfig>("CSEmBattleMapConfig", "GetMapConfig", combatID);
+    public static CombatMapConfig? GetCombatMapConfig(int combatID) =>
+        Ask<CombatMapConfig>("CSEmBattleMapConfig", "GetMapConfig", combatID);
 
     public static CombatMapGrid? GetCombatMapGridConfig(int gridID) => Ask<CombatMapGrid>("CSEmBattleMapConfig", "GetGridConfig", gridID);
 

@@ -8,9 +8,10 @@ namespace Util;
 public static partial class UtilityLuaCallCS
 {
     /// <summary>The own materials of the object's active particle systems, then of its meshes.</summary>
-    public static Material?[]? GetMaterials(SceneObject? go) => go == null
-        ? null
-        : [.. go.GetComponentsInChildren<ParticleSystem>().Concat<Renderer>(go.GetComponentsInChildren<MeshRenderer>()).Select(each => each.Material)];
+    public static Material?[]? GetMaterials(SceneObject? go) => Live(go)?.GetComponentsInChildren<ParticleSystem>()
+        .Concat<Renderer>(go!.GetComponentsInChildren<MeshRenderer>())
+        .Select(renderer => renderer.Material)
+        .ToArray();
 
     public static void SpSetSprite(SpriteRenderer? renderer, Sprite? sprite)
     {
@@ -20,7 +21,8 @@ public static partial class UtilityLuaCallCS
 
     public static void SpSetDrawMode(SpriteRenderer? renderer, SpriteDrawMode mode) => Live(renderer)?.DrawMode = mode;
 
-    public static void SpSetDrawSize(SpriteRenderer? renderer, float width, float height) => Live(renderer)?.Size = new Vector2(width, height);
+    public static void SpSetDrawSize(SpriteRenderer? renderer, float width, float height) =>
+        Live(renderer)?.Size = new Vector2(width, height);
 
     public static void SpriteRendererSetColor(SpriteRenderer? renderer, Color color) => Live(renderer)?.Color = color;
 

@@ -11,7 +11,8 @@ public static partial class UtilityLuaCallCS
     public static int ConvertEnum2Int(object? a) => a is Enum member ? Convert.ToInt32(member) : 0;
 
     /// <summary>A hash (FNV-1a) that, unlike .NET's own, is the same in every run.</summary>
-    public static int GetSting2Hash(string text) => (int)text.Aggregate(2166136261, (hash, character) => unchecked((hash ^ character) * 16777619));
+    public static int GetSting2Hash(string text) =>
+        (int)text.Aggregate(2166136261, (hash, character) => unchecked((hash ^ character) * 16777619));
 
     public static string GetVerticalStr(string text) => string.Join('\n', text.EnumerateRunes());
 

@@ -35,17 +35,20 @@ public static partial class UtilityLuaCallCS
     {
         if (pSceneCamera == null || uiParent == null || uiTarget == null)
             return;
-        uiTarget.AnchoredPosition = ScreenPointToLocalPointInRectangle(uiParent, pSceneCamera.WorldToScreenPoint(wpos).XY, pUiCamera) * XAfterPos;
+        uiTarget.AnchoredPosition =
+            ScreenPointToLocalPointInRectangle(uiParent, pSceneCamera.WorldToScreenPoint(wpos).XY, pUiCamera) * XAfterPos;
     }
 
     public static void World2UIFloat(
-        Camera? pSceneCamera, Camera? pUiCamera, float x, float y, float z, RectTransform? uiParent, RectTransform? uiTarget, float XAfterPos = 1) =>
+        Camera? pSceneCamera, Camera? pUiCamera, float x, float y, float z,
+        RectTransform? uiParent, RectTransform? uiTarget, float XAfterPos = 1) =>
         World2UI(pSceneCamera, pUiCamera, new Vector3(x, y, z), uiParent, uiTarget, XAfterPos);
 
     public static Vector2 ScreenPointToLocalPointInRectangle(RectTransform? rect, Vector2 screenPoint, Camera? camera) =>
         rect != null && RectTransform.ScreenToLocalPoint(rect, screenPoint, camera, out var local) ? local : default;
 
-    public static void UIAlphaCrossFade(SceneObject? target, float start, float end, float duration, bool includeInactive, bool ignoreTimeScale)
+    public static void UIAlphaCrossFade(
+        SceneObject? target, float start, float end, float duration, bool includeInactive, bool ignoreTimeScale)
     {
         foreach (var graphic in Live(target)?.GetComponentsInChildren<Graphic>(includeInactive) ?? [])
         {
@@ -54,7 +57,8 @@ public static partial class UtilityLuaCallCS
         }
     }
 
-    public static void UIAlphaCrossFade(Transform? target, float start, float end, float duration, bool includeInactive, bool ignoreTimeScale) =>
+    public static void UIAlphaCrossFade(
+        Transform? target, float start, float end, float duration, bool includeInactive, bool ignoreTimeScale) =>
         UIAlphaCrossFade(Live(target)?.SceneObject, start, end, duration, includeInactive, ignoreTimeScale);
 
     public static void UISetAlpha(SceneObject? target, float alpha) => UIAlphaCrossFade(target, alpha, alpha, 0, false, true);
@@ -101,11 +105,13 @@ public static partial class UtilityLuaCallCS
 
     public static Tween? SetDoAnchorPosX(RectTransform? rt, float moveDis, float duration) => rt == null
         ? null
-        : Tween.Value(rt.AnchoredPosition.X, moveDis, duration, x => rt.AnchoredPosition = rt.AnchoredPosition with { X = x }).SetTarget(rt);
+        : Tween.Value(rt.AnchoredPosition.X, moveDis, duration, x => rt.AnchoredPosition = rt.AnchoredPosition with { X = x })
+            .SetTarget(rt);
 
     public static Tween? SetDoAnchorPosY(RectTransform? rt, float moveDis, float duration) => rt == null
         ? null
-        : Tween.Value(rt.AnchoredPosition.Y, moveDis, duration, y => rt.AnchoredPosition = rt.AnchoredPosition with { Y = y }).SetTarget(rt);
+        : Tween.Value(rt.AnchoredPosition.Y, moveDis, duration, y => rt.AnchoredPosition = rt.AnchoredPosition with { Y = y })
+            .SetTarget(rt);
 
     private static RectTransform? RectOf(SceneObject? go) => Live(go)?.GetComponent<RectTransform>();
 

@@ -38,11 +38,14 @@ public static partial class UtilityLuaCallCS
 
     public static void TfSetLocalRotateV3(Transform? tf, Vector3 value) => Live(tf)?.LocalEulerAngles = value;
 
-    public static void GoSetLocalPositionZ(SceneObject? go, float z) => Live(go)?.Transform.LocalPosition = go!.Transform.LocalPosition.WithZ(z);
+    public static void GoSetLocalPositionZ(SceneObject? go, float z) =>
+        Live(go)?.Transform.LocalPosition = go!.Transform.LocalPosition.WithZ(z);
 
-    public static void TfSetCameraPostionFloat(Transform? tf, float x, float y, float z, float radius) => TfSetLocalPositionFloat(tf, x, y, z);
+    public static void TfSetCameraPostionFloat(Transform? tf, float x, float y, float z, float radius) =>
+        TfSetLocalPositionFloat(tf, x, y, z);
 
-    public static void GoSetLocalRotateOffset(SceneObject? go, float x, float y, float z) => Live(go)?.Transform.Rotate(new Vector3(x, y, z));
+    public static void GoSetLocalRotateOffset(SceneObject? go, float x, float y, float z) =>
+        Live(go)?.Transform.Rotate(new Vector3(x, y, z));
 
     public static void GoSetForwardFloat(SceneObject? go, float x, float y, float z) => TfSetForwardFloat(Live(go)?.Transform, x, y, z);
 
@@ -96,7 +99,8 @@ public static partial class UtilityLuaCallCS
             SetGoLayer(go, Layers.IndexOf(layerName), includeChild);
     }
 
-    public static void SetGoLayerByName(SceneObject? go, string? layerName, bool includeChildren) => GoSetLayer(go, layerName, includeChildren);
+    public static void SetGoLayerByName(SceneObject? go, string? layerName, bool includeChildren) =>
+        GoSetLayer(go, layerName, includeChildren);
 
     public static void SetGoLayer(SceneObject? go, int layer, bool includeChildren)
     {

@@ -58,7 +58,8 @@ public static partial class UtilityLuaCallCS
 
     public static int GetMyCombatCache() => WorldWarConst.IsOpenCombatCache ? CountMyWars() : 0;
 
-    public static Transform? FindChildByHandNode(Transform trans, string goName, string resName, int layer, string parentName, string goKeys) =>
+    public static Transform? FindChildByHandNode(
+        Transform trans, string goName, string resName, int layer, string parentName, string goKeys) =>
         WorldWarHelp.FindChild(trans, goName, resName, layer, parentName, goKeys);
 
     public static long GetServerTime() => HeartManager.instance.GetServerNowTime();
