@@ -1,3 +1,10 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Engine.UI;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Engine.Platform;
+using Salient.Engine.Rendering;
+using Salient.Scripting;
+using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

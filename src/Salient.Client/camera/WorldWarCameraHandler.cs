@@ -1,3 +1,10 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

@@ -1,3 +1,9 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Net;
+using Salient.Scripting;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
@@ -45,7 +51,7 @@ public partial class GameWorldMapManager : MonoSingleton<GameWorldMapManager>
     {
         _isWorldWarEnterScene = false;
         Data.OnLeaveScene();
-        GameLogicService.SendLeaveScene();
+        GameLogicService.instance.SendLeaveScene();
         OnDispose();
         _isInitMyCity = false;
         buildingTitles.Dispose();

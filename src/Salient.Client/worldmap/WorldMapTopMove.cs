@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Presentation;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,10 @@
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

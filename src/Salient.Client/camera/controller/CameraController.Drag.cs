@@ -1,3 +1,11 @@
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Engine.Physics;
+using Salient.Engine.Platform;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Scripting;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

@@ -1,3 +1,9 @@
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Engine.Physics;
+using Salient.Engine.Platform;
+using Salient.Engine.Rendering;
+using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Engine.UI;
+using Salient.Scripting;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

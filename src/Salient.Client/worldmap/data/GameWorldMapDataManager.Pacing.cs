@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,5 @@
+using Salient.Core;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Net;
+using Salient.Scripting;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
@@ -12,7 +16,7 @@ public partial class MapElementsModel
 
     private static CampType OwnCamp => PlayerManager.instance.MyPlayerInfo()?.campId ?? CampType.None;
 
-    private static long Now => HeartManager.Instance.GetServerNowTime();
+    private static long Now => HeartManager.instance.GetServerNowTime();
 
     private bool HasFreeLevy => PlayerManager.instance.MyPlayerModel?.IsFreeLevy(id) ?? false;
 

@@ -1,3 +1,5 @@
+using Salient.Engine.UI;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,6 @@
+using Salient.Engine.UI;
+using Salient.Resources;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

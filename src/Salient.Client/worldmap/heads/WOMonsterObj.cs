@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Scripting;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,9 @@
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Net;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
@@ -171,7 +177,7 @@ public class WOPlayerObj : WOHeadObj
     {
         if (!_timer.IsShown) return;
 
-        var remaining = EndTime - HeartManager.Instance.GetServerNowTime();
+        var remaining = EndTime - HeartManager.instance.GetServerNowTime();
         var seconds = (remaining + 999) / 1000;
         if (remaining < 0) ShowTimedown(0);
         else if (seconds != _shownSeconds) _timeText?.Text = TimeUtil.FormatTime1(_shownSeconds = seconds, true);

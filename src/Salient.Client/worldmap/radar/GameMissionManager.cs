@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,11 @@
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Net;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
@@ -48,7 +56,7 @@ public class MapCollectBar
 
     public void OnStart()
     {
-        _startTime = HeartManager.Instance.GetServerNowTime();
+        _startTime = HeartManager.instance.GetServerNowTime();
         _isShow = _delayTime > 0;
         ShowPhase();
         OnMoveUpdate();
@@ -58,7 +66,7 @@ public class MapCollectBar
     {
         if (!_isShow || _progressBar is not { } bar) return;
 
-        var elapsed = HeartManager.Instance.GetServerNowTime() - _startTime;
+        var elapsed = HeartManager.instance.GetServerNowTime() - _startTime;
         bar.hpProgress.Value = elapsed / _delayTime;
         var seconds = Scalar.RoundToInt((_delayTime - elapsed) / 1000);
         if (seconds != _shownSeconds) bar.timeTxt.Text = UtilityCSCallLua.GetTimeFormat(_shownSeconds = seconds) ?? "";

@@ -1,3 +1,4 @@
+using Salient.Resources;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Net;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
@@ -19,7 +24,7 @@ public class MapMissionModel(int missionId, RadarMissionConfig config)
     public MissionGameType type = (MissionGameType)config.type;
     public Vector3 targetPos;
     public int grid;
-    public string keys = HeartManager.Instance.GetServerNowTime().ToString();
+    public string keys = HeartManager.instance.GetServerNowTime().ToString();
 
     /// <summary>The seconds that the search takes.</summary>
     public float showTime = config.time;
@@ -41,7 +46,7 @@ public class MapMissionModel(int missionId, RadarMissionConfig config)
         var position = targetPos + GetDir() * TargetOffset;
         mapElementModel = new MapElementsModel
         {
-            id = $"npc_{HeartManager.Instance.GetServerNowTime()}_mission",
+            id = $"npc_{HeartManager.instance.GetServerNowTime()}_mission",
             elementsType = GameElementType.NpcTroop,
             configId = radarMissionConfig.monster,
             position = position,

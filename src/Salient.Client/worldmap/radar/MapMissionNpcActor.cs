@@ -1,3 +1,6 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

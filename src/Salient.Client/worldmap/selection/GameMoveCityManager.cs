@@ -1,3 +1,9 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Navigation;
+using Salient.Engine.Physics;
+using Salient.Scripting;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

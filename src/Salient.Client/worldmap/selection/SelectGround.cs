@@ -1,3 +1,9 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,12 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Engine.Rendering;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

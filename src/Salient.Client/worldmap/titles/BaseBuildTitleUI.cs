@@ -1,3 +1,5 @@
+using Salient.Resources;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,5 @@
+using Salient.Scripting;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,10 @@
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

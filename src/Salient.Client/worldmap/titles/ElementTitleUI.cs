@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Scripting;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

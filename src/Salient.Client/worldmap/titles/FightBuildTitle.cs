@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.UI;
+using Salient.Net;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
@@ -15,7 +19,7 @@ public class FightBuildTitle : BuildingBarTitle
 
     public void Reset()
     {
-        refreshTime = HeartManager.Instance.GetServerNowTime();
+        refreshTime = HeartManager.instance.GetServerNowTime();
         if (OnCheckCondition())
         {
             Allow(false);
@@ -43,7 +47,7 @@ public class FightBuildTitle : BuildingBarTitle
 
     public bool isOutTime()
     {
-        var age = HeartManager.Instance.GetServerNowTime() - refreshTime;
+        var age = HeartManager.instance.GetServerNowTime() - refreshTime;
         Logger.Log("distme:{0}", age);
         return age > StaleAfterMilliseconds;
     }

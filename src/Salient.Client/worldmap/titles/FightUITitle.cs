@@ -1,3 +1,4 @@
+using Salient.Core;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Engine.Rendering;
+using Salient.Engine.UI;
+using Salient.Scripting;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

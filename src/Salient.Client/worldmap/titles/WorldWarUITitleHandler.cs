@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

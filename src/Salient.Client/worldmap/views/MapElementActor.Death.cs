@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Resources;
+using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

@@ -1,3 +1,9 @@
+using Salient.Core;
+using Salient.Engine.Physics;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;

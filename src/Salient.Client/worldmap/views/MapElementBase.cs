@@ -1,3 +1,9 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Physics;
+using Salient.Resources;
+using Salient.Scripting;
+using Util;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
