@@ -1,6 +1,7 @@
 using Salient.Core;
 using Salient.Engine.Platform;
 using Salient.Engine.Rendering;
+using Salient.WorldMap;
 
 namespace Salient.Presentation;
 

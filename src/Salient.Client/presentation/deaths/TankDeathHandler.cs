@@ -1,6 +1,7 @@
 using Salient.BattleAI;
 using Salient.Core;
 using Salient.Resources;
+using Salient.WorldMap;
 using Salient.WorldWar;
 
 namespace Salient.Presentation;

@@ -2,6 +2,7 @@ using Salient.BattleAI;
 using Salient.Core;
 using Salient.Resources;
 using Salient.Scripting;
+using Salient.WorldMap;
 using Salient.WorldWar;
 
 namespace Salient.Presentation;

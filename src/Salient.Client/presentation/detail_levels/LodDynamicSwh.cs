@@ -2,6 +2,7 @@ using Salient.Cameras;
 using Salient.Engine.Physics;
 using Salient.Engine.Rendering;
 using Salient.Resources;
+using Salient.WorldMap;
 
 namespace Salient.Presentation;
 

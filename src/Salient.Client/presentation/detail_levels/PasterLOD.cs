@@ -1,3 +1,5 @@
+using Salient.WorldMap;
+
 namespace Salient.Presentation;
 
 /// <summary>Lifts a decal further off the ground at the far map levels, where the two would otherwise flicker.</summary>

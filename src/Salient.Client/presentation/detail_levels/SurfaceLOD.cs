@@ -1,5 +1,6 @@
 using Salient.Core;
 using Salient.Engine.Rendering;
+using Salient.WorldMap;
 
 namespace Salient.Presentation;
 

@@ -1,5 +1,6 @@
 using Salient.Engine.Rendering;
 using Salient.Scripting;
+using Salient.WorldMap;
 
 namespace Salient.Presentation;
 

@@ -2,6 +2,7 @@ using Salient.Core;
 using Salient.Engine.Rendering;
 using Salient.Engine.UI;
 using Salient.Scripting;
+using Salient.WorldMap;
 
 namespace Salient.Presentation;
 

@@ -1,5 +1,6 @@
 using Salient.Core;
 using Salient.Resources;
+using Salient.WorldMap;
 using Salient.WorldWar;
 
 namespace Salient.Presentation;

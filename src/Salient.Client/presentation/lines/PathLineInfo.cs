@@ -1,3 +1,4 @@
+using Salient.WorldMap;
 using Salient.WorldWar;
 
 namespace Salient.Presentation;

@@ -1,3 +1,12 @@
+using Salient.BattleAI;
+using Salient.Cameras;
+using Salient.Net;
+using Salient.Presentation;
+using Salient.Resources;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+
 namespace Util;
 
 public static partial class UtilityLuaCallCS

@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWar;

@@ -4,6 +4,7 @@ using Salient.Engine.Animation;
 using Salient.Engine.UI;
 using Salient.Resources;
 using Salient.Scripting;
+using Salient.WorldMap;
 using Salient.WorldWar;
 using Util;
 

@@ -1,4 +1,5 @@
 using Salient.WorldMap;
+using Salient.WorldWar;
 
 namespace Salient.WorldWarScene;
 

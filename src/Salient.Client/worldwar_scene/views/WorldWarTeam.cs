@@ -1,5 +1,6 @@
 using Salient.Core;
 using Salient.Presentation;
+using Salient.WorldMap;
 using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
