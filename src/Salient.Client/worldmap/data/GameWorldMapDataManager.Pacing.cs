@@ -45,7 +45,7 @@ public partial class GameWorldMapDataManager
             return;
         }
 
-        if (GuideCombatManager.Instance.isEnterScene)
+        if (WorldWarHelp.IsInTutorial)
         {
             if (IsShowBaseCity && !TryBuildBatch(GameMapType.MyPlayerCity, 1)) Batches.currentType = GameMapType.None;
             return;

@@ -208,7 +208,7 @@ public partial class MapElementsModel : BaseEelmentModel
     public int GetPlayerCityType()
     {
         if (IsOwn)
-            return GameMoveCityManager.instance.isDrag || GuideCombatManager.Instance.isEnterScene ? -1 : (int)SelectElementType.SelfCity;
+            return GameMoveCityManager.instance.isDrag || WorldWarHelp.IsInTutorial ? -1 : (int)SelectElementType.SelfCity;
         if (!IsOwnCamp) return (int)SelectElementType.EnemyCity;
         return (int)(IsRelocationCall() ? SelectElementType.RelocationMoveCity : SelectElementType.FriendCity);
     }

@@ -53,7 +53,7 @@ public class MapMissionNpcActor : MapMissionActorInterface
             var view = WorldWarManager.Instance.GetWorldWarMember(team.baseTeamModel.playerId, team.baseTeamModel.id, member.keys);
             var counterpart = modelActor?.GetModelGo(index);
             var target = counterpart ?? modelActor?.GetModelGo(0);
-            if (view == null || view.currentModelGo == null || member.tankBaseConfig is not { } tank) continue;
+            if (view == null || view.TankObject == null || member.tankBaseConfig is not { } tank) continue;
 
             var point = counterpart?.Transform.Position ?? npc.position;
             if (IsShowAttackAni) Play(NormalActionEventType.Attack);
@@ -62,7 +62,7 @@ public class MapMissionNpcActor : MapMissionActorInterface
             void Play(NormalActionEventType kind)
             {
                 var shot = new NormalActionEvent();
-                shot.ParseActionEvent(tank.art_events, kind, member.position, point, point, 0, view.currentModelGo, target);
+                shot.ParseActionEvent(tank.art_events, kind, member.position, point, point, 0, view.TankObject, target);
                 normalActions.Add(SkillManager.Instance.UseNormalAction(shot));
             }
         }

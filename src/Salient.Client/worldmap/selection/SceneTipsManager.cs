@@ -15,6 +15,11 @@ public class SceneTipsManager : Singleton<SceneTipsManager>
     public void ShowSelectTips() => selectedTroopTips.ShowSelectTips();
 
     public void HideSelectedTips() => selectedTroopTips.HideSelectedTips();
+
+    /// <summary>The hints hold nothing that needs releasing.</summary>
+    public override void Dispose()
+    {
+    }
 }
 
 /// <summary>Explains dragging a troop to a player who has been at it for a while.</summary>

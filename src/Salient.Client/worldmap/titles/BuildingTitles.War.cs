@@ -15,7 +15,7 @@ public partial class BuildingTitles
     public GarrisonBuildTitle garrisonTitle { get; } = new();
 
     public void addFightBuildTitle(
-        string id, int playerId, Vector3 position, string name, string typeName, int campId, float hpPercent, GameElementType type)
+        string id, int playerId, Vector3 position, string name, string typeName, CampType campId, float hpPercent, GameElementType type)
     {
         if (!IsSceneRunning) return;
 

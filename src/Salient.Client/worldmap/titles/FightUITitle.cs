@@ -14,12 +14,12 @@ public class FightUITitle : BaseBuildTitleUI
     public FightBuildTitle? GetFightTitle(string id) => fightTitleDic.GetValueOrDefault(id);
 
     public void addFightBuildTitle(
-        string id, int playerId, Vector3 position, string name, string typeName, int campId, float hpPercent, GameElementType type)
+        string id, int playerId, Vector3 position, string name, string typeName, CampType campId, float hpPercent, GameElementType type)
     {
         if (!fightTitleDic.TryGetValue(id, out var plate))
             fightTitleDic[id] = plate = new FightBuildTitle { id = id, playerId = playerId, CopyGoFunc = OnCreateFightTitleCopyGo };
 
-        (plate.position, plate.names, plate.typeName, plate.campid, plate.progress) = (position, name, typeName, campId, hpPercent);
+        (plate.position, plate.names, plate.typeName, plate.campid, plate.progress) = (position, name, typeName, (int)campId, hpPercent);
         plate.Reset();
         if (!IsInit) LoadComplete = () => ResetFight(GameWorldMapManager.Instance.buildingTitles.selectElementId);
     }

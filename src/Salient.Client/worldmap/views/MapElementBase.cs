@@ -15,11 +15,11 @@ public class MapElementBase : Component, IWorldWarElement
 
     private static readonly Vector3 HitBoxSize = new(25, 7, 25);
 
-    private SceneObject? modelGo;
     private SelectedEffect? selected;
     private bool isDeath;
 
     public MapElementsModel? mapElementModel { get; private set; }
+    public SceneObject? modelGo { get; private set; }
 
     public MapMineConfig? mineConfig => mapElementModel?.mapElementConfig as MapMineConfig;
 

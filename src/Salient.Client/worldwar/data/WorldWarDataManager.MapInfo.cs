@@ -88,7 +88,7 @@ public partial class WorldWarDataManager
 
     public void OnGetCameraMoveMapInfo(int param = 0, int targetGridId = 0, ECamMoveState moveState = ECamMoveState.NONE)
     {
-        bool entered = GameWorldMapManager.Instance.isWorldWarEnterScene;
+        bool entered = GameWorldMapManager.Instance.isWorldWarEnterScene();
         Logger.Log("=== 222 === SendGetMapInfo:  isInWorldWar={0}  isInGuideCombat={1}  curGameMapLevel={2}",
             entered, WorldWarHelp.IsInTutorial, MapLevel);
         if (entered && !WorldWarHelp.IsInTutorial && MapLevel <= HighestElementLevel)

@@ -27,7 +27,7 @@ public partial class WorldWarInputHandler
         if (MapLevel == 1)
             GameWorldMapDataManager.instance.isRefreshRange = true;
 
-        if (MoveCity.isDrag())
+        if (MoveCity.isDrag)
         {
             MoveCity.OnTouchMove(touchPos);
         }

@@ -58,7 +58,7 @@ public partial class WorldWarInputHandler
     public void HideSelectGroundEffect(bool isOverUI = false, bool isMonsterUI = false)
     {
         var ring = selectGroundEffect;
-        if (!ring.IsShow || MoveCity.isDrag() || UtilityCSCallLua.CheckDoTroopDrag())
+        if (!ring.IsShow || MoveCity.isDrag || UtilityCSCallLua.CheckDoTroopDrag())
             return;
         Logger.Log("============HideSelectGroundEffect===========:{0}", ring.currentElementId);
         if (isOverUI ? ring.currentElementId == "" : ring.teamModel is null || dragArrowEffectList.Count >= 2)
@@ -122,7 +122,7 @@ public partial class WorldWarInputHandler
 
         if (WorldWarHelp.Element(ring?.Id) is not { elementsType: GameElementType.PlayerCity } city)
             TapMap(hit, touchPos);
-        else if (city.playerId == myPlayerId && MoveCity.isDrag())
+        else if (city.playerId == myPlayerId && MoveCity.isDrag)
             return;
         else if (city.playerId != myPlayerId || !WorldWarHelp.IsInTutorial)
             ShowSelectEffect(city.position, touchPos, city.name, SelectTypeOf(city), city.id, city.gridId);
@@ -211,7 +211,7 @@ public partial class WorldWarInputHandler
         string name = data?.ToString() ?? "";
         if (OnCheckNameUI("UIWarning", name))
             return;
-        if (MoveCity.isDrag() && !OnCheckNameUI("UIMain,UIGuideMain,SceneMoveCity", name))
+        if (MoveCity.isDrag && !OnCheckNameUI("UIMain,UIGuideMain,SceneMoveCity", name))
             Menu.OnCancelMoveCity(0);
         else if (!OnCheckNameUI("SceneTroopDispatch,UIMain,UIGuideMain,UIFullScreen", name))
             HideSelectGroundEffect();

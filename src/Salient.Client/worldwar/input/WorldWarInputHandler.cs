@@ -208,7 +208,7 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
 
     /// <summary>What lies under that screen point; while the city is being moved, its ghost comes first.</summary>
     public RaycastHit? OnRayCast(Vector3 touchPos) =>
-        (MoveCity.isDrag() ? Cast(touchPos, PickDistance, GetMoveLayerMask()) : null) ?? Cast(touchPos, PickDistance, GetLayerMask());
+        (MoveCity.isDrag ? Cast(touchPos, PickDistance, GetMoveLayerMask()) : null) ?? Cast(touchPos, PickDistance, GetLayerMask());
 
     private static RaycastHit? Cast(Vector3 screenPoint, float distance, int mask)
     {

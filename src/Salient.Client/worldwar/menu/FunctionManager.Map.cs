@@ -72,7 +72,7 @@ public partial class FunctionManager
     public void OnCancelMoveCity(int value)
     {
         moveCityResult = value;
-        if (MoveCity.isDrag())
+        if (MoveCity.isDrag)
         {
             MoveCity.CancelMoveCity();
             UtilityCSCallLua.ShowMainUI();
@@ -215,7 +215,7 @@ public partial class FunctionManager
         WOHeadManager.Instance.SetWOHeadVisible(3, false);
         UtilityCSCallLua.OnUpdatePos();
         ShowSceneUnits(false);
-        if (MoveCity.isDrag())
+        if (MoveCity.isDrag)
             OnCancelMoveCity(0);
     }
 

@@ -133,7 +133,7 @@ public partial class BuildingStateComponent
 
     private static void Rest(MapElementActor actor)
     {
-        for (int i = 0; i < actor._modelPosList.Count; i++)
+        for (int i = 0; i < actor.modelPoslist.Count; i++)
         {
             if (actor.GetModelGo(i).Alive()?.Transform.Find(TurretPath) is not { } turret)
                 continue;

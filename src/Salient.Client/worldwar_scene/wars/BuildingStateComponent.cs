@@ -249,7 +249,7 @@ public partial class BuildingStateComponent : WarPresentation
         npc.AddWarId(_warId);
         if (!_mapElements.Contains(actor))
             _mapElements.Add(actor);
-        for (int i = 0; i < actor._modelPosList.Count; i++)
+        for (int i = 0; i < actor.modelPoslist.Count; i++)
             side.addItemInfo(NpcSlot(actor, npc, i, targetPos));
         if (isFirst)
             Aim(side, npc, monster, targetPos);

@@ -150,7 +150,7 @@ public partial class StateComponent : WarPresentation
             isNormalWar |= npc.subElementsType != WorldWarHelp.CityGuardNpc;
         }
 
-        List<int> indices = IsShowAllocate ? [.. actor.GetFormation(_warId, target)] : [.. Enumerable.Range(0, actor._modelPosList.Count)];
+        List<int> indices = IsShowAllocate ? [.. actor.GetFormation(_warId, target)] : [.. Enumerable.Range(0, actor.modelPoslist.Count)];
         bool isFormation = indices.Count > 0;
         if (monster.animType == InfantryAnimType && isNewWar)
             actor.PlayMoveAni();

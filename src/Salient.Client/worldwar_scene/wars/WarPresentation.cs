@@ -172,7 +172,7 @@ public abstract class WarPresentation : IStateComponent
         slot.defElementType = GameElementType.NpcTroop;
         slot.isFormation = true;
         slot.elementObj = actor;
-        slot.sourcePosition += actor._modelPosList.ElementAtOrDefault(index);
+        slot.sourcePosition += actor.modelPoslist.ElementAtOrDefault(index);
         return slot;
     }
 
@@ -361,10 +361,10 @@ public abstract class WarPresentation : IStateComponent
         else if (loser.type == GameElementType.NpcTroop && FindNpc(loser.id) is var (actor, npc, monster))
         {
             actor.ClearIdleState();
-            for (int i = 0; i < actor._modelPosList.Count; i++)
+            for (int i = 0; i < actor.modelPoslist.Count; i++)
             {
                 if (actor.GetModelGo(i) != null)
-                    view.ShowDieEffect(0, 0, actor.SceneObject, monster.art_events, npc.position + actor._modelPosList[i]);
+                    view.ShowDieEffect(0, 0, actor.SceneObject, monster.art_events, npc.position + actor.modelPoslist[i]);
             }
         }
     }

@@ -1,7 +1,7 @@
 namespace Salient.Scripting;
 
 /// <summary>A kind of mine.</summary>
-public sealed class MapMineConfig
+public sealed class MapMineConfig : IMapConfig
 {
     public string model = "";
     public string name = "";

@@ -1,7 +1,7 @@
 namespace Salient.Scripting;
 
 /// <summary>A kind of computer-owned troop on the world map.</summary>
-public sealed class MapMonsterConfig
+public sealed class MapMonsterConfig : IMapConfig
 {
     public string name = "";
     public string model = "";

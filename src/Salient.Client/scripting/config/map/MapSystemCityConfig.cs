@@ -1,7 +1,7 @@
 namespace Salient.Scripting;
 
 /// <summary>Where a city, pass or strong point stands and what it looks like.</summary>
-public sealed class MapSystemCityConfig
+public sealed class MapSystemCityConfig : IMapConfig
 {
     public string model = "";
     public string name = "";
