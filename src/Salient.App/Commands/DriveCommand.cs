@@ -66,7 +66,7 @@ internal static class DriveCommand
         var settings = Game.LoadSettings();
         settings.StartUpUrl = sandbox.Web.StartUpUrl;
 
-        using var driver = new Driver(time, sandbox, window, arguments.GetRequiredValue(SceneCommand.Out))
+        using var driver = new Driver(sandbox, window, arguments.GetRequiredValue(SceneCommand.Out))
         {
             Host = Game.Launch(settings),
             IsRealTime = isWatched,

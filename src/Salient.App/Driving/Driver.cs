@@ -10,7 +10,7 @@ using Salient.Scripting;
 namespace Salient.App.Driving;
 
 /// <summary>Plays a scenario: steps the game and the sandbox on one clock, and resumes the script between the frames.</summary>
-public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? window, string screenshotFolder) : IDisposable
+public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string screenshotFolder) : IDisposable
 {
     private static readonly TimeSpan WebPatience = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LongestFrame = TimeSpan.FromSeconds(30);
@@ -111,7 +111,6 @@ public sealed class Driver(SteppedTime time, LocalSandbox sandbox, GameWindow? w
         var seconds = 1f / FrameRate;
         var start = Stopwatch.GetTimestamp();
         window?.PumpEvents();
-        time.Advance(seconds);
         GameLoop.Step(seconds);
 
         // What this frame has asked of a server is answered before the next, so that every run takes the same course.

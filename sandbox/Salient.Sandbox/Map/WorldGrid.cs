@@ -1,0 +1,70 @@
+using System.IO.Compression;
+using System.Runtime.CompilerServices;
+
+namespace Salient.Sandbox.Map;
+
+/// <summary>The ground as the client's grid file has it: section × 100 + tile type for each cell.</summary>
+public sealed class WorldGrid
+{
+    private const string BundlePattern = "map_grid_src_json*.assetbundle";
+    private const string FileName = "map_grid_src.json";
+    private const int OpenGround = 1;
+
+    // By column, then row: the order of the file.
+    private readonly short[] values;
+
+    public WorldGrid(Func<Cell, int> valueOf) : this(new short[Cell.PerSide * Cell.PerSide])
+    {
+        for (int i = 0; i < values.Length; i++)
+            values[i] = (short)valueOf(new Cell(i / Cell.PerSide, i % Cell.PerSide));
+    }
+
+    private WorldGrid(short[] values) => this.values = values;
+
+    /// <summary>Reads the grid file out of a folder of packed bundles, so that server and client agree on every cell.</summary>
+    public static WorldGrid Load(string bundleFolder)
+    {
+        string bundle = Directory.EnumerateFiles(bundleFolder, BundlePattern, SearchOption.AllDirectories).FirstOrDefault()
+            ?? throw new FileNotFoundException($"{bundleFolder} holds no map grid");
+        using var archive = ZipFile.OpenRead(bundle);
+        var entry = archive.Entries.Single(entry => entry.Name == FileName);
+        byte[] text = new byte[entry.Length];
+        using (var stream = entry.Open())
+            stream.ReadExactly(text);
+        return Parse(text);
+    }
+
+    public int SectionOf(Cell cell) => ValueOf(cell) / 100;
+
+    public bool IsWalkable(Cell cell) => ValueOf(cell) % 2 == 1;
+
+    public bool IsBuildable(Cell cell) => ValueOf(cell) % 100 == OpenGround;
+
+    /// <summary>How far, in cells, a straight line runs over ground that cannot be walked.</summary>
+    public float BlockedLength(Vector2 from, Vector2 to)
+    {
+        const float Step = 0.25f;
+        int steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / Step);
+        int blocked = 0;
+        for (int i = 1; i <= steps; i++)
+            blocked += IsWalkable(Cell.At(Vector2.Lerp(from, to, (float)i / steps))) ? 0 : 1;
+        return blocked * Step;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static WorldGrid Parse(byte[] text)
+    {
+        short[] values = new short[Cell.PerSide * Cell.PerSide];
+        int count = 0;
+        for (int i = 0; i < text.Length - 1; i++)
+        {
+            if (!char.IsAsciiDigit((char)text[i]))
+                continue;
+            values[count] = (short)(values[count] * 10 + text[i] - '0');
+            count += char.IsAsciiDigit((char)text[i + 1]) ? 0 : 1;
+        }
+        return new WorldGrid(values);
+    }
+
+    private int ValueOf(Cell cell) => cell.IsOnMap ? values[cell.Column * Cell.PerSide + cell.Row] : 0;
+}

@@ -1,0 +1,87 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Rules;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Requests;
+
+/// <summary>The game port's messages, one small handler each. Only the heartbeat and the login work before a login.</summary>
+internal sealed class GameRequests(World world, Func<string> chatAddress) : IService
+{
+    private readonly TroopRequests troops = new(world);
+    private readonly SocialRequests social = new(world);
+
+    public void Handle(Connection connection, Request request)
+    {
+        if ((Message)request.Id == Message.Heartbeat)
+            connection.SendText(Message.Time, world.Now.ToString());
+        else if ((Message)request.Id == Message.Login)
+            LogIn(connection, request);
+        else
+            HandlerOf((Message)request.Id)(SessionOf(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn), request);
+    }
+
+    public void Closed(Connection connection) => world.Sessions.RemoveAll(session => session.Connection == connection);
+
+    private Action<Session, Request> HandlerOf(Message id) => id switch
+    {
+        Message.EnterWorld => EnterWorld,
+        Message.LeaveWorld => LeaveWorld,
+        Message.AskView => ShowView,
+        Message.AskOverview => (session, _) => world.Feed.ShowOverview(session),
+        Message.AskDetails => ShowDetails,
+        Message.Relocate => (session, request) => world.Players.Relocate(session.Player, Cell.FromId(request.Int("gridId"))),
+        Message.Dispatch => troops.Dispatch,
+        Message.AskEndPoints => troops.GiveEndPoints,
+        Message.RecallGarrison => troops.RecallGarrison,
+        Message.StartMass => troops.StartMass,
+        Message.StartRadarMission => troops.StartRadarMission,
+        Message.AskFriends => social.ShowLists,
+        Message.AskFriendship => social.Ask,
+        Message.AnswerFriendship => social.Answer,
+        Message.DeleteFriend => social.DeleteFriend,
+        Message.EndApprenticeship => social.EndApprenticeship,
+        _ => throw new Refusal(ErrorCode.UnknownMessage),
+    };
+
+    private Session? SessionOf(Connection connection) => world.Sessions.Find(session => session.Connection == connection);
+
+    private void LogIn(Connection connection, Request request)
+    {
+        var player = world.Players.LogIn(request.Text("name").Trim());
+        var session = new Session(connection, player);
+        Closed(connection);
+        world.Sessions.Add(session);
+        session.Send(Message.LoggedIn, new { playerId = player.Id, name = player.Name, camp = player.Camp, chat = chatAddress() });
+        world.Players.Brief(session);
+    }
+
+    private void EnterWorld(Session session, Request request)
+    {
+        world.Players.Brief(session);
+        world.Players.ShowSites(session);
+    }
+
+    private void LeaveWorld(Session session, Request request)
+    {
+        session.View = null;
+        session.Known.Clear();
+        world.Wars.Running.ForEach(war => war.Audience.Remove(session));
+    }
+
+    private void ShowView(Session session, Request request) => world.Feed.ShowView(
+        session, Cell.FromId(request.Int("gridId")), request.Int("level"), request.Int("viewRangeX"), request.Int("viewRangeY"));
+
+    private void ShowDetails(Session session, Request request)
+    {
+        var unit = (request.Has("id") ? world.Find(request.Text("id")) : world.ElementAt(Cell.FromId(request.Int("gridId"))))
+            ?? throw new Refusal(ErrorCode.NoSuchTarget);
+        var stationed = unit switch
+        {
+            City city => [.. city.Owner.Troops.Where(troop => troop.IsAtHome), .. city.Garrison],
+            Building building => building.Garrison,
+            _ => [],
+        };
+        session.Send(Message.Details, new { mapEle = unit.Describe(world.Now), troops = stationed.Select(troop => troop.Describe(world.Now)) });
+    }
+}

@@ -1,0 +1,78 @@
+using Salient.Sandbox.Rules;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Requests;
+
+/// <summary>Friends and teachers. Computer players agree to every friendship at once.</summary>
+internal sealed class SocialRequests(World world)
+{
+    private const int Agreed = 1;
+
+    public void ShowLists(Session session, Request request)
+    {
+        var player = session.Player;
+        session.Send(Message.Friends, new
+        {
+            friends = new
+            {
+                teacherId = player.Teacher?.Id ?? 0,
+                friendList = player.Friends.Select(friend => friend.DescribeAsFriend()),
+                requestList = player.FriendRequests.Select(asker => asker.DescribeAsFriend()),
+                apprenticeReqList = Array.Empty<object>(),
+                apprenticeList = player.Teacher is { } teacher ? new[] { teacher.DescribeAsFriend() } : [],
+            },
+        });
+    }
+
+    public void Ask(Session session, Request request)
+    {
+        var (asker, asked) = (session.Player, Find(request.Int("id")));
+        Refusal.Unless(asked != asker && !asker.Friends.Contains(asked) && !asked.FriendRequests.Contains(asker), ErrorCode.NoSuchPlayer);
+        if (asked.IsHuman)
+        {
+            asked.FriendRequests.Add(asker);
+            world.Feed.Tell(asked, Message.NewFriendRequest, new { friend = asker.DescribeAsFriend() });
+        }
+        else
+        {
+            Befriend(asker, asked);
+        }
+        session.Send(Message.FriendshipAsked, new { id = asked.Id });
+    }
+
+    public void Answer(Session session, Request request)
+    {
+        int answer = request.Int("agree") == Agreed ? Agreed : 0;
+        string ids = request.Text(request.Has("fids") ? "fids" : "fid");
+        var askers = ids.Split(',').Select(id => Find((int)Request.ParseNumber(id))).Where(session.Player.FriendRequests.Remove).ToList();
+        if (answer == Agreed)
+            askers.ForEach(asker => Befriend(asker, session.Player));
+        session.Send(Message.FriendshipAnswered, askers.ToDictionary(asker => asker.Id, _ => answer));
+    }
+
+    public void DeleteFriend(Session session, Request request)
+    {
+        var friend = Find(request.Int("fid"));
+        session.Player.Friends.Remove(friend);
+        friend.Friends.Remove(session.Player);
+        session.Send(Message.FriendDeleted, new { fid = friend.Id });
+    }
+
+    public void EndApprenticeship(Session session, Request request)
+    {
+        Refusal.Unless(session.Player.Teacher?.Id == request.Int("id"), ErrorCode.NoSuchPlayer);
+        session.Player.Teacher = null;
+        session.Send(Message.ApprenticeshipEnded, new { id = request.Int("id") });
+    }
+
+    private static void Befriend(Player a, Player b)
+    {
+        if (a.Friends.Contains(b))
+            return;
+        a.Friends.Add(b);
+        b.Friends.Add(a);
+    }
+
+    private Player Find(int id) => world.Players.Find(id) ?? throw new Refusal(ErrorCode.NoSuchPlayer);
+}

@@ -1,0 +1,109 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Rules;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Requests;
+
+/// <summary>Reads the client's many forms of troop order into <see cref="Order"/>s.</summary>
+internal sealed class TroopRequests(World world)
+{
+    private const int ReturnAfterWar = 1;
+    private const int PlayersForMass = 2;
+
+    public void Dispatch(Session session, Request request)
+    {
+        var troop = OwnTroop(session, request.Text("id"));
+        var way = ReadWay(request.Text("wayList"));
+        var order = ReadOrder(troop, request, way) with { ReturnsAfterWar = request.Int("warEndNextType", 0) == ReturnAfterWar };
+        world.Orders.Give(troop, order, way);
+    }
+
+    /// <summary>Gives each troop of a group its own place at the target; the client then orders them one by one.</summary>
+    public void GiveEndPoints(Session session, Request request)
+    {
+        var troops = request.Text("ids").Split(',').Distinct().Select(id => OwnTroop(session, id)).ToList();
+        var target = ReadTarget(request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
+        world.Orders.Check(troops[0], ReadOrder(troops[0], request, null));
+        session.Send(Message.EndPoints, new
+        {
+            ids = request.Text("ids"),
+            targetType = request.Int("targetType"),
+            targetParam = request.Text("targetParam"),
+            gridId = target.Cell.Id,
+            troopMoveMap = troops.Zip(world.Orders.PlacesAround(target, troops)).ToDictionary(pair => pair.First.Id, pair => Unit.Point(pair.Second)),
+        });
+    }
+
+    /// <summary>Both the troop's owner and its host may send it home.</summary>
+    public void RecallGarrison(Session session, Request request)
+    {
+        var troop = world.Find(request.Text("troopId")) as Troop;
+        Refusal.Unless(troop is { Order.Aim: Aim.Garrison }, ErrorCode.NoSuchTroop);
+        Refusal.Unless(troop.Owner == session.Player || troop.Order.Target == session.Player.City, ErrorCode.NoSuchTroop);
+        world.Orders.Give(troop, Order.Home);
+    }
+
+    public void StartMass(Session session, Request request)
+    {
+        var target = world.ElementAt(Cell.FromId(request.Int("gridId"))) ?? throw new Refusal(ErrorCode.NoSuchTarget);
+        var mass = world.Masses.On(target, session.Player.Camp);
+        session.Send(Message.MassStarted, new
+        {
+            massId = mass.Id,
+            massType = mass.Kind,
+            gridId = target.Cell.Id,
+            targetId = target.Id,
+            needPeople = PlayersForMass,
+            endTime = mass.LaunchTime,
+        });
+    }
+
+    public void StartRadarMission(Session session, Request request)
+    {
+        Refusal.Unless(world.Grid.IsWalkable(Cell.FromId(request.Int("gridId"))), ErrorCode.NoWay);
+        session.Send(Message.RadarMissionStarted, new { id = request.Int("id"), gridId = request.Int("gridId") });
+    }
+
+    private static Troop OwnTroop(Session session, string id) =>
+        Array.Find(session.Player.Troops, troop => troop.Id == id) ?? throw new Refusal(ErrorCode.NoSuchTroop);
+
+    /// <summary>The corners of "x,y:x,y|x,y:x,y". Where legs do not join, as at a pass, the gap becomes a leg too.</summary>
+    private static List<Vector2>? ReadWay(string text)
+    {
+        var corners = text.Split(['|', ':'], StringSplitOptions.RemoveEmptyEntries).Select(ReadPoint).ToList();
+        return corners.Count >= 2 ? corners : null;
+
+        static Vector2 ReadPoint(string point) => point.Split(',') is [var x, var y]
+            ? new Vector2((float)Request.ParseNumber(x), (float)Request.ParseNumber(y))
+            : throw new Refusal(ErrorCode.Malformed);
+    }
+
+    private Order ReadOrder(Troop troop, Request request, List<Vector2>? way)
+    {
+        var aim = (Aim)request.Int("targetType");
+        if (aim == Aim.Radar)
+            return new Order(aim) { Goal = Cell.FromId(request.Int("gridId")).Centre, MissionId = request.Int("targetParam") };
+
+        // The code for a move also serves for going home and for attacks on cities; those name a target or its cell.
+        bool isPlainMove = aim == Aim.Move && request.Has("targetParam") && request.Text("targetParam") == "";
+        if (isPlainMove)
+        {
+            Refusal.Unless(way != null || !request.Has("wayList"), ErrorCode.NoWay);
+            return Order.Move(way?[^1] ?? new Vector2(request.Number("x"), request.Number("y")));
+        }
+
+        var target = ReadTarget(request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
+        var natural = Order.For(troop, target);
+        return aim is Aim.Mass or Aim.Garrison && natural.Aim != Aim.Home ? new Order(aim, target) : natural;
+    }
+
+    /// <summary>By its id where one is given; a mass or a mine is known by its cell.</summary>
+    private Unit? ReadTarget(Request request)
+    {
+        bool goesByCell = (Aim)request.Int("targetType") is Aim.Mass or Aim.Gather || request.Text("targetParam") == "";
+        if (!goesByCell)
+            return world.Find(request.Text("targetParam"));
+        return world.ElementAt(request.Has("gridId") ? Cell.FromId(request.Int("gridId")) : new Cell(request.Int("x"), request.Int("y")));
+    }
+}

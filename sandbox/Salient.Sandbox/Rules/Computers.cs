@@ -1,0 +1,131 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Rules;
+
+/// <summary>The computer players. They live round the start and gather, hunt, patrol and skirmish there, but leave humans alone.</summary>
+internal sealed class Computers
+{
+    private const int Range = 16;
+    private const int HomeGround = 6;
+    private const int Helpers = 2;
+    private const int ShortestPause = 2500;
+    private const int LongestPause = 9000;
+
+    // Turning by this angle from one to the next spreads any number of cities evenly.
+    private const float GoldenAngle = 2.39996f;
+
+    private static readonly string[] Epithets = ["铁血", "疾风", "雷霆", "北境", "荒原", "赤焰", "苍狼", "磐石", "夜莺", "破晓", "孤星"];
+    private static readonly string[] Titles = ["上尉", "猎手", "军团", "先锋", "元帅", "游骑", "卫士"];
+
+    private readonly World world;
+    private readonly List<Player> players = [];
+
+    public Computers(World world, int count)
+    {
+        this.world = world;
+        for (int i = 0; i < count; i++)
+        {
+            var player = world.Players.Found(NameOf(i), 1 + (i + 1) % Catalogue.Camps, SiteOf(i));
+            player.Level = world.Random.Next(3, 16);
+            players.Add(player);
+            world.Agenda.After(world.Random.Next(ShortestPause), () => Think(player));
+        }
+    }
+
+    public bool ArePlaying { get; set; } = true;
+
+    /// <summary>The nearest allies lend a troop each to a mass.</summary>
+    public void AnswerCall(Mass mass) => world.Agenda.After(ShortestPause, () =>
+    {
+        var allies = players.Where(player => player.Camp == mass.Camp && DistanceTo(mass.Target, player.City) < 2 * Range);
+        foreach (var ally in allies.OrderBy(player => DistanceTo(mass.Target, player.City)).Take(ArePlaying ? Helpers : 0))
+            Try(ally.Troops[2], new Order(Aim.Mass, mass.Target) { ReturnsAfterWar = true });
+    });
+
+    private static string NameOf(int index)
+    {
+        int round = index / (Epithets.Length * Titles.Length);
+        return Epithets[index % Epithets.Length] + Titles[index % Titles.Length] + (round > 0 ? round + 1 : "");
+    }
+
+    private float DistanceTo(Unit a, Unit b) => Vector2.Distance(a.PositionAt(world.Now), b.PositionAt(world.Now));
+
+    private Cell SiteOf(int index)
+    {
+        const float NearestDistance = 9.5f;
+        const float Spacing = 5;
+        var start = world.Layout.StartCell;
+        var (sin, cos) = MathF.SinCos(index * GoldenAngle);
+        var wished = Cell.At(start.Centre + new Vector2(cos, sin) * (NearestDistance + Spacing * MathF.Sqrt(index)));
+        // The start itself is kept for the first human.
+        return Enumerable.Range(0, Range).Select(distance => world.Players.FindSite(wished, distance))
+            .First(site => !City.BlockAt(site).Overlaps(Area.Around(start, HomeGround)));
+    }
+
+    private void Think(Player player)
+    {
+        world.Agenda.After(world.Random.Next(ShortestPause, LongestPause), () => Think(player));
+        // The heavy troop is kept for the allies' masses.
+        var troop = world.Pick([player.Troops[0], player.Troops[1], player.Troops[3], player.Troops[4]]);
+        bool isBusyEnough = troop.IsAtHome && player.Troops.Count(other => !other.IsAtHome) >= 2;
+        if (ArePlaying && troop.State == TroopState.Idle && !isBusyEnough && Choose(troop) is { } order)
+            Try(troop, order);
+    }
+
+    private Order? Choose(Troop troop)
+    {
+        if (troop.Hp < troop.MaxHp)
+            return Order.Home;
+        var ground = Area.Around(troop.Owner.City.Cell, Range);
+        if (troop.IsGatherer)
+            return Visit(troop, world.Wilds.In(ground).Where(unit => unit is Mine { Gatherer: null }));
+        return world.Random.NextDouble() switch
+        {
+            < 0.45 => Visit(troop, world.Wilds.In(ground).Where(unit => unit is Npc { Wars: [], ConfigId: < Catalogue.EliteMonster })),
+            < 0.65 => Visit(troop, players.SelectMany(other => other.Troops)
+                .Where(other => other.Camp != troop.Camp && other is { IsExposed: true, IsGatherer: false, Wars: [] } && other.IsIn(ground, world.Now))),
+            < 0.9 => Patrol(troop),
+            _ => Order.Home,
+        };
+    }
+
+    /// <summary>One of the nearest targets that is in the same section, and neither on a human's doorstep nor anybody's goal yet.</summary>
+    private Order? Visit(Troop troop, IEnumerable<Unit> candidates)
+    {
+        const int Shortlist = 3;
+        var spokenFor = world.Troops.Select(other => other.Order.Target).ToHashSet();
+        var homeGrounds = world.Players.All.Where(player => player.IsHuman).Select(player => player.City.Cell).Append(world.Layout.StartCell)
+            .Select(cell => Area.Around(cell, HomeGround + 2)).ToList();
+        var targets = candidates
+            .Where(unit => IsInSectionOf(troop, unit.Cell) && !spokenFor.Contains(unit))
+            .Where(unit => unit is Troop || !homeGrounds.Exists(area => area.Contains(unit.Cell)))
+            .OrderBy(unit => DistanceTo(unit, troop)).Take(Shortlist).ToList();
+        return targets.Count == 0 ? null : Order.For(troop, world.Pick(targets));
+    }
+
+    private Order? Patrol(Troop troop)
+    {
+        var goal = troop.Owner.City.Cell.Offset(world.Random.Next(-Range, Range), world.Random.Next(-Range, Range));
+        var room = Area.Around(goal, 1);
+        bool isFree = IsInSectionOf(troop, goal) && world.Grid.IsBuildable(goal) && !world.IsBuiltOn(room) && world.Wilds.In(room).Count == 0;
+        return isFree ? Order.Move(goal.Centre) : null;
+    }
+
+    private bool IsInSectionOf(Troop troop, Cell cell) => world.Grid.SectionOf(cell) == world.Grid.SectionOf(troop.Owner.City.Cell);
+
+    /// <returns>False when the order was refused, which a computer player simply accepts.</returns>
+    private bool Try(Troop troop, Order order)
+    {
+        try
+        {
+            world.Orders.Give(troop, order);
+            return true;
+        }
+        catch (Refusal)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Rules;
+
+/// <summary>Tells each client what it can see: the answer to a view, and from then on every change within it.</summary>
+internal sealed class Feed(World world)
+{
+    private const int WidestView = 120;
+
+    // The client builds what lies a little outside the view that it asks for.
+    private const int ViewMargin = 2;
+
+    private long Now => world.Now;
+
+    public void ShowView(Session session, Cell centre, int level, int east, int north)
+    {
+        var view = Area.Around(centre, Math.Clamp(east, 0, WidestView), Math.Clamp(north, 0, WidestView)).Widened(ViewMargin);
+        (session.View, session.Level) = (view, level);
+        Unit[] elements =
+        [
+            .. world.Buildings.Where(building => building == session.Player.City || session.Sees(building, Now)),
+            .. session.SeesWilds ? world.Wilds.In(view) : [],
+        ];
+        var troops = world.Troops.FindAll(troop => session.Sees(troop, Now));
+        var wars = world.Wars.Running.Where(war => session.Sees(war, Now)).ToList();
+        session.Known.UnionWith([.. elements, .. troops]);
+        wars.ForEach(war => war.Audience.Add(session));
+        session.Send(Message.View, new
+        {
+            gridId = centre.Id,
+            level,
+            viewRangeX = east,
+            viewRangeY = north,
+            mapElements = elements.Select(element => element.Describe(Now)),
+            troops = troops.Select(troop => troop.Describe(Now)),
+            wars = wars.Select(war => war.DescribeStart()),
+        });
+    }
+
+    /// <summary>The whole map from the top level: every stronghold, and the cities of the player's camp.</summary>
+    public void ShowOverview(Session session)
+    {
+        session.View = null;
+        var shown = world.Buildings.Where(building => building is Stronghold || building.Camp == session.Player.Camp);
+        session.Send(Message.Overview, new { mapElements = shown.Select(building => building.Describe(Now)) });
+    }
+
+    /// <summary>An element has appeared or changed.</summary>
+    public void Show(Unit unit)
+    {
+        foreach (var session in Audience(unit))
+            session.Send(session.Known.Add(unit) ? Message.ElementAdded : Message.ElementChanged, new { mapEle = unit.Describe(Now) });
+    }
+
+    public void Hide(Unit unit, Player? except = null)
+    {
+        foreach (var session in world.Sessions.Where(session => session.Player != except && session.Known.Remove(unit)))
+            session.Send(Message.ElementRemoved, new { type = unit.Type, id = unit.Id });
+    }
+
+    /// <summary>A troop has a new state, which its owner always learns.</summary>
+    public void Announce(Troop troop)
+    {
+        TellOwner(troop);
+        if (troop.IsAtHome)
+            Hide(troop);
+        else if (troop.March != null)
+            AnnounceMarch(troop);
+        else
+            Show(troop);
+    }
+
+    /// <summary>Must not be sent between the start and the end of a war: the client would stop showing that.</summary>
+    public void TellOwner(Troop troop) => Tell(troop.Owner, Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
+
+    public void AnnounceMarch(Troop troop)
+    {
+        foreach (var session in Audience(troop))
+        {
+            session.Known.Add(troop);
+            session.Send(Message.March, new { troop = troop.Describe(Now) });
+        }
+    }
+
+    /// <summary>Only for a troop that stays idle: a while after this message, the client makes it so.</summary>
+    public void AnnounceHalt(Troop troop)
+    {
+        // With a cell the client moves the troop to its centre; with 0 it leaves it where it stands.
+        int grid = troop.Position == troop.Cell.Centre ? troop.Cell.Id : 0;
+        foreach (var session in Audience(troop))
+            session.Send(Message.MarchEnded, new { troopId = troop.Id, grid });
+    }
+
+    public void Tell(Player player, Message id, object body)
+    {
+        foreach (var session in world.Sessions.Where(session => session.Player == player))
+            session.Send(id, body);
+    }
+
+    public void TellAll(Message id, object body) => world.Sessions.ForEach(session => session.Send(id, body));
+
+    private IEnumerable<Session> Audience(Unit unit) =>
+        world.Sessions.Where(session => session.Known.Contains(unit) || session.Sees(unit, Now) || session.Player == (unit as Troop)?.Owner);
+}

@@ -1,0 +1,86 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Rules;
+
+/// <summary>Decides whether an order may be given, and where it takes the troop.</summary>
+internal sealed class Orders(World world)
+{
+    private const float PlaceSpacing = 1.6f;
+    private const int PlacesEachSide = 12;
+
+    /// <summary>Sets the troop off, along the client's way if it found one.</summary>
+    /// <exception cref="Refusal">The troop or its target does not allow it.</exception>
+    public void Give(Troop troop, Order order, List<Vector2>? way = null)
+    {
+        if (order.Aim == Aim.Home && troop.IsAtHome)
+            return;
+        Check(troop, order);
+        way = world.Marches.Checked(troop, way) ?? world.Marches.FindWay(troop, way?[^1] ?? GoalOf(troop, order));
+        Refusal.Unless(way != null, ErrorCode.NoWay);
+
+        var city = troop.Owner.City;
+        if (IsHostile(order) && order.Target is not Npc && city.ShieldedUntil > world.Now)
+            world.Players.Shield(city, TimeSpan.Zero);
+        world.Marches.Start(troop, order.Aim == Aim.Mass ? order with { Mass = world.Masses.On(order.Target!, troop.Camp) } : order, way);
+    }
+
+    public void Check(Troop troop, Order order)
+    {
+        Refusal.Unless(troop.State != TroopState.Fighting && troop.Wars.Count == 0, ErrorCode.AtWar);
+        Refusal.Unless(troop.State != TroopState.Retreating, ErrorCode.Defeated);
+        Refusal.Unless(troop.State != TroopState.Scouting, ErrorCode.OnRadarMission);
+        Refusal.Unless(troop.Hp > 0, ErrorCode.NoHitPoints);
+        if (order.Target is not { } target)
+            return;
+
+        Refusal.Unless(target is not Troop { IsExposed: false }, ErrorCode.NoSuchTarget);
+        Refusal.Unless(target is not Mine { Gatherer: { } other } || other == troop || other.Camp != troop.Camp, ErrorCode.MineTaken);
+        Refusal.Unless(order.Aim != Aim.Garrison || (target is Building && target.Camp == troop.Camp), ErrorCode.WrongSide);
+        if (IsHostile(order) && target.Camp == troop.Camp && target is not Mine)
+            throw new Refusal(ErrorCode.WrongSide);
+        Refusal.Unless(!IsHostile(order) || !troop.IsGatherer || target is Mine, ErrorCode.GathererCannotFight);
+        Refusal.Unless(!IsHostile(order) || target is not City city || city.ShieldedUntil <= world.Now, ErrorCode.Shielded);
+    }
+
+    /// <summary>A place for each troop on a ring round the target: on the side it comes from, and clear of the others.</summary>
+    public Vector2[] PlacesAround(Unit target, IReadOnlyList<Troop> troops)
+    {
+        var taken = world.Troops.Where(other => !other.IsAtHome && other != target && !troops.Contains(other))
+            .Select(other => other.March?.End ?? other.Position).ToList();
+        return [.. troops.Select(Take)];
+
+        Vector2 Take(Troop troop)
+        {
+            var ring = Ring(target, troop.PositionAt(world.Now)).Where(place => world.Grid.IsWalkable(Cell.At(place))).ToList();
+            var place = ring.FirstOrDefault(place => taken.TrueForAll(other => Vector2.Distance(other, place) >= 1), ring.FirstOrDefault(target.Position));
+            taken.Add(place);
+            return place;
+        }
+    }
+
+    public Vector2 GoalOf(Troop troop, Order order) => order switch
+    {
+        { Aim: Aim.Home } => troop.Owner.City.Position,
+        { Aim: Aim.Garrison, Target: { } building } => building.Position,
+        { Target: { } target } => PlacesAround(target, [troop])[0],
+        _ => order.Goal,
+    };
+
+    private static bool IsHostile(Order order) =>
+        order.Aim is Aim.AttackNpc or Aim.AttackTroop or Aim.AttackBuilding or Aim.Mass || order.Target is Mine { Gatherer: not null };
+
+    /// <summary>The nearest point of the ring first, then to either side in turn.</summary>
+    private IEnumerable<Vector2> Ring(Unit target, Vector2 comingFrom)
+    {
+        var centre = target.PositionAt(world.Now);
+        float facing = MathF.Atan2(comingFrom.Y - centre.Y, comingFrom.X - centre.X);
+        for (int i = 0; i <= 2 * PlacesEachSide; i++)
+        {
+            int side = (i + 1) / 2 * (i % 2 == 0 ? 1 : -1);
+            var (sin, cos) = MathF.SinCos(facing + side * PlaceSpacing / target.Reach);
+            yield return centre + new Vector2(cos, sin) * target.Reach;
+        }
+    }
+}

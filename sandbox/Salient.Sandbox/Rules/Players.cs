@@ -1,0 +1,107 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Rules;
+
+/// <summary>The players and their cities: founding, logging in, shields and relocation.</summary>
+internal sealed class Players(World world)
+{
+    // Above the strongholds' ids, since a city has its player's id.
+    private const int FirstId = 100_001;
+    private const int LongestName = 16;
+    private const int FirstFriends = 3;
+
+    private readonly List<Player> players = [];
+
+    public IReadOnlyList<Player> All => players;
+
+    public Player? LastLogin { get; private set; }
+
+    public Player? Find(int id) => players.ElementAtOrDefault(id - FirstId);
+
+    /// <summary>A known name is the same player again; a new one gets the nearest free site to the start.</summary>
+    public Player LogIn(string name)
+    {
+        Refusal.Unless(name.Length is > 0 and <= LongestName && !name.Any(c => char.IsControl(c) || c is '<' or '>'), ErrorCode.BadName);
+        return LastLogin = players.Find(player => player.IsHuman && player.Name == name) ?? Welcome(name);
+    }
+
+    public Player Found(string name, int camp, Cell site)
+    {
+        var player = new Player(FirstId + players.Count, name, camp, site);
+        world.Wilds.Clear(player.City.Footprint);
+        players.Add(player);
+        world.Add(player.City);
+        Array.ForEach(player.Troops, world.Add);
+        world.Feed.Show(player.City);
+        world.Feed.TellAll(Message.CitySiteMoved, new { addGridId = site.Id, delGridId = 0 });
+        return player;
+    }
+
+    /// <summary>The nearest site in the same section with open ground and elbow room all round.</summary>
+    public Cell FindSite(Cell near, int leastDistance = 0)
+    {
+        const int ElbowRoom = 2;
+        return Enumerable.Range(leastDistance, Cell.PerSide).SelectMany(near.Ring).First(cell =>
+            City.BlockAt(cell).Widened(ElbowRoom) is var block && block.Cells.All(world.Grid.IsBuildable) && !world.IsBuiltOn(block));
+    }
+
+    /// <summary>Everything that a client forgets when it leaves the world map, in the order in which it needs it.</summary>
+    public void Brief(Session session)
+    {
+        var player = session.Player;
+        session.Send(Message.PlayerInfo, Describe(player));
+        session.Send(Message.Tanks, player.DescribeTanks());
+        session.Send(Message.OwnTroops, DescribeTroops(player));
+    }
+
+    public void ShowSites(Session session) => session.Send(Message.CitySites, new
+    {
+        cityMap = world.Buildings.Where(building => building.Type == UnitType.SystemCity).ToDictionary(city => city.Id, city => city.Camp),
+        playerGridIds = players.Select(player => player.City.Cell.Id),
+    });
+
+    public void Shield(City city, TimeSpan duration)
+    {
+        city.ShieldedUntil = world.Now + (long)duration.TotalMilliseconds;
+        world.Feed.Show(city);
+    }
+
+    public void Relocate(Player player, Cell site)
+    {
+        var city = player.City;
+        var ground = new Area(site, site.Offset(1, 1));
+        bool isFree = site.IsOnMap && ground.Cells.All(world.Grid.IsBuildable) && !world.IsBuiltOn(ground, city) && world.Wilds.In(ground).Count == 0;
+        Refusal.Unless(isFree, ErrorCode.SiteTaken);
+        Refusal.Unless(city.Wars.Count == 0, ErrorCode.AtWar);
+        Refusal.Unless(player.Troops.All(troop => troop.IsAtHome), ErrorCode.TroopsAway);
+
+        var left = city.Cell;
+        foreach (var guest in city.Garrison.ToArray())
+            world.Marches.SendHome(guest);
+        world.Feed.Hide(city, except: player);
+        city.MoveTo(site);
+        Array.ForEach(player.Troops, troop => troop.Position = city.Position);
+        world.Feed.Tell(player, Message.Relocated, new { gridId = site.Id });
+        world.Feed.Show(city);
+        world.Feed.TellAll(Message.CitySiteMoved, new { addGridId = site.Id, delGridId = left.Id });
+        world.Feed.Tell(player, Message.PlayerChanged, Describe(player));
+        world.Feed.Tell(player, Message.OwnTroops, DescribeTroops(player));
+    }
+
+    private object Describe(Player player) => player.Describe(world.Grid.SectionOf(player.City.Cell));
+
+    private object DescribeTroops(Player player) => new { worldTroops = player.Troops.Select(troop => troop.Describe(world.Now)) };
+
+    private Player Welcome(string name)
+    {
+        var neighbours = players.FindAll(other => other.Camp == Catalogue.NewcomerCamp && !other.IsHuman);
+        var player = Found(name, Catalogue.NewcomerCamp, FindSite(world.Layout.StartCell));
+        player.IsHuman = true;
+        player.Friends.AddRange(neighbours.Take(FirstFriends));
+        player.FriendRequests.AddRange(neighbours.Skip(FirstFriends).Take(1));
+        player.Teacher = neighbours.FirstOrDefault();
+        return player;
+    }
+}

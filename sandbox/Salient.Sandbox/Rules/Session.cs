@@ -1,0 +1,31 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Rules;
+
+/// <summary>A logged-in game connection, and what it is looking at.</summary>
+internal sealed class Session(Connection connection, Player player)
+{
+    private const int LastLevelWithWilds = 2;
+    private const int LastLevelWithWars = 1;
+
+    public Connection Connection => connection;
+    public Player Player => player;
+
+    /// <summary>Null outside the world map.</summary>
+    public Area? View { get; set; }
+
+    public int Level { get; set; }
+
+    /// <summary>What the client has been told of, and may still hold after looking away.</summary>
+    public HashSet<Unit> Known { get; } = [];
+
+    public bool SeesWilds => Level <= LastLevelWithWilds;
+
+    public void Send(Message id, object body) => connection.Send(id, body);
+
+    public bool Sees(Unit unit, long now) => View is { } view && (SeesWilds || unit is not (Npc or Mine)) && unit.IsIn(view, now);
+
+    public bool Sees(War war, long now) => Level <= LastLevelWithWars && (Sees(war.Attacker, now) || Sees(war.Place, now));
+}

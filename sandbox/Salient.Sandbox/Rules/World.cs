@@ -1,0 +1,72 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Units;
+
+namespace Salient.Sandbox.Rules;
+
+/// <summary>Everything that there is in the game, and the rules that act on it. Whoever touches it holds its lock.</summary>
+internal sealed class World
+{
+    private readonly Dictionary<string, Unit> units = [];
+    private int lastId;
+
+    public World(GameOptions options)
+    {
+        (Layout, Grid, Seed) = (options.Layout, options.Grid, options.Seed);
+        Random = new Random(Seed);
+        Agenda = new Agenda(options.Time.GetUtcNow().ToUnixTimeMilliseconds());
+        (Feed, Wilds, Players) = (new(this), new(this), new(this));
+        (Orders, Marches, Masses, Wars) = (new(this), new(this), new(this), new(this));
+
+        foreach (var site in Layout.Cities)
+            Add(new Stronghold(site, UnitType.SystemCity));
+        foreach (var site in Layout.Passes)
+            Add(new Stronghold(site, UnitType.SystemCity) { IsPass = true });
+        foreach (var site in Layout.StrongPoints)
+            Add(new Stronghold(site, UnitType.StrongPoint));
+        Computers = new Computers(this, options.Players);
+    }
+
+    public WorldLayout Layout { get; }
+    public WorldGrid Grid { get; }
+    public int Seed { get; }
+    public Random Random { get; }
+    public Agenda Agenda { get; }
+    public long Now => Agenda.Now;
+
+    public List<Session> Sessions { get; } = [];
+    public List<Building> Buildings { get; } = [];
+    public List<Troop> Troops { get; } = [];
+
+    public Feed Feed { get; }
+    public Wilds Wilds { get; }
+    public Players Players { get; }
+    public Orders Orders { get; }
+    public Marches Marches { get; }
+    public Masses Masses { get; }
+    public Wars Wars { get; }
+    public Computers Computers { get; }
+
+    public string NextId(string kind) => $"{kind}_{++lastId}";
+
+    public Unit? Find(string id) => units.GetValueOrDefault(id);
+
+    public bool Holds(Unit unit) => Find(unit.Id) == unit;
+
+    /// <summary>The building, mine or NPC troop that this cell names.</summary>
+    public Unit? ElementAt(Cell cell) => Buildings.Find(building => building.Cell == cell) ?? Wilds.In(Area.Around(cell, 0)).FirstOrDefault();
+
+    public bool IsBuiltOn(Area area, Building? except = null) => Buildings.Exists(building => building != except && building.Footprint.Overlaps(area));
+
+    public void Add(Unit unit)
+    {
+        units.Add(unit.Id, unit);
+        if (unit is Building building)
+            Buildings.Add(building);
+        if (unit is Troop troop)
+            Troops.Add(troop);
+    }
+
+    public void Forget(Unit wild) => units.Remove(wild.Id);
+
+    public T Pick<T>(IReadOnlyList<T> choices) => choices[Random.Next(choices.Count)];
+}

@@ -1,0 +1,153 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Requests;
+using Salient.Sandbox.Rules;
+using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox;
+
+/// <summary>
+/// A scenario's hand on the sandbox. Places are cells counted from the city of the player who logged in last
+/// (before any login, from where the first city will stand); things are named by their ids on the wire.
+/// </summary>
+public sealed class Stage
+{
+    private const int RememberedRequests = 1000;
+
+    private readonly GameServer server;
+    private readonly World world;
+    private readonly ChatRoom chat;
+    private readonly Queue<Request> received = new();
+
+    internal Stage(GameServer server, World world, ChatRoom chat) => (this.server, this.world, this.chat) = (server, world, chat);
+
+    /// <summary>The server's time in milliseconds since 1970.</summary>
+    public long Now => world.Agenda.Now;
+
+    /// <summary>The player who logged in last; also the id of that player's city.</summary>
+    public int PlayerId => Player.Id;
+
+    /// <summary>How many game connections are logged in.</summary>
+    public int Online => Locked(() => world.Sessions.Count);
+
+    /// <summary>While false, computer players give no new orders.</summary>
+    public bool ComputersPlay { get => world.Computers.ArePlaying; set => world.Computers.ArePlaying = value; }
+
+    private Player Player => world.Players.LastLogin ?? throw new InvalidOperationException("Nobody has logged in");
+
+    public void StopServer() => server.Stop();
+
+    public void StartServer() => server.Start();
+
+    /// <summary>The grid id of a place.</summary>
+    public int GridAt(int east, int north) => At(east, north).Id;
+
+    /// <summary>Removes the mines and NPC troops within so many cells of the city.</summary>
+    public void Clear(int radius) => Locked(() => world.Wilds.Clear(Area.Around(At(0, 0), radius)));
+
+    public string PlaceNpc(int east, int north, int configId = Catalogue.WeakestMonster) =>
+        Locked(() => world.Wilds.Place(new Npc(world.NextId("npc"), At(east, north), configId)).Id);
+
+    public string PlaceMine(int east, int north, int configId = Catalogue.SmallestMine) =>
+        Locked(() => world.Wilds.Place(new Mine(world.NextId("mine"), At(east, north), configId)).Id);
+
+    /// <summary>Founds the city of a player who only acts when told. Its troops are "ID_1" to "ID_4", and the gatherer "ID_5".</summary>
+    public string PlaceCity(int east, int north, int camp = Catalogue.EnemyCamp, string name = "对手") =>
+        Locked(() => world.Players.Found(name, camp, At(east, north)).City.Id);
+
+    /// <summary>Stands a troop in the field at once; without an id, the first troop of a new player of the enemy camp.</summary>
+    public string PlaceTroop(int east, int north, string? troopId = null) => Locked(() =>
+    {
+        var troop = troopId == null ? world.Players.Found("对手", Catalogue.EnemyCamp, FreeSiteNear(east, north)).Troops[0] : Troop(troopId);
+        (troop.IsAtHome, troop.Position) = (false, At(east, north).Centre);
+        world.Marches.Halt(troop);
+        return troop.Id;
+    });
+
+    public void March(string troopId, int east, int north) => Locked(() => world.Orders.Give(Troop(troopId), Order.Move(At(east, north).Centre)));
+
+    /// <summary>Sends any player's troop to attack, gather at or garrison the target, whichever it calls for.</summary>
+    public void SendTo(string troopId, string targetId) =>
+        Locked(() => world.Orders.Give(Troop(troopId), Order.For(Troop(troopId), Unit(targetId))));
+
+    public void Recall(string troopId) => Locked(() => world.Orders.Give(Troop(troopId), Order.Home));
+
+    /// <summary>Starts a war at once, with the attacker set down before its target.</summary>
+    public void StartWar(string troopId, string targetId) => Locked(() =>
+    {
+        var (troop, target) = (Troop(troopId), Unit(targetId));
+        (troop.Position, troop.March, troop.IsAtHome) = (world.Orders.PlacesAround(target, [troop])[0], null, false);
+        troop.Order = Order.For(troop, target);
+        world.Marches.Arrive(troop);
+    });
+
+    /// <summary>Shields a city, by default the player's; 0 seconds lift the shield.</summary>
+    public void Shield(int seconds, string? cityId = null) =>
+        Locked(() => world.Players.Shield(cityId == null ? Player.City : (City)Unit(cityId), TimeSpan.FromSeconds(seconds)));
+
+    /// <summary>Changes hit points, which the clients learn with the next news of that unit.</summary>
+    public void SetHp(string id, int hp) => Locked(() => Unit(id).Hp = hp);
+
+    public int Hp(string id) => Locked(() => Unit(id).Hp);
+
+    public bool Exists(string id) => Locked(() => world.Find(id) != null);
+
+    public int CampOf(string id) => Locked(() => Unit(id).Camp);
+
+    /// <summary>Where a unit is now, in world units on x and z.</summary>
+    public Vector2 PositionOf(string id) => Locked(() => Unit(id).PositionAt(Now) * Cell.Size);
+
+    /// <summary>The troop's state as on the wire.</summary>
+    public int StateOf(string troopId) => Locked(() => (int)Troop(troopId).State);
+
+    public bool IsAtHome(string troopId) => Locked(() => Troop(troopId).IsAtHome);
+
+    /// <summary>When the troop's march ends; 0 without one.</summary>
+    public long ArrivalOf(string troopId) => Locked(() => Troop(troopId).March?.EndTime ?? 0);
+
+    /// <summary>Takes a troop off the map without telling anyone, as if that had happened during an outage.</summary>
+    public void Spirit(string troopId) => Locked(() => world.Marches.PutAtHome(Troop(troopId)));
+
+    /// <summary>Sends the player any message, well-formed or not.</summary>
+    public void Send(int messageId, string payload) => Locked(() =>
+    {
+        foreach (var session in world.Sessions.Where(session => session.Player == Player))
+            session.Connection.SendText((Message)messageId, payload);
+    });
+
+    /// <summary>Has a computer player say a line in the chat.</summary>
+    public void Say(string text) => Locked(() => chat.Say(world.Players.All.First(), text));
+
+    /// <summary>How many of the latest thousand requests had this id.</summary>
+    public int Count(int messageId) => Locked(() => received.Count(request => request.Id == messageId));
+
+    /// <summary>The body of the latest request with this id.</summary>
+    public string? Last(int messageId) => Locked(() => received.LastOrDefault(request => request.Id == messageId)?.Data);
+
+    internal void Record(Request request)
+    {
+        received.Enqueue(request);
+        if (received.Count > RememberedRequests)
+            received.Dequeue();
+    }
+
+    private Cell At(int east, int north) => (world.Players.LastLogin?.City.Cell ?? world.Layout.StartCell).Offset(east, north);
+
+    private Cell FreeSiteNear(int east, int north) => world.Players.FindSite(At(east, north), leastDistance: 12);
+
+    private Unit Unit(string id) => world.Find(id) ?? throw new ArgumentException($"The sandbox has nothing called \"{id}\"");
+
+    private Troop Troop(string id) => Unit(id) as Troop ?? throw new ArgumentException($"\"{id}\" is no troop");
+
+    private T Locked<T>(Func<T> function)
+    {
+        lock (world)
+            return function();
+    }
+
+    private void Locked(Action action)
+    {
+        lock (world)
+            action();
+    }
+}

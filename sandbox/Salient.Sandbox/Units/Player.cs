@@ -1,0 +1,66 @@
+using Salient.Sandbox.Map;
+
+namespace Salient.Sandbox.Units;
+
+/// <summary>A human or computer player, with a city, four fighting troops and a gatherer.</summary>
+internal sealed class Player
+{
+    public Player(int id, string name, int camp, Cell site)
+    {
+        (Id, Name, Camp) = (id, name, camp);
+        City = new City(this, site);
+        Troops = [.. Catalogue.FightingTanks.Append(Catalogue.GathererTank).Select((tank, slot) => new Troop(this, slot, tank))];
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public int Camp { get; }
+    public int Level { get; set; } = 5;
+    public bool IsHuman { get; set; }
+    public City City { get; }
+    public Troop[] Troops { get; }
+
+    public List<Player> Friends { get; } = [];
+    public List<Player> FriendRequests { get; } = [];
+    public Player? Teacher { get; set; }
+
+    public object Describe(int section) => new
+    {
+        id = Id,
+        name = Name,
+        level = Level,
+        PlayerCamp = new { camp = Camp },
+        PlayerWorldInfo = new { x = City.Cell.Column, y = City.Cell.Row, areaId = section, skin = 1, isNewCity = false },
+    };
+
+    public object DescribeAsFriend() => new
+    {
+        playerId = Id,
+        name = Name,
+        camp = Camp,
+        lv = Level,
+        icon = 1,
+        frameIcon = 0,
+        titleId = 0,
+        vipLv = 0,
+        combat = Level * 12_400,
+        areaId = 1,
+        lastOfflineTime = 0,
+    };
+
+    public object DescribeTanks() => new { playerTankList = Troops.Select(troop => DescribeTank(troop.ConfigId)) };
+
+    private object DescribeTank(int tankId) => new
+    {
+        id = tankId,
+        lv = Level,
+        exp = 0,
+        quality = 1,
+        star = 1,
+        advanceId = 0,
+        combat = Catalogue.OfTank(tankId).Firepower * 10,
+        breakLv = 0,
+        totalRare = 0,
+        totalAttrMap = Catalogue.AttributesOf(tankId),
+    };
+}

@@ -1,0 +1,93 @@
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Rules;
+
+namespace Salient.Sandbox.Units;
+
+/// <summary>The "troopState" on the wire.</summary>
+internal enum TroopState { Idle = 0, Marching = 2, Fighting = 3, Gathering = 4, Retreating = 5, Garrisoned = 7, Massing = 8, Scouting = 9 }
+
+/// <summary>One formation of one player's tanks.</summary>
+internal sealed class Troop : Unit
+{
+    private const int CityCells = 4;
+    private const int YieldPerLevel = 1000;
+
+    private readonly int slot;
+
+    public Troop(Player owner, int slot, int tankId) : base($"{owner.Id}_{slot + 1}", UnitType.Troop, Catalogue.OfTank(tankId)) =>
+        (Owner, this.slot, ConfigId, Position) = (owner, slot, tankId, owner.City.Position);
+
+    public Player Owner { get; }
+    public TroopState State { get; set; }
+    public bool IsAtHome { get; set; } = true;
+    public Order Order { get; set; } = Order.None;
+    public March? March { get; set; }
+
+    /// <summary>What the troop does next by itself. Setting another calls the earlier one off.</summary>
+    public Appointment? Next
+    {
+        get;
+        set
+        {
+            field?.Cancel();
+            field = value;
+        }
+    }
+
+    public bool IsGatherer => ConfigId == Catalogue.GathererTank;
+
+    /// <summary>Out in the open, where an enemy can get at it.</summary>
+    public bool IsExposed => !IsAtHome && Hp > 0 && State is not (TroopState.Garrisoned or TroopState.Gathering or TroopState.Scouting);
+
+    public override int Camp => Owner.Camp;
+    public override string Name => Owner.Name;
+
+    public override Vector2 PositionAt(long now) => March?.PositionAt(now) ?? Position;
+
+    public override bool IsIn(Area area, long now) => !IsAtHome && (March?.Crosses(area, now) ?? area.Contains(Cell));
+
+    public override object Describe(long now) => Describe(now, withStateEnd: false);
+
+    /// <summary>The end of the state restarts the client's radar effect whenever it is read, so it only goes out with a change.</summary>
+    public object Describe(long now, bool withStateEnd) => new
+    {
+        type = Type,
+        id = Id,
+        playerId = Owner.Id,
+        name = Name,
+        campId = Camp,
+        index = slot % CityCells,
+        troopType = IsGatherer ? 2 : 1,
+        troopState = State,
+        isInHome = IsAtHome,
+        garrisonOut = false,
+        stateEndTime = withStateEnd ? State is TroopState.Retreating or TroopState.Scouting ? Next?.Time ?? 0 : 0 : (long?)null,
+        troopLoc = new { point = Point(PositionAt(now)) },
+        troopTank = new { id = ConfigId, hp = Hp, maxHp = MaxHp, isDeath = false, armyId = ConfigId, armyType = Catalogue.ArmyTypeOf(ConfigId) },
+        targetType = Order.Aim,
+        troopTarget = DescribeTarget(),
+        troopWay = March?.Describe(now),
+        troopGather = State == TroopState.Gathering && Order.Target is Mine mine ? DescribeGathering(mine) : null,
+    };
+
+    private object DescribeTarget() => new
+    {
+        type = Order.Aim,
+        id = Order.Target?.Id ?? "",
+        gridId = Order.Target?.Cell.Id ?? 0,
+        massId = Order.Mass?.Id ?? "",
+        massType = Order.Mass?.Kind,
+        playerNum = Order.Mass?.Troops.DistinctBy(troop => troop.Owner).Count(),
+    };
+
+    private object DescribeGathering(Mine mine) => new
+    {
+        mineId = mine.ConfigId,
+        mineType = mine.Kind,
+        mineLv = mine.Level,
+        gridId = mine.Cell.Id,
+        expectVal = mine.Level * YieldPerLevel,
+        gatherTime = Marches.GatheringTime,
+        endTime = Next?.Time ?? 0,
+    };
+}

@@ -1,0 +1,70 @@
+namespace Salient.Sandbox.Wire;
+
+/// <summary>The ids of the messages that the sandbox takes and sends; docs/protocol.md gives their bodies.</summary>
+internal enum Message
+{
+    Error = 101,
+    Login = 1001,
+    LoggedIn = 1002,
+    PlayerInfo = 1007,
+    PlayerChanged = 1008,
+
+    JoinChat = 1501,
+    ChatHistory = 1502,
+    Say = 1503,
+    ChatLine = 1504,
+    ChatHeartbeat = 1506,
+    ChatTime = 2330,
+    Heartbeat = 2201,
+    Time = 2202,
+
+    OwnTroops = 2801,
+    OwnTroopChanged = 2808,
+    Dispatch = 2811,
+    March = 2821,
+    MarchEnded = 2822,
+    TroopRepaired = 2823,
+    RecallGarrison = 2824,
+    AskEndPoints = 2830,
+    EndPoints = 2831,
+
+    EnterWorld = 6009,
+    AskView = 6010,
+    View = 6011,
+    LeaveWorld = 6012,
+    AskOverview = 6014,
+    Overview = 6015,
+    CitySites = 6021,
+    CitySiteMoved = 6022,
+    Relocate = 6030,
+    Relocated = 6031,
+    StartMass = 6101,
+    MassStarted = 6102,
+
+    WarRound = 7001,
+    WarStarted = 7002,
+    WarEnded = 7003,
+    ElementRemoved = 7005,
+    ElementChanged = 7006,
+    ElementAdded = 7008,
+    AskDetails = 7009,
+    Details = 7010,
+
+    Tanks = 9002,
+
+    AskFriendship = 12001,
+    FriendshipAsked = 12002,
+    NewFriendRequest = 12003,
+    DeleteFriend = 12004,
+    FriendDeleted = 12005,
+    AskFriends = 12006,
+    Friends = 12007,
+    AnswerFriendship = 12012,
+    FriendshipAnswered = 12013,
+    EndApprenticeship = 12019,
+    ApprenticeshipEnded = 12020,
+
+    StartRadarMission = 13103,
+    RadarMissionStarted = 13104,
+    RadarMissionResult = 13115,
+}

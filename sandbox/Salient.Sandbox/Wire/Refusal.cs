@@ -1,0 +1,38 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Salient.Sandbox.Wire;
+
+/// <summary>Why a request is turned down. The client shows the language text "error_" + the number.</summary>
+internal enum ErrorCode
+{
+    UnknownMessage = 1,
+    Malformed = 2,
+    NotLoggedIn = 3,
+    BadName = 1001,
+    NoSuchTroop = 11001,
+    NoSuchTarget = 11002,
+    NoWay = 11003,
+    Shielded = 11004,
+    WrongSide = 11005,
+    MineTaken = 11006,
+    GathererCannotFight = 11007,
+    NoHitPoints = 11015,
+    AtWar = 11017,
+    Defeated = 11019,
+    OnRadarMission = 11046,
+    NoSuchPlayer = 12001,
+    SiteTaken = 13002,
+    TroopsAway = 13003,
+}
+
+/// <summary>Ends the handling of a request with an error message to its sender.</summary>
+internal sealed class Refusal(ErrorCode code) : Exception($"Refused: {code}")
+{
+    public ErrorCode Code => code;
+
+    public static void Unless([DoesNotReturnIf(false)] bool condition, ErrorCode code)
+    {
+        if (!condition)
+            throw new Refusal(code);
+    }
+}

@@ -1,0 +1,59 @@
+-- Login, the server's clock, chat, friends, a refusal, and coming back after an outage.
+local sandbox = drive.sandbox
+local HEARTBEAT, LOGIN, DISPATCH = 2201, 1001, 2811
+
+drive.login("夜鹰")
+local Chat, Session = drive.module("Net.Chat"), drive.module("Net.Session")
+drive.equal(Session.player.name, "夜鹰", "the name")
+drive.equal(Session.player.playerId, sandbox.PlayerId, "the player id")
+
+local function expectClocksAgree()
+    for name, clock in pairs { game = HeartManager.instance, chat = ChatHeartManager.instance } do
+        local lead = clock:GetServerNowTime() - sandbox.Now
+        assert(math.abs(lead) <= 400, ("the %s clock is %d ms off"):format(name, lead))
+    end
+end
+
+drive.wait(21)
+drive.equal(sandbox:Count(HEARTBEAT), 3, "the number of heartbeats")
+expectClocksAgree()
+
+local function lastLine() return Chat.lines[#Chat.lines].text end
+
+UI.Open("UIChat")
+drive.tap("UIChat/words")
+drive.type("前方发现敌军")
+drive.tap("UIChat/Send")
+drive.await(function() return lastLine() == "前方发现敌军" end, 2, "the own chat line")
+sandbox:Say("收到，马上支援")
+drive.awaitText("收到，马上支援")
+drive.screenshot("connect-chat")
+UI.Close("UIChat")
+
+UI.Open("UIFriends")
+drive.awaitText(L("friends_count", 3))
+drive.tap(L "friends_tab_requests")
+drive.tap(L "friends_agree")
+drive.tap(L "friends_tab_friends")
+drive.awaitText(L("friends_count", 4))
+drive.screenshot("connect-friends")
+UI.Close("UIFriends")
+
+NetManager.CsSend(DISPATCH, 0, '{"id":"nobody","targetType":1}')
+drive.awaitText(L "error_11001")
+
+sandbox:StopServer()
+drive.awaitText(L "connection_lost")
+drive.screenshot("connect-lost")
+drive.wait(2)
+sandbox:StartServer()
+drive.awaitText(L "connection_resumed")
+drive.equal(sandbox:Count(LOGIN), 2, "the number of logins")
+drive.equal(sandbox.Online, 1, "the number of players online")
+drive.equal(Session.player.playerId, sandbox.PlayerId, "the player id")
+
+drive.await(Chat.IsOnline, 5, "the chat to come back")
+drive.frames(3)
+sandbox:Say("欢迎回来")
+drive.await(function() return lastLine() == "欢迎回来" end, 2, "a chat line after the outage")
+expectClocksAgree()
