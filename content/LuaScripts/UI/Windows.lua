@@ -102,6 +102,7 @@ function UI.Open(name, ...)
     if window.title then popUp(window) end
     if window.Opened then window:Opened(...) end
     EventManager.Dispatch("Open_UI", name)
+    EventManager.Dispatch(WorldWarEvent.REFRESH_UI_WINDOW, name)
     return window
 end
 

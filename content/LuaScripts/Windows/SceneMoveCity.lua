@@ -1,0 +1,20 @@
+-- Starts the move-city mode, and says how it works for as long as that lasts.
+local SceneMoveCity = { layer = "InfoLayer" }
+
+function SceneMoveCity:Build()
+    return UI.Image { sprite = "ribbon", bottom = 110, w = 760, h = 46, UI.Label { key = "move_city_hint", size = 21 } }
+end
+
+function SceneMoveCity:Opened()
+    local function isMoving() return GameMoveCityManager.instance:isDrag() end
+    self:OnClose(Flow.Start(function()
+        -- The menu that asked for this is still putting its selection away, and would take the ghost's with it.
+        coroutine.yield()
+        EventManager.Dispatch(WorldMapEvent.DRAGMOVECITY)
+        Flow.Until(isMoving, 3)
+        Flow.Until(function() return not isMoving() end)
+        self:Close()
+    end))
+end
+
+return SceneMoveCity
