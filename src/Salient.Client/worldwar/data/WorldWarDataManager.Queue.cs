@@ -67,7 +67,8 @@ public partial class WorldWarDataManager
         return !hasRetreated && !teamModel.isInCity && GameMapInfoQueueManager.instance.currentType != GameMapType.MyPlayerCity;
     }
 
-    private static IEnumerable<JsonTree> ObjectsOf(JsonTree? array) => array is { IsArray: true } ? array.Items.Where(item => item.IsObject) : [];
+    private static IEnumerable<JsonTree> ObjectsOf(JsonTree? array) =>
+        array is { IsArray: true } ? array.Items.Where(item => item.IsObject) : [];
 
     private static void ShowOwnTroop(TeamModel team, WorldWarArmy? army)
     {
@@ -188,7 +189,8 @@ public partial class WorldWarDataManager
     }
 
     /// <summary>The busier the map, the longer a new path may take to follow the removal of the old one.</summary>
-    private void RefreshLineDelayTime() => WorldWarConst.RefreshDelayTime = armyList.Count switch { > 200 => 3.6f, > 100 => 2.4f, _ => 1.2f };
+    private void RefreshLineDelayTime() =>
+        WorldWarConst.RefreshDelayTime = armyList.Count switch { > 200 => 3.6f, > 100 => 2.4f, _ => 1.2f };
 
     /// <returns>Whether the frame's drain may go on.</returns>
     private bool Apply(troopQueueInfo entry)

@@ -84,7 +84,8 @@ public static partial class WorldWarHelp
     public static List<Transform> FindAttackNearPt(SceneObject go, string handNode, Vector3 targetPt, int totalCount)
     {
         var points = handNodeName(go, handNode);
-        return [.. points.OrderBy(point => Vector3.Distance(point.Position, targetPt)).Take(totalCount >= 2 ? totalCount : points.Count / 2)];
+        return [.. points.OrderBy(point => Vector3.Distance(point.Position, targetPt))
+            .Take(totalCount >= 2 ? totalCount : points.Count / 2)];
     }
 
     /// <summary>The anchor nearest to the shooter, among those on one side of the model.</summary>

@@ -32,7 +32,8 @@ public static partial class WorldWarHelp
     }
 
     /// <summary>The point that far short of the target, coming from the source.</summary>
-    public static Vector3 FindNearPt(Vector3 sourcept, Vector3 targetpt, int radius) => targetpt - (targetpt - sourcept).Normalized * radius;
+    public static Vector3 FindNearPt(Vector3 sourcept, Vector3 targetpt, int radius) =>
+        targetpt - (targetpt - sourcept).Normalized * radius;
 
     /// <summary>The target moved sideways, across the line from the previous point; <paramref name="up"/> chooses the side.</summary>
     public static Vector3 FindCircleNearPt(Vector3 targetpt, Vector3 prevpt, int radius, int index, Vector3 up, bool isInCity = false) =>
@@ -48,7 +49,7 @@ public static partial class WorldWarHelp
         return new Vector3(cos, 0, sin) * radius;
     }
 
-    public static Vector3 FindCircleOffsetPt(Vector3 targetpt, Vector3 sourcept, int radius, int index, float angle, bool isInCity = false) =>
+    public static Vector3 FindCircleOffsetPt(Vector3 sourcept, int radius, int index, float angle) =>
         Quaternion.AngleAxis(index * angle, Vector3.Up).Rotate(sourcept) * radius;
 
     /// <summary>How many degrees the source has to turn to face the target.</summary>

@@ -91,8 +91,8 @@ public static partial class WorldWarHelp
 
         if (kind == GameElementType.PlayerCity || (kind == GameElementType.SystemCity && CheckCityWarOpen()))
         {
-            GameNetLogic.SendGarrisonTroop(
-                teamModel.Id, cityModel.gridId, cityModel.id, ToServerTroopType.GARRISON, teamModel.GetPosition(), cityModel.position, teamModel);
+            GameNetLogic.SendGarrisonTroop(teamModel.Id, cityModel.gridId, cityModel.id, ToServerTroopType.GARRISON,
+                teamModel.GetPosition(), cityModel.position, teamModel);
         }
         return false;
     }
@@ -109,7 +109,8 @@ public static partial class WorldWarHelp
     /// <summary>Whether the city has room for a garrison; a tip says so when not.</summary>
     internal static bool CheckGarrisonRoom(MapElementsModel? city)
     {
-        bool hasRoom = city is not { elementsType: GameElementType.PlayerCity } || UtilityCSCallLua.GetGarrisonLimitMax(city.wallLevel) != 0;
+        bool hasRoom = city is not { elementsType: GameElementType.PlayerCity }
+            || UtilityCSCallLua.GetGarrisonLimitMax(city.wallLevel) != 0;
         if (!hasRoom)
             UtilityCSCallLua.ShowTips("garrison_unlock");
         return hasRoom;
@@ -124,7 +125,8 @@ public static partial class WorldWarHelp
         return !shielded;
     }
 
-    internal static bool IsForeign(BaseEelmentModel element) => element.playerId != PlayerManager.instance.MyPlayerID && element.campId != MyCamp;
+    internal static bool IsForeign(BaseEelmentModel element) =>
+        element.playerId != PlayerManager.instance.MyPlayerID && element.campId != MyCamp;
 
     private static bool IsEnemyTroop(string? id) => Troop(id) is { } team && team.baseTeamModel.campId != MyCamp;
 }

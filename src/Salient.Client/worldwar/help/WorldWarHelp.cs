@@ -56,8 +56,11 @@ public static partial class WorldWarHelp
     public static void ForceCameraToMainCity()
     {
         var camera = GameWorldMapManager.Instance.MainCamera;
-        if (ConfigUtil.GetCombatConfig(WorldCameraConfigId) is not { } config || PlayerManager.instance.MyPlayerInfo() is not { } me || camera == null)
+        if (ConfigUtil.GetCombatConfig(WorldCameraConfigId) is not { } config || PlayerManager.instance.MyPlayerInfo() is not { } me
+            || camera == null)
+        {
             return;
+        }
         float[] parameters = Array.ConvertAll(config.camParam.Split(':'), float.Parse);
         float pitch = parameters[2];
         camera.FieldOfView = parameters[3];

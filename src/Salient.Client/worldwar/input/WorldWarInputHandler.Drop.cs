@@ -31,7 +31,8 @@ public partial class WorldWarInputHandler
         var drop = new Drop(go, hitPt, cityId, [.. currentTouchSelect]);
         for (int i = 0; i < drop.Sources.Length; i++)
         {
-            if (drop.Sources[i].Alive() is { isDestroy: false } ring && WorldWarDataManager.instance.getTeam(myPlayerId, ring.Id) is { } team
+            if (drop.Sources[i].Alive() is { isDestroy: false } ring
+                && WorldWarDataManager.instance.getTeam(myPlayerId, ring.Id) is { } team
                 && MayTakeOrder(team, drop))
             {
                 drop.Ids.Add(team.Id);
@@ -167,8 +168,11 @@ public partial class WorldWarInputHandler
             UtilityCSCallLua.ShowTips("base_war_tips3");
             return false;
         }
-        if (drop.Target is { type: GameElementType.PlayerCity } city && city.playerid == myPlayerId && team.isGotoHome() && !record.isSceneElement)
+        if (drop.Target is { type: GameElementType.PlayerCity } city && city.playerid == myPlayerId && team.isGotoHome()
+            && !record.isSceneElement)
+        {
             return false;
+        }
 
         Logger.Log("====666====OnAttackOrMoveTarget========");
         if (record.State == WorldWarTeamState.ATK_TROOP && team.attackDirModel.GetWarListCount() > 0)
@@ -209,8 +213,11 @@ public partial class WorldWarInputHandler
         int cityId = WorldWarHelp.GetCityID(drop.Object);
         if (cityId >= 1)
             Logger.Log("cityID:{0}", cityId);
-        if (cityId < 1 || WorldWarHelp.CheckCity(WorldWarHelp.Element(cityId.ToString()), myPlayerId, myCampType, team, i, drop.Sources.Length))
+        if (cityId < 1
+            || WorldWarHelp.CheckCity(WorldWarHelp.Element(cityId.ToString()), myPlayerId, myCampType, team, i, drop.Sources.Length))
+        {
             UpdateCity(drop.Point, ring, team, MapGridWidth, i);
+        }
     }
 
     private void OrderAgainst(SelectedEffect target, Drop drop, TeamModel team, int i)
@@ -289,18 +296,24 @@ public partial class WorldWarInputHandler
         }
         else if (cityModel.playerId != myPlayerId && cityModel.campId == myCampType)
         {
-            if (!WorldWarHelp.CheckGarrisonRoom(cityModel) || (cityModel.elementsType == GameElementType.SystemCity && !WorldWarHelp.CheckCityWarOpen()))
+            if (!WorldWarHelp.CheckGarrisonRoom(cityModel)
+                || (cityModel.elementsType == GameElementType.SystemCity && !WorldWarHelp.CheckCityWarOpen()))
+            {
                 return;
+            }
             GameNetLogic.SendGarrisonTroop(teamModel.Id, MapElementsModel.PosToGrid(cityModel.position), cityModel.id,
                 ToServerTroopType.GARRISON, teamModel.GetPosition(), cityModel.position, teamModel);
         }
-        else if (cityModel.playerId == myPlayerId || cityModel.elementsType != GameElementType.PlayerCity || WorldWarHelp.CheckUnshielded(cityModel))
+        else if (cityModel.playerId == myPlayerId || cityModel.elementsType != GameElementType.PlayerCity
+            || WorldWarHelp.CheckUnshielded(cityModel))
         {
             GameNetLogic.SendMove(cityModel.position, teamModel, cityModel.gridId, isToCity: true);
         }
     }
 
-    /// <summary>The second troop stops short on its own line; the others stand round the circle, alternately to either side of it.</summary>
+    /// <summary>
+    /// The second troop stops short on its own line; the others stand round the circle, alternately to either side of it.
+    /// </summary>
     private Vector3 PlaceAround(Vector3 centre, Vector3 from, int radius, int i, bool isInCity)
     {
         if (i == 1 && !isInCity)

@@ -203,7 +203,8 @@ public partial class WorldWarInputHandler
         if (currentSelectGarrison is { baseTeamModel: var record } team && WorldWarHelp.Element(record.targetId) is { } city)
         {
             float health = record.totalHp > 0 ? (float)record.hp / record.totalHp : 0;
-            WorldWarUITitleHandler.instance.AddGarrisonUI(team.baseTankconfig?.name ?? "", team.Id, record.playerId, city.position, health, city.id);
+            WorldWarUITitleHandler.instance.AddGarrisonUI(team.baseTankconfig?.name ?? "", team.Id, record.playerId, city.position,
+                health, city.id);
         }
         currentSelectGarrison = null;
     }

@@ -156,12 +156,15 @@ public partial class WorldWarInputHandler
         }
         else if (element is not null && selectPassCity)
         {
-            ShowSelectEffect(element.display_transform_position, touchPos, element.name, SelectElementType.StrongPoint, element.id, element.gridId);
+            ShowSelectEffect(element.display_transform_position, touchPos, element.name, SelectElementType.StrongPoint, element.id,
+                element.gridId);
         }
         else
         {
             var point = hit.Point.WithY(RingHeight);
-            var type = UtilityCSCallLua.IsActivityOpen(RobberActivity) ? SelectElementType.EmptyGroundRobber : SelectElementType.EmptyGround;
+            var type = UtilityCSCallLua.IsActivityOpen(RobberActivity)
+                ? SelectElementType.EmptyGroundRobber
+                : SelectElementType.EmptyGround;
             ShowSelectEffect(point, touchPos, WorldWarHelp.Text("map_nothing_place"), type, "", MapElementsModel.PosToGrid(point));
         }
     }

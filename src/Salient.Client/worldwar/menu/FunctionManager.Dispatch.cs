@@ -41,7 +41,8 @@ public partial class FunctionManager
 
     private static TeamModel? OwnTroop(string id) => WorldWarDataManager.instance.getTeam(PlayerManager.instance.MyPlayerID, id);
 
-    private static bool CheckTroopMoveEndPoint(TeamModel model, int grid) => WorldWarHelp.CheckMoveToArea(WorldWarHelp.CellCentre(grid), model, true);
+    private static bool CheckTroopMoveEndPoint(TeamModel model, int grid) =>
+        WorldWarHelp.CheckMoveToArea(WorldWarHelp.CellCentre(grid), model, true);
 
     private static bool CheckUsable(TeamModel team)
     {
@@ -135,8 +136,8 @@ public partial class FunctionManager
                 GameNetLogic.SendAttack(currentGrid, team.Id, currentAtkID, GameElementType.Troop);
                 break;
             case SelectElementType.Garrsion:
-                GameNetLogic.SendGarrisonTroop(
-                    team.Id, currentGrid, currentAtkID, ToServerTroopType.GARRISON, team.GetPosition(), WorldWarHelp.CellCentre(currentGrid), team);
+                GameNetLogic.SendGarrisonTroop(team.Id, currentGrid, currentAtkID, ToServerTroopType.GARRISON,
+                    team.GetPosition(), WorldWarHelp.CellCentre(currentGrid), team);
                 break;
         }
     }

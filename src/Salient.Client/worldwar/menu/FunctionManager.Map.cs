@@ -31,7 +31,8 @@ public partial class FunctionManager
 
     public bool CheckUIVisible() => UITipsVisible;
 
-    public bool CheckShowOtherUI(Vector3 pos) => !UITipsVisible || !WorldWarManager.Instance.IsEnterScene || WorldWarHelp.Titles.CheckTitleUIShow(pos);
+    public bool CheckShowOtherUI(Vector3 pos) =>
+        !UITipsVisible || !WorldWarManager.Instance.IsEnterScene || WorldWarHelp.Titles.CheckTitleUIShow(pos);
 
     public void FixUpdate()
     {

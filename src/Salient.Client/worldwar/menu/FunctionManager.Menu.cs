@@ -190,8 +190,9 @@ public partial class FunctionManager
         Logger.Log("==========精英怪和系统城池数据:currentType:{0},currentID:{1}", currentAtkType, currentTargetID);
         if (currentAtkType is not (SelectElementType.SystemCity or SelectElementType.Npc))
             return;
+        var massTarget = currentAtkType == SelectElementType.Npc ? SelectElementType.HighNpc : SelectElementType.SystemCity;
         if (WorldWarHelp.Element(currentTargetID) is { } element)
-            SetOrderTarget(currentAtkType == SelectElementType.Npc ? SelectElementType.HighNpc : currentAtkType, element.GetMassId(), element.gridId);
+            SetOrderTarget(massTarget, element.GetMassId(), element.gridId);
         else
             currentAtkType = SelectElementType.SystemCity;
     }

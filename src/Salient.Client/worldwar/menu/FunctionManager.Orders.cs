@@ -51,8 +51,11 @@ public partial class FunctionManager
         var target = teamModel.baseTeamModel.targetState;
         if (state == WorldWarTeamState.MASS)
             WorldWarHelp.SaveMass(WorldWarHelp.GetPlayerPrefsInt($"{teamModel.Id}mass"));
-        if (state == WorldWarTeamState.GARRISION || (state != WorldWarTeamState.ATK_TROOP && target == WorldWarTeamTargetState.GOTOGARRISON))
+        if (state == WorldWarTeamState.GARRISION
+            || (state != WorldWarTeamState.ATK_TROOP && target == WorldWarTeamTargetState.GOTOGARRISON))
+        {
             WorldWarCallUIHandler.SetAlertMessage("massed_tips1");
+        }
         if (state == WorldWarTeamState.MASS || target == WorldWarTeamTargetState.GOTOMASS)
             WorldWarCallUIHandler.SetAlertMessage("massed_tips2");
     }
@@ -83,8 +86,11 @@ public partial class FunctionManager
 
         foreach (string id in data["ids"].ToString().Split(','))
         {
-            if (data.Get("troopMoveMap")?.Get(id) is { } point && point.Has("x") && WorldWarHelp.ReadPoint(point) is { IsNearZero: false } end)
+            if (data.Get("troopMoveMap")?.Get(id) is { } point && point.Has("x")
+                && WorldWarHelp.ReadPoint(point) is { IsNearZero: false } end)
+            {
                 WorldWarHelp.Troop(id)?.HandleLocalNavInfo(end, id, cell.X, cell.Z, type, targetParam, grid);
+            }
             else
                 Logger.Log("围攻分散数据异常。。。:{0}", data);
         }

@@ -138,7 +138,8 @@ public partial class FunctionManager : Singleton<FunctionManager>
 
     private static string[] Fields(object? payload, char separator = '|') => payload?.ToString()?.Split(separator) ?? [];
 
-    private static void ReportBadPayload(string eventName, object? payload) => Logger.LogError("{0}: cannot read \"{1}\"", eventName, payload);
+    private static void ReportBadPayload(string eventName, object? payload) =>
+        Logger.LogError("{0}: cannot read \"{1}\"", eventName, payload);
 
     private void InitListener()
     {

@@ -3,7 +3,9 @@ namespace Salient.WorldWar;
 /// <summary>Sums on lines given as lists of points.</summary>
 internal static class Polyline
 {
-    /// <summary>Adds points every <paramref name="step"/> units; <paramref name="carry"/> keeps the rhythm from one piece to the next.</summary>
+    /// <summary>
+    /// Adds points every <paramref name="step"/> units; <paramref name="carry"/> keeps the rhythm from one piece to the next.
+    /// </summary>
     public static void Sample(Vector3 from, Vector3 to, float step, ref float carry, List<Vector3> points)
     {
         float length = Vector3.Distance(from, to);

@@ -163,7 +163,8 @@ public class SmoothWay
 
     private SubdivisionWayNodeInfo AddSegment(float budget, Vector3 from, bool walksFrom, Vector3 to, bool walksOn)
     {
-        var segment = new SubdivisionWayNodeInfo { costTime = budget, subdivisionList = [new(from, 0, walksFrom), new(to, budget, walksOn)] };
+        var segment = new SubdivisionWayNodeInfo { costTime = budget };
+        segment.subdivisionList.AddRange([new(from, 0, walksFrom), new(to, budget, walksOn)]);
         wayNodeInfos.Add(segment);
         return segment;
     }

@@ -127,7 +127,8 @@ public partial class TeamModel
             AppendTail(route);
         else
             resultpathsLine.Clear();
-        pathsEffect.CreateLines(route, current, (int)troopCampType, isNewPaths, baseTeamModel.playerId, PathModel.endPosition, 0, RouteLineOffset);
+        pathsEffect.CreateLines(route, current, (int)troopCampType, isNewPaths, baseTeamModel.playerId, PathModel.endPosition, 0,
+            RouteLineOffset);
         isNewPaths = false;
     }
 
@@ -192,7 +193,9 @@ public partial class TeamModel
     internal static List<Vector3> ConverPathInfoToVecList(List<Vector3> lists, Vector3 offset) =>
         lists.ConvertAll(point => (point + offset).WithY(0));
 
-    /// <summary>Times the points as legs from now: a single leg takes <paramref name="iCostTime"/>, several go at the troop's speed.</summary>
+    /// <summary>
+    /// Times the points as legs from now: a single leg takes <paramref name="iCostTime"/>, several go at the troop's speed.
+    /// </summary>
     internal List<WayNodeInfo> ConverPathInfoToNodes(List<Vector3> lists, Vector3 offset, long NowTimeStamp, int iCostTime)
     {
         List<WayNodeInfo> legs = [];
@@ -228,8 +231,11 @@ public partial class TeamModel
             return false;
         for (int i = wayList.Count - 1, j = previous.Count - 1; i >= 0 && j >= 0; i--, j--)
         {
-            if (!isSameNode(wayList[i]["startPoint"], previous[j]["startPoint"]) || !isSameNode(wayList[i]["endPoint"], previous[j]["endPoint"]))
+            if (!isSameNode(wayList[i]["startPoint"], previous[j]["startPoint"])
+                || !isSameNode(wayList[i]["endPoint"], previous[j]["endPoint"]))
+            {
                 return false;
+            }
         }
         return true;
     }

@@ -160,7 +160,8 @@ public partial class TeamModel
             Logger.Log("=================开始雷达效果播放=====");
             Raise(WorldMapEvent.MAP_RADARMISSION_SHOW);
         }
-        else if (changed && (state is WorldWarTeamState.DEATH or WorldWarTeamState.DEFEAT || (state == WorldWarTeamState.IDLE && lastime == 0)))
+        else if (changed
+            && (state is WorldWarTeamState.DEATH or WorldWarTeamState.DEFEAT || (state == WorldWarTeamState.IDLE && lastime == 0)))
         {
             baseTeamModel.reviveTime = lastime;
             Raise(WorldWarEvent.UPDATE_TEAM_REVIVE);

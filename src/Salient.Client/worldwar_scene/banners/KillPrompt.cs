@@ -44,8 +44,11 @@ public abstract class KillPrompt : Component
             DoReset();
             return;
         }
-        if (GameWorldMapManager.Instance.MainCamera.Alive() is not { } camera || Transform.Parent?.GetComponent<RectTransform>() is not { } layer)
+        if (GameWorldMapManager.Instance.MainCamera.Alive() is not { } camera
+            || Transform.Parent?.GetComponent<RectTransform>() is not { } layer)
+        {
             return;
+        }
         var screen = camera.WorldToScreenPoint(target + Vector3.Forward * (targetBoundsSize.Y / 2));
         RectTransform.ScreenToLocalPoint(layer, screen.XY, UtilityCSCallLua.GetUICamera(), out var local);
         Transform.Rect.AnchoredPosition = local + WorldWarDataManager.instance.CurrentCameraModel.currentUIOffset + Offset;

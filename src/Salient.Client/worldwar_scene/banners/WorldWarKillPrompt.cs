@@ -40,7 +40,9 @@ public class WorldWarKillPrompt : MonoSingleton<WorldWarKillPrompt>
         return banner.AddComponent<T>();
     }
 
-    private KillPromptPVP PvpBanner(string teamId) => TeamDictPVP[teamId] = TeamDictPVP.GetValueOrDefault(teamId).Alive() ?? CreatePerfabPVP();
+    private KillPromptPVP PvpBanner(string teamId) =>
+        TeamDictPVP[teamId] = TeamDictPVP.GetValueOrDefault(teamId).Alive() ?? CreatePerfabPVP();
 
-    private KillPromptPVE PveBanner(string teamId) => TeamDictPVE[teamId] = TeamDictPVE.GetValueOrDefault(teamId).Alive() ?? CreatePerfabPVE();
+    private KillPromptPVE PveBanner(string teamId) =>
+        TeamDictPVE[teamId] = TeamDictPVE.GetValueOrDefault(teamId).Alive() ?? CreatePerfabPVE();
 }

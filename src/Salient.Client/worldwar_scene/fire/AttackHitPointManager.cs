@@ -50,8 +50,11 @@ public class AttackHitPointManager : Singleton<AttackHitPointManager>
         {
             if (hitDic.GetValueOrDefault((atkId, dir)).Alive() is { } chosen)
                 return chosen;
-            var (near, far) = dir == Direction.Right ? (WorldWarHelp.hitRights, WorldWarHelp.hitLefts) : (WorldWarHelp.hitLefts, WorldWarHelp.hitRights);
-            var anchor = WorldWarHelp.FindHitHandPoint(near, hitRootGo, sourceVec) ?? WorldWarHelp.FindHitHandPoint(far, hitRootGo, sourceVec);
+            var (near, far) = dir == Direction.Right
+                ? (WorldWarHelp.hitRights, WorldWarHelp.hitLefts)
+                : (WorldWarHelp.hitLefts, WorldWarHelp.hitRights);
+            var anchor = WorldWarHelp.FindHitHandPoint(near, hitRootGo, sourceVec)
+                ?? WorldWarHelp.FindHitHandPoint(far, hitRootGo, sourceVec);
             if (anchor is not null)
                 hitDic[(atkId, dir)] = anchor;
             return anchor;

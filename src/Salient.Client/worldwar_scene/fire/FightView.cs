@@ -24,7 +24,9 @@ public class FightView
     /// <summary>Splits a hit into that many random numbers, each at least 1.</summary>
     public static List<int> GetParseBlood(int hurt, int count)
     {
-        var (least, most) = WorldWarHelp.CommonList(HurtShareConfigId) is [var min, var max, ..] ? (float.Parse(min), float.Parse(max)) : (20, 30);
+        var (least, most) = WorldWarHelp.CommonList(HurtShareConfigId) is [var min, var max, ..]
+            ? (float.Parse(min), float.Parse(max))
+            : (20, 30);
         List<int> parts = [];
         for (int i = 1; i < count; i++)
             parts.Add(Math.Max(1, (int)(Rng.Range(least, most) * hurt / 100)));
@@ -65,8 +67,8 @@ public class FightView
         if (!IsShowHurtNumber)
             return;
         var sequence = new NormalActionEvent();
-        var info = sequence.ParseActionEvent(
-            eventId, NormalActionEventType.DefHurt, Vector3.Zero, Vector3.Zero, Vector3.Zero, hurt, targetGo, null, 0, "", dir, addType, atkKeys);
+        var info = sequence.ParseActionEvent(eventId, NormalActionEventType.DefHurt, Vector3.Zero, Vector3.Zero, Vector3.Zero,
+            hurt, targetGo, null, 0, "", dir, addType, atkKeys);
         info.defElementType = elementType;
         info.isMyWar = isMyWar;
         info.addDelayTime = delay;
@@ -116,8 +118,8 @@ public class FightView
         if (eventId <= 0 || !IsShowHurtEffect)
             return;
         var sequence = new NormalActionEvent();
-        sequence.ParseActionEvent(
-            eventId, NormalActionEventType.Die, Vector3.Zero, Vector3.Zero, targetPt, hurt, go, null, startTime, "", DirType.None, AtkAddType.None);
+        sequence.ParseActionEvent(eventId, NormalActionEventType.Die, Vector3.Zero, Vector3.Zero, targetPt, hurt, go, null,
+            startTime, "", DirType.None, AtkAddType.None);
         Start(sequence, normalDieActions);
     }
 
@@ -143,8 +145,8 @@ public class FightView
         if (eventId <= 0 || !IsShowHurtEffect)
             return null;
         var sequence = new NormalActionEvent();
-        var info = sequence.ParseActionEvent(
-            eventId, NormalActionEventType.AtkHurt, Vector3.Zero, Vector3.Zero, endPt, hurt, targetGo, null, startTime, handName, dir, AtkAddType.None);
+        var info = sequence.ParseActionEvent(eventId, NormalActionEventType.AtkHurt, Vector3.Zero, Vector3.Zero, endPt, hurt,
+            targetGo, null, startTime, handName, dir, AtkAddType.None);
         info.HandPt = handPt;
         return (sequence, info);
     }
@@ -163,7 +165,8 @@ public class FightView
         items.Add(item);
     }
 
-    private static void Start(NormalActionEvent sequence, List<NormalAction> running) => running.Add(SkillManager.Instance.UseNormalAction(sequence));
+    private static void Start(NormalActionEvent sequence, List<NormalAction> running) =>
+        running.Add(SkillManager.Instance.UseNormalAction(sequence));
 
     private static void Stop(List<NormalAction> running)
     {
@@ -210,11 +213,11 @@ public class FightView
     // These two are not static: each view subscribes its own, so that one view's end leaves the others listening.
     private void OnUpdateHp(object? data)
     {
-        if (data is not UIActionEventInfo { info: BaseEelmentModel { elementsType: GameElementType.Troop or GameElementType.NpcTroop } model })
+        if (data is not UIActionEventInfo { info: BaseEelmentModel model })
             return;
         if (model.elementsType == GameElementType.Troop)
             WOHeadManager.Instance.RefreshPlayerTeamHp(model.id, model.hp, model.totalHp, true);
-        else
+        else if (model.elementsType == GameElementType.NpcTroop)
             WOHeadManager.Instance.RefreshMonsterHp(model.id, model.hp, model.totalHp, true);
         WorldWarHelp.Titles.RefreshFightBuildingProperty(model.id, model.hp, model.totalHp);
     }

@@ -11,7 +11,8 @@ internal sealed class FirePlan
 
     public static string TankKey(FightViewItemInfo slot) => slot.keys != "" ? slot.keys : slot.index.ToString();
 
-    public void SetNpcTankRandomTime(string id, List<int> modelIndices) => SetTroopTankRandomTime(id, modelIndices.ConvertAll(i => i.ToString()));
+    public void SetNpcTankRandomTime(string id, List<int> modelIndices) =>
+        SetTroopTankRandomTime(id, modelIndices.ConvertAll(i => i.ToString()));
 
     /// <summary>Plans the tanks' next shots in a random order; a tank that is still cooling down keeps its old plan.</summary>
     public void SetTroopTankRandomTime(string id, List<string> tankKeys)

@@ -12,7 +12,9 @@ public class WorldWarComponent
     public WorldWarComponent(string warId, WarType warType)
     {
         bool overBuilding = warType == WarType.Building;
-        Logger.Log(overBuilding ? "========WorldWarConst.WarType.Building======:{0}" : "========WorldWarConst.WarType.Normal======:{0}", warId);
+        Logger.Log(overBuilding
+            ? "========WorldWarConst.WarType.Building======:{0}"
+            : "========WorldWarConst.WarType.Normal======:{0}", warId);
         _stateComp = overBuilding ? new BuildingStateComponent() : new StateComponent();
         _boutComp.OnInit(warId);
         _stateComp.OnInit(warId);

@@ -109,12 +109,14 @@ public class WorldWarResultBoutModel
     public ReportFrameData? GetFrameData(string warId) =>
         GetWorldWarResult(warId)?.reportFrameDatalist is { Count: > 0 } frames ? frames.Dequeue() : null;
 
-    public bool IsWarEnd(string warId) => GetWorldWarResult(warId) is { isStart: true, reportFrameDatalist.Count: 0, winType: not BattleType.None };
+    public bool IsWarEnd(string warId) =>
+        GetWorldWarResult(warId) is { isStart: true, reportFrameDatalist.Count: 0, winType: not BattleType.None };
 
     public BattleType CheckWarResult(string warId) => GetWorldWarResult(warId)?.winType ?? BattleType.None;
 
     /// <summary>The defender's id when the attacker won; in every other case the attacker's.</summary>
-    public string GetWarFailId(string warId) => GetWorldWarResult(warId) is { } war ? war.winType == BattleType.Attack ? war.defId : war.atkId : "";
+    public string GetWarFailId(string warId) =>
+        GetWorldWarResult(warId) is { } war ? war.winType == BattleType.Attack ? war.defId : war.atkId : "";
 
     public bool IsModelInScreen(string warId) => GetWorldWarResult(warId)?.isShowModel() == true;
 

@@ -122,7 +122,8 @@ public partial class WorldWarMember
         {
             bool hurried = teamModel.isMassAddSpeed;
             (hurried ? WalkEffect : TankAddSpeedEffect).StopState();
-            (hurried ? TankAddSpeedEffect : WalkEffect).AddEventEffect(Member.tankBaseConfig.art_events, hurried ? "walk_concentrate" : "walk_events", tank);
+            (hurried ? TankAddSpeedEffect : WalkEffect)
+                .AddEventEffect(Member.tankBaseConfig.art_events, hurried ? "walk_concentrate" : "walk_events", tank);
         }
         SetMeshState(Record.State == WorldWarTeamState.DEFEAT ? AnimStateType.Die : AnimStateType.Walk);
     }
@@ -201,7 +202,8 @@ public partial class WorldWarMember
     {
         if (WorldWarManager.Instance.IsEnterScene)
         {
-            m_meshTrailOpera?.EnterState(Record.State is WorldWarTeamState.DEATH or WorldWarTeamState.DEFEAT ? AnimStateType.Walk : AnimStateType.Die);
+            bool isBeaten = Record.State is WorldWarTeamState.DEATH or WorldWarTeamState.DEFEAT;
+            m_meshTrailOpera?.EnterState(isBeaten ? AnimStateType.Walk : AnimStateType.Die);
             return;
         }
         m_meshTrailOpera?.OnDisable();

@@ -30,7 +30,8 @@ public partial class WorldWarMember
     {
         if (!OnCheckRefreshModel())
             return;
-        bool atWar = teamModel.attackDirModel.GetWarListCount() > 0 || Record.State is WorldWarTeamState.ATK_BUILDING or WorldWarTeamState.ATK_TROOP;
+        bool atWar = teamModel.attackDirModel.GetWarListCount() > 0
+            || Record.State is WorldWarTeamState.ATK_BUILDING or WorldWarTeamState.ATK_TROOP;
         Heads.AddPlayerHeadInfo(Record.playerId, TeamId);
         WorldWarCallUIHandler.SetState(TeamId, GameElementType.Troop, Record.State);
         Heads.RefreshPlayerTeamHp(TeamId, Record.hp, Record.totalHp, atWar);

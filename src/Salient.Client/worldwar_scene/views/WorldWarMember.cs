@@ -116,8 +116,8 @@ public partial class WorldWarMember : BaseTurnRotation, IWorldWarElement
             return;
         }
         var config = Member.tankBaseConfig;
-        TankDeathManager.instance.ShowTankDeath(Member.position, TankObject, null, config.death_model, config.art_events, config.wreckage_stay,
-            Member.rotation, true, OnDeathEffectFinish, NormalActionEventType.Die);
+        TankDeathManager.instance.ShowTankDeath(Member.position, TankObject, null, config.death_model, config.art_events,
+            config.wreckage_stay, Member.rotation, true, OnDeathEffectFinish, NormalActionEventType.Die);
     }
 
     public void OnDeathEffectFinish()

@@ -90,7 +90,8 @@ public class WorldWarTeam : Component
     {
         if (currentModel is not { baseTankconfig: { } config } team)
             return;
-        var machines = _memberDic.Values.Where(view => view.TankObject != null).Select(view => view.GetFsm()).OfType<TankCommonAniFsm>().ToList();
+        var machines = _memberDic.Values.Where(view => view.TankObject != null).Select(view => view.GetFsm()).OfType<TankCommonAniFsm>()
+            .ToList();
         _isInit |= machines.Count > 0;
         _idleFsm.OnInit(team.Id, config.animType, 1);
         _idleFsm.RefreshAniFsms(machines);

@@ -69,8 +69,11 @@ public class WorldWarView
         Logger.Log("===========OnRefreshMyTroopHeadInfo===============");
         foreach (var team in army.GetTeams())
         {
-            if (team is { isInCity: false, baseTeamModel: { isShowScene: true, hp: > 0 } } && WOHeadManager.Instance.GetActiveWOPlayerObj(team.Id) == null)
+            if (team is { isInCity: false, baseTeamModel: { isShowScene: true, hp: > 0 } }
+                && WOHeadManager.Instance.GetActiveWOPlayerObj(team.Id) == null)
+            {
                 RestoreHead(team);
+            }
         }
     }
 

@@ -20,10 +20,11 @@ public partial class BuildingStateComponent
         if (WorldMapTopMove.CurGameMapLevel != 1 || dir == DirType.None)
             return;
         var numbers = go.GetOrAddComponent<ShootManager>();
+        var arc = dir == DirType.Left ? TextMoveType.LeftParabola : TextMoveType.RightParabola;
         if (type == AtkAddType.None)
             numbers.ShowShootText(ShootStyle.UserHurt, $"-{hurt}", TextMoveType.Up);
         else if (type == AtkAddType.Crit)
-            numbers.ShowShootText(ShootStyle.Crit, $"-{hurt}", dir == DirType.Left ? TextMoveType.LeftParabola : TextMoveType.RightParabola);
+            numbers.ShowShootText(ShootStyle.Crit, $"-{hurt}", arc);
         else if (type == AtkAddType.Dodge)
             numbers.ShowShootText(ShootStyle.Dodge, "闪避");
     }
@@ -61,7 +62,8 @@ public partial class BuildingStateComponent
     }
 
     /// <summary>A shot planned later than the unit's window goes off just before that closes.</summary>
-    private static float StartOf(FightTankInfo fire, float window) => fire.delayTime * 1000 is var start && start <= window ? start : (int)(window * 0.96f);
+    private static float StartOf(FightTankInfo fire, float window) =>
+        fire.delayTime * 1000 is var start && start <= window ? start : (int)(window * 0.96f);
 
     private static void PointTurret(SceneObject model, Vector3 point)
     {
@@ -90,8 +92,11 @@ public partial class BuildingStateComponent
     private void ShowAttackerHit(Hit hit)
     {
         ShowDefState(hit);
-        if (hit is { Hurt: > 0, Defender.type: GameElementType.Troop } && _fighterViewInfoDic.GetValueOrDefault(hit.Defender.id)?.getItemInfo() is { } slot)
+        if (hit is { Hurt: > 0, Defender.type: GameElementType.Troop }
+            && _fighterViewInfoDic.GetValueOrDefault(hit.Defender.id)?.getItemInfo() is { } slot)
+        {
             SetWastageBlood(hit, slot, AttritionDelay);
+        }
     }
 
     private void ShowAtkState(Hit hit)
@@ -155,8 +160,11 @@ public partial class BuildingStateComponent
                 Logger.Log("没有目标攻击特效点。。。index:{0}", slot.index);
                 continue;
             }
-            if (target.Model is not { } hitRoot || FindAnchor(hitRoot, gun.Transform.Position, $"{slot.sourceId}_{slot.index}") is not { } anchor)
+            if (target.Model is not { } hitRoot
+                || FindAnchor(hitRoot, gun.Transform.Position, $"{slot.sourceId}_{slot.index}") is not { } anchor)
+            {
                 continue;
+            }
 
             var end = anchor.Transform.Position;
             float start = StartOf(fire, monster.random_time);

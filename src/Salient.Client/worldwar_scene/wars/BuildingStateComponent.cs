@@ -67,10 +67,13 @@ public partial class BuildingStateComponent : WarPresentation
         IsInit = mapBuildingElementModel is not null;
     }
 
-    private static MapCityConfig? CityConfigOf(MapElementsModel building) => int.TryParse(building.id, out int id) ? ConfigUtil.GetMapCityConfig(id) : null;
+    private static MapCityConfig? CityConfigOf(MapElementsModel building) =>
+        int.TryParse(building.id, out int id) ? ConfigUtil.GetMapCityConfig(id) : null;
 
     private static int EffectOf(int row, string cell) =>
-        WorldWarHelp.SplitList(ConfigUtil.GetActionEvent(row, cell)) is [_, _, _, var effect, ..] && int.TryParse(effect, out int id) ? id : 0;
+        WorldWarHelp.SplitList(ConfigUtil.GetActionEvent(row, cell)) is [_, _, _, var effect, ..] && int.TryParse(effect, out int id)
+            ? id
+            : 0;
 
     private static string GetTankTypeName(int id)
     {
@@ -109,8 +112,8 @@ public partial class BuildingStateComponent : WarPresentation
         building.State = WorldWarTeamState.ATK_TROOP;
         var position = building.elementsType == GameElementType.StrongPoint ? building.display_transform_position : building.position;
         float health = defender.maxHp > 0 ? (float)defender.hp / defender.maxHp : 0;
-        Titles.addFightBuildTitle(
-            building.id, 0, position, DefenderName(defender, building), GetTankTypeName(defender.configId), building.campId, health, building.elementsType);
+        Titles.addFightBuildTitle(building.id, 0, position, DefenderName(defender, building),
+            GetTankTypeName(defender.configId), building.campId, health, building.elementsType);
     }
 
     private Vector3 PositionOf(FighterData fighter)
@@ -147,10 +150,11 @@ public partial class BuildingStateComponent : WarPresentation
         int effectId = team.baseTeamModel.armyType == WorldWarMember.RocketArmy ? effectID2 : effectID;
         if (effectId == 0 || ConfigUtil.GetEffectInfo(effectId) is not { } effect)
             return;
+        string fortressPoints = fortress_type == Bridge ? effect.attach_bridge_point : effect.attach_castle_point;
         if (building.elementsType == GameElementType.PlayerCity)
             buildingHurtHandPt = WorldWarHelp.handNodeName(walls, effect.attach_building_point);
         else if (fortress_type is Castle or Bridge)
-            buildingHurtHandPt = WorldWarHelp.FindAttackNearPt(walls, fortress_type == Bridge ? effect.attach_bridge_point : effect.attach_castle_point, startPt, 1);
+            buildingHurtHandPt = WorldWarHelp.FindAttackNearPt(walls, fortressPoints, startPt, 1);
     }
 
     private SceneObject? GetBuildingGO()
@@ -168,7 +172,8 @@ public partial class BuildingStateComponent : WarPresentation
         return walls.Alive();
     }
 
-    private Transform? GetRandomHandPt() => buildingHurtHandPt.Count > 0 ? buildingHurtHandPt[Rng.Range(0, buildingHurtHandPt.Count)].Alive() : null;
+    private Transform? GetRandomHandPt() =>
+        buildingHurtHandPt.Count > 0 ? buildingHurtHandPt[Rng.Range(0, buildingHurtHandPt.Count)].Alive() : null;
 
     private FightViewInfo AddSide(FighterData fighter) => _fighterViewInfoDic[fighter.id] = new FightViewInfo(fighter.id);
 
@@ -236,7 +241,8 @@ public partial class BuildingStateComponent : WarPresentation
         TurnTurret(GetFsm(view), TurretSpeed, member.position, point);
     }
 
-    private void CollectNpc(FightViewInfo side, MapElementActor actor, MapElementsModel npc, MapMonsterConfig monster, Vector3 targetPos, bool isFirst)
+    private void CollectNpc(FightViewInfo side, MapElementActor actor, MapElementsModel npc, MapMonsterConfig monster, Vector3 targetPos,
+        bool isFirst)
     {
         actor.ClearIdleState();
         if (isFirst)

@@ -40,7 +40,8 @@ public partial class StateComponent
 
         // The fewer the tanks, the more numbers each shot carries.
         int count = Math.Max(1, Volley.NumberCount / pairs);
-        var numbers = new NumbersPerShot(count, count >= 2 && showBloodDelay.Length >= count ? 1000 * float.Parse(showBloodDelay[count - 1]) : 0);
+        float delay = count >= 2 && showBloodDelay.Length >= count ? 1000 * float.Parse(showBloodDelay[count - 1]) : 0;
+        var numbers = new NumbersPerShot(count, delay);
         if (hit.Attacker.type == GameElementType.NpcTroop && FindNpc(hit.Attacker.id) is var (actor, _, monster))
             FireNpc(volley, numbers, actor, monster);
         else if (hit.Attacker.type == GameElementType.Troop && WorldWarHelp.Troop(hit.Attacker.id) is { } team)

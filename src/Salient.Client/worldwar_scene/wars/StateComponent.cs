@@ -13,7 +13,6 @@ public partial class StateComponent : WarPresentation
     private const int NumberDelaysConfigId = 2503;
     private const int NpcTurretSpeed = 18;
     private const int TroopTurretSpeed = 22;
-    private const int TypicalTurn = 120;
     private const float LookAhead = 30;
 
     // Units of these kinds have no turret to turn.
@@ -64,7 +63,8 @@ public partial class StateComponent : WarPresentation
     private static void CentreTurret(TankCommonAniFsm? tank) =>
         tank?.blendCtrl.OnReset(tank.Transform.Position, tank.Transform.Position + tank.Transform.Forward * LookAhead, false);
 
-    private static string AnchorKey(FightViewItemInfo slot) => slot.keys != "" ? slot.sourceId + slot.keys : $"{slot.sourceId}_{slot.index}";
+    private static string AnchorKey(FightViewItemInfo slot) =>
+        slot.keys != "" ? slot.sourceId + slot.keys : $"{slot.sourceId}_{slot.index}";
 
     /// <summary>A tank that was lent to this war does not leave the one it belongs to.</summary>
     private static bool MayFire(FightViewItemInfo slot, AttackDirModel? wars) => slot.isFormation || wars?.GetWarListCount() == 1;
@@ -201,11 +201,13 @@ public partial class StateComponent : WarPresentation
             npc.rotation = facing;
             npc.turnRotationAngle = angle;
             bool reloads = index == indices[0] && monster.animType == InfantryAnimType;
-            TurnBody(model, facing, monster.GetRotateSpeed(TypicalTurn) > 0 ? monster.GetRotateSpeed((int)angle) : 0, reloads ? Reload(actor, model) : null);
+            TurnBody(model, facing, monster.GetRotateSpeed((int)angle), reloads ? Reload(actor, model) : null);
         }
     }
 
-    /// <summary>Infantry load their guns once they have turned. The turner would repeat the call, and outlive the war on the pooled model.</summary>
+    /// <summary>
+    /// Infantry load their guns once they have turned. The turner would repeat the call, and outlive the war on the pooled model.
+    /// </summary>
     private static Action Reload(MapElementActor actor, SceneObject model) => () =>
     {
         model.GetComponent<TranslateRotation>()?.Destroy();
@@ -227,8 +229,11 @@ public partial class StateComponent : WarPresentation
             var anchor = FindAnchor(target, model.Transform.Position, AnchorKey(slot));
             if (slot.elementObj is WorldWarMember view && MayFire(slot, view.teamModel.attackDirModel))
                 AimTurret(view, (anchor ?? target).Transform.Position);
-            else if (anchor is not null && FindNpc(atk.id) is var (actor, _, monster) && MayFire(slot, actor.attackDirModel) && HasTurret(monster))
+            else if (anchor is not null && FindNpc(atk.id) is var (actor, _, monster) && MayFire(slot, actor.attackDirModel)
+                && HasTurret(monster))
+            {
                 AimTurret(model, anchor.Transform.Position);
+            }
         }
     }
 

@@ -5,7 +5,8 @@ using Salient.WorldMap;
 namespace Salient.WorldWarScene;
 
 /// <summary>The shots that show one hit. Its damage is split into numbers, which pop up as the shots land.</summary>
-internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targets, int damage, int mostNumbers, int playerId, bool isMyWar)
+internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targets, int damage, int mostNumbers, int playerId,
+    bool isMyWar)
 {
     public const int NumberCount = 4;
 

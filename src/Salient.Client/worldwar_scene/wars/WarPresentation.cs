@@ -7,7 +7,9 @@ using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
 
-/// <summary>What wars between troops and wars over buildings share: fighters, fire plans, bouts, and an ending that runs on timers.</summary>
+/// <summary>
+/// What wars between troops and wars over buildings share: fighters, fire plans, bouts, and an ending that runs on timers.
+/// </summary>
 public abstract class WarPresentation : IStateComponent
 {
 
@@ -152,18 +154,19 @@ public abstract class WarPresentation : IStateComponent
         GameWorldMapManager.Instance.CreateMonster(npc);
     }
 
-    private protected static FightViewItemInfo TroopSlot(WorldWarMember? view, TeamMemberModel member, TeamModel team, int index, Vector3 aim) => new()
-    {
-        index = index,
-        keys = member.keys,
-        sourceId = team.Id,
-        defElementType = GameElementType.Troop,
-        isFormation = true,
-        elementObj = view,
-        sourcePosition = member.position,
-        centerPosition = team.GetPosition(),
-        distance = Vector3.Distance(member.position, aim),
-    };
+    private protected static FightViewItemInfo TroopSlot(WorldWarMember? view, TeamMemberModel member, TeamModel team, int index,
+        Vector3 aim) => new()
+        {
+            index = index,
+            keys = member.keys,
+            sourceId = team.Id,
+            defElementType = GameElementType.Troop,
+            isFormation = true,
+            elementObj = view,
+            sourcePosition = member.position,
+            centerPosition = team.GetPosition(),
+            distance = Vector3.Distance(member.position, aim),
+        };
 
     private protected static FightViewItemInfo NpcSlot(MapElementActor actor, MapElementsModel npc, int index, Vector3 aim)
     {
@@ -210,7 +213,9 @@ public abstract class WarPresentation : IStateComponent
     }
 
     protected static (MapElementActor Actor, MapElementsModel Element, MapMonsterConfig Monster)? FindNpc(string id) =>
-        WorldWarHelp.Element(id) is { } npc && MonsterOf(npc) is { } monster && WorldWarHelp.Actor(id) is { } actor ? (actor, npc, monster) : null;
+        WorldWarHelp.Element(id) is { } npc && MonsterOf(npc) is { } monster && WorldWarHelp.Actor(id) is { } actor
+            ? (actor, npc, monster)
+            : null;
 
     /// <summary>Finds the fighters, turns them towards each other and plans their shots.</summary>
     protected abstract void ResetFighterDir();
@@ -275,7 +280,8 @@ public abstract class WarPresentation : IStateComponent
         foreach (var (hurt, isFinal) in frame.Hits())
         {
             if (Reports.GetFighter(_warId, hurt.atkId) is { } attacker && Reports.GetFighter(_warId, hurt.id) is { } defender)
-                hits.Add(new Hit(view, attacker, defender, (int)hurt.hurt, (int)hurt.hp, hurt.addType, isFinal, $"hurt_{defender.id}_{++atkCount}"));
+                hits.Add(new Hit(view, attacker, defender, (int)hurt.hurt, (int)hurt.hp, hurt.addType, isFinal,
+                    $"hurt_{defender.id}_{++atkCount}"));
         }
         return hits;
     }
@@ -356,7 +362,8 @@ public abstract class WarPresentation : IStateComponent
         if (loser.type == GameElementType.Troop && WorldWarHelp.Troop(loser.id) is { } team)
         {
             foreach (var tank in LivingTanks(team))
-                view.ShowDieEffect(0, 0, tank.SceneObject, tank.currentMemberModel.tankBaseConfig.art_events, tank.currentMemberModel.position);
+                view.ShowDieEffect(0, 0, tank.SceneObject, tank.currentMemberModel.tankBaseConfig.art_events,
+                    tank.currentMemberModel.position);
         }
         else if (loser.type == GameElementType.NpcTroop && FindNpc(loser.id) is var (actor, npc, monster))
         {
