@@ -32,7 +32,8 @@ internal sealed unsafe class SoundOutput(SDL_AudioStream* stream) : IDisposable
     // Asking on a Linux machine with neither a card nor a sound server fills the terminal with the sound library's complaints.
     private static bool MayHaveDevice() =>
         !OperatingSystem.IsLinux() || Directory.Exists("/dev/snd")
-        || ((string[])["XDG_RUNTIME_DIR", "PULSE_SERVER", "SDL_AUDIO_DRIVER"]).Any(name => Environment.GetEnvironmentVariable(name) != null);
+        || ((string[])["XDG_RUNTIME_DIR", "PULSE_SERVER", "SDL_AUDIO_DRIVER"]).Any(name =>
+            Environment.GetEnvironmentVariable(name) != null);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(nint state, SDL_AudioStream* stream, int wantedBytes, int totalBytes)

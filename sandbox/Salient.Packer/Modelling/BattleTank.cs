@@ -25,7 +25,8 @@ public static class BattleTank
         model.Plate(Shade(Steel, 0.7f), new(0, 2.73f, -3.2f), 2.8f, 1.1f);
         model.BothSides(() =>
         {
-            model.Profile(Track, 1.8f, 3.1f, new(-3.6f, 0), new(-4.7f, 1.1f), new(-4.3f, 1.8f), new(4.3f, 1.8f), new(4.8f, 1.1f), new(3.5f, 0));
+            model.Profile(
+                Track, 1.8f, 3.1f, new(-3.6f, 0), new(-4.7f, 1.1f), new(-4.3f, 1.8f), new(4.3f, 1.8f), new(4.8f, 1.1f), new(3.5f, 0));
             model.Taper(Shade(armour, 0.9f), new(2.55f, 1.45f, 0), new(1.4f, 0.75f, 8.2f), new(1.2f, 7.2f), new(-0.1f, -0.1f));
             model.Plate(Team(), new(2.45f, 2.23f, 2.3f), 1.15f, 1.6f);
             for (var wheel = 0; wheel < 4; wheel++)

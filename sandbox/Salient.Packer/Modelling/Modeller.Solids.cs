@@ -9,10 +9,12 @@ public sealed partial class Modeller
         Loft(color, top ?? color, Rectangle(foot, size.XZ), Rectangle(foot + topShift.ToXZ(size.Y), topSize));
 
     /// <summary>An upright cylinder or, with another top radius, a cone.</summary>
-    public void Cylinder(Color color, Vector3 foot, float radius, float height, int sides = 8, float? topRadius = null, Color? top = null) =>
+    public void Cylinder(
+        Color color, Vector3 foot, float radius, float height, int sides = 8, float? topRadius = null, Color? top = null) =>
         Loft(color, top ?? color, Ring(foot, radius, sides), Ring(foot + Vector3.Up * height, topRadius ?? radius, sides));
 
-    public void Cone(Color color, Vector3 foot, float radius, float height, int sides = 6) => Cylinder(color, foot, radius, height, sides, 0);
+    public void Cone(Color color, Vector3 foot, float radius, float height, int sides = 6) =>
+        Cylinder(color, foot, radius, height, sides, 0);
 
     /// <summary>A cylinder between two points, closed at both ends: barrels, pipes, wheels, struts.</summary>
     public void Tube(Color color, Vector3 from, Vector3 to, float radius, int sides = 6, float? endRadius = null, Color? ends = null)
@@ -89,7 +91,9 @@ public sealed partial class Modeller
         Face(color, foot - right, foot - right + up, foot + right + up, foot + right);
     }
 
-    /// <summary>Joins two outlines of equal length, each clockwise as seen from the second one's side, and closes that side if given a lid.</summary>
+    /// <summary>
+    /// Joins two outlines of equal length, each clockwise as seen from the second one's side, and closes that side if given a lid.
+    /// </summary>
     public void Loft(Color color, Color? lid, Vector3[] lower, Vector3[] upper)
     {
         for (var i = 0; i < lower.Length; i++)

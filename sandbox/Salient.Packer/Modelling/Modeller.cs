@@ -25,7 +25,8 @@ public sealed partial class Modeller
 
     /// <summary>Moves, turns and scales everything that is added until the result is disposed.</summary>
     public Scope At(Vector3 position, float yaw = 0, float pitch = 0, float roll = 0, float scale = 1) => Within(
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Quaternion.Euler(pitch, yaw, roll)) * Matrix4x4.CreateTranslation(position));
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Quaternion.Euler(pitch, yaw, roll))
+        * Matrix4x4.CreateTranslation(position));
 
     public Scope At(float x, float z, float yaw = 0, float scale = 1) => At(new Vector3(x, 0, z), yaw, scale: scale);
 

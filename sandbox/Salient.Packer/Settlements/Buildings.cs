@@ -67,13 +67,15 @@ internal static class Buildings
         public void Hangar(Color roof, float width, float length)
         {
             Vector3[] Arch(float z, float scale) =>
-                [.. Enumerable.Range(0, 7).Select(i => float.SinCosPi(i / 6f)).Select(at => new Vector3(-at.CosPi * scale, at.SinPi * scale * 1.1f, z))];
+                [.. Enumerable.Range(0, 7).Select(i => float.SinCosPi(i / 6f)).Select(at =>
+                    new Vector3(-at.CosPi * scale, at.SinPi * scale * 1.1f, z))];
 
             model.Loft(roof, Shade(Stone, 0.95f), Arch(length / 2, width / 2), Arch(-length / 2, width / 2));
             model.Face(Stone, [.. Enumerable.Reverse(Arch(length / 2, width / 2))]);
             model.Panel(Iron, new(0, 0, -length / 2 - Proud), width * 0.5f, width * 0.36f);
             foreach (var share in (float[])[-0.44f, 0, 0.44f])
-                model.Loft(Shade(roof, 0.82f), null, Arch(share * length + 0.2f, width / 2 + 0.1f), Arch(share * length - 0.2f, width / 2 + 0.1f));
+                model.Loft(
+                    Shade(roof, 0.82f), null, Arch(share * length + 0.2f, width / 2 + 0.1f), Arch(share * length - 0.2f, width / 2 + 0.1f));
         }
 
         public void Factory()
@@ -94,7 +96,8 @@ internal static class Buildings
         public void StorageTank(Color color, Color band, float radius, float height)
         {
             model.Cylinder(color, Vector3.Zero, radius, height, 10);
-            model.Loft(band, null, Ring(Vector3.Up * height * 0.55f, radius + Proud, 10), Ring(Vector3.Up * height * 0.75f, radius + Proud, 10));
+            model.Loft(
+                band, null, Ring(Vector3.Up * height * 0.55f, radius + Proud, 10), Ring(Vector3.Up * height * 0.75f, radius + Proud, 10));
             model.Cone(Shade(color, 0.92f), Vector3.Up * height, radius, radius * 0.3f, 10);
         }
 
@@ -104,10 +107,12 @@ internal static class Buildings
             for (var side = 0; side < 4; side++)
             {
                 using var turned = model.At(0, 0, side * 90);
-                Vector3 Leg(float x, float share) => new Vector3(x, 0, -1) * float.Lerp(spread, topSpread, share) + Vector3.Up * (height * share);
+                Vector3 Leg(float x, float share) =>
+                    new Vector3(x, 0, -1) * float.Lerp(spread, topSpread, share) + Vector3.Up * (height * share);
                 model.Tube(color, Leg(1, 0), Leg(1, 1), 0.3f, 3);
                 for (var brace = 0; brace < braces; brace++)
-                    model.Tube(color, Leg(brace % 2 * 2 - 1, (float)brace / braces), Leg(1 - brace % 2 * 2, (brace + 1f) / braces), 0.2f, 3);
+                    model.Tube(
+                        color, Leg(brace % 2 * 2 - 1, (float)brace / braces), Leg(1 - brace % 2 * 2, (brace + 1f) / braces), 0.2f, 3);
             }
         }
 
@@ -148,7 +153,8 @@ internal static class Buildings
         public void Cannon(float size)
         {
             model.Cylinder(Olive, Vector3.Zero, size, size * 0.7f, 8, size * 0.72f, Team());
-            model.BothSides(() => model.Tube(Iron, new Vector3(0.24f, 0.35f, -0.6f) * size, new Vector3(0.24f, 0.7f, -2.1f) * size, size * 0.11f, 4));
+            model.BothSides(() =>
+                model.Tube(Iron, new Vector3(0.24f, 0.35f, -0.6f) * size, new Vector3(0.24f, 0.7f, -2.1f) * size, size * 0.11f, 4));
         }
     }
 }

@@ -67,7 +67,8 @@ internal static class Cities
     public static void HomeGarden(Modeller model)
     {
         var dice = new Random(8);
-        foreach (var (x, z) in ((float, float)[])[(-21, -10), (22, -7.5f), (-9, 21), (7.5f, 21.5f), (21, 10), (-22.5f, 7), (-6, -22), (6.2f, -22.5f)])
+        (float, float)[] trees = [(-21, -10), (22, -7.5f), (-9, 21), (7.5f, 21.5f), (21, 10), (-22.5f, 7), (-6, -22), (6.2f, -22.5f)];
+        foreach (var (x, z) in trees)
         {
             using var placed = model.At(x, z, dice.Between(0, 360), dice.Between(0.34f, 0.44f));
             Vegetation.Broadleaf(model, dice);
@@ -181,7 +182,8 @@ internal static class Cities
         if (isIndustrial)
             dice.Pick<Action>(model.Factory, model.WaterTower, model.RadarStation)();
         else
-            model.House(Shade(dice.Pick(Tile, Tile, Slate), dice.Between(0.88f, 1.1f)), dice.Between(6, 8), dice.Pick(3.6f, 6.4f, 6.4f, 9.2f));
+            model.House(
+                Shade(dice.Pick(Tile, Tile, Slate), dice.Between(0.88f, 1.1f)), dice.Between(6, 8), dice.Pick(3.6f, 6.4f, 6.4f, 9.2f));
         using var beside = model.At(3, -5.5f, scale: 0.36f);
         if (dice.Next(3) == 0)
             Vegetation.Broadleaf(model, dice);

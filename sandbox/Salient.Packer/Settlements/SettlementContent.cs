@@ -63,7 +63,8 @@ internal sealed class SettlementContent : IContentGenerator
         var parts = Cities.HomeParts.Select(part =>
             Model($"home_{part.Name}", paint, part.Build).At(part.Place).Turned(0, part.Yaw, 0));
         var home = Site(name, Cities.TownReach + 3, 10).Add(
-            new Node("base").Add(Apron("town_apron", 44), RingRoad(), Model("home_walls", paint, model => Cities.TownWalls(model, true)), Obstacle()),
+            new Node("base").Add(
+                Apron("town_apron", 44), RingRoad(), Model("home_walls", paint, model => Cities.TownWalls(model, true)), Obstacle()),
             Model("headquarters", paint, model => model.Headquarters()).At(HeadquartersRest),
             new Node("parts").Add(parts).Add(Model("home_garden", paint, Cities.HomeGarden)),
             new Node("EffectRoot"));
@@ -71,8 +72,9 @@ internal sealed class SettlementContent : IContentGenerator
             return home;
 
         var woods = Mesh("home_surroundings", () => Modeller.Build("surroundings", Cities.HomeSurroundings));
+        var unseen = new { Shader = "foliage", _Color = "#ffffff00" };
         return home
-            .Add(new Node("surroundings").With<MeshRenderer>(new { SharedMesh = woods, SharedMaterial = new { Shader = "foliage", _Color = "#ffffff00" } }))
+            .Add(new Node("surroundings").With<MeshRenderer>(new { SharedMesh = woods, SharedMaterial = unseen }))
             .With("LodDynamicSwh", new
             {
                 DisableLOD = true,
@@ -131,8 +133,11 @@ internal sealed class SettlementContent : IContentGenerator
         return sheet.ToMesh("ring_road");
     }, queue: 2180);
 
-    private Node Decal(string name, Func<Mesh> build, int queue = 2170) =>
-        new Node(name).With<MeshRenderer>(new { SharedMesh = Mesh(name, build), SharedMaterial = new { Shader = "decal", RenderQueue = queue } });
+    private Node Decal(string name, Func<Mesh> build, int queue = 2170) => new Node(name).With<MeshRenderer>(new
+    {
+        SharedMesh = Mesh(name, build),
+        SharedMaterial = new { Shader = "decal", RenderQueue = queue },
+    });
 
     private Node Model(string name, string paint, Action<Modeller> build) => new Node(name).With<MeshRenderer>(new
     {

@@ -45,7 +45,9 @@ public sealed class Geography
 
     public bool IsWalkable(int column, int row) => Grounds[column, row] <= Ground.Passage;
 
-    /// <summary>The cell's section times 100, plus 1 where a city may stand, 5 where troops may only pass, and 2 where it is blocked.</summary>
+    /// <summary>
+    /// The cell's section times 100, plus 1 where a city may stand, 5 where troops may only pass, and 2 where it is blocked.
+    /// </summary>
     public int ValueOf(int column, int row) => Grounds[column, row] switch
     {
         Ground.Outside => OutsideValue,
@@ -79,7 +81,9 @@ public sealed class Geography
         }
     }
 
-    /// <summary>Lets a ridge bulge to one side or the other, so that it does not look ruled. Beside a pass it keeps its plain width.</summary>
+    /// <summary>
+    /// Lets a ridge bulge to one side or the other, so that it does not look ruled. Beside a pass it keeps its plain width.
+    /// </summary>
     private void AddSpur(Vector2 place, float width)
     {
         var freedom = Noise.Step(5, 16, Plan.Passes.Min(pass => Vector2.Distance(WorldPlan.Point(pass.Cell), place)));

@@ -20,8 +20,7 @@ internal static class GroundArt
     public static Texture Detail() => Pictures.Paint(512, 512, uv => new Color(
         Noise.Layered(uv.X * 8, uv.Y * 8, 20, 5, 8),
         Noise.Layered(uv.X * 8, uv.Y * 8, 30, 4, 8),
-        (Noise.Smooth(uv.X * 64, uv.Y * 64, 40, 64) + Noise.Smooth(uv.X * 128, uv.Y * 128, 41, 128) + Noise.Smooth(uv.X * 256, uv.Y * 256, 42, 256))
-            * 0.6f - 0.4f));
+        (Grain(uv, 64, 40) + Grain(uv, 128, 41) + Grain(uv, 256, 42)) * 0.6f - 0.4f));
 
     /// <summary>The land, and a sea round it that fades into the sky.</summary>
     public static Mesh Ground()
@@ -95,7 +94,8 @@ internal static class GroundArt
             {
                 var (crop, isCrosswise) = (dice.Pick(Crops).WithAlpha(0.92f), dice.Next(2) == 0);
                 sheet.Lattice(2, 2, (u, v) =>
-                    Sheet.Corner(new Vector2(columns[column + u], rows[row + v]), crop, isCrosswise ? new Vector2(v, u) : new Vector2(u, v)));
+                    Sheet.Corner(
+                        new Vector2(columns[column + u], rows[row + v]), crop, isCrosswise ? new Vector2(v, u) : new Vector2(u, v)));
             }
         }
         return sheet.ToMesh("farm");
@@ -121,7 +121,8 @@ internal static class GroundArt
         foreach (var lake in lakes)
         {
             sheet.Lattice(LakeSides + 1, rings.Length, (side, ring) => Sheet.Corner(
-                Shore(lake, (float)side / LakeSides, rings[ring].Outward), rings[ring].Color, new Vector2(MathF.Min(-rings[ring].Outward / 70, 1), 0)));
+                Shore(lake, (float)side / LakeSides, rings[ring].Outward), rings[ring].Color,
+                new Vector2(MathF.Min(-rings[ring].Outward / 70, 1), 0)));
         }
         return sheet.ToMesh("lakes");
     }
@@ -129,7 +130,8 @@ internal static class GroundArt
     public static Texture Cloud() => Pictures.Paint(256, 256, uv =>
     {
         var body = Noise.Layered(uv.X * 4, uv.Y * 4, 70, 4) * 0.9f + 0.32f - Vector2.Distance(uv, new Vector2(0.5f)) * 1.45f;
-        return Color.White.WithAlpha(Noise.Step(0.25f, 0.65f, body) * (1 - Noise.Step(0.4f, 0.5f, Vector2.Distance(uv, new Vector2(0.5f)))));
+        return Color.White.WithAlpha(
+            Noise.Step(0.25f, 0.65f, body) * (1 - Noise.Step(0.4f, 0.5f, Vector2.Distance(uv, new Vector2(0.5f)))));
     });
 
     public static Mesh CloudBank(int seed, int count)
@@ -144,4 +146,6 @@ internal static class GroundArt
         }
         return sheet.ToMesh("clouds");
     }
+
+    private static float Grain(Vector2 uv, int count, int seed) => Noise.Smooth(uv.X * count, uv.Y * count, seed, count);
 }

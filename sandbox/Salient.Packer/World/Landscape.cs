@@ -2,7 +2,9 @@ using Salient.Engine.Rendering;
 
 namespace Salient.Packer.World;
 
-/// <summary>What the land looks like, cell by cell: its colour and height, and how thickly trees, fields, rocks and grass cover it.</summary>
+/// <summary>
+/// What the land looks like, cell by cell: its colour and height, and how thickly trees, fields, rocks and grass cover it.
+/// </summary>
 internal sealed class Landscape
 {
     public const int MapSize = 1024;
@@ -12,6 +14,7 @@ internal sealed class Landscape
     // The maps reach this many cells past each edge of the grid, out into the sea.
     private const int Margin = 12;
     private const int BlendCells = 8;
+    private const float LoneTrees = 0.07f;
 
     public static readonly Color Sea = Color.FromRgb(0x4f809c);
 
@@ -66,38 +69,67 @@ internal sealed class Landscape
     public Texture Map(Func<Patch, Color> colorOf) =>
         Pictures.Paint(MapSize, MapSize, uv => colorOf(patches[(int)(uv.X * MapSize), (int)(uv.Y * MapSize)]));
 
+    /// <summary>0 in the green sections, 1 in the reddest.</summary>
+    private static float Aridity(Color region) => Noise.Step(0, 0.16f, region.R - region.G);
+
+    private static int Offshore(int x, int y, int size)
+    {
+        var beyond = Math.Max(Math.Max(-x, x - size + 1), Math.Max(-y, y - size + 1));
+        var headland = (int)(Noise.Step(0.3f, 0.8f, Noise.Smooth(x / 10f, y / 10f, 11)) * 4.9f);
+        return beyond > 1 ? Math.Max(1, beyond - headland) : beyond;
+    }
+
     private Patch Survey(int x, int y, int size)
     {
-        var offshore = Math.Max(Math.Max(-x, x - size + 1), Math.Max(-y, y - size + 1));
-        if (offshore > 1)
-            offshore = Math.Max(1, offshore - (int)(Noise.Step(0.3f, 0.8f, Noise.Smooth(x / 10f, y / 10f, 11)) * 4.9f));
-        var region = RegionColor(x, y);
-        var arid = Noise.Step(0, 0.16f, region.R - region.G);
-        var room = Noise.Step(0.6f, 2, MathF.Min(MathF.Min(fromRidge[x, y], fromLake[x, y] - 1.2f), fromClearing[x, y]));
+        var (offshore, region) = (Offshore(x, y, size), RegionColor(x, y));
+        var woods = Woodiness(x, y, region);
+        var room = Noise.Step(0.6f, 2, RoomAt(x, y));
+        var forest = Noise.Step(0.52f, 0.58f, woods) * room;
+        var fields = Farmland(x, y, region) * (1 - Noise.Step(0.44f, 0.5f, woods));
+        var isLand = offshore <= 0 && fromLake[x, y] > 1.5f && intoRidge[x, y] < 2;
+        var wild = isLand ? 1 - Noise.Step(0, 0.2f, fields) : 0;
 
-        var woods = Noise.Layered(x / 13f, y / 13f, 1, 2) + (Noise.Smooth(x / 70f, y / 70f, 4) - 0.5f) * 0.35f
-            + 0.14f * (1 - Noise.Step(2, 6, MathF.Min(fromRidge[x, y], fromLake[x, y]))) - arid * 0.06f;
-        var forest = Noise.Step(0.52f, 0.58f, woods);
-        var fields = Noise.Step(0.5f, 0.56f, Noise.Smooth(x / 19f, y / 19f, 5) + 0.1f - fromRoad[x, y] * 0.014f - arid * 0.2f)
-            * (1 - Noise.Step(0.44f, 0.5f, woods)) * Noise.Step(2.2f, 2.8f, fromRoad[x, y])
-            * Noise.Step(3, 4, MathF.Min(MathF.Min(fromRidge[x, y], fromLake[x, y] - 1), fromClearing[x, y] + 1));
-        var trees = MathF.Max(forest, 0.07f * (1 - Noise.Step(0, 0.3f, fields))) * room * Noise.Step(0.9f, 1.6f, fromRoad[x, y]);
+        var trees = MathF.Max(forest, LoneTrees * wild * room) * Noise.Step(0.9f, 1.6f, fromRoad[x, y]);
         var cold = Noise.Step(0.45f, 0.6f, Noise.Smooth(x / 23f, y / 23f, 6) + (region.B - 0.42f) * 0.7f + 0.3f / (1 + fromRidge[x, y]));
+        var rocks = MathF.Max(0.16f + Aridity(region) * 0.1f, 0.75f - fromRidge[x, y] * 0.2f);
+        return new Patch(GroundColor(x, y, region, forest, offshore), region, Height(x, y, offshore), offshore)
+        {
+            Broadleaf = trees * (1 - cold),
+            Conifer = trees * cold,
+            Fields = fields,
+            Rocks = rocks * wild * Noise.Step(0.8f, 1.6f, fromRoad[x, y]) * Noise.Step(0, 1, fromClearing[x, y]),
+            Meadow = wild * Noise.Step(0.3f, 1.2f, fromRoad[x, y]),
+        };
+    }
 
+    /// <summary>Cells to the nearest ridge, beach or clearing.</summary>
+    private float RoomAt(int x, int y) => MathF.Min(MathF.Min(fromRidge[x, y], fromLake[x, y] - 1.2f), fromClearing[x, y]);
+
+    /// <summary>Woods stand where this is above a half, which it is more often beside ridges and water.</summary>
+    private float Woodiness(int x, int y, Color region)
+    {
+        var shelter = 1 - Noise.Step(2, 6, MathF.Min(fromRidge[x, y], fromLake[x, y]));
+        var climate = (Noise.Smooth(x / 70f, y / 70f, 4) - 0.5f) * 0.35f - Aridity(region) * 0.06f;
+        return Noise.Layered(x / 13f, y / 13f, 1, 2) + climate + 0.14f * shelter;
+    }
+
+    /// <summary>Fields lie near the roads, but not on them.</summary>
+    private float Farmland(int x, int y, Color region)
+    {
+        var fertility = Noise.Smooth(x / 19f, y / 19f, 5) - fromRoad[x, y] * 0.014f - Aridity(region) * 0.2f;
+        return Noise.Step(0.4f, 0.46f, fertility) * Noise.Step(2.2f, 2.8f, fromRoad[x, y]) * Noise.Step(2.5f, 3.5f, RoomAt(x, y));
+    }
+
+    private Color GroundColor(int x, int y, Color region, float forest, int offshore)
+    {
         var color = Color.Lerp(DeepGrass, Grass, Noise.Step(0.3f, 0.55f, Noise.Smooth(x / 31f, y / 31f, 7)));
         color = Color.Lerp(color, Straw, Noise.Step(0.52f, 0.85f, Noise.Layered(x / 21f, y / 21f, 8, 2)) * 0.8f);
-        color = Color.Lerp(Color.Lerp(color, Straw, arid * 0.35f), region * 0.9f, 0.24f);
-        color = Color.Lerp(color, ForestFloor, forest * room * 0.6f);
+        color = Color.Lerp(Color.Lerp(color, Straw, Aridity(region) * 0.35f), region * 0.9f, 0.24f);
+        color = Color.Lerp(color, ForestFloor, forest * 0.6f);
         color = Color.Lerp(color, Scree, (1 - Noise.Step(0, 2.2f, fromRidge[x, y])) * 0.45f);
         // The ridges cast no shadow of their own; theirs is painted on the side away from the sun.
         color *= 0.8f + 0.2f * Noise.Step(0, 1.6f, MathF.Min(fromRidge[x - 1, y], fromRidge[x, y] + 1));
-        color = Color.Lerp(Color.Lerp(color, Sand, Noise.Step(1, 4, offshore)), Sea, Noise.Step(3, 7, offshore));
-
-        var rocks = MathF.Max(0.16f + arid * 0.1f, 0.75f - fromRidge[x, y] * 0.2f) * Noise.Step(0.8f, 1.6f, fromRoad[x, y]);
-        var isLand = offshore <= 0 && fromLake[x, y] > 1.5f && intoRidge[x, y] < 2;
-        return new Patch(
-            color.WithAlpha(1), region, Height(x, y, offshore), trees * (1 - cold), trees * cold, fields,
-            isLand ? rocks * Noise.Step(0, 1, fromClearing[x, y]) * (1 - Noise.Step(0, 0.2f, fields)) : 0, isLand ? (1 - Noise.Step(0, 0.2f, fields)) * Noise.Step(0.3f, 1.2f, fromRoad[x, y]) : 0, offshore);
+        return Color.Lerp(Color.Lerp(color, Sand, Noise.Step(1, 4, offshore)), Sea, Noise.Step(3, 7, offshore)).WithAlpha(1);
     }
 
     private float Height(int x, int y, int offshore)
@@ -121,6 +153,14 @@ internal sealed class Landscape
     }
 
     /// <summary>One cell of land. The covers run from 0 to 1; <c>Offshore</c> counts the cells out to sea.</summary>
-    public readonly record struct Patch(
-        Color Color, Color Region, float Height, float Broadleaf, float Conifer, float Fields, float Rocks, float Meadow, int Offshore);
+    public readonly record struct Patch(Color Color, Color Region, float Height, int Offshore)
+    {
+        public float Broadleaf { get; init; }
+        public float Conifer { get; init; }
+        public float Fields { get; init; }
+        public float Rocks { get; init; }
+        public float Meadow { get; init; }
+
+        public float Trees => Broadleaf + Conifer;
+    }
 }

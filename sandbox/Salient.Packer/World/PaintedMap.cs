@@ -21,7 +21,7 @@ internal sealed class PaintedMap(Geography geography, Landscape landscape, List<
     public Texture Wash() => landscape.Map(patch =>
     {
         var color = Color.Lerp(Color.Lerp(patch.Region, Paper, 0.3f), patch.Color, 0.25f);
-        color *= 1 - (patch.Broadleaf + patch.Conifer) * 0.04f;
+        color *= 1 - patch.Trees * 0.04f;
         return Color.Lerp(color, Landscape.Sea, Noise.Step(3, 7, patch.Offshore)).WithAlpha(1);
     });
 
@@ -38,7 +38,7 @@ internal sealed class PaintedMap(Geography geography, Landscape landscape, List<
         }
 
         // The camera always looks north, so the northernmost are painted first.
-        foreach (var place in Places(WoodSpacing).Where(place => landscape.At(place) is var patch && patch.Broadleaf + patch.Conifer > 0.9f))
+        foreach (var place in Places(WoodSpacing).Where(place => landscape.At(place).Trees > 0.9f))
             AddPeak(place, 30, 100, Color.FromRgb(0x6f9658), Color.FromRgb(0x48704c));
         foreach (var place in Places(PeakSpacing).Where(place => landscape.At(place).Height > 8))
         {

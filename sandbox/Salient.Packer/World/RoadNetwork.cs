@@ -37,7 +37,8 @@ internal static class RoadNetwork
         {
             for (var column = JunctionSpacing / 2; column < room.Size; column += JunctionSpacing)
             {
-                var place = new Vector2(column + dice.Spread(JunctionSpacing * 0.4f), row + dice.Spread(JunctionSpacing * 0.4f)) * WorldPlan.CellSize;
+                var place = (new Vector2(column, row) + new Vector2(dice.Spread(0.4f), dice.Spread(0.4f)) * JunctionSpacing)
+                    * WorldPlan.CellSize;
                 if (room.At(place) > 6 && nodes.All(node => Vector2.Distance(node, place) > LongestRoad / 4))
                     nodes.Add(place);
             }
@@ -49,7 +50,8 @@ internal static class RoadNetwork
         from first in nodes.Index()
         from second in nodes.Skip(first.Index + 1)
         let length = Vector2.Distance(first.Item, second)
-        where length < LongestRoad && !nodes.Any(node => Vector2.Distance(node, first.Item) < length && Vector2.Distance(node, second) < length)
+        where length < LongestRoad
+            && !nodes.Any(node => Vector2.Distance(node, first.Item) < length && Vector2.Distance(node, second) < length)
         select (first.Item, second);
 
     /// <summary>With seed 0 the road is straight.</summary>

@@ -95,7 +95,8 @@ internal sealed class Scenery
                 CameraDistanceEnd = LandCeiling,
                 Curve = new Curve(new(0.25f, 0), new(0.55f, 0.6f), new(1, 0)),
             })
-            .Add([.. Pair("High", high, white, HighLevel), .. Pair("Low", low, white, LowLevel), .. Pair("Shadow", low, shade, ShadowLevel)]);
+            .Add([.. Pair("High", high, white, HighLevel), .. Pair("Low", low, white, LowLevel),
+                .. Pair("Shadow", low, shade, ShadowLevel)]);
     }
 
     private static Node Drawn(string name, string mesh, object material) =>
@@ -105,7 +106,8 @@ internal sealed class Scenery
 
     private Node Roads()
     {
-        var material = Material("road", new { Shader = "decal", RenderQueue = 2150, _MainTex = Picture("road.png", GroundArt.RoadSurface(), Tiled) });
+        var material =
+            Material("road", new { Shader = "decal", RenderQueue = 2150, _MainTex = Picture("road.png", GroundArt.RoadSurface(), Tiled) });
         var tiles = roads.GroupBy(road => $"Roads_{(int)(road[0].X / RoadTileSize)}_{(int)(road[0].Y / RoadTileSize)}");
         return new Node("Roads").With("PasterLOD").Add(tiles.Select(tile => Drawn(tile.Key, GroundArt.Roads(tile), material)));
     }
@@ -211,11 +213,13 @@ internal sealed class Scenery
         Jitter = 0.3f,
     });
 
-    private string[] Variants(string name, int count, Func<Mesh> build) => [.. Enumerable.Range(0, count).Select(i => Mesh($"{name}_{i}", build()))];
+    private string[] Variants(string name, int count, Func<Mesh> build) =>
+        [.. Enumerable.Range(0, count).Select(i => Mesh($"{name}_{i}", build()))];
 
     private string Mesh(string name, Mesh mesh) => content.AddMesh($"{Folder}/{name.ToLowerInvariant()}.glb", mesh);
 
-    private string Picture(string name, Texture picture, object? settings = null) => content.AddPicture($"{Folder}/{name}", picture, settings);
+    private string Picture(string name, Texture picture, object? settings = null) =>
+        content.AddPicture($"{Folder}/{name}", picture, settings);
 
     private string Material(string name, object members) => content.AddAsset($"{Folder}/{name}.mat", members);
 }

@@ -45,7 +45,8 @@ internal sealed class WorldContent : IContentGenerator
     {
         var cells = geography.Plan.Size;
         var width = cells * WorldPlan.CellSize;
-        var walkable = content.AddAsset("Scenes/World/walkable.navmesh", NavMesh.FromCells(cells, cells, WorldPlan.CellSize, geography.IsWalkable));
+        var walkable =
+            content.AddAsset("Scenes/World/walkable.navmesh", NavMesh.FromCells(cells, cells, WorldPlan.CellSize, geography.IsWalkable));
         return new Node("Ground").OnLayer("Ground")
             .With<BoxCollider>(new { Center = new Vector3(width / 2, -1, width / 2), Size = new Vector3(width + 8000, 2, width + 8000) })
             .With<NavSurface>(new { Mesh = walkable });

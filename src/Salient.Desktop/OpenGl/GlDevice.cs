@@ -42,11 +42,12 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Clear(Color? color)
     {
-        state.SetClip(viewport.Size == new Vector2(target.Width, target.Height) ? null : viewport);
+        state.ConfineToViewport(viewport.Size != new Vector2(target.Width, target.Height));
         state.Apply(new RenderState(BlendMode.Opaque, DepthTest: true, DepthWrite: true, CullsBackFaces: true), isMirrored: false);
         if (color is { } fill)
             gl.ClearColor(fill.R * fill.A, fill.G * fill.A, fill.B * fill.A, fill.A);
         gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
+        state.ConfineToViewport(false);
     }
 
     public void SetView(in ViewSettings view)
@@ -67,9 +68,9 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
         program.SetDraw(call);
         BindTextures(program, call);
         state.Apply(call.Material.State, isMirrored: call.Placement.GetDeterminant() < 0);
-        state.SetClip(call.Clip);
         meshes.Of(call.Mesh).Bind(call.Mesh);
-        gl.DrawElements(PrimitiveType.Triangles, (uint)call.IndexCount, DrawElementsType.UnsignedInt, (void*)(call.FirstIndex * sizeof(int)));
+        gl.DrawElements(
+            PrimitiveType.Triangles, (uint)call.IndexCount, DrawElementsType.UnsignedInt, (void*)(call.FirstIndex * sizeof(int)));
     }
 
     public void Copy(RenderTexture source, RenderTexture destination) =>
@@ -101,7 +102,6 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
 
     private void Blit(RenderTexture source, uint framebuffer, int width, int height)
     {
-        state.SetClip(null);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, textures.Of(source).Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
         var isStretched = source.Filter == TextureFilter.Bilinear && (source.Width, source.Height) != (width, height);

@@ -8,7 +8,10 @@ namespace Salient.Desktop;
 internal sealed unsafe class GlMesh : IDisposable
 {
     private static readonly (string Field, int Floats)[] Attributes =
-        [(nameof(Vertex.Position), 3), (nameof(Vertex.Normal), 3), (nameof(Vertex.Color), 4), (nameof(Vertex.Uv), 2), (nameof(Vertex.Uv2), 2)];
+    [
+        (nameof(Vertex.Position), 3), (nameof(Vertex.Normal), 3), (nameof(Vertex.Color), 4),
+        (nameof(Vertex.Uv), 2), (nameof(Vertex.Uv2), 2),
+    ];
 
     private readonly GL gl;
     private readonly uint array;
@@ -27,7 +30,8 @@ internal sealed unsafe class GlMesh : IDisposable
         {
             var (field, floats) = Attributes[location];
             gl.EnableVertexAttribArray(location);
-            gl.VertexAttribPointer(location, floats, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), Marshal.OffsetOf<Vertex>(field));
+            gl.VertexAttribPointer(
+                location, floats, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), Marshal.OffsetOf<Vertex>(field));
         }
     }
 

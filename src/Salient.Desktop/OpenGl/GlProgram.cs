@@ -43,7 +43,8 @@ internal sealed unsafe class GlProgram
         var defines = $"#define PASS {pass}\n" + string.Concat(ShaderKeywords.NamesIn(keywords).Select(name => $"#define {name}\n"));
         var handle = gl.CreateProgram();
         var log = "";
-        foreach (var (type, name) in (ReadOnlySpan<(ShaderType, string)>)[(ShaderType.VertexShader, "VERTEX"), (ShaderType.FragmentShader, "FRAGMENT")])
+        (ShaderType, string)[] stages = [(ShaderType.VertexShader, "VERTEX"), (ShaderType.FragmentShader, "FRAGMENT")];
+        foreach (var (type, name) in stages)
         {
             var stage = gl.CreateShader(type);
             gl.ShaderSource(stage, $"#version 330 core\n#define {name}\n{defines}{Shader.Prelude}\n#line 1\n{shader.Source}");

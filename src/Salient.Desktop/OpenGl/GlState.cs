@@ -11,7 +11,6 @@ internal sealed class GlState
 
     private readonly GL gl;
     private (RenderState, bool)? applied;
-    private Rect? clip;
 
     public GlState(GL gl)
     {
@@ -47,27 +46,14 @@ internal sealed class GlState
 
     public void SetViewport(Rect viewport)
     {
-        var (x, y, width, height) = InPixels(viewport);
-        gl.Viewport(x, y, width, height);
+        var corner = Vector2.Round(viewport.Min);
+        var size = Vector2.Max(Vector2.Round(viewport.Max) - corner, Vector2.Zero);
+        gl.Viewport((int)corner.X, (int)corner.Y, (uint)size.X, (uint)size.Y);
+        gl.Scissor((int)corner.X, (int)corner.Y, (uint)size.X, (uint)size.Y);
     }
 
-    public void SetClip(Rect? wanted)
-    {
-        if (clip == wanted)
-            return;
-
-        clip = wanted;
-        Switch(EnableCap.ScissorTest, clip is not null);
-        var (x, y, width, height) = InPixels(clip.GetValueOrDefault());
-        gl.Scissor(x, y, width, height);
-    }
-
-    private static (int X, int Y, uint Width, uint Height) InPixels(Rect rect)
-    {
-        var corner = Vector2.Round(rect.Min);
-        var size = Vector2.Max(Vector2.Round(rect.Max) - corner, Vector2.Zero);
-        return ((int)corner.X, (int)corner.Y, (uint)size.X, (uint)size.Y);
-    }
+    /// <summary>Unlike drawing, clearing ignores the viewport unless it is confined.</summary>
+    public void ConfineToViewport(bool isOn) => Switch(EnableCap.ScissorTest, isOn);
 
     private void Switch(EnableCap capability, bool isOn)
     {

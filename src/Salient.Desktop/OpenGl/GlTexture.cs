@@ -59,9 +59,10 @@ internal sealed unsafe class GlTexture : IDisposable
     }
 
     // Filtering straight alpha would bleed the colour of transparent pixels into every edge.
-    private static Color32 Premultiplied(Color32 pixel) => pixel.A == 255
-        ? pixel
-        : new((byte)((pixel.R * pixel.A + 127) / 255), (byte)((pixel.G * pixel.A + 127) / 255), (byte)((pixel.B * pixel.A + 127) / 255), pixel.A);
+    private static Color32 Premultiplied(Color32 pixel) => 
+        pixel.A == 255 ? pixel : new(Times(pixel.R, pixel.A), Times(pixel.G, pixel.A), Times(pixel.B, pixel.A), pixel.A);
+
+    private static byte Times(byte value, byte alpha) => (byte)((value * alpha + 127) / 255);
 
     private void Upload(Texture texture, int firstRow, int rowCount)
     {
@@ -69,7 +70,8 @@ internal sealed unsafe class GlTexture : IDisposable
         var converted = ArrayPool<Color32>.Shared.Rent(rows.Length);
         for (var i = 0; i < rows.Length; i++)
             converted[i] = Premultiplied(rows[i]);
-        gl.TexSubImage2D<Color32>(Flat, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, PixelFormat.Rgba, PixelType.UnsignedByte, converted);
+        gl.TexSubImage2D<Color32>(Flat, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, PixelFormat.Rgba, PixelType.UnsignedByte,
+            converted);
         ArrayPool<Color32>.Shared.Return(converted);
         if (texture.HasMipmaps)
             gl.GenerateMipmap(Flat);
@@ -95,14 +97,16 @@ internal sealed unsafe class GlTexture : IDisposable
         var framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(Drawn, framebuffer);
         var isDepth = target.Format == RenderTextureFormat.Depth;
-        gl.FramebufferTexture2D(Drawn, isDepth ? FramebufferAttachment.DepthAttachment : FramebufferAttachment.ColorAttachment0, Flat, handle, 0);
+        gl.FramebufferTexture2D(
+            Drawn, isDepth ? FramebufferAttachment.DepthAttachment : FramebufferAttachment.ColorAttachment0, Flat, handle, 0);
         if (isDepth)
             gl.DrawBuffer(DrawBufferMode.None);
         if (target.Format == RenderTextureFormat.ColorAndDepth)
         {
             depthBuffer = gl.GenRenderbuffer();
             gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depthBuffer);
-            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)target.Width, (uint)target.Height);
+            gl.RenderbufferStorage(
+                RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)target.Width, (uint)target.Height);
             gl.FramebufferRenderbuffer(Drawn, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, depthBuffer);
         }
         gl.BindFramebuffer(Drawn, previous);

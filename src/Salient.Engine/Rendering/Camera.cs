@@ -67,6 +67,9 @@ public sealed class Camera : Component
         ? Viewpoint.Orthographic(OrthographicSize, Aspect, NearClip, FarClip)
         : Viewpoint.Perspective(FieldOfView, Aspect, NearClip, FarClip));
 
+    /// <summary>Whether it draws a scene of its own onto the screen, rather than into a texture or over another camera's.</summary>
+    internal bool PaintsScreen => TargetTexture == null && ClearMode is ClearMode.Sky or ClearMode.Color;
+
     public bool Draws(int layer) => (CullingMask >> layer & 1) != 0;
 
     /// <summary>Fractions of the view from its bottom left; z is the distance along the forward axis, negative behind the camera.</summary>

@@ -6,6 +6,9 @@ namespace Salient.Engine.Rendering;
 public static class RenderPipeline
 {
     private const int DefaultShadowResolution = 1024;
+    private const int SmoothingPass = 0;
+    private const int GradingPass = 1;
+    private const int SmoothingAndGradingPass = 2;
 
     private static readonly List<Camera> Cameras = [];
     private static readonly List<ImageEffect> Effects = [];
@@ -18,7 +21,9 @@ public static class RenderPipeline
         (MainLightShadows, ShadowResolution) = (false, DefaultShadowResolution);
     };
 
-    /// <summary>Asks for the batches of each camera as it draws, and last, with no camera, for those laid over the screen in pixels.</summary>
+    /// <summary>
+    /// Asks for the batches of each camera as it draws, and last, with no camera, for those laid over the screen in pixels.
+    /// </summary>
     public static event Action<Camera?, List<DrawBatch>>? CollectingBatches;
 
     public static List<PipelineFeature> Features { get; } = [];
@@ -79,7 +84,7 @@ public static class RenderPipeline
     private static RenderTexture RentScreen() => RenderTexture.Rent(Screen.Width, Screen.Height, RenderTextureFormat.ColorAndDepth);
 
     private static bool CoversScreen(Camera camera) =>
-        camera is { TargetTexture: null, ClearMode: ClearMode.Sky or ClearMode.Color, Viewport: { X: <= 0, Y: <= 0, XMax: >= 1, YMax: >= 1 } };
+        camera is { PaintsScreen: true, Viewport: { X: <= 0, Y: <= 0, XMax: >= 1, YMax: >= 1 } };
 
     // Cameras with textures go first, since the others may show those textures.
     private static void SortCameras()
@@ -102,7 +107,8 @@ public static class RenderPipeline
         {
             // One pass does both jobs: in software rendering each pass over the screen counts.
             var finished = RentScreen();
-            Graphics.Copy(screen, finished, Material.Default("finish"), (camera.AntiAliasing ? 1 : 0) + (camera.PostProcessing ? 2 : 0) - 1);
+            var pass = !camera.PostProcessing ? SmoothingPass : !camera.AntiAliasing ? GradingPass : SmoothingAndGradingPass;
+            Graphics.Copy(screen, finished, Material.Default("finish"), pass);
             Replace(ref screen, finished);
         }
         // An effect may disable itself while it runs.

@@ -7,7 +7,10 @@ using Salient.Engine.Rendering;
 
 namespace Salient.App.Scenes;
 
-/// <summary>The keys that a viewing scene's camera answers to: S for the shadow map, A for smoothing, P to save a picture, Escape to quit.</summary>
+/// <summary>
+/// The keys that a viewing scene's camera answers to: S for the shadow map, A for smoothing, P to save a picture, Escape to
+/// quit.
+/// </summary>
 internal sealed class PictureControls : Component
 {
     private GameWindow window = null!;

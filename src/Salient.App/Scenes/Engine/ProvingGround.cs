@@ -42,7 +42,8 @@ internal static class ProvingGround
         var grass = Paint(256, (u, v) =>
         {
             var patches = float.SinPi(2 * u + float.SinPi(4 * v) * 0.4f) * float.CosPi(2 * v + float.SinPi(6 * u) * 0.3f);
-            return Modeller.Shade(Color.Lerp(Color.FromRgb(0x7f9f52), Color.FromRgb(0x9fa862), 0.5f + patches / 2), dice.Between(0.95f, 1.05f));
+            return Modeller.Shade(
+                Color.Lerp(Color.FromRgb(0x7f9f52), Color.FromRgb(0x9fa862), 0.5f + patches / 2), dice.Between(0.95f, 1.05f));
         });
         (grass.Wrap, grass.HasMipmaps) = (TextureWrap.Repeat, true);
 

@@ -24,9 +24,10 @@ public struct SceneLights
         {
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             var position = light.Transform.Position;
+            var isShining = light.Intensity > 0 && (layerMask >> light.SceneObject.Layer & 1) != 0;
             if (light.Kind == LightKind.Sun)
                 (lights.SunDirection, lights.SunColor) = (light.Transform.Forward, color);
-            else if (light.Intensity > 0 && (layerMask >> light.SceneObject.Layer & 1) != 0 && view.Sees(new(position, new(2 * light.Range))))
+            else if (isShining && view.Sees(new Bounds(position, new Vector3(2 * light.Range))))
                 lights.AddPoint(new Vector4(position - view.Position, light.Range), color);
         }
         return lights;

@@ -7,7 +7,9 @@ public enum EmitterShape { Cone, Sphere, Hemisphere, GroundRing }
 
 public enum ParticleFacing { Camera, AlongMotion, Ground }
 
-/// <summary>Emits, moves and draws small fading pictures. A <c>Vector2</c> setting is a range from which each particle draws its value.</summary>
+/// <summary>
+/// Emits, moves and draws small fading pictures. A <c>Vector2</c> setting is a range from which each particle draws its value.
+/// </summary>
 public sealed partial class ParticleSystem : StreamedRenderer
 {
     public bool PlayOnActivate = true;

@@ -68,9 +68,8 @@ public sealed class CameraFrame
 
     private void DrawScene()
     {
-        bool paintsScreen = Camera.TargetTexture == null && Camera.ClearMode is ClearMode.Sky or ClearMode.Color;
-        SetUpPasses(paintsScreen);
-        if (paintsScreen && RenderPipeline.MainLightShadows)
+        SetUpPasses(Camera.PaintsScreen);
+        if (Camera.PaintsScreen && RenderPipeline.MainLightShadows)
             shadowMap.Draw(output, visible, ref settings);
         Clear();
 
@@ -86,7 +85,7 @@ public sealed class CameraFrame
         RunPassesBefore(RenderPass.AfterTransparents);
         QueueRenderers(null, transparent: true);
         QueueBatches(Camera);
-        if (paintsScreen && DebugDraw.BuildFor(settings.Viewpoint) is { } lines)
+        if (Camera.PaintsScreen && DebugDraw.BuildFor(settings.Viewpoint) is { } lines)
             queue.AddBatch(CallFor(lines, Material.Default("ui"), Matrix4x4.Identity, default), int.MaxValue);
         Submit();
 
@@ -191,7 +190,7 @@ public sealed class CameraFrame
         foreach (var batch in batches)
         {
             var call = CallFor(batch.Mesh, batch.Material, batch.LocalToWorld, settings.Viewpoint);
-            queue.AddBatch(call with { Texture = batch.Texture, Clip = batch.Clip, Keywords = ShaderKeywords.Textured }, batch.SortingOrder);
+            queue.AddBatch(call with { Texture = batch.Texture, Keywords = ShaderKeywords.Textured }, batch.SortingOrder);
         }
         batches.Clear();
     }
@@ -227,7 +226,8 @@ public sealed class CameraFrame
 
     private void QueueOpaqueMeshWith(Material material, Renderer renderer)
     {
-        if (renderer is MeshRenderer { SharedMesh: { IsDestroyed: false } mesh, SharedMaterial: { State.DepthWrite: true, Shader.Stage: null } })
+        var isSolid = renderer.SharedMaterial is { State.DepthWrite: true, Shader.Stage: null };
+        if (isSolid && renderer is MeshRenderer { SharedMesh: { IsDestroyed: false } mesh })
             queue.AddOpaque(CallFor(mesh, material, renderer.Transform.LocalToWorld, settings.Viewpoint), 0);
     }
 }

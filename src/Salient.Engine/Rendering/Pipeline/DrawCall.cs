@@ -18,9 +18,6 @@ public struct DrawCall
     /// <summary>From the mesh to world axes centred on the viewpoint.</summary>
     public Matrix4x4 Placement;
 
-    /// <summary>In pixels of the target.</summary>
-    public Rect? Clip;
-
     public Texture? Lightmap;
     public Vector4 LightmapScaleOffset;
 }

@@ -60,7 +60,8 @@ internal sealed class DrawQueue
         int count = streamed.IndexCount - first;
         if (count == 0)
             return;
-        if (calls.Count > 0 && calls[^1] is var last && last.Mesh == streamMesh && last.Material == call.Material && last.Texture == call.Texture)
+        var last = calls.Count > 0 ? calls[^1] : default;
+        if (last.Mesh == streamMesh && last.Material == call.Material && last.Texture == call.Texture)
             calls[^1] = last with { IndexCount = last.IndexCount + count };
         else
             calls.Add(call with { Mesh = streamMesh, FirstIndex = first, IndexCount = count, Placement = Matrix4x4.Identity });

@@ -64,7 +64,9 @@ internal static class RendererIndex
         {
             var box = ReachOf(renderer);
             // One object at an impossible place must not hide its neighbours.
-            var key = float.IsFinite(box.Max.LengthSquared()) ? ((int)(box.Center.X / CellSize), (int)(box.Center.Z / CellSize)) : (int.MinValue, 0);
+            var key = float.IsFinite(box.Max.LengthSquared())
+                ? ((int)(box.Center.X / CellSize), (int)(box.Center.Z / CellSize))
+                : (int.MinValue, 0);
             if (!Cells.TryGetValue(key, out var cell))
             {
                 Cells[key] = cell = SpareCells.TryPop(out var spare) ? spare : new Cell();

@@ -63,7 +63,8 @@ public sealed class SpriteRenderer : StreamedRenderer
             foreach (var column in columns)
             {
                 Vector3 halfRight = right * (column.Length / 2), halfUp = up * (row.Length / 2);
-                var part = new Rect(uv.X + column.From * uv.Width, uv.Y + row.From * uv.Height, column.Share * uv.Width, row.Share * uv.Height);
+                var part =
+                    new Rect(uv.X + column.From * uv.Width, uv.Y + row.From * uv.Height, column.Share * uv.Width, row.Share * uv.Height);
                 geometry.AddRectangle(corner + right * column.Start + up * row.Start + halfRight + halfUp, halfRight, halfUp, Color, part);
             }
         }

@@ -1,6 +1,8 @@
 namespace Salient.Engine.Rendering;
 
-/// <summary>A renderer that makes its triangles anew for each view. Neighbours with the same material and texture become one draw.</summary>
+/// <summary>
+/// A renderer that makes its triangles anew for each view. Neighbours with the same material and texture become one draw.
+/// </summary>
 public abstract class StreamedRenderer : Renderer
 {
     /// <summary>Stands in for the material's main texture.</summary>

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Salient.Engine.Rendering;
 
-/// <summary>Raises faceted mountains out of flat ground. Their feet lie just below it, so that the ground itself cuts their outline.</summary>
+/// <summary>
+/// Raises faceted mountains out of flat ground. Their feet lie just below it, so that the ground itself cuts their outline.
+/// </summary>
 public sealed class TerrainRelief : TerrainLayer
 {
     private const float SidewaysJitter = 0.5f;

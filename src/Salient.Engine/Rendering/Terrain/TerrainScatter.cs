@@ -43,7 +43,8 @@ public sealed class TerrainScatter : TerrainLayer
     {
         for (var square = 0; square < SquaresAcrossChunk * SquaresAcrossChunk; square++)
         {
-            var (x, z) = (chunk.X * SquaresAcrossChunk + square % SquaresAcrossChunk, chunk.Y * SquaresAcrossChunk + square / SquaresAcrossChunk);
+            var (x, z) =
+                (chunk.X * SquaresAcrossChunk + square % SquaresAcrossChunk, chunk.Y * SquaresAcrossChunk + square / SquaresAcrossChunk);
             var offset = new Vector2(Draw(1) - 0.5f, Draw(2) - 0.5f) * (2 * Jitter);
             var place = (new Vector2(x + 0.5f, z + 0.5f) + offset) * (ChunkSize / SquaresAcrossChunk);
             if (Draw(3) >= AmountAt(place))

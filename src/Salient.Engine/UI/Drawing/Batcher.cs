@@ -37,7 +37,7 @@ internal sealed class Batcher
         {
             var batch = batches[i];
             var material = batch.Material != null ? batch.Material : Material.Default("ui");
-            target.Add(new DrawBatch(batch.Mesh, material, batch.Texture, toWorld, order, null));
+            target.Add(new DrawBatch(batch.Mesh, material, batch.Texture, toWorld, order));
         }
     }
 

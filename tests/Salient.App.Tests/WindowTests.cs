@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Salient.Engine.Rendering;
+
+namespace Salient.App.Tests;
+
+/// <summary>Works the engine scene in a real window, on a display of its own, with real input.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private static readonly string Program = typeof(SampleContent).Assembly.Location;
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("salient-test-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public async Task TheWindowDrawsTanksAndAnswersWheelAndKeys()
+    {
+        // A key press is repeated until its picture exists, since the window takes a moment to open.
+        var (exitCode, output) = await Shell($$"""
+            dotnet '{{Program}}' scene engine --size 800x600 --out . --data . & game=$!
+            picture() { until [ -e picture-$1.png ]; do kill -0 $game || exit 1; xdotool mousemove 400 300 key p; sleep 1; done; }
+            picture 1 && sleep 2 && mv picture-1.png far.png
+            taken=$(ls picture-*.png 2>/dev/null | wc -l)
+            xdotool click --repeat 7 4 && picture $((taken + 2)) && mv picture-$((taken + 2)).png near.png
+            xdotool key Escape && wait $game
+            """, "timeout", "120", "xvfb-run", "--auto-servernum", "--server-num=300", "--server-args=-screen 0 800x600x24");
+
+        Assert.True(exitCode == 0, output);
+        Texture far = Picture("far.png"), near = Picture("near.png");
+        Assert.Equal((800, 600), (far.Width, far.Height));
+        Assert.InRange(Share(far, pixel => pixel.G > pixel.R && pixel.G > pixel.B + 30), 0.5, 0.99);
+        Assert.InRange(Share(far, pixel => pixel.R > 180 && pixel.G < 110), 0.001, 0.05);
+        Assert.InRange(Share(near, IsCampBlue) / Share(far, IsCampBlue), 2, 20);
+    }
+
+    [Fact]
+    public async Task WithoutADisplayItSaysSoInOneLine()
+    {
+        var (exitCode, output) =
+            await Shell($"dotnet '{Program}' scene engine", "env", "-uDISPLAY", "-uWAYLAND_DISPLAY", "XDG_RUNTIME_DIR=/none");
+
+        Assert.Equal(1, exitCode);
+        Assert.StartsWith("salient: No display", Assert.Single(output.Trim().Split('\n')));
+    }
+
+    private static bool IsCampBlue(Color32 pixel) => pixel.B > 180 && pixel.R < 110;
+
+    private static double Share(Texture picture, Func<Color32, bool> test) =>
+        picture.Pixels.ToArray().Average(pixel => test(pixel) ? 1 : 0);
+
+    private Texture Picture(string name) => Texture.Decode(File.ReadAllBytes(Path.Combine(folder.FullName, name)));
+
+    private async Task<(int ExitCode, string Output)> Shell(string script, params string[] wrapper)
+    {
+        var start = new ProcessStartInfo(wrapper[0], [.. wrapper[1..], "bash", "-c", $"exec 2>&1\n{script}"])
+        {
+            WorkingDirectory = folder.FullName,
+            RedirectStandardOutput = true,
+        };
+        using var process = Process.Start(start)!;
+        var output = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        return (process.ExitCode, output);
+    }
+}
