@@ -9,7 +9,7 @@ internal sealed class Landscape
 {
     public const int MapSize = 1024;
     public const float Lowest = -9;
-    public const float Highest = 84;
+    public const float Highest = 80;
 
     // The maps reach this many cells past each edge of the grid, out into the sea.
     private const int Margin = 12;
@@ -97,7 +97,7 @@ internal sealed class Landscape
             Broadleaf = trees * (1 - cold),
             Conifer = trees * cold,
             Fields = fields,
-            Rocks = rocks * wild * Noise.Step(0.8f, 1.6f, fromRoad[x, y]) * Noise.Step(0, 1, fromClearing[x, y]),
+            Rocks = rocks * wild * Noise.Step(0.8f, 1.6f, fromRoad[x, y]) * (fromClearing[x, y] > 0 ? 1 : 0.6f),
             Meadow = wild * Noise.Step(0.3f, 1.2f, fromRoad[x, y]),
         };
     }

@@ -18,13 +18,13 @@ internal static class RoadNetwork
         List<Vector2[]> roads = [.. plan.Passes.Select(pass => Wind(WorldPlan.Middle(pass.Ends[0]), WorldPlan.Middle(pass.Ends[1]), 0))];
         List<Vector2> nodes = [.. roads.SelectMany(road => (Vector2[])[road[0], road[^1]])];
         nodes.AddRange(plan.Cities.Concat(plan.StrongPoints).Select(site => WorldPlan.Middle(site.Cell)));
-        // Just outside the gate of the first city that a player sees.
-        nodes.Add((WorldPlan.Point(plan.Start.Cell) + new Vector2(1, -0.7f)) * WorldPlan.CellSize);
+        // A player's city stands in each clearing; the roads meet just outside its gate.
+        nodes.AddRange(plan.Clearings.Select(clearing => (WorldPlan.Point(clearing.Cell) + new Vector2(1, -0.7f)) * WorldPlan.CellSize));
         AddJunctions(nodes, room, dice);
 
         foreach (var (from, to) in Neighbours(nodes))
         {
-            var road = Wind(from, to, dice.Next(1, 1000));
+            var road = Wind(from, to, seed: 1 + (int)(from.X + to.Y) % 1000);
             if (road.All(point => room.At(point) > 1.5f && geography.Sections.At(point) == geography.Sections.At(from)))
                 roads.Add(road);
         }

@@ -45,7 +45,7 @@ internal sealed class Scenery
         Drawn("Lakes", GroundArt.Lakes(geography.Plan.Lakes), new { Shader = "water", _Detail = detail }).With("WaterColorCurve"),
         Roads(),
         Fields(),
-        Mountains("Mountains", 20, new Vector2(0, 1100)),
+        Mountains("Mountains", 22, new Vector2(0, 1100)),
         Mountains("FarMountains", 12, new Vector2(1100, LandCeiling)),
         Trees(),
         Rocks(),
@@ -135,15 +135,15 @@ internal sealed class Scenery
         FacetsAcrossChunk = facets,
         CameraHeights = cameraHeights,
         Heights = new Vector2(Landscape.Lowest, Landscape.Highest),
-        Roughness = 0.14f,
+        Roughness = 0.2f,
         GroundColors = colors,
         Material = new { Shader = "lit" },
         Rock = new Gradient
         {
             ColorKeys =
             [
-                new(Color.FromRgb(0x7d765c), 0), new(Color.FromRgb(0x857c6e), 0.4f),
-                new(Color.FromRgb(0x938e88), 0.66f), new(Color.FromRgb(0xdedfe0), 0.72f),
+                new(Color.FromRgb(0x8f8770), 0), new(Color.FromRgb(0x918a7e), 0.4f),
+                new(Color.FromRgb(0x9b9894), 0.66f), new(Color.FromRgb(0xdedfe0), 0.72f),
             ],
             AlphaKeys = [new(0, 0.08f), new(1.2f, 0.45f)],
         },

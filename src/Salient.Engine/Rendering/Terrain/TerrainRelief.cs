@@ -79,7 +79,10 @@ public sealed class TerrainRelief : TerrainLayer
         var centre = origin + (a + b + c) / 3;
         var rock = Rock.Evaluate(centre.Y / Heights.Y);
         var ground = GroundColors == null ? rock : Sample(GroundColors, centre.XZ);
-        var color = Color.Lerp(ground, rock, rock.A + (1 - normal.Y) * 1.2f - 0.2f).WithAlpha(1);
+        // Each facet is mostly turf or mostly rock, in a shade of its own: even blends would look like mud.
+        var chance = Chance((int)centre.X, (int)centre.Z, 4) - 0.5f;
+        var bareness = rock.A + (1 - normal.Y) * 1.5f + chance * 0.4f;
+        var color = (Color.Lerp(ground, rock, Scalar.InverseLerp(0.45f, 0.7f, bareness)) * (1 + chance * 0.12f)).WithAlpha(1);
         foreach (var corner in (ReadOnlySpan<Vector3>)[a, b, c])
         {
             indices.Add(vertices.Count);
