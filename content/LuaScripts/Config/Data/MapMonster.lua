@@ -1,4 +1,5 @@
 -- The raiders on the world map. Types: 1 ordinary, 2 elite that takes a mass, 3 radar target, 6 and 7 elites that hold a clearing.
+-- Hit points are the full ones that the server gives them: the client draws its bars against these.
 
 -- What follows from the kind of vehicle. Arms: 1 with a turret, 2 without.
 local vehicles = {
@@ -27,17 +28,17 @@ MapMonsterData = {
         type = 1, formationNum = 4, wastage_blood = "0.75:0.5:0.25", formationRadius = "16:17:17:32", rotateSpeed = "0:45:20|45:181:36",
         attackDistance = 90, bullet_speed = 220, random_time = 1500, wreckage_stay = 7000, needPeople = 1,
     },
-    [101] = raiders("armoured_car", "scouts", { level = 1, hp = 1000 }),
-    [102] = raiders("tank_light", "patrol", { level = 2, hp = 1600 }),
-    [103] = raiders("field_gun", "battery", { level = 3, hp = 2200 }),
-    [104] = raiders("tank_medium", "company", { level = 4, hp = 3000 }),
-    [105] = raiders("rocket_truck", "rockets", { level = 5, hp = 3800 }),
+    [101] = raiders("armoured_car", "scouts", { level = 1, hp = 3500 }),
+    [102] = raiders("tank_light", "patrol", { level = 2, hp = 5000 }),
+    [103] = raiders("field_gun", "battery", { level = 3, hp = 6500 }),
+    [104] = raiders("tank_medium", "company", { level = 4, hp = 8000 }),
+    [105] = raiders("rocket_truck", "rockets", { level = 5, hp = 9500 }),
     [201] = raiders("tank_heavy", "elite",
-        { type = 2, level = 3, hp = 12000, needPeople = 2, formationNum = 6, wastage_blood = SIX_TANKS }),
+        { type = 2, level = 3, hp = 20000, needPeople = 2, formationNum = 6, wastage_blood = SIX_TANKS }),
     [301] = raiders("tank_light", "stragglers", { type = 3, level = 1, hp = 2000 }),
     [601] = raiders("tank_heavy", "rearguard", { type = 6, level = 4, hp = 8000 }),
     [701] = raiders("tank_heavy", "warlord",
-        { type = 7, level = 5, hp = 20000, needPeople = 3, formationNum = 6, wastage_blood = SIX_TANKS }),
+        { type = 7, level = 5, hp = 30000, needPeople = 3, formationNum = 6, wastage_blood = SIX_TANKS }),
     [3001] = raiders("tank_medium", "garrison", { level = 3, hp = 4000 }),
     [3002] = raiders("tank_heavy", "garrison", { level = 5, hp = 8000 }),
 }
