@@ -33,5 +33,6 @@ assert(Quaternion.Angle(firstAim, range.turret.LocalRotation) > 30, "the turret 
 
 drive.tap("开火")
 drive.await(function() return range.flash and range.flash:GetComponentInChildren(ParticleSystem).ParticleCount > 0 end, 2, "the flash")
+assert(Vector3.Distance(range.flash:GetComponentInChildren(ParticleSystem).Bounds.Center, tank.Position) < 30, "it bursts at the gun")
 drive.screenshot("engine")
 drive.await(function() return SoundMgr.Instance:IsPlaying("cannon", false) end, 1, "the shot's sound")

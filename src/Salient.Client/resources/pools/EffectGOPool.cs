@@ -209,10 +209,12 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
         {
             if (system == null)
                 continue;
-            if (on)
-                system.Play();
-            else
-                system.Stop();
+            system.Stop();
+            if (!on)
+                continue;
+            // An effect that has waited a frame for its delivery has already burst, at the world's origin.
+            system.Clear();
+            system.Play();
         }
     }
 
