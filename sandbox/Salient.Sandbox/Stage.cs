@@ -64,7 +64,8 @@ public sealed class Stage
         return troop.Id;
     });
 
-    public void March(string troopId, int east, int north) => Locked(() => world.Orders.Give(Troop(troopId), Order.Move(At(east, north).Centre)));
+    public void March(string troopId, int east, int north) =>
+        Locked(() => world.Orders.Give(Troop(troopId), Order.Move(At(east, north).Centre)));
 
     /// <summary>Sends any player's troop to attack, gather at or garrison the target, whichever it calls for.</summary>
     public void SendTo(string troopId, string targetId) =>

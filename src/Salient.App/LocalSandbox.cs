@@ -39,7 +39,8 @@ public sealed class LocalSandbox : IDisposable
             ChatPort = port == 0 ? 0 : port + 2,
         };
         // In a scenario a fault of the sandbox must fail the run, like any other error.
-        var sandbox = new LocalSandbox(time == null ? options : options with { OnFault = fault => EngineLog.Exception(fault, "sandbox") }, port);
+        var sandbox =
+            new LocalSandbox(time == null ? options : options with { OnFault = fault => EngineLog.Exception(fault, "sandbox") }, port);
         try
         {
             sandbox.game.Start();

@@ -82,6 +82,7 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
             Building building => building.Garrison,
             _ => [],
         };
-        session.Send(Message.Details, new { mapEle = unit.Describe(world.Now), troops = stationed.Select(troop => troop.Describe(world.Now)) });
+        session.Send(
+            Message.Details, new { mapEle = unit.Describe(world.Now), troops = stationed.Select(troop => troop.Describe(world.Now)) });
     }
 }

@@ -31,7 +31,8 @@ internal sealed class TroopRequests(World world)
             targetType = request.Int("targetType"),
             targetParam = request.Text("targetParam"),
             gridId = target.Cell.Id,
-            troopMoveMap = troops.Zip(world.Orders.PlacesAround(target, troops)).ToDictionary(pair => pair.First.Id, pair => Unit.Point(pair.Second)),
+            troopMoveMap = troops.Zip(world.Orders.PlacesAround(target, troops))
+                .ToDictionary(pair => pair.First.Id, pair => Unit.Point(pair.Second)),
         });
     }
 

@@ -85,7 +85,8 @@ internal sealed class Computers
         {
             < 0.45 => Visit(troop, world.Wilds.In(ground).Where(unit => unit is Npc { Wars: [], ConfigId: < Catalogue.EliteMonster })),
             < 0.65 => Visit(troop, players.SelectMany(other => other.Troops)
-                .Where(other => other.Camp != troop.Camp && other is { IsExposed: true, IsGatherer: false, Wars: [] } && other.IsIn(ground, world.Now))),
+                .Where(other => other.Camp != troop.Camp && other.IsIn(ground, world.Now))
+                .Where(other => other is { IsExposed: true, IsGatherer: false, Wars: [] })),
             < 0.9 => Patrol(troop),
             _ => Order.Home,
         };
@@ -96,7 +97,8 @@ internal sealed class Computers
     {
         const int Shortlist = 3;
         var spokenFor = world.Troops.Select(other => other.Order.Target).ToHashSet();
-        var homeGrounds = world.Players.All.Where(player => player.IsHuman).Select(player => player.City.Cell).Append(world.Layout.StartCell)
+        var homeGrounds = world.Players.All.Where(player => player.IsHuman).Select(player => player.City.Cell)
+            .Append(world.Layout.StartCell)
             .Select(cell => Area.Around(cell, HomeGround + 2)).ToList();
         var targets = candidates
             .Where(unit => IsInSectionOf(troop, unit.Cell) && !spokenFor.Contains(unit))
@@ -109,7 +111,8 @@ internal sealed class Computers
     {
         var goal = troop.Owner.City.Cell.Offset(world.Random.Next(-Range, Range), world.Random.Next(-Range, Range));
         var room = Area.Around(goal, 1);
-        bool isFree = IsInSectionOf(troop, goal) && world.Grid.IsBuildable(goal) && !world.IsBuiltOn(room) && world.Wilds.In(room).Count == 0;
+        bool isFree = IsInSectionOf(troop, goal) && world.Grid.IsBuildable(goal) && !world.IsBuiltOn(room)
+            && world.Wilds.In(room).Count == 0;
         return isFree ? Order.Move(goal.Centre) : null;
     }
 

@@ -73,7 +73,8 @@ internal sealed class Feed(World world)
     }
 
     /// <summary>Must not be sent between the start and the end of a war: the client would stop showing that.</summary>
-    public void TellOwner(Troop troop) => Tell(troop.Owner, Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
+    public void TellOwner(Troop troop) =>
+        Tell(troop.Owner, Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
 
     public void AnnounceMarch(Troop troop)
     {
@@ -102,5 +103,6 @@ internal sealed class Feed(World world)
     public void TellAll(Message id, object body) => world.Sessions.ForEach(session => session.Send(id, body));
 
     private IEnumerable<Session> Audience(Unit unit) =>
-        world.Sessions.Where(session => session.Known.Contains(unit) || session.Sees(unit, Now) || session.Player == (unit as Troop)?.Owner);
+        world.Sessions.Where(
+            session => session.Known.Contains(unit) || session.Sees(unit, Now) || session.Player == (unit as Troop)?.Owner);
 }

@@ -39,7 +39,9 @@ internal sealed class Marches(World world)
         (troop.Order, troop.IsAtHome, troop.Position, troop.March) = (order, false, way[0], new March(way, Now));
         troop.State = troop.Hp > 0 ? TroopState.Marching : TroopState.Retreating;
         order.Mass?.Troops.Add(troop);
-        troop.Next = order.Aim == Aim.AttackTroop ? world.Agenda.After(0, () => Pursue(troop)) : world.Agenda.At(troop.March.EndTime, () => Arrive(troop));
+        troop.Next = order.Aim == Aim.AttackTroop
+            ? world.Agenda.After(0, () => Pursue(troop))
+            : world.Agenda.At(troop.March.EndTime, () => Arrive(troop));
 
         if (!wasScouting)
         {

@@ -54,7 +54,8 @@ internal sealed class Orders(World world)
         Vector2 Take(Troop troop)
         {
             var ring = Ring(target, troop.PositionAt(world.Now)).Where(place => world.Grid.IsWalkable(Cell.At(place))).ToList();
-            var place = ring.FirstOrDefault(place => taken.TrueForAll(other => Vector2.Distance(other, place) >= 1), ring.FirstOrDefault(target.Position));
+            var place = ring.FirstOrDefault(
+                place => taken.TrueForAll(other => Vector2.Distance(other, place) >= 1), ring.FirstOrDefault(target.Position));
             taken.Add(place);
             return place;
         }

@@ -72,7 +72,8 @@ internal sealed class Players(World world)
     {
         var city = player.City;
         var ground = new Area(site, site.Offset(1, 1));
-        bool isFree = site.IsOnMap && ground.Cells.All(world.Grid.IsBuildable) && !world.IsBuiltOn(ground, city) && world.Wilds.In(ground).Count == 0;
+        bool isFree = site.IsOnMap && ground.Cells.All(world.Grid.IsBuildable) && !world.IsBuiltOn(ground, city)
+            && world.Wilds.In(ground).Count == 0;
         Refusal.Unless(isFree, ErrorCode.SiteTaken);
         Refusal.Unless(city.Wars.Count == 0, ErrorCode.AtWar);
         Refusal.Unless(player.Troops.All(troop => troop.IsAtHome), ErrorCode.TroopsAway);

@@ -111,12 +111,14 @@ internal sealed class Wars(World world)
             < DodgeChance + CriticalChance => Blow.Critical,
             _ => Blow.Plain,
         };
-        double force = striker.Firepower * (1 + Spread * (2 * world.Random.NextDouble() - 1)) * (blow == Blow.Critical ? CriticalFactor : 1);
+        double force =
+            striker.Firepower * (1 + Spread * (2 * world.Random.NextDouble() - 1)) * (blow == Blow.Critical ? CriticalFactor : 1);
         int hurt = blow == Blow.Dodged ? 0 : Math.Min((int)force, victim.Hp);
         victim.Hp -= hurt;
 
         int id = 1 - strikerIndex;
-        List<object> events = [new { id, type = HurtEvent, hurt, addType = blow, hp = victim.Hp, atkId = strikerIndex, skillId = 0, funcId = 0 }];
+        List<object> events =
+            [new { id, type = HurtEvent, hurt, addType = blow, hp = victim.Hp, atkId = strikerIndex, skillId = 0, funcId = 0 }];
         if (victim.Hp == 0)
             events.Add(new { id, type = DeathEvent });
         return new { id = strikerIndex, eventList = events };

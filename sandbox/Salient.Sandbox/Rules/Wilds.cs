@@ -20,7 +20,10 @@ internal sealed class Wilds(World world)
 
     /// <summary>Laid out by hand round the first city, so that every newcomer has one of each kind in sight.</summary>
     private static IEnumerable<(int East, int North, int ConfigId)> Welcome =>
-        [(5, 2, Catalogue.WeakestMonster), (-4, 4, Catalogue.WeakestMonster + 1), (1, 8, Catalogue.EliteMonster), (-3, -1, 11), (4, -2, 21), (7, 6, 32)];
+    [
+        (5, 2, Catalogue.WeakestMonster), (-4, 4, Catalogue.WeakestMonster + 1), (1, 8, Catalogue.EliteMonster),
+        (-3, -1, 11), (4, -2, 21), (7, 6, 32),
+    ];
 
     private Area WelcomeArea => Area.Around(world.Layout.StartCell, 9);
 
@@ -85,7 +88,8 @@ internal sealed class Wilds(World world)
         {
             var corner = new Cell(block.Column * BlockSize + plot % Plots * PlotSize, block.Row * BlockSize + plot / Plots * PlotSize);
             var cell = corner.Offset(random.Next(1, PlotSize - 1), random.Next(1, PlotSize - 1));
-            bool isKeptClear = WelcomeArea.Contains(cell) || world.Layout.Clearings.Any(site => Area.Around(site.Place, site.Radius).Contains(cell));
+            bool isKeptClear = WelcomeArea.Contains(cell)
+                || world.Layout.Clearings.Any(site => Area.Around(site.Place, site.Radius).Contains(cell));
             if (random.NextDouble() < StockedShare && !isKeptClear)
                 yield return Make(cell, Draw(cell, random));
         }

@@ -53,9 +53,11 @@ internal sealed class World
     public bool Holds(Unit unit) => Find(unit.Id) == unit;
 
     /// <summary>The building, mine or NPC troop that this cell names.</summary>
-    public Unit? ElementAt(Cell cell) => Buildings.Find(building => building.Cell == cell) ?? Wilds.In(Area.Around(cell, 0)).FirstOrDefault();
+    public Unit? ElementAt(Cell cell) =>
+        Buildings.Find(building => building.Cell == cell) ?? Wilds.In(Area.Around(cell, 0)).FirstOrDefault();
 
-    public bool IsBuiltOn(Area area, Building? except = null) => Buildings.Exists(building => building != except && building.Footprint.Overlaps(area));
+    public bool IsBuiltOn(Area area, Building? except = null) =>
+        Buildings.Exists(building => building != except && building.Footprint.Overlaps(area));
 
     public void Add(Unit unit)
     {

@@ -8,9 +8,9 @@ internal sealed class Stronghold : Building
     private const int MassStatus = 2;
     private const int WarStatus = 3;
 
-    private readonly WorldLayout.Site site;
+    private readonly Site site;
 
-    public Stronghold(WorldLayout.Site site, UnitType type) : base(site.Id.ToString(), type, Catalogue.OfMonster(Catalogue.Guard))
+    public Stronghold(Site site, UnitType type) : base(site.Id.ToString(), type, Catalogue.OfMonster(Catalogue.Guard))
     {
         this.site = site;
         (Position, Camp, ConfigId, GuardsLeft) = (site.Place.Centre, site.Camp, Catalogue.Guard, site.Guards);

@@ -63,7 +63,8 @@ internal sealed class Troop : Unit
         garrisonOut = false,
         stateEndTime = withStateEnd ? State is TroopState.Retreating or TroopState.Scouting ? Next?.Time ?? 0 : 0 : (long?)null,
         troopLoc = new { point = Point(PositionAt(now)) },
-        troopTank = new { id = ConfigId, hp = Hp, maxHp = MaxHp, isDeath = false, armyId = ConfigId, armyType = Catalogue.ArmyTypeOf(ConfigId) },
+        troopTank =
+            new { id = ConfigId, hp = Hp, maxHp = MaxHp, isDeath = false, armyId = ConfigId, armyType = Catalogue.ArmyTypeOf(ConfigId) },
         targetType = Order.Aim,
         troopTarget = DescribeTarget(),
         troopWay = March?.Describe(now),

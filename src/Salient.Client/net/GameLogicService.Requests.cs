@@ -48,7 +48,8 @@ public sealed partial class GameLogicService
 
     public void SendRadarMission(string data) => Send(ProtocolID.Send_RADAR_MISSION, data);
 
-    public void SendTroopMoveEndPoint(string data) => SendLogged(ProtocolID.Send_Troop_GetMoveEndPoint, data, "===SendTroopMoveEndPoint:{0}");
+    public void SendTroopMoveEndPoint(string data) =>
+        SendLogged(ProtocolID.Send_Troop_GetMoveEndPoint, data, "===SendTroopMoveEndPoint:{0}");
 
     private void SendLogged(int msgid, string data, string logFormat)
     {

@@ -133,7 +133,8 @@ public sealed partial class GameLogicService : Singleton<GameLogicService>
 
     private static void OnRecvRadarMission(NetPacket packet) => Raise(packet, WorldMapEvent.MAP_RADARMISSION_START);
 
-    private static void OnRecvMapCityStageUpdateInited(NetPacket packet) => Raise(packet, WorldMapEvent.MAP_ALL_MAP_CITY_STAGE_UPDATE_INITED);
+    private static void OnRecvMapCityStageUpdateInited(NetPacket packet) =>
+        Raise(packet, WorldMapEvent.MAP_ALL_MAP_CITY_STAGE_UPDATE_INITED);
 
     private static void OnRecvAllMapCityStageUpdate(NetPacket packet) => Raise(packet, WorldMapEvent.MAP_ALL_MAP_CITY_STAGE_UPDATE);
 

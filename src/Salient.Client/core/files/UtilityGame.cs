@@ -3,7 +3,9 @@ using Salient.Engine.Platform;
 
 namespace Salient.Core;
 
-/// <summary>File operations that log a failure and report it by their result instead of throwing, and a few path and text helpers.</summary>
+/// <summary>
+/// File operations that log a failure and report it by their result instead of throwing, and a few path and text helpers.
+/// </summary>
 public static class UtilityGame
 {
     public static bool SafeWriteAllBytes(string? outFile, byte[] outBytes) =>
@@ -32,7 +34,8 @@ public static class UtilityGame
         });
 
     public static bool SafeDeleteDir(string? folderPath) =>
-        string.IsNullOrEmpty(folderPath) || Try("SafeDeleteDir failed! path = {0} with err: {1}", [folderPath], () => DeleteDirectory(folderPath));
+        string.IsNullOrEmpty(folderPath)
+            || Try("SafeDeleteDir failed! path = {0} with err: {1}", [folderPath], () => DeleteDirectory(folderPath));
 
     public static bool SafeDeleteFile(string? filePath) =>
         !File.Exists(filePath) || Try("SafeDeleteFile failed! path = {0} with err: {1}", [filePath], () =>
@@ -74,7 +77,8 @@ public static class UtilityGame
 
     /// <summary>The files at any depth that have, or with <paramref name="exclude"/> lack, one of the lower-case extensions.</summary>
     public static string[]? GetSpecifyFilesInFolder(string? path, string[]? extensions = null, bool exclude = false) =>
-        GetSpecifyFilesInFolder(path, "*")?.Where(file => extensions == null || extensions.Contains(GetFileExtension(file)) != exclude).ToArray();
+        GetSpecifyFilesInFolder(path, "*")?.Where(file => extensions == null || extensions.Contains(GetFileExtension(file)) != exclude)
+            .ToArray();
 
     public static string[]? GetSpecifyFilesInFolder(string? path, string pattern) =>
         string.IsNullOrEmpty(path) ? null : Directory.GetFiles(path, pattern, SearchOption.AllDirectories);

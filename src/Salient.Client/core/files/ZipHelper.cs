@@ -41,7 +41,8 @@ public static class ZipHelper
         CompressFile([path], zipFilePath, comment, password, compressionLevel);
 
     public static bool CompressFile(
-        IEnumerable<string> sourceList, string zipFilePath, string? comment = null, string? password = null, int compressionLevel = DefaultLevel) =>
+        IEnumerable<string> sourceList, string zipFilePath, string? comment = null,
+        string? password = null, int compressionLevel = DefaultLevel) =>
         Wrapped("压缩文件失败", () =>
         {
             UtilityGame.CheckFileAndCreateDirWhenNeeded(zipFilePath);
@@ -73,7 +74,8 @@ public static class ZipHelper
         return paths.ToDictionary(path => path, path => PathUtil.ToSame(Path.GetRelativePath(topDirectory, path)));
     }
 
-    public static bool DecomparessFile(string sourceFile, string? destinationDirectory = null, string? password = null, bool coverFile = false)
+    public static bool DecomparessFile(
+        string sourceFile, string? destinationDirectory = null, string? password = null, bool coverFile = false)
     {
         string destination = PrepareDestination(sourceFile, destinationDirectory);
         return Wrapped(ExtractionFailed, () =>

@@ -44,7 +44,9 @@ public static partial class BMathUtil
         return [centre - right + up, centre + right + up, centre - right - up, centre + right - up];
     }
 
-    /// <summary>How many items of each ascending size to spend, largest first, to cover a value. Changes <paramref name="count"/>.</summary>
+    /// <summary>
+    /// How many items of each ascending size to spend, largest first, to cover a value. Changes <paramref name="count"/>.
+    /// </summary>
     public static ulong[] ButtomUp(ulong value, ulong[] array, ulong[] count)
     {
         if (array[0] >= value)

@@ -60,7 +60,8 @@ public static class RangeCheck
     public static Direction CheckUpDowmDirection(Vector3 sourceVec, Vector3 targetVec, Vector3 up) =>
         Vector3.Dot(up, targetVec - sourceVec) > 0 ? Direction.Up : Direction.Down;
 
-    public static bool CheckCircleRange(Vector3 sourceVec, Vector3 targetVec, int radius) => Vector3.Distance(sourceVec, targetVec) < radius;
+    public static bool CheckCircleRange(Vector3 sourceVec, Vector3 targetVec, int radius) =>
+        Vector3.Distance(sourceVec, targetVec) < radius;
 
     /// <summary>A rectangle on the screen, so on x and y.</summary>
     public static bool CheckRectRange(Vector3 sourceVec, Vector3 targetVec, int radiusX, int radiusY)

@@ -118,9 +118,11 @@ public static partial class V2Util
         }
     }
 
-    public static Vector2[][] OptimizePolygons(Vector2[][] polygons) => [.. polygons.Select(OptimizePolygon).Where(polygon => polygon.Length > 0)];
+    public static Vector2[][] OptimizePolygons(Vector2[][] polygons) =>
+        [.. polygons.Select(OptimizePolygon).Where(polygon => polygon.Length > 0)];
 
-    private static Edge[] Edges(Vector2[] polygon) => [.. polygon.Select((vertex, i) => new Edge(vertex, polygon[(i + 1) % polygon.Length]))];
+    private static Edge[] Edges(Vector2[] polygon) =>
+        [.. polygon.Select((vertex, i) => new Edge(vertex, polygon[(i + 1) % polygon.Length]))];
 
     private static (Vector2 Point, int Edge)[] Crossings(Vector2[] polygon, Vector2 a, Vector2 b) =>
     [

@@ -69,7 +69,8 @@ public static partial class V2Util
 
     public static float[] V2ToArray(Vector2 point) => point.ToFloatArray();
 
-    public static Vector2 SetByIndex(Vector2 point, int index, float value) => new(index == 0 ? value : point.X, index == 1 ? value : point.Y);
+    public static Vector2 SetByIndex(Vector2 point, int index, float value) =>
+        new(index == 0 ? value : point.X, index == 1 ? value : point.Y);
 
     /// <summary>Takes x from the value when the mask holds 1, and y when it holds 2.</summary>
     public static Vector2 SetByMask(Vector2 point, int mask, Vector2 value) =>
@@ -81,7 +82,8 @@ public static partial class V2Util
 
     public static string ToDetailString(Vector2 point) => Invariant($"({point.X},{point.Y})");
 
-    private static float CrossingFraction(Vector2 a1, Vector2 a2, Vector2 b1, Vector2 b2) => Cross(b2 - b1, a1 - b1) / Cross(a2 - a1, b2 - b1);
+    private static float CrossingFraction(Vector2 a1, Vector2 a2, Vector2 b1, Vector2 b2) =>
+        Cross(b2 - b1, a1 - b1) / Cross(a2 - a1, b2 - b1);
 
     private static bool Coincide(Vector2 a, Vector2 b) => IsCloser(a, b, CoincideWithin);
 }

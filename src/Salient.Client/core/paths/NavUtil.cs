@@ -93,7 +93,8 @@ public static class NavUtil
 
     public static int GetAreaNotMask(string[] area) => ~GetAreaMask(area);
 
-    public static void SetPos2D(Transform tf, Vector2 pos, int area) => tf.Position = GetCloserPoint(pos.ToXZ(tf.Position.Y), Anywhere, area);
+    public static void SetPos2D(Transform tf, Vector2 pos, int area) =>
+        tf.Position = GetCloserPoint(pos.ToXZ(tf.Position.Y), Anywhere, area);
 
     public static Mesh ExportMesh()
     {
@@ -108,7 +109,9 @@ public static class NavUtil
         return floor;
     }
 
-    /// <summary>A debug view: a green cube over each cell of the mesh's extent whose four corners stand over the "NavFloor" layer.</summary>
+    /// <summary>
+    /// A debug view: a green cube over each cell of the mesh's extent whose four corners stand over the "NavFloor" layer.
+    /// </summary>
     public static void CalculateCells(Mesh mesh)
     {
         var extent = V2Util.GetRect(V2Util.V3sToV2s(mesh.Vertices));

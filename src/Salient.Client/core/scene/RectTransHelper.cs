@@ -9,7 +9,8 @@ public static class RectTransHelper
     /// <summary>A rectangle's corners, in the order in which the UI reports them.</summary>
     public enum RTAnchor { LeftBot, LeftTop, RightTop, RightBot }
 
-    public static void AnchorToByCorner(RectTransform src, RTAnchor srcAnchor, RectTransform tg, RTAnchor tgAnchor, float xoffset, float yoffset) =>
+    public static void AnchorToByCorner(
+        RectTransform src, RTAnchor srcAnchor, RectTransform tg, RTAnchor tgAnchor, float xoffset, float yoffset) =>
         src.Transform.LocalPosition = new Vector3(CalPtByAnchorCorner(src, srcAnchor, tg, tgAnchor) + new Vector2(xoffset, yoffset), 0);
 
     /// <summary>The local position that puts one corner of <paramref name="src"/> on one corner of <paramref name="tg"/>.</summary>

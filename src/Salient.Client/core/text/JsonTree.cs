@@ -63,7 +63,8 @@ public sealed partial class JsonTree
         set => ArrayItems[index] = value ?? Null;
     }
 
-    private OrderedDictionary<string, JsonTree> ObjectMembers => members ?? throw new InvalidOperationException($"Not a JSON object: {this}");
+    private OrderedDictionary<string, JsonTree> ObjectMembers =>
+        members ?? throw new InvalidOperationException($"Not a JSON object: {this}");
 
     private List<JsonTree> ArrayItems => items ?? throw new InvalidOperationException($"Not a JSON array: {this}");
 

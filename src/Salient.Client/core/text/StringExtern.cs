@@ -14,12 +14,14 @@ public static class StringExtern
             throw new FormatException("why length < 3  " + vIn);
         return new Vector3(Number(pieces[0]), Number(pieces[1]), Number(pieces[2]));
 
-        static float Number(string piece) => float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0;
+        static float Number(string piece) =>
+            float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0;
     }
 
     public static Vector3 ToV3(this string vIn, char spec) => vIn.ToV3(spec.ToString());
 
-    public static int[] ToIntArray(this string vIn) => Array.ConvertAll(vIn.Split(':'), piece => int.Parse(piece, CultureInfo.InvariantCulture));
+    public static int[] ToIntArray(this string vIn) =>
+        Array.ConvertAll(vIn.Split(':'), piece => int.Parse(piece, CultureInfo.InvariantCulture));
 
     public static float[] ToFloatArray(this string vIn) => StringUtil.ToFloats(vIn.Split(':'));
 

@@ -54,7 +54,8 @@ public static class StringHelper
         return source.Insert(Math.Min(position + skipped, source.Length), insert);
     }
 
-    public static List<int> FindCharInString(string source, char spe) => [.. Enumerable.Range(0, source.Length).Where(i => source[i] == spe)];
+    public static List<int> FindCharInString(string source, char spe) =>
+        [.. Enumerable.Range(0, source.Length).Where(i => source[i] == spe)];
 
     public static int GetPlaceholderCount(string source) => source.AsSpan().Count("%s");
 

@@ -6,7 +6,8 @@ namespace Util;
 /// <summary>Small text conversions.</summary>
 public static class StringUtil
 {
-    public static float[] ToFloats(string[] ss) => Array.ConvertAll(ss, text => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
+    public static float[] ToFloats(string[] ss) =>
+        Array.ConvertAll(ss, text => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
 
     public static string GetMD5HashCode(string str) => MD5Hash.Get(str);
 

@@ -1,6 +1,8 @@
 namespace Salient.Core;
 
-/// <summary>One timer of the <see cref="GameTimerManager"/>. Its delay and due time count seconds, or ticks with <see cref="UseFrame"/>.</summary>
+/// <summary>
+/// One timer of the <see cref="GameTimerManager"/>. Its delay and due time count seconds, or ticks with <see cref="UseFrame"/>.
+/// </summary>
 public sealed class TimerHandler
 {
     public required int Id { get; init; }

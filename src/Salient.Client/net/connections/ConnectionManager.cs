@@ -73,7 +73,8 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
 
     public static void AddTCPListener(int id, string name, Action<object?> onAction) => Find(id)?.Dispatcher.AddListener(name, onAction);
 
-    public static void RemoveTCPListener(int id, string name, Action<object?> onAction) => Find(id)?.Dispatcher.RemoveListener(name, onAction);
+    public static void RemoveTCPListener(int id, string name, Action<object?> onAction) =>
+        Find(id)?.Dispatcher.RemoveListener(name, onAction);
 
     /// <summary>Hears, without a payload, of the messages with this id, or with 0 of all messages.</summary>
     public static void AddCMDListener(int cmd, Action<object?> onAction) => Instance.cmdED.AddListener(cmd, onAction);

@@ -29,7 +29,8 @@ public class BaseEngineWebRequest : MonoSingleton<BaseEngineWebRequest>
     public void GetHeadFile(string url, Action<WebRequest>? callback, int timeout = 0) =>
         StartRoutine(Get(new WebRequest(url, "HEAD") { Timeout = timeout }, callback));
 
-    public void Get(string url, Action<WebRequest>? callback, int timeout = 0) => StartRoutine(Get(new WebRequest(url) { Timeout = timeout }, callback));
+    public void Get(string url, Action<WebRequest>? callback, int timeout = 0) =>
+        StartRoutine(Get(new WebRequest(url) { Timeout = timeout }, callback));
 
     public void Post(string url, Dictionary<string, string> form, Action<WebRequest>? callback, int timeout = 0)
     {
@@ -53,8 +54,10 @@ public class BaseEngineWebRequest : MonoSingleton<BaseEngineWebRequest>
     public void GetAssetBundle(string url, Action<float>? progress, DelGetAbCallback? callback, int timeout = 0) =>
         Fetch(url, progress, timeout, request => Bundle.Open(request.Bytes, url), (error, bundle) => callback?.Invoke(error, bundle));
 
-    public void GetAudioClip(string url, AudioType audioType, Action<float>? progress, DelGetAudioClipCallback? callback, int timeout = 0) =>
-        Fetch(url, progress, timeout, request => Wav.Decode(Path.GetFileNameWithoutExtension(url), request.Bytes), (error, clip) => callback?.Invoke(error, clip));
+    public void GetAudioClip(
+        string url, AudioType audioType, Action<float>? progress, DelGetAudioClipCallback? callback, int timeout = 0) =>
+        Fetch(url, progress, timeout, request => Wav.Decode(Path.GetFileNameWithoutExtension(url), request.Bytes),
+            (error, clip) => callback?.Invoke(error, clip));
 
     protected virtual IEnumerator Get(WebRequest request, Action<WebRequest>? callback)
     {
@@ -62,7 +65,8 @@ public class BaseEngineWebRequest : MonoSingleton<BaseEngineWebRequest>
             yield return Follow(request, null, () => callback?.Invoke(request));
     }
 
-    protected virtual IEnumerator Post(WebRequest request, Action<WebRequest>? callback) => Follow(request, null, () => callback?.Invoke(request));
+    protected virtual IEnumerator Post(WebRequest request, Action<WebRequest>? callback) =>
+        Follow(request, null, () => callback?.Invoke(request));
 
     protected virtual IEnumerator Download(WebRequest request, string savePath, DelWebRequestCallback? callback)
     {

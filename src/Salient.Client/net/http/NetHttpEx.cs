@@ -51,7 +51,8 @@ public sealed class NetHttpEx : MonoSingleton<NetHttpEx>
     public static Dictionary<string, string?> TableToDict(string? Keys, LuaTable? table) =>
         table == null || Keys == null
             ? []
-            : Keys.Split(',')[..^1].ToDictionary(key => key, key => table[key] is { } value ? Convert.ToString(value, CultureInfo.InvariantCulture) : null);
+            : Keys.Split(',')[..^1].ToDictionary(
+                key => key, key => table[key] is { } value ? Convert.ToString(value, CultureInfo.InvariantCulture) : null);
 
     public override void OnDispose()
     {

@@ -33,7 +33,8 @@ public sealed class NetUHTTP
         new(WebRequest.Get(uri), onOK, onError, onLoading);
 
     /// <summary>A form POST of alternating keys and values.</summary>
-    public static NetUHTTP Post(string uri, string[] kvs, Action<NetUHTTP>? onOK, Action<NetUHTTP>? onError, Action<NetUHTTP>? onLoading = null)
+    public static NetUHTTP Post(
+        string uri, string[] kvs, Action<NetUHTTP>? onOK, Action<NetUHTTP>? onError, Action<NetUHTTP>? onLoading = null)
     {
         if (kvs.Length % 2 != 0)
             throw new ArgumentException("The last key has no value", nameof(kvs));

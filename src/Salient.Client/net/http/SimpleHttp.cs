@@ -21,11 +21,14 @@ public sealed class SimpleHttp : Component
         }
     }
 
-    public static void HttpPost(string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
-        newInstance.StartHttp(new() { url = url, type = HTTP_TYPE.POST, formData = formData, byteData = byteData, callbackDel = callback, timeOut = timeOut });
+    public static void HttpPost(
+        string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
+        newInstance.StartHttp(
+            new() { url = url, type = HTTP_TYPE.POST, formData = formData, byteData = byteData, callbackDel = callback, timeOut = timeOut });
 
     /// <summary>A GET has no body, so <paramref name="byteData"/> is not sent.</summary>
-    public static void HttpGet(string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
+    public static void HttpGet(
+        string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
         newInstance.StartHttp(new() { url = url, type = HTTP_TYPE.GET, formData = formData, callbackDel = callback, timeOut = timeOut });
 
     public void StartHttp(HttpInfo? info)

@@ -99,7 +99,8 @@ public sealed class SocialLogicService : MonoSingleton<SocialLogicService>
 
     public void OnRecvFriendDelete(NetProtobufData reply) => RaiseDeleted(SociaEvents.SOCIAL_FRIEND_DELETED, ref deleteFriendID);
 
-    public void OnRecvShituReqDisposed(NetProtobufData reply) => Raise(null, SociaEvents.SOCIAL_SHITUREQ_DISPOSED, reply, objectsOnly: true);
+    public void OnRecvShituReqDisposed(NetProtobufData reply) =>
+        Raise(null, SociaEvents.SOCIAL_SHITUREQ_DISPOSED, reply, objectsOnly: true);
 
     public void OnRecvShituDeleted(NetProtobufData reply) => RaiseDeleted(SociaEvents.SOCIAL_SHITU_DELETED, ref deleteShituID);
 

@@ -109,7 +109,8 @@ public sealed class SocialManager : MonoSingleton<SocialManager>
         applicants = applicants.FindAll(IsOfOwnCamp);
         foreach (var record in apprentices.Concat(friends).Concat(requests).Concat(applicants))
             Tag(record, apprentices);
-        apprentices = [.. apprentices.OrderByDescending(record => record.lv * LevelWeight + record.apprenticeFlag * FlagWeight - record.playerId)];
+        apprentices =
+            [.. apprentices.OrderByDescending(record => record.lv * LevelWeight + record.apprenticeFlag * FlagWeight - record.playerId)];
 
         isLoaded = true;
         Replace(ref friendList, friends, SociaEvents.SOCIAL_MODEL_FRIENDREMOVE);
@@ -122,10 +123,12 @@ public sealed class SocialManager : MonoSingleton<SocialManager>
     }
 
     private void AcceptdFriendHandler(object? payload) =>
-        ApplyAnswers((JsonTree)payload!, requestList, SociaEvents.SOCIAL_MODEL_REQUESTUPDATE, friendList, SociaEvents.SOCIAL_MODEL_FRIENDREMOVE);
+        ApplyAnswers(
+            (JsonTree)payload!, requestList, SociaEvents.SOCIAL_MODEL_REQUESTUPDATE, friendList, SociaEvents.SOCIAL_MODEL_FRIENDREMOVE);
 
     private void ShituRequestDeleteHandler(object? payload) => ApplyAnswers(
-        (JsonTree)payload!, apprenticeReqList, SociaEvents.SOCIAL_MODEL_SHITUREQUESTUPDATE, apprenticeList, SociaEvents.SOCIAL_MODEL_SHITULISTUPDATE);
+        (JsonTree)payload!, apprenticeReqList, SociaEvents.SOCIAL_MODEL_SHITUREQUESTUPDATE,
+        apprenticeList, SociaEvents.SOCIAL_MODEL_SHITULISTUPDATE);
 
     /// <summary>Settles requests by an object of result codes by player id.</summary>
     private void ApplyAnswers(JsonTree answers, List<FriendVo> requests, string requestsEvent, List<FriendVo> members, string membersEvent)

@@ -14,5 +14,6 @@ public sealed class Protocol
 {
     public List<ProtocolItem> items { get; } = [];
 
-    public void AddItem(string name, string type, bool isArray, Protocol? childProtocol) => items.Add(new(name, type, isArray, childProtocol));
+    public void AddItem(string name, string type, bool isArray, Protocol? childProtocol) =>
+        items.Add(new(name, type, isArray, childProtocol));
 }

@@ -3,7 +3,9 @@ using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Salient.Net;
 
-/// <summary>Big-endian primitives in a byte array. Every call moves the offset past the bytes it used, and throws at the array's end.</summary>
+/// <summary>
+/// Big-endian primitives in a byte array. Every call moves the offset past the bytes it used, and throws at the array's end.
+/// </summary>
 public static class ProtocolConver
 {
     public static byte GetUInt8(byte[] bytes, ref int offset) => Take(bytes, ref offset, 1)[0];
@@ -80,7 +82,8 @@ public static class ProtocolConver
 
     public static void AddToBytes(byte[] bytes, ref int offset, byte[] source) => source.CopyTo(Take(bytes, ref offset, source.Length));
 
-    public static void AddToBytesBack(byte[] bytes, ref int offset, byte[] source) => AddToBytes(bytes, ref offset, [.. Enumerable.Reverse(source)]);
+    public static void AddToBytesBack(byte[] bytes, ref int offset, byte[] source) =>
+        AddToBytes(bytes, ref offset, [.. Enumerable.Reverse(source)]);
 
     private static Span<byte> Take(byte[] bytes, ref int offset, int count)
     {

@@ -7,7 +7,9 @@ using Salient.Scripting;
 
 namespace Salient.Net;
 
-/// <summary>Converts between script tables and compact binary messages: a 16-bit id, then the fields that a JSON description lists.</summary>
+/// <summary>
+/// Converts between script tables and compact binary messages: a 16-bit id, then the fields that a JSON description lists.
+/// </summary>
 public sealed class ProtocolMgr : Singleton<ProtocolMgr>
 {
     private const string IdKey = "_id";

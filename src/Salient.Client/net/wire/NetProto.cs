@@ -14,5 +14,6 @@ public sealed class NetProto
     }
 
     /// <summary>Throws when the bytes are malformed.</summary>
-    public object? DeSerializeProto(byte[] bytes, Type type) => serializer.Deserialize(serializer.GetKeyImpl(type), null, new MemoryStream(bytes));
+    public object? DeSerializeProto(byte[] bytes, Type type) =>
+        serializer.Deserialize(serializer.GetKeyImpl(type), null, new MemoryStream(bytes));
 }

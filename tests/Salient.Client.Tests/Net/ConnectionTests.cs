@@ -1,0 +1,134 @@
+using CsCheck;
+using GameCore.Net;
+using MyProto;
+using Salient.Core;
+using Salient.Lua;
+using Salient.Net;
+
+namespace Salient.Client.Tests.Net;
+
+public sealed class ConnectionTests : WireTest
+{
+    [Fact]
+    public void TheHeartbeatGoesBothWaysAndSetsTheClock()
+    {
+        GameLogicService.instance.OnInit();
+        ConnectGame();
+        Assert.Equal("000000050899111200", ReadHex(9));
+
+        byte[] reply = [.. Convert.FromHexString("00000016089A1110001A0D"), .. "1700000000000"u8, 0x20, 0x00];
+        Assert.Equal(reply, Frame(2202, "1700000000000"));
+        Server.Write(reply);
+        StepUntil(() => HeartManager.instance.GetServerNowTime() > 1_000_000_000_000);
+        Assert.Equal(1700000000100, HeartManager.instance.GetServerNowTime());
+
+        GameLoop.Step(9.75f);
+        HeartManager.instance.OnRecvHeart(5000);
+        Assert.InRange(HeartManager.instance.GetServerNowTime(), 5249, 5250);
+    }
+
+    [Fact]
+    public void TheScriptsSendEnvelopesOrFramesOfTheirOwn()
+    {
+        using var env = new LuaEnv();
+        var table = (LuaTable)env.DoString("""return { id = 'a"b', count = '007', on = true, big = 1 << 40, last = 1 }""")[0]!;
+        int id = ConnectGame();
+        NetManager.Send(id, 7, "id,count,on,big,last", table);
+        Assert.Equal("""7 {"id":"a\"b","count":7,"on":"True","big":"1099511627776"}""", ReadRequest());
+
+        NetManager.Instance.Connections[0].Send(1501, "{}"u8.ToArray());
+        Assert.Equal("00000006000005DD7B7D", ReadHex(10));
+    }
+
+    [Fact]
+    public void FramesAreReadHoweverTheStreamIsCut() => Gen.Select(Gen.Byte.Array[0, 40].Array, Gen.Int[1, 9]).Sample((bodies, piece) =>
+    {
+        var stream = new Trickle([.. bodies.SelectMany(body => Frames.Wrap(body))], piece);
+        Assert.All(bodies, body => Assert.Equal(body, Frames.Read(stream)));
+        Assert.Null(Frames.Read(stream));
+    });
+
+    [Fact]
+    public void ABadPayloadOrHandlerCostsOnlyItsOwnMessage()
+    {
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => Assert.NotEqual(5, ((NetPacket)packet!).msgId));
+        Hear(NetEvent.RECV_CMD);
+        NetManager.AddCMDListener(6, _ => Heard.Add("listener 6"));
+        ConnectGame();
+
+        string large = $"[{string.Join(',', Enumerable.Range(0, 200_000))}]";
+        byte[][] frames =
+        [
+            Frame(1, "{}"), Frame(2, "{broken"), Frame(3, "7"), Frame(new HMResponse { msgId = 4, data = [1, 2, 3, 4], isCompress = true }),
+            Frame(5, "[]"), Frame(2808, "{}"), Frame(6, large, gzip: true), Frame(7, large),
+        ];
+        _ = Task.Run(() => Array.ForEach(frames, frame => Server.Write(frame)));
+        StepUntil(() => Heard.Count == 5);
+
+        Assert.Equal(["NET_RECV_CMD 1", "NET_RECV_CMD 5", "NET_RECV_CMD 6", "listener 6", "NET_RECV_CMD 7"], Heard);
+        Array.ForEach(["Message 2 was dropped", "Message 3 was dropped", "Message 4 was dropped", "[message 5]"], ExpectError);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("0000000908", true)]
+    [InlineData("00A00001", true)]
+    [InlineData("FFFFFFFF", true)]
+    [InlineData("000000021A7F", true)]
+    public void TheLastGoodPacketPrecedesTheCloseAndTheConnectionComesBack(string ending, bool breaksProtocol)
+    {
+        int id = ConnectGame();
+        Hear(NetEvent.RECV_CMD);
+        Hear(NetEvent.CONNECTED);
+        NetManager.AddTCPListener(id, NetEvent.CLOSED, _ => Heard.Add("closed"));
+        Server.Write([.. Frame(101, "{}"), .. Convert.FromHexString(ending)]);
+        Server.Dispose();
+        Accept(() => Heard.Count == 3);
+
+        Assert.Equal(["NET_RECV_CMD 101", "closed", $"NET_CONNECTED {id}"], Heard);
+        if (breaksProtocol)
+            ExpectError("ReceiveSorket error");
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsRetriedUntilAListenerDeletesIt()
+    {
+        int port = Port, id = NetManager.CreateTCP(), failures = 0;
+        StopListening();
+        NetManager.AddTCPListener(id, NetEvent.CONNECT_FAILURE, _ =>
+        {
+            if (++failures == 3)
+                NetManager.DeleteTCP(id);
+        });
+        NetManager.Connect(id, "127.0.0.1", port, 1000);
+        var tcp = NetManager.Instance.Connections[0];
+        StepUntil(() => failures == 3);
+        Step(10);
+
+        Assert.Equal(NetTCPStatus.None, tcp.status);
+        Assert.Equal(NetManager.CreateTCP(), NetManager.Instance.CurrentSocketID);
+    }
+
+    [Fact]
+    public void AChatConnectionKeepsItsLastMessageAndStaysClosed()
+    {
+        int id = ChatNetManager.CreateTCP();
+        ChatNetManager.AddTCPListener(id, NetEvent.CLOSED_CHAT, _ => Heard.Add("closed"));
+        Hear(NetEvent.RECV_CCMD_CHAT);
+        ChatNetManager.Connect(id, "127.0.0.1", Port, 1000);
+        Accept(() => ChatNetManager.IsConnected(id));
+        Server.Write([.. Frame(2330, "42"), .. Frame(1504, """{"text":"你好"}""", gzip: true)]);
+        Server.Dispose();
+        StepUntil(() => Heard.Count == 3);
+        Step(10);
+
+        Assert.Equal(["NET_RECV_CCMD_CHAT 2330", "NET_RECV_CCMD_CHAT 1504", "closed"], Heard);
+        Assert.Equal("""{"text":"你好"}""", ChatNetManager.LastRecvCMDBody!["data"]);
+        Assert.Equal(NetTCPStatus.None, ChatNetManager.Instance.Connections[0].status);
+    }
+
+    private sealed class Trickle(byte[] bytes, int piece) : MemoryStream(bytes)
+    {
+        public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, piece));
+    }
+}

@@ -1,0 +1,99 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Salient.Lua;
+using Salient.Net;
+using Tolv.Net;
+using Util;
+
+namespace Salient.Client.Tests.Net;
+
+public sealed class HttpTests : EngineTest
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly List<string?> results = [];
+
+    public HttpTests() => listener.Start();
+
+    private string Url => $"http://{listener.LocalEndpoint}/page";
+
+    public override void Dispose()
+    {
+        listener.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true, "文本")]
+    [InlineData(false, "failed")]
+    public async Task AQueryIsEscapedAndACompressedAnswerUnpacked(bool isIntact, string expected)
+    {
+        using var env = new LuaEnv();
+        var asked = Answer("200 OK\r\nisCompress: 1", isIntact ? ZipUtil.CompressGZip("文本"u8.ToArray()) : "not gzip"u8.ToArray());
+        var query = (LuaTable)env.DoString("return { a = 'x&y#', b = '%41', c = 3 }")[0]!;
+        NetHttpEx.HTTPGetText(Url + "?v=1", "a,b,c", query, results.Add, () => results.Add("failed"));
+        AssertResults(expected);
+        Assert.Matches(@"^GET /page\?v=1&a=x%26y%23&b=(%41|A) ", await asked);
+    }
+
+    [Theory]
+    [InlineData("\uFEFF文本")]
+    [InlineData("文本")]
+    public async Task AFormIsPostedAndOnlyAByteOrderMarkIsDropped(string body)
+    {
+        var asked = Answer("200 OK", Encoding.UTF8.GetBytes(body));
+        var http = new NetHTTP { timeout = 1e6f };
+        http.Post(Url, new Dictionary<string, string?> { ["name"] = "a b&c" }, done => results.Add(done.text), null);
+        StepUntil(() => http.status == NetHTTPStatus.OK);
+        http.LocalUpdate();
+        AssertResults("文本");
+        Assert.Null(http.bytes);
+        Assert.EndsWith("\r\n\r\nname=a%20b%26c", await asked);
+    }
+
+    [Fact]
+    public void ASilentServerIsGivenUpOnceAtTheDeadline()
+    {
+        NetHttpEx.HTTPGetBytes(Url, null, null, _ => results.Add("answered"), () => results.Add($"failed at {Clock.RealTime:0}"));
+        SimpleHttp.HttpPost(Url, null, [1], request => results.Add($"{request}timed out at {Clock.RealTime:0}"), timeOut: 7);
+        StepSeconds(20);
+        Assert.Equal(["failed at 5", "timed out at 7"], results);
+        Assert.Null(SceneObject.FindComponent<SimpleHttp>());
+    }
+
+    [Fact]
+    public async Task AOneShotGetSendsItsHeadersAndCleansUpAfterAFailingCallback()
+    {
+        var asked = Answer("200 OK", "body"u8.ToArray());
+        SimpleHttp.HttpGet(Url, new() { ["X-Key"] = "1" }, null, request => throw new InvalidOperationException(request!.Text), 1e6f);
+        StepUntil(() => SceneObject.FindComponent<SimpleHttp>() == null);
+        ExpectError("http complete callback got exception body");
+        Assert.Contains("X-Key: 1", await asked);
+    }
+
+    [Theory]
+    [InlineData("404 Not Found")]
+    [InlineData("200 OK")]
+    public void AMissingOrUnreadablePictureIsAnError(string status)
+    {
+        _ = Answer(status, "no picture"u8.ToArray());
+        BaseEngineWebRequest.Instance.GetTexture(Url, null, (error, texture) => results.Add($"{error != null} {texture}"));
+        AssertResults("True ");
+    }
+
+    private void AssertResults(params string[] expected)
+    {
+        StepUntil(() => results.Count >= expected.Length);
+        Step(3);
+        Assert.Equal(expected, results);
+    }
+
+    /// <summary>Answers one request, and gives its whole text.</summary>
+    private Task<string> Answer(string status, byte[] body) => Task.Run(() =>
+    {
+        using var stream = new NetworkStream(listener.AcceptSocket(), ownsSocket: true);
+        stream.Write(
+            [.. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nConnection: close\r\nContent-Length: {body.Length}\r\n\r\n"), .. body]);
+        return new StreamReader(stream).ReadToEnd();
+    });
+}

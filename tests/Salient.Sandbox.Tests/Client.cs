@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using ProtoBuf;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Tests;
+
+/// <summary>The least client that speaks the protocol.</summary>
+public sealed class Client : IDisposable
+{
+    private readonly GameServer server;
+    private readonly NetworkStream stream;
+    private readonly int port;
+    private long sent;
+    private long read;
+
+    public Client(GameServer server)
+    {
+        this.server = server;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Connect(IPEndPoint.Parse(server.LoginAddress));
+        port = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        stream = new NetworkStream(socket, ownsSocket: true) { ReadTimeout = 10_000 };
+    }
+
+    public NetworkStream Stream => stream;
+
+    /// <summary>Sends a request, and gives all that has arrived since the last call.</summary>
+    public List<(int Id, JsonElement Body)> Ask(int id, object body)
+    {
+        var envelope = new MemoryStream();
+        Serializer.Serialize(envelope, new Request { Id = id, Data = body as string ?? JsonSerializer.Serialize(body) });
+        stream.Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder((int)envelope.Length)), .. envelope.ToArray()]);
+        sent += sizeof(int) + envelope.Length;
+        return Take();
+    }
+
+    public List<(int Id, JsonElement Body)> Take()
+    {
+        Assert.True(SpinWait.SpinUntil(IsHandled, TimeSpan.FromSeconds(10)));
+        var messages = new List<(int, JsonElement)>();
+        while (read < server.TrafficWith(port, isChat: false)!.Value.Written)
+        {
+            var response = Serializer.Deserialize<Response>(Read(BinaryPrimitives.ReadInt32BigEndian(Read(sizeof(int)))).AsSpan());
+            Stream payload = new MemoryStream(response.Data);
+            if (response.IsCompressed)
+                payload = new GZipStream(payload, CompressionMode.Decompress);
+            messages.Add((response.Id, JsonDocument.Parse(payload).RootElement));
+        }
+        return messages;
+    }
+
+    public void Dispose() => stream.Dispose();
+
+    private bool IsHandled()
+    {
+        server.Tick();
+        return server.TrafficWith(port, isChat: false)?.Handled == sent;
+    }
+
+    private byte[] Read(int count)
+    {
+        byte[] bytes = new byte[count];
+        stream.ReadExactly(bytes);
+        read += count;
+        return bytes;
+    }
+}

@@ -1,0 +1,226 @@
+using System.Text.Json;
+using Salient.Sandbox.Map;
+
+namespace Salient.Sandbox.Tests;
+
+public sealed class GameServerTests : IDisposable
+{
+    private const int Idle = 0, Gathering = 4, Retreating = 5, Garrisoned = 7, Massing = 8;
+
+    // Open ground, with a wall along row 120 that has a gap at columns 140 to 144.
+    private static readonly WorldGrid Grid = new(cell => cell is { Row: 120, Column: < 140 or > 144 } ? 102 : 101);
+
+    private static readonly WorldLayout Layout = new(
+        new([100, 100]), [], Passes: [new([142, 120], 1011)], Cities: [new([85, 90], 1001)],
+        StrongPoints: [new([115, 90], 2001, Guards: 2)]);
+
+    private readonly ManualTime time = new();
+    private readonly List<Exception> faults = [];
+    private readonly List<IDisposable> owned = [];
+    private GameServer server = null!;
+    private Client client = null!;
+
+    public GameServerTests() => Open(players: 0);
+
+    private Stage Stage => server.Stage;
+
+    public void Dispose()
+    {
+        owned.ForEach(thing => thing.Dispose());
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameMapWhereverOneLooksFirst()
+    {
+        var view = new { gridId = 300300, level = 2, viewRangeX = 30, viewRangeY = 30 };
+        string first = Assert.Single(client.Ask(6010, view)).Body.ToString();
+        Open(players: 0);
+        client.Ask(6010, view with { gridId = 320280 });
+        Assert.Equal(first, Assert.Single(client.Ask(6010, view)).Body.ToString());
+        Assert.Contains("mine_at_", first);
+    }
+
+    [Fact]
+    public void ABadClientIsRefusedOrDroppedAndDisturbsNobody()
+    {
+        using var stranger = new Client(server);
+        Assert.Equal(3, ErrorOf(stranger.Ask(6009, "{}")));
+        Assert.Equal(1001, ErrorOf(stranger.Ask(1001, new { name = "<b>" })));
+        stranger.Ask(1001, new { name = "stranger" });
+        Assert.Equal(1, ErrorOf(stranger.Ask(4711, "{}")));
+        Assert.Equal(2, ErrorOf(stranger.Ask(6010, "{broken")));
+        Assert.Equal(11001, ErrorOf(stranger.Ask(2811, new { id = Troop(1), targetType = 1 })));
+        stranger.Stream.Write([0xFF, 0xFF, 0xFF, 0xFF]);
+        Assert.Equal(-1, stranger.Stream.ReadByte());
+        Assert.Contains(client.Ask(2201, ""), message => message.Id == 2202);
+    }
+
+    [Fact]
+    public void AMarchFollowsTheClientsWayUnlessThatGoesThroughAWall()
+    {
+        var messages = client.Ask(2811, Move(1, "101,101:101,110|101,110:107.5,110.5"));
+        Assert.Equal([2808, 2821], messages.Select(message => message.Id));
+        Assert.Equal([6000, 4346], Legs(messages).Select(leg => leg.GetProperty("moveTime").GetInt32()));
+        Assert.Empty(Wait(10));
+        Assert.Equal(110107, Wait(1).Single(message => message.Id == 2822).Body.GetProperty("grid").GetInt32());
+
+        var detour = Legs(client.Ask(2811, Move(1, "107.5,110.5:107.5,120.5|107.5,120.5:120,120.5|120,120.5:120,130")));
+        Assert.Contains(detour, leg => leg.GetProperty("endPoint").GetProperty("x").GetDouble() >= 140);
+    }
+
+    [Fact]
+    public void AGroupSpreadsRoundAnNpcAndItsWarsAddUp()
+    {
+        string npc = Stage.PlaceNpc(8, 0, 105);
+        int hp = Stage.Hp(npc);
+        var answer =
+            client.Ask(2830, new { ids = $"{Troop(2)},{Troop(3)}", targetType = 2, targetParam = npc, gridId = Stage.GridAt(8, 0) })[^1];
+        var places = answer.Body.GetProperty("troopMoveMap").EnumerateObject().ToList();
+        Assert.NotEqual(places[0].Value.ToString(), places[1].Value.ToString());
+        foreach (var place in places)
+        {
+            string wayList = $"101,101:{place.Value.GetProperty("x")},{place.Value.GetProperty("y")}";
+            client.Ask(2811, new { id = place.Name, targetType = 2, targetParam = npc, wayList });
+        }
+
+        var messages = Wait(6);
+        Assert.Equal(11017, ErrorOf(client.Ask(2811, Move(2, "105,101:105,105"))));
+        messages.AddRange(Wait(30));
+        var blows = messages.Where(message => message.Id == 7001)
+            .Select(message => message.Body.GetProperty("warReport").GetProperty("unitEventList")[0].GetProperty("eventList")[0]);
+        Assert.Equal(hp, blows.Sum(blow => blow.GetProperty("hurt").GetInt32()));
+        var during = messages[messages.FindLastIndex(message => message.Id == 7002)..messages.FindLastIndex(message => message.Id == 7003)];
+        Assert.DoesNotContain(during, message => message.Id is 2808 or 7005);
+        Assert.Equal((false, Idle), (Stage.Exists(npc), Stage.StateOf(Troop(2))));
+    }
+
+    [Fact]
+    public void ABeatenTroopRetreatsAndIsRepaired()
+    {
+        Stage.SetHp(Troop(1), 1);
+        Stage.StartWar(Troop(1), Stage.PlaceNpc(20, 0, 105));
+        WaitUntil(() => Stage.StateOf(Troop(1)) == Retreating);
+        Assert.Equal(11019, ErrorOf(client.Ask(2811, Move(1, "115,100:115,105"))));
+        Wait(30);
+        Assert.Equal((true, 8000), (Stage.IsAtHome(Troop(1)), Stage.Hp(Troop(1))));
+    }
+
+    [Fact]
+    public void AMineIsTakenFromItsGathererAndLeftWhenFull()
+    {
+        string mine = Stage.PlaceMine(6, 0), rival = Stage.PlaceCity(12, 0) + "_5";
+        Stage.SendTo(rival, mine);
+        WaitUntil(() => Stage.StateOf(rival) == Gathering);
+        client.Ask(2811, new { id = Troop(3), targetType = 4, gridId = Stage.GridAt(6, 0) });
+        WaitUntil(() => Stage.CampOf(mine) == 1);
+        Assert.Equal(11006, ErrorOf(client.Ask(2811, new { id = Troop(5), targetType = 4, gridId = Stage.GridAt(6, 0) })));
+        WaitUntil(() => Stage.IsAtHome(Troop(3)));
+        Assert.Equal(0, Stage.CampOf(mine));
+    }
+
+    [Theory]
+    [InlineData("1001", 8, 90085, 3)]
+    [InlineData("1011", 8, 120142, 4)]
+    [InlineData("2001", 1, 90115, 4)]
+    public void AStrongholdFallsWithItsLastGuardAndCanThenBeGarrisoned(string id, int targetType, int gridId, int warType)
+    {
+        client.Ask(2811, new { id = Troop(3), targetType, targetParam = id, gridId });
+        if (id == "1001")
+            WaitUntil(() => Stage.StateOf(Troop(3)) == Massing);
+        WaitUntil(() => Stage.CampOf(id) == 1);
+        var starts = client.Take().Where(message => message.Id == 7002)
+            .Select(message => message.Body.GetProperty("warTarget").GetProperty("type").GetInt32());
+        Assert.Equal(Enumerable.Repeat(warType, id == "2001" ? 2 : 1), starts);
+
+        client.Ask(2811, new { id = Troop(3), targetType = 7, targetParam = id, gridId });
+        WaitUntil(() => Stage.StateOf(Troop(3)) == Garrisoned);
+        client.Ask(2824, new { troopId = Troop(3) });
+        WaitUntil(() => Stage.IsAtHome(Troop(3)));
+    }
+
+    [Fact]
+    public void AShieldKeepsAttackersOutAndIsLostByAttacking()
+    {
+        string enemy = Stage.PlaceCity(10, 0);
+        var attack = new { id = Troop(3), targetType = 1, targetParam = enemy };
+        Stage.Shield(60, enemy);
+        Stage.Shield(600);
+        Assert.Equal(11004, ErrorOf(client.Ask(2811, attack)));
+        Wait(61);
+        var ownCity = client.Ask(2811, attack).Single(message => message.Id == 7006).Body.GetProperty("mapEle");
+        Assert.False(ownCity.TryGetProperty("cityStatus", out _));
+        Assert.False(Wait(60).Single(message => message.Id == 7003).Body.GetProperty("atkIsDeath").GetBoolean());
+        Assert.True(Stage.IsAtHome(Troop(3)));
+    }
+
+    [Fact]
+    public void ACityMovesOnlyToFreeGroundAndWithItsTroopsAtHome()
+    {
+        Assert.Equal(13002, ErrorOf(client.Ask(6030, new { gridId = 119100 })));
+        Stage.March(Troop(1), 3, 0);
+        Assert.Equal(13003, ErrorOf(client.Ask(6030, new { gridId = 110100 })));
+        client.Ask(2811, new { id = Troop(1), targetType = 1, x = 100.0, y = 100.0 });
+        Wait(5);
+        Assert.Equal([6031, 7006, 6022, 1008, 2801], client.Ask(6030, new { gridId = 110100 }).Select(message => message.Id));
+    }
+
+    [Fact]
+    public void ComputerPlayersKeepMarchingGatheringAndFightingInSight()
+    {
+        Open(players: 30);
+        Wait(1200);
+        var messages = Wait(180);
+        var warTypes = messages.Where(message => message.Id == 7002)
+            .Select(message => message.Body.GetProperty("warTarget").GetProperty("type").GetInt32());
+        Assert.Equal([1, 2], warTypes.Distinct().Order().Take(2));
+        Assert.Contains(messages, message => message.Id == 7006 && message.Body.ToString().Contains("\"gatherList\":[{"));
+        Assert.DoesNotContain(messages, message => message.Id == 2808);
+    }
+
+    private static int ErrorOf(List<(int Id, JsonElement Body)> messages) =>
+        messages.Single(message => message.Id == 101).Body.GetProperty("code").GetInt32();
+
+    private static List<JsonElement> Legs(List<(int Id, JsonElement Body)> messages) =>
+        [.. messages.Single(message => message.Id == 2821).Body
+            .GetProperty("troop").GetProperty("troopWay").GetProperty("wayList").EnumerateArray()];
+
+    private static string Troop(int number) => $"100001_{number}";
+
+    private static object Move(int troop, string wayList) => new { id = Troop(troop), targetType = 1, targetParam = "", wayList };
+
+    private void Open(int players)
+    {
+        server = new GameServer(new GameOptions(Layout, Grid) { Time = time, Players = players, OnFault = faults.Add });
+        server.Start();
+        client = new Client(server);
+        owned.AddRange([client, server]);
+        client.Ask(1001, new { name = "tester" });
+        if (players == 0)
+            Stage.Clear(50);
+        client.Ask(6010, new { gridId = 100100, level = 1, viewRangeX = 50, viewRangeY = 50 });
+    }
+
+    private List<(int Id, JsonElement Body)> Wait(int seconds) => [.. Enumerable.Range(0, seconds).SelectMany(_ =>
+    {
+        time.Seconds++;
+        return client.Take();
+    })];
+
+    private void WaitUntil(Func<bool> condition)
+    {
+        for (int waited = 0; !condition(); waited++)
+        {
+            Assert.True(waited < 180, "The awaited condition never came to hold.");
+            time.Seconds++;
+            server.Tick();
+        }
+    }
+
+    private sealed class ManualTime : TimeProvider
+    {
+        public long Seconds { get; set; } = 1_700_000_000;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(Seconds);
+    }
+}
