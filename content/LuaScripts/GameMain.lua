@@ -7,6 +7,7 @@ local Chat = require "Net.Chat"
 local Packages = require "Services.Packages"
 local Session = require "Net.Session"
 local Sound = require "Services.Sound"
+local World = require "World.World"
 
 local LOGIN_MUSIC, WORLD_MUSIC = 1, 2
 local ENTER_GAME_POINT = 1009
@@ -16,8 +17,12 @@ GameMain = {}
 local function onLoggedIn()
     SDKPlatform.Instance:BuriedPointReportInt(ChannelManager.EnterGames, ENTER_GAME_POINT)
     Chat.Open(Session.player)
-    Sound.Play(WORLD_MUSIC)
-    UI.Close("UILogin")
+    Flow.Start(function()
+        World.Load()
+        Sound.Play(WORLD_MUSIC)
+        UI.Close("UILogin")
+        World.Enter()
+    end)
 end
 
 function GameMain.Start()

@@ -58,4 +58,18 @@ function Flow.LoadAsset(path)
     return asset
 end
 
+-- Loads templates side by side. Takes their paths without the extension, and gives the templates under the same keys.
+function Flow.LoadTemplates(paths)
+    local templates, pending = {}, 0
+    for key, path in pairs(paths) do
+        pending = pending + 1
+        Flow.Start(function()
+            templates[key] = Flow.LoadAsset(path .. ".prefab")
+            pending = pending - 1
+        end)
+    end
+    Flow.Until(function() return pending == 0 end)
+    return templates
+end
+
 return Flow

@@ -1,5 +1,8 @@
 -- Single tuning values. Lists inside a text are separated as each reader expects.
-local plateScales = "98:136|300:100|400:90|9000:90"
+local plateScales = "98:125|300:100|400:92"
+
+-- City plates stay centred only at their full size, and rings lie on the ground and so shrink with it.
+local fullSize = "98:100"
 
 CommonData = {
     -- The world-map camera
@@ -21,18 +24,18 @@ CommonData = {
     [80] = "0:0.574:-0.819",            -- direction from the city to the camera
 
     -- Plates and rings, as "height:percent" pairs
-    [2200] = plateScales,               -- below a player's city
+    [2200] = fullSize,                  -- below a player's city
     [2201] = plateScales,               -- above it
-    [2202] = plateScales,               -- below a system city
+    [2202] = fullSize,                  -- below a system city
     [2206] = plateScales,               -- above it
     [2204] = plateScales,               -- below a mine
     [2205] = plateScales,               -- above it
     [2208] = plateScales,               -- below a monster
     [2209] = plateScales,               -- below an elite monster
     [2207] = plateScales,               -- above a troop
-    [2211] = plateScales,               -- below it
+    [2211] = fullSize,                  -- selection rings
     [2210] = plateScales,               -- below it while selected
-    [2213] = plateScales,               -- the selection panel
+    [2213] = fullSize,                  -- the selection panel
     [15] = 300,                         -- milliseconds within which two clicks are a double click
     [31] = 2,                           -- seconds that a selection tip stays
     [2600] = "45",                      -- heading of map elements

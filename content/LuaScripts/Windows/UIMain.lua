@@ -1,0 +1,91 @@
+-- The frame around the map. The troop bar takes the right edge and the chat the bottom left corner.
+local Session = require "Net.Session"
+local World = require "World.World"
+
+local UIMain = {}
+
+local function opens(window) return function() UI.Open(window) end end
+
+-- The row of buttons along the bottom, from left to right.
+local MENU = {
+    { name = "Settings", key = "settings_title", icon = "settings", onClick = opens "UISettings" },
+    { name = "Friends", key = "main_friends", icon = "friends", onClick = opens "UIFriends" },
+    { name = "Radar", key = "main_radar", icon = "radar", onClick = opens "UILeida" },
+}
+
+-- Within so many cells of the own city, the big button enters it instead of going there.
+local NEAR_HOME = 6
+local FIRST_FAR_LEVEL = 2
+
+local function playerCard()
+    local camp = Config.CampBase[Session.player.camp]
+    return UI.Panel { name = "Player", left = 10, top = 10, w = 264, h = 68,
+        camp and UI.Image { sprite = camp.icon, left = 10, w = 50, h = 50 } or false,
+        UI.Label { text = UI.Plain(Session.player.name), left = 68, top = 8, size = 22, bold = true },
+        UI.Label { id = "rank", left = 68, bottom = 8, h = 22, size = 16, color = "muted" },
+    }
+end
+
+local function legend()
+    local signs = UI.Each(Config.MapLegendSign, function(sign)
+        return UI.Box { w = 124, h = 26,
+            UI.Icon { icon = sign.icon, color = "#f4e9cb", left = 2, w = 22, h = 22 },
+            UI.Label { key = sign.name, left = 34, size = 17 },
+        }
+    end)
+    return UI.Column { id = "legend", sprite = "panel", left = 10, top = 88, pad = 12, gap = 4, signs }
+end
+
+function UIMain:Build()
+    return {
+        playerCard(),
+        legend(),
+        UI.Clickable { id = "Place", sprite = "panel", top = 10, w = 330, h = 46, onClick = opens "UIGoTo",
+            UI.Icon { icon = "locate", color = "amber", left = 14, w = 24, h = 24 },
+            UI.Label { id = "area", left = 46, size = 19, bold = true },
+            UI.Label { id = "cell", right = 44, size = 18, color = "muted" },
+            UI.Icon { icon = "search", right = 14, w = 22, h = 22 },
+        },
+        UI.Image { id = "hintBand", sprite = "ribbon", bottom = 96, w = 560, h = 38, UI.Label { id = "hint", size = 19 } },
+        UI.Row { id = "menu", right = 124, bottom = 24, h = 64, gap = 14, UI.Each(MENU, function(entry)
+            return UI.RoundButton { name = entry.name, key = entry.key, icon = entry.icon, onClick = entry.onClick }
+        end) },
+        UI.RoundButton { id = "Home", key = "main_home", icon = "home", style = "primary", size = 20, right = 16, bottom = 24, w = 92,
+            onClick = function() self.homeAction() end },
+    }
+end
+
+function UIMain:Opened()
+    self:Listen(World.CHANGED, function() self:Refresh() end)
+    self:Listen(WorldWarEvent.MAP_MY_CITY_UPDATE, function() self:Refresh() end)
+    self:Refresh()
+end
+
+-- Gives the big button's caption, icon and action.
+local function homeButton(city, isFar)
+    if World.isInCity then return "main_leave_city", "map", World.LeaveCity end
+    local isNear = city and not isFar
+        and math.abs(city.gridId % 1000 - World.column) <= NEAR_HOME and math.abs(city.gridId // 1000 - World.row) <= NEAR_HOME
+    if isNear then return "main_enter_city", "city", World.EnterCity end
+    return "main_home", "home", World.GoHome
+end
+
+function UIMain:Refresh()
+    local city, isFar = GameWorldMapDataManager.instance.MyCity, UtilityLuaCallCS.GetGameMapLevel() >= FIRST_FAR_LEVEL
+    local area = Config.MapSystemArea[UtilityLuaCallCS.MapAreaId(Vector2(World.row, World.column))]
+    local camp = Config.CampBase[Session.player.camp]
+    self.rank.Text = (city and UI.Colored(L("main_level", city.level), "amber") .. "  " or "") .. (camp and L(camp.name) or "")
+    self.area.Text, self.cell.Text = area and L(area.name) or "", L("main_place", World.column, World.row)
+    self.hint.Text = L(isFar and "main_far_hint" or "main_city_hint")
+    UI.Show(self.hintBand, isFar or World.isInCity)
+    UI.Show(self.Place, not World.isInCity)
+    UI.Show(self.legend, isFar)
+    UI.Show(self.menu, not isFar)
+
+    local caption, icon, action = homeButton(city, isFar)
+    UI.SetText(self.Home, L(caption))
+    UI.SetIcon(self.Home, icon)
+    self.homeAction = action
+end
+
+return UIMain

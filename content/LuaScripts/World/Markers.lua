@@ -1,0 +1,105 @@
+-- From map level 2 up the client builds no elements. Signs stand in for them, fewer and plainer with each level.
+local Pins = require "World.Pins"
+local Session = require "Net.Session"
+
+local Markers = {}
+
+local SYSTEM_CITY, PLAYER_CITY, NPC, MINE, STRONG_POINT = 2, 3, 4, 5, 6
+local FIRST_LEVEL, TOP_LEVEL = 2, 4
+local MINE_SIGNS = { { "food", "#f0d264" }, { "oil", "#c9d2dc" }, { "iron", "#e0a276" } }
+local SITE_ICONS = { city = "city", pass = "garrison", fort = "flag" }
+local NEUTRAL = "#f4e9cb"
+
+local areas = Pins.New("AreaNames", function() return UI.Label { id = "name", size = 30, bold = true, color = "#fff6dcb8" } end)
+
+local signs = Pins.New("MapSigns", function()
+    return {
+        UI.Image { id = "rim", sprite = "disc", UI.Image { sprite = "disc", fill = 2, color = "#131b25f0" } },
+        UI.Icon { id = "icon", icon = "flag" },
+        UI.Label { id = "name", h = 20, size = 15, bold = true },
+    }
+end)
+
+local function level() return WorldMapTopMove.CurGameMapLevel end
+
+local function colourOf(element)
+    if element.playerId == Session.player.playerId then return "good" end
+    return (element.campId or 0) <= 0 and NEUTRAL or element.campId == Session.player.camp and "blue" or "bad"
+end
+
+-- Gives icon, colour, size and caption; nothing for what this level leaves out.
+local function signOf(element)
+    local isNearest, isOwn = level() == FIRST_LEVEL, element.playerId == Session.player.playerId
+    if element.type == PLAYER_CITY then
+        if level() == TOP_LEVEL and not isOwn then return end
+        return "home", colourOf(element), (isNearest or isOwn) and 34 or 22, (isNearest or isOwn) and element.name
+    elseif element.type == SYSTEM_CITY or element.type == STRONG_POINT then
+        local site, isMinor = Config.MapSystemCity[tonumber(element.id)], element.type == STRONG_POINT and not isNearest
+        if site then return SITE_ICONS[site.model], colourOf(element), isMinor and 26 or 38, not (isMinor and level() == TOP_LEVEL) and site.name end
+    elseif isNearest and element.type == NPC then
+        return "skull", "#ff9c8a", 22
+    elseif isNearest and element.type == MINE and Config.MapMine[element.configId] then
+        local icon, colour = table.unpack(MINE_SIGNS[Config.MapMine[element.configId].type])
+        return icon, (element.campId or 0) > 0 and colourOf(element) or colour, 22
+    end
+end
+
+local function draw(pin, icon, colour, size, caption)
+    UI.SetIcon(pin.icon, icon)
+    pin.rim.Color, pin.icon.Color, pin.name.Color = UI.Color(colour), UI.Color(colour), UI.Color(colour)
+    pin.rim.RectTransform.SizeDelta, pin.icon.RectTransform.SizeDelta = Vector2(size, size), Vector2(size, size) * 0.62
+    pin.name.Text = caption and UI.Plain(L(caption)) or ""
+    pin.name.RectTransform.AnchoredPosition = Vector2(0, -size / 2 - 10)
+
+    -- Names must not vanish under the many small signs.
+    if caption then pin.root.Transform:SetAsLastSibling() else pin.root.Transform:SetAsFirstSibling() end
+end
+
+-- The descriptions behind the signs, by id, for drawing them anew at another level.
+local elements = {}
+
+local function show(element)
+    local id = tostring(element.id)
+    local icon, colour, size, caption = signOf(element)
+    elements[id] = element
+    if not icon or not element.gridId then return signs:Remove(id) end
+    draw(signs:Set(id, MapElementsModel.GridIDToPos(element.gridId, element.type)), icon, colour, size, caption)
+end
+
+function Markers.Clear()
+    elements = {}
+    signs:Keep({})
+    areas:Keep({})
+end
+
+local function whenFar(event, handler)
+    EventManager.AddListener(event, function(text)
+        if level() >= FIRST_LEVEL then handler(Json.decode(text)) end
+    end)
+end
+
+local function showAll(answer)
+    elements = {}
+    for _, element in ipairs(answer.mapElements or {}) do show(element) end
+    signs:Keep(elements)
+end
+
+whenFar(WorldMapEvent.MAP_LOD_ELEMENT_DATA, showAll)
+whenFar(WorldMapEvent.MAP_LOD_SHOW_ELEMENT3, showAll)
+whenFar(WorldMapEvent.MAP_LOD_ADD_ELEMENTS, function(news) show(news.mapEle) end)
+whenFar(WorldMapEvent.MAP_LOD_UPDATE_ELEMENTS, function(news) show(news.mapEle) end)
+whenFar(WorldMapEvent.MAP_LOD_REMOVE_ELEMENTS, function(news)
+    elements[tostring(news.id)] = nil
+    signs:Remove(tostring(news.id))
+end)
+
+EventManager.AddListener(WorldMapEvent.LOD_LEVEL_CHANGE, function(newLevel)
+    if newLevel < FIRST_LEVEL then return Markers.Clear() end
+    areas:Keep({})
+    for id, area in pairs(newLevel == TOP_LEVEL and Config.MapSystemArea or {}) do
+        areas:Set(id, Vector3(area.script.x, 0, area.script.z)).name.Text = L(area.name)
+    end
+    for _, element in pairs(elements) do show(element) end
+end)
+
+return Markers

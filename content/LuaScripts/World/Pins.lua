@@ -1,0 +1,52 @@
+-- A sheet of interface elements that each stay over a point of the map. Elements that are taken off it are used again.
+local Pins = {}
+Pins.__index = Pins
+
+-- describe() gives the elements of one pin.
+function Pins.New(name, describe)
+    local pins = setmetatable({ name = name, describe = describe, byKey = {}, spare = {} }, Pins)
+    EventManager.AddListener(WorldMapEvent.MAP_LOD_ALL_POSITION, function() pins:Follow() end)
+    return pins
+end
+
+function Pins:Sheet()
+    if not alive(self.sheet) then self.sheet = select(2, UI.Build(UI.Layer("SceneLayer"), UI.Box { name = self.name, fill = true })) end
+    return self.sheet
+end
+
+local function place(pin, camera, sheet, uiCamera)
+    local _, point = RectTransform.ScreenToLocalPoint(sheet, camera:WorldToScreenPoint(pin.position).XY, uiCamera)
+    pin.root.AnchoredPosition = point
+end
+
+-- Gives the pin of that key, which holds its elements under their ids.
+function Pins:Set(key, position)
+    local pin = self.byKey[key] or table.remove(self.spare) or UI.Build(self:Sheet(), UI.Box { id = "root", w = 0, h = 0, self.describe() })
+    self.byKey[key], pin.position = pin, position
+    UI.Show(pin.root, true)
+    place(pin, GameWorldMapManager.Instance.MainCamera, self.sheet, UI.Camera())
+    return pin
+end
+
+function Pins:Remove(key)
+    local pin = self.byKey[key]
+    if not pin then return end
+    self.byKey[key] = nil
+    UI.Show(pin.root, false)
+    table.insert(self.spare, pin)
+end
+
+-- Removes every pin whose key is not in the set.
+function Pins:Keep(keys)
+    for key in pairs(self.byKey) do
+        if not keys[key] then self:Remove(key) end
+    end
+end
+
+function Pins:Follow()
+    if not next(self.byKey) then return end
+    local camera, uiCamera = GameWorldMapManager.Instance.MainCamera, UI.Camera()
+    for _, pin in pairs(self.byKey) do place(pin, camera, self.sheet, uiCamera) end
+end
+
+return Pins

@@ -1,0 +1,101 @@
+-- The world map as a whole: loading it, entering and leaving it, the own-city view, and the windows that belong to it.
+local Cities = require "World.Cities"
+local Markers = require "World.Markers"
+local Net = require "Net.Net"
+local Selection = require "World.Selection"
+local Session = require "Net.Session"
+
+local World = {
+    CHANGED = "World_Changed",      -- the place in view, the map level or the own-city view
+
+    isEntered = false,
+    isInCity = false,
+
+    -- The cell at the centre of the view
+    column = 0,
+    row = 0,
+}
+
+local ENTER_WORLD = 6009
+local CITY_ENTERED = 1
+local MAIN_WINDOWS = { "UIMain", "UIChatBar", "UIMainTroops" }
+
+local scene
+
+local function announce() EventManager.Dispatch(World.CHANGED) end
+
+-- Waits, inside a flow, until everything is there that the map cannot do without.
+function World.Load()
+    if alive(scene) then return end
+    CombatModel.Instance:PreLoadCombatRes()
+    local sceneTemplate = Flow.LoadAsset("Scenes/World.prefab")
+    Cities.Load()
+    Selection.Load()
+    Flow.Until(function()
+        return CombatModel.Instance.isPreLoadOver and GameWorldMapDataManager.instance.ResultMapData and PlayerManager.instance.MyPlayerModel
+    end)
+    scene = Template.Instantiate(sceneTemplate)
+    scene.Name = "World"
+    scene:KeepAcrossScenes()
+end
+
+-- The client forgets troops, tanks and occupied cells whenever the map is left, so they are asked for at every entry.
+function World.AskForState() Net.Send(ENTER_WORLD) end
+
+function World.Enter()
+    if World.isEntered then return end
+    World.isEntered = true
+    World.AskForState()
+    UtilityLuaCallCS.EnterScene()
+    World.ShowInterface(true)
+end
+
+function World.Leave()
+    if not World.isEntered then return end
+    World.isEntered, World.isInCity = false, false
+    World.ShowInterface(false)
+    Markers.Clear()
+    UtilityLuaCallCS.LeaveScene()
+end
+
+-- Battles, the showcase and the move-city mode take the screen for themselves.
+function World.ShowInterface(isShown)
+    for _, name in ipairs(MAIN_WINDOWS) do
+        if not isShown then
+            UI.Close(name)
+        elseif not UI.IsOpen(name) then
+            UI.Open(name)
+        end
+    end
+end
+
+function World.SetLocation(column, row)
+    World.column, World.row = column, row
+    announce()
+end
+
+function World.GoTo(column, row) EventManager.Dispatch(WorldWarEvent.Move_Camera, ("%d,%d"):format(column, row)) end
+
+-- Comes down to the own city from any height.
+function World.GoHome()
+    local camera = WorldWarCameraHandler.instance.CameraCtr
+    camera:FocusPosAfterExitCityView(PlayerManager.instance.MyPlayerModel.WorldInfo.InitPos, camera.defDistance, nil)
+end
+
+-- The client takes the pose from the configuration, whatever is passed.
+function World.EnterCity() UtilityLuaCallCS.ResetInCityCamera(Vector3.Zero, Vector3.Zero, 0) end
+
+function World.LeaveCity() UtilityLuaCallCS.exitInCity() end
+
+EventManager.AddListener(EventConst.CALL_GOTO_CITY, function(step)
+    World.isInCity = step == CITY_ENTERED
+    announce()
+end)
+
+EventManager.AddListener(WorldMapEvent.LOD_LEVEL_CHANGE, announce)
+
+EventManager.AddListener(Session.RESUMED, function()
+    if World.isEntered then World.AskForState() end
+end)
+
+return World
