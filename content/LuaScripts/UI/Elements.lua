@@ -59,7 +59,7 @@ UI.Element("Box", {}, function(object, spec)
 end)
 
 UI.Element("Image", { sprite = "white" }, addImage)
-UI.Element("Icon", { w = 32, h = 32 }, addImage)
+UI.Element("Icon", { w = 32, h = 32, sprite = "white" }, addImage)
 UI.Element("Panel", { sprite = "panel", blocks = true }, addImage)
 UI.Element("Divider", { sprite = "divider", color = "#6f849b90", h = 2 }, addImage)
 UI.Element("Row", {}, function(object, spec) addLayout(object, spec, false) end)

@@ -6,7 +6,7 @@ function SceneMoveCity:Build()
 end
 
 function SceneMoveCity:Opened()
-    local function isMoving() return GameMoveCityManager.instance:isDrag() end
+    local function isMoving() return GameMoveCityManager.instance.isDrag end
     self:OnClose(Flow.Start(function()
         -- The menu that asked for this is still putting its selection away, and would take the ghost's with it.
         coroutine.yield()

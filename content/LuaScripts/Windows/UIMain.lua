@@ -1,4 +1,5 @@
 -- The frame around the map. The troop bar takes the right edge and the chat the bottom left corner.
+local Power = require "UI.Power"
 local Session = require "Net.Session"
 local World = require "World.World"
 
@@ -19,10 +20,12 @@ local FIRST_FAR_LEVEL = 2
 
 local function playerCard()
     local camp = Config.CampBase[Session.player.camp]
-    return UI.Panel { name = "Player", left = 10, top = 10, w = 264, h = 68,
+    return UI.Panel { name = "Player", left = 10, top = 10, w = 310, h = 68,
         camp and UI.Image { sprite = camp.icon, left = 10, w = 50, h = 50 } or false,
         UI.Label { text = UI.Plain(Session.player.name), left = 68, top = 8, size = 22, bold = true },
         UI.Label { id = "rank", left = 68, bottom = 8, h = 22, size = 16, color = "muted" },
+        UI.Icon { icon = "power", color = "amber", right = 84, bottom = 10, w = 18, h = 18 },
+        UI.Label { id = "power", right = 8, bottom = 8, w = 72, h = 22, size = 17, bold = true, align = "left" },
     }
 end
 
@@ -56,6 +59,7 @@ function UIMain:Build()
 end
 
 function UIMain:Opened()
+    Power.Follow(self, self.power)
     self:Listen(World.CHANGED, function() self:Refresh() end)
     self:Listen(WorldWarEvent.MAP_MY_CITY_UPDATE, function() self:Refresh() end)
     self:Refresh()

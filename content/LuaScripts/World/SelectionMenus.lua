@@ -46,8 +46,8 @@ return {
     [16] = city("Hong", playerInfo, scout, attack(18)),
 
     [17] = mine("Bai", gather),                                             -- a mine: free,
-    [18] = mine("Bai", action(9, "info", "info")),                          -- one's own,
-    [19] = mine("Lan", action(9, "info", "info")),                          -- a friend's,
+    [18] = mine("Bai", troopInfo),                          -- one's own,
+    [19] = mine("Lan", troopInfo),                          -- a friend's,
     [20] = mine("Hong", attack(12)),                                        -- an enemy's
 
     [27] = { ring = "Hong", radius = 42, pointInfo, attack(22), held = { ring = "Lan", radius = 42, pointInfo, garrison } },

@@ -16,13 +16,13 @@ public sealed record WorldPlan(
     /// <summary>The middle of a cell in world units, as x and z.</summary>
     public static Vector2 Middle(int[] cell) => (Point(cell) + new Vector2(0.5f)) * CellSize;
 
-    public sealed record Site(int[] Cell, int Id = 0, string Name = "", int Section = 0, int Camp = 0, int Level = 1, int Guards = 0);
+    public sealed record Site(int[] Cell);
 
     public sealed record Circle(int[] Cell, float Radius);
 
-    public sealed record Section(int Id, string Colour, int[][] Outline, string Name = "", bool Common = false);
+    public sealed record Section(int Id, string Colour, int[][] Outline);
 
-    public sealed record Pass(int Id, string Name, int[] Cell, int[] Sections, int[][] Ends);
+    public sealed record Pass(int[] Cell, int[][] Ends);
 
     public sealed record Ridge(float Width, int[][] Line);
 }

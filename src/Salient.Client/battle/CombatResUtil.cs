@@ -1,4 +1,5 @@
 using System.Collections;
+using AssetBundles;
 using Salient.Core;
 
 namespace Salient.Battle;

@@ -1,3 +1,5 @@
+using Salient.Resources;
+
 namespace Salient.BattleAI;
 
 /// <summary>The template requests of one owner. Each is answered at most once, and the owner can withdraw them all when it goes.</summary>

@@ -104,7 +104,7 @@ public class WorldWarCameraHandler : Singleton<WorldWarCameraHandler>
             return;
         }
 
-        if (TiroCombatMgr.Instance.isEnterScene) return;
+        // PENDING: if (TiroCombatMgr.Instance.isEnterScene) return;
 
         currentCamera.Transform.Position = CameraCtr.SetCameraParam(currentCamera, position, camR, camDistance);
         CameraCtr.InitCameraCurveInfo(currentCamera.Transform.Position);

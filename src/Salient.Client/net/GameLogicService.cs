@@ -1,6 +1,7 @@
 using Salient.Core;
 using Salient.WorldMap;
 using Salient.WorldWar;
+using Salient.WorldWarScene;
 
 namespace Salient.Net;
 
@@ -153,7 +154,7 @@ public sealed partial class GameLogicService : Singleton<GameLogicService>
             return;
 
         int level = answer["level"].AsInt();
-        int shownLevel = 1; // PENDING: WorldMapTopMove.CurGameMapLevel
+        int shownLevel = WorldMapTopMove.CurGameMapLevel;
         if (level >= FirstFarLevel != shownLevel >= FirstFarLevel)
             Logger.Log("========数据异常，收到数据层和当前层不一样=========:{0},{1}", level, shownLevel);
         else if (level >= FirstFarLevel)
@@ -164,12 +165,12 @@ public sealed partial class GameLogicService : Singleton<GameLogicService>
 
     private static void ShowNearMap(JsonTree answer)
     {
-        // PENDING: WorldWarDataManager.instance.CurrentCameraModel takes its view centre from the answer
+        WorldWarDataManager.instance.CurrentCameraModel.RefreshCameraCenter(answer);
         EventManager.Dispatch(WorldMapEvent.MAP_ADD_ELEMENTS, answer);
         EventManager.Dispatch(WorldWarEvent.WAR_START_LIST, answer.Get("wars"));
         Logger.Log("===6011==OnRecvGetMapInfo======data.data:{0}", answer);
         Logger.Log("===6011==OnRecvGetMapInfo======data.data===troops:{0}", answer.Get("troops") ?? "");
-        // PENDING: WorldWarDataManager.instance.isReconnect = false;
+        WorldWarDataManager.instance.isReconnect = false;
     }
 
     private static void OnRecvGetHeightMapInfo(NetPacket packet)
@@ -231,6 +232,6 @@ public sealed partial class GameLogicService : Singleton<GameLogicService>
     private static void OnRecvError(NetPacket packet)
     {
         string key = string.Format("error_{0}", packet.data!["code"]);
-        Logger.Log(key); // PENDING: WorldWarUI alert of UtilityCSCallLua.GetLanguage(key), in place of the log line
+        WorldWarCallUIHandler.SetAlertMessage(key);
     }
 }

@@ -1,6 +1,7 @@
 using Quorl.Bullet.Path;
 using Salient.BattleAI;
 using Salient.Core;
+using Salient.Resources;
 using Salient.WorldWar;
 
 namespace Quorl.Bullet.Emitter;

@@ -1,4 +1,5 @@
 using Salient.Presentation;
+using Salient.Resources;
 using Util;
 
 namespace Salient.BattleAI;

@@ -1,5 +1,6 @@
 using Salient.Core;
 using Salient.Presentation;
+using Salient.Resources;
 
 namespace Salient.BattleAI;
 
@@ -86,8 +87,8 @@ public sealed class EffectObject : IDisposable
 
         isListening = listen;
         if (listen)
-            EventManager.AddListener(EventConst.END_KEY_FRAMES, OnFinish);
+            EventManager.AddListener(EventConst.End_KEY_FRAMES, OnFinish);
         else
-            EventManager.RemoveListener(EventConst.END_KEY_FRAMES, OnFinish);
+            EventManager.RemoveListener(EventConst.End_KEY_FRAMES, OnFinish);
     }
 }

@@ -1,6 +1,8 @@
 using Salient.Engine.Animation;
 using Salient.Engine.Rendering;
 using Salient.Presentation;
+using Salient.Resources;
+using Salient.WorldMap;
 using Util;
 
 namespace Salient.BattleAI;
@@ -80,7 +82,7 @@ public sealed class MoveEffectObject : Component
 
         if (!IsSmokeShown)
             ClearTrailEffect();
-        sourceGo.GetComponent<Animator>()?.Play(0);
+        sourceGo.GetComponent<Animator>()?.Replay();
     }
 
     public void OnDestroys(float time = 0)

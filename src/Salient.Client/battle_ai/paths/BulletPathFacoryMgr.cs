@@ -29,10 +29,10 @@ public sealed class BulletPathFacoryMgr : MonoSingleton<BulletPathFacoryMgr>
     public IBulletPath CreatBulletPath(string type) =>
         facortyDics.GetValueOrDefault(type)?.CreateBulletPath() ?? throw new KeyNotFoundException("BulletPathFactory is not Add:" + type);
 
-    protected override void Init()
+    public override void Init()
     {
         base.Init();
-        AddBulletPathFactory(BulletPath.RocketPath, new BulletPathFactory<RocketPath, RocketPathParam>());
+        // PENDING: AddBulletPathFactory(BulletPath.RocketPath, new BulletPathFactory<RocketPath, RocketPathParam>());
         AddBulletPathFactory(BulletPath.LinePath, new BulletPathFactory<LinePath, LinePathParam>());
         AddBulletPathFactory(BulletPath.BezierPath, new BulletPathFactory<BulletPathBezier, BezierPathParam>());
     }

@@ -1,4 +1,5 @@
 using Salient.Engine.Animation;
+using Salient.Resources;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWar;

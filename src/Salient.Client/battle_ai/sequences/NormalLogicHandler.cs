@@ -1,3 +1,4 @@
+using Salient.Resources;
 using Salient.WorldWar;
 
 namespace Salient.BattleAI;

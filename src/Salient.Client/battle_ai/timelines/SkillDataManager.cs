@@ -34,4 +34,12 @@ public sealed class SkillDataManager : Singleton<SkillDataManager>
     public BufModel? GetBufModel(int skillid) => _bufModelDic.GetValueOrDefault(skillid);
 
     public BufActionModel? GetBufActionModel(int actionid) => _bufActionModelDic.GetValueOrDefault(actionid);
+
+    public override void Dispose()
+    {
+        _skillModelDic.Clear();
+        _skillActionModelDic.Clear();
+        _bufModelDic.Clear();
+        _bufActionModelDic.Clear();
+    }
 }

@@ -49,9 +49,9 @@ public partial class CameraController
     public bool IsOverUIInWorld => UtilityLuaCallCS.IsOverUI();
     public bool IsMoveCityInWorld => GameMoveCityManager.instance.IsMoveCity();
     public bool IsDragCityInMoveCityMode => MapTouches.SelectedGameObject();
-    public bool IsOverUIInCombat => CombatModel.Instance.isSelectTroopUI;
-    public bool IsSelectTeamInCombat => CombatModel.Instance.isSelectTroop;
-    public bool IsDragGroundInCombat => !CombatModel.Instance.isSelectTroop && isDragingGround;
+    // PENDING: public bool IsOverUIInCombat => CombatModel.Instance.isSelectTroopUI;
+    // PENDING: public bool IsSelectTeamInCombat => CombatModel.Instance.isSelectTroop;
+    // PENDING: public bool IsDragGroundInCombat => !CombatModel.Instance.isSelectTroop && isDragingGround;
 
     private static WorldWarInputHandler MapTouches => WorldWarInputHandler.instance;
 
@@ -231,9 +231,8 @@ public partial class CameraController
 
     private void DragCameraInCombat(Vector3 offset, Vector3 position, bool hasMoved)
     {
-        var battle = CombatModel.Instance;
-        if (battle.isDragTeaming) offset = ScrollAtEdge(position) ?? offset;
-        if (hasMoved && battle.isDragGround) MoveCameraKer(offset);
+        // PENDING: if (CombatModel.Instance.isDragTeaming) offset = ScrollAtEdge(position) ?? offset;
+        if (hasMoved) MoveCameraKer(offset); // PENDING: && CombatModel.Instance.isDragGround
     }
 
     /// <summary>Scrolls towards a pointer that is near the screen's edge, and returns the step taken.</summary>

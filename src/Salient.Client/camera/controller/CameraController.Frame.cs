@@ -76,7 +76,7 @@ public partial class CameraController
 
     public void LateBoardCameraUpdate()
     {
-        if (!IsBound || !IsOnWorldMap || CombatModel.Instance.isEntry) return;
+        if (!IsBound || !IsOnWorldMap) return; // PENDING: || CombatModel.Instance.isEntry
 
         var moved = Vector3.DistanceSquared(moveFilter, cameraTF.Position);
         if (moved > moveCheckDistance) GameWorldMapManager.Instance.MoveCameraUpdate();

@@ -97,8 +97,7 @@ public partial class CameraController
 
     public void ZoomCameraInCombat(float step)
     {
-        if (!CombatModel.Instance.isBeginCombat || CombatModel.Instance.isInEndView) return;
-
+        // PENDING: if (!CombatModel.Instance.isBeginCombat || CombatModel.Instance.isInEndView) return;
         ZoomCameraKer(mDistance + step);
         ReportZoomStep(step);
     }

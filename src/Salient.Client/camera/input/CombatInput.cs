@@ -1,3 +1,4 @@
+using Salient.Battle;
 using Salient.Core;
 using Salient.Engine.Input;
 using Salient.Engine.Physics;

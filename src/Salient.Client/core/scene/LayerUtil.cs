@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Salient.Engine.Input;
 using Salient.Engine.Physics;
 using Salient.Engine.Rendering;
+using Salient.WorldMap;
 
 namespace Salient.Core;
 
@@ -42,8 +43,7 @@ public static class LayerUtil
     public static string HideUnit = "HideUnit";
     public static string Line = "Line";
 
-    // PENDING: GameWorldMapManager.MainCamera
-    internal static Camera MapCamera => Camera.Main!;
+    internal static Camera MapCamera => GameWorldMapManager.Instance.RequiredCamera;
 
     private static Ray PointerRay => MapCamera.ScreenPointToRay(Mouse.Position);
 

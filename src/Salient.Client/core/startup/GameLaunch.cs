@@ -3,11 +3,16 @@ using System.Text;
 using System.Text.Json;
 using AssetBundles;
 using GameChannel;
+using Salient.Cameras;
 using Salient.Engine.Assets;
 using Salient.Engine.Platform;
 using Salient.Net;
+using Salient.Presentation;
 using Salient.Resources;
 using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
 
 namespace Salient.Core;
 
@@ -48,7 +53,8 @@ public sealed partial class GameLaunch : Component
         loader.Dispose();
         if (grid == null)
             Logger.LogError("LoadMapGridDataFile  err : {0}", "");
-        // PENDING: else GameWorldMapDataManager.instance.LoadGridData(grid.Text);
+        else
+            GameWorldMapDataManager.instance.LoadGridData(grid.Text);
     }
 
     protected override void Update()
@@ -161,16 +167,16 @@ public sealed partial class GameLaunch : Component
         scripts.StartHotfix(false);
         GameLogicService.instance.OnInit();
         scripts.StartGame();
-        // PENDING: WorldWarDataManager.OnInit();
-        // PENDING: PlayerManager.OnInit();
-        // PENDING: GameWorldMapDataManager.OnInit();
-        // PENDING: WorldWarManager.OnInit();
+        WorldWarDataManager.instance.OnInit();
+        PlayerManager.instance.OnInit();
+        GameWorldMapDataManager.instance.OnInit();
+        WorldWarManager.Instance.OnInit();
         // PENDING: GuideCombatManager.Startup();
-        // PENDING: PerforGearManager.Init();
+        PerforGearManager.instance.Init();
         // PENDING: CombatLaunchMgr.Startup();
         // PENDING: TiroCombatMgr.Startup();
-        // PENDING: InputEventManager.Startup();
-        // PENDING: StartRoutine(LoadMapGridDataFile());
+        InputEventManager.Instance.Startup();
+        StartRoutine(LoadMapGridDataFile());
         SceneObject.KeepAcrossScenes();
     }
 }

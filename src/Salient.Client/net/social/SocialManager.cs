@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.WorldWar;
 
 namespace Salient.Net;
 
@@ -35,8 +36,7 @@ public sealed class SocialManager : MonoSingleton<SocialManager>
         (SociaEvents.SOCIAL_SHITU_NEWREQUEST, NewShituRequestHandler),
     ];
 
-    // PENDING: PlayerManager's own PlayerModel.campId as an int, or null without an own player
-    private static int? OwnCamp => null;
+    private static int? OwnCamp => (int?)PlayerManager.instance.MyPlayerModel?.campId;
 
     public override void Init()
     {

@@ -3,6 +3,7 @@ using AssetBundles;
 using Salient.Core;
 using Salient.Engine.Audio;
 using Salient.Scripting;
+using Salient.WorldWar;
 
 namespace Salient.Resources;
 
@@ -147,8 +148,8 @@ public sealed class SoundMgr : MonoSingleton<SoundMgr>
 
     private static bool HasClip(AudioSource source, string name) => source.Clip != null && source.Clip.Name == name;
 
-    // PENDING: !string.IsNullOrEmpty(teamId) && WorldWarDataManager.Instance.MyArmyModel?.IsContainsTeam(teamId) == true
-    private static bool IsOwnTroop(string? teamId) => false;
+    private static bool IsOwnTroop(string? teamId) =>
+        !string.IsNullOrEmpty(teamId) && WorldWarDataManager.instance.MyArmyModel?.IsContainsTeam(teamId) == true;
 
     // The bundle stays open, so that ClearAudioClip can destroy the clip by closing it.
     private static BaseAssetAsyncLoader? RequestClip(string assetPath) =>

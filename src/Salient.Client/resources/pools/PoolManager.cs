@@ -1,5 +1,7 @@
+using Salient.BattleAI;
 using Salient.Core;
 using Salient.Engine.Animation;
+using Salient.Presentation;
 
 namespace Salient.Resources;
 
@@ -67,7 +69,7 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
         if (obj == null)
             return false;
         // PENDING: obj.GetComponent<DumpMaterialsMine>()?.RevertMat();
-        // PENDING: if (SkillManager.HasInstance) SkillManager.Instance.ClearEffectParentChildNode(obj.InstanceId);
+        if (SkillManager.HasInstance) SkillManager.Instance.ClearEffectParentChildNode(obj.InstanceId);
         if (!GoPool.Remove(obj.InstanceId, out var item))
         {
             obj.Destroy();
@@ -122,7 +124,7 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
     private static void Revive(PoolItem item, Transform? parent)
     {
         OnResetHangNodeContent(item);
-        // PENDING: if (SkillManager.HasInstance) SkillManager.Instance.ClearEffectParentChildNode(item.goId);
+        if (SkillManager.HasInstance) SkillManager.Instance.ClearEffectParentChildNode(item.goId);
         var transform = item.Go.Transform;
         transform.Position = Vector3.Zero;
         transform.Rotation = Quaternion.Identity;
@@ -133,7 +135,7 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
 
     private static void OnResetHangNodeContent(PoolItem item)
     {
-        // PENDING: if (item.resType == PoolResType.Model) item.Go.GetComponent<HangNodeClass>()?.OnClearHangNodeContent();
+        if (item.resType == PoolResType.Model) item.Go.GetComponent<HangNodeClass>()?.OnClearHangNodeContent();
     }
 
     private void Park(PoolItem item)

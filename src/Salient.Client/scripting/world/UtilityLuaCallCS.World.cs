@@ -34,16 +34,16 @@ public static partial class UtilityLuaCallCS
 
     public static void ResetInCityCamera(Vector3 pos, Vector3 rotation, float fov)
     {
-        var camera = WorldWarCameraHandler.Instance;
+        var camera = WorldWarCameraHandler.instance;
         if (PlayerManager.instance.MyPlayerInfo() is { } player)
-            camera.FreshCameraInfo(player.worldInfo.InitPos);
+            camera.FreshCameraInfo(player.WorldInfo.InitPos);
         camera.SetInCityCameraPos(pos, fov, rotation);
         ShootManager.isShowDamage = false;
     }
 
     public static void exitInCity()
     {
-        WorldWarCameraHandler.Instance.exitInCity();
+        WorldWarCameraHandler.instance.exitInCity();
         ShootManager.isShowDamage = true;
     }
 
@@ -55,7 +55,7 @@ public static partial class UtilityLuaCallCS
     public static int MyCityInAreaRank() => WorldWarHelp.MyCityInAreaRank();
 
     public static bool CheckMoveToOtherArea(int targetGridId) =>
-        WorldWarHelp.CheckMoveToOtherArea(MapElementsModel.GridIDToPos(targetGridId, GameElementType.Empty));
+        WorldWarHelp.MyCity is { } city && WorldWarHelp.CheckMoveToOtherArea(MapElementsModel.GridIDToPos(targetGridId), city.position);
 
     public static bool CheckPassConnect(int id) => GameWorldMapDataManager.instance.GetMapElement(id.ToString()) is { liberateTime: > 0 };
 
@@ -69,12 +69,12 @@ public static partial class UtilityLuaCallCS
 
     public static Transform? FindChildByHandNode(
         Transform trans, string goName, string resName, int layer, string parentName, string goKeys) =>
-        WorldWarHelp.FindChild(trans, goName, resName, layer, parentName, goKeys);
+        WorldWarHelp.FindChild(trans, goName);
 
     public static long GetServerTime() => HeartManager.instance.GetServerNowTime();
 
     /// <summary>The next local midnight, in milliseconds.</summary>
     public static long GetZeroTime() => HeartManager.GetCurrentZoneTime();
 
-    private static int CountMyWars() => WorldWarDataManager.instance.warModel.GetMyWarCount(false);
+    private static int CountMyWars() => WorldWarDataManager.instance.CurrentResultBoutModel.GetMyWarCount(false);
 }

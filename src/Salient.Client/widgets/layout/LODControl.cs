@@ -1,6 +1,7 @@
 using Salient.Engine.Rendering;
 using Salient.Engine.UI;
 using Salient.Scripting;
+using Salient.WorldMap;
 
 namespace Salient.Widgets;
 
@@ -19,6 +20,5 @@ public sealed class LODControl : Component
             ? point.ToVector3(0)
             : Vector3.Zero;
 
-    // PENDING: GameWorldMapManager.MainCamera in place of Camera.Main
-    protected override void Created() => (UICamera, MainCamera) = (UtilityCSCallLua.GetUICamera(), Camera.Main);
+    protected override void Created() => (UICamera, MainCamera) = (UtilityCSCallLua.GetUICamera(), GameWorldMapManager.Instance.MainCamera);
 }

@@ -22,7 +22,7 @@ public static partial class WorldWarHelp
 
     internal static long ServerNow => HeartManager.instance.GetServerNowTime();
 
-    internal static bool IsInTutorial => GuideCombatManager.Instance.isEnterScene;
+    internal static bool IsInTutorial => false; // PENDING: GuideCombatManager.Instance.isEnterScene
 
     internal static BuildingTitles Titles => GameWorldMapManager.Instance.buildingTitles;
 

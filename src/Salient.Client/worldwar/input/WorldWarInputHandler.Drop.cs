@@ -257,7 +257,7 @@ public partial class WorldWarInputHandler
             return true;
         if (WorldWarHelp.IsInTutorial)
         {
-            GuideCombatManager.Instance.SendAttak(selected.gridId, teamModel.Id, selected.Id, selected.type);
+            { /* PENDING: GuideCombatManager.Instance.SendAttak(selected.gridId, teamModel.Id, selected.Id, selected.type); */ }
             return false;
         }
 

@@ -66,7 +66,7 @@ public partial class FunctionManager
                 goal = around = WorldWarHelp.FindSpreadPt(around, team.GetPosition(), index, ++placed[index % 2]);
 
             if (WorldWarHelp.IsInTutorial)
-                GuideCombatManager.Instance.ExcuteDispatchAct(walkable, team.Id);
+            { /* PENDING: GuideCombatManager.Instance.ExcuteDispatchAct(walkable, team.Id); */ }
             else if (team.IsToServer(goal))
                 GameNetLogic.SendMove(goal, team);
             else

@@ -1,5 +1,6 @@
 using Salient.Engine.Animation;
 using Salient.Scripting;
+using Salient.WorldMap;
 
 namespace Salient.BattleAI;
 

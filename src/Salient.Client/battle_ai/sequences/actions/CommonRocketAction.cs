@@ -10,7 +10,7 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
 {
     // Anything higher has been lifted out of sight by the pool.
     private const float HighestShown = 30;
-    private const float ViewMargin = 64;
+    private const int ViewMargin = 64;
 
     private readonly List<Transform?> mHandPointTransList =
         [.. FindAttachPoints(eventInfo.sourceGo, NormalActionEvent.GetEffectInfo(NormalActionEventType.Attack, eventInfo.eventId).effectInfo)];

@@ -43,7 +43,7 @@ public abstract class EffectAction : BaseAction
 
     protected static Transform? PickHangPoint(List<Transform?> points) => points.Count is 1 or 2 && points[0] != null ? points[0] : null;
 
-    protected static bool IsInView(Vector3 point, float margin) =>
+    protected static bool IsInView(Vector3 point, int margin) =>
         WorldWarDataManager.instance.CurrentCameraModel.GetIsBoundRect(point, margin, false);
 
     protected override void RunSteps()
