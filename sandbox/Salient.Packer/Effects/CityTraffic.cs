@@ -12,7 +12,8 @@ internal sealed class CityTraffic : IContentGenerator
     private const float LapSeconds = 26;
     private const float RestSeconds = 5;
 
-    public void Generate(Content content) => content.AddTemplate(FightEffects.Folder, new Node("SceneEffectBase").OnLayer("BaseSceneUnit").Add(
+    public void Generate(Content content) =>
+        content.AddTemplate(FightEffects.Folder, new Node("SceneEffectBase").OnLayer("BaseSceneUnit").Add(
         new Node("moedel_Object").Add(Lorry(1, "huoche01"), Lorry(2, "huoche02"), Lorry(3, "huoche02"))));
 
     private static Node Lorry(int number, string pivot)

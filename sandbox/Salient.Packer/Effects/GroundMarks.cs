@@ -7,7 +7,9 @@ using static Salient.Packer.Interface.Pen;
 
 namespace Salient.Packer.Effects;
 
-/// <summary>What is drawn on the ground to point at something: selection rings, the tiles under a moving city, and a city's shield.</summary>
+/// <summary>
+/// What is drawn on the ground to point at something: selection rings, the tiles under a moving city, and a city's shield.
+/// </summary>
 internal sealed class GroundMarks : IContentGenerator
 {
     private const float RingRadius = 27;
@@ -44,7 +46,8 @@ internal sealed class GroundMarks : IContentGenerator
 
         foreach (var (name, color) in new[] { ("Bai", "#ffffff"), ("Lan", "#45c4ff"), ("Hong", "#ff4b3e") })
         {
-            content.AddTemplate(FightEffects.Folder, new Node($"Xuanzhong_{name}").OnLayer("Effect").With<Animator>(new { Controller = controller })
+            content.AddTemplate(FightEffects.Folder,
+                new Node($"Xuanzhong_{name}").OnLayer("Effect").With<Animator>(new { Controller = controller })
                 .Add(new Node("Turning").Add(Flat("Ring", square, picture, color).Scaled(2 * RingRadius))));
         }
     }
@@ -64,7 +67,8 @@ internal sealed class GroundMarks : IContentGenerator
         content.AddPicture($"{FightEffects.Folder}/marks/{name}.png", Draw(side, side, draw), new { HasMipmaps = true });
 
     private static Node Flat(string name, string mesh, string picture, string color) =>
-        new Node(name).With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = new { Shader = "unlit", _MainTex = picture, _Color = color } });
+        new Node(name)
+            .With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = new { Shader = "unlit", _MainTex = picture, _Color = color } });
 
     private static Mesh Square() => new()
     {

@@ -1,0 +1,69 @@
+using Salient.Engine.UI;
+using Salient.Presentation;
+
+namespace Salient.Client.Tests.Presentation;
+
+public class FloatingTextTests : PresentationTest
+{
+    private readonly ShootManager unit;
+
+    public FloatingTextTests()
+    {
+        new SceneObject("SceneLayer").AddComponent<Canvas>();
+        RunScript("UtilityCSCallLua = { GetLayerTransform = function(name) return SceneObject.Find(name).Transform end }");
+        unit = new SceneObject("Unit").AddComponent<ShootManager>();
+    }
+
+    private static ShootComponent[] Texts => SceneObject.FindComponents<ShootComponent>();
+
+    [Fact]
+    public void ANumberIsSpeltInItsStylesDigitsThenRisesFadesAndGoes()
+    {
+        unit.ShowShootText(ShootStyle.Crit, "-12a5");
+        StepUntil(() => Texts.Length > 0);
+        var text = Texts[0];
+        var start = text.rectTransform.AnchoredPosition;
+        Assert.Equal(
+            ["shanghai2_minus", "shanghai2_1", "shanghai2_2", "shanghai2_5"],
+            text.GetComponentsInChildren<Image>().Select(cell => cell.Sprite!.Name));
+
+        StepSeconds(0.9f);
+        Assert.True(text.rectTransform.AnchoredPosition.Y > start.Y + 10);
+        Assert.InRange(text.GetComponent<CanvasGroup>()!.Alpha, 0.01f, 0.99f);
+        StepSeconds(0.5f);
+        Assert.Empty(Texts);
+    }
+
+    [Fact]
+    public void AFloodIsCutToTwentyTextsWhichComeOutFasterThanTheUsualPace()
+    {
+        for (var number = 0; number < 25; number++)
+            unit.ShowShootText(ShootStyle.Dodge, $"{number}");
+        StepUntil(() => Texts.Length > 0);
+
+        HashSet<string> seen = [];
+        for (var frame = 0; frame < 75; frame++)
+        {
+            seen.UnionWith(Texts.Select(text => text.GetComponentInChildren<Label>()!.Text));
+            Step();
+        }
+
+        Assert.Equal(Enumerable.Range(0, 20), seen.Select(int.Parse).Order());
+    }
+
+    [Fact]
+    public void SwitchingOffRemovesTextsAndControllersAndUnknownStylesAreRefused()
+    {
+        Assert.False(unit.ShowShootText((ShootStyle)19, "1"));
+        ExpectError("style19.prefab");
+        ExpectError("使用了未知的飘字类型：19");
+        unit.ShowShootText(ShootStyle.UserHit, "-1");
+        StepUntil(() => Texts.Length > 0);
+
+        ShootManager.isShowDamage = false;
+        Step();
+        Assert.Empty(Texts);
+        Assert.Equal(0, unit.Transform.ChildCount);
+        Assert.False(unit.ShowShootText(ShootStyle.UserHit, "-1"));
+    }
+}

@@ -1,0 +1,46 @@
+using Salient.Core;
+using Salient.Presentation;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
+namespace Salient.Client.Tests.Presentation;
+
+public class RouteLineTests : PresentationTest
+{
+    private static IEnumerable<Transform> Strips =>
+        SceneObject.FindComponents<PathLineInfo>().Select(line => line.Transform).Where(line => line.Position.Y < 100);
+
+    [Fact]
+    public void ARouteStartsAheadOfTheTroopEndsInItsMarkerAndLeavesNothingBehind()
+    {
+        List<Vector3> path = [new(0, 0, 0), new(10, 0, 0), new(10, 0, 48), new(30, 0, 48)];
+        var route = new BasePathsEffect();
+        void Draw() => route.CreateLines(path, default, (int)TroopCampType.Enemy, false, 7, default, 0, 18);
+        Draw();
+        StepUntil(() => SceneObject.Find("RoadEndP") != null);
+        Draw();
+
+        Assert.Equal([new(10, 1, 28), new(20, 1, 48)], Strips.Select(strip => strip.Position).OrderBy(middle => middle.X));
+        Assert.Equal(new Vector3(30, 1.2f, 48), SceneObject.Find("RoadEndP/3")!.Transform.Position);
+
+        route.Destroy();
+        Step();
+        Assert.Empty(Strips);
+        Assert.Null(SceneObject.Find("RoadEndP"));
+    }
+
+    [Fact]
+    public void AHandleFromBeforeAFreshStartCannotFreeALaterStrip()
+    {
+        var old = LineManager.Instance.DrawLine(Vector3.Zero, Vector3.One, ColorUtil.green, 0, 7);
+        LineManager.Instance.Init();
+        LineManager.Instance.DrawLine(Vector3.Zero, Vector3.One, ColorUtil.green, 0, 7);
+        LineManager.Instance.BackLine(old);
+        Step();
+
+        var strip = Assert.Single(Strips).GetChild(0).SceneObject;
+        WorldMapTopMove.CurGameMapLevel = 3;
+        StepSeconds(0.2f);
+        Assert.False(strip.ActiveSelf);
+    }
+}
