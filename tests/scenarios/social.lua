@@ -1,7 +1,6 @@
--- The chat and the friends, against the sandbox's servers.
+-- The chat, the friends and the power display, against the sandbox's servers.
 drive.login("铁拳")
 drive.sandbox.ComputersPlay = false
-if not UI.IsOpen("UIChatBar") then UI.Open("UIChatBar") end
 drive.awaitText("欢迎")
 
 drive.tap("OpenChat")
@@ -23,12 +22,13 @@ drive.wait(0.5)
 assert(chat.lines:IsAtEnd(), "the list did not follow the new lines")
 drive.screenshot("chat")
 
-drive.key("Escape")
-drive.key("Escape")
-assert(not UI.IsOpen("UIChat"), "Escape left the chat open")
-drive.screenshot("chat-bar")
+-- Coordinates in a line lead to their place.
+local link = drive.find(drive.module("UI.ChatText").Format("(520,340)")):GetComponent(RectTransform)
+drive.tap(link:LocalToScreenPoint(Vector2(link.LocalRect.XMin + 40, link.LocalRect.Center.Y)))
+drive.await(function() return drive.module("World.World").column >= 519 end, 5, "the camera's move")
+assert(not UI.IsOpen("UIChat"), "the link left the chat open")
 
-UI.Open("UIFriends")
+drive.tap("UIMain/Friends")
 drive.awaitText("共 3 人")
 drive.tap("好友申请")
 drive.tap("同意")
@@ -39,3 +39,12 @@ drive.screenshot("friends")
 drive.tap("删除")
 drive.tap("确定")
 drive.awaitText("共 3 人")
+drive.key("Escape")
+
+-- A victory raises the power, which is announced.
+local enemy = drive.sandbox:PlaceNpc(20, 4)
+drive.sandbox:SetHp(enemy, 1)
+drive.sandbox:StartWar(drive.sandbox.PlayerId .. "_1", enemy)
+drive.awaitText("+120", 20)
+drive.wait(0.4)
+drive.screenshot("power")

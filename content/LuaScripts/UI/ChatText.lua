@@ -16,10 +16,10 @@ function ChatText.Format(words)
     return (UI.Plain(words):gsub("%c", " "):gsub("%[([^%[%]]*)(%]?)", emojiOrPlain):gsub("%((%d+), ?(%d+)%)", placeLink))
 end
 
--- Gives the column and row that a link made by Format points to. Players count cells from 1.
+-- Gives the column and row that a link made by Format points to.
 function ChatText.PlaceOf(link)
     local column, row = link:match("^(%d+),(%d+)$")
-    return column - 1, row - 1
+    return tonumber(column), tonumber(row)
 end
 
 return ChatText

@@ -2,6 +2,7 @@
 local Chat = require "Net.Chat"
 local ChatText = require "UI.ChatText"
 local Session = require "Net.Session"
+local World = require "World.World"
 
 local UIChat = { title = "chat_title", icon = "chat", left = 10, top = 10, bottom = 10, w = 540 }
 
@@ -13,10 +14,8 @@ local AVATAR_ROOM = 54
 local LONGEST_LINE = 100
 
 local function goTo(link)
-    local place = MapElementsModel.GridVec2ToPos(ChatText.PlaceOf(link))
-    local camera = CameraController.GetWorldMapCamCtr()
     UI.Close("UIChat")
-    if camera then camera:FocusPosition(place) end
+    World.GoTo(ChatText.PlaceOf(link))
 end
 
 local function row()

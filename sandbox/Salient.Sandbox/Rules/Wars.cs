@@ -139,6 +139,8 @@ internal sealed class Wars(World world)
         attacker.Wars.Remove(war);
         defender.Wars.Remove(war);
         bool raidIsOver = defender is City && defender.Hp == 0;
+        if (defender.Hp == 0 && attacker.Hp > 0)
+            world.Feed.Tell(attacker.Owner, Message.TanksChanged, attacker.Owner.Decorate(attacker.ConfigId));
         if (defender.Wars.Count == 0)
             SettleDefender(defender, attacker.Camp);
         if (raidIsOver)

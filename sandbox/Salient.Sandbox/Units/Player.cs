@@ -5,6 +5,10 @@ namespace Salient.Sandbox.Units;
 /// <summary>A human or computer player, with a city, four fighting troops and a gatherer.</summary>
 internal sealed class Player
 {
+    private const int PowerPerVictory = 120;
+
+    private readonly Dictionary<int, int> victoriesByTank = [];
+
     public Player(int id, string name, int camp, Cell site)
     {
         (Id, Name, Camp) = (id, name, camp);
@@ -50,6 +54,13 @@ internal sealed class Player
 
     public object DescribeTanks() => new { playerTankList = Troops.Select(troop => DescribeTank(troop.ConfigId)) };
 
+    /// <summary>Raises the combat power of a tank that won a war, and gives the news of that.</summary>
+    public object Decorate(int tankId)
+    {
+        victoriesByTank[tankId] = victoriesByTank.GetValueOrDefault(tankId) + 1;
+        return new { tanks = new[] { DescribeTank(tankId) } };
+    }
+
     private object DescribeTank(int tankId) => new
     {
         id = tankId,
@@ -58,7 +69,7 @@ internal sealed class Player
         quality = 1,
         star = 1,
         advanceId = 0,
-        combat = Catalogue.OfTank(tankId).Firepower * 10,
+        combat = Catalogue.OfTank(tankId).Firepower * 10 + victoriesByTank.GetValueOrDefault(tankId) * PowerPerVictory,
         breakLv = 0,
         totalRare = 0,
         totalAttrMap = Catalogue.AttributesOf(tankId),

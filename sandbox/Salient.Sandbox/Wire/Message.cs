@@ -51,6 +51,7 @@ internal enum Message
     Details = 7010,
 
     Tanks = 9002,
+    TanksChanged = 9003,
 
     AskFriendship = 12001,
     FriendshipAsked = 12002,
