@@ -11,7 +11,11 @@ public class MoveSoundTests : ContentTest
     public MoveSoundTests()
     {
         Install(content => content.AddFile("engine.wav", Wav.Encode(new short[8000], 1, 8000)));
-        RunScript("AudioConfigs = { GetConfig = function() local row = AudioConfig.NewConfig(); row.resourcePath = 'engine.wav'; return row end }");
+        RunScript("""
+            local row = AudioConfig.NewConfig()
+            row.resourcePath = 'engine.wav'
+            AudioConfigs = { GetConfig = function() return row end }
+            """);
     }
 
     private static CombatAudioSourceMgr Sources => CombatAudioSourceMgr.Instance;

@@ -14,9 +14,10 @@ public class MovementTests : PresentationTest
         var (tank, trail) = TankWithTrail();
         for (var march = 0; march < 2; march++)
         {
+            tank.Rotation = Quaternion.Identity;
             trail.EnterState(AnimStateType.Walk);
             Drive(tank, frames: 10);
-            Assert.InRange(Assert.Single(Marks).Bounds.Size.XZ.Length(), 10, 15);
+            Assert.InRange(Assert.Single(Marks).Bounds.Size.Z, 8, 10.1f);
 
             Drive(tank, frames: 1500, turn: 4);
             Assert.InRange(Marks.Length, 1, 3);
