@@ -3,6 +3,8 @@ namespace Salient.Battle;
 public sealed partial class CombatModel
 {
     private const int GroundPointType = 1;
+    private const float ScriptedChaseDistance = 20;
+    private const float FreeChaseDistance = 200;
 
     public static SceneObject? MapObjsGO;
     public static SceneObject? MapLinesGO;
@@ -35,6 +37,23 @@ public sealed partial class CombatModel
         CombatResUtil.Instance.AddResLoad(baseResQueue, () => isPreLoadOver = true);
     }
 
+    /// <summary>Sets up what the formation and tutorial battles need of the controller.</summary>
+    public void EnterEnvironment()
+    {
+        PreLoadCombatRes();
+        CreatRootNode();
+        CreateCombatAtkPoint();
+        (isEntry, playerChastDistance) = (true, ScriptedChaseDistance);
+        LineManager.Instance.Init();
+    }
+
+    public void LeaveEnvironment()
+    {
+        DestroyCombatAtkPoin();
+        DestroyRootNode();
+        (isEntry, playerChastDistance) = (false, FreeChaseDistance);
+    }
+
     public void CreatRootNode()
     {
         MapObjsGO = CombatUtil.CreateGameObject("MapObjsGO");
@@ -50,6 +69,7 @@ public sealed partial class CombatModel
         MapObjsGO?.Destroy();
         MapLinesGO?.Destroy();
         _comTeams = null;
+        CombatBulletMgr.Instance.Clear();
     }
 
     public void CreateCombatAtkPoint()

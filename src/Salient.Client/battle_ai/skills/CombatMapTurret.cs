@@ -1,0 +1,223 @@
+namespace Salient.BattleAI;
+
+/// <summary>
+/// A planted gun that tracks an enemy team in its range and fires once a second until its time is up. It hurts when the scripts
+/// address a hit to it. Its preview is blue where it may be planted and red on top of an enemy.
+/// </summary>
+public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(isTeamp)
+{
+    private const string modelName = "Paotai_j";
+    private const string fangzhiModelName_red = "Paotai_j_h";
+    private const string fangzhiModeName_blue = "Paotai_j_i";
+    private const string shabaoModeName = "Paotai_j_shabao";
+    private const float PreviewRadius = 5;
+    private const float HiddenHeight = 4000;
+    private const float ReloadSeconds = 1;
+    private const float TurnStepSeconds = 0.03f;
+    private const float DismantleSeconds = 2;
+    private const float FarthestTargetSquared = 100000;
+    private const float HitDistance = 8;
+
+    public SceneObject? modelGO;
+    public SceneObject? shabaoModelGO;
+    public SceneObject? redPreviewGO;
+    public SceneObject? bluePreviewGO;
+    public CombatCollider? cdr;
+    public List<CombatMapBase> atkTargetList = [];
+
+    private readonly List<CombatMapBase> mapObjInCheckRange = [];
+
+    /// <summary>Raised each time the gun fires, so that the scripts can address its hit to it.</summary>
+    public event Action? Fired;
+
+    public override void InitBase(CombatMapVO vo)
+    {
+        base.InitBase(vo);
+        if (!isTeamp)
+        {
+            AddArtEvents();
+            AddTargetComponent();
+            TakeAttributes();
+            AddPlate();
+            bloodBar?.AddBar();
+            CombatEventMgr.AddListener(CombatEvent.COMBAT_BULLET_HIT + UnitId, OnHitTarget);
+            CombatEventMgr.AddListener(CombatEvent.COMBAT_MAPOBJ_REMOVE, OnMapObjRemoved);
+        }
+
+        Loads.Source(WorldWarConst.SkillResRoot, modelName, _ =>
+        {
+            Loads.Instance(WorldWarConst.SkillResRoot, isTeamp ? fangzhiModelName_red : modelName, isTeamp ? OnRedPreviewArrived : OnGunArrived);
+            Loads.Instance(WorldWarConst.SkillResRoot, isTeamp ? fangzhiModeName_blue : shabaoModeName, isTeamp ? OnBluePreviewArrived : OnSandbagsArrived);
+        });
+    }
+
+    public override void StartFire()
+    {
+        animator?.CrossFadeSeconds("attack", 0.05f);
+        skillArtEvts?.Execute("attack_events");
+        skillArtEvts?.Execute("ballistic_events");
+        skillArtEvts?.Execute(ArtEventCell.SoundColumn);
+        Fired?.Invoke();
+    }
+
+    public override Vector3 GetRandomAtkPos() => worldPt;
+
+    public override CombatMapBase FindNearlyMemberByPt(Vector3 position) => this;
+
+    public override bool CanPlaceBySelfPos() => mapObjInCheckRange.TrueForAll(visitor => visitor.IsRemoved);
+
+    public override void SetPos(Vector3 point)
+    {
+        base.SetPos(point);
+        ShowPreviewColour();
+    }
+
+    /// <summary>Where a shot from the given point strikes: on the way to it, and nearer the centre for close attackers.</summary>
+    public Vector3 GetHitPosByAttackV3(Vector3 v3) =>
+        worldPt + (v3 - worldPt).Normalized * MathF.Min(0.8f * Vector3.Distance(v3, worldPt), HitDistance);
+
+    public void AutoDestroy(float time)
+    {
+        RemoveAllTimeFlag();
+        GameTimerManager.instance.DoTimer(DismantleSeconds, Leave, 1);
+    }
+
+    public override void Destroy()
+    {
+        RemoveAllTimeFlag();
+        if (!isTeamp)
+        {
+            CombatEventMgr.RemoveListener(CombatEvent.COMBAT_BULLET_HIT + UnitId, OnHitTarget);
+            CombatEventMgr.RemoveListener(CombatEvent.COMBAT_MAPOBJ_REMOVE, OnMapObjRemoved);
+            skillArtEvts?.Destroy();
+            bloodBar?.Destroy();
+            targetCom.Destroy();
+            (target, IsSelected) = (null, false);
+        }
+        base.Destroy();
+    }
+
+    private SceneObject AttachModel(SceneObject model)
+    {
+        Attach(model, rootTF).Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        return model;
+    }
+
+    private void OnRedPreviewArrived(SceneObject model)
+    {
+        redPreviewGO = AttachModel(model);
+        ShowPreviewColour();
+    }
+
+    private void OnBluePreviewArrived(SceneObject model)
+    {
+        modelGO = bluePreviewGO = AttachModel(model);
+        cdr = AddTrigger(PreviewRadius, OnEnemyEntered, OnEnemyLeft);
+    }
+
+    private void OnGunArrived(SceneObject model)
+    {
+        modelGO = AttachModel(model);
+        (modelTF, animator) = (model.Transform, model.GetComponent<Animator>());
+        cdr = AddTrigger(attrCom.atkRadio, OnEnemyEntered, OnEnemyLeft);
+        LayerUtil.SetLayer(cdr.Transform, "Building");
+
+        var timers = GameTimerManager.instance;
+        timers.DoTimer(Skill.time * 0.001f, AutoDestroy);
+        timers.DoTimer(ReloadSeconds, AttackTarget);
+        timers.DoTimer(TurnStepSeconds, RotSelf);
+    }
+
+    // The sandbags stand apart from the root, which turns with the gun.
+    private void OnSandbagsArrived(SceneObject model)
+    {
+        shabaoModelGO = Attach(model, rootTF);
+        model.Transform.SetParent(null);
+    }
+
+    private void ShowPreviewColour()
+    {
+        if (redPreviewGO == null)
+            return;
+
+        var isFree = CanPlaceBySelfPos();
+        redPreviewGO.Transform.LocalPosition = Vector3.Up * (isFree ? HiddenHeight : 0);
+        bluePreviewGO?.Transform.LocalPosition = Vector3.Up * (isFree ? 0 : HiddenHeight);
+    }
+
+    private void OnEnemyEntered(CombatCollider range, Collider other)
+    {
+        var visitor = CombatModel.Instance.GetObjByGoId(other.SceneObject.InstanceId);
+        if (visitor is null || (!isTeamp && visitor is not CombatMapTeam { mapVO.tkind: TeamKind.Enemy }))
+            return;
+
+        if (!mapObjInCheckRange.Contains(visitor))
+            mapObjInCheckRange.Add(visitor);
+        if (isTeamp)
+            ShowPreviewColour();
+        else if (!targetCom.IsFighting)
+            AimAt(visitor);
+    }
+
+    private void OnEnemyLeft(CombatCollider range, Collider other)
+    {
+        Logger.Log($"{other.Name}  TriggerExit:{this}");
+        Forget(CombatModel.Instance.GetObjByGoId(other.SceneObject.InstanceId));
+    }
+
+    private void OnMapObjRemoved(string name, object? unitId) => Forget(CombatModel.Instance.GetObjById(unitId as string));
+
+    private void Forget(CombatMapBase? visitor)
+    {
+        mapObjInCheckRange.RemoveAll(known => known == visitor);
+        if (isTeamp)
+            ShowPreviewColour();
+        else if (visitor == targetCom.target)
+            TraceTarget();
+    }
+
+    private void TraceTarget()
+    {
+        var nearest = mapObjInCheckRange.Where(enemy => !enemy.IsRemoved).MinBy(DistanceTo);
+        var isTooFar = nearest is not null && Vector3.DistanceSquared(nearest.worldPt, worldPt) >= FarthestTargetSquared;
+        AimAt(isTooFar ? CombatModel.Instance.FindClostestEnemy(this, attrCom.atkRadio) : nearest);
+    }
+
+    private void AimAt(CombatMapBase? enemy)
+    {
+        targetCom.target = enemy;
+        atkTargetList = enemy?.GetRandBeAtkList() ?? [];
+        SetRealAtkMapObj(atkTargetList.FirstOrDefault());
+    }
+
+    private void RotSelf(float _)
+    {
+        if (targetCom.target is { } enemy)
+        {
+            var goal = Quaternion.LookRotation((enemy.worldPt - worldPt).WithY(0));
+            quaternion = Quaternion.RotateTowards(quaternion, goal, 2 * attrCom.rotateSpeed * Clock.DeltaTime);
+        }
+    }
+
+    private void AttackTarget(float _)
+    {
+        if (targetCom.IsFighting)
+            StartFire();
+    }
+
+    private void OnHitTarget(string name, object? payload)
+    {
+        if (payload is BulletHitEventParam hit)
+            CombatUtil.LandHit(this, hit);
+        else
+            Logger.LogError("Why bheParam is null");
+    }
+
+    private void Leave(float _) => CombatModel.Instance.RemoveObj(this, needDieAnim: true);
+
+    private void RemoveAllTimeFlag()
+    {
+        foreach (var timer in (Action<float>[])[AutoDestroy, AttackTarget, RotSelf, Leave])
+            GameTimerManager.instance.Remove(timer);
+    }
+}

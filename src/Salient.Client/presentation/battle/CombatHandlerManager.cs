@@ -1,0 +1,103 @@
+namespace Salient.Presentation;
+
+/// <summary>Shows a local battle's hits: the burst of each bullet and the number of each hurt. It clears both away after a few seconds.</summary>
+public sealed class CombatHandlerManager : IDisposable
+{
+    private const float LifeSeconds = 4;
+    private const float SweepSeconds = 0.2f;
+
+    public bool bBulleHitEvent = true;
+    public bool bHurtDoneEvent = true;
+
+    // Pooled bursts, and holders made for one number, each with the unscaled time at which it goes.
+    private readonly Dictionary<SceneObject, float> goDeathDic = [];
+    private readonly Dictionary<SceneObject, float> shootDeathDic = [];
+    private int releaseTimer = -1;
+
+    public static ShootStyle GetShootStyle(CombatMapVO target, EHitType hitType) =>
+        (hitType, target.combatMode == ECombatGameMode.EmBattle, target.tkind == TeamKind.Self) switch
+        {
+            (EHitType.normal, true, false) => ShootStyle.UserHitEmbattle,
+            (EHitType.normal, false, var isOwn) => isOwn ? ShootStyle.UserHurt : ShootStyle.UserHit,
+            (EHitType.crit, true, var isOwn) => isOwn ? ShootStyle.UserCritEmbattle : ShootStyle.CritEmbattle,
+            (EHitType.crit, false, var isOwn) => isOwn ? ShootStyle.UserCrit : ShootStyle.Crit,
+            (EHitType.miss, true, var isOwn) => isOwn ? ShootStyle.BeDodgeEmbattle : ShootStyle.DodgeEmbattle,
+            (EHitType.miss, false, var isOwn) => isOwn ? ShootStyle.BeDodge : ShootStyle.Dodge,
+            _ => ShootStyle.UserHurtEmbattle,
+        };
+
+    public CombatHandlerManager Init()
+    {
+        CombatEventMgr.AddListener(CombatEvent.COMBAT_BULLET_HIT, OnBulletHit);
+        CombatEventMgr.AddListener(CombatEvent.COMBAT_HURT_DONE, OnHurt);
+        CombatEventMgr.AddListener(CombatEvent.COMBAT_SHOOTTEXT, OnHurt);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        EffectGOPool.Instance.KillLoaderByCallBack(OnBurstLoaded);
+        CombatEventMgr.RemoveListener(CombatEvent.COMBAT_BULLET_HIT, OnBulletHit);
+        CombatEventMgr.RemoveListener(CombatEvent.COMBAT_HURT_DONE, OnHurt);
+        CombatEventMgr.RemoveListener(CombatEvent.COMBAT_SHOOTTEXT, OnHurt);
+        GameTimerManager.instance.Remove(releaseTimer);
+        releaseTimer = -1;
+        ReleaseDueBy(float.PositiveInfinity);
+    }
+
+    private static bool ShowNumber(ShootManager? holder, CombatMapBase target, CombatHurtEventParam result) =>
+        holder != null && holder.ShowShootText(GetShootStyle(target.mapVO, result.eHitType), result.eHitType == EHitType.miss ? "闪避" : $"{result.hurt}");
+
+    private void OnBulletHit(string name, object? payload)
+    {
+        if (!bBulleHitEvent)
+            return;
+
+        var hit = payload as BulletHitEventParam ?? throw new ArgumentException("Why Param in null @ CombatBulletHitHandler");
+        if (!string.IsNullOrEmpty(hit.effectName))
+            EffectGOPool.Instance.CreatEffectGO(WorldWarConst.ResPrefabsRoot, hit.effectName, OnBurstLoaded, hit.effectStartTime, hit.effectHangPos, Vector3.Zero);
+    }
+
+    private void OnBurstLoaded(SceneObject burst, string name) => Hold(goDeathDic, burst);
+
+    private void OnHurt(string name, object? payload)
+    {
+        if (!bHurtDoneEvent || payload is not CombatHurtEventParam { targetMapObj: { } target } result)
+            return;
+
+        if (name == CombatEvent.COMBAT_HURT_DONE && !result.targetWillDie)
+        {
+            ShowNumber(target.shootText, target, result);
+            return;
+        }
+
+        // The target may be gone before its number has faded, so the number gets a holder of its own.
+        var holder = new SceneObject("TempShootTextHang");
+        holder.Transform.Position = target.worldPt;
+        if (ShowNumber(holder.AddComponent<ShootManager>(), target, result))
+            Hold(shootDeathDic, holder);
+        else
+            holder.DestroyNow();
+    }
+
+    private void Hold(Dictionary<SceneObject, float> deadlines, SceneObject shown)
+    {
+        deadlines[shown] = Clock.UnscaledTime + LifeSeconds;
+        if (releaseTimer == -1)
+            releaseTimer = GameTimerManager.instance.DoTimer(SweepSeconds, _ => ReleaseDueBy(Clock.UnscaledTime));
+    }
+
+    private void ReleaseDueBy(float time)
+    {
+        foreach (var (burst, deadline) in goDeathDic)
+        {
+            if (deadline < time && goDeathDic.Remove(burst))
+                EffectGOPool.Instance.ReleaseGO(burst);
+        }
+        foreach (var (holder, deadline) in shootDeathDic)
+        {
+            if (deadline < time && shootDeathDic.Remove(holder))
+                holder.DestroyNow();
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Salient.Presentation;
+
+/// <summary>The sound of a shot.</summary>
+public sealed class CombatSoundEvent : CombatSkillEventBase
+{
+    public int audioClipId { get; private set; } = -1;
+
+    public override void SetData(string dt)
+    {
+        base.SetData(dt);
+        audioClipId = int.Parse(dt);
+    }
+
+    public override bool BeginRunning(object? obj)
+    {
+        base.BeginRunning(obj);
+        SoundMgr.Instance.PlaySoundById(audioClipId, false, 1);
+        return false;
+    }
+}
