@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Knows which class stands for each kind of action and condition.</summary>

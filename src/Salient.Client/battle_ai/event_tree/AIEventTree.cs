@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.Core;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>A set of triggers that are worked off one after another, or all watched at once.</summary>

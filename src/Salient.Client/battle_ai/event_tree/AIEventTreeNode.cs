@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>A trigger at work: its condition and its action. It fires once.</summary>

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Finds the teams that triggers name. An id without a team is skipped.</summary>

@@ -1,3 +1,8 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+
 namespace Salient.BattleModes;
 
 /// <summary>The tutorial's troop. All but its owner is taken from <see cref="sourceModel"/>.</summary>

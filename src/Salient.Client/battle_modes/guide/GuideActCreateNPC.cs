@@ -1,3 +1,7 @@
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Salient.BattleModes;
 
 /// <summary>An NPC troop and its place.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldWar;
+
 namespace Salient.BattleModes;
 
 /// <summary>A war of the tutorial's troop (A) against an NPC troop (B).</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.BattleModes;
 
 /// <summary>How a war ends.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.WorldMap;
+
 namespace Salient.BattleModes;
 
 /// <summary>One round: the hurt that each fighter deals, and what A has left after it.</summary>

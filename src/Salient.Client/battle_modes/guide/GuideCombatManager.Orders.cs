@@ -1,3 +1,9 @@
+using Salient.Core;
+using Salient.Engine.Navigation;
+using Salient.Engine.Tweening;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.BattleModes;

@@ -1,3 +1,6 @@
+using System.Collections;
+using Salient.Core;
+
 namespace Salient.BattleModes;
 
 public sealed partial class GuideCombatManager

@@ -1,3 +1,12 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Engine.Navigation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+
 namespace Salient.BattleModes;
 
 /// <summary>
@@ -199,7 +208,7 @@ public sealed partial class GuideCombatManager : MonoSingleton<GuideCombatManage
             return;
 
         var start = team.GetPosition();
-        float radius = StringExtern.ToFloatArray(ConfigUtil.GetCommonConfigValue2(NpcDistanceSetting))[team.isInCity ? 0 : 1];
+        float radius = StringExtern.ToFloatArray(ConfigUtil.GetCommonConfigValue2(NpcDistanceSetting) ?? "")[team.isInCity ? 0 : 1];
         for (int k = 1; k < NpcDirections; k++)
         {
             var candidate = start + Quaternion.Euler(0, 360f / NpcDirections * k, 0).Rotate(Vector3.Forward * radius);

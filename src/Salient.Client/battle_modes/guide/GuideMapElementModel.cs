@@ -1,3 +1,5 @@
+using Salient.WorldMap;
+
 namespace Salient.BattleModes;
 
 /// <summary>A map element that exists only in the tutorial.</summary>

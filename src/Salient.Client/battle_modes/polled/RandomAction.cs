@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.BattleModes;
 
 /// <summary>Actions to choose from. All are equally likely, whatever their weights.</summary>

@@ -1,3 +1,10 @@
+using Quorl.AI.EventTree;
+using Salient.Battle;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Scripting;
+
 namespace Salient.BattleModes;
 
 /// <summary>One scripted tutorial battle: it places its units and ticks the trigger trees that direct them. It can be started again.</summary>

@@ -1,3 +1,9 @@
+using Salient.Battle;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Scripting;
+
 namespace Salient.BattleModes;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.Scripting;
+
 namespace Salient.BattleModes;
 
 /// <summary>

@@ -1,3 +1,14 @@
+using System.Collections;
+using Quorl.AI.EventTree;
+using Salient.Battle;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Salient.BattleModes;
 
 /// <summary>
@@ -94,7 +105,7 @@ public sealed class TiroCombatMgr : MonoSingleton<TiroCombatMgr>
         if (entry is not null)
             StopRoutine(entry);
         entry = null;
-        TearDown();
+        Dismantle();
         isEnterScene = false;
     }
 
@@ -207,7 +218,7 @@ public sealed class TiroCombatMgr : MonoSingleton<TiroCombatMgr>
 
     private void Leave()
     {
-        TearDown();
+        Dismantle();
         WorldWarHelp.ForceCameraToMainCity();
         CameraController.GetWorldMapCamCtr()?.SetCameraParamByCurPos(MainCamera, MainCamera.Transform.EulerAngles.X, EGameWorld.InWorldMap);
         if (GameWorldMapDataManager.instance.MyCity is { } city)
@@ -218,7 +229,7 @@ public sealed class TiroCombatMgr : MonoSingleton<TiroCombatMgr>
         UtilityCSCallLua.ExitTiroCombat();
     }
 
-    private void TearDown()
+    private void Dismantle()
     {
         GetCurTiroBattle()?.Exit();
         curBattleID = null;

@@ -1,3 +1,6 @@
+using Quorl.AI.EventTree;
+using Salient.Battle;
+
 namespace Salient.BattleModes;
 
 /// <summary>One unit of a tutorial battle, as the scripts describe it. Some fields only carry values for them.</summary>

@@ -1,3 +1,7 @@
+using Quorl.AI.EventTree;
+using Salient.Battle;
+using Salient.BattleModes;
+
 namespace Salient.Scripting;
 
 // The battles change these records as they run, so every call gets new ones.

@@ -1,3 +1,6 @@
+using Quorl.AI.EventTree;
+using Salient.BattleModes;
+
 namespace Salient.Scripting;
 
 /// <summary>A scripted tutorial battle: its camera, its units and the triggers that direct them.</summary>

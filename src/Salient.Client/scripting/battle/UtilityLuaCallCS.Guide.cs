@@ -1,3 +1,10 @@
+using Salient.BattleAI;
+using Salient.BattleModes;
+using Salient.Resources;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+
 namespace Util;
 
 public static partial class UtilityLuaCallCS
@@ -5,7 +12,9 @@ public static partial class UtilityLuaCallCS
     /// <summary>Swaps the world war for the tutorial's. The own city stays, and the real troops are put aside.</summary>
     public static void EnterGuideScene()
     {
-        GuideCombatManager.Instance.CacheWorldMapModel();
+        if (!GuideCombatManager.Instance.CacheWorldMapModel())
+            return;
+
         WorldWarManager.Instance.ExitScene(true);
         GameWorldMapManager.Instance.OnLeaveScene();
         WorldWarDataManager.instance.OnLeaveScene();

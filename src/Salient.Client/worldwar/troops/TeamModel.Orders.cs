@@ -27,6 +27,9 @@ public partial class TeamModel
     /// <summary>How far from its centre a troop is clear of the own city.</summary>
     public float RetPointDistance;
 
+    /// <summary>The corners of the last order's way. In the tutorial no server sends them back as a march.</summary>
+    public List<Vector3> FoundWay { get; private set; } = [];
+
     /// <summary>Checks that the troop may take the order, finds its way and sends it.</summary>
     /// <returns><see cref="OrderHandled"/> or <see cref="OrderLeftToServer"/>.</returns>
     public int HandleLocalNavInfo(Vector3 end, string troopId, float initX = 0, float initZ = 0, int type = 1, string targetParam = "",
@@ -80,6 +83,7 @@ public partial class TeamModel
             return;
         var paths = PathList is null ? PathList2 ?? [] : [PathList];
         body["wayList"] = string.Join('|', paths.Select(GetLocalRecastPathInfo).SkipWhile(string.IsNullOrEmpty));
+        FoundWay = [.. paths.SelectMany(path => path)];
         if (!WorldWarHelp.IsInTutorial)
             GameNetLogic.Dispatch(Id, body.ToJson());
     }

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Like <see cref="AreaCondParam"/> for several rectangles. The marker stands on the first.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>A rectangle on the ground (its y is the world's z) and the units that may enter it.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Scripting;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>The guide steps that must be done.</summary>

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>One of the scripts' dialogue plates, to be shown or waited for.</summary>

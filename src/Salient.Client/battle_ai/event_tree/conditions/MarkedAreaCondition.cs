@@ -1,3 +1,8 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Base of the area conditions: the ring on the ground that shows where to go, and the interface's arrow to it.</summary>

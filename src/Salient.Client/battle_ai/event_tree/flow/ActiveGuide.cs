@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Scripting;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>One of the scripts' guide steps.</summary>

@@ -1,3 +1,5 @@
+using Salient.BattleModes;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>The triggers to switch. Only the tree <see cref="TiroBattleBase.GlobalTreeID"/> can be reached, which is not the default.</summary>

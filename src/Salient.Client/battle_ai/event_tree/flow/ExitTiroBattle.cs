@@ -1,3 +1,5 @@
+using Salient.BattleModes;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>The battle that comes next. None, or "exit", ends the tutorial.</summary>

@@ -1,3 +1,5 @@
+using Salient.BattleModes;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Whether the player only watches.</summary>

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Asks the scripts for a dialogue plate. <see cref="IsHeadUIDone"/> waits for its end.</summary>

@@ -1,3 +1,11 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Engine.Tweening;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>A camera pose. The pitch <see cref="CameraFreeMove.CityView"/> stands for the view of the own city.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>A move that the scripts stage by themselves. They find the record again by its name.</summary>

@@ -1,3 +1,7 @@
+using Salient.BattleAI;
+using Salient.Engine.Rendering;
+using Salient.WorldWar;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Blows up the scenery's anti-aircraft gun and waits for the blast.</summary>

@@ -1,3 +1,6 @@
+using Salient.Resources;
+using Salient.WorldWar;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Stands a model of the own city on its place for the rest of the battle.</summary>

@@ -1,3 +1,11 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Engine.Tweening;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Where an air raid's timelines stand.</summary>

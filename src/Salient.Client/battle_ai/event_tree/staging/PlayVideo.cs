@@ -1,3 +1,6 @@
+using Salient.Presentation;
+using Salient.Scripting;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>A video. The record's name is the key under which the scripts keep it.</summary>

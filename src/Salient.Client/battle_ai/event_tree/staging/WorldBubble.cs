@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.Scripting;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>What a unit says.</summary>

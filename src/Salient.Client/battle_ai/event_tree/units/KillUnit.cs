@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>The units that die.</summary>

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>Whom a unit attacks, and whether it may drive up to them.</summary>

@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.Core;
+
 namespace Quorl.AI.EventTree;
 
 /// <summary>The points that a unit drives through.</summary>
