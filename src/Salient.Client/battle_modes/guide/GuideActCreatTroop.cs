@@ -13,7 +13,7 @@ public sealed class GuideActCreatTroopParam : AbsActionParam
     public string playerTeamId = "";
     public Vector3 spawnPt;
     public bool focusAtSpawn;
-    public CampType campId;
+    public WorldWarConst.CampType campId;
     public int hp;
     public int maxHp;
     public int tankId;

@@ -1,3 +1,4 @@
+using Salient.BattleModes;
 using System.Collections;
 using System.Text;
 using System.Text.Json;
@@ -171,7 +172,7 @@ public sealed partial class GameLaunch : Component
         PlayerManager.instance.OnInit();
         GameWorldMapDataManager.instance.OnInit();
         WorldWarManager.Instance.OnInit();
-        // PENDING: GuideCombatManager.Startup();
+        GuideCombatManager.Instance.Startup();
         PerforGearManager.instance.Init();
         // PENDING: CombatLaunchMgr.Startup();
         // PENDING: TiroCombatMgr.Startup();

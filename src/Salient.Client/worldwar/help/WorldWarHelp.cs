@@ -1,3 +1,4 @@
+using Salient.BattleModes;
 using Salient.Cameras;
 using Salient.Core;
 using Salient.Engine.Platform;
@@ -22,7 +23,7 @@ public static partial class WorldWarHelp
 
     internal static long ServerNow => HeartManager.instance.GetServerNowTime();
 
-    internal static bool IsInTutorial => false; // PENDING: GuideCombatManager.Instance.isEnterScene
+    internal static bool IsInTutorial => GuideCombatManager.Instance.isEnterScene;
 
     internal static BuildingTitles Titles => GameWorldMapManager.Instance.buildingTitles;
 

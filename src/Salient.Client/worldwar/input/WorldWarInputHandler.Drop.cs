@@ -1,3 +1,4 @@
+using Salient.BattleModes;
 using Salient.Core;
 using Salient.Scripting;
 using Salient.WorldMap;
@@ -257,7 +258,7 @@ public partial class WorldWarInputHandler
             return true;
         if (WorldWarHelp.IsInTutorial)
         {
-            { /* PENDING: GuideCombatManager.Instance.SendAttak(selected.gridId, teamModel.Id, selected.Id, selected.type); */ }
+            GuideCombatManager.Instance.SendAttak(selected.gridId, teamModel.Id, selected.Id, selected.type);
             return false;
         }
 

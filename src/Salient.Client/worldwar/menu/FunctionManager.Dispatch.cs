@@ -1,3 +1,4 @@
+using Salient.BattleModes;
 using Salient.Core;
 using Salient.Scripting;
 using Salient.WorldMap;
@@ -66,7 +67,7 @@ public partial class FunctionManager
                 goal = around = WorldWarHelp.FindSpreadPt(around, team.GetPosition(), index, ++placed[index % 2]);
 
             if (WorldWarHelp.IsInTutorial)
-            { /* PENDING: GuideCombatManager.Instance.ExcuteDispatchAct(walkable, team.Id); */ }
+                GuideCombatManager.Instance.ExcuteDispatchAct(walkable, team.Id);
             else if (team.IsToServer(goal))
                 GameNetLogic.SendMove(goal, team);
             else

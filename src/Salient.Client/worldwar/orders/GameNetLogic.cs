@@ -1,3 +1,4 @@
+using Salient.BattleModes;
 using Salient.Core;
 using Salient.Net;
 using Salient.Scripting;
@@ -15,7 +16,7 @@ public static class GameNetLogic
     {
         if (WorldWarHelp.IsInTutorial)
         {
-            { /* PENDING: GuideCombatManager.Instance.ExcuteAtkTargetAct(gridId, teamid, targetId, type); */ }
+            GuideCombatManager.Instance.ExcuteAtkTargetAct(gridId, teamid, targetId, type);
             return;
         }
         if (!PassesGuidedDrag(targetId) || TargetBody("id", teamid, gridId, targetId, type, isBesiege: false) is not { } body)
@@ -88,7 +89,7 @@ public static class GameNetLogic
         else if (teamModel.State == WorldWarTeamState.DEFEAT)
             UtilityCSCallLua.ShowTips("error_11019");
         else if (WorldWarHelp.IsInTutorial)
-        { /* PENDING: GuideCombatManager.Instance.ExcuteMoveAct(pt, teamModel, gridId, isToCity); */ }
+            GuideCombatManager.Instance.ExcuteMoveAct(pt, teamModel, gridId, isToCity);
         else if (!teamModel.IsFit)
             UtilityCSCallLua.ShowTips("base_war_tips3");
         else if (isToCity)
@@ -105,7 +106,7 @@ public static class GameNetLogic
         if (UtilityCSCallLua.CheckDoTroopDrag())
             return;
         if (WorldWarHelp.IsInTutorial)
-        { /* PENDING: GuideCombatManager.Instance.ExcuteDisptchAct(teamModel, grid, type); */ }
+            GuideCombatManager.Instance.ExcuteDisptchAct(teamModel, grid, type);
         else
             Dispatch(teamModel.Id, teamModel.GetCollectTroopToMine(grid, (int)type));
     }
@@ -116,7 +117,7 @@ public static class GameNetLogic
     public static void SendMissionTroop(string id, int grid, int missionId, ToServerTroopType targetType)
     {
         if (WorldWarHelp.IsInTutorial)
-        { /* PENDING: GuideCombatManager.Instance.ExuteGarrisonTroopAct(id, grid, missionId.ToString(), targetType); */ }
+            GuideCombatManager.Instance.ExuteGarrisonTroopAct(id, grid, missionId.ToString(), targetType);
         else
             Dispatch(id, CellBody(id, targetType, grid, missionId).ToString());
     }
@@ -125,7 +126,7 @@ public static class GameNetLogic
         string id, int grid, string targetId, ToServerTroopType targetType, Vector3 startPt, Vector3 endPt, TeamModel teamModel)
     {
         if (WorldWarHelp.IsInTutorial)
-        { /* PENDING: GuideCombatManager.Instance.ExuteGarrisonTroopAct(id, grid, targetId, targetType); */ }
+            GuideCombatManager.Instance.ExuteGarrisonTroopAct(id, grid, targetId, targetType);
         else
             teamModel.AstarLocalPathMove(startPt, endPt, CellBody(id, targetType, grid, targetId).Json, true);
     }
