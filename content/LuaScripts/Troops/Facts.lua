@@ -25,10 +25,12 @@ end
 -- Opens a window with nothing but facts.
 function Facts.Open(title, icon, rows) return UI.Open("SceneFacts", title, icon, rows) end
 
--- Players count cells from 1.
-function Facts.Place(gridId) return { "fact_place", L("fact_coordinates", gridId % 1000 + 1, gridId // 1000 + 1) } end
+function Facts.Place(gridId) return { "fact_place", L("main_place", gridId % 1000, gridId // 1000) } end
 
-function Facts.Camp(camp) return { "fact_camp", L("fact_camp_" .. camp.Value) } end
+function Facts.Camp(camp)
+    local row = Config.CampBase[camp.Value]
+    return { "fact_camp", L(row and row.name or "fact_neutral") }
+end
 
 function Facts.HitPoints(unit) return { "fact_hp", ("%d / %d"):format(unit.hp, unit.totalHp) } end
 

@@ -1,6 +1,7 @@
 -- What opens for each window that the client's map menus ask for, by its number. Each takes the client's CallWindowInfo.
 local Facts = require "Troops.Facts"
 local Roster = require "Troops.Roster"
+local World = require "World.World"
 
 local MapWindows = {}
 
@@ -9,11 +10,6 @@ local function selection() return WorldWarInputHandler.instance.selectGroundEffe
 local function selectedElement() return Facts.Element(selection().currentElementId) end
 
 local function idsOf(troops) return table.concat(UI.Each(troops, function(troop) return troop.Id end), "|") end
-
-local function enterCity()
-    local city = GameWorldMapDataManager.instance:GetMyTypeMapElements("PlayerCity")
-    WorldWarCameraHandler.instance:FocusPositionByTime(city.position, 0, function() CameraController.GetWorldMapCamCtr():EnterCityByZoom() end)
-end
 
 local function dispatch()
     local menu = FunctionManager.instance
@@ -99,7 +95,7 @@ local function ground(info)
     Facts.Open("map_nothing_place", "map", { Facts.Place(info.data), area and { "fact_area", L(area.name) } or false })
 end
 
-MapWindows[2] = enterCity
+MapWindows[2] = World.EnterCity
 MapWindows[6] = function() UI.Open("SceneMoveCity") end
 MapWindows[7] = dispatch
 MapWindows[9] = collect

@@ -1,4 +1,6 @@
 -- Starts the move-city mode, and says how it works for as long as that lasts.
+local World = require "World.World"
+
 local SceneMoveCity = { layer = "InfoLayer" }
 
 function SceneMoveCity:Build()
@@ -12,7 +14,9 @@ function SceneMoveCity:Opened()
         coroutine.yield()
         EventManager.Dispatch(WorldMapEvent.DRAGMOVECITY)
         Flow.Until(isMoving, 3)
+        World.ShowInterface(false)
         Flow.Until(function() return not isMoving() end)
+        World.ShowInterface(true)
         self:Close()
     end))
 end

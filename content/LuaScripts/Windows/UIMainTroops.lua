@@ -83,7 +83,7 @@ end
 
 function UIMainTroops:Refresh()
     local troops = Roster.Troops()
-    UI.Show(self.bar, #troops > 0 and WorldMapTopMove.CurGameMapLevel > 0 and not GameMoveCityManager.instance.isDrag)
+    UI.Show(self.bar, #troops > 0 and WorldMapTopMove.CurGameMapLevel > 0)
     for number = 1, math.max(#troops, #self.cards) do
         self.cards[number] = self.cards[number] or buildCard(self.bar, number)
         UI.Show(self.cards[number].Card, troops[number])

@@ -1,0 +1,133 @@
+using Salient.Core;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using Salient.WorldWarScene;
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.Client.Tests.WorldWar;
+
+public class WarReportTests : TroopTest
+{
+    private const string Start = """
+        {"warId":"war_1","warTarget":{"type":1,"targetId":"8_1"},
+         "fighterA":{"warFighter":{"id":"7_1","type":1,"gridId":1}},"fighterB":{"warFighter":{"id":"8_1","type":1,"gridId":2}}}
+        """;
+
+    private const string Round = """
+        {"warReport":{"warId":"war_1","unitEventList":[{"id":0,"eventList":[{"id":1,"type":4},
+         {"id":1,"type":2,"hurt":"30","addType":1,"hp":70,"atkId":0,"skillId":0,"funcId":0},{"id":1,"type":6}]}]}}
+        """;
+
+    private static WorldWarResultBoutModel Reports => Data.CurrentResultBoutModel;
+
+    [Fact]
+    public void RoundsKeepOnlyHitsAndDeathsAndWaitForTheFighters()
+    {
+        var bouts = Record(WorldWarEvent.START_BOUT);
+        Reports.ParseStartFrame(JsonTree.Parse(Start));
+        Reports.AddReportFrameData(JsonTree.Parse(Round));
+
+        Assert.Empty(bouts);
+        var events = Assert.Single(Reports.GetFrameData("war_1")!.unitEvents).unitEventList;
+        Assert.True(events is [WarHurtEvent { hurt: 30, hp: 70, addType: AtkAddType.Crit }, WarDeathEvent]);
+        Assert.Null(Reports.GetFighter("war_1", -1));
+    }
+
+    [Fact]
+    public void AMalformedStartDoesNotBlockAGoodOneNorTheOthersInItsList()
+    {
+        Reports.parseStartFrames(JsonTree.Parse($$$"""[{"warId":"war_1","fighterA":{"warFighter":{}} },{{{Start}}}]"""));
+
+        ExpectError("malformed war");
+        Assert.Equal(2, Reports.GetFighters("war_1")!.Count);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(11, 1)]
+    public void AWarWhoseFightersNeverAppearIsForgottenAtItsEnd(int secondsWaited, int endsAnnounced)
+    {
+        var ready = Record(WorldWarEvent.READY_BOUT);
+        var ends = Record(WorldWarEvent.GAME_OVER);
+        Reports.ParseStartFrame(JsonTree.Parse(Start));
+        StepSeconds(secondsWaited);
+        Reports.OnUpdate();
+        Reports.ParseWarResultData(JsonTree.Parse("""{"warId":"war_1","atkIsDeath":false}"""));
+
+        Assert.Equal((0, endsAnnounced, false), (ready.Count, ends.Count, Reports.hasOwnWar("war_1")));
+    }
+
+    [Fact]
+    public void OneBoutPlaysOneRoundHoweverOftenTheSceneWasSetUp()
+    {
+        WorldWarManager.Instance.OnInit();
+        Present();
+        Reports.AddReportFrameData(JsonTree.Parse(Round));
+        Reports.AddReportFrameData(JsonTree.Parse(Round));
+        EventManager.Dispatch(WorldWarEvent.START_BOUT, "war_1");
+
+        Assert.Single(Reports.GetWorldWarResult("war_1")!.reportFrameDatalist);
+    }
+
+    [Fact]
+    public void AnEndWithoutAWinnerDefeatsNobody()
+    {
+        Present();
+        Reports.GetWorldWarResult("war_1")!.isReady = true;
+        Reports.ParseWarResultData(JsonTree.Parse("""{"warId":"war_1"}"""));
+
+        Assert.NotEqual(WorldWarTeamState.DEFEAT, Data.GetTeamModelByTeamId("7_1")!.State);
+        Assert.Equal((false, 0), (Reports.hasOwnWar("war_1"), Reports.GetMyWarCount(true)));
+    }
+
+    [Theory]
+    [InlineData(50, new[] { 5, 5, 5, 35 })]
+    [InlineData(2, new[] { 1, 1, 1, 1 })]
+    public void AHitIsSplitIntoNumbersOfAtLeastOne(int hurt, int[] numbers) => Assert.Equal(numbers, FightView.GetParseBlood(hurt, 4));
+
+    [Fact]
+    public void FurtherWarsTakeTheNearestTanksAndGiveThemBack()
+    {
+        var formation = new AttackDirModel();
+        for (int slot = 0; slot < 9; slot++)
+        {
+            formation.aliveIndexs.Add(slot);
+            formation.AddModelIndex(slot - 4, 0, slot, GameElementType.Troop, 9, 0);
+        }
+
+        var first = formation.GetFormation("first", new Vector3(0, 0, 50));
+        Assert.Equal([8, 7, 6, 5], formation.GetFormation("east", new Vector3(50, 0, 0)));
+        Assert.Equal([0], formation.GetFormation("west", new Vector3(-50, 0, 0)));
+        Assert.Equal([1, 2, 3, 4], first);
+
+        formation.RemoveFormation("west");
+        formation.RemoveFormation("east");
+        Assert.Equal(Enumerable.Range(0, 9), first.Order());
+        formation.OnClearIndex(3);
+        formation.RemoveFormation("first");
+        Assert.Equal(Enumerable.Range(0, 9), formation.GetAliveIndexList());
+    }
+
+    [Fact]
+    public void AShooterKeepsItsAnchorUntilTheWarIsCleared()
+    {
+        var tank = new SceneObject("tank");
+        foreach (var (name, z) in new[] { ("hit_front_2", 5), ("hit_back_2", -5) })
+            new SceneObject(name) { Transform = { Position = new Vector3(0, 0, z) } }.Transform.SetParent(tank.Transform);
+        string? HitFrom(float z) =>
+            AttackHitPointManager.instance.GetWorldWarHitPoint(tank, tank.InstanceId, new Vector3(20, 0, z), "gun", "war_1")?.Name;
+
+        Assert.Equal("hit_front_2", HitFrom(30));
+        Assert.Equal("hit_front_2", HitFrom(-30));
+        AttackHitPointManager.instance.OnClear("war_1");
+        Assert.Equal("hit_back_2", HitFrom(-30));
+    }
+
+    private static void Present()
+    {
+        Parse(Troop("7_1"));
+        Parse(Troop("8_1"));
+        Reports.ParseStartFrame(JsonTree.Parse(Start));
+        EventManager.Dispatch(WorldWarEvent.READY_BOUT, "war_1");
+    }
+}
