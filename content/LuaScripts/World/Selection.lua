@@ -27,6 +27,7 @@ local function placeRing(menu, element)
     local selection = SelectGround.Current
     local ring = PoolManager.Instance:CreateGo("Other", "Xuanzhong_" .. menu.ring, rings[menu.ring])
     local position = element and element.position or menu.isCell and MapElementsModel.GridIDToPos(selection.currentGrid) or selection.currentPosition
+    ring.Name = "SelectionRing"
     ring.Transform.Position = position:WithY(0.6)
     ring.Transform.LocalScale = Vector3.One * (menu.radius / RING_TEMPLATE_RADIUS)
     ring:GetComponent(Animator):Play("UI_Xuanzhong")

@@ -10,6 +10,9 @@ public partial class CameraController
 {
     private const int ScreenInsetSetting = 7;
 
+    /// <summary>A camera resting on the bound may be outside it by a rounding error, which is not worth a rebound.</summary>
+    private const float EdgeSlack = 0.1f;
+
     private static Rect screenBoudary;
 
     public EBoundaryCheckType boundaryCheckType;
@@ -78,7 +81,7 @@ public partial class CameraController
         _ => position,
     };
 
-    public bool IsInRangeByInSide() => IsBound && normalLimits.Apply(cameraTF.Position) == cameraTF.Position;
+    public bool IsInRangeByInSide() => IsBound && Vector3.Distance(normalLimits.Apply(cameraTF.Position), cameraTF.Position) <= EdgeSlack;
 
     public void BeginReboundElastic()
     {
