@@ -27,8 +27,8 @@ end
 
 -- The own city is in view, with mines and NPC formations around it.
 near(Map.LookedAt(), home.position, 1, "the first view")
-local mine, npc = Map.AwaitShown(stage:PlaceMine(-2, 2, 32)), Map.AwaitShown(stage:PlaceNpc(2, 4, 104))
-local enemy = Map.AwaitShown(stage:PlaceCity(-4, -4, 2, "红隼"))
+local mine, npc = Map.AwaitShown(stage:PlaceMine(-1, 3, 32)), Map.AwaitShown(stage:PlaceNpc(3, 4, 104))
+local enemy = Map.AwaitShown(stage:PlaceCity(-4, 1, 2, "红隼"))
 drive.wait(0.5)
 assertPlateUnder(home)
 assertPlateUnder(enemy)

@@ -49,7 +49,8 @@ function UIMain:Build()
             UI.Label { id = "cell", right = 44, size = 18, color = "muted" },
             UI.Icon { icon = "search", right = 14, w = 22, h = 22 },
         },
-        UI.Image { id = "hintBand", sprite = "ribbon", bottom = 96, w = 560, h = 38, UI.Label { id = "hint", size = 19 } },
+        UI.Image { id = "cityHint", sprite = "ribbon", top = 14, w = 560, h = 38, UI.Label { key = "main_city_hint", size = 19 } },
+        UI.Image { id = "farHint", sprite = "ribbon", bottom = 24, w = 460, h = 38, UI.Label { key = "main_far_hint", size = 19 } },
         UI.Row { id = "menu", right = 124, bottom = 24, h = 64, gap = 14, UI.Each(MENU, function(entry)
             return UI.RoundButton { name = entry.name, key = entry.key, icon = entry.icon, onClick = entry.onClick }
         end) },
@@ -80,8 +81,8 @@ function UIMain:Refresh()
     local camp = Config.CampBase[Session.player.camp]
     self.rank.Text = (city and UI.Colored(L("main_level", city.level), "amber") .. "  " or "") .. (camp and L(camp.name) or "")
     self.area.Text, self.cell.Text = area and L(area.name) or "", L("main_place", World.column, World.row)
-    self.hint.Text = L(isFar and "main_far_hint" or "main_city_hint")
-    UI.Show(self.hintBand, isFar or World.isInCity)
+    UI.Show(self.cityHint, World.isInCity)
+    UI.Show(self.farHint, isFar)
     UI.Show(self.Place, not World.isInCity)
     UI.Show(self.legend, isFar)
     UI.Show(self.menu, not isFar)

@@ -2,7 +2,7 @@
 local Roster = require "Troops.Roster"
 local TroopFace = require "Troops.TroopFace"
 
-local UIMainTroops = { layer = "SceneLayer" }
+local UIMainTroops = { layer = "InfoLayer" }
 
 local CARD_WIDTH, CARD_HEIGHT = 168, 66
 local REFRESH_SECONDS = 0.25

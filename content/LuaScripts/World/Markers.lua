@@ -16,7 +16,7 @@ local signs = Pins.New("MapSigns", function()
     return {
         UI.Image { id = "rim", sprite = "disc", UI.Image { sprite = "disc", fill = 2, color = "#131b25f0" } },
         UI.Icon { id = "icon", icon = "flag" },
-        UI.Label { id = "name", h = 20, size = 15, bold = true },
+        UI.Label { id = "name", h = 20, size = 16, bold = true },
     }
 end)
 
@@ -32,15 +32,15 @@ local function signOf(element)
     local isNearest, isOwn = level() == FIRST_LEVEL, element.playerId == Session.player.playerId
     if element.type == PLAYER_CITY then
         if level() == TOP_LEVEL and not isOwn then return end
-        return "home", colourOf(element), (isNearest or isOwn) and 34 or 22, (isNearest or isOwn) and element.name
+        return "home", colourOf(element), (isNearest or isOwn) and 36 or 26, (isNearest or isOwn) and element.name
     elseif element.type == SYSTEM_CITY or element.type == STRONG_POINT then
         local site, isMinor = Config.MapSystemCity[tonumber(element.id)], element.type == STRONG_POINT and not isNearest
-        if site then return SITE_ICONS[site.model], colourOf(element), isMinor and 26 or 38, not (isMinor and level() == TOP_LEVEL) and site.name end
+        if site then return SITE_ICONS[site.model], colourOf(element), isMinor and 28 or 40, not (isMinor and level() == TOP_LEVEL) and site.name end
     elseif isNearest and element.type == NPC then
-        return "skull", "#ff9c8a", 22
+        return "skull", "#ffb4a4", 26
     elseif isNearest and element.type == MINE and Config.MapMine[element.configId] then
         local icon, colour = table.unpack(MINE_SIGNS[Config.MapMine[element.configId].type])
-        return icon, (element.campId or 0) > 0 and colourOf(element) or colour, 22
+        return icon, (element.campId or 0) > 0 and colourOf(element) or colour, 26
     end
 end
 

@@ -18,6 +18,7 @@ local World = {
 
 local ENTER_WORLD = 6009
 local CITY_ENTERED = 1
+local CELL = 32
 local MAIN_WINDOWS = { "UIMain", "UIChatBar", "UIMainTroops" }
 
 local scene
@@ -68,8 +69,10 @@ function World.ShowInterface(isShown)
     end
 end
 
-function World.SetLocation(column, row)
-    World.column, World.row = column, row
+-- The client names the middle of the view's ground rectangle, which lies north of what the player sees in the middle of the screen.
+function World.SetLocation()
+    local point = WorldWarCameraHandler.instance.CameraCtr.currentRay.Origin
+    World.column, World.row = math.floor((point.X + 1) / CELL), math.floor((point.Z + 1) / CELL)
     announce()
 end
 

@@ -78,9 +78,9 @@ internal sealed class MapLabels : IContentGenerator
     private static Node WhiteFlag() => Point("WOQizi").Add(Box("Flag", 0, -18, 38, 38).WithImage("icon_flag"));
 
     private static Node MonsterBadge() => Point("WOMonster").Add(
-        Box("ImgBg", 0, -22, 40, 40).WithImage("zhandou26", atlas: "CombatSce_qorv").Scaled(0.85f),
-        Box("TxtLv", 0, -22, 40, 30).WithLabel("", 18, bold: true),
-        Box("ImgCF", 26, -22, 22, 22).WithImage("icon_shield", Amber));
+        Box("ImgBg", 0, -12, 40, 40).WithImage("zhandou26", atlas: "CombatSce_qorv").Scaled(0.85f),
+        Box("TxtLv", 0, -12, 40, 30).WithLabel("", 18, bold: true),
+        Box("ImgCF", 26, -12, 22, 22).WithImage("icon_shield", Amber));
 
     private static Node MonsterHp() => Point("WOMonsterHp").Add(HpBars(14, 78, Red));
 
