@@ -7,9 +7,10 @@ return {
     tank_name_6 = "野战炮",
     tank_name_7 = "护卫装甲车",
 
-    tank_type_1 = "坦克",
-    tank_type_2 = "火箭炮",
-    tank_type_3 = "火炮",
+    -- The client puts the type straight before the name.
+    tank_type_1 = "【坦克】",
+    tank_type_2 = "【火箭】",
+    tank_type_3 = "【火炮】",
 
     monster_name_scouts = "叛军侦察队",
     monster_name_patrol = "叛军巡逻队",

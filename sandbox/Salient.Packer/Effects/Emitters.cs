@@ -87,7 +87,7 @@ internal static class Emitters
     };
 
     public static readonly Emitter TrackDust =
-        new("dust", Smoke, new(0.6f, 1), new(5, 8), "#d2bf9600", "#d2bf9670", "#d4c5a440", "#d6caae00")
+        new("dust", Smoke, new(0.6f, 1), new(7, 11), "#e2d0a850", "#e2d0a890", "#e0d2b250", "#d6caae00")
         {
             RatePerDistance = 0.16f,
             Radius = 1,
@@ -99,7 +99,8 @@ internal static class Emitters
     private static readonly Emitter Plume =
         Soot with { Burst = 0, Rate = 4.5f, Radius = 0.8f, Speed = new(0.5f, 2), Lifetime = new(1.5f, 2.2f) };
 
-    public static Node EngineSmoke() => (Plume with { Size = new(5, 7), Rate = 7, Lifetime = new(0.9f, 1.3f) }).ToNode();
+    public static Node EngineSmoke() =>
+        (Plume with { Size = new(7, 10), RatePerDistance = 0.4f, Lifetime = new(0.7f, 1.1f) }).ToNode();
 
     public static IEnumerable<Node> WreckFire(float deckHeight) =>
     [

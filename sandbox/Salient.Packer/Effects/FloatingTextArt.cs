@@ -57,7 +57,7 @@ internal sealed class FloatingTextArt : IContentGenerator
                 Number("NormalHurt" + suffix, 1, pace), Number("UserHit" + suffix, 1.1f, pace), Number("UserHurt" + suffix, 1, pace),
                 Number("Cure" + suffix, 1.1f, pace), Number("Crit" + suffix, 1.5f, pace, "Burst"),
                 Number("UserCrit" + suffix, 1.5f, pace, "Burst"),
-                Word("Dodge" + suffix, 24, "#e8f6ff", "#6cc0ff", pace), Word("BeDodge" + suffix, 24, "#ffffff", "#b8bec6", pace),
+                Word("Dodge" + suffix, 20, "#e8f6ff", "#6cc0ff", pace), Word("BeDodge" + suffix, 20, "#ffffff", "#b8bec6", pace),
                 Word("Skill" + suffix, 30, "#fff3b0", "#ffa62a", pace, "AllCtrl"),
             ];
             foreach (var style in styles)
@@ -65,7 +65,7 @@ internal sealed class FloatingTextArt : IContentGenerator
         }
     }
 
-    private static Node Piece(string name) => new Node(name).OnLayer("UI").With<RectTransform>(new { SizeDelta = new Vector2(21, 28) });
+    private static Node Piece(string name) => new Node(name).OnLayer("UI").With<RectTransform>(new { SizeDelta = new Vector2(16.5f, 22) });
 
     private static Node Container(string name)
     {
@@ -80,7 +80,7 @@ internal sealed class FloatingTextArt : IContentGenerator
 
         return new Node(name).OnLayer("UI").With<RectTransform>().With<CanvasGroup>(new { BlocksRaycasts = false }).With("ShootComponent")
             .Add(new Node("AniRoot").With<RectTransform>().With<CanvasGroup>().With<Animator>(new { Controller = controller }).Add(
-                new Node("Group").With<RectTransform>().With<LinearLayout>(new { Spacing = -5 })));
+                new Node("Group").With<RectTransform>().With<LinearLayout>(new { Spacing = -4 })));
     }
 
     private static Node Number(string style, float scale, float pace, string animation = "Normal") =>
@@ -101,10 +101,10 @@ internal sealed class FloatingTextArt : IContentGenerator
         ["delayMoveTime"] = 0.1f,
         ["moveLifeTime"] = 1,
         ["updateCreatDefualtTime"] = 0.15f,
-        ["verticalMoveSpeed"] = 1.4f * pace,
-        ["horizontalMoveSpeed"] = 1.2f * pace,
+        ["verticalMoveSpeed"] = 1.7f * pace,
+        ["horizontalMoveSpeed"] = 1.5f * pace,
         ["shootTextScaleFactor"] = 1.6f,
-        ["shootTextScaleClamp"] = new Vector2(0.9f, 1.35f),
+        ["shootTextScaleClamp"] = new Vector2(0.95f, 1.5f),
         ["FollowTarget"] = true,
         ["shootTextCure"] = Keys((0.6f, 1), (1, 0)),
         ["shootParabolaCure"] = Curve.Linear(0, 2.6f, 1, -1.4f),

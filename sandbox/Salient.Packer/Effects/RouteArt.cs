@@ -11,8 +11,8 @@ internal sealed class RouteArt : IContentGenerator
     private const string Folder = "Effects/Roat";
 
     // Strips are about 1.5 units wide at the usual height, which is only four pixels.
-    private const float RouteWidth = 2.6f;
-    private const float GuideWidth = 3.4f;
+    private const float RouteWidth = 3.2f;
+    private const float GuideWidth = 3.8f;
 
     private static readonly object Repeating = new { Wrap = "Repeat", HasMipmaps = true };
 
@@ -22,7 +22,7 @@ internal sealed class RouteArt : IContentGenerator
 
         // The colours of relations are faint, so the material strengthens them. Routes scroll at a hundredth of the speed.
         AddStrip(content, "MarchLine", RouteWidth,
-            new { Shader = "strip", _MainTex = chevrons, _Tiling = 0.2f, _ScrollScale = 150, _Color = new Color(1, 1, 1, 2.4f) });
+            new { Shader = "strip", _MainTex = chevrons, _Tiling = 0.17f, _ScrollScale = 150, _Color = new Color(1.25f, 1.25f, 1.25f, 2.5f) });
         AddStrip(content, "GuideLine", GuideWidth,
             new { Shader = "strip", _MainTex = chevrons, _Tiling = 0.16f, _ScrollScale = 3, RenderQueue = 3600 });
 
@@ -71,8 +71,11 @@ internal sealed class RouteArt : IContentGenerator
     private static Color Chevron(Vector2 uv)
     {
         var fromMiddle = MathF.Abs(uv.X - 0.5f);
-        var inChevron = Scalar.InverseLerp(0.22f, 0.17f, MathF.Abs(uv.Y - 0.65f + fromMiddle * 0.6f));
-        return Color.White.WithAlpha(Scalar.InverseLerp(0.5f, 0.42f, fromMiddle) * Scalar.Lerp(0.28f, 1, inChevron));
+        var inChevron = Scalar.InverseLerp(0.26f, 0.2f, MathF.Abs(uv.Y - 0.65f + fromMiddle * 0.6f));
+
+        // A dark band between the chevrons keeps the player's green route visible on grass.
+        var colour = Color.Lerp(new Color(0.12f, 0.16f, 0.14f, 0.5f), Color.White, inChevron * Scalar.InverseLerp(0.42f, 0.34f, fromMiddle));
+        return colour.WithAlpha(colour.A * Scalar.InverseLerp(0.5f, 0.45f, fromMiddle));
     }
 
     private static Color Tread(Vector2 uv) => Color.White.WithAlpha(Scalar.Clamp01(1.6f * float.SinPi(uv.X)) * (uv.Y < 0.6f ? 1 : 0.45f));
