@@ -30,8 +30,8 @@ public sealed class Stage
     /// <summary>How many game connections are logged in.</summary>
     public int Online => Locked(() => world.Sessions.Count);
 
-    /// <summary>While false, computer players give no new orders.</summary>
-    public bool ComputersPlay { get => world.Computers.ArePlaying; set => world.Computers.ArePlaying = value; }
+    /// <summary>While false, the computer players keep their troops at home.</summary>
+    public bool ComputersPlay { get => world.Computers.ArePlaying; set => Locked(() => world.Computers.ArePlaying = value); }
 
     private Player Player => world.Players.LastLogin ?? throw new InvalidOperationException("Nobody has logged in");
 

@@ -17,6 +17,20 @@ internal sealed class WayFinder(WorldGrid grid)
         return Straighten([from, .. cells.Select(cell => cell.Centre), .. goal == Cell.At(to) ? [to] : Array.Empty<Vector2>()]);
     }
 
+    /// <summary>The corner that takes a leg round a circle; null when it misses, starts or ends in it, or has no room to swerve.</summary>
+    public Vector2? CornerRound(Vector2 centre, float radius, Vector2 from, Vector2 to)
+    {
+        if (Vector2.Distance(from, centre) <= radius || Vector2.Distance(to, centre) <= radius)
+            return null;
+        var ahead = Vector2.Normalize(to - from);
+        var left = new Vector2(-ahead.Y, ahead.X);
+        float along = Vector2.Dot(centre - from, ahead), aside = Vector2.Dot(centre - from, left);
+        if (!(along > 0 && along < Vector2.Distance(from, to) && MathF.Abs(aside) < radius))
+            return null;
+        var corner = centre - left * MathF.CopySign(radius, aside);
+        return grid.BlockedLength(from, corner) + grid.BlockedLength(corner, to) == 0 ? corner : null;
+    }
+
     private Cell? NearestWalkable(Vector2 position) =>
         Enumerable.Range(0, LongestSnap).SelectMany(Cell.At(position).Ring).Where(grid.IsWalkable).Cast<Cell?>().FirstOrDefault();
 

@@ -9,6 +9,7 @@ internal sealed class Computers
 {
     private const int Range = 16;
     private const int HomeGround = 6;
+    private const int Neighbours = 4;
     private const int Helpers = 2;
     private const int ShortestPause = 2500;
     private const int LongestPause = 9000;
@@ -34,7 +35,22 @@ internal sealed class Computers
         }
     }
 
-    public bool ArePlaying { get; set; } = true;
+    /// <summary>Switching them off also takes their troops off the map, except those at war.</summary>
+    public bool ArePlaying
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value)
+                return;
+            foreach (var troop in players.SelectMany(player => player.Troops).Where(troop => troop is { IsAtHome: false, Wars: [] }))
+            {
+                world.Marches.PutAtHome(troop);
+                world.Feed.Announce(troop);
+            }
+        }
+    } = true;
 
     /// <summary>The nearest allies lend a troop each to a mass.</summary>
     public void AnswerCall(Mass mass) => world.Agenda.After(ShortestPause, () =>
@@ -74,11 +90,19 @@ internal sealed class Computers
             Try(troop, order);
     }
 
+    /// <summary>
+    /// The nearest few go about their business on the screen that a newcomer first sees; the rest round their own cities.
+    /// </summary>
+    private Area GroundOf(Player player) => players.IndexOf(player) < Neighbours
+        ? Area.Around(world.Layout.StartCell.Offset(0, 2), HomeGround, HomeGround - 2)
+        : Area.Around(player.City.Cell, Range);
+
     private Order? Choose(Troop troop)
     {
-        if (troop.Hp < troop.MaxHp)
+        bool hasLoitered = !troop.IsAtHome && world.Random.Next(2) == 0;
+        if (troop.Hp < troop.MaxHp || hasLoitered)
             return Order.Home;
-        var ground = Area.Around(troop.Owner.City.Cell, Range);
+        var ground = GroundOf(troop.Owner);
         if (troop.IsGatherer)
             return Visit(troop, world.Wilds.In(ground).Where(unit => unit is Mine { Gatherer: null }));
         return world.Random.NextDouble() switch
@@ -87,8 +111,7 @@ internal sealed class Computers
             < 0.65 => Visit(troop, players.SelectMany(other => other.Troops)
                 .Where(other => other.Camp != troop.Camp && other.IsIn(ground, world.Now))
                 .Where(other => other is { IsExposed: true, IsGatherer: false, Wars: [] })),
-            < 0.9 => Patrol(troop),
-            _ => Order.Home,
+            _ => Patrol(troop),
         };
     }
 
@@ -102,14 +125,15 @@ internal sealed class Computers
             .Select(cell => Area.Around(cell, HomeGround + 2)).ToList();
         var targets = candidates
             .Where(unit => IsInSectionOf(troop, unit.Cell) && !spokenFor.Contains(unit))
-            .Where(unit => unit is Troop || !homeGrounds.Exists(area => area.Contains(unit.Cell)))
+            .Where(unit => unit is Troop || world.Wilds.IsCommon(unit.Cell) || !homeGrounds.Exists(area => area.Contains(unit.Cell)))
             .OrderBy(unit => DistanceTo(unit, troop)).Take(Shortlist).ToList();
         return targets.Count == 0 ? null : Order.For(troop, world.Pick(targets));
     }
 
     private Order? Patrol(Troop troop)
     {
-        var goal = troop.Owner.City.Cell.Offset(world.Random.Next(-Range, Range), world.Random.Next(-Range, Range));
+        var (min, max) = GroundOf(troop.Owner);
+        var goal = new Cell(world.Random.Next(min.Column, max.Column + 1), world.Random.Next(min.Row, max.Row + 1));
         var room = Area.Around(goal, 1);
         bool isFree = IsInSectionOf(troop, goal) && world.Grid.IsBuildable(goal) && !world.IsBuiltOn(room)
             && world.Wilds.In(room).Count == 0;

@@ -23,7 +23,8 @@ internal sealed class Marches(World world)
 
     private long Now => world.Now;
 
-    public List<Vector2>? FindWay(Troop troop, Vector2 goal) => finder.Find(troop.PositionAt(Now), goal);
+    public List<Vector2>? FindWay(Troop troop, Vector2 goal) =>
+        finder.Find(troop.PositionAt(Now), goal) is { } way ? [.. way.Zip(way.Skip(1)).SelectMany(BendLeg), way[^1]] : null;
 
     /// <summary>The client's way, if the troop can really go it.</summary>
     public List<Vector2>? Checked(Troop troop, List<Vector2>? way) =>
@@ -124,6 +125,19 @@ internal sealed class Marches(World world)
             default:
                 Dismiss(troop);
                 break;
+        }
+    }
+
+    /// <summary>The leg's start, then a corner beside each thing that it would drive through.</summary>
+    private IEnumerable<Vector2> BendLeg((Vector2 From, Vector2 To) leg)
+    {
+        var obstacles = world.ElementsAlong(leg.From, leg.To).Where(unit => unit is not Stronghold { IsPass: true });
+        var from = leg.From;
+        yield return from;
+        foreach (var obstacle in obstacles.OrderBy(unit => Vector2.Distance(leg.From, unit.Position)))
+        {
+            if (finder.CornerRound(obstacle.Position, obstacle.Clearance, from, leg.To) is { } corner)
+                yield return from = corner;
         }
     }
 

@@ -54,11 +54,13 @@ internal sealed class Orders(World world)
         Vector2 Take(Troop troop)
         {
             var ring = Ring(target, troop.PositionAt(world.Now)).Where(place => world.Grid.IsWalkable(Cell.At(place))).ToList();
-            var place = ring.FirstOrDefault(
-                place => taken.TrueForAll(other => Vector2.Distance(other, place) >= 1), ring.FirstOrDefault(target.Position));
-            taken.Add(place);
-            return place;
+            taken.Add(ring.FirstOrDefault(IsFree, ring.FirstOrDefault(target.Position)));
+            return taken[^1];
         }
+
+        bool IsFree(Vector2 place) =>
+            taken.TrueForAll(other => Vector2.Distance(other, place) >= 1)
+            && world.ElementsAlong(place, place).All(unit => unit == target || Vector2.Distance(unit.Position, place) >= unit.Clearance);
     }
 
     public Vector2 GoalOf(Troop troop, Order order) => order switch

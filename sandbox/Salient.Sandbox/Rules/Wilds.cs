@@ -14,7 +14,7 @@ internal sealed class Wilds(World world)
     private const double MineShare = 0.42;
     private const double EliteShare = 0.07;
     private const float CellsPerLevel = 9;
-    private const int RespawnTime = 45_000;
+    private const int RespawnTime = 25_000;
 
     private readonly Dictionary<Cell, List<Unit>> blocks = [];
 
@@ -25,9 +25,15 @@ internal sealed class Wilds(World world)
         (-3, -1, 11), (4, -2, 21), (7, 6, 32),
     ];
 
+    /// <summary>Also in a newcomer's sight, but open to the computer players, who would otherwise all be busy off screen.</summary>
+    private static IEnumerable<(int East, int North, int ConfigId)> Commons =>
+        [(-1, 5, Catalogue.WeakestMonster + 2), (-6, 1, Catalogue.WeakestMonster + 1), (4, 6, 12)];
+
     private Area WelcomeArea => Area.Around(world.Layout.StartCell, 9);
 
     public List<Unit> In(Area area) => [.. BlocksOf(area).SelectMany(Block).Where(unit => area.Contains(unit.Cell))];
+
+    public bool IsCommon(Cell cell) => Commons.Any(spot => world.Layout.StartCell.Offset(spot.East, spot.North) == cell);
 
     public Unit Place(Unit unit)
     {
@@ -93,7 +99,7 @@ internal sealed class Wilds(World world)
             if (random.NextDouble() < StockedShare && !isKeptClear)
                 yield return Make(cell, Draw(cell, random));
         }
-        foreach (var (east, north, configId) in Welcome)
+        foreach (var (east, north, configId) in Welcome.Concat(Commons))
         {
             if (world.Layout.StartCell.Offset(east, north) is var cell && BlockOf(cell) == block)
                 yield return Make(cell, configId);

@@ -56,6 +56,15 @@ internal sealed class World
     public Unit? ElementAt(Cell cell) =>
         Buildings.Find(building => building.Cell == cell) ?? Wilds.In(Area.Around(cell, 0)).FirstOrDefault();
 
+    /// <summary>What stands near a line. Along a long one only the buildings, so as not to stock half the map.</summary>
+    public IEnumerable<Unit> ElementsAlong(Vector2 from, Vector2 to)
+    {
+        const float LongLine = 40;
+        var area = Area.Spanning(Cell.At(from), Cell.At(to)).Widened(2);
+        var buildings = Buildings.Where(building => building.Footprint.Overlaps(area));
+        return Vector2.Distance(from, to) < LongLine ? buildings.Concat(Wilds.In(area)) : buildings;
+    }
+
     public bool IsBuiltOn(Area area, Building? except = null) =>
         Buildings.Exists(building => building != except && building.Footprint.Overlaps(area));
 

@@ -6,4 +6,6 @@ internal abstract class Building(string id, UnitType type, Strength strength) : 
     public List<Troop> Garrison { get; } = [];
 
     public override float Reach => 3;
+
+    public override float Clearance => Reach * 0.6f;
 }

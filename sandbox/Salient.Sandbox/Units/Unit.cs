@@ -26,6 +26,9 @@ internal abstract class Unit(string id, UnitType type, Strength strength)
     /// <summary>How many cells from its centre others stand to fight it.</summary>
     public virtual float Reach => 2.5f;
 
+    /// <summary>How many cells from its centre a passing formation keeps.</summary>
+    public virtual float Clearance => 1.1f;
+
     public int Hp { get; set; } = strength.Hp;
     public int MaxHp => strength.Hp;
     public int Firepower => strength.Firepower;
