@@ -158,7 +158,8 @@ local function assertSelection(point, ring, captions, name)
     drive.tap(point)
     Map.AwaitRest()
     near(SceneObject.Find("SelectionRing").Transform.Position, point, 24, "the ring")
-    drive.equal(SceneObject.Find("SelectionRing"):GetComponentInChildren(MeshRenderer).SharedMaterial.Color, Color.Parse(ring), "its colour")
+    local paint = SceneObject.Find("SelectionRing"):GetComponentInChildren(MeshRenderer).SharedMaterial
+    drive.equal(paint.Color, Color.Parse(ring), "its colour")
     for _, caption in ipairs(captions) do assert(drive.sees(caption), name .. " offers no " .. caption) end
     drive.screenshot("worldmap-" .. name)
 end

@@ -35,7 +35,8 @@ local function signOf(element)
         return "home", colourOf(element), (isNearest or isOwn) and 36 or 26, (isNearest or isOwn) and element.name
     elseif element.type == SYSTEM_CITY or element.type == STRONG_POINT then
         local site, isMinor = Config.MapSystemCity[tonumber(element.id)], element.type == STRONG_POINT and not isNearest
-        if site then return SITE_ICONS[site.model], colourOf(element), isMinor and 28 or 40, not (isMinor and level() == TOP_LEVEL) and site.name end
+        local isNamed = not (isMinor and level() == TOP_LEVEL)
+        if site then return SITE_ICONS[site.model], colourOf(element), isMinor and 28 or 40, isNamed and site.name end
     elseif isNearest and element.type == NPC then
         return "skull", "#ffb4a4", 26
     elseif isNearest and element.type == MINE and Config.MapMine[element.configId] then

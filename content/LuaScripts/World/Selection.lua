@@ -26,7 +26,9 @@ end
 local function placeRing(menu, element)
     local selection = SelectGround.Current
     local ring = PoolManager.Instance:CreateGo("Other", "Xuanzhong_" .. menu.ring, rings[menu.ring])
-    local position = element and element.position or menu.isCell and MapElementsModel.GridIDToPos(selection.currentGrid) or selection.currentPosition
+    local position = element and element.position
+        or menu.isCell and MapElementsModel.GridIDToPos(selection.currentGrid)
+        or selection.currentPosition
     ring.Name = "SelectionRing"
     ring.Transform.Position = position:WithY(0.6)
     ring.Transform.LocalScale = Vector3.One * (menu.radius / RING_TEMPLATE_RADIUS)
@@ -50,8 +52,8 @@ local function describe(menu, title, cell, element)
                 UI.Label { name = "Detail", text = detail, h = 20, size = 15, color = "muted", fit = true },
             },
             UI.Row { name = "Orders", top = CARD_HEIGHT + 6, h = BUTTON_SIDE, gap = BUTTON_GAP, UI.Each(menu, function(order)
-                return UI.RoundButton { name = "Order" .. order.id, w = BUTTON_SIDE, key = order.key, icon = order.icon, style = order.style,
-                    onClick = function() EventManager.Dispatch(WorldWarEvent.Change_Function, order.id) end }
+                return UI.RoundButton { name = "Order" .. order.id, w = BUTTON_SIDE, key = order.key, icon = order.icon,
+                    style = order.style, onClick = function() EventManager.Dispatch(WorldWarEvent.Change_Function, order.id) end }
             end) },
         },
     }

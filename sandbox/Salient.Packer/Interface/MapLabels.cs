@@ -3,7 +3,9 @@ using static Salient.Packer.Interface.UINodes;
 
 namespace Salient.Packer.Interface;
 
-/// <summary>The templates of the labels over the map: plates of buildings, head-up widgets of troops, and the radar mission's marker.</summary>
+/// <summary>
+/// The templates of the labels over the map: plates of buildings, head-up widgets of troops, and the radar mission's marker.
+/// </summary>
 internal sealed class MapLabels : IContentGenerator
 {
     private const string Plates = "UI/SceneElement";
@@ -34,7 +36,8 @@ internal sealed class MapLabels : IContentGenerator
             Bar("warProgress/Slider", 0, 0, 160, 18, Red),
             Stretched("progressTxt").WithLabel("", 14, bold: true),
             Box("tipsTxt", 0, -21, 200, 22).WithLabel("", 16, "#ff9a8a")),
-        Point("rebelStrikeRoot").Inactive().Add(Point("rebelStrikeTimeRoot").Add(Box("rebelStrikeTimeTxt", 0, 56, 160, 22).WithLabel("", 16))));
+        Point("rebelStrikeRoot").Inactive().Add(
+            Point("rebelStrikeTimeRoot").Add(Box("rebelStrikeTimeTxt", 0, 56, 160, 22).WithLabel("", 16))));
 
     private static Node WarPlate() => Point("BuildTitleInWar").Add(
         Box("bg", -8, 104, 214, 66).WithImage("panel"),
@@ -49,7 +52,8 @@ internal sealed class MapLabels : IContentGenerator
         Box("Tower", -92, 100, 28, 28).WithImage("icon_garrison", Amber),
         FromLeft("nameTxt", -72, 110, 120, 22).WithLabel("", 16, alignment: Alignment.MiddleLeft, bold: true),
         Bar("hpProgress", -13, 89, 118, 12, Green),
-        Box("btn", 73, 100, 44, 44).WithImage("round_danger", hit: true).With<Button>().Add(Box("Icon", 0, 0, 24, 24).WithImage("icon_recall")));
+        Box("btn", 73, 100, 44, 44).WithImage("round_danger", hit: true).With<Button>().Add(
+            Box("Icon", 0, 0, 24, 24).WithImage("icon_recall")));
 
     // The client shifts this marker 20 to the right, which its parts take back.
     private static Node RadarMarker() => Point("RadarMissionBar").Add(
@@ -64,7 +68,8 @@ internal sealed class MapLabels : IContentGenerator
 
     private static Node TroopTop() => Point("WOPlayer").Add(
         Box("ImgNamebg", 0, 12, 120, 26).WithImage("plate")
-            .With<LinearLayout>(new { Spacing = 3, Padding = new Padding(7, 10, 0, 0), ChildAlignment = Alignment.MiddleCenter }).Fitted().Add(
+            .With<LinearLayout>(new { Spacing = 3, Padding = new Padding(7, 10, 0, 0), ChildAlignment = Alignment.MiddleCenter })
+            .Fitted().Add(
                 Box("ImgCamp", 0, 0, 22, 22).WithImage("camp_1"),
                 Box("TxtName", 0, 0, 80, 24).WithLabel("", 15, bold: true).Fitted()),
         Box("TxtTank", 0, 36, 200, 20).WithLabel("", 14),

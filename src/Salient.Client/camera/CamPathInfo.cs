@@ -84,7 +84,8 @@ public class CamPathInfo(float duration = 0)
 
     public void UpdateEualr(float t)
     {
-        if (!bEularLock) CurEualr = Quaternion.LerpClamped(Quaternion.Euler(startEular), Quaternion.Euler(endEular), Eased(eularCurve, t)).EulerAngles;
+        if (!bEularLock)
+            CurEualr = Quaternion.LerpClamped(Quaternion.Euler(startEular), Quaternion.Euler(endEular), Eased(eularCurve, t)).EulerAngles;
     }
 
     public void UpdateFOV(float t)

@@ -114,8 +114,8 @@ public class CameraCurve : Component
             case "pixunit": pixunit_cam_rot_incity = float.Parse(value); break;
             case "time": time_camrevertincity = float.Parse(value); break;
             case "rect":
-                (Eular_camboundary_incity_left, Eular_camboundary_incity_right, Eular_camboundary_incity_top, Eular_camboundary_incity_bottom) =
-                    FourSides(value.ToFloatArray());
+                (Eular_camboundary_incity_left, Eular_camboundary_incity_right,
+                    Eular_camboundary_incity_top, Eular_camboundary_incity_bottom) = FourSides(value.ToFloatArray());
                 break;
         }
     });
@@ -164,7 +164,9 @@ public class CameraCurve : Component
     }
 
     private static (T Left, T Right, T Top, T Bottom) FourSides<T>(T[] values) =>
-        values is [var left, var right, var top, var bottom, ..] ? (left, right, top, bottom) : throw new FormatException("Four values are needed");
+        values is [var left, var right, var top, var bottom, ..]
+            ? (left, right, top, bottom)
+            : throw new FormatException("Four values are needed");
 
     private void DrawBand(float low, float high, Color color)
     {

@@ -92,7 +92,8 @@ public class CameraModel
     /// <summary>Measures the view from where the camera is going; false while there is no camera to ask.</summary>
     public bool UpdateNextCameraArea() =>
         WorldWarCameraHandler.instance.BoundController is { } camera
-        && UpdateCameraCenter(camera.LeftBoundaryByTarget, camera.RightBoundaryByTarget, camera.TopBoundaryByTarget, camera.BottomBoundaryByTarget);
+        && UpdateCameraCenter(
+            camera.LeftBoundaryByTarget, camera.RightBoundaryByTarget, camera.TopBoundaryByTarget, camera.BottomBoundaryByTarget);
 
     public bool UpdateCameraCenter(Vector3 left, Vector3 right, Vector3 top, Vector3 bottom)
     {

@@ -236,7 +236,8 @@ public class WorldWarCameraHandler : Singleton<WorldWarCameraHandler>
     /// <summary>Zooms to a distance; a speed of -1 stands for <paramref name="times"/> the present distance a second.</summary>
     public void ZoomCameraByDistance(int distance, float speed, Action? onEnd = null, int times = 1)
     {
-        if (BoundController is { } controller) controller.ZoomCameraByDistance(distance, speed == -1 ? controller.distance * times : speed, onEnd);
+        if (BoundController is { } controller)
+            controller.ZoomCameraByDistance(distance, speed == -1 ? controller.distance * times : speed, onEnd);
     }
 
     public void RsetZoomCameraByDistance(Action? onEnd = null) =>

@@ -229,7 +229,9 @@ public class WorldMapTopMove : Component
         SetMeadowRenderObj();
     }
 
-    /// <summary>Also runs when the camera is handed over, which may be before the first frame: zero thresholds would mean level 4.</summary>
+    /// <summary>
+    /// Also runs when the camera is handed over, which may be before the first frame: zero thresholds would mean level 4.
+    /// </summary>
     private void ReadThresholds()
     {
         if (_hasThresholds) return;

@@ -4,7 +4,9 @@ using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 
-/// <summary>Keeps a camera's picture between the narrowest and the widest aspect the game is laid out for, with black bars beyond.</summary>
+/// <summary>
+/// Keeps a camera's picture between the narrowest and the widest aspect the game is laid out for, with black bars beyond.
+/// </summary>
 public class CameraAdapter : Component
 {
     private const float FIXED_WIDTH = 1366;

@@ -89,7 +89,8 @@ public partial class CameraController
 
         isReboundElastic = true;
         var from = cameraTF.Position;
-        var rebound = Travel(from, normalLimits.Apply(from), tuning.cameraReboundSpd, 0, tuning.cameraReboundTime, tuning.cameraReboundCurve);
+        var rebound =
+            Travel(from, normalLimits.Apply(from), tuning.cameraReboundSpd, 0, tuning.cameraReboundTime, tuning.cameraReboundCurve);
         rebound.onComplete = () =>
         {
             UpdateCamMoveState(ECamMoveState.NONE);

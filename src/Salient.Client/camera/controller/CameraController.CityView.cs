@@ -240,7 +240,9 @@ public partial class CameraController
         var yawLimit = turn.X < 0 ? tuning.Eular_camboundary_incity_right : tuning.Eular_camboundary_incity_left;
         var pitchLimit = turn.Y < 0 ? tuning.Eular_camboundary_incity_top : tuning.Eular_camboundary_incity_bottom;
         cameraTF.EulerAngles = new Vector3(
-            Scalar.Lerp(view.vecCameraRot.X, pitchLimit, MathF.Abs(turn.Y)), Scalar.Lerp(view.vecCameraRot.Y, yawLimit, MathF.Abs(turn.X)), 0);
+            Scalar.Lerp(view.vecCameraRot.X, pitchLimit, MathF.Abs(turn.Y)),
+            Scalar.Lerp(view.vecCameraRot.Y, yawLimit, MathF.Abs(turn.X)),
+            0);
     }
 
     public void EndRotCamInCity(Vector3 position)

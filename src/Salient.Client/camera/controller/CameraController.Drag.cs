@@ -78,7 +78,8 @@ public partial class CameraController
     public Vector3 CalDragingOffset(Vector3 position)
     {
         var underFinger = BoundCamera.ScreenToWorldPoint(position.WithZ(camHitDistance));
-        _newPointOnXZ = BMathUtil.GetIntersectWithRay(Vector3.Up, mouseMoveBegin, new Ray(cameraTF.Position, underFinger - cameraTF.Position));
+        _newPointOnXZ =
+            BMathUtil.GetIntersectWithRay(Vector3.Up, mouseMoveBegin, new Ray(cameraTF.Position, underFinger - cameraTF.Position));
         var offset = mouseMoveBegin - _newPointOnXZ;
         return new Vector3(MathF.Abs(offset.X) < offsetCheck ? 0 : offset.X, offset.Y, MathF.Abs(offset.Z) < offsetCheck ? 0 : offset.Z);
     }
@@ -157,7 +158,8 @@ public partial class CameraController
     private void DragByFinger(Touch touch)
     {
         var position = touch.ScreenPoint;
-        if (Logger.IsOpenLog) Logger.Log("CameraCtrL Finger1 {0}: finger0ID:{1} phase {2}  pos {3}", touch.Phase, touch.FingerId, touch.Phase, position);
+        if (Logger.IsOpenLog)
+            Logger.Log("CameraCtrL Finger1 {0}: finger0ID:{1} phase {2}  pos {3}", touch.Phase, touch.FingerId, touch.Phase, position);
         if (touch.Phase == TouchPhase.Began)
         {
             BeganDraging(position);

@@ -174,7 +174,9 @@ public partial class CameraController
     /// <summary>Takes the camera's present pose as it is; the point plays no part.</summary>
     public void RevertCamByPeekDis(Vector3 peek) => Rebind();
 
-    /// <summary>Plays the steps one after the other. A path has priority over input, and runs even while the controller is paused.</summary>
+    /// <summary>
+    /// Plays the steps one after the other. A path has priority over input, and runs even while the controller is paused.
+    /// </summary>
     public void MoveCameraByPath(List<CamPathInfo> steps)
     {
         camCurvePath.Clear();
@@ -223,7 +225,8 @@ public partial class CameraController
 
     private static FocusTuning CreatCameraMoveParam()
     {
-        var values = CommonSetting.Text(FocusSetting).Split(':').Select(piece => float.TryParse(piece, out var value) ? value : 0).ToArray();
+        var values =
+            CommonSetting.Text(FocusSetting).Split(':').Select(piece => float.TryParse(piece, out var value) ? value : 0).ToArray();
         return new FocusTuning(values[0], values[1], values[2], values[3]);
     }
 
@@ -262,7 +265,8 @@ public partial class CameraController
         var tuning = GetCameraMoveParam();
         var above = CameraMath.ParseWorldPt2CamPos(point, mDistance, Pitch);
         var over = Travel(cameraTF.Position, above, tuning.MoveSpeed, tuning.MinTime, MaxLookStepTime);
-        var down = Travel(above, CameraMath.ParseWorldPt2CamPos(point, defDistance, Pitch), tuning.ZoomSpeed, tuning.MinTime, MaxLookStepTime);
+        var down =
+            Travel(above, CameraMath.ParseWorldPt2CamPos(point, defDistance, Pitch), tuning.ZoomSpeed, tuning.MinTime, MaxLookStepTime);
         over.onPlay = ReportScriptedDrag;
         down.onComplete = () =>
         {

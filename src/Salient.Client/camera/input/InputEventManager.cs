@@ -48,7 +48,9 @@ public class InputEventManager : MonoSingleton<InputEventManager>
         lastInputTime = Clock.Time;
     }
 
-    /// <summary>Stands in for a pinch while left Alt is held, with the screen's origin as the first finger. Whoever wants it calls it each frame.</summary>
+    /// <summary>
+    /// Stands in for a pinch while left Alt is held, with the screen's origin as the first finger. Whoever wants it calls it each frame.
+    /// </summary>
     public void UpdateByLeftAlt()
     {
         isHoldLeftAlt = Keyboard.IsHeld(Key.LeftAlt);

@@ -154,6 +154,13 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
 
     private void OnCheckTimeOut(float seconds)
     {
+        // Whatever was destroyed along with its parent while handed out will never come back.
+        foreach (var (id, item) in GoPool)
+        {
+            if (item.Go == null)
+                GoPool.Remove(id);
+        }
+
         foreach (var (typeName, free) in GoFree)
         {
             if (typeName == NeverEvicted || free.Count == 0 || free.Count <= saveMaxCount.GetValueOrDefault(free[0].resType))

@@ -58,7 +58,8 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         if (!isDone && Logger.IsOpenLog)
         {
             Logger.Log(
-                "====GameMapInfoQueueManager========CheckLoaded====:{0},{1},{2},{3}", waited, currentType, currentList.Count, currentList[0]);
+                "====GameMapInfoQueueManager========CheckLoaded====:{0},{1},{2},{3}",
+                waited, currentType, currentList.Count, currentList[0]);
         }
 
         if (!isDone && waited < maxDelayTime) return false;
@@ -126,5 +127,6 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         return batch;
     }
 
-    private HashSet<string> LoadedOf(GameMapType type) => mapLoadedInfos.TryGetValue(type, out var loaded) ? loaded : mapLoadedInfos[type] = [];
+    private HashSet<string> LoadedOf(GameMapType type) =>
+        mapLoadedInfos.TryGetValue(type, out var loaded) ? loaded : mapLoadedInfos[type] = [];
 }

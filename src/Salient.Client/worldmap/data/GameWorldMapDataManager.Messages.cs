@@ -18,7 +18,8 @@ public partial class GameWorldMapDataManager
         {
             if (element.IsNull || !TryReadHeader(element, out var id, out _)) continue;
 
-            mapElementQueue[QueueKey(id)] = new MapEelementQueueInfo { dataInfo = element, isSceneElement = true, type = MapElementQueueType.ADD };
+            mapElementQueue[QueueKey(id)] =
+                new MapEelementQueueInfo { dataInfo = element, isSceneElement = true, type = MapElementQueueType.ADD };
             Logger.Log("========mapElement:{0}", id);
             ResetScreenMapElement(id);
         }

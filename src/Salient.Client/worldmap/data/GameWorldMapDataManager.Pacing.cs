@@ -139,7 +139,8 @@ public partial class GameWorldMapDataManager
         if (model != null) Batches.AddMapInfoQueue(model.BatchType, model.id);
     }
 
-    private bool TryBuildAfter(GameMapType previous, GameMapType kind) => Batches.currentType == previous && TryBuildBatch(kind, LimitCount);
+    private bool TryBuildAfter(GameMapType previous, GameMapType kind) =>
+        Batches.currentType == previous && TryBuildBatch(kind, LimitCount);
 
     private bool TryBuildBatch(GameMapType kind, int size)
     {

@@ -94,7 +94,8 @@ public partial class GameWorldMapDataManager
 
     private static bool TryReadHeader(JsonTree element, out string id, out GameElementType type)
     {
-        if (element.IsObject && element.Get("id") is { IsNull: false } idValue && int.TryParse(element.Get("type")?.ToString(), out var code))
+        if (element.IsObject && element.Get("id") is { IsNull: false } idValue
+            && int.TryParse(element.Get("type")?.ToString(), out var code))
         {
             (id, type) = (idValue.ToString(), (GameElementType)code);
             return true;

@@ -27,7 +27,8 @@ public class MapGrid
     {
         for (var column = -num; column <= num; column++)
         {
-            for (var row = -num; row <= num; row++) list.Add(Cube(CentreBefore(gridVec.X + column, gridVec.Z + row, 0.05f), CellCube, Grey));
+            for (var row = -num; row <= num; row++)
+                list.Add(Cube(CentreBefore(gridVec.X + column, gridVec.Z + row, 0.05f), CellCube, Grey));
         }
     }
 

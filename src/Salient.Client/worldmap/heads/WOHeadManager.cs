@@ -72,7 +72,8 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
 
     public void RefreshPlayerName(string teamId) => GetActiveWOPlayerObj(teamId)?.RefreshName();
 
-    public void AddMonsterInfo(string monsterId) => Obtain(MonsterHeadDict, MonsterRecycleQueue, monsterId, "WOMonster_{0}").OnRefresh(monsterId);
+    public void AddMonsterInfo(string monsterId) =>
+        Obtain(MonsterHeadDict, MonsterRecycleQueue, monsterId, "WOMonster_{0}").OnRefresh(monsterId);
 
     public WOMonsterObj? GetActiveWOMonsterObj(string monsterId) => MonsterHeadDict.GetValueOrDefault(monsterId);
 

@@ -68,7 +68,8 @@ public class GameMissionManager : Singleton<GameMissionManager>
         }
 
         ClearInteraction();
-        if (ConfigUtil.GetRadarConfigByID(missionType, lv) is not { } config || GameWorldMapDataManager.instance.MyCity is not { } city) return null;
+        if (ConfigUtil.GetRadarConfigByID(missionType, lv) is not { } config || GameWorldMapDataManager.instance.MyCity is not { } city)
+            return null;
 
         // Large figures are milliseconds; the search ends a second before the server does.
         if (_timesInSeconds.Add(config) && config.time > 1000) config.time = config.time / 1000 - 1;
@@ -119,7 +120,8 @@ public class GameMissionManager : Singleton<GameMissionManager>
 
     public MapMissionModel? GetMissionModel(int missionId) => missionModels.Find(mission => mission.id == missionId);
 
-    public MapMissionActorInterface? GetMapMissionActor(int missionId) => MapMissionActors.Find(target => target.GetMissionId() == missionId);
+    public MapMissionActorInterface? GetMapMissionActor(int missionId) =>
+        MapMissionActors.Find(target => target.GetMissionId() == missionId);
 
     public void RemoveMission(int id)
     {
@@ -217,7 +219,8 @@ public class GameMissionManager : Singleton<GameMissionManager>
 
     public void OnRadarMissionResult(object? data)
     {
-        if (data is JsonTree result && result["win"].AsInt() == 0 && GetMapMissionActor(result["taskId"].AsInt()) is MapMissionNpcActor target)
+        if (data is JsonTree result && result["win"].AsInt() == 0
+            && GetMapMissionActor(result["taskId"].AsInt()) is MapMissionNpcActor target)
             target.result = false;
     }
 

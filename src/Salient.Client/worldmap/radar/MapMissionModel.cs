@@ -58,7 +58,8 @@ public class MapMissionModel(int missionId, RadarMissionConfig config)
         mapElementModel.getConfig();
     }
 
-    public Vector3 GetDir() => GameWorldMapDataManager.instance.MyCity is { } city ? (targetPos - city.position).Normalized : Vector3.Forward;
+    public Vector3 GetDir() =>
+        GameWorldMapDataManager.instance.MyCity is { } city ? (targetPos - city.position).Normalized : Vector3.Forward;
 
     /// <summary>A free point within the distances, or failing that nearer; zero when there is none.</summary>
     public Vector3 GetRandomNearPoint(int minDist, int maxDist, Vector3 centre, Vector3 previous)

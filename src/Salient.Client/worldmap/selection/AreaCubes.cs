@@ -33,7 +33,8 @@ public class AreaCubes
         rootNode.SetActive(IsMoveCity = true);
         InitPositon();
         UpdatePos(centre);
-        if (cubeInfos[0].cubeRedGo == null) AssetBundleGenerateGo.Instance.CreatePrefabGo(ResPrefabsRoot, "GNQiancheng_L", createCube, true);
+        if (cubeInfos[0].cubeRedGo == null)
+            AssetBundleGenerateGo.Instance.CreatePrefabGo(ResPrefabsRoot, "GNQiancheng_L", createCube, true);
     }
 
     public void InitPositon()

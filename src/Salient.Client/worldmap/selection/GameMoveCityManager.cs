@@ -59,7 +59,8 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
 
         map.MapGridModel.RefreshMapGrid(city.gridId, 0, city.id, GameElementType.PlayerCity, isRemove: true);
         map.showAreaName = "";
-        currentGrid = MapElementsModel.PosToGrid(SelectGround.Current is { IsOnGround: true } ground ? ground.currentPosition : city.position);
+        currentGrid =
+            MapElementsModel.PosToGrid(SelectGround.Current is { IsOnGround: true } ground ? ground.currentPosition : city.position);
         MoveGhost(MapElementsModel.GridIDToPos(currentGrid, GameElementType.PlayerCity));
 
         if (!UtilityCSCallLua.IsInBaseCity())

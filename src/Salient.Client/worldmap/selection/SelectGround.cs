@@ -8,7 +8,9 @@ using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 
-/// <summary>What the player has picked on the map: a cell, an element or troops. Keeps the scripts' panel over it and the plates in step.</summary>
+/// <summary>
+/// What the player has picked on the map: a cell, an element or troops. Keeps the scripts' panel over it and the plates in step.
+/// </summary>
 public class SelectGround
 {
     // How far below the selected point the panel hangs, at the top and at the bottom of level 1.
@@ -165,8 +167,9 @@ public class SelectGround
         OnUpdateMine(null);
         if (teamModel is not { } team || team.baseTeamModel.id != teamId || teamId != currentElementId) return;
 
+        var type = WorldWarHelp.GetSelectTroopType(team.baseTeamModel.playerId, team);
         if (!team.SelectedCondition()) OnResetTeamModel("");
-        else ShowSelect(currentPosition, titlename, WorldWarHelp.GetSelectTroopType(team.baseTeamModel.playerId, team), teamId, currentGrid);
+        else ShowSelect(currentPosition, titlename, type, teamId, currentGrid);
     }
 
     public void OnUpdatMineState(object? payload)
@@ -175,7 +178,9 @@ public class SelectGround
         GameWorldMapManager.Instance.OnRefreshBuildingTitle(payload as MapElementsModel);
     }
 
-    /// <summary>Offers other actions when the selected mine has gained or lost its gatherer. News of any other mine changes nothing.</summary>
+    /// <summary>
+    /// Offers other actions when the selected mine has gained or lost its gatherer. News of any other mine changes nothing.
+    /// </summary>
     public void OnUpdateMine(MapElementsModel? mine)
     {
         if (!IsShow || !IsOnMine || GameWorldMapDataManager.instance.GetMapElement(currentElementId) is not { } selected) return;

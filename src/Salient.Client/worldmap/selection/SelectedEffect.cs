@@ -135,7 +135,8 @@ public class SelectedEffect : Component
     {
         if (PlayerManager.instance.GetPlayer(playerid) != null) curTeamModel = WorldWarDataManager.instance.getTeam(playerid, Id);
         if (IsTroop && curTeamModel is { isInCity: false, baseTeamModel.isShowScene: true } team)
-            WorldWarInputHandler.instance.OnSelectTroop(Transform.Position, Vector3.Zero, team, WorldWarHelp.GetSelectTroopType(playerid, team));
+            WorldWarInputHandler.instance.OnSelectTroop(
+                Transform.Position, Vector3.Zero, team, WorldWarHelp.GetSelectTroopType(playerid, team));
     }
 
     /// <summary>A tap on this NPC troop or mine.</summary>
@@ -174,7 +175,9 @@ public class SelectedEffect : Component
         EventManager.RemoveListener(EventConst.CAMERA_MOVE_STATE, OnCameraState);
     }
 
-    /// <summary>Scales the ring to the element's radius. A troop presets <see cref="maxRadius"/>, and so keeps the template's size.</summary>
+    /// <summary>
+    /// Scales the ring to the element's radius. A troop presets <see cref="maxRadius"/>, and so keeps the template's size.
+    /// </summary>
     private void FitTo(SceneObject ring)
     {
         UtilityLuaCallCS.ResetGoTransform(ring);
@@ -200,7 +203,8 @@ public class SelectedEffect : Component
     private void SelectMine(MapElementsModel mine)
     {
         var titles = GameWorldMapManager.Instance.buildingTitles;
-        if (mine.gatherList.Count > 0 && mine.State is WorldWarTeamState.ATK_BUILDING or WorldWarTeamState.ATK_TROOP) titles.HideFightTitle(Id);
+        if (mine.gatherList.Count > 0 && mine.State is WorldWarTeamState.ATK_BUILDING or WorldWarTeamState.ATK_TROOP)
+            titles.HideFightTitle(Id);
         SelectGround.Current?.ShowSelect(Transform.Position, mine.name, SelectGround.TypeOfMine(mine), Id, mine.gridId);
 
         var collect = GameWorldMapDataManager.instance.mapCollectModel;

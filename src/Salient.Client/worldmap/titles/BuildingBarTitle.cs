@@ -21,7 +21,8 @@ public abstract class BuildingBarTitle
 
     public void UpdatePos()
     {
-        if (titleGo != null) titleGo.Rect.AnchoredPosition = MapLabels.Project(position, parentTrans) + MapLabels.View.currentUIOffset + new Vector2(8, 0);
+        if (titleGo != null)
+            titleGo.Rect.AnchoredPosition = MapLabels.Project(position, parentTrans) + MapLabels.View.currentUIOffset + new Vector2(8, 0);
     }
 
     public void OnHide()

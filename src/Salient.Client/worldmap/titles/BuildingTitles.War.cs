@@ -62,7 +62,8 @@ public partial class BuildingTitles
     }
 
     /// <summary>Whether the garrison plate stands at this position.</summary>
-    public bool CheckTitleUIShow(Vector3 position) => garrisonTitle.isShow && Vector3.Distance(garrisonTitle.position, position) < SamePlaceDistance;
+    public bool CheckTitleUIShow(Vector3 position) =>
+        garrisonTitle.isShow && Vector3.Distance(garrisonTitle.position, position) < SamePlaceDistance;
 
     private void LoadGarrisonTitleRes(SceneObject? template, string resName)
     {
@@ -72,5 +73,6 @@ public partial class BuildingTitles
         ResetGarrison();
     }
 
-    private SceneObject? OnCreateGarrisonTitleCopyGo() => garrisonTitleSourceGo == null ? null : Template.Instantiate(garrisonTitleSourceGo);
+    private SceneObject? OnCreateGarrisonTitleCopyGo() =>
+        garrisonTitleSourceGo == null ? null : Template.Instantiate(garrisonTitleSourceGo);
 }

@@ -45,10 +45,11 @@ public partial class BuildingTitles
 
     /// <summary>Adds an element's plate, or brings it up to date. The offset plays no part.</summary>
     public void AddCityTitle(
-        Vector3 position, string name, MapElementsModel? model, Vector3 offset, string times = "", bool liberate = false, string times2 = "")
+        Vector3 position, string name, MapElementsModel? model, Vector3 offset,
+        string times = "", bool liberate = false, string times2 = "")
     {
-        if (model == null || !model.IsShow() || !IsShowBuildingTile || !IsSceneRunning || GameMoveCityManager.instance.CheckDragState(model.id))
-            return;
+        if (model == null || !model.IsShow() || !IsShowBuildingTile || !IsSceneRunning) return;
+        if (GameMoveCityManager.instance.CheckDragState(model.id)) return;
 
         if (!isLoaded) OnInit();
         if (!titleStructs.TryGetValue(model.id, out var plate))
@@ -83,7 +84,8 @@ public partial class BuildingTitles
 
     public void RefreshAtkStatus(string id)
     {
-        if (GetElementTitleUI(id) is { elementsType: GameElementType.PlayerCity } plate) plate.RefreshAtkStatus(WorldMapTopMove.CurGameMapLevel);
+        if (GetElementTitleUI(id) is { elementsType: GameElementType.PlayerCity } plate)
+            plate.RefreshAtkStatus(WorldMapTopMove.CurGameMapLevel);
     }
 
     /// <summary>Lays a plate out again, or takes it off the screen until it is next placed.</summary>
@@ -178,7 +180,8 @@ public partial class BuildingTitles
 
     public bool isOpenStrongPoint(string id) => DicCityStageCampInfo.ContainsKey(id);
 
-    private static bool CheckChange(ElementTitleUI plate, MapElementsModel model, Vector3 position, string name, string times, string times2) =>
+    private static bool CheckChange(
+        ElementTitleUI plate, MapElementsModel model, Vector3 position, string name, string times, string times2) =>
         model.elementsType == GameElementType.PlayerCity
         || (plate.position, plate.lvl, plate.names, plate.campid, plate.times, plate.times2)
             != (position, model.level, name, (int)model.campId, times, times2);

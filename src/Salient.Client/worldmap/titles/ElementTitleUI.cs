@@ -154,14 +154,16 @@ public class ElementTitleUI
 
     public void OnUpdateScale() => nodes?.Root.Transform.LocalScale = elementsType switch
     {
-        GameElementType.SystemCity or GameElementType.StrongPoint => MapLabels.View.LabelScale(SceneElementTitleUIScale.SystemCityBottomName),
+        GameElementType.SystemCity or GameElementType.StrongPoint =>
+            MapLabels.View.LabelScale(SceneElementTitleUIScale.SystemCityBottomName),
         GameElementType.PlayerCity => MapLabels.View.LabelScale(SceneElementTitleUIScale.PlayerBottomName),
         GameElementType.Mine => MapLabels.View.LabelScale(SceneElementTitleUIScale.MineTopName),
         _ => Vector3.One,
     };
 
     /// <summary>A fortress without a name of its own is known by its id, which is not worth showing.</summary>
-    public string CheckIsNumOrName(string name) => IsFortress && name.Trim() is { Length: > 0 } text && text.All(char.IsAsciiDigit) ? "" : name;
+    public string CheckIsNumOrName(string name) =>
+        IsFortress && name.Trim() is { Length: > 0 } text && text.All(char.IsAsciiDigit) ? "" : name;
 
     public void CheckStrongPointStatus(string id, MapElementsModel model)
     {

@@ -52,5 +52,6 @@ internal static class MapLabels
 
     /// <summary>A part that a label's template must have.</summary>
     public static T Node<T>(this SceneObject label, string path) where T : Component =>
-        label.Transform.Find(path)?.GetComponent<T>() ?? throw new KeyNotFoundException($"{label.Name} has no {typeof(T).Name} at \"{path}\"");
+        label.Transform.Find(path)?.GetComponent<T>()
+        ?? throw new KeyNotFoundException($"{label.Name} has no {typeof(T).Name} at \"{path}\"");
 }

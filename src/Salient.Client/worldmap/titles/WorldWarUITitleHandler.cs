@@ -5,7 +5,9 @@ using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 
-/// <summary>Decides which plate each building shows besides its title: that of a war, of a garrison, or none while it is selected.</summary>
+/// <summary>
+/// Decides which plate each building shows besides its title: that of a war, of a garrison, or none while it is selected.
+/// </summary>
 public class WorldWarUITitleHandler : Singleton<WorldWarUITitleHandler>
 {
     /// <summary>The building whose garrison plate is shown.</summary>

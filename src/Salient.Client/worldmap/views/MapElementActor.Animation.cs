@@ -96,8 +96,10 @@ public partial class MapElementActor
         if (monsterConfig?.animType != FieldGunAnimation) return;
 
         Enter(machine, TankCommonAniFsm.idle);
-        Enlist(_leftSoldiorAniFsmList, go.Transform.Find("left_follow_point/ShoutuipaoBubing_r")?.SceneObject.GetOrAddComponent<TankAniFsm_4>());
-        Enlist(_rightSoldiorAniFsmList, go.Transform.Find("right_follow_point/ShoutuipaoBubing_l")?.SceneObject.GetOrAddComponent<TankAniFsm_5>());
+        var leftSoldier = go.Transform.Find("left_follow_point/ShoutuipaoBubing_r")?.SceneObject;
+        var rightSoldier = go.Transform.Find("right_follow_point/ShoutuipaoBubing_l")?.SceneObject;
+        Enlist(_leftSoldiorAniFsmList, leftSoldier?.GetOrAddComponent<TankAniFsm_4>());
+        Enlist(_rightSoldiorAniFsmList, rightSoldier?.GetOrAddComponent<TankAniFsm_5>());
     }
 
     private void EndAnimations()

@@ -23,7 +23,8 @@ public partial class MapElementActor
         Logger.Log("====22===DeathTank======:{0}", index);
 
         var next = deathlist.Count;
-        if (mapElementModel?.wastage_blood is not { } thresholds || next >= thresholds.Length || percent >= float.Parse(thresholds[next])) return;
+        if (mapElementModel?.wastage_blood is not { } thresholds || next >= thresholds.Length || percent >= float.Parse(thresholds[next]))
+            return;
         if ((IsDecreaseTank && next != thresholds.Length - 1) || GetModelGo(index) is not { } tank) return;
 
         deathlist.Add(index);
@@ -39,7 +40,8 @@ public partial class MapElementActor
         Logger.Log("===========OnShowEffectDeath======:{0},{1}", monsterConfig?.type, isDeath);
         if (isDeath) return;
 
-        if (mapElementModel is { elementsType: GameElementType.NpcTroop } model && (model.currentWarId != "" || model.id.Contains("_mission")))
+        if (mapElementModel is { elementsType: GameElementType.NpcTroop } model
+            && (model.currentWarId != "" || model.id.Contains("_mission")))
             ShowDeath(model);
         else
             OnDispose();

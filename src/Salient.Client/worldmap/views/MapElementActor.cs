@@ -8,7 +8,9 @@ using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 
-/// <summary>An NPC troop on the map: a formation of tank models that fights, loses tanks and dies as the battle display tells it to.</summary>
+/// <summary>
+/// An NPC troop on the map: a formation of tank models that fights, loses tanks and dies as the battle display tells it to.
+/// </summary>
 public partial class MapElementActor : Component, IWorldWarElement
 {
     private const int MinSlots = 6;
@@ -88,7 +90,8 @@ public partial class MapElementActor : Component, IWorldWarElement
         if (modelGolist.Count <= 1) return 0;
 
         var index = 0;
-        for (var draw = 0; draw < modelGolist.Count && (draw == 0 || deathlist.Contains(index)); draw++) index = Rng.Range(1, modelGolist.Count);
+        for (var draw = 0; draw < modelGolist.Count && (draw == 0 || deathlist.Contains(index)); draw++)
+            index = Rng.Range(1, modelGolist.Count);
         return index;
     }
 
@@ -150,7 +153,9 @@ public partial class MapElementActor : Component, IWorldWarElement
         if (IsShowMonsterTankModel) AssetBundleGenerateGo.Instance.CreatePrefabGo(ModelResRoot, config.model, CreateRes);
     }
 
-    /// <summary>Lays the formation out, and counts as dead, from the last slot backwards, the tanks that the troop has already lost.</summary>
+    /// <summary>
+    /// Lays the formation out, and counts as dead, from the last slot backwards, the tanks that the troop has already lost.
+    /// </summary>
     private void CountPosition(MapElementsModel model, MapMonsterConfig config, string[] radii)
     {
         var slots = config.formationNum + 1 > 4 ? config.formationNum + 1 : MinSlots;
@@ -161,7 +166,8 @@ public partial class MapElementActor : Component, IWorldWarElement
         for (var tank = 0; tank < (IsDecreaseTank ? IsDecreaseTankNum : config.formationNum); tank++)
         {
             var lost = slots - 1 - tank;
-            if (tank < thresholds.Length && model.hpPercent < float.Parse(thresholds[tank]) && !deathlist.Contains(lost)) deathlist.Add(lost);
+            if (tank < thresholds.Length && model.hpPercent < float.Parse(thresholds[tank]) && !deathlist.Contains(lost))
+                deathlist.Add(lost);
 
             var offset = offsets[SlotOf(tank)];
             modelPoslist.Add(OffsetPos(offset.X, offset.Z, Vector3.Zero));

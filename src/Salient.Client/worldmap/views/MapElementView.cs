@@ -24,7 +24,9 @@ public class MapElementView
 
         var node = CreateWorldWarMapElement(model.id, model.elementsType);
         node.Transform.Position = model.position;
-        view = model.elementsType == GameElementType.Mine ? node.GetOrAddComponent<MapElementBase>() : node.GetOrAddComponent<MapElementActor>();
+        view = model.elementsType == GameElementType.Mine
+            ? node.GetOrAddComponent<MapElementBase>()
+            : node.GetOrAddComponent<MapElementActor>();
         _mapElements[model.id] = view;
         view.OnInit(model);
         return view;

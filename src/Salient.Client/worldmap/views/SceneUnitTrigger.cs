@@ -19,7 +19,8 @@ public class SceneUnitTrigger : Component, ITriggerListener
 
     public void TriggerExited(Collider other)
     {
-        if (IsTree(other) && treeList.Remove(other.SceneObject)) GameWorldMapManager.Instance.TriggerExitTree(other.SceneObject, SceneObject);
+        if (IsTree(other) && treeList.Remove(other.SceneObject))
+            GameWorldMapManager.Instance.TriggerExitTree(other.SceneObject, SceneObject);
     }
 
     /// <summary>Leaves every tree; for when the unit's trigger goes away.</summary>
