@@ -155,6 +155,18 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void ARadarMissionReportsItsResultAndBroadcastsTheWayHomeFirst()
+    {
+        int gridId = Stage.GridAt(4, 0);
+        Assert.Equal(13104, Assert.Single(client.Ask(13103, new { id = 7, gridId })).Id);
+        client.Ask(2811, new { id = Troop(1), targetType = 10, gridId, targetParam = 7 });
+        var arrival = Wait(3).Single(message => message.Id == 2808).Body.GetProperty("worldTroop");
+        Assert.True(arrival.GetProperty("stateEndTime").GetInt64() > Stage.Now);
+        Assert.Equal(11046, ErrorOf(client.Ask(2811, Move(1, "104,100:104,105"))));
+        Assert.Equal([13115, 2821, 2808, 2808, 7005], Wait(15).Select(message => message.Id));
+    }
+
+    [Fact]
     public void ACityMovesOnlyToFreeGroundAndWithItsTroopsAtHome()
     {
         Assert.Equal(13002, ErrorOf(client.Ask(6030, new { gridId = 119100 })));
