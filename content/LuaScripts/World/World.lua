@@ -28,12 +28,12 @@ local function announce() EventManager.Dispatch(World.CHANGED) end
 -- Waits, inside a flow, until everything is there that the map cannot do without.
 function World.Load()
     if alive(scene) then return end
-    -- PENDING: CombatModel.Instance:PreLoadCombatRes(), and wait for its isPreLoadOver below, in place of the next line
-    CombatResUtil.Instance:AddResLoad({ BulletCurveArray.AssetPath }, nil)
+    CombatModel.Instance:PreLoadCombatRes()
     local sceneTemplate = Flow.LoadAsset("Scenes/World.prefab")
     Cities.Load()
     Selection.Load()
     Flow.Until(function() return GameWorldMapDataManager.instance.ResultMapData and PlayerManager.instance.MyPlayerModel end)
+    Flow.Until(function() return CombatModel.Instance.isPreLoadOver end)
     scene = Template.Instantiate(sceneTemplate)
     scene.Name = "World"
     scene:KeepAcrossScenes()

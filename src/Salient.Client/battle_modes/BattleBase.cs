@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleModes;
 
 /// <summary>One running fight.</summary>

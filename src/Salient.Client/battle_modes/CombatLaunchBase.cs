@@ -1,3 +1,8 @@
+using Salient.Battle;
+using Salient.Core;
+using Salient.WorldMap;
+using Salient.WorldWarScene;
+
 namespace Salient.BattleModes;
 
 /// <summary>Sets a battle mode up, runs its battle and takes it down again.</summary>

@@ -1,3 +1,7 @@
+using Salient.Battle;
+using Salient.Core;
+using Salient.Presentation;
+
 namespace Salient.BattleModes;
 
 /// <summary>Starts and leaves the formation and tutorial battles on the scripts' events.</summary>

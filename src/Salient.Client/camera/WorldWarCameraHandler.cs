@@ -1,3 +1,4 @@
+using Salient.BattleModes;
 using Salient.Core;
 using Salient.Engine.Rendering;
 using Salient.Scripting;
@@ -104,7 +105,7 @@ public class WorldWarCameraHandler : Singleton<WorldWarCameraHandler>
             return;
         }
 
-        // PENDING: if (TiroCombatMgr.Instance.isEnterScene) return;
+        if (TiroCombatMgr.Instance.isEnterScene) return;
 
         currentCamera.Transform.Position = CameraCtr.SetCameraParam(currentCamera, position, camR, camDistance);
         CameraCtr.InitCameraCurveInfo(currentCamera.Transform.Position);

@@ -1,3 +1,6 @@
+using Salient.Cameras;
+using Salient.Core;
+
 namespace Salient.Battle;
 
 /// <summary>
@@ -26,7 +29,7 @@ public sealed class CombatAtkTimerManager : MonoSingleton<CombatAtkTimerManager>
     {
         base.Init();
         CombatEventMgr.AddListener(CombatEvent.COMBAT_MAPOBJ_REMOVE, OnMapObjRemove);
-        shootTextIntervalList = [0, .. StringExtern.ToFloatArray(ConfigUtil.GetCommonConfigValue2(NumberSpacingSetting))];
+        shootTextIntervalList = [0, .. StringExtern.ToFloatArray(CommonSetting.Text(NumberSpacingSetting))];
     }
 
     public float GetRunningTime() => runningTime;

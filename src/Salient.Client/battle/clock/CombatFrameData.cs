@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Battle;
 
 /// <summary>The kinds of frame. <see cref="LogHurt"/> and <see cref="TeamPhase"/> only label lines of the battle record.</summary>

@@ -1,3 +1,8 @@
+using System.Text;
+using Salient.BattleModes;
+using Salient.Core;
+using Salient.Engine.Platform;
+
 namespace Salient.Battle;
 
 /// <summary>One team's hurt on another, for the battle record.</summary>

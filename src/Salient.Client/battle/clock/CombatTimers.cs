@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Salient.Battle;
 
 public delegate void TimerCallback(object? param);

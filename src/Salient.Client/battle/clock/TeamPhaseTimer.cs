@@ -1,3 +1,9 @@
+using Quorl.Bullet.Emitter;
+using Salient.BattleAI;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 /// <summary>
@@ -16,7 +22,7 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
     private static int? phaseInterval;
     private static int? doubleFirePresent;
 
-    private readonly float[] singleDamageRange = StringExtern.ToFloatArray(ConfigUtil.GetCommonConfigValue2(PieceShareSetting));
+    private readonly float[] singleDamageRange = StringExtern.ToFloatArray(CommonSetting.Text(PieceShareSetting));
     private float nextFireTime;
     private Action? onPhaseEnd;
 

@@ -1,3 +1,5 @@
+using Salient.Engine.Physics;
+
 namespace Salient.Battle;
 
 /// <summary>A trigger volume that tells a turret or a mine when teams of another side come and go.</summary>

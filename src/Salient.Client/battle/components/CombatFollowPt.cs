@@ -1,3 +1,6 @@
+using Salient.Cameras;
+using Salient.Core;
+
 namespace Salient.Battle;
 
 /// <summary>A part of a battle object that needs no place in the scene.</summary>
@@ -95,10 +98,10 @@ public sealed class CombatFollowPt : CombatComBase
         if (isLoadedConfig)
             return;
 
-        defaultRelCaulDis = float.Parse(ConfigUtil.GetCommonConfigValue2(RefreshDistanceSetting));
-        centerOffset = float.Parse(ConfigUtil.GetCommonConfigValue2(CentreOffsetSetting));
-        followMoveDis = float.Parse(ConfigUtil.GetCommonConfigValue2(FollowDistanceSetting));
-        var slots = ConfigUtil.GetCommonConfigValue2(TwoSlotsSetting).Split('|');
+        defaultRelCaulDis = float.Parse(CommonSetting.Text(RefreshDistanceSetting));
+        centerOffset = float.Parse(CommonSetting.Text(CentreOffsetSetting));
+        followMoveDis = float.Parse(CommonSetting.Text(FollowDistanceSetting));
+        var slots = CommonSetting.Text(TwoSlotsSetting).Split('|');
         twoPtSet = [StringExtern.ToV3(slots[0], ':'), StringExtern.ToV3(slots[1], ':')];
         isLoadedConfig = true;
     }

@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Battle;
 
 /// <summary>Notes which units have asked for follow slots. The slots themselves belong to the teams.</summary>

@@ -1,3 +1,6 @@
+using Salient.BattleAI;
+using Salient.Core;
+
 namespace Salient.Battle;
 
 /// <summary>Whom a battle object fights and where it is going: what orders, AI, clock, bullets and plates tell each other.</summary>

@@ -1,3 +1,8 @@
+using Quorl.Anim;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 /// <summary>Turns a battle object's hull and, where its model blends turret poses by direction, its turret.</summary>

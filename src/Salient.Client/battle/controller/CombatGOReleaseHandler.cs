@@ -1,3 +1,5 @@
+using Salient.Resources;
+
 namespace Salient.Battle;
 
 /// <summary>Returns scene objects to the pool after a delay of game time, or when the battle ends.</summary>

@@ -1,3 +1,14 @@
+using Quorl.Bullet.Path;
+using Salient.BattleAI;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Engine.Tweening;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatModel
@@ -22,7 +33,7 @@ public sealed partial class CombatModel
 
     public CameraController? cameraCtr { get; private set; }
 
-    private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera();
+    private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera!;
 
     private float CameraPitch => StringExtern.ToFloatArray(Config.camParam)[2];
 

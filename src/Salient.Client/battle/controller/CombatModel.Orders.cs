@@ -1,10 +1,15 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatModel
 {
     private const float GatherRingRadius = 30;
     private const float GroupRingRadius = 50;
-    private const float GroupSpacing = 40;
+    private const int GroupSpacing = 40;
 
     private static readonly int[] moveSoundClip = [101, 102, 103];
     private static int curSoundClipIdx;

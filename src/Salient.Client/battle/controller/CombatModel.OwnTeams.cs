@@ -1,3 +1,10 @@
+using Salient.BattleAI;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Lua;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatModel
@@ -86,17 +93,17 @@ public sealed partial class CombatModel
 
     private static CombatMapVO TutorialTeamValues()
     {
-        var birth = StringExtern.ToV3(ConfigUtil.GetCommonConfigValue2(TutorialBirthSetting).Split('#')[0], ':');
+        var birth = StringExtern.ToV3(CommonSetting.Text(TutorialBirthSetting).Split('#')[0], ':');
         return CombatMapVO.CreatePlayerVO(
             sPlayerTeamID[0], TutorialTank, MapObjType.Team, birth, Quaternion.Euler(0, 90, 0), ECombatGameMode.TiroCombat, TutorialAttributes, true);
     }
 
     private static LuaTable Describe(IEnumerable<CombatMapVO> teams)
     {
-        var list = LuaManager.Instance.CreateLuaTable();
+        var list = LuaManager.Instance.CreateLuaTable()!;
         foreach (var (index, values) in teams.Index())
         {
-            using var row = LuaManager.Instance.CreateLuaTable();
+            var row = LuaManager.Instance.CreateLuaTable()!;
             (row["id"], row["name"], row["configId"]) = (values.unitID, values.name, values.configId);
             list[index + 1] = row;
         }

@@ -1,3 +1,10 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Engine.Physics;
+using Salient.Engine.UI;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatModel

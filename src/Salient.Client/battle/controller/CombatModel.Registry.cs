@@ -1,3 +1,5 @@
+using Quorl.Bullet.Emitter;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatModel

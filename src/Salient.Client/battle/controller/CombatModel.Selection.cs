@@ -1,3 +1,9 @@
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Lua;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatModel
@@ -53,7 +59,7 @@ public sealed partial class CombatModel
     /// <summary>A fresh copy of one of the plate templates that the scripts' touch view holds.</summary>
     public static SceneObject? GetTouchViewBloodBar(string id)
     {
-        if (LuaManager.Instance.GetLuaEnv()?.Global.Get<LuaFunction>("CombatTouchViewGetBloodBarGO") is not { } lookUp)
+        if (LuaManager.Instance.GetLuaEnv()?.Globals.Get<LuaFunction>("CombatTouchViewGetBloodBarGO") is not { } lookUp)
             return null;
 
         var template = lookUp.Call<SceneObject>(id);

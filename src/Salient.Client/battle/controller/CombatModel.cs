@@ -1,3 +1,12 @@
+using Salient.BattleAI;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Lua;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldWarScene;
+
 namespace Salient.Battle;
 
 /// <summary>The stages of a wave battle.</summary>

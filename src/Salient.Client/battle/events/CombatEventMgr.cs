@@ -1,3 +1,5 @@
+using Salient.Core;
+
 namespace Salient.Battle;
 
 /// <summary>The battle's own event bus. A dispatch calls the listeners that were there when it began.</summary>

@@ -1,3 +1,8 @@
+using System.Runtime.InteropServices;
+using Salient.Lua;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Battle;
 
 /// <summary>The ids of attributes, which are also the keys of a player's tank's totals.</summary>
@@ -99,7 +104,7 @@ public sealed class CombatAttr : ICombatAttr
     {
         var values = mapObj?.mapVO ?? throw new InvalidOperationException("These attributes belong to no battle object.");
         ArmsType = (values.isMonster ? values.monsterCfg?.arms : values.tankBaseConfig?.type ?? values.combatSkillConfig?.type) ?? 0;
-        using var arms = values.isMonster ? CombatConfigUtil.GetArmsBaseConfig()?.Get<LuaTable>(ArmsType) : CombatModel.GetArmsBaseByType(ArmsType);
+        var arms = values.isMonster ? CombatConfigUtil.GetArmsBaseConfig()?.Get<LuaTable>(ArmsType) : CombatModel.GetArmsBaseByType(ArmsType);
         if (arms is null)
             return;
 

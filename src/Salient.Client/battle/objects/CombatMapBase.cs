@@ -1,3 +1,13 @@
+using Quorl.Anim;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Engine.Navigation;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.Widgets;
+using Util;
+
 namespace Salient.Battle;
 
 /// <summary>What a battle object is busy with.</summary>

@@ -1,3 +1,6 @@
+using Salient.BattleAI;
+using Salient.Core;
+
 namespace Salient.Battle;
 
 /// <summary>A plain registry of battle objects, for set-ups that do without the battle controller's events.</summary>

@@ -1,3 +1,11 @@
+using Quorl.Anim;
+using Quorl.Bullet.Emitter;
+using Quorl.Bullet.Path;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatMapSoldier

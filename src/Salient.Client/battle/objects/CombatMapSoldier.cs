@@ -1,3 +1,13 @@
+using Quorl.Anim;
+using Quorl.Render.Mat;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Presentation;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Battle;
 
 /// <summary>One tank or rifleman of a team: what the player sees, and what fires. Its team moves it and holds its hit points.</summary>

@@ -1,3 +1,6 @@
+using Salient.BattleAI;
+using Salient.Core;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatMapTeam

@@ -1,3 +1,10 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Resources;
+using Salient.WorldWar;
+using Util;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatMapTeam

@@ -1,3 +1,8 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Engine.Physics;
+using Salient.Presentation;
+
 namespace Salient.Battle;
 
 /// <summary>A formation of soldiers that is selected, ordered and hurt as one.</summary>

@@ -1,3 +1,8 @@
+using Salient.BattleModes;
+using Salient.Core;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Battle;
 
 public sealed partial class CombatMapVO

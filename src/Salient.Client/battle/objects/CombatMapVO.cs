@@ -1,3 +1,8 @@
+using Quorl.Bullet.Emitter;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 /// <summary>The sides of a battle. "Wrap" units are scenery that cannot be targeted by hand.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 /// <summary>The grid of a formation battle: two sides of slots, the team on each, and the order in which each attacks the other side.</summary>

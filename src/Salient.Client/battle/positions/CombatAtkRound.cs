@@ -1,3 +1,7 @@
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 /// <summary>A ring of places round a team or a point, by which attackers spread out instead of piling up.</summary>

@@ -1,3 +1,7 @@
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 /// <summary>Sends the monsters of a wave battle, each row at its own pace, and reports how far the battle has come.</summary>

@@ -1,3 +1,10 @@
+using Salient.Core;
+using Salient.Engine.Input;
+using Salient.Engine.Navigation;
+using Salient.Engine.Physics;
+using Salient.Engine.Rendering;
+using Salient.WorldMap;
+
 namespace Salient.Battle;
 
 public static partial class CombatUtil
@@ -9,7 +16,7 @@ public static partial class CombatUtil
 
     private static SceneObject? navMeshGO;
 
-    private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera();
+    private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera!;
 
     /// <summary>Lays an unseen floor under the whole battle area for pointer rays to hit.</summary>
     public static void CreateMeshGO()

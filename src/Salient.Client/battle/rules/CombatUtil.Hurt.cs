@@ -1,3 +1,9 @@
+using Salient.BattleAI;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Lua;
+using Salient.Scripting;
+
 namespace Salient.Battle;
 
 public static partial class CombatUtil
@@ -80,14 +86,14 @@ public static partial class CombatUtil
 
     private static float HurtPercent()
     {
-        using var entry = CombatConfigUtil.GetCommonValueConfig()?.Get<LuaTable>(HurtPercentSetting)
+        var entry = CombatConfigUtil.GetCommonValueConfig()?.Get<LuaTable>(HurtPercentSetting)
             ?? throw new KeyNotFoundException($"The common value table lacks entry {HurtPercentSetting}.");
         return entry.Get<float>("value");
     }
 
     // A battered attacker hits less hard.
     private static float WoundFactor(ICombatAttr attacker) =>
-        StringExtern.ToFloatArray(ConfigUtil.GetCommonConfigValue2(WoundFactorSetting)) is [var byHealth, var always, ..]
+        StringExtern.ToFloatArray(CommonSetting.Text(WoundFactorSetting)) is [var byHealth, var always, ..]
             ? always + byHealth * attacker.CurrentHp / attacker.MaxHp
             : throw new FormatException($"Common text {WoundFactorSetting} must hold two numbers.");
 

@@ -1,3 +1,15 @@
+using System.Collections;
+using AssetBundles;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Engine.Physics;
+using Salient.Engine.Rendering;
+using Salient.Presentation;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Battle;
 
 /// <summary>The battle's shared operations: the hurt formula, scene objects, paths, the pointer, and where shots land.</summary>
@@ -114,7 +126,7 @@ public static partial class CombatUtil
         if (hit.mapVO.configId == FixedHitPointMonster)
             return (SearchTransform(hit.modelTF, effect?.attach_point ?? "")?.Position ?? hit.worldPt, null);
 
-        var anchor = WorldWarHelp.GetHitPoint(shotFrom, hit.modelTF.SceneObject);
+        var anchor = WorldWarHelp.GetHitPoint(shotFrom, hit.modelTF.SceneObject)?.Transform;
         return anchor != null ? (anchor.Position, anchor) : (hit.worldPt, null);
 
         static float Scatter() => Rng.Range(-InfantryScatter, InfantryScatter);

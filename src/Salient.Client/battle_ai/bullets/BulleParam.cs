@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>What it takes to launch one <see cref="CombatBullet"/>.</summary>

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>A bullet's arrival, as the battle bus announces it.</summary>

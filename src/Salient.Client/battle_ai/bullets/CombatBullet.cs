@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.Core;
+
 namespace Salient.BattleAI;
 
 /// <summary>An unseen projectile that carries one shot's damage and deaths, and puts them on the clock when it arrives.</summary>

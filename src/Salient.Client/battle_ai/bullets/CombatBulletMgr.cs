@@ -1,3 +1,7 @@
+using Quorl.Bullet.Path;
+using Salient.Battle;
+using Salient.Core;
+
 namespace Salient.BattleAI;
 
 /// <summary>Owns the logic bullets, ticks them a few times a second while there are any, and can ration a crowd's shots.</summary>

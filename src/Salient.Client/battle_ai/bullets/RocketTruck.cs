@@ -1,3 +1,6 @@
+using Salient.Engine.Input;
+using Salient.Presentation;
+
 namespace Salient.BattleAI;
 
 /// <summary>A test rig: the space key fires as many self-steering rockets as there are objects tagged "Enemy".</summary>

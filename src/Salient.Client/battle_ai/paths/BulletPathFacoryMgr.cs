@@ -32,7 +32,7 @@ public sealed class BulletPathFacoryMgr : MonoSingleton<BulletPathFacoryMgr>
     public override void Init()
     {
         base.Init();
-        // PENDING: AddBulletPathFactory(BulletPath.RocketPath, new BulletPathFactory<RocketPath, RocketPathParam>());
+        AddBulletPathFactory(BulletPath.RocketPath, new BulletPathFactory<RocketPath, RocketPathParam>());
         AddBulletPathFactory(BulletPath.LinePath, new BulletPathFactory<LinePath, LinePathParam>());
         AddBulletPathFactory(BulletPath.BezierPath, new BulletPathFactory<BulletPathBezier, BezierPathParam>());
     }

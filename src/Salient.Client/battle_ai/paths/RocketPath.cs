@@ -1,3 +1,5 @@
+using Salient.Presentation;
+
 namespace Salient.BattleAI;
 
 /// <summary>A flight that a <see cref="MyRocket"/> on the given object steers.</summary>

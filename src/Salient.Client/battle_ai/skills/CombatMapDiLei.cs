@@ -1,3 +1,9 @@
+using Salient.Battle;
+using Salient.Engine.Physics;
+using Salient.Presentation;
+using Salient.WorldWar;
+using Util;
+
 namespace Salient.BattleAI;
 
 /// <summary>A landmine: waits for an enemy to step on it, warns, and then shares its damage among all enemies in range.</summary>

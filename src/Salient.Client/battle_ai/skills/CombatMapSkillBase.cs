@@ -1,3 +1,10 @@
+using Salient.Battle;
+using Salient.Engine.Physics;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Util;
+
 namespace Salient.BattleAI;
 
 /// <summary>A skill that stands on the battle map, or its preview under the pointer.</summary>

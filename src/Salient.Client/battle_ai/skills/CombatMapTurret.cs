@@ -1,3 +1,9 @@
+using Salient.Battle;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Engine.Physics;
+using Salient.WorldWar;
+
 namespace Salient.BattleAI;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.Core;
+
 namespace Salient.BattleAI;
 
 /// <summary>Lets the player drag a turret or a mine from the skill bar: a preview follows the pointer, and is then planted or dropped.</summary>

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>The targets of <see cref="AIFollowState"/> as a record, for callers that cannot make a pair.</summary>

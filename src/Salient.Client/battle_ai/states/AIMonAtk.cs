@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>A monster firing, until its target falls or gets away.</summary>

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>A monster looking for the nearest of the player's units, at any distance.</summary>

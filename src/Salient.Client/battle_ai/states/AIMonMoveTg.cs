@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>A monster chasing the nearest of the player's units and, once close, claiming a free spot to fire from.</summary>

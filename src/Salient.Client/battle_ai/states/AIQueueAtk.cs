@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>A formation team's orders: where to drive and whom to attack in turn, and the seconds at which to start, to take and to act.</summary>

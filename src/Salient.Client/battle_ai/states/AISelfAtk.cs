@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>An own team firing at one target until that leaves the battle, however far it may walk away.</summary>

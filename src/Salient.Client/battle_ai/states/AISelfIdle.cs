@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>An own team at rest: it goes for enemies nearby, keeps up with its leader, and in automatic mode returns to its post.</summary>

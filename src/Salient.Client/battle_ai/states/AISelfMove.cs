@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>An own team on its way to a point or to another team. Later orders reach it through its target component.</summary>

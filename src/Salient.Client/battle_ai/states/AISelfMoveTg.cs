@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>An own team closing in on an enemy by way of a place on its siege ring, which moves with that enemy.</summary>

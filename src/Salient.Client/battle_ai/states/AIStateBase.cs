@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>One state of a team's <see cref="AIFMSCtr"/>. It is made once and entered many times.</summary>

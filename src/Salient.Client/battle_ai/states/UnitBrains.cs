@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleAI;
 
 /// <summary>Fits a team with the states of its side, and sets it idle.</summary>
@@ -10,9 +12,12 @@ public static class UnitBrains
         machine.AddState(AIFMSType.Move, new AISelfMove(team));
         machine.AddState(AIFMSType.MoveTg, new AISelfMoveTg(team));
         machine.AddState(AIFMSType.Atk, new AISelfAtk(team));
-        machine.AddState(AIFMSType.Follow, new AIFollowState(team));
+        GiveFollowState(team);
         machine.ToState(AIFMSType.Idle);
     }
+
+    /// <summary>For a team that a script directs: it can be told to follow, and decides nothing by itself.</summary>
+    public static void GiveFollowState(CombatMapTeam team) => team.aiFMSCtr.AddState(AIFMSType.Follow, new AIFollowState(team));
 
     public static void GiveMonsterStates(CombatMapTeam team)
     {

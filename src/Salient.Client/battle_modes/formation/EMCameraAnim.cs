@@ -1,3 +1,12 @@
+using Salient.Battle;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Engine.Animation;
+using Salient.Engine.Rendering;
+using Salient.Engine.Tweening;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Salient.BattleModes;
 
 /// <summary>The opening sweep of a formation battle: the main camera copies an animated one for the length of its clip.</summary>
@@ -46,7 +55,7 @@ public sealed class EMCameraAnim : IDisposable
 
     public Vector3 animationCamStartPt { get; private set; }
 
-    private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera();
+    private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera!;
 
     public void StartPlay()
     {

@@ -1,3 +1,11 @@
+using Salient.Battle;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Presentation;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.BattleModes;
 
 /// <summary>The formation battle: up to six teams a side drive up and fight by themselves, until one side is dead or the player skips.</summary>
@@ -119,10 +127,10 @@ public sealed class EmBattle(int id) : BattleBase
     private void DeployFormation()
     {
         CombatModel.CleanSelfTeams();
-        var formation = (UtilityCSCallLua.GetFormationInfo() ?? "").Split(':');
-        foreach (var (slot, (entry, cell)) in formation.Zip(colRowTab).Index())
+        var formation = UtilityCSCallLua.GetFormationInfo() ?? [];
+        foreach (var (slot, (tankId, cell)) in formation.Zip(colRowTab).Index())
         {
-            if (!int.TryParse(entry, out var tankId) || tankId == -1)
+            if (tankId == -1)
                 continue;
 
             var key = BattleMap.GetGridKey(BattleMap.OwnSide, cell.Column, cell.Row);

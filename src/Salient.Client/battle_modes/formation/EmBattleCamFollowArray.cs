@@ -1,3 +1,5 @@
+using Salient.Engine.Rendering;
+
 namespace Salient.BattleModes;
 
 /// <summary>An authoring aid that collects, for each tank, where a following camera and its plate should sit.</summary>

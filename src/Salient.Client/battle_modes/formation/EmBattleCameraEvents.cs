@@ -1,3 +1,5 @@
+using Salient.Engine.Animation;
+
 namespace Salient.BattleModes;
 
 /// <summary>Turns the key frames of a formation battle's camera clip into events.</summary>

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.BattleModes;
 
 /// <summary>One enemy team of a formation battle. The scripts make this and the map's records through the static factories.</summary>

@@ -1,3 +1,11 @@
+using Salient.Battle;
+using Salient.Cameras;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Presentation;
+using Salient.WorldMap;
+using Salient.WorldWar;
+
 namespace Salient.BattleModes;
 
 /// <summary>Stages a formation battle: its own layers, move effects and damage numbers, all of which it puts back afterwards.</summary>
@@ -9,7 +17,7 @@ public sealed class EmBattleLaunch : CombatLaunchBase
 
     public EmBattle? battle { get; private set; }
 
-    private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera();
+    private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera!;
 
     public override void StartCombatBattle(object id)
     {

@@ -1,5 +1,6 @@
 using Quorl.AI.EventTree;
 using Salient.Battle;
+using Salient.BattleAI;
 using Salient.Cameras;
 using Salient.Core;
 using Salient.Presentation;

@@ -1,4 +1,5 @@
 using Salient.Battle;
+using Salient.BattleAI;
 using Salient.Cameras;
 using Salient.Core;
 using Salient.Presentation;

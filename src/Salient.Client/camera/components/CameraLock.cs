@@ -1,3 +1,4 @@
+using Salient.BattleModes;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;

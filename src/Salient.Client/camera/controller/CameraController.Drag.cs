@@ -1,3 +1,4 @@
+using Salient.Battle;
 using Salient.Core;
 using Salient.Engine.Input;
 using Salient.Engine.Physics;
@@ -49,9 +50,9 @@ public partial class CameraController
     public bool IsOverUIInWorld => UtilityLuaCallCS.IsOverUI();
     public bool IsMoveCityInWorld => GameMoveCityManager.instance.IsMoveCity();
     public bool IsDragCityInMoveCityMode => MapTouches.SelectedGameObject();
-    // PENDING: public bool IsOverUIInCombat => CombatModel.Instance.isSelectTroopUI;
-    // PENDING: public bool IsSelectTeamInCombat => CombatModel.Instance.isSelectTroop;
-    // PENDING: public bool IsDragGroundInCombat => !CombatModel.Instance.isSelectTroop && isDragingGround;
+    public bool IsOverUIInCombat => CombatModel.Instance.IsSelectUI();
+    public bool IsSelectTeamInCombat => CombatModel.Instance.isSelectTroop;
+    public bool IsDragGroundInCombat => !CombatModel.Instance.isSelectTroop && isDragingGround;
 
     private static WorldWarInputHandler MapTouches => WorldWarInputHandler.instance;
 
@@ -233,8 +234,8 @@ public partial class CameraController
 
     private void DragCameraInCombat(Vector3 offset, Vector3 position, bool hasMoved)
     {
-        // PENDING: if (CombatModel.Instance.isDragTeaming) offset = ScrollAtEdge(position) ?? offset;
-        if (hasMoved) MoveCameraKer(offset); // PENDING: && CombatModel.Instance.isDragGround
+        if (CombatModel.Instance.isDragTeaming) offset = ScrollAtEdge(position) ?? offset;
+        if (hasMoved && CombatModel.Instance.isDragGround) MoveCameraKer(offset);
     }
 
     /// <summary>Scrolls towards a pointer that is near the screen's edge, and returns the step taken.</summary>

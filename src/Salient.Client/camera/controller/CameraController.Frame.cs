@@ -1,3 +1,4 @@
+using Salient.Battle;
 using Salient.Core;
 using Salient.Engine.Input;
 using Salient.Scripting;
@@ -76,7 +77,7 @@ public partial class CameraController
 
     public void LateBoardCameraUpdate()
     {
-        if (!IsBound || !IsOnWorldMap) return; // PENDING: || CombatModel.Instance.isEntry
+        if (!IsBound || !IsOnWorldMap || CombatModel.Instance.isEntry) return;
 
         var moved = Vector3.DistanceSquared(moveFilter, cameraTF.Position);
         if (moved > moveCheckDistance) GameWorldMapManager.Instance.MoveCameraUpdate();

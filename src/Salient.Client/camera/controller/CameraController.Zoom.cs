@@ -1,3 +1,4 @@
+using Salient.Battle;
 using Salient.Core;
 using Salient.Engine.Input;
 using Salient.Scripting;
@@ -97,7 +98,7 @@ public partial class CameraController
 
     public void ZoomCameraInCombat(float step)
     {
-        // PENDING: if (!CombatModel.Instance.isBeginCombat || CombatModel.Instance.isInEndView) return;
+        if (!CombatModel.Instance.isBeginCombat || CombatModel.Instance.isInEndView) return;
         ZoomCameraKer(mDistance + step);
         ReportZoomStep(step);
     }

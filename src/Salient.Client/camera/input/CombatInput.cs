@@ -87,7 +87,7 @@ public class CombatInput : MonoSingleton<CombatInput>
     {
         MapCamera.FarClip = BattleFarClip;
         isRunning = true;
-        foreach (var (name, listener) in Subscriptions) CombatEventMgr.instance.AddListener(name, listener);
+        foreach (var (name, listener) in Subscriptions) CombatEventMgr.AddListener(name, listener);
         ReadConfigData(out zoomSpeed, out moveSpeed);
     }
 
@@ -95,7 +95,7 @@ public class CombatInput : MonoSingleton<CombatInput>
     {
         isRunning = false;
         focusObj = null;
-        foreach (var (name, listener) in Subscriptions) CombatEventMgr.instance.RemoveListener(name, listener);
+        foreach (var (name, listener) in Subscriptions) CombatEventMgr.RemoveListener(name, listener);
     }
 
     public void SetCameraParam(int minD, int maxD, int distance, string camParam, string cam_boundary)
@@ -186,7 +186,7 @@ public class CombatInput : MonoSingleton<CombatInput>
     {
         if (!enable || !isRunning) return;
 
-        if (focusObj != null && focusObj.IsMoving()) FocusObjMove();
+        if (focusObj != null && focusObj.IsMoving) FocusObjMove();
         if (!Pointer.IsTouchScreen && Mouse.Wheel != 0)
         {
             Zoom(Mouse.Wheel);

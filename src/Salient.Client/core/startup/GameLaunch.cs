@@ -174,8 +174,8 @@ public sealed partial class GameLaunch : Component
         WorldWarManager.Instance.OnInit();
         GuideCombatManager.Instance.Startup();
         PerforGearManager.instance.Init();
-        // PENDING: CombatLaunchMgr.Startup();
-        // PENDING: TiroCombatMgr.Startup();
+        CombatLaunchMgr.Instance.Startup();
+        TiroCombatMgr.Instance.Startup();
         InputEventManager.Instance.Startup();
         StartRoutine(LoadMapGridDataFile());
         SceneObject.KeepAcrossScenes();

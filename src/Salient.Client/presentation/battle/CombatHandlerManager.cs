@@ -1,3 +1,9 @@
+using Salient.Battle;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Resources;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>Shows a local battle's hits: the burst of each bullet and the number of each hurt. It clears both away after a few seconds.</summary>

@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.Core;
+
 namespace Salient.Presentation;
 
 /// <summary>Draws what is left of an own team's route on the ground, and marks where any team but a friend is heading.</summary>

@@ -1,3 +1,5 @@
+using Salient.Battle;
+
 namespace Salient.Presentation;
 
 /// <summary>Runs a soldier's dust and exhaust while it moves. Either the model or the first start may come first.</summary>

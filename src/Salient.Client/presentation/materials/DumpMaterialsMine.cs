@@ -1,3 +1,7 @@
+using Salient.Battle;
+using Salient.Core;
+using Salient.Engine.Rendering;
+
 namespace Quorl.Render.Mat;
 
 /// <summary>Dresses a tank model in other materials for the formation battle, and in its own again when the pool takes it back.</summary>
@@ -6,7 +10,7 @@ public sealed class DumpMaterialsMine : Component
     public Renderer? m_renderer;
     public Material[] m_embattlemats = [];
 
-    private Material[] m_defmats = [];
+    private Material?[] m_defmats = [];
 
     /// <summary>Gives 0, or 1 without a renderer, or 2 without a formation set.</summary>
     public int SwitchMat(ECombatGameMode combatModel)

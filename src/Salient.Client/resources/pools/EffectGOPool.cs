@@ -1,5 +1,6 @@
 using Salient.Core;
 using Salient.Engine.Rendering;
+using Salient.Scripting;
 
 namespace Salient.Resources;
 
@@ -73,7 +74,7 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
     }
 
     /// <summary>Fills the scene-object pool for the scripted battle, a few objects a frame. Every battle gets the same stock.</summary>
-    public void BeginLoadDravelBattleRes(object? tiroBattleConfig) // PENDING: TiroBattleConfig as the type
+    public void BeginLoadDravelBattleRes(TiroBattleConfig? tiroBattleConfig)
     {
         tiroBattleLoader = new TiroBattleLoader();
         tiroBattleLoader.Load();

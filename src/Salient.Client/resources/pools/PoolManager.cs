@@ -1,3 +1,4 @@
+using Quorl.Render.Mat;
 using Salient.BattleAI;
 using Salient.Core;
 using Salient.Engine.Animation;
@@ -68,7 +69,7 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
     {
         if (obj == null)
             return false;
-        // PENDING: obj.GetComponent<DumpMaterialsMine>()?.RevertMat();
+        obj.GetComponent<DumpMaterialsMine>()?.RevertMat();
         if (SkillManager.HasInstance) SkillManager.Instance.ClearEffectParentChildNode(obj.InstanceId);
         if (!GoPool.Remove(obj.InstanceId, out var item))
         {

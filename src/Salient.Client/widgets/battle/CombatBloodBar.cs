@@ -1,3 +1,12 @@
+using Salient.Battle;
+using Salient.Core;
+using Salient.Engine.Rendering;
+using Salient.Engine.UI;
+using Salient.Presentation;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Util;
+
 namespace Salient.Widgets;
 
 /// <summary>The plate over a battle unit, and the countdown under a moving own one. Both are copies from the scripts' touch view.</summary>

@@ -1,3 +1,12 @@
+using Salient.Battle;
+using Salient.Cameras;
+using Salient.Engine.Physics;
+using Salient.Engine.Platform;
+using Salient.Engine.Rendering;
+using Salient.Engine.UI;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Widgets;
 
 /// <summary>

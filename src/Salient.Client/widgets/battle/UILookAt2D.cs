@@ -1,3 +1,5 @@
+using Salient.Engine.Rendering;
+
 namespace Salient.Widgets;
 
 /// <summary>Turns an interface element in the plane of the screen so that its right side points at an object of the world.</summary>

@@ -1,3 +1,4 @@
+using Salient.Battle;
 using Salient.Core;
 using Salient.Engine.Rendering;
 using Salient.Engine.UI;
@@ -33,7 +34,11 @@ public sealed class UITMPLinkListener : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        // PENDING: CombatModel.Instance.isEntry logs "副本内禁用超链跳转" and returns
+        if (CombatModel.Instance.isEntry)
+        {
+            Logger.Log("副本内禁用超链跳转");
+            return;
+        }
         if (selfTMP == null)
             return;
 

@@ -1,3 +1,4 @@
+using Salient.BattleAI;
 using Salient.Core;
 
 namespace Quorl.AI.EventTree;

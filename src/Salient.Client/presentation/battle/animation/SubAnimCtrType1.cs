@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Animation;
+
 namespace Quorl.Anim;
 
 /// <summary>Animates a tank: the gun on layer 0 and the running gear on layer 1.</summary>

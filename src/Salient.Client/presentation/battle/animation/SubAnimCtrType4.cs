@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Animation;
+
 namespace Quorl.Anim;
 
 /// <summary>Animates a rifleman, who either marches or fires.</summary>

@@ -1,3 +1,6 @@
+using Salient.Core;
+using Salient.Engine.Animation;
+
 namespace Quorl.Anim;
 
 /// <summary>What a caller can hand to a sub-state on entry.</summary>

@@ -1,3 +1,10 @@
+using Quorl.Bullet.Path;
+using Salient.Battle;
+using Salient.BattleAI;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>A soldier's shot leaving the gun: the visible shell, and the logic bullet without which the shot does no damage.</summary>

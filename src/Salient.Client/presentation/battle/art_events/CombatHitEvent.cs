@@ -1,3 +1,11 @@
+using Salient.Battle;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+using Util;
+
 namespace Salient.Presentation;
 
 /// <summary>What a <see cref="CombatHitEvent"/> is started with: the attacker's hit cell, and where its shot came from.</summary>
@@ -41,7 +49,7 @@ public sealed class CombatHitEvent : CombatEffectEvent
 
         var point = mapObj.modelTF == null ? null
             : mapObj.mapVO.configId == CombatUtil.FixedHitPointMonster ? CombatUtil.SearchTransform(mapObj.modelTF, Effect?.attach_point ?? "")
-            : WorldWarHelp.GetHitPoint(hit.hitPosition, mapObj.modelTF.SceneObject);
+            : WorldWarHelp.GetHitPoint(hit.hitPosition, mapObj.modelTF.SceneObject)?.Transform;
         return point != null ? point.Position : Vector3.NegativeInfinity;
     }
 

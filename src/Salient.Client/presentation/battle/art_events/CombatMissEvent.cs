@@ -1,3 +1,9 @@
+using Salient.Battle;
+using Salient.BattleAI;
+using Salient.Resources;
+using Salient.WorldWar;
+using Util;
+
 namespace Salient.Presentation;
 
 /// <summary>A spout of earth where a shot went wide: at the point that the event is started with, or else under the unit.</summary>

@@ -1,3 +1,9 @@
+using Salient.Battle;
+using Salient.BattleAI;
+using Salient.Core;
+using Salient.Lua;
+using Salient.Scripting;
+
 namespace Salient.Presentation;
 
 /// <summary>Holds the events of a unit's art-event row, and starts a fresh copy of one each time the unit fires.</summary>
@@ -22,7 +28,7 @@ public sealed class CombatSkillArtEvents : Component
     public void SetSkillEvents()
     {
         skillEvtList.Clear();
-        using var skillEvtConfig = CombatConfigUtil.GetArteventsConfigConfig()?.Get<LuaTable>(mapObj.mapVO.ArtEventID);
+        var skillEvtConfig = CombatConfigUtil.GetArteventsConfigConfig()?.Get<LuaTable>(mapObj.mapVO.ArtEventID);
         foreach (var (key, value) in skillEvtConfig?.GetPairs() ?? [])
         {
             if (Logger.IsOpenLog)

@@ -1,3 +1,8 @@
+using Salient.Core;
+using Salient.Resources;
+using Salient.Scripting;
+using Salient.WorldWar;
+
 namespace Salient.Presentation;
 
 /// <summary>The muzzle flash: shown where the gun was when the shot began, and not following it.</summary>

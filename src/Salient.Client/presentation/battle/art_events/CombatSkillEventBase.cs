@@ -1,3 +1,6 @@
+using Salient.Battle;
+using Salient.BattleAI;
+
 namespace Salient.Presentation;
 
 /// <summary>Something that a unit shows or sounds when it fires, as one cell of its art-event row describes it.</summary>

@@ -1,3 +1,5 @@
+using Salient.Resources;
+
 namespace Salient.Presentation;
 
 /// <summary>The sound of a shot.</summary>
