@@ -68,6 +68,9 @@ ActionEventData = {
     [7] = gun("attackBT", 1),
     [8] = gun("attack", 1, { die_events = cell("die_roll", 0, 1.2, 32), walk_events = "" }),
 
+    -- The planted turret. Its shell and its hit come from Battle/Skills.
+    [9] = { attack_events = cell("attack", 0, 1, 3), audio_events = "411" },
+
     -- Hits on buildings.
     [10] = { hit_events = cell("", 0, 1.8, 25), hit_events_rocket = cell("", 0, 1.6, 24) },
 }
