@@ -1,0 +1,41 @@
+using Salient.Engine.Input;
+
+namespace Salient.Engine.Tests.Input;
+
+public class InputQueueTests : EngineTest
+{
+    [Fact]
+    public void AClickShorterThanAFrameIsSeenAsAPressAndAReleaseEachAtItsOwnPlace()
+    {
+        InputQueue.MoveMouse(new Vector2(10, 10));
+        InputQueue.SetButton(MouseButton.Left, true);
+        InputQueue.MoveMouse(new Vector2(20, 20));
+        InputQueue.SetButton(MouseButton.Left, false);
+        InputQueue.MoveMouse(new Vector2(30, 30));
+
+        Assert.Equal([(10, true, false), (20, false, true), (30, false, false)], Enumerable.Range(0, 3).Select(_ =>
+        {
+            Step();
+            return (Mouse.Position.X, Mouse.WasPressed(), Mouse.WasReleased());
+        }).ToList());
+    }
+
+    [Fact]
+    public void AFingerPassesThroughItsPhasesAndDrivesTheMouse()
+    {
+        InputQueue.SetTouch(7, TouchPhase.Began, new Vector2(5, 5));
+        InputQueue.SetTouch(7, TouchPhase.Moved, new Vector2(8, 9));
+        Step();
+        Assert.Equal((TouchPhase.Began, true), (Touches.Get(0).Phase, Mouse.WasPressed()));
+        Step();
+        Assert.Equal(new Touch(7, new Vector2(8, 9), new Vector2(3, 4), TouchPhase.Moved), Touches.Get(0));
+        Step();
+        Assert.Equal(TouchPhase.Stationary, Touches.Get(0).Phase);
+
+        InputQueue.SetTouch(7, TouchPhase.Ended, new Vector2(8, 9));
+        Step();
+        Assert.True(Mouse.WasReleased());
+        Step();
+        Assert.Equal(0, Touches.Count);
+    }
+}
