@@ -1,9 +1,9 @@
 using Salient.Engine.Input;
 using Salient.Engine.Platform;
 using SDL;
-using static SDL.SDL3;
 using static SDL.SDL_EventType;
 using static SDL.SDL_Scancode;
+using static SDL.SDL3;
 
 namespace Salient.Desktop;
 

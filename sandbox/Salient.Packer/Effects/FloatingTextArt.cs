@@ -38,8 +38,10 @@ internal sealed class FloatingTextArt : IContentGenerator
         foreach (var (index, colours) in DigitSets.Index())
         {
             foreach (var (name, strokes) in Glyphs)
+            {
                 content.AddSprite("Damage_qorv", $"shanghai{index + 1}_{name}", GlyphWidth, GlyphHeight, canvas =>
                     DrawGlyph(canvas, strokes, colours));
+            }
         }
 
         // A text that waits for its templates would come up after its shell has landed.

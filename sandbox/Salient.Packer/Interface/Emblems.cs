@@ -23,8 +23,10 @@ internal sealed class Emblems : IContentGenerator
         foreach (var (index, (icon, top, bottom)) in Camps.Index())
         {
             foreach (var atlas in (string[])[Frames.Atlas, CampAtlas])
+            {
                 AddSprite(content, atlas, $"camp_{index + 1}", 40, 40, pen =>
                     Icons.Draw(Medal(pen, Crest, top, bottom), icon, 20, 18.5f, 19));
+            }
         }
 
         foreach (var (index, (top, bottom)) in Qualities.Index())

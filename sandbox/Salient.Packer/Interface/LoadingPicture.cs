@@ -66,8 +66,11 @@ internal sealed class LoadingPicture : IContentGenerator
     private static void DrawSmoke(Pen pen, Random random, float x, float y)
     {
         for (var i = 0; i < 34; i++)
+        {
             pen.Blur(Circle(x - i * i * 0.07f + random.Next(-3, 4), y - i * 4.6f, 2.5f + i * 0.75f), 2 + i * 0.22f,
                 $"#241e30{110 - i * 3:x2}");
+        }
+
         pen.Blur(Circle(x, y - 4, 6), 5, "#ff8a30e0");
     }
 

@@ -120,8 +120,11 @@ internal sealed class SoundEffects : IContentGenerator
     {
         var random = new Random(3);
         for (int piece = 0; piece < 6; piece++)
+        {
             track.Add(0.35f + piece * 0.13f + random.NextSingle() * 0.08f, 0.15f, 0.06f / (1 + piece * 0.4f),
                 Clank(random.Next(350, 900), 0.03f));
+        }
+
         return track;
     }
 
@@ -129,8 +132,11 @@ internal sealed class SoundEffects : IContentGenerator
     {
         var track = new Track(0.7f);
         for (int round = 0; round < 5; round++)
+        {
             track.Add(round * 0.085f, 0.2f, 1, Noise(30 + round, _ => 1700).Fading(0.022f))
                 .Add(round * 0.085f, 0.2f, 0.5f, Thump(130, 0.03f));
+        }
+
         return track.Reverberate(0.35f, 0.4f);
     }
 }

@@ -74,8 +74,10 @@ internal static class Buildings
             model.Face(Stone, [.. Enumerable.Reverse(Arch(length / 2, width / 2))]);
             model.Panel(Iron, new(0, 0, -length / 2 - Proud), width * 0.5f, width * 0.36f);
             foreach (var share in (float[])[-0.44f, 0, 0.44f])
+            {
                 model.Loft(
                     Shade(roof, 0.82f), null, Arch(share * length + 0.2f, width / 2 + 0.1f), Arch(share * length - 0.2f, width / 2 + 0.1f));
+            }
         }
 
         public void Factory()
@@ -111,8 +113,10 @@ internal static class Buildings
                     new Vector3(x, 0, -1) * float.Lerp(spread, topSpread, share) + Vector3.Up * (height * share);
                 model.Tube(color, Leg(1, 0), Leg(1, 1), 0.3f, 3);
                 for (var brace = 0; brace < braces; brace++)
+                {
                     model.Tube(
                         color, Leg(brace % 2 * 2 - 1, (float)brace / braces), Leg(1 - brace % 2 * 2, (brace + 1f) / braces), 0.2f, 3);
+                }
             }
         }
 

@@ -182,8 +182,11 @@ internal static class Cities
         if (isIndustrial)
             dice.Pick<Action>(model.Factory, model.WaterTower, model.RadarStation)();
         else
+        {
             model.House(
                 Shade(dice.Pick(Tile, Tile, Slate), dice.Between(0.88f, 1.1f)), dice.Between(6, 8), dice.Pick(3.6f, 6.4f, 6.4f, 9.2f));
+        }
+
         using var beside = model.At(3, -5.5f, scale: 0.36f);
         if (dice.Next(3) == 0)
             Vegetation.Broadleaf(model, dice);

@@ -16,8 +16,10 @@ internal static class Fortifications
             model.Taper(Stone, new(middle, 0, z), new(length, height, thickness * 1.3f), new(length, thickness), top: DarkStone);
             var count = hasBattlements ? (int)(length / (height * 0.72f)) : 0;
             for (var i = 0; i < count; i++)
+            {
                 model.Box(
                     Stone, new(fromX + length * (i + 0.5f) / count, height, z - thickness * 0.32f), new Vector3(0.4f, 0.2f, 0.2f) * height);
+            }
         }
 
         public void RoundTower(Vector3 foot, float radius, float height)

@@ -16,8 +16,10 @@ internal static class Mines
     {
         model.Plate(Shade(Timber, 0.9f), new(3, 0.1f, -4), 19, 17);
         for (var row = 0; row < 5; row++)
+        {
             model.Taper(Shade(Wheat, 0.9f), new(3, 0, row * 3.2f - 10.4f), new(17.5f, 1.8f, 2.1f), new(18, 2.5f),
                 top: Shade(Wheat, 1 + row % 2 * 0.07f));
+        }
 
         using (model.At(-11, 5))
         {
@@ -75,8 +77,10 @@ internal static class Mines
             model.Tube(Iron, new(0, 11, -0.4f), new(0, 11, 0.4f), 2, 8, ends: Steel);
         }
         for (var bar = 0; bar < level * 2 + 1; bar++)
+        {
             model.Taper(
                 Color.FromRgb(0xc5d0d8), new(4 + bar % 4 * 2.1f + bar / 4, bar / 4 * 1.2f, -9.5f), new(1.9f, 1.2f, 4.6f), new(1.3f, 4));
+        }
     }
 
     private static void PumpJack(Modeller model)

@@ -23,8 +23,10 @@ public static class Vegetation
         var green = Color.FromRgb(dice.Pick(Needles));
         model.Cylinder(Bark, Vector3.Zero, 0.8f, 2.5f, 3);
         for (var tier = 0; tier < 3; tier++)
+        {
             model.Cone(
                 Modeller.Shade(green, 0.92f + tier * 0.12f), Vector3.Up * (2.2f + tier * 3.9f), 4.9f - tier * 1.15f, 8 - tier * 0.5f, 5);
+        }
     }
 
     /// <summary>A few trees within some 20 units, and the simple shape that casts their shadow.</summary>
@@ -65,8 +67,10 @@ public static class Vegetation
     public static Mesh Bushes(Random dice) => Modeller.Build("bushes", model =>
     {
         for (var i = 0; i < 3; i++)
+        {
             model.Lump(Color.FromRgb(dice.Pick(Leaves)), new Vector3(dice.Spread(3 * i), -0.8f, dice.Spread(3 * i)), 3 - i * 0.5f,
                 4 - i * 0.5f, dice, 4);
+        }
     });
 
     /// <summary>Tufts of grass, some in flower, over some 30 units.</summary>

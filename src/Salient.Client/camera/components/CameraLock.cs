@@ -19,8 +19,11 @@ public class CameraLock : Component
     {
         var position = Transform.Position;
         if (bLock && rect != null)
+        {
             Transform.Position =
                 new Vector3(Scalar.Clamp(position.X, rect.minX, rect.maxX), position.Y, Scalar.Clamp(position.Z, rect.minZ, rect.maxZ));
+        }
+
         if (peekRect != null)
             camTargetPt = new Vector3((peekRect.minX + peekRect.maxX) / 2, position.Y, (peekRect.minZ + peekRect.maxZ) / 2);
     }

@@ -1,9 +1,9 @@
-using Salient.BattleModes;
 using System.Collections;
 using System.Text;
 using System.Text.Json;
 using AssetBundles;
 using GameChannel;
+using Salient.BattleModes;
 using Salient.Cameras;
 using Salient.Engine.Assets;
 using Salient.Engine.Platform;

@@ -81,7 +81,9 @@ public sealed class DragArrowEffect : Component
         var record = team.baseTeamModel;
         if (!record.isGarrisonOut
             && (record.State == WorldWarTeamState.GARRISION || record.targetState == WorldWarTeamTargetState.GOTOGARRISON))
+        {
             return team.garrisonMapModel?.position ?? Vector3.Zero;
+        }
 
         return WorldWarManager.Instance.GetWorldWarTeam(record.playerId, teamid) != null
             ? team.PathModel.GetCurrentPosition()

@@ -86,8 +86,10 @@ public sealed class WaveUIImage : TexturedGraphic
     {
         var margin = new Vector2(OverlayMargin);
         for (var i = 0; i < CellCount * 4; i++)
+        {
             DebugLabels.Draw(new(margin + UvOf(i / 4, i % 4) * (Screen.Size - margin * 2), new(OverlayLabelSide)), CornerNumbers[i % 4],
                 Color.Red);
+        }
     }
 
     /// <summary>Cells are counted up each column in turn.</summary>

@@ -113,8 +113,10 @@ public class WOPlayerObj : WOHeadObj
             : CampId == SelfCampId ? Identity.Ally
             : Identity.Hostility;
         if (_nodes != null && identity != Identity.Unknow)
+        {
             _nodes.TxtName.Color =
                 _nodes.TxtTank.Color = identity == Identity.Self ? OwnColour : identity == Identity.Ally ? AllyColour : EnemyColour;
+        }
     }
 
     public bool isChangeName() => Owner is { } owner && owner.Name != PlayerName_Pre;

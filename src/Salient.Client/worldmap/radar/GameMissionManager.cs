@@ -221,7 +221,9 @@ public class GameMissionManager : Singleton<GameMissionManager>
     {
         if (data is JsonTree result && result["win"].AsInt() == 0
             && GetMapMissionActor(result["taskId"].AsInt()) is MapMissionNpcActor target)
+        {
             target.result = false;
+        }
     }
 
     private static void ClearInteraction()

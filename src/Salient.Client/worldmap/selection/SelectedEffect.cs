@@ -135,8 +135,10 @@ public class SelectedEffect : Component
     {
         if (PlayerManager.instance.GetPlayer(playerid) != null) curTeamModel = WorldWarDataManager.instance.getTeam(playerid, Id);
         if (IsTroop && curTeamModel is { isInCity: false, baseTeamModel.isShowScene: true } team)
+        {
             WorldWarInputHandler.instance.OnSelectTroop(
                 Transform.Position, Vector3.Zero, team, WorldWarHelp.GetSelectTroopType(playerid, team));
+        }
     }
 
     /// <summary>A tap on this NPC troop or mine.</summary>

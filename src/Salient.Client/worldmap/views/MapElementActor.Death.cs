@@ -42,7 +42,9 @@ public partial class MapElementActor
 
         if (mapElementModel is { elementsType: GameElementType.NpcTroop } model
             && (model.currentWarId != "" || model.id.Contains("_mission")))
+        {
             ShowDeath(model);
+        }
         else
             OnDispose();
     }

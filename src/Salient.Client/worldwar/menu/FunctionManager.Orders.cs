@@ -92,7 +92,9 @@ public partial class FunctionManager
                 WorldWarHelp.Troop(id)?.HandleLocalNavInfo(end, id, cell.X, cell.Z, type, targetParam, grid);
             }
             else
+            {
                 Logger.Log("围攻分散数据异常。。。:{0}", data);
+            }
         }
     }
 

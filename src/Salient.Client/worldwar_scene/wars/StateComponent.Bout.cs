@@ -1,9 +1,8 @@
-using static Salient.WorldWar.WorldWarConst;
-
 using Salient.Core;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWar;
+using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
 

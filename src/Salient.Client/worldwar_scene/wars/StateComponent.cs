@@ -228,7 +228,9 @@ public partial class StateComponent : WarPresentation
                 continue;
             var anchor = FindAnchor(target, model.Transform.Position, AnchorKey(slot));
             if (slot.elementObj is WorldWarMember view && MayFire(slot, view.teamModel.attackDirModel))
+            {
                 AimTurret(view, (anchor ?? target).Transform.Position);
+            }
             else if (anchor is not null && FindNpc(atk.id) is var (actor, _, monster) && MayFire(slot, actor.attackDirModel)
                 && HasTurret(monster))
             {

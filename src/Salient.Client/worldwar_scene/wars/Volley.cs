@@ -1,6 +1,5 @@
-using static Salient.WorldWar.WorldWarConst;
-
 using Salient.WorldMap;
+using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
 

@@ -280,8 +280,10 @@ public abstract class WarPresentation : IStateComponent
         foreach (var (hurt, isFinal) in frame.Hits())
         {
             if (Reports.GetFighter(_warId, hurt.atkId) is { } attacker && Reports.GetFighter(_warId, hurt.id) is { } defender)
+            {
                 hits.Add(new Hit(view, attacker, defender, (int)hurt.hurt, (int)hurt.hp, hurt.addType, isFinal,
                     $"hurt_{defender.id}_{++atkCount}"));
+            }
         }
         return hits;
     }
@@ -362,8 +364,10 @@ public abstract class WarPresentation : IStateComponent
         if (loser.type == GameElementType.Troop && WorldWarHelp.Troop(loser.id) is { } team)
         {
             foreach (var tank in LivingTanks(team))
+            {
                 view.ShowDieEffect(0, 0, tank.SceneObject, tank.currentMemberModel.tankBaseConfig.art_events,
                     tank.currentMemberModel.position);
+            }
         }
         else if (loser.type == GameElementType.NpcTroop && FindNpc(loser.id) is var (actor, npc, monster))
         {

@@ -132,8 +132,10 @@ public sealed class EventSystem : Component
     {
         var hit = FrontHit(Mouse.Position);
         foreach (var e in mouse)
+        {
             (e.Delta, e.Position, e.CurrentHit, e.Scroll) =
                 (Mouse.Position - e.Position, Mouse.Position, hit, Mouse.Wheel / Mouse.WheelPerNotch);
+        }
 
         Hover(mouse[0], hit.Target);
         for (var i = 0; i < mouse.Length; i++)
