@@ -1,5 +1,4 @@
 using Salient.Client.Tests.Resources;
-using Salient.Core;
 using Salient.Engine.Rendering;
 using Salient.Packer;
 using Salient.WorldMap;
@@ -14,7 +13,7 @@ public abstract class PresentationTest : ContentTest
         var art = new ContentPacker(SourceFolder, Packed).Generators
             .Where(generator => generator.GetType().Namespace is "Salient.Packer.Units" or "Salient.Packer.Effects");
         Install(content => art.ToList().ForEach(generator => generator.Generate(content)));
-        LoadConfiguration();
+        SampleConfiguration.Load();
 
         WorldMapTopMove.CurGameMapLevel = 1;
         Camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -25,27 +24,4 @@ public abstract class PresentationTest : ContentTest
     protected Camera Camera { get; }
 
     protected static SceneObject Spawn(string path) => Template.Instantiate((SceneObject)Load(path + ".prefab")!);
-
-    private static void LoadConfiguration()
-    {
-        var scripts = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!Directory.Exists(Path.Combine(scripts.FullName, "content", "LuaScripts")))
-            scripts = scripts.Parent!;
-
-        var root = Path.Combine(scripts.FullName, "content", "LuaScripts");
-        foreach (var file in Directory.GetFiles(Path.Combine(root, "Config"), "*.lua", SearchOption.AllDirectories))
-        {
-            var module = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace(Path.DirectorySeparatorChar, '.');
-            RunScript($"package.preload['{module}'] = function() {File.ReadAllText(file)}\nend");
-        }
-
-        RunScript("Config = require 'Config.Config'; require 'Config.Tables.Records'; require 'Config.Tables.Values'");
-    }
-
-    private sealed class TimerDriver : Component
-    {
-        protected override void Created() => GameTimerManager.instance.OnInit();
-
-        protected override void FixedUpdate() => GameTimerManager.instance.OnUpdate();
-    }
 }

@@ -1,0 +1,102 @@
+using Salient.Packer;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.Client.Tests.WorldMap;
+
+public class ElementViewTests : MapTest
+{
+    private static readonly string[] LabelArt = ["Frames", "Icons", "Emblems", "MapLabels"];
+
+    public ElementViewTests()
+    {
+        var art = new ContentPacker(SourceFolder, Packed).Generators.Where(generator =>
+            generator.GetType().Namespace is "Salient.Packer.Units" or "Salient.Packer.Effects"
+            || LabelArt.Contains(generator.GetType().Name));
+        Install(content => art.ToList().ForEach(generator => generator.Generate(content)));
+        Bundles.SetAtlasRequestCallback();
+        LoadOpenGround(40);
+    }
+
+    private static WOHeadManager Widgets => WOHeadManager.Instance;
+
+    [Fact]
+    public void ATroopRebuiltOnItsOldModelIsWholeAgain()
+    {
+        var npc = Add(Npc("n"));
+        Show(npc);
+        Scene.OnRemoveMapElement(npc.id, npc.elementsType);
+        Assert.False(Occupancy.CheckGrid(npc.gridId));
+
+        var actor = Show(npc);
+
+        Assert.Equal(4, actor.modelGolist.Count(tank => tank != null));
+        Assert.True(Occupancy.CheckGrid(npc.gridId));
+    }
+
+    [Fact]
+    public void ADeadTroopGoesAfterItsDisplayAndLeavesItsSuccessorAlone()
+    {
+        // The death sound is not part of this content, and is only played at level 1.
+        WorldMapTopMove.CurGameMapLevel = 2;
+        var npc = Add(Npc("n"));
+        var dying = Show(npc);
+        dying.DeathTank(0.5f, 3);
+        Assert.Null(dying.GetModelGo(3));
+        npc.AddWarId(npc.currentWarId = "war");
+
+        Remove(npc);
+        var successor = Add(Npc("n"));
+        Show(successor);
+        Assert.False(dying.IsDestroyed);
+        StepSeconds(9);
+
+        Assert.True(dying.IsDestroyed);
+        Assert.True(successor.IsShow() && Occupancy.CheckGrid(successor.gridId));
+        Assert.NotNull(Widgets.GetActiveWOMonsterObj("n"));
+    }
+
+    [Fact]
+    public void ARingThatArrivesAfterTheSelectionEndedStaysHidden()
+    {
+        var ring = new SceneObject("City").AddComponent<SelectedEffect>();
+        ring.Bind(Add(City(8, Cell(20, 20))));
+        ring.IsEnable = true;
+
+        ring.ShowSelected(CampType.None, false);
+        ring.HideSelected();
+        StepUntil(() => ring.Transform.ChildCount == 1);
+        Assert.False(ring.Transform.GetChild(0).SceneObject.ActiveSelf);
+
+        ring.ShowSelected(CampType.None, false);
+        Assert.True(ring.Transform.GetChild(0).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WidgetsForgetTheirLastTroopAndAllGoWithTheScene()
+    {
+        Widgets.AddPlayerHeadInfo(Me, "7_1");
+        var widget = Widgets.GetActiveWOPlayerObj("7_1")!;
+        StepUntil(() => widget.GetComponent<HpBarGradual>() != null);
+        Widgets.RefreshPlayerTeamHp("7_1", 5, 100);
+        Widgets.SetPlayerTeamState("7_1", WorldWarTeamState.DEFEAT);
+
+        Widgets.RemovePlayerHeadInfo("7_1");
+        Widgets.AddPlayerHeadInfo(Me, "7_2");
+        Assert.Same(widget, Widgets.GetActiveWOPlayerObj("7_2"));
+        Assert.Equal((0, 0, WorldWarTeamState.IDLE), (widget.HpCur, widget.HpMax, widget.State));
+
+        Widgets.SetVisible(false);
+        Widgets.OnLeaveScene();
+        Step();
+        Assert.True(widget.IsDestroyed);
+    }
+
+    private static MapElementActor Show(MapElementsModel npc)
+    {
+        var actor = (MapElementActor)Scene.CreateMonster(npc)!;
+        StepUntil(npc.IsShow);
+        return actor;
+    }
+}

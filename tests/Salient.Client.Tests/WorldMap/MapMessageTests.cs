@@ -1,0 +1,130 @@
+using Salient.Cameras;
+using Salient.Net;
+using Salient.WorldMap;
+using Salient.WorldWar;
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.Client.Tests.WorldMap;
+
+public class MapMessageTests : MapTest
+{
+    private static GameMapInfoQueueManager Batches => GameMapInfoQueueManager.instance;
+
+    [Theory]
+    [InlineData("""{"type":5,"configId":11,"gridId":5}""")]
+    [InlineData("""{"type":5,"id":"bad","gridId":20021,"hp":"lots"}""")]
+    [InlineData("""{"type":4,"id":"bad","gridId":20021}""")]
+    [InlineData("""{"type":2,"id":"4711"}""")]
+    public void AMalformedElementCostsOnlyItself(string element)
+    {
+        LoadOpenGround(40);
+
+        Answer(element, Mine("good"));
+        Data.AddMapElementInfoQueue();
+
+        Assert.Equal("good", Assert.Single(Data.ToMapElementList()).id);
+        Assert.False(Occupancy.CheckGrid(20021));
+        ExpectError("Skipped map data");
+    }
+
+    [Fact]
+    public void ALargeAnswerIsSpreadOverFramesAndTheNewerDescriptionWins()
+    {
+        Answer([.. Enumerable.Range(0, 15).Select(index => Mine($"m{index}"))]);
+        Answer(Mine("m12", config: 33));
+
+        Data.AddMapElementInfoQueue();
+        Assert.Equal(10, Data.ToMapElementList().Count);
+        Data.AddMapElementInfoQueue();
+        Assert.Equal((15, 3), (Data.ToMapElementList().Count, Data.GetMapElement("m12")!.level));
+    }
+
+    [Fact]
+    public void ARemovedElementIsNotBroughtBackByTheQueue()
+    {
+        var mine = Add(Mine("m"));
+        Answer(Mine("m"));
+
+        Remove(mine);
+        Data.AddMapElementInfoQueue();
+
+        Assert.Empty(Data.ToMapElementList());
+    }
+
+    [Fact]
+    public void AnUpdateMovesTheHitAreaAndDropsWhatItNoLongerNames()
+    {
+        var shieldEnd = HeartManager.instance.GetServerNowTime() + 60_000;
+        var city = Add(City(8, Cell(10, 10), $$$"""
+            "level":4,"massMap":{"m1":1},"cityStatus":{"statusMap":{"{{{(int)ECityStatus.Shield}}}":{{{shieldEnd}}}}},
+            """));
+        var oldSite = city.position;
+        Assert.Same(city, Data.CheckInCity(oldSite + new Vector3(30, 0, -30)));
+        Assert.True(city.HasStatus(ECityStatus.Shield));
+
+        Update(City(8, Cell(30, 10)));
+
+        Assert.Null(Data.CheckInCity(oldSite));
+        Assert.Same(city, Data.CheckInCity(city.position));
+        Assert.Equal((4, false, 0), (city.level, city.HasStatus(ECityStatus.Shield), city.MassIds.Count));
+    }
+
+    [Fact]
+    public void ASystemCityTakesItsPlaceAndGatheringCellsFromItsRecordOnce()
+    {
+        const string Capital = """{"type":2,"id":"1000"}""";
+        var city = Add(Capital);
+
+        Update(Capital);
+
+        Assert.Equal((Cell(500, 500), 4), (city.gridId, city.areaRangeGrid.Count));
+        Assert.Equal(GameElementType.SystemCity, Occupancy.GetPlayerCityGridValue(Cell(503, 497)).type);
+    }
+
+    [Fact]
+    public void ABatchWaitsForTheLastToLoadOrToBeGivenUp()
+    {
+        var mines = Enumerable.Range(0, 5).Select(index => Add(Mine($"m{index}"))).ToList();
+        Assert.Equal(mines[..2], NextMines());
+
+        mines[0].SetLoaded();
+        Assert.Null(NextMines());
+        Remove(mines[1]);
+        Assert.Equal(mines[2..4], NextMines());
+
+        for (var start = Clock.Time; Clock.Time - start < GameMapInfoQueueManager.maxDelayTime;)
+            GameLoop.Step(1);
+        Assert.Equal(mines[4..], NextMines() ?? NextMines());
+    }
+
+    [Theory]
+    [InlineData(ECamMoveState.DRAGING, true)]
+    [InlineData(ECamMoveState.NONE, false)]
+    public void AnElementOutOfViewWaitsOnlyWhileTheCameraMoves(ECamMoveState state, bool isBuiltLater)
+    {
+        Add(Mine("far", Cell(200, 200)));
+        WorldWarDataManager.instance.cameraCurrentState = state;
+        Assert.Null(NextMines());
+
+        LookAt(Cell(200, 200));
+
+        Assert.Equal(isBuiltLater, NextMines() != null);
+    }
+
+    [Fact]
+    public void TheCullTakesWhatLeftTheViewButNotItsNamesakeAfterReentry()
+    {
+        Data.AddCurrentScreenMapElements([Add(Mine("near")), Add(Mine("far", Cell(200, 200))), Add(City(Me, Cell(300, 300)))]);
+        Data.OnRefreshScreenRange();
+        Assert.Equal(["near", "7"], Data.ToMapElementList().Select(model => model.id));
+
+        Data.OnLeaveScene();
+        LookAt(Cell(200, 200));
+        Add(Mine("near", Cell(200, 200)));
+        Data.OnRefreshScreenRange();
+
+        Assert.NotNull(Data.GetMapElement("near"));
+    }
+
+    private static List<MapElementsModel>? NextMines() => Batches.GetMapInfoQueue(GameMapType.Mine, 2);
+}
