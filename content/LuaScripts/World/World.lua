@@ -4,6 +4,7 @@ local Markers = require "World.Markers"
 local Net = require "Net.Net"
 local Selection = require "World.Selection"
 local Session = require "Net.Session"
+local Sound = require "Services.Sound"
 
 local World = {
     CHANGED = "World_Changed",      -- the place in view, the map level or the own-city view
@@ -19,6 +20,7 @@ local World = {
 local ENTER_WORLD = 6009
 local CITY_ENTERED = 1
 local CELL = 32
+local HIT_SOUND = 409
 local MAIN_WINDOWS = { "UIMain", "UIChatBar", "UIMainTroops" }
 
 local scene
@@ -95,6 +97,12 @@ EventManager.AddListener(EventConst.CALL_GOTO_CITY, function(step)
 end)
 
 EventManager.AddListener(WorldMapEvent.LOD_LEVEL_CHANGE, announce)
+
+-- Every shot of a war on the map says how long it will fly.
+EventManager.AddListener(WorldWarEvent.WAR_UPDATE_HURT_VALUE, function(shot)
+    if shot.id == "" or WorldMapTopMove.CurGameMapLevel ~= 1 then return end
+    Flow.After(shot.delay / 1000, function() Sound.Play(HIT_SOUND, false, "hits") end)
+end)
 
 EventManager.AddListener(Session.RESUMED, function()
     if World.isEntered then World.AskForState() end

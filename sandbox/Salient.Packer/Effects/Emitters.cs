@@ -102,8 +102,16 @@ internal static class Emitters
     public static Node EngineSmoke() =>
         (Plume with { Size = new(7, 10), RatePerDistance = 0.4f, Lifetime = new(0.7f, 1.1f) }).ToNode();
 
+    /// <summary>
+    /// The ammunition goes up, and the hull burns on. The end of a war clears all effects, so its last deaths show only this.
+    /// </summary>
     public static IEnumerable<Node> WreckFire(float deckHeight) =>
     [
+        new Node("ammunition").At(0, deckHeight + 2, 0).Scaled(1.7f).Add(
+            (Fireball with { Burst = 8, Lifetime = new(0.5f, 0.9f), Gravity = -40 }).ToNode(),
+            Soot.ToNode(),
+            Sparks.ToNode(),
+            Debris.ToNode().Turned(-90, 0, 0)),
         (Plume with { Gravity = -20, Size = new(7, 11) }).ToNode().At(0, deckHeight + 2, -1),
         (Fireball with { Burst = 0, Rate = 9, Size = new(3, 5), Speed = new(0, 2), Gravity = -50 }).ToNode().At(0, deckHeight, -2),
     ];

@@ -94,7 +94,7 @@ internal sealed class FightEffects : IContentGenerator
     private static Node Death()
     {
         var effect =
-            Effect("death", 1.9f, Blink, Fireball with { Burst = 9, Lifetime = new(0.45f, 0.8f) }, Soot with { Burst = 6 }, Sparks, Debris);
+            Effect("death", 1.9f, Blink, Fireball, Soot with { Burst = 3 }, Sparks);
         effect.Children[0].At(0, 4, 0);
         return effect.Add(new Node("ground").At(0, 0.4f, 0).Scaled(1.5f)
             .Add(Scorch.ToNode(), Shockwave.ToNode(), DustRing.ToNode().At(0, 2, 0)));

@@ -24,8 +24,8 @@ internal sealed class KillBanners : IContentGenerator
         // The banners are asked for at the moment of a win, and have to be there at once.
         content.Preload(content.AddTemplate(Folder, Banner("WOKillPVE", "gold", "战斗胜利")));
         content.Preload(content.AddTemplate(Folder, Banner("WOKill", "red", "击败敌军",
-            Box("Plate", 0, -40, 150, 26).WithImage("plate"),
-            Box("TxtName", 0, -40, 200, 24).WithLabel("", 16, "#ff9a8a", bold: true))));
+            Box("Plate", 0, -38, 150, 24).WithImage("plate"),
+            Box("TxtName", 0, -38, 200, 24).WithLabel("", 16, "#ff9a8a", bold: true))));
     }
 
     private static Node Banner(string name, string paint, string caption, params Node[] more) => Box(name, 0, 0, 0, 0).OnLayer("UI").Add(

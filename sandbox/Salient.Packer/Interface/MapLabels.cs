@@ -39,13 +39,14 @@ internal sealed class MapLabels : IContentGenerator
         Point("rebelStrikeRoot").Inactive().Add(
             Point("rebelStrikeTimeRoot").Add(Box("rebelStrikeTimeTxt", 0, 56, 160, 22).WithLabel("", 16))));
 
+    // Small and see-through, since the shells of an attacker from the north fly behind it.
     private static Node WarPlate() => Point("BuildTitleInWar").Add(
-        Box("bg", -8, 104, 214, 66).WithImage("panel"),
-        Box("Swords", -92, 116, 26, 26).WithImage("icon_attack", Red),
-        FromLeft("nameTxt", -74, 123, 150, 22).WithLabel("", 16, alignment: Alignment.MiddleLeft, bold: true),
-        FromLeft("typeTxt", -74, 105, 150, 18).WithLabel("", 13, alignment: Alignment.MiddleLeft),
-        Bar("hpProgress", -8, 86, 192, 13, Red),
-        CampIcons(78, 116));
+        Box("bg", -8, 104, 180, 52).WithImage("plate"),
+        Box("Swords", -82, 111, 22, 22).WithImage("icon_attack", Red),
+        FromLeft("nameTxt", -68, 118, 120, 20).WithLabel("", 15, alignment: Alignment.MiddleLeft, bold: true),
+        FromLeft("typeTxt", -68, 102, 140, 16).WithLabel("", 12, alignment: Alignment.MiddleLeft),
+        Bar("hpProgress", -8, 88, 168, 11, Red),
+        CampIcons(78, 124));
 
     private static Node GarrisonPlate() => Point("BuildTitleInGarrison").Add(
         Box("bg", -8, 100, 214, 56).WithImage("panel"),
@@ -67,14 +68,14 @@ internal sealed class MapLabels : IContentGenerator
             Stretched("icon_3", 13).WithImage("target_1", atlas: "Leida_qorv")));
 
     private static Node TroopTop() => Point("WOPlayer").Add(
-        Box("ImgNamebg", 0, 12, 120, 26).WithImage("plate")
+        Box("ImgNamebg", 0, 21, 120, 26).WithImage("plate")
             .With<LinearLayout>(new { Spacing = 3, Padding = new Padding(7, 10, 0, 0), ChildAlignment = Alignment.MiddleCenter })
             .Fitted().Add(
                 Box("ImgCamp", 0, 0, 22, 22).WithImage("camp_1"),
                 Box("TxtName", 0, 0, 80, 24).WithLabel("", 15, bold: true).Fitted()),
-        Box("TxtTank", 0, 36, 200, 20).WithLabel("", 14),
-        HpBars(-8, 84, Green),
-        Box("ImgTroopType", -64, 12, 22, 22).WithImage("icon_troops"));
+        Box("TxtTank", 0, 44, 200, 20).WithLabel("", 14, bold: true),
+        HpBars(2, 84, Green),
+        Box("ImgTroopType", -64, 21, 22, 22).WithImage("icon_troops"));
 
     private static Node TroopTimer() => Box("WOTimer", 0, 0, 108, 26).WithImage("plate").Add(
         Box("Clock", -37, 0, 17, 17).WithImage("icon_time", Amber),
@@ -87,7 +88,7 @@ internal sealed class MapLabels : IContentGenerator
         Box("TxtLv", 0, -12, 40, 30).WithLabel("", 18, bold: true),
         Box("ImgCF", 26, -12, 22, 22).WithImage("icon_shield", Amber));
 
-    private static Node MonsterHp() => Point("WOMonsterHp").Add(HpBars(14, 78, Red));
+    private static Node MonsterHp() => Point("WOMonsterHp").Add(HpBars(18, 78, Red));
 
     /// <summary>Wider and lower than the background that the client sizes to the text.</summary>
     private static Node Backing() => new Node("Plate")

@@ -10,9 +10,15 @@ internal sealed class Wars(World world)
     // The client needs the fighters on screen before the first round, and all shells down before the end.
     private const int FirstRoundDelay = 900;
     private const int RoundTime = 2000;
-    private const int LastShellsTime = 2600;
+    private const int LastShellsTime = 2400;
     private const int AftermathTime = 2000;
     private const int SiegeTime = 60_000;
+
+    // A troop's last shots all go off at once, and shells are quicker than rockets.
+    private const int LastVolleyTime = 1200;
+
+    // The news of a promotion would cover the winner's banner.
+    private const int PromotionDelay = 900;
 
     private const double DodgeChance = 0.1;
     private const double CriticalChance = 0.18;
@@ -72,7 +78,7 @@ internal sealed class Wars(World world)
 
     private Npc SendOutChampion(Stronghold city, Troop attacker)
     {
-        const float CellsFromCentre = 2.5f;
+        const float CellsFromCentre = 3;
         var towards = attacker.PositionAt(world.Now) - city.Position;
         var cell = Cell.At(city.Position + towards * (CellsFromCentre / MathF.Max(towards.Length(), 1)));
         return (Npc)world.Wilds.Place(new Npc(world.NextId("guard"), cell, Catalogue.Guard) { Guarded = city, Camp = city.Camp });
@@ -98,10 +104,12 @@ internal sealed class Wars(World world)
             war.Report(Message.WarRound, new { warReport = new { warId = war.Id, id = ++war.Round, unitEventList = blows } });
         }
         if (war.IsOver)
-            world.Agenda.After(LastShellsTime, () => End(war));
+            world.Agenda.After(IsWonByGuns(war) ? LastVolleyTime : LastShellsTime, () => End(war));
         else
             world.Agenda.After(RoundTime, () => FightRound(war));
     }
+
+    private static bool IsWonByGuns(War war) => war.Attacker.Hp > 0 && war.Attacker.ConfigId != Catalogue.RocketTank;
 
     private object Strike(Unit striker, int strikerIndex, Unit victim)
     {
@@ -140,7 +148,7 @@ internal sealed class Wars(World world)
         defender.Wars.Remove(war);
         bool raidIsOver = defender is City && defender.Hp == 0;
         if (defender.Hp == 0 && attacker.Hp > 0)
-            world.Feed.Tell(attacker.Owner, Message.TanksChanged, attacker.Owner.Decorate(attacker.ConfigId));
+            world.Agenda.After(PromotionDelay, () => Promote(attacker));
         if (defender.Wars.Count == 0)
             SettleDefender(defender, attacker.Camp);
         if (raidIsOver)
@@ -148,6 +156,8 @@ internal sealed class Wars(World world)
         if (attacker.Wars.Count == 0)
             Resume(attacker);
     }
+
+    private void Promote(Troop troop) => world.Feed.Tell(troop.Owner, Message.TanksChanged, troop.Owner.Decorate(troop.ConfigId));
 
     private void SettleDefender(Unit defender, int attackingCamp)
     {

@@ -12,6 +12,7 @@ internal static class Catalogue
     public const int Camps = 3;
 
     public const int MediumTank = 2;
+    public const int RocketTank = 4;
     public const int GathererTank = 7;
     public const int WeakestMonster = 101;
     public const int MonsterLevels = 5;
@@ -25,7 +26,7 @@ internal static class Catalogue
     public const float CellsPerSecond = 1.5f;
 
     /// <summary>Light, medium, heavy and rocket: the tanks of a player's four fighting troops.</summary>
-    public static readonly int[] FightingTanks = [1, MediumTank, 3, 4];
+    public static readonly int[] FightingTanks = [1, MediumTank, 3, RocketTank];
 
     public static readonly Strength Walls = new(7000, 450);
 
@@ -40,7 +41,7 @@ internal static class Catalogue
         1 => new(8000, 900),
         MediumTank => new(10000, 1050),
         3 => new(13000, 1150),
-        4 => new(7000, 1400),
+        RocketTank => new(7000, 1400),
         _ => new(4000, 300),
     };
 
@@ -67,7 +68,7 @@ internal static class Catalogue
     }
 
     /// <summary>The client's army type: 2 for rocket launchers, 1 for the rest.</summary>
-    public static int ArmyTypeOf(int tankId) => tankId == 4 ? 2 : 1;
+    public static int ArmyTypeOf(int tankId) => tankId == RocketTank ? 2 : 1;
 
     public static int LevelOfMonster(int configId) => configId is EliteMonster or Guard ? 3 : configId % 100;
 

@@ -9,7 +9,7 @@ internal sealed class City : Building
 
     public City(Player owner, Cell cell) : base(owner.Id.ToString(), UnitType.PlayerCity, Catalogue.Walls)
     {
-        (Owner, ConfigId) = (owner, Catalogue.MediumTank);
+        Owner = owner;
         MoveTo(cell);
     }
 

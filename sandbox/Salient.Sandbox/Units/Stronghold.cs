@@ -32,7 +32,7 @@ internal sealed class Stronghold : Building
     public bool IsCity => Type == UnitType.SystemCity && !IsPass;
     public override string Name => site.Name;
     public override Area Footprint => Area.Around(Cell, Type == UnitType.SystemCity ? 3 : 2);
-    public override float Reach => IsCity ? 5 : 3.5f;
+    public override float Reach => IsCity ? 6 : 3.5f;
 
     public void Capture(int camp, long now) => (Camp, CapturedAt, GuardsLeft, Hp, BesiegedUntil) = (camp, now, site.Guards, MaxHp, 0);
 
@@ -48,7 +48,7 @@ internal sealed class Stronghold : Building
         hp = Hp,
         maxHp = MaxHp,
         liberateTime = Type == UnitType.StrongPoint ? CapturedAt : (long?)null,
-        noCreateNpcNum = Type == UnitType.StrongPoint ? GuardsLeft : (int?)null,
+        noCreateNpcNum = GuardsLeft,
         massMap = MassMap,
         cityStatus = new { statusMap = Statuses(now) },
     };

@@ -58,7 +58,7 @@ CommonData = {
     [3203] = "0.5",                     -- of any other kind
 
     -- Fighting, on the map and in battles
-    [227] = "0.1:0.2:0.3",              -- seconds by which tanks stagger their fire
+    [227] = "0.2:0.3:0.4:0",            -- seconds by which tanks stagger their fire; the last is never drawn
     [228] = 600,                        -- milliseconds between a tank's shots
     [229] = 200,                        -- double shots in a thousand
     [316] = 45,                         -- degrees that the turret turns before the hull does

@@ -68,6 +68,9 @@ public class WOPlayerObj : WOHeadObj
 
     private static CampType? SelfCampId => PlayerManager.instance.MyPlayerInfo()?.campId;
 
+    /// <summary>The bar shows while the troop is chosen, or in a fight that the player is part of.</summary>
+    private bool WantsHpBar => IsChoice || (IsFighting && (PlayerId == SelfPlayerId || FightsThePlayer(TeamId)));
+
     private PlayerModel? Owner => PlayerManager.instance.GetPlayer(PlayerId);
 
     private TeamModel? Team => WorldWarDataManager.instance.GetWorldWarArmyModel(PlayerId)?.GetTeam(TeamId);
@@ -140,12 +143,11 @@ public class WOPlayerObj : WOHeadObj
 
     public void RefreshGarrisonState() => _nodes?.ImgTroopType.SceneObject.SetActive(false);
 
-    /// <summary>The bar shows while the troop is chosen, or in a fight that the player is part of.</summary>
     public void SetHpActive()
     {
         if (_nodes == null) return;
 
-        var isWanted = IsChoice || (IsFighting && (PlayerId == SelfPlayerId || FightsThePlayer(TeamId)));
+        var isWanted = WantsHpBar;
         _nodes.Hp.SceneObject.SetActive(isWanted);
         _nodes.TxtTank.SceneObject.SetActive(isWanted);
         if (isWanted) RefreshHp(false, HpMax > 0 ? HpCur : null, HpMax);
@@ -196,7 +198,8 @@ public class WOPlayerObj : WOHeadObj
 
     public void SetTeamState(WorldWarTeamState state)
     {
-        if (state == State) return;
+        // A troop is said to be fighting before the war's start tells whom.
+        if (state == State && (_nodes == null || _nodes.Hp.SceneObject.ActiveSelf == WantsHpBar)) return;
 
         State = state;
         ShowBarAndTime();

@@ -50,11 +50,7 @@ public class FightView
             var sequence = new NormalActionEvent();
             var info = sequence.ParseActionEvent(
                 eventId, type, startPt, centerPos, endPt, 0, sourceGo, targetGo, startTime, "", DirType.None, AtkAddType.None, id);
-            info.hurtId = hurtId;
-            if (type == NormalActionEventType.Attack)
-                info.teamId = atkId;
-            else
-                info.hurtBloodId = bloodId;
+            (info.hurtId, info.hurtBloodId, info.teamId) = (hurtId, bloodId, atkId);
             Start(sequence, normalActions);
         }
     }

@@ -83,7 +83,10 @@ public partial class WorldWarMember
     public void OnClearTurnAngle()
     {
         isTurnAngle = false;
-        Member.rotation = Transform.Rotation;
+
+        // A turn towards an enemy goes on, and has set the heading that it will end on.
+        if (GetComponent<TranslateRotation>() is not { isturning: true })
+            Member.rotation = Transform.Rotation;
         teamModel.forward = (TankObject?.Transform ?? Transform).Forward;
     }
 

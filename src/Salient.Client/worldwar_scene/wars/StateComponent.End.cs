@@ -33,7 +33,7 @@ public partial class StateComponent
         {
             if (loser.type == GameElementType.Troop)
             {
-                string name = WorldWarHelp.Troop(loser.id)?.baseTeamModel.name ?? loser.playerName;
+                string name = WorldWarHelp.Troop(loser.id)?.baseTeamModel.playerName ?? loser.playerName;
                 WorldWarKillPrompt.Instance.ShowKillPromptPVP(winner.Id, name, centre.Transform, winner.GetPosition());
             }
             else if (loser.type == GameElementType.NpcTroop)

@@ -1,6 +1,4 @@
 using Salient.Engine.Animation;
-using Salient.Scripting;
-using Salient.WorldMap;
 
 namespace Salient.BattleAI;
 
@@ -30,8 +28,7 @@ public sealed class AttackAction(BaseEventInfo eventInfo) : AnimatedAction(event
         else if (HasState(animator, BlendedAttackState))
             animator.CrossFadeSeconds(BlendedAttackState, BlendedFadeSeconds);
 
-        if (eventInfo.audio_events >= 1 && WorldMapTopMove.CurGameMapLevel == 1)
-            UtilityCSCallLua.PlaySoundById(eventInfo.audio_events, false, eventInfo.teamId);
+        PlayShotSound();
     }
 
     private static bool HasState(Animator animator, string state) => animator.HasState(0, state) || animator.HasState(1, state);

@@ -49,6 +49,7 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
 
         var kqsEmitter = SkillManager.Instance.GetKqsBullet(eventInfo.id);
         kqsEmitter.StartEmit(salvo, rocket, impact);
+        PlayShotSound();
         if (kqsEmitter.useTime > 0)
             HurtEvent.Announce(kqsEmitter.useTime * 1000, eventInfo.hurtId, eventInfo.hurtBloodId);
     }

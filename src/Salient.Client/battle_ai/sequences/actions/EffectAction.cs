@@ -1,4 +1,5 @@
 using Salient.Scripting;
+using Salient.WorldMap;
 using Salient.WorldWar;
 
 namespace Salient.BattleAI;
@@ -57,6 +58,12 @@ public abstract class EffectAction : BaseAction
     }
 
     protected abstract void ExecutePlayEffect();
+
+    protected void PlayShotSound()
+    {
+        if (eventInfo.audio_events >= 1 && WorldMapTopMove.CurGameMapLevel == 1)
+            UtilityCSCallLua.PlaySoundById(eventInfo.audio_events, false, eventInfo.teamId);
+    }
 
     /// <summary>Shows the step's effect. One with an owner ends early when that goes back to the pool.</summary>
     protected void Play(string effectName, Vector3 position, Transform? hangPoint = null, Vector3 facing = default, SceneObject? owner = null)
