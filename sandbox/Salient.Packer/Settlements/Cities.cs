@@ -180,7 +180,9 @@ internal static class Cities
     private static void CityPlot(Modeller model, Random dice, bool isIndustrial)
     {
         if (isIndustrial)
+        {
             dice.Pick<Action>(model.Factory, model.WaterTower, model.RadarStation)();
+        }
         else
         {
             model.House(

@@ -59,7 +59,7 @@ internal sealed unsafe class GlTexture : IDisposable
     }
 
     // Filtering straight alpha would bleed the colour of transparent pixels into every edge.
-    private static Color32 Premultiplied(Color32 pixel) => 
+    private static Color32 Premultiplied(Color32 pixel) =>
         pixel.A == 255 ? pixel : new(Times(pixel.R, pixel.A), Times(pixel.G, pixel.A), Times(pixel.B, pixel.A), pixel.A);
 
     private static byte Times(byte value, byte alpha) => (byte)((value * alpha + 127) / 255);

@@ -46,7 +46,9 @@ public partial class MapElementActor
             ShowDeath(model);
         }
         else
+        {
             OnDispose();
+        }
     }
 
     public void OnDispose()
