@@ -37,6 +37,13 @@ assert(#GameWorldMapManager.Instance:MapElementActor(npc.id).modelGolist > 1, "t
 drive.equal(WOHeadManager.Instance:GetActiveWOMonsterObj(npc.id).Level, 4, "the NPC's badge")
 drive.screenshot("worldmap-home")
 
+-- Plates stay with their cities when the window changes its shape.
+drive.resize(1920, 810)
+drive.wait(0.2)
+assertPlateUnder(enemy)
+drive.resize(1280, 720)
+drive.wait(0.2)
+
 -- A malformed element costs only itself.
 drive.expectError("Skipped map data")
 stage:Send(ADD_ELEMENTS, Json.encode { level = 1, mapElements = {

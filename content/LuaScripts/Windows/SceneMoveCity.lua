@@ -4,7 +4,7 @@ local World = require "World.World"
 local SceneMoveCity = { layer = "InfoLayer" }
 
 function SceneMoveCity:Build()
-    return UI.Image { sprite = "ribbon", bottom = 110, w = 760, h = 46, UI.Label { key = "move_city_hint", size = 21 } }
+    return UI.Image { sprite = "ribbon", top = 24, w = 760, h = 46, UI.Label { key = "move_city_hint", size = 21 } }
 end
 
 function SceneMoveCity:Opened()

@@ -78,7 +78,10 @@ function World.SetLocation()
     announce()
 end
 
-function World.GoTo(column, row) EventManager.Dispatch(WorldWarEvent.Move_Camera, ("%d,%d"):format(column, row)) end
+function World.GoTo(column, row)
+    SelectGround.Current:HideEffect()
+    EventManager.Dispatch(WorldWarEvent.Move_Camera, ("%d,%d"):format(column, row))
+end
 
 -- Comes down to the own city from any height.
 function World.GoHome()

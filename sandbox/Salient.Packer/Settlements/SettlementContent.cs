@@ -30,7 +30,7 @@ internal sealed class SettlementContent : IContentGenerator
             Add(Town($"town_{camp}", paint));
             Add(Site($"city_{camp}", Cities.CityReach + 5, 16).Add(Apron("city_apron", 66), Model("city", paint, Cities.SystemCity)));
             Add(Site($"fort_{camp}", Cities.FortReach, 12).Add(Apron("fort_apron", 37), Model("fort", paint, Cities.Fort)));
-            Add(Site($"pass_{camp}", Cities.PassReach, 30, depth: 14).Add(Model("pass", paint, Cities.Pass)));
+            Add(Site($"pass_{camp}", Cities.PassReach, 30, depth: 22).Add(Model("pass", paint, Cities.Pass)));
         }
         Add(Home("Base_default_1_copy", paints[1], switchesDetail: false));
         for (var level = 0; level < DetailLevels; level++)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Salient.Battle;
 using Salient.Core;
 using Salient.Engine.Input;
@@ -108,6 +109,23 @@ public partial class CameraController
     }
 
     protected override void LateUpdate() => LateBoardCameraUpdate();
+
+    private void OnScreenResized() => StartRoutine(FitToScreen());
+
+    /// <summary>A window of another shape shows other ground, and has the labels in other places, though the camera stands still.</summary>
+    private IEnumerator FitToScreen()
+    {
+        // The canvases take the new size at the end of this frame.
+        yield return null;
+        if (!IsBound) yield break;
+
+        distance = mDistance;
+        if (!IsOnWorldMap || isPause || IsInCity) yield break;
+
+        WorldWarCameraHandler.instance.OnUpdate();
+        GameMissionManager.instance.OnMoveUpdate();
+        WorldWarDataManager.instance.RefreshCameraMapElement();
+    }
 
     private void StepOverMap()
     {

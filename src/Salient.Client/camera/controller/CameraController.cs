@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Engine.Platform;
 using Salient.Engine.Rendering;
 using Salient.Scripting;
 using static Salient.WorldWar.WorldWarConst;
@@ -225,6 +226,7 @@ public partial class CameraController : Component
         EventManager.AddListener(EventConst.OPEN_UI, OnOpenUI);
         EventManager.AddListener(EventConst.CLOSE_UI, OnUIClose);
         EventManager.AddListener(ZoomConditionEvent, OnZoomCond);
+        Screen.Resized += OnScreenResized;
     }
 
     protected override void Destroyed()
@@ -233,6 +235,7 @@ public partial class CameraController : Component
         EventManager.RemoveListener(EventConst.OPEN_UI, OnOpenUI);
         EventManager.RemoveListener(EventConst.CLOSE_UI, OnUIClose);
         EventManager.RemoveListener(ZoomConditionEvent, OnZoomCond);
+        Screen.Resized -= OnScreenResized;
 
         // Tweens outlive components, and these would go on moving a camera that is no longer ours.
         cam = null;

@@ -160,6 +160,9 @@ public partial class ShootBaseController : Component
         waitDestoryGroup.Clear();
     }
 
+    /// <summary>The texts hang under the canvas, where they would stay for good once nothing moves them.</summary>
+    protected override void Deactivated() => ClearAll();
+
     private void Advance(ShootComponent text)
     {
         RefreshPosition(text);
