@@ -109,6 +109,9 @@ public sealed class Stage
     /// <summary>Takes a troop off the map without telling anyone, as if that had happened during an outage.</summary>
     public void Spirit(string troopId) => Locked(() => world.Marches.PutAtHome(Troop(troopId)));
 
+    /// <summary>Has the player told of this troop's marches wherever they lead, as if it had once been in view.</summary>
+    public void Reveal(string troopId) => Locked(() => world.Sessions.ForEach(session => session.Known.Add(Troop(troopId))));
+
     /// <summary>Sends the player any message, well-formed or not.</summary>
     public void Send(int messageId, string payload) => Locked(() =>
     {

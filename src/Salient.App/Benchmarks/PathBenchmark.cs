@@ -27,7 +27,7 @@ internal sealed class PathBenchmark : IBenchmark
         GameLoop.Reset();
         return
         [
-            new Figure("path_across_p99_ms", across.P99Ms, "a path across a 1000 x 1000 map, 99th percentile", AtMost: 5),
+            new Figure("path_p99_ms", across.P99Ms, "a path across a 1000 x 1000 map, 99th percentile", AtMost: 5),
             new Figure("path_unreachable_p99_ms", unreachable.P99Ms, "refusing a walled-in goal, 99th percentile", AtMost: 1),
         ];
     }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Salient.App.Benchmarks;
 
 /// <summary>The time and the allocation of many runs of one action on this thread.</summary>
-internal sealed class Samples
+public sealed class Samples
 {
     private readonly List<double> milliseconds = [];
     private readonly List<double> bytes = [];

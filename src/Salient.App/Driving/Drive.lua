@@ -165,6 +165,27 @@ function drive.expectError(text) driver.Errors:Expect(text) end
 
 function drive.realTime(isOn) driver.IsRealTime = isOn end
 
+local chores = {}
+
+function drive.everyFrame(chore) chores[#chores + 1] = chore end
+
+function drive.drawEveryFrame(isOn) driver:DrawEveryFrame(isOn) end
+
+function drive.measure(play)
+    local frames = Samples()
+    driver.Meter = frames
+    play()
+    driver.Meter = nil
+    return frames
+end
+
+function drive.peakMegabytes() return driver.PeakMegabytes end
+
+function drive.report(key, value)
+    print(("%s = %s"):format(key, value or 0))
+    io.flush()
+end
+
 function drive.counts() return { objects = Finder.ObjectCount, listeners = EventManager.ListenerCount } end
 
 function drive.awaitLogin()
@@ -186,6 +207,7 @@ end
 local thread = coroutine.create(scenario)
 
 return function()
+    for _, chore in ipairs(chores) do chore() end
     local isFine, failure = coroutine.resume(thread)
     if not isFine then error(debug.traceback(thread, tostring(failure)), 0) end
     return coroutine.status(thread) ~= "dead"

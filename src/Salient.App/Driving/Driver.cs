@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Salient.App.Benchmarks;
 using Salient.Core;
 using Salient.Desktop;
 using Salient.Engine.Platform;
@@ -27,6 +28,11 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
 
     /// <summary>Slows the frames to real time, for work that other threads do at their own pace.</summary>
     public bool IsRealTime { get; set; }
+
+    /// <summary>While set, takes the cost of each frame of the game, which leaves out the sandbox and the scenario.</summary>
+    public Samples? Meter { get; set; }
+
+    public double PeakMegabytes => Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024);
 
     /// <summary>Gives what stopped the scenario; nothing when it ran to its end.</summary>
     public List<string> Play(string file, TimeSpan timeLimit)
@@ -72,6 +78,8 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
             Screen.SetResolution(width, height);
     }
 
+    public void DrawEveryFrame(bool isOn) => window?.DrawsEveryFrame = isOn;
+
     public void Screenshot(string name) => window?.SaveScreenshot(Path.Combine(screenshotFolder, name + ".png"));
 
     public void Dispose() => Errors.Dispose();
@@ -106,12 +114,20 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
         return reader.ReadBytes((int)reader.BaseStream.Length);
     }
 
+    private void RunFrame()
+    {
+        window?.PumpEvents();
+        GameLoop.Step(1f / FrameRate);
+    }
+
     private void Step()
     {
         var seconds = 1f / FrameRate;
         var start = Stopwatch.GetTimestamp();
-        window?.PumpEvents();
-        GameLoop.Step(seconds);
+        if (Meter is null)
+            RunFrame();
+        else
+            Meter.Measure(RunFrame);
 
         // What this frame has asked of a server is answered before the next, so that every run takes the same course.
         sandbox.Step();

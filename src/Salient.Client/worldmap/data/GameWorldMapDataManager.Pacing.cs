@@ -20,6 +20,8 @@ public partial class GameWorldMapDataManager
     private readonly OrderedDictionary<string, MapEelementQueueInfo> mapElementQueue = [];
     private readonly List<MapElementsModel> currentScreenMapElements = [];
 
+    public bool HasWaitingElements => mapElementQueue.Count > 0;
+
     private static GameMapInfoQueueManager Batches => GameMapInfoQueueManager.instance;
 
     /// <summary>Turns the oldest waiting descriptions into models.</summary>

@@ -16,6 +16,8 @@ public class WorldWarResultBoutModel
     private readonly List<string> worldWarWaitReadyKeys = [];
     private readonly HashSet<string> WorldMyWarKeys = [];
 
+    public IReadOnlyCollection<WorldWarResult> Wars => worldWarResultDic.Values;
+
     public void parseStartFrames(JsonTree? wars)
     {
         if (wars is not { IsArray: true })
