@@ -15,17 +15,17 @@ drive.release()
 Map.AwaitRest()
 
 local seen = {}
-for _ = 1, 12 do
+for _ = 1, 16 do
     seen[Map.Level()] = true
-    drive.pinch(400, 320, 0.3, drive.centre())
+    drive.pinch(400, 365, 0.3, drive.centre())
     Map.AwaitRest()
 end
 assert(seen[2] and seen[3] and Map.Level() == 4, "pinching did not cross the levels")
 assert(drive.sees("中央腹地"), "level 4 has no area names")
 
-for _ = 1, 20 do
+for _ = 1, 30 do
     if Map.Level() == 1 then break end
-    drive.pinch(320, 380, 0.3, drive.centre())
+    drive.pinch(365, 400, 0.3, drive.centre())
     Map.AwaitRest()
 end
 drive.equal(Map.Level(), 1, "the level after spreading the fingers")

@@ -1,5 +1,4 @@
 using Salient.Engine.Rendering;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

@@ -5,7 +5,6 @@ using Salient.Presentation;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

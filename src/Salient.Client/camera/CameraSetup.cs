@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.Cameras;
 
 /// <summary>A camera's start pose and ground rectangle, as the combat configuration writes them.</summary>

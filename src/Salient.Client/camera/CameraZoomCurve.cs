@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.Cameras;
 
 /// <summary>A timed zoom: a curve over seconds that runs from 0 at one distance to 1 at another.</summary>

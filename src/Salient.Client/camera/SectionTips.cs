@@ -2,7 +2,6 @@ using Salient.Core;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWar;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

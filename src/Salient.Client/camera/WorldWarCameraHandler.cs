@@ -6,7 +6,6 @@ using Salient.WorldMap;
 using Salient.WorldWar;
 using Salient.WorldWarScene;
 using Util;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

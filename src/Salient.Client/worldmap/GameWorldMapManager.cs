@@ -4,7 +4,6 @@ using Salient.Engine.Rendering;
 using Salient.Net;
 using Salient.Scripting;
 using Salient.WorldWar;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

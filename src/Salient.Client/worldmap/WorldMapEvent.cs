@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.WorldMap;
 
 /// <summary>Names of the world map's events on the application bus. The scripts share them, so each equals its field's name.</summary>

@@ -3,7 +3,6 @@ using Salient.Core;
 using Salient.Engine.Rendering;
 using Salient.Presentation;
 using Salient.WorldWar;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

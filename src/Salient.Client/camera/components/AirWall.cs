@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.Cameras;
 
 /// <summary>The outline of an invisible wall.</summary>

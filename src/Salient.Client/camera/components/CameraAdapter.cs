@@ -1,6 +1,5 @@
 using Salient.Engine.Platform;
 using Salient.Engine.Rendering;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

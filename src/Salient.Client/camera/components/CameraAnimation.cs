@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.Cameras;
 
 /// <summary>Holds the curves of the scripts' camera animations.</summary>

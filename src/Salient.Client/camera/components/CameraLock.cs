@@ -1,5 +1,4 @@
 using Salient.BattleModes;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

@@ -1,7 +1,6 @@
 using Salient.Core;
 using Salient.Engine.Platform;
 using Salient.Scripting;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

@@ -5,7 +5,6 @@ using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWar;
 using Util;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

@@ -5,7 +5,6 @@ using Salient.Engine.Input;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWar;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

@@ -2,7 +2,6 @@ using Salient.Core;
 using Salient.Engine.Tweening;
 using Salient.WorldMap;
 using Salient.WorldWar;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

@@ -3,7 +3,6 @@ using Salient.Core;
 using Salient.Engine.Input;
 using Salient.Scripting;
 using Util;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

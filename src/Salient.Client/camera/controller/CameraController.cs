@@ -2,7 +2,6 @@ using Salient.Core;
 using Salient.Engine.Platform;
 using Salient.Engine.Rendering;
 using Salient.Scripting;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

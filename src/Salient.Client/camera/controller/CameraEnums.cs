@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.Cameras;
 
 /// <summary>The world that a camera controller serves.</summary>

@@ -1,5 +1,4 @@
 using Salient.Core;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

@@ -5,7 +5,6 @@ using Salient.Engine.Physics;
 using Salient.Engine.Platform;
 using Salient.Engine.Rendering;
 using Salient.WorldMap;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

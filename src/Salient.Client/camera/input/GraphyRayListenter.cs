@@ -1,7 +1,6 @@
 using Salient.Core;
 using Salient.Engine.Physics;
 using Salient.Engine.UI;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

@@ -2,7 +2,6 @@ using Salient.Core;
 using Salient.Engine.Input;
 using Salient.Engine.UI;
 using Salient.Scripting;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

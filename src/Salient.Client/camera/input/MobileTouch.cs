@@ -1,6 +1,5 @@
 using Salient.Core;
 using Salient.Engine.Input;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

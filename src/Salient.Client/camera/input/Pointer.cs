@@ -1,6 +1,5 @@
 using Salient.Engine.Input;
 using Salient.Engine.Platform;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Cameras;
 

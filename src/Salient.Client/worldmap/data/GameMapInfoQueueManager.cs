@@ -2,7 +2,6 @@ using Salient.Cameras;
 using Salient.Core;
 using Salient.Scripting;
 using Salient.WorldWar;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

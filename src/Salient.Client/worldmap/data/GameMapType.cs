@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.WorldMap;
 
 /// <summary>The kinds of creation batch, in order of precedence.</summary>

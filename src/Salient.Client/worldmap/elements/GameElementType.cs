@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.WorldMap;
 
 /// <summary>What kind of thing stands on the map; the value of "type" in the server's element JSON.</summary>

@@ -1,5 +1,4 @@
 using Salient.WorldWar;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

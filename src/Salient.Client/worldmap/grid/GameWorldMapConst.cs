@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.WorldMap;
 
 /// <summary>The layout of the map grid. A cell's value is its section × 100 + its tile type.</summary>

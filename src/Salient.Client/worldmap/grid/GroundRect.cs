@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.WorldMap;
 
 /// <summary>Axis-aligned ground rectangles in the corner form that the range tests take.</summary>

@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.WorldMap;
 
 /// <summary>Reads the map grid file: a bracketed list of columns, each a bracketed list of cell values in row order.</summary>

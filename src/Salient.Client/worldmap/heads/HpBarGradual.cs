@@ -1,6 +1,5 @@
 using Salient.Engine.UI;
 using Salient.Widgets;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

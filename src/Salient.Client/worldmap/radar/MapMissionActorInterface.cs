@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.WorldMap;
 
 /// <summary>What stands on the map for a radar mission. A kind of target leaves out the steps that mean nothing to it.</summary>

@@ -1,5 +1,4 @@
 using Salient.Scripting;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

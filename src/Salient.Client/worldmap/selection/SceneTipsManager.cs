@@ -1,7 +1,6 @@
 using Salient.Core;
 using Salient.Scripting;
 using Salient.WorldWarScene;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

@@ -1,7 +1,6 @@
 using Salient.Core;
 using Salient.Engine.UI;
 using Salient.Resources;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

@@ -3,7 +3,6 @@ using Salient.Engine.Rendering;
 using Salient.Engine.UI;
 using Salient.Scripting;
 using Salient.WorldWar;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

@@ -1,5 +1,3 @@
-using static Salient.WorldWar.WorldWarConst;
-
 namespace Salient.WorldMap;
 
 /// <summary>Something on the map whose scene objects the client makes itself: an NPC troop, a mine, or a troop's tank.</summary>

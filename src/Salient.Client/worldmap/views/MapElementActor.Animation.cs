@@ -1,6 +1,5 @@
 using Salient.Cameras;
 using Salient.Presentation;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 

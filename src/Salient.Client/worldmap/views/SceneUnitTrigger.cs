@@ -1,5 +1,4 @@
 using Salient.Engine.Physics;
-using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 
