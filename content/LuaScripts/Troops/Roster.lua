@@ -68,6 +68,11 @@ function Roster.Status(troop)
     return { text = L(key), icon = icon, color = color, seconds = left > 0 and math.ceil(left) or nil }
 end
 
+function Roster.Position(troop)
+    local city = GameWorldMapDataManager.instance.MyCity
+    return troop.isInCity and city and city.position or troop:GetPosition()
+end
+
 function Roster.Health(troop)
     local record = troop.baseTeamModel
     return record.hp / math.max(record.totalHp, 1)

@@ -5,14 +5,16 @@ local TroopFace = require "Troops.TroopFace"
 local SceneTroopDispatch = { title = "dispatch_title", icon = "march", modal = false, right = 10, w = 470 }
 
 local ROW_HEIGHT, ROW_GAP = 68, 4
-local REFRESH_SECONDS = 0.5
+local REFRESH_SECONDS = 0.25
+local ARROW_HEIGHT, ARROW_SPEED = 0.15, 0.01
 
 local function buildRow(window, troop, number)
     local row = UI.Build(window.list, UI.Clickable { id = "Card", name = "Troop" .. number, sprite = "card", left = 0, right = 0, h = ROW_HEIGHT,
         onClick = function() window:Toggle(troop) end,
         TroopFace.Portrait { left = 6, w = 56 },
         UI.Label { left = 72, top = 6, key = troop.baseTankconfig.name, bold = true },
-        TroopFace.Health { left = 72, bottom = 11, w = 170, h = 16 },
+        TroopFace.Health { left = 72, bottom = 13, w = 140, h = 12 },
+        UI.Label { id = "Strength", left = 220, bottom = 6, size = 17, color = "muted" },
         UI.Label { id = "State", right = 56, top = 7, size = 17 },
         UI.Label { id = "Time", right = 56, bottom = 6, size = 17, color = "muted" },
         UI.Image { id = "Box", sprite = "input", right = 12, w = 32, h = 32, UI.Icon { id = "Tick", icon = "check", color = "amber", w = 26, h = 26 } },
@@ -69,7 +71,7 @@ function SceneTroopDispatch:Refresh()
         local isFree = self.request.accepts(troop)
         local isChosen = isFree and self.chosen[troop.Id]
         TroopFace.Show(row, troop)
-        UI.SetText(row.Health, troop.baseTeamModel.hp)
+        row.Strength.Text = tostring(troop.baseTeamModel.hp)
         row.State.Text, row.State.Color = status.text, UI.Color(status.color)
         row.Time.Text = isFree and L("dispatch_time", Roster.Clock(troop:GetPathingTimeByPt(self.request.goal))) or ""
         row.Card:GetComponent(Image).Sprite = UI.Sprite(isChosen and "card_on" or "card")
@@ -77,9 +79,21 @@ function SceneTroopDispatch:Refresh()
         UI.Show(row.Tick, isChosen)
     end
     self.Go.Interactable = #self:Chosen() > 0
+    self:PointAtGoal(self:Chosen())
+end
+
+-- The map's ring went with its menu, so arrows say where the troops would go.
+function SceneTroopDispatch:PointAtGoal(troops)
+    local lines = GuideLineManager.Instance
+    for _, handle in ipairs(self.arrows or {}) do lines:BackLine(handle) end
+    self.arrows = UI.Each(troops, function(troop)
+        return lines:DrawLine(Roster.Position(troop):WithY(ARROW_HEIGHT), self.request.goal:WithY(ARROW_HEIGHT), Color.White, ARROW_SPEED)
+    end)
 end
 
 function SceneTroopDispatch:Send() self.request.send(self:Chosen()) end
+
+function SceneTroopDispatch:Closed() self:PointAtGoal {} end
 
 -- Makes the client forget what the order was aimed at.
 function SceneTroopDispatch:Dismissed()

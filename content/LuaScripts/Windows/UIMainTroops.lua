@@ -78,12 +78,14 @@ function UIMainTroops:Opened()
     for _, event in ipairs { "UI_CREATE_WORLD_TROOP", "UI_DISBAND_WORLD_TROOP", "UPDATE_MY_TROOP", "SELECT_TROOP_SELECTED" } do
         self:Listen(WorldWarEvent[event], refresh)
     end
+    self:Listen("Open_UI", refresh)
+    self:Listen("CLOSE_UI", refresh)
     self:Every(REFRESH_SECONDS, refresh)
 end
 
 function UIMainTroops:Refresh()
     local troops = Roster.Troops()
-    UI.Show(self.bar, #troops > 0 and WorldMapTopMove.CurGameMapLevel > 0)
+    UI.Show(self.bar, #troops > 0 and WorldMapTopMove.CurGameMapLevel > 0 and not UI.IsOpen("SceneTroopDispatch"))
     for number = 1, math.max(#troops, #self.cards) do
         self.cards[number] = self.cards[number] or buildCard(self.bar, number)
         UI.Show(self.cards[number].Card, troops[number])

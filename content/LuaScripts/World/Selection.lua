@@ -42,9 +42,14 @@ local function headline(menu, title, element)
     return hasLevel and UI.Colored(L("main_level", element.level), "amber") .. " " .. name or name
 end
 
+local function detailOf(menu, cell, element)
+    local troop, gatherer = menu.isTroop and SelectGround.Current.teamModel, element and element.GathererName
+    if troop then return UI.Plain(troop.baseTeamModel.playerName) end
+    return gatherer and L("select_gatherer", UI.Plain(gatherer)) or L("main_place", cell.X // 1 | 0, cell.Y // 1 | 0)
+end
+
 local function describe(menu, title, cell, element)
-    local gatherer = element and element.GathererName
-    local detail = gatherer and L("select_gatherer", UI.Plain(gatherer)) or L("main_place", cell.X // 1 | 0, cell.Y // 1 | 0)
+    local detail = detailOf(menu, cell, element)
     return UI.Box { name = "SceneSelectGround", w = 0, h = 0,
         UI.Box { id = "body", w = 2 * HALF_WIDTH, h = 2 * HALF_HEIGHT,
             UI.Column { name = "Card", sprite = "panel", top = 0, h = CARD_HEIGHT, gap = 0, pad = 18,

@@ -16,7 +16,7 @@ local garrison = action(20, "garrison", "garrison", "primary")
 local pointInfo = action(21, "info", "info")
 local scout = action(23, "scout", "search")
 
-local function troop(title, ...) return { title = title, ... } end
+local function troop(title, ...) return { title = title, isTroop = true, drop = 26, ... } end
 
 local function mine(ring, ...) return { ring = ring, radius = 23, ... } end
 

@@ -12,6 +12,7 @@ internal sealed class SettlementContent : IContentGenerator
     private const string Folder = "Models/scene/build";
     private const float ContactHeight = 2.5f;
     private const float ObstacleRadius = 26;
+    private const float FormationHalfWidth = 24;
     private const int DetailLevels = 3;
     private const int MineLevels = 3;
 
@@ -56,7 +57,8 @@ internal sealed class SettlementContent : IContentGenerator
     private static IEnumerable<Node> HitPoints(float x, float z, float height) =>
         Enumerable.Range(0, 4).Select(i => new Node($"hit_{i + 1}").At(i % 2 == 0 ? -x : x, height, i < 2 ? -z : z));
 
-    private static Node Obstacle() => new Node("Obstacle").With<NavObstacle>(new { Radius = ObstacleRadius });
+    private static Node Obstacle() =>
+        new Node("Obstacle").With<NavObstacle>(new { Radius = ObstacleRadius, Clearance = FormationHalfWidth, Carving = true });
 
     private Node Home(string name, string paint, bool switchesDetail = true)
     {

@@ -64,7 +64,7 @@ internal sealed class Feed(World world)
     public void Announce(Troop troop)
     {
         TellOwner(troop);
-        if (troop.IsAtHome)
+        if (troop.IsIndoors)
             Hide(troop);
         else if (troop.March != null)
             AnnounceMarch(troop);

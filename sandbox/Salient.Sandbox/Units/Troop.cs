@@ -36,6 +36,9 @@ internal sealed class Troop : Unit
 
     public bool IsGatherer => ConfigId == Catalogue.GathererTank;
 
+    /// <summary>Behind walls, and so not on the map.</summary>
+    public bool IsIndoors => IsAtHome || State == TroopState.Garrisoned;
+
     /// <summary>Out in the open, where an enemy can get at it.</summary>
     public bool IsExposed => !IsAtHome && Hp > 0 && State is not (TroopState.Garrisoned or TroopState.Gathering or TroopState.Scouting);
 
@@ -44,7 +47,7 @@ internal sealed class Troop : Unit
 
     public override Vector2 PositionAt(long now) => March?.PositionAt(now) ?? Position;
 
-    public override bool IsIn(Area area, long now) => !IsAtHome && (March?.Crosses(area, now) ?? area.Contains(Cell));
+    public override bool IsIn(Area area, long now) => !IsIndoors && (March?.Crosses(area, now) ?? area.Contains(Cell));
 
     public override object Describe(long now) => Describe(now, withStateEnd: false);
 

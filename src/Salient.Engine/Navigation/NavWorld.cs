@@ -60,6 +60,7 @@ public static class NavWorld
             for (var index = 1; index < path.Count - 1; index++)
                 corners.Add(surface.ToWorld(path[index]));
             corners.Add(ToWorld(surface, last, to));
+            NavObstacle.BendAroundAll(corners, mask);
             return true;
         }
 

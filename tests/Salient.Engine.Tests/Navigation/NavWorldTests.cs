@@ -35,6 +35,27 @@ public class NavWorldTests : EngineTest
         }
     });
 
+    [Theory]
+    [InlineData(12, false, 0)]
+    [InlineData(11.9f, true, -1)]
+    [InlineData(12.1f, true, 1)]
+    [InlineData(12.1f, true, -1, 13)]
+    public void APathKeepsClearOfACarvingObstacleOnTheNearerOpenSide(float row, bool isCarving, int side, int blockedRow = -1)
+    {
+        surface.Mesh = NavMesh.FromCells(Side, Side, Cell, (_, z) => z != blockedRow);
+        var obstacle = new SceneObject("City") { Transform = { Position = World(12, 12) } }.AddComponent<NavObstacle>();
+        (obstacle.Radius, obstacle.Clearance, obstacle.Carving) = (26, 24, isCarving);
+
+        Assert.True(NavWorld.FindPath(World(10.4f, row), World(14, row), path));
+        var points = path.Zip(path.Skip(1))
+            .SelectMany(leg => Enumerable.Range(0, 50).Select(step => Vector3.Lerp(leg.First, leg.Second, step / 50f)));
+        Assert.Equal(isCarving ? 50 : 0, points.Min(point => Vector3.Distance(point, World(12, 12))), 1.2f);
+        Assert.Equal(side, Math.Sign(path[1].Z - World(12, 12).Z));
+
+        Assert.True(NavWorld.FindPath(World(8, row), World(12.5f, 12), path));
+        Assert.Equal(2, path.Count);
+    }
+
     [Fact]
     public void SamplesAndEdgesMatchASearchOfEveryCell() => OnRandomMaps((open, random) =>
     {
