@@ -216,14 +216,12 @@ local function mass()
     Troops.AwaitState(first, "MASS")
     Troops.AwaitState(second, "MASS")
     drive.screenshot("troops-mass")
-    drive.equal(Troops.Model(first).baseTeamModel.troopTarget.massId, elite:GetMassId(), "the first troop's mass")
-    drive.equal(Troops.Model(second).baseTeamModel.troopTarget.massId, elite:GetMassId(), "the second troop's mass")
+    drive.equal(Troops.Model(first).baseTeamModel.massId, elite:GetMassId(), "the first troop's mass")
+    drive.equal(Troops.Model(second).baseTeamModel.massId, elite:GetMassId(), "the second troop's mass")
     Troops.Recall(1, 2)
 end
 
 local function radarMission()
-    local Radar = drive.module("Troops.Radar")
-    local mission = Radar.missions[1].id
     drive.tap("UIMain/Radar")
     drive.wait(0.3)
     drive.screenshot("troops-radar")
@@ -231,31 +229,43 @@ local function radarMission()
     drive.point("SceneSelectGround/Order" .. SEARCH)
     Map.AwaitRest()
     drive.screenshot("troops-radar-marker")
+    local mission = GameMissionManager.instance.missionModels[0]
     drive.tap("SceneSelectGround/Order" .. SEARCH)
     Troops.Go()
     Troops.AwaitState(first, "RADAR_MISSION_ANIMATION")
     drive.wait(2)
     drive.screenshot("troops-radar-search")
-    drive.await(function() return Radar.missions[1].id ~= mission end, 10, "the mission's result")
+    drive.awaitText(L("radar_won", L(mission.radarMissionConfig.name)))
+    drive.wait(1)
+    drive.screenshot("troops-radar-result")
     Troops.AwaitHome(first)
-    drive.equal(GameMissionManager.instance:GetMissionModel(mission), nil, "the finished mission")
+    drive.equal(GameMissionManager.instance:GetMissionModel(mission.id), nil, "the finished mission")
     Troops.LookAt(0, 0)
 end
 
 local function relocate(enemy)
-    local mode, home = GameMoveCityManager.instance, city.gridId
+    local home = city.gridId
+    local function blockedCells()
+        local count = 0
+        for _, tile in pairs(PoolManager.Instance:GetWorldWarMoveCityRoot():GetComponentsInChildren(BoxCollider)) do
+            if tile.Name:find("GNQiancheng_H") then count = count + 1 end
+        end
+        return count
+    end
     local function begin()
         Troops.Order(place(3, -1), MOVE_CITY)
         drive.point("SceneSelectGround/Order" .. CONFIRM)
         Map.AwaitRest()
         Map.AwaitRest()
-        assert(mode:IsMoveCity(), "open ground counts as blocked")
+        drive.equal(blockedCells(), 0, "the number of blocked cells on open ground")
     end
     begin()
     drive.drag(SelectGround.Current.currentPosition, Map.Element(enemy).position - Vector3(CELL, 0, CELL))
     drive.wait(0.3)
     drive.screenshot("troops-move-blocked")
-    assert(not mode:IsMoveCity(), "another city's ground counts as free")
+    drive.equal(blockedCells(), 9, "the number of blocked cells beside another city")
+    drive.tap("SceneSelectGround/Order" .. CONFIRM)
+    drive.awaitText(L "error_13002")
     drive.tap("SceneSelectGround/Order" .. CANCEL)
     drive.point("UIMainTroops/Troop1")
     drive.equal(city.gridId, home, "the city's cell after cancelling")
@@ -295,8 +305,9 @@ local function foreignTroops()
         Map.AwaitRest()
     end)
 
-    drive.expectError("troopTank")
-    stage:Send(MARCH, ('{"troop":{"id":"%s","playerId":%s,"troopTank":7}}'):format(stranger, stranger:match("%d+")))
+    drive.expectError("campId")
+    stage:Send(MARCH, Json.encode { troop = { id = stranger, playerId = stranger:match("%d+") } })
+    drive.frames(3)
     stage:March(stranger, 2, 2)
     Troops.AwaitState(stranger, "IDLE")
     expectAtServersPlace(stranger)

@@ -78,9 +78,17 @@ local function strongPoint(info)
     })
 end
 
+local function scout() UI.Open("SceneGarrison", { title = "scout_title", icon = "search", cityId = selectedElement().id }) end
+
+local function defenders()
+    local city = GameWorldMapDataManager.instance.MyCity
+    UI.Open("SceneGarrison", { title = "garrison_own_title", icon = "garrison", cityId = city.id, isHost = true })
+end
+
 local function garrison(info)
-    UI.Open("SceneGarrison", { title = "garrison_title", icon = "garrison", gridId = info.data2, onJoin = function()
-        EventManager.Dispatch(WorldWarEvent.Garrision_Function, ("%d|%d"):format(info.data2, info.data))
+    local city = Facts.Element(info.data)
+    UI.Open("SceneGarrison", { title = "garrison_title", icon = "garrison", cityId = city.id, onJoin = function()
+        EventManager.Dispatch(WorldWarEvent.Garrision_Function, ("%d|%s"):format(city.gridId, city.id))
     end })
 end
 
@@ -106,9 +114,9 @@ MapWindows[15] = playerInfo
 MapWindows[17] = function(info) UI.Open("SceneSystemCity", Facts.Element(info.type)) end
 MapWindows[20] = garrison
 MapWindows[21] = strongPoint
-MapWindows[23] = function(info) UI.Open("SceneGarrison", { title = "scout_title", icon = "search", gridId = info.data3 }) end
+MapWindows[23] = scout
 MapWindows[26] = convene
-MapWindows[30] = function(info) UI.Open("SceneGarrison", { title = "garrison_own_title", icon = "garrison", gridId = info.data, isHost = true }) end
+MapWindows[30] = defenders
 MapWindows[32] = ground
 
 return MapWindows

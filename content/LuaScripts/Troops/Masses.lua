@@ -14,11 +14,16 @@ local function join(element, massId)
     EventManager.Dispatch(WorldWarEvent.UI_Join_Mass_War, ("%d|%s|%s"):format(element.gridId, massId, target))
 end
 
-function Masses.IsOpen(element) return element:GetMassId() ~= "" end
+local function isOpen(element) return element:GetMassId() ~= "" end
+
+function Masses.Button(element, onClick)
+    local key = isOpen(element) and "mass_join" or "mass_start"
+    return UI.Button { name = "Mass", key = key, icon = "mass", style = "primary", w = 190, onClick = onClick }
+end
 
 -- With areTroopsChosen the troops that were dropped on the target go, without the list.
 function Masses.Send(element, areTroopsChosen)
-    if Masses.IsOpen(element) then
+    if isOpen(element) then
         FunctionManager.instance.massAutoClick = areTroopsChosen or false
         return join(element, element:GetMassId())
     end

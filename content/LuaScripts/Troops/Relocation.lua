@@ -8,10 +8,32 @@ local RELOCATE, RELOCATED = 6030, 6031
 -- Any value but 0 tells the client that the mode has ended with a move, so that the camera stays put.
 local MOVED = 1
 
+local RETRY_SECONDS = 0.5
+
+-- Whether all of the 4 by 4 tiles under the ghost are green.
+local function isSiteFree(gridId)
+    local cells = GameWorldMapDataManager.instance.MapGridModel
+    for row = -1, 2 do
+        for column = -1, 2 do
+            local cell = gridId + 1000 * row + column
+            if cells:CheckGrid(cell) and not cells:CheckMyBaseCity(cell) then return false end
+        end
+    end
+    return true
+end
+
+-- Confirming puts the panel away, and the client ignores a second confirmation of one cell. After a refusal both must come back.
+local function offerAgain()
+    local mode = GameMoveCityManager.instance
+    mode.moveCityGrid = 0
+    if SelectGround.Current.IsShow then return end
+    mode:OnTouchBegin("")
+    mode:OnTouchEnd(Vector3.Zero)
+end
+
 function Relocation.Request(gridId)
-    Net.Send(RELOCATE, { gridId = gridId })
-    -- The client ignores a second confirmation of one cell, but a refused one must be worth trying again.
-    Flow.After(1, function() GameMoveCityManager.instance.moveCityGrid = 0 end)
+    if isSiteFree(gridId) then Net.Send(RELOCATE, { gridId = gridId }) else UI.Tip(L "error_13002") end
+    Flow.After(RETRY_SECONDS, offerAgain)
 end
 
 -- Starts the mode beside another player's city, in answer to their call.

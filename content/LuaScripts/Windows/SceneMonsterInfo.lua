@@ -17,7 +17,7 @@ function SceneMonsterInfo:Build(npc, info)
     self.npc, self.hasTroops, self.title = npc, info.autoClik, monster.name
     self.h, self.x = Facts.Height(rows, true), info.data2 == ON_THE_RIGHT and -300 or 290
     return { Facts.Rows(rows), Facts.Buttons {
-        needsMass and UI.Button { name = "Mass", key = Masses.IsOpen(npc) and "mass_join" or "mass_start", icon = "mass", style = "primary", w = 190, onClick = self.Mass }
+        needsMass and Masses.Button(npc, self.Mass)
             or UI.Button { name = "Attack", key = "order_attack", icon = "attack", style = "danger", onClick = self.Attack },
     } }
 end

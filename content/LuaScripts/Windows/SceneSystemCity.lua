@@ -9,8 +9,8 @@ function SceneSystemCity:Build(city)
     local rows = { Facts.Camp(city.campId), { "fact_level", city.level }, { "fact_state", L(state) }, Facts.Place(city.gridId) }
     self.city, self.title, self.h = city, city.name, Facts.Height(rows, true)
     return { Facts.Rows(rows), Facts.Buttons {
-        city.IsOwnCamp and UI.Button { name = "Garrison", key = "order_garrison", icon = "garrison", style = "primary", onClick = self.Garrison }
-            or UI.Button { name = "Mass", key = Masses.IsOpen(city) and "mass_join" or "mass_start", icon = "mass", style = "danger", w = 190, onClick = self.Mass },
+        not city.IsOwnCamp and Masses.Button(city, self.Mass)
+            or UI.Button { name = "Garrison", key = "order_garrison", icon = "garrison", style = "primary", onClick = self.Garrison },
     } }
 end
 

@@ -9,15 +9,17 @@ local REFRESH_SECONDS = 0.25
 local ARROW_HEIGHT, ARROW_SPEED = 0.15, 0.01
 
 local function buildRow(window, troop, number)
-    local row = UI.Build(window.list, UI.Clickable { id = "Card", name = "Troop" .. number, sprite = "card", left = 0, right = 0, h = ROW_HEIGHT,
-        onClick = function() window:Toggle(troop) end,
+    local row = UI.Build(window.list, UI.Clickable { id = "Card", name = "Troop" .. number, sprite = "card", left = 0, right = 0,
+        h = ROW_HEIGHT, onClick = function() window:Toggle(troop) end,
         TroopFace.Portrait { left = 6, w = 56 },
         UI.Label { left = 72, top = 6, key = troop.baseTankconfig.name, bold = true },
         TroopFace.Health { left = 72, bottom = 13, w = 140, h = 12 },
         UI.Label { id = "Strength", left = 220, bottom = 6, size = 17, color = "muted" },
         UI.Label { id = "State", right = 56, top = 7, size = 17 },
         UI.Label { id = "Time", right = 56, bottom = 6, size = 17, color = "muted" },
-        UI.Image { id = "Box", sprite = "input", right = 12, w = 32, h = 32, UI.Icon { id = "Tick", icon = "check", color = "amber", w = 26, h = 26 } },
+        UI.Image { id = "Box", sprite = "input", right = 12, w = 32, h = 32,
+            UI.Icon { id = "Tick", icon = "check", color = "amber", w = 26, h = 26 },
+        },
     })
     row.troop = troop
     return row
@@ -33,7 +35,8 @@ function SceneTroopDispatch:Build(request)
         UI.Column { id = "list", left = 0, right = 0, top = 0, gap = ROW_GAP },
         UI.Toggle { key = "dispatch_return", left = 0, bottom = 6, value = UtilityCSCallLua.GetTroopSetValue() == 1,
             onChange = function(isOn) Preferences.SetInt("ReturnAfterWar", isOn and 1 or 0) end },
-        UI.Button { id = "Go", key = "dispatch_go", icon = "march", style = "primary", right = 0, bottom = 0, sound = "confirm", onClick = self.Send },
+        UI.Button { id = "Go", key = "dispatch_go", icon = "march", style = "primary", right = 0, bottom = 0, sound = "confirm",
+            onClick = self.Send },
     }
 end
 

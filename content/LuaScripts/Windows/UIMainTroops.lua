@@ -38,7 +38,8 @@ local function goTo(card)
 end
 
 local function buildCard(parent, number)
-    local card = UI.Build(parent, UI.Clickable { id = "Card", name = "Troop" .. number, sprite = "card", w = CARD_WIDTH, h = CARD_HEIGHT, onClick = goTo,
+    local card = UI.Build(parent, UI.Clickable { id = "Card", name = "Troop" .. number, sprite = "card", w = CARD_WIDTH, h = CARD_HEIGHT,
+        onClick = goTo,
         TroopFace.Portrait { right = 5, w = 56 },
         UI.Icon { id = "StateIcon", left = 9, top = 9, w = 20, h = 20 },
         UI.Label { id = "State", left = 33, top = 6, h = 26, size = 17, bold = true },
@@ -67,7 +68,8 @@ end
 
 function UIMainTroops:Build()
     return UI.Column { id = "bar", right = 10, top = 150, w = CARD_WIDTH, gap = 4,
-        UI.Button { id = "SelectAll", key = "troops_select_all", icon = "formation", w = CARD_WIDTH, h = 38, size = 17, onClick = selectAll },
+        UI.Button { id = "SelectAll", key = "troops_select_all", icon = "formation", w = CARD_WIDTH, h = 38, size = 17,
+            onClick = selectAll },
     }
 end
 

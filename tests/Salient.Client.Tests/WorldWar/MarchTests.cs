@@ -27,7 +27,8 @@ public class MarchTests : TroopTest
         way.ParseSubdivision([new(new(100, 0, 100)), new(new(140, 0, 100), 1000), new(new(140, 0, 140), 1000)], new(100, 0, 100));
 
         Assert.Equal([800, 400, 800], way.wayNodeInfos.Select(segment => MathF.Round(segment.costTime)));
-        Assert.Equal([new(132, 0, 100), new(140, 0, 100), new Vector3(140, 0, 108)], way.wayNodeInfos[1].subdivisionList.Select(node => node.positon));
+        Assert.Equal([new(132, 0, 100), new(140, 0, 100), new Vector3(140, 0, 108)],
+            way.wayNodeInfos[1].subdivisionList.Select(node => node.positon));
     }
 
     [Fact]
@@ -82,7 +83,8 @@ public class MarchTests : TroopTest
 
     [Fact]
     public void TheTailOfARouteIsResampledAndRelaxed() =>
-        Assert.Equal([0, 6, 10.75f, 13], new TeamModel().SmoothSimple([Vector3.Zero, new(13, 0, 0)]).Select(point => MathF.Round(point.X, 3)));
+        Assert.Equal([0, 6, 10.75f, 13],
+            new TeamModel().SmoothSimple([Vector3.Zero, new(13, 0, 0)]).Select(point => MathF.Round(point.X, 3)));
 
     private static List<Vector3> Walk(TeamModel team)
     {

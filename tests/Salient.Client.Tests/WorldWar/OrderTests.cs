@@ -17,7 +17,8 @@ public class OrderTests : TroopTest
 
         team.HandleLocalNavInfo(new Vector3(4, 0, 64), team.Id, 5, 12, 2, "npc_1", 12005);
         Assert.Equal(
-            """{"id":"7_1","x":5.0,"y":12.0,"gridId":12005,"targetType":2,"targetParam":"npc_1","warEndNextType":0,"wayList":"10.50,3.00:0.13,2.00"}""",
+            """{"id":"7_1","x":5.0,"y":12.0,"gridId":12005,"targetType":2,"targetParam":"npc_1","warEndNextType":0,"""
+            + "\"wayList\":\"10.50,3.00:0.13,2.00\"}",
             team.LocalNavJsondata!.ToJson());
     }
 

@@ -105,7 +105,8 @@ public class TroopMessageTests : TroopTest
     public void TheOwnPlayerOutlivesTheSceneAndLearnsEachFunctionOnce()
     {
         const string Level = """
-            {"id":7,"name":"Ann","PlayerFunction":{"functionIds":[3,4]},"PlayerWorldInfo":{"x":10,"y":20,"areaId":1,"skin":1,"isNewCity":false}}
+            {"id":7,"name":"Ann","PlayerFunction":{"functionIds":[3,4]},
+             "PlayerWorldInfo":{"x":10,"y":20,"areaId":1,"skin":1,"isNewCity":false}}
             """;
         Receive(WorldMapEvent.PLAYER_LEVEL, Level);
         Receive(WorldMapEvent.PLAYER_LEVEL, Level);
@@ -142,6 +143,7 @@ public class TroopMessageTests : TroopTest
         EventManager.Dispatch(eventName, payload);
 
         ExpectError(payload);
-        Assert.Equal((SelectElementType.None, "", 0, -1), (menu.currentAtkType, menu.currentAtkID, menu.currentMassType, menu.currentMissionId));
+        Assert.Equal((SelectElementType.None, "", 0, -1),
+            (menu.currentAtkType, menu.currentAtkID, menu.currentMassType, menu.currentMissionId));
     }
 }
