@@ -1,0 +1,22 @@
+-- The tutorial battles, which are written in Tutorial/Battles. The first one starts.
+local Records = require "Tutorial.Records"
+
+local BATTLES = { "Advance", "Siege", "Breakout" }
+
+local function battle(number) return BATTLES[number] and require("Tutorial.Battles." .. BATTLES[number]) end
+
+CSTiroBattleConfig = {}
+
+function CSTiroBattleConfig:GetTiroCombatInfo(number) return battle(number) and Records.Battle(battle(number)) end
+
+function CSTiroBattleConfig:GetAllTiroBattleInfo()
+    return UI.Each(BATTLES, function(_, number) return self:GetTiroCombatInfo(number) end)
+end
+
+-- The authoring tools work on the first battle.
+CSUnitInfoConfig = { GetAllConfig = function() return UI.Each(battle(1).units, Records.Unit) end }
+
+CSUnitEventTrigger = {
+    GetUnitAITrigger = function(_, unitId) return Records.Triggers(battle(1).unitTriggers[unitId]) end,
+    GetGlobalTrigger = function() return Records.Triggers(battle(1).triggers) end,
+}

@@ -1,0 +1,100 @@
+-- The tutorial war: on a copy of the own city's surroundings, one troop marches out, beats some raiders and comes home.
+local Curtain = require "Tutorial.Curtain"
+local Guide = require "Tutorial.Guide"
+local Lessons = require "Tutorial.Lessons"
+local Markers = require "World.Markers"
+local World = require "World.World"
+
+local WarLesson = {}
+
+local RAIDERS = 102
+local MARCH, ATTACK, WATCH = 201, 202, 203
+local PRACTICE_GROUND = Vector3(-20, 0, -110)
+local MAP_WINDOWS = { "UIMainTroops", "SceneMonsterInfo", "SceneTroopDispatch", "SceneFacts" }
+
+local cancel, isWarOver
+
+local function war() return GuideCombatManager.Instance end
+
+local function troop() return WorldWarDataManager.instance:GetTeamModelByTeamId(war().playerTeamId) end
+
+local function stateOfTroop() return tostring(troop().State) end
+
+local function isMarching() return stateOfTroop() == "MOVE" end
+
+local function troopCard() return { element = UI.Get("UIMainTroops").cards[1].Card } end
+
+local function raiders() return war():GetMapElementByID(war().npcTeamID).position end
+
+local STEPS = {
+    [MARCH] = {
+        key = "tutorial_step_march", from = troopCard, isBusy = isMarching,
+        to = function() return war():GetMainCityModel().position + PRACTICE_GROUND end,
+        isDone = function() return not troop().isInCity and stateOfTroop() == "IDLE" end,
+    },
+    [ATTACK] = {
+        key = "tutorial_step_raid", to = raiders, isBusy = isMarching,
+        from = function() return troop().isInCity and troopCard() or troop():GetPosition() end,
+        isDone = function() return stateOfTroop() == "ATK_TROOP" end,
+    },
+    [WATCH] = { key = "tutorial_step_watch", isDone = function() return isWarOver end },
+}
+
+local function onWarOver() isWarOver = true end
+
+local function leave()
+    if not cancel then return end
+    cancel()
+    cancel = nil
+    Flow.Start(function()
+        Curtain.Drop()
+        Guide.Close()
+        for _, window in ipairs(MAP_WINDOWS) do UI.Close(window) end
+        EventManager.RemoveListener(GuideCombatEvent.AttackOver, onWarOver)
+        UtilityLuaCallCS.LeaveGuideScene()
+        World.AskForState()
+        World.ShowInterface(true)
+        Curtain.Raise()
+    end)
+end
+
+local function teach()
+    Guide.Say("tutorial_war_1", "tutorial_war_2")
+    Guide.Teach(MARCH)
+
+    war():CreateNpcTroopInNearly(war().npcTeamID, RAIDERS)
+    if not war().npcCreateTask[war().npcTeamID] then
+        Guide.Say("tutorial_war_no_room")
+        return leave()
+    end
+    war():MoveCameraPeekPt((raiders() + troop():GetPosition()) / 2)
+    Guide.Say("tutorial_war_3")
+    Guide.Teach(ATTACK)
+    Guide.Teach(WATCH)
+
+    Flow.Wait(2)
+    Lessons.Pass("war")
+    Guide.Say("tutorial_war_4", "tutorial_war_5")
+    leave()
+end
+
+function WarLesson.Start()
+    Flow.Start(function()
+        Curtain.Drop()
+        if World.isInCity then World.LeaveCity() end
+        World.ShowInterface(false)
+        Markers.Clear()
+        UtilityLuaCallCS.EnterGuideScene()
+        Curtain.Raise()
+        if not war().isEnterScene then return World.ShowInterface(true) end
+
+        isWarOver = false
+        war():ShowMyCityGO(true)
+        EventManager.AddListener(GuideCombatEvent.AttackOver, onWarOver)
+        UI.Open("UIMainTroops")
+        Guide.Open(STEPS, leave)
+        cancel = Flow.Start(teach)
+    end)
+end
+
+return WarLesson

@@ -1,0 +1,38 @@
+-- What a player does in both tutorials.
+local Tutor = {}
+
+function Tutor.AwaitMap()
+    drive.await(function() return UI.IsOpen("UIMain") and not UI.IsOpen("UIGuideMain") end, 10, "the main screen")
+    drive.wait(2)
+end
+
+function Tutor.Arrive()
+    drive.login()
+    drive.sandbox.ComputersPlay = false
+    Tutor.AwaitMap()
+end
+
+function Tutor.Start(lesson, screenshot)
+    drive.tap("UIMain/Tutorials")
+    drive.wait(0.3)
+    if screenshot then drive.screenshot(screenshot) end
+    drive.tap("UITutorials/" .. lesson .. "/Start")
+end
+
+-- Hears the adjutant out.
+function Tutor.Listen(screenshot)
+    drive.await(function() return UI.IsOpen("UIGuideTalk") end, 20, "the adjutant")
+    drive.wait(2)
+    if screenshot then drive.screenshot(screenshot) end
+    while UI.IsOpen("UIGuideTalk") do
+        drive.tap(drive.centre(0, 0))
+        drive.wait(0.4)
+    end
+end
+
+function Tutor.Quit()
+    drive.tap("UIGuideMain/Quit")
+    drive.tap(L "ui_ok")
+end
+
+return Tutor

@@ -1,0 +1,73 @@
+-- The tutorial war, played through and left at each of its steps. The server must hear nothing of it.
+local Tutor = require "lib.Tutor"
+
+local ORDERS = { 2811, 2830 }
+
+Tutor.Arrive()
+local stage, war, troops = drive.sandbox, GuideCombatManager.Instance, WorldWarDataManager.instance
+local home = GameWorldMapDataManager.instance.MyCity.position
+
+local function troop() return troops:GetTeamModelByTeamId(war.playerTeamId) end
+
+local function npc() return GameWorldMapDataManager.instance:GetMapElement(war.npcTeamID) end
+
+local function march()
+    Tutor.Listen("war_talk")
+    drive.awaitText(L "tutorial_step_march")
+    drive.wait(1.1)
+    drive.screenshot("war_march")
+    drive.drag("Troop1", home + Vector3(-20, 0, -110), 0.5)
+    drive.await(function() return troop():IsMoving() end, 2, "the march")
+end
+
+local function attack()
+    Tutor.Listen()
+    drive.awaitText(L "tutorial_step_raid")
+    drive.wait(1.1)
+    drive.screenshot("war_raiders")
+    drive.drag(troop():GetPosition(), npc().position, 0.5)
+    drive.awaitText(L "tutorial_step_watch")
+    assert(Vector3.Distance(troop():GetPosition(), npc().position) <= troop().baseTankconfig.attackDistance, "the troop fires from afar")
+end
+
+local function expectRealWorld()
+    Tutor.AwaitMap()
+    assert(not war.isEnterScene and not npc(), "the tutorial is still there")
+    drive.equal(troops.MyArmyModel:GetTeamModelCount(), 5, "the real troops")
+    assert(troop().isInCity and not troop().isNewPlayer, "the copy has taken the real troop's place")
+    assert(UtilityCSCallLua.GetMainCityGO(stage.PlayerId).ActiveSelf, "the city is hidden")
+end
+
+local rounds = 0
+EventManager.AddListener(GuideCombatEvent.WarTick, function() rounds = rounds + 1 end)
+Tutor.Start("war", "tutorials")
+drive.equal(drive.await(function() return war.isEnterScene and troops.MyArmyModel end):GetTeamModelCount(), 1, "the troops in the tutorial")
+march()
+attack()
+drive.wait(6.9)
+drive.screenshot("war_fight")
+assert(npc().hp < npc().totalHp, "the raiders are unhurt")
+drive.await(function() return not npc() end, 10, "the raiders' end")
+drive.equal(rounds, 6, "the rounds")
+drive.wait(0.5)
+drive.screenshot("war_won")
+Tutor.Listen()
+expectRealWorld()
+drive.screenshot("war_over")
+
+local before = drive.counts()
+for _, steps in ipairs { {}, { march }, { march, attack, function() drive.wait(3) end } } do
+    Tutor.Start("war")
+    for _, step in ipairs(steps) do step() end
+    Tutor.Quit()
+    expectRealWorld()
+end
+local roundsAtExit = rounds
+drive.wait(12)
+drive.equal(rounds, roundsAtExit, "the rounds after leaving")
+drive.equal(drive.counts().listeners, before.listeners, "the listeners")
+for _, order in ipairs(ORDERS) do drive.equal(stage:Count(order), 0, "orders " .. order) end
+
+-- The real troops obey again.
+drive.drag("Troop1", home + Vector3(-20, 0, -110), 0.5)
+drive.await(function() return stage:Count(2811) == 1 and troop():IsMoving() end, 3, "a real march")
