@@ -11,6 +11,13 @@ local Calls = {
     RemoveWorldBubble = Bubbles.Remove,
 }
 
+-- The set piece hides the plates, and the next battle shows them again.
+function Calls.ShowTiroCombatTeam(isShown) UI.Show(UI.Get("UIBattleTouch").root, isShown) end
+
+function Calls.OnStartTiroBattle() Calls.ShowTiroCombatTeam(true) end
+
+function Calls.GetTiroCombatViewBgInput() return UtilityCSCallLua.GetCombatViewBgInput() end
+
 function Calls.SetGuideCustomState(step, isActive)
     if isActive then Guide.Begin(step) else Guide.Finish(step) end
 end

@@ -6,6 +6,7 @@ local Guide = require "Tutorial.Guide"
 local Lessons = require "Tutorial.Lessons"
 local Session = require "Net.Session"
 local Sound = require "Services.Sound"
+local Stage = require "Battle.Stage"
 local Steps = require "Tutorial.BattleSteps"
 local World = require "World.World"
 
@@ -61,7 +62,8 @@ end
 function BattleLesson.Start()
     Flow.Start(function()
         Curtain.Drop()
-        --PAUSE
+        if World.isInCity then World.LeaveCity() end
+        Stage.PauseWorld()
         EventManager.Dispatch("COMBAT_LAUNCH", LAUNCH)
     end)
 end
@@ -69,7 +71,7 @@ end
 function BattleLesson.Entered()
     showCity(false)
     listen("AddListener")
-    --TOUCH
+    UI.Open("UIBattleTouch")
     Guide.Open(Steps.all, quit)
     GameWorldMapManager.Instance.MainCamera.FieldOfView = FIELD_OF_VIEW
     Sound.Play(BATTLE_MUSIC)
@@ -79,9 +81,9 @@ function BattleLesson.Left()
     listen("RemoveListener")
     Guide.Close()
     Bubbles.Clear()
-    --UNTOUCH
+    UI.Close("UIBattleTouch")
     showCity(true)
-    --RESUME
+    Stage.ResumeWorld()
     Sound.Play(WORLD_MUSIC)
     Curtain.Raise()
 end

@@ -10,6 +10,7 @@ local function opens(window) return function() UI.Open(window) end end
 -- The row of buttons along the bottom, from left to right.
 local MENU = {
     { name = "Settings", key = "settings_title", icon = "settings", onClick = opens "UISettings" },
+    { name = "Tutorials", key = "tutorial_title", icon = "book", onClick = opens "UITutorials" },
     { name = "Friends", key = "main_friends", icon = "friends", onClick = opens "UIFriends" },
     { name = "Radar", key = "main_radar", icon = "radar", onClick = opens "UILeida" },
 }

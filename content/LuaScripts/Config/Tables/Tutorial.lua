@@ -12,11 +12,3 @@ function CSTiroBattleConfig:GetTiroCombatInfo(number) return battle(number) and 
 function CSTiroBattleConfig:GetAllTiroBattleInfo()
     return UI.Each(BATTLES, function(_, number) return self:GetTiroCombatInfo(number) end)
 end
-
--- The authoring tools work on the first battle.
-CSUnitInfoConfig = { GetAllConfig = function() return UI.Each(battle(1).units, Records.Unit) end }
-
-CSUnitEventTrigger = {
-    GetUnitAITrigger = function(_, unitId) return Records.Triggers(battle(1).unitTriggers[unitId]) end,
-    GetGlobalTrigger = function() return Records.Triggers(battle(1).triggers) end,
-}

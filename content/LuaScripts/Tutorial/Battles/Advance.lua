@@ -8,7 +8,7 @@ local ESCORT, SCOUTS = { "escort_1", "escort_2" }, { "scout_1", "scout_2" }
 
 local function escort(id, place) return Cues.Unit("Friend", id, 52, 801, place, 90, { isGlobalUnit = 1, aiFSMenable = 0 }) end
 
-local function scout(id, place) return Cues.Unit("Enemy", id, 801, 802, place, 270, { initial = false, aiFSMenable = 0 }) end
+local function scout(id, place) return Cues.Unit("Enemy", id, 2, 802, place, 270, { initial = false, aiFSMenable = 0 }) end
 
 local function driveIn(id, post) return { { name = id .. " drives in", act = Cues.Drive(id, post) } } end
 

@@ -23,7 +23,7 @@ for number = 1, ATTACKERS do
 end
 for number = 1, DEFENDERS do
     local east = (number - 3) * 56
-    local unit = Cues.Unit("Enemy", "defender_" .. number, number % 2 == 0 and 803 or 802, 802, At(east, -88 + math.abs(east) * 0.12), 180)
+    local unit = Cues.Unit("Enemy", "defender_" .. number, number % 2 == 0 and 5 or 4, 802, At(east, -88 + math.abs(east) * 0.12), 180)
     enlist(unit, "attacker_" .. number + 1, number % 3 * 0.6 + 0.2)
 end
 

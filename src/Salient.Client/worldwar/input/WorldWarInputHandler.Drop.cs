@@ -259,7 +259,7 @@ public partial class WorldWarInputHandler
         if (WorldWarHelp.IsInTutorial)
         {
             GuideCombatManager.Instance.SendAttak(selected.gridId, teamModel.Id, selected.Id, selected.type);
-            return false;
+            return true;
         }
 
         bool guardsCity = npc.subElementsType == WorldWarHelp.CityGuardNpc;
