@@ -13,6 +13,8 @@ local function shoot(name, delay)
     if isFirstVisit then drive.screenshot(name) end
 end
 
+local function exists(template) return SceneObject.Find(template) or SceneObject.Find(template .. Template.CopySuffix) end
+
 local function team(id) return battle:GetTeamByUnitID(id) end
 
 local function order(step, goal)
@@ -44,14 +46,19 @@ local STEPS = {
         shoot("battle_fight", 0.2)
     end,
     function()
+        drive.awaitText(L "tutorial_step_assemble", 40)
+        drive.drag(drive.centre(-200, -250), drive.centre(200, -250), 0.4)
+        drive.await(function() return UI.Get("UIGuideMain").arrow.SceneObject.ActiveSelf end, 2, "the arrow to the marker")
+        shoot("battle_arrow", 0.5)
+        drive.drag(drive.centre(200, -250), drive.centre(-200, -250), 0.4)
         order("assemble", Steps.ASSEMBLY_POINT)
         Tutor.Listen(isFirstVisit and "battle_briefing")
         assert(team("escort_1"):DistanceTo(team("my_1")) < 130, "the escort has stayed behind")
         awaitBattle("tiro")
         shoot("siege_lines", 3)
-        drive.await(function() return SceneObject.Find("NoviceChengchibaozha") end, 10, "the gun's end")
+        drive.await(function() return exists("NoviceChengchibaozha") end, 10, "the gun's end")
         shoot("siege_gun", 0.5)
-        drive.await(function() return SceneObject.Find("NoviceFeiji") end, 10, "the air raid")
+        drive.await(function() return exists("NoviceFeiji") end, 10, "the air raid")
         shoot("siege_bombers", 1.5)
         shoot("siege_bombs", 2.2)
     end,
@@ -71,7 +78,7 @@ local STEPS = {
         order("finish", "warlord")
         drive.awaitText(L "tutorial_bubble_8", 40)
         shoot("battle_warlord", 0.5)
-        drive.await(function() return SceneObject.Find("Base_default_1_copy") end, 40, "the own city")
+        drive.await(function() return exists("Base_default_1_copy") end, 40, "the own city")
     end,
 }
 
@@ -82,7 +89,7 @@ local function expectMap()
     assert(not (tutorial.isEnterScene or CombatAudioSourceMgr.Instance.isMuteAll or UI.HasModal()), "the tutorial lingers")
     drive.equal(battle.ObjectCount, 0, "the battle objects")
     for _, name in ipairs { "City33_01", "Fangkongpao", "NoviceFeiji", "Base_default_1_copy", "Bubble", "TiroCam", "MapObjsGO" } do
-        assert(not SceneObject.Find(name), name .. " is left")
+        assert(not exists(name), name .. " is left")
     end
 end
 

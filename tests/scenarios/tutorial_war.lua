@@ -16,7 +16,7 @@ local function march()
     drive.awaitText(L "tutorial_step_march")
     drive.wait(1.1)
     drive.screenshot("war_march")
-    drive.drag("Troop1", home + Vector3(-20, 0, -110), 0.5)
+    drive.drag("Troop1", home + Vector3(50, 0, -115), 0.5)
     drive.await(function() return troop():IsMoving() end, 2, "the march")
 end
 
@@ -28,6 +28,17 @@ local function attack()
     drive.drag(troop():GetPosition(), npc().position, 0.5)
     drive.awaitText(L "tutorial_step_watch")
     assert(Vector3.Distance(troop():GetPosition(), npc().position) <= troop().baseTankconfig.attackDistance, "the troop fires from afar")
+end
+
+-- Home first, and from there by the raiders' own window.
+local function attackFromHome()
+    Tutor.Listen()
+    drive.tap("Troop1/Recall")
+    drive.await(function() return troop().isInCity end, 10, "the way home")
+    drive.tap(npc().position)
+    drive.tap("SceneMonsterInfo/Attack")
+    drive.tap("SceneTroopDispatch/Go")
+    drive.awaitText(L "tutorial_step_watch")
 end
 
 local function expectRealWorld()
@@ -56,7 +67,7 @@ expectRealWorld()
 drive.screenshot("war_over")
 
 local before = drive.counts()
-for _, steps in ipairs { {}, { march }, { march, attack, function() drive.wait(3) end } } do
+for _, steps in ipairs { {}, { march }, { march, attackFromHome }, { march, attack, function() drive.wait(3) end } } do
     Tutor.Start("war")
     for _, step in ipairs(steps) do step() end
     Tutor.Quit()
@@ -69,5 +80,5 @@ drive.equal(drive.counts().listeners, before.listeners, "the listeners")
 for _, order in ipairs(ORDERS) do drive.equal(stage:Count(order), 0, "orders " .. order) end
 
 -- The real troops obey again.
-drive.drag("Troop1", home + Vector3(-20, 0, -110), 0.5)
+drive.drag("Troop1", home + Vector3(50, 0, -115), 0.5)
 drive.await(function() return stage:Count(2811) == 1 and troop():IsMoving() end, 3, "a real march")

@@ -9,7 +9,7 @@ local WarLesson = {}
 
 local RAIDERS = 102
 local MARCH, ATTACK, WATCH = 201, 202, 203
-local PRACTICE_GROUND = Vector3(-20, 0, -110)
+local PRACTICE_GROUND = Vector3(50, 0, -115)
 local MAP_WINDOWS = { "UIMainTroops", "SceneMonsterInfo", "SceneTroopDispatch", "SceneFacts" }
 
 local cancel, isWarOver
@@ -40,7 +40,11 @@ local STEPS = {
     [WATCH] = { key = "tutorial_step_watch", isDone = function() return isWarOver end },
 }
 
-local function onWarOver() isWarOver = true end
+-- No server is there to stand the troop down.
+local function onWarOver()
+    isWarOver = true
+    if stateOfTroop() == "ATK_TROOP" then troop():SetState("IDLE", true) end
+end
 
 local function leave()
     if not cancel then return end
@@ -78,6 +82,15 @@ local function teach()
     leave()
 end
 
+local function begin()
+    isWarOver = false
+    war():ShowMyCityGO(true)
+    EventManager.AddListener(GuideCombatEvent.AttackOver, onWarOver)
+    UI.Open("UIMainTroops")
+    Guide.Open(STEPS, leave)
+    cancel = Flow.Start(teach)
+end
+
 function WarLesson.Start()
     Flow.Start(function()
         Curtain.Drop()
@@ -85,15 +98,8 @@ function WarLesson.Start()
         World.ShowInterface(false)
         Markers.Clear()
         UtilityLuaCallCS.EnterGuideScene()
+        if war().isEnterScene then begin() else World.ShowInterface(true) end
         Curtain.Raise()
-        if not war().isEnterScene then return World.ShowInterface(true) end
-
-        isWarOver = false
-        war():ShowMyCityGO(true)
-        EventManager.AddListener(GuideCombatEvent.AttackOver, onWarOver)
-        UI.Open("UIMainTroops")
-        Guide.Open(STEPS, leave)
-        cancel = Flow.Start(teach)
     end)
 end
 

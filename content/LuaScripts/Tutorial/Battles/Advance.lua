@@ -6,7 +6,7 @@ local At, InTurn, Together, Theatre = Cues.At, Cues.InTurn, Cues.Together, Cues.
 
 local ESCORT, SCOUTS = { "escort_1", "escort_2" }, { "scout_1", "scout_2" }
 
-local function escort(id, place) return Cues.Unit("Friend", id, 52, 801, place, 90, { isGlobalUnit = 1, aiFSMenable = 0 }) end
+local function escort(id, place) return Cues.Unit("Friend", id, 1, 801, place, 90, { isGlobalUnit = 1, aiFSMenable = 0 }) end
 
 local function scout(id, place) return Cues.Unit("Enemy", id, 2, 802, place, 270, { initial = false, aiFSMenable = 0 }) end
 
@@ -22,7 +22,7 @@ return {
     unitTriggers = { scout_1 = driveIn("scout_1", At(-135, -230)), scout_2 = driveIn("scout_2", At(-125, -295)) },
     triggers = {
         { name = "opening", act = InTurn(
-            Theatre(true), Cues.Look(At(0, -20), 0, 380), Cues.FadeIn(), Cues.Pause(1.6), Cues.Look(At(-385, -270), 2.6), Cues.Talk(1)) },
+            Theatre(true), Cues.Look(At(0, -20), 0, 380), Cues.FadeIn(), Cues.Pause(1.6), Cues.Look(At(-385, -290), 2.6), Cues.Talk(1)) },
         { name = "teach driving", when = Cues.Heard(1), act = InTurn(Theatre(false), Cues.Arm("meeting"), Cues.Teach(Steps.DRIVE)) },
         { name = "meeting", active = false, when = Cues.InRing("meeting", Steps.MEETING_POINT), act = InTurn(
             Cues.Taught(Steps.DRIVE), Theatre(true), Cues.Shout("escort_1", 1),
@@ -34,7 +34,7 @@ return {
 
         -- Units that have not been brought on yet count as dead.
         { name = "scouts beaten", when = Cues.All(Cues.Heard(2), Cues.Dead(SCOUTS)), act = InTurn(
-            Cues.Taught(Steps.ATTACK), Cues.Arm("assembly"), Together(Cues.Shout("escort_2", 4), Cues.Look(At(-105, -270), 1.2)),
+            Cues.Taught(Steps.ATTACK), Cues.Arm("assembly"), Together(Cues.Shout("escort_2", 4), Cues.Look(At(-130, -270), 1.2)),
             Cues.Teach(Steps.ASSEMBLE)) },
 
         -- This condition does not latch, so it only starts the trigger that takes its time.
@@ -42,7 +42,7 @@ return {
             "AreaArray", targetUnits = { Cues.PLAYER }, effect = 1, arrow = 1, areaIDArray = { "assembly", "glacis" },
             rectArray = { Cues.Ring(Steps.ASSEMBLY_POINT), Cues.Area(At(0, -100), 300, 200) },
         } },
-        { name = "briefing", active = false, act = InTurn(Theatre(true), Cues.Look(At(0, -130), 1.6, 420), Cues.Talk(3)) },
+        { name = "briefing", active = false, act = InTurn(Theatre(true), Cues.Look(At(0, -60), 1.6, 380), Cues.Talk(3)) },
         { name = "to the siege", when = Cues.Heard(3), act = InTurn(Cues.FadeOut(), Cues.GoOnTo("tiro")) },
     },
 }

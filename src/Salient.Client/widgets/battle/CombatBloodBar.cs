@@ -182,7 +182,7 @@ public sealed class CombatBloodBar : Component
 
         SetTNameText(TNameText ?? PlayerManager.instance.MyPlayerInfo()?.Name ?? "");
         if (IconImg != null && ConfigUtil.GetCampBaseConfigByID(UtilityCSCallLua.GetMyCampId()) is { } camp)
-            UtilityLuaCallCS.ImageSetSprite(IconImg, "Camp_qorv", camp.icon_small);
+            UtilityLuaCallCS.ImageSetSprite(IconImg, camp.icon_small, "Camp_qorv");
     }
 
     private void PlacePlate(RectTransform plate, Camera camera, RectTransform layer)

@@ -98,7 +98,10 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
     /// <summary>Stores an element that the client made up itself, such as a radar target.</summary>
     public void AddSimuleteMapElement(string? id, MapElementsModel model)
     {
-        if (id != null) _mapElementsModels.TryAdd(id, model);
+        if (id == null || !_mapElementsModels.TryAdd(id, model)) return;
+
+        // The tutorial puts the own city back this way, and its troop has to find home.
+        if (model is { elementsType: GameElementType.PlayerCity, IsOwn: true }) _myMapElementsModel = model;
     }
 
     /// <summary>Creates or refreshes the model of anything but an NPC troop; null when the JSON is malformed.</summary>
