@@ -102,10 +102,16 @@ shoot("battle_over")
 isFirstVisit = false
 local listeners, battleListeners = drive.counts().listeners, CombatEventMgr.instance.ListenerCount
 for last = 1, #STEPS do
+    if last == 3 then Tutor.EnterCity() end
     Tutor.Start("battle")
     for number = 1, last do STEPS[number]() end
     if UI.IsOpen("UIVideo") then tutorial:ExitTiroCombat() else Tutor.Quit() end
     expectMap()
-    drive.equal(drive.counts().listeners, listeners, "the listeners after step " .. last)
+    drive.await(function() return drive.counts().listeners == listeners end, 10, "the listeners to go after step " .. last)
     drive.equal(CombatEventMgr.instance.ListenerCount, battleListeners, "the battle's listeners after step " .. last)
 end
+
+-- The launcher can also cut the tutorial off while it is being entered.
+EventManager.Dispatch("COMBAT_LAUNCH", "2#0")
+EventManager.Dispatch("COMBAT_LAUNCH_EXIT")
+expectMap()

@@ -68,6 +68,7 @@ drive.screenshot("war_over")
 
 local before = drive.counts()
 for _, steps in ipairs { {}, { march }, { march, attackFromHome }, { march, attack, function() drive.wait(3) end } } do
+    if #steps == 2 then Tutor.EnterCity() end
     Tutor.Start("war")
     for _, step in ipairs(steps) do step() end
     Tutor.Quit()

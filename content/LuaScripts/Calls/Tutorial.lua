@@ -31,7 +31,9 @@ end
 
 function Calls.LoadTiroVideo(_, videoId) VideolClipManager.Instance:LoadVideoClip(Config.Video[videoId].video_name) end
 
-function Calls.PlayTiroVideo(_, videoId, onFinish) UI.Open("UIVideo", videoId, nil, function() onFinish() end) end
+function Calls.PlayTiroVideo(_, videoId, onFinish)
+    UI.Open("UIVideo", videoId, nil, function() onFinish() end).heading.Text = L "tutorial_film"
+end
 
 function Calls.UnloadTiroVideo() UI.Close("UIVideo") end
 

@@ -40,6 +40,8 @@ return {
     tutorial_war_3 = "发现流寇！在大地图上，部队走进射程就会自己开火。",
     tutorial_war_4 = "流寇被击溃了！战斗每两秒一个回合，兵力越少，剩下的坦克也越少。",
     tutorial_war_5 = "演习到此结束。主城附近还有真正的流寇和矿场，就交给您了。",
+    tutorial_war_troop_away = "请先把第一支部队召回主城",
+    tutorial_film = "全军突击",
     tutorial_war_no_room = "这里没有可以演习的空地。换个开阔的地方，再来一次吧。",
     tutorial_step_march = "把右边的部队卡片拖到空地上",
     tutorial_step_raid = "按住您的部队，拖到流寇身上",

@@ -83,6 +83,8 @@ function Cues.Wake(units) return { "ActiveUnitAI", targetUnits = units } end
 
 function Cues.Drive(unit, ...) return { "UnitMove", unitID = unit, ptArray = { ... } } end
 
+function Cues.Attack(unit, targets, mayMove) return { "UnitAtk", unitID = unit, targetUnits = targets, needMove = mayMove } end
+
 function Cues.Kill(...) return { "KillUnit", targetUnits = { ... } } end
 
 function Cues.GoOnTo(battle) return { "ExitCombat", nextBattle = battle } end

@@ -3,6 +3,8 @@ local Curtain = require "Tutorial.Curtain"
 local Guide = require "Tutorial.Guide"
 local Lessons = require "Tutorial.Lessons"
 local Markers = require "World.Markers"
+local Roster = require "Troops.Roster"
+local Session = require "Net.Session"
 local World = require "World.World"
 
 local WarLesson = {}
@@ -92,6 +94,10 @@ local function begin()
 end
 
 function WarLesson.Start()
+    -- The copy starts where the real troop is, and the camera stays near the city.
+    local first = Roster.Troops()[1]
+    if not (first and first.isInCity) then return UI.Tip(L "tutorial_war_troop_away") end
+
     Flow.Start(function()
         Curtain.Drop()
         if World.isInCity then World.LeaveCity() end
@@ -102,5 +108,8 @@ function WarLesson.Start()
         Curtain.Raise()
     end)
 end
+
+-- Logging in again would bring the real troops into the copy.
+EventManager.AddListener(Session.LOST, leave)
 
 return WarLesson

@@ -75,11 +75,11 @@ internal sealed class AirRaid : IContentGenerator
     private static Node CameraRide()
     {
         // It keeps the bombers' pace at first, then falls back and swings round to the usual view of the field.
-        var east = new Curve([new CurveKey(0, LeaderAt(0) - 105, Speed, Speed), new CurveKey(2.6f, LeaderAt(2.6f) - 105, Speed, Speed),
+        var east = new Curve([new CurveKey(0, LeaderAt(0) - 105, Speed, Speed), new CurveKey(1.9f, LeaderAt(1.9f) - 105, Speed, Speed),
             new CurveKey(Seconds, 0)]);
         var ride = Motion.Once(
-            Motion.Move("ride", east, Motion.Keys((2.2f, 135), (Seconds, 235)), Motion.Keys((0, -105), (2.4f, -135), (Seconds, -350))),
-            Motion.Turn("ride", Motion.Keys((2.4f, 35), (Seconds, 45)), Motion.Keys((0, 77), (2.4f, 64), (Seconds, 0))));
+            Motion.Move("ride", east, Motion.Keys((1.6f, 135), (Seconds, 235)), Motion.Keys((0, -105), (1.6f, -125), (Seconds, -340))),
+            Motion.Turn("ride", Motion.Keys((1.6f, 35), (Seconds, 45)), Motion.Keys((0, 77), (1.6f, 70), (Seconds, 0))));
         return new Node("NoviceCamera").With<TimelinePlayer>(new { Clip = ride }).Add(new Node("ride"));
     }
 

@@ -19,6 +19,12 @@ function Tutor.Start(lesson, screenshot)
     drive.tap("UITutorials/" .. lesson .. "/Start")
 end
 
+function Tutor.EnterCity()
+    drive.tap(L "main_enter_city")
+    drive.awaitText(L "main_leave_city")
+    drive.wait(1)
+end
+
 -- Hears the adjutant out.
 function Tutor.Listen(screenshot)
     drive.await(function() return UI.IsOpen("UIGuideTalk") end, 20, "the adjutant")

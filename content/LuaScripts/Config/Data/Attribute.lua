@@ -41,7 +41,7 @@ AttributeData = {
     [152] = { atk = 120, def = 50, hp = 1400, attackDistance = 90, dodge = 0.1 },
     [801] = { atk = 60, def = 60, hp = 3000, attackDistance = 125 },
     [802] = { atk = 64, def = 16, hp = 330, dodge = 0 },
-    [803] = { atk = 90, def = 25, hp = 900, attackDistance = 120, dodge = 0 },
+    [803] = { atk = 90, def = 25, hp = 1200, attackDistance = 120, dodge = 0 },
 
     -- The planted turret, which fires once a second
     [501] = { atk = 95, hp = 1000, crit = 0.15, attackDistance = 125 },

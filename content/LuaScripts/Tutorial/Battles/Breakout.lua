@@ -23,6 +23,7 @@ return {
         { name = "last stand", when = Cues.Any(Cues.Firing { PLAYER }, Cues.After(PATIENCE)), act = Cues.Arm("charge") },
         { name = "charge", active = false, act = InTurn(
             Cues.Taught(Steps.LOOK), Cues.Taught(Steps.FINISH), Cues.Wake { "warlord" },
+            Cues.Attack("escort_1", ENEMIES, true), Cues.Attack("escort_2", { "guard" }, true),
             { "MoveToUnit", unitID = "guard", targetUnit = PLAYER, radius = 80 }, Cues.Wake { "guard" }) },
         { name = "warlord wavers", when = Cues.Weakened("warlord", 0.4), act = Cues.Shout("warlord", 8) },
         { name = "victory", when = Cues.Dead(ENEMIES), act = InTurn(

@@ -12,7 +12,7 @@ local units, unitTriggers = {}, {}
 local function enlist(unit, target, delay)
     table.insert(units, unit)
     unitTriggers[unit.strID] = {
-        { name = unit.strID .. " opens fire", when = Cues.After(delay), act = { "UnitAtk", unitID = unit.strID, targetUnits = { target } } },
+        { name = unit.strID .. " opens fire", when = Cues.After(delay), act = Cues.Attack(unit.strID, { target }) },
     }
 end
 

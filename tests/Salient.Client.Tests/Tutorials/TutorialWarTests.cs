@@ -1,0 +1,54 @@
+using Salient.BattleModes;
+using Salient.Client.Tests.WorldWar;
+using Salient.Core;
+using Salient.WorldMap;
+using Util;
+
+namespace Salient.Client.Tests.Tutorials;
+
+public sealed class TutorialWarTests : TroopTest
+{
+    [Fact]
+    public void A_round_hurts_the_npc_and_is_reported_as_the_server_would()
+    {
+        var npc = new MapElementsModel { hp = 1000, totalHp = 1000 };
+        GameWorldMapDataManager.instance.AddSimuleteMapElement("npc", npc);
+        var reports = Record(GuideCombatEvent.WarTick);
+        var queue = new GuideActionExcuter();
+        foreach (var defender in (string[])["gone", "npc"])
+        {
+            queue.AddActionAtLast(new GuideActWarTick(
+                new() { warId = "guide1war2", atkRound = 3, fighterBTeamID = defender, fightAHurt = 200, fightBHurt = 1, fightAHp = 3000 }));
+        }
+        while (queue.Count > 0)
+            queue.OnUpdate();
+
+        Assert.Equal(0.8f, npc.hpPercent);
+        Assert.Equal(
+            JsonTree.Parse("""
+                {"warReport":{"unitEventList":[
+                  {"id":0,"eventList":[{"hurt":200,"addType":0,"hp":800,"atkId":0,"skillId":0,"funcId":0,"id":1,"type":2}]},
+                  {"id":1,"eventList":[{"hurt":1,"addType":0,"hp":3000,"atkId":1,"skillId":0,"funcId":0,"id":0,"type":2}]}],
+                 "warId":"guide1war2","type":1,"warType":10,"id":3,"sf":1664010722}}
+                """).ToJson(),
+            ((JsonTree)Assert.Single(reports)!).ToJson());
+    }
+
+    [Theory]
+    [InlineData(true, "why cityModel is null")]
+    [InlineData(false, "needs a troop")]
+    public void Without_a_city_or_a_troop_nothing_is_changed(bool hasTroop, string error)
+    {
+        if (hasTroop)
+            Parse(Troop("7_1"));
+        else
+            GameWorldMapDataManager.instance.AddSimuleteMapElement("7", new() { playerId = Me, elementsType = GameElementType.PlayerCity });
+
+        UtilityLuaCallCS.EnterGuideScene();
+
+        ExpectError(error);
+        Assert.False(GuideCombatManager.Instance.isEnterScene);
+        Assert.Equal(hasTroop, Data.getTeamsCount(Me) == 1);
+        Assert.Equal(hasTroop, GameWorldMapDataManager.instance.MyCity is null);
+    }
+}
