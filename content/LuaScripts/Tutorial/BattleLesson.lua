@@ -8,7 +8,6 @@ local Session = require "Net.Session"
 local Sound = require "Services.Sound"
 local Stage = require "Battle.Stage"
 local Steps = require "Tutorial.BattleSteps"
-local World = require "World.World"
 
 local BattleLesson = {}
 
@@ -61,8 +60,7 @@ end
 
 function BattleLesson.Start()
     Flow.Start(function()
-        Curtain.Drop()
-        if World.isInCity then World.LeaveCity() end
+        Lessons.ClearTheStage()
         Stage.PauseWorld()
         EventManager.Dispatch("COMBAT_LAUNCH", LAUNCH)
     end)

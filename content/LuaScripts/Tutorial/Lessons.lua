@@ -1,4 +1,7 @@
 -- The two tutorials, and which of them the player has finished.
+local Curtain = require "Tutorial.Curtain"
+local World = require "World.World"
+
 local Lessons = {
     { id = "battle", icon = "attack", module = "Tutorial.BattleLesson" },
     { id = "war", icon = "march", module = "Tutorial.WarLesson" },
@@ -9,5 +12,13 @@ local function keyOf(id) return "TutorialDone_" .. id end
 function Lessons.IsPassed(id) return Preferences.GetInt(keyOf(id)) == 1 end
 
 function Lessons.Pass(id) Preferences.SetInt(keyOf(id), 1) end
+
+-- Inside a flow: darkens the screen, and waits until the camera is out of the city, since that flight would fight the lesson's own.
+function Lessons.ClearTheStage()
+    Curtain.Drop()
+    if World.isInCity then World.LeaveCity() end
+    local camera = CameraController.GetWorldMapCamCtr()
+    Flow.Until(function() return not World.isInCity and tostring(camera.CameCurveStatus) ~= "ENUM_LEAVE_CTIY" end, 3)
+end
 
 return Lessons

@@ -99,8 +99,7 @@ function WarLesson.Start()
     if not (first and first.isInCity) then return UI.Tip(L "tutorial_war_troop_away") end
 
     Flow.Start(function()
-        Curtain.Drop()
-        if World.isInCity then World.LeaveCity() end
+        Lessons.ClearTheStage()
         World.ShowInterface(false)
         Markers.Clear()
         UtilityLuaCallCS.EnterGuideScene()

@@ -4,6 +4,7 @@ using Salient.BattleModes;
 using Salient.Client.Tests.Battle;
 using Salient.Core;
 using Salient.Presentation;
+using Salient.Scripting;
 using static Quorl.AI.EventTree.AIEventTree;
 
 namespace Salient.Client.Tests.Tutorials;
