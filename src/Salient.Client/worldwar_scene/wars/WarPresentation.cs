@@ -85,6 +85,10 @@ public abstract class WarPresentation : IStateComponent
         WorldWarHelp.CancelTimer(ref resultHandleid);
         WorldWarHelp.CancelTimer(ref overHandleId);
         CurrentWinType = BattleType.None;
+
+        // Tanks that were left to this war would be missing from all their later ones.
+        teamModelList.ForEach(team => team.RemoveFormation(_warId));
+        _mapElements.ForEach(actor => actor.Alive()?.RemoveFormation(_warId));
         OnDispose(0);
     }
 
