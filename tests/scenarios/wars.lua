@@ -5,7 +5,8 @@ local Wars = require "lib.Wars"
 
 local ROUND, START, END = 7001, 7002, 7003
 local PATROL, COMPANY, ELITE = 102, 104, 201
-local PASS, FORT = "1011", "2001"
+local PASS = "1011"
+local RESPAWN_TIME = 30
 
 Map.Enter()
 local stage, World, heads = drive.sandbox, drive.module("World.World"), WOHeadManager.Instance
@@ -14,7 +15,7 @@ stage.ComputersPlay = false
 stage:Clear(45)
 
 local function startWar(troop, target, hp)
-    stage:SetHp(troop, hp or 7000)
+    stage:SetHp(troop, hp)
     stage:StartWar(troop, target)
     return Wars.AwaitStart(troop)
 end
@@ -25,7 +26,7 @@ local function meet(east, north, kind)
 end
 
 local function assertAimedAt(tank, point)
-    local gun = tank:Find("turret_01/turret") or WorldWarHelp.FindChild(tank, "gun_point")
+    local gun = tank:Find("turret_01/turret")
     local angle = Vector3.Angle(gun.Forward:WithY(0), (point - tank.Position):WithY(0))
     assert(angle < 25, ("a turret points %d degrees past its target"):format(angle // 1))
 end
@@ -42,7 +43,7 @@ drive.equal(theirBar.HpCur, npc.totalHp, "the raiders' bar before a shell has la
 drive.await(function() return Wars.Numbers() > 0 end, 0.4, "the first number")
 drive.wait(2.5)
 for _, tank in ipairs(Troops.Tanks(medium)) do assertAimedAt(tank, npc.position) end
-for _, tank in pairs(raiders.modelGolist) do assertAimedAt(tank.Transform, Troops.Middle(medium)) end
+for _, index in pairs(raiders:GetAliveIndexlist()) do assertAimedAt(raiders:GetModelGo(index).Transform, Troops.Middle(medium)) end
 drive.screenshot("wars-raiders")
 Wars.AwaitBeaten(npc.id)
 drive.await(function() return theirBar.HpCur == 0 end, 2, "the raiders' bar to empty")
@@ -92,7 +93,7 @@ end
 
 -- A pass and a garrisoned city: the war plate's bar falls, and the plate goes after the war.
 local function besiege(troop, building, picture)
-    war = startWar(troop, building)
+    war = startWar(troop, building, 8000)
     local plate = drive.await(function() return Wars.PlateOf(building) end, 2, "the war plate")
     local full = plate.progress
     drive.await(function() return plate.progress < full * 0.6 and Wars.Numbers() > 1 end, 15, "the plate's bar to fall")
@@ -108,12 +109,15 @@ drive.equal(Map.Element(PASS).campId.Value, stage:CampOf(light), "the pass's cam
 
 Troops.LookAt(0, -7)
 local city = Map.AwaitShown(stage:PlaceCity(0, -8, 2, "苍鹰"))
-stage:SetHp(city.id .. "_1", 4000)
-stage:StartWar(city.id .. "_1", city.id)
+local garrison = stage:PlaceCity(-12, -9) .. "_1"
+stage:SetHp(garrison, 4000)
+stage:StartWar(garrison, city.id)
 besiege(heavy, city.id, "wars-garrison")
 
 -- With the garrison gone the walls fight on, and the city's own plate shows how they hold.
 drive.await(function() return drive.find("warProgress") and city.hp < city.totalHp end, 15, "the walls' bar")
+Wars.AwaitForgotten(war)
+assert(drive.find("warProgress") and not Wars.PlateOf(city.id), "the garrison's war has spoilt the display of the next")
 Wars.AwaitBeaten(city.id)
 Troops.AwaitHome(heavy)
 drive.await(function() return city.WarCount == 0 end, 10, "the city's wars to end")
@@ -190,21 +194,24 @@ local function fight(wars)
             local foe = stage:PlaceNpc(place[1], place[2], PATROL)
             Map.AwaitShown(foe)
             stage:SetHp(foe, 1500)
-            startWar(Troops.Own(number), foe)
+            startWar(Troops.Own(number), foe, 7000)
         end
         for number = 1, 4 do Troops.AwaitState(Troops.Own(number), "IDLE") end
         stage:Clear(12)
     end
-    drive.wait(10)
+    drive.wait(RESPAWN_TIME)
+    stage:Clear(12)
+    drive.wait(1)
     Wars.AssertNothingLeft()
     local counts = drive.counts()
-    counts.timers = GameTimerManager.instance.Count
+    counts.timers, counts.active = GameTimerManager.instance.Count, 0
+    for _, object in pairs(SceneObject.All) do counts.active = counts.active + (object.ActiveInHierarchy and 1 or 0) end
     return counts
 end
 
+-- Idle tanks keep a timer or two, and the pools shed their old objects in waves.
 Troops.LookAt(0, 0)
 local before, after = fight(52), fight(24)
-drive.equal(after.listeners, before.listeners, "the number of listeners")
-drive.equal(after.timers, before.timers, "the number of timers")
-assert(after.objects <= before.objects * 1.03, ("the scene grew from %d to %d objects"):format(before.objects, after.objects))
-print(before.objects, after.objects)
+for what, slack in pairs { listeners = 0, timers = 4, active = 10, objects = before.objects // 12 } do
+    assert(after[what] <= before[what] + slack, ("%s: %d have become %d"):format(what, before[what], after[what]))
+end

@@ -80,8 +80,9 @@ public partial class BuildingStateComponent
         if (mapBuildingElementModel is not { } building || hit.Hurt <= 0 || GetBuildingGO() is null)
             return;
         building.hp = hit.Hp;
-        if (building.State == WorldWarTeamState.ATK_BUILDING)
+        if (IsWalls(hit.Defender))
         {
+            building.State = WorldWarTeamState.ATK_BUILDING;
             Titles.RefreshAtkStatus(building.id);
             return;
         }

@@ -61,13 +61,19 @@ public partial class BuildingStateComponent
         if (mapBuildingElementModel is { } building)
         {
             building.WarCount = Math.Max(0, building.WarCount - 1);
-            building.State = WorldWarTeamState.None;
             building.warList.Remove(_warId);
         }
-        if (mapBuildingElementModel?.WarCount > 0)
-            Titles.fightUI.HideFightTitle(buildingId);
-        else
+
+        // In a siege the next guard is fighting by now and has taken the plate over; walls have a bar of their own.
+        if (mapBuildingElementModel is not { WarCount: > 0 })
+        {
+            mapBuildingElementModel?.State = WorldWarTeamState.None;
             Titles.RemoveFightTitle(buildingId);
+        }
+        else if (mapBuildingElementModel.State != WorldWarTeamState.ATK_TROOP)
+        {
+            Titles.HideFightTitle(buildingId);
+        }
         Logger.Log("===============OnDispose=======================:{0}", buildingId);
         mapBuildingElementModel = null;
         Titles.RefreshAtkStatus(buildingId);

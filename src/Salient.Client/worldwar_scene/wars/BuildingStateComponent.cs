@@ -97,12 +97,14 @@ public partial class BuildingStateComponent : WarPresentation
         return name + string.Format(FightUITitle.killCountStyle, guardsLeft, building.totalCreateNpcNum);
     }
 
+    /// <summary>A city without a garrison defends itself, and its own plate shows that.</summary>
+    private static bool IsWalls(FighterData defender) => defender is { type: GameElementType.PlayerCity, configId: 0 };
+
     private static void ShowFightTitle(FighterData defender, MapElementsModel building)
     {
         building.totalHp = defender.maxHp;
         building.hp = defender.hp;
-        // A city without a garrison defends itself, and its own plate shows that.
-        if (defender is { type: GameElementType.PlayerCity, configId: 0 })
+        if (IsWalls(defender))
         {
             building.State = WorldWarTeamState.ATK_BUILDING;
             Titles.RefreshAtkStatus(building.id);
