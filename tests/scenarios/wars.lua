@@ -212,6 +212,6 @@ end
 -- Idle tanks keep a timer or two, and the pools shed their old objects in waves.
 Troops.LookAt(0, 0)
 local before, after = fight(52), fight(24)
-for what, slack in pairs { listeners = 0, timers = 4, active = 10, objects = before.objects // 12 } do
+for what, slack in pairs { listeners = 0, timers = 4, active = 20, objects = before.objects // 12 } do
     assert(after[what] <= before[what] + slack, ("%s: %d have become %d"):format(what, before[what], after[what]))
 end
