@@ -1,6 +1,12 @@
+local Formation = require "Battle.Formation"
 local Settings = require "Battle.Settings"
 
-local Calls = {}
+local Calls = {
+    OnEmBattleReady = Formation.OnReady,
+    OnBattleEnd = Formation.OnEnd,
+}
+
+function Calls.GetFormationInfo() return table.concat(Formation.Slots(), ":") end
 
 function Calls.GetPlayerSettingInCombat() return Settings.IsAuto(), Settings.Speed() end
 

@@ -13,6 +13,7 @@ local MENU = {
     { name = "Tutorials", key = "tutorial_title", icon = "book", onClick = opens "UITutorials" },
     { name = "Friends", key = "main_friends", icon = "friends", onClick = opens "UIFriends" },
     { name = "Radar", key = "main_radar", icon = "radar", onClick = opens "UILeida" },
+    { name = "Battles", key = "main_battles", icon = "attack", onClick = opens "UIBattles" },
 }
 
 -- Within so many cells of the own city, the big button enters it instead of going there.

@@ -44,5 +44,5 @@ AttributeData = {
     [803] = { atk = 90, def = 25, hp = 1200, attackDistance = 120, dodge = 0 },
 
     -- The planted turret, which fires once a second
-    [501] = { atk = 95, hp = 1000, crit = 0.15, attackDistance = 125 },
+    [501] = { atk = 110, hp = 1000, crit = 0.15, attackDistance = 125 },
 }

@@ -8,10 +8,10 @@ CombatData = {
         hold_position = { -140, 0, 0 },
 
         camParam = "0:0:45:35", cam_boundary = "-560:640:-380:520", min_distance = 260, distance = 440, max_distance = 600,
-        cam_curve_pt1 = { 380, 420, 60 }, cam_curve_pt1Type = 1, cam_curve_spd1 = 190,
-        cam_curve_pt2 = { 0, 380, 20 }, cam_curve_pt2Type = 1, cam_curve_spd2 = 110,
+        cam_curve_pt1 = { 470, 420, 60 }, cam_curve_pt1Type = 1, cam_curve_spd1 = 125,
+        cam_curve_pt2 = { 40, 380, 20 }, cam_curve_pt2Type = 1, cam_curve_spd2 = 80,
         cam_curve_pt3 = { -70, 311, -8 }, cam_curve_pt3Type = 1,
-        cloud_destroy_time = 2.5, fight_count_time = 6,
+        cloud_destroy_time = 2.5, fight_count_time = 7,
 
         script = { name = "battle_waves", story = "battle_waves_story", field = "outpost" },
     },

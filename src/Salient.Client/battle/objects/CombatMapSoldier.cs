@@ -160,6 +160,14 @@ public sealed partial class CombatMapSoldier : CombatMapBase
         CombatUtil.SetGOLayer(go, Layers.IndexOf(UnitLayer));
         modelTF.SetParent(rootTF, keepWorld: false);
         (modelTF.LocalPosition, modelTF.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
+
+        // The model may come from the pool in the paint of whoever drove it on the map.
+        CampPaint.Apply(go, mapVO.tkind switch
+        {
+            TeamKind.Self => TroopCampType.Self,
+            TeamKind.Friend => TroopCampType.Friend,
+            _ => TroopCampType.Enemy,
+        });
         PointLight = CombatUtil.SearchTransform(modelTF, "PointLight");
         HidePointLight(null);
 
