@@ -115,3 +115,5 @@ end
 EventManager.Dispatch("COMBAT_LAUNCH", "2#0")
 EventManager.Dispatch("COMBAT_LAUNCH_EXIT")
 expectMap()
+
+Tutor.WinTheWaves()

@@ -80,6 +80,8 @@ drive.equal(rounds, roundsAtExit, "the rounds after leaving")
 drive.equal(drive.counts().listeners, before.listeners, "the listeners")
 for _, order in ipairs(ORDERS) do drive.equal(stage:Count(order), 0, "orders " .. order) end
 
+Tutor.WinTheWaves()
+
 -- The real troops obey again.
 drive.drag("Troop1", home + Vector3(50, 0, -115), 0.5)
 drive.await(function() return stage:Count(2811) == 1 and troop():IsMoving() end, 3, "a real march")

@@ -95,7 +95,8 @@ internal sealed class Battlefield : IContentGenerator
         float[] lanes = [-16, -11, -5, 0, 5, 11, 16];
         sheet.Lattice(line.Length, lanes.Length, (point, lane) => Sheet.Corner(
             line[point] + Sheet.Across(line, point) * lanes[lane],
-            Modeller.Shade(Earth, lane is 2 or 4 ? 0.86f : 1).WithAlpha(lane is 0 or 6 || point == 0 || point == line.Length - 1 ? 0 : 0.9f)));
+            Modeller.Shade(Earth, lane is 2 or 4 ? 0.86f : 1)
+                .WithAlpha(lane is 0 or 6 || point == 0 || point == line.Length - 1 ? 0 : 0.9f)));
     }
 
     private Node Fortress() => new Node("City33_01").OnLayer("Building").Add(
@@ -115,7 +116,10 @@ internal sealed class Battlefield : IContentGenerator
         {
             float[] rows = MathF.Abs(east) > 230 ? [-392, -135, -60, 20] : [-398, 105];
             foreach (var north in rows)
-                field.Add(new Node("wood").At(east + dice.Spread(20), 0, north + dice.Spread(20)).Turned(0, dice.Spread(180), 0).Add(dice.Pick(woods)));
+            {
+                var spot = new Vector3(east + dice.Spread(20), 0, north + dice.Spread(20));
+                field.Add(new Node("wood").At(spot).Turned(0, dice.Spread(180), 0).Add(dice.Pick(woods)));
+            }
         }
         return field;
     }

@@ -4,7 +4,6 @@ using Salient.BattleModes;
 using Salient.Client.Tests.Battle;
 using Salient.Core;
 using Salient.Presentation;
-using Salient.Scripting;
 using static Quorl.AI.EventTree.AIEventTree;
 
 namespace Salient.Client.Tests.Tutorials;
@@ -52,8 +51,8 @@ public sealed class TriggerTreeTests : BattleRulesTest
     public void An_area_holds_its_lower_edge_and_may_remember_a_visit(float x, bool latches, bool isInside, bool holdsAfterLeaving)
     {
         var team = CombatModel.Instance.combatTeamStrDic["my_1"] = new CombatMapTeam { worldPt = new Vector3(x, 0, 50) };
-        using var area = AIEventFactoryMgr.instance.CreatAICondition(
-            EAIConditionType.Area, new AreaCondParam { targetUnits = ["gone", "my_1"], rect = new Rect(0, 0, 100, 100), enterTrigger = latches });
+        var record = new AreaCondParam { targetUnits = ["gone", "my_1"], rect = new Rect(0, 0, 100, 100), enterTrigger = latches };
+        using var area = AIEventFactoryMgr.instance.CreatAICondition(EAIConditionType.Area, record);
 
         Assert.Equal(isInside, area.IsTrue(new AIEventTree()));
         team.worldPt = new Vector3(50, 0, 200);
@@ -90,7 +89,7 @@ public sealed class TriggerTreeTests : BattleRulesTest
         // Those with no arrays at all are not faulty: they have nothing to do.
         EAIActionType[] withArrays = [EAIActionType.ActiveUnitAI, EAIActionType.OrderAction, EAIActionType.ActiveTrigger];
         var battle = new TiroBattleBase();
-        battle.Init(new TiroBattleConfig { globalEventTriggers = [noCondition, noKind, noAction, .. withArrays.Select(Always), Cue("fine")] });
+        battle.Init(new() { globalEventTriggers = [noCondition, noKind, noAction, .. withArrays.Select(Always), Cue("fine")] });
         battle.CreatGlobalEventTree();
         Tick(battle.GetGlobalEventTree()!);
 

@@ -18,7 +18,7 @@ public sealed class TutorialWarTests : TroopTest
         foreach (var defender in (string[])["gone", "npc"])
         {
             queue.AddActionAtLast(new GuideActWarTick(
-                new() { warId = "guide1war2", atkRound = 3, fighterBTeamID = defender, fightAHurt = 200, fightBHurt = 1, fightAHp = 3000 }));
+                new() { warId = "guide1", atkRound = 3, fighterBTeamID = defender, fightAHurt = 200, fightBHurt = 1, fightAHp = 3000 }));
         }
         while (queue.Count > 0)
             queue.OnUpdate();
@@ -29,7 +29,7 @@ public sealed class TutorialWarTests : TroopTest
                 {"warReport":{"unitEventList":[
                   {"id":0,"eventList":[{"hurt":200,"addType":0,"hp":800,"atkId":0,"skillId":0,"funcId":0,"id":1,"type":2}]},
                   {"id":1,"eventList":[{"hurt":1,"addType":0,"hp":3000,"atkId":1,"skillId":0,"funcId":0,"id":0,"type":2}]}],
-                 "warId":"guide1war2","type":1,"warType":10,"id":3,"sf":1664010722}}
+                 "warId":"guide1","type":1,"warType":10,"id":3,"sf":1664010722}}
                 """).ToJson(),
             ((JsonTree)Assert.Single(reports)!).ToJson());
     }

@@ -1,4 +1,6 @@
 -- What a player does in both tutorials.
+local Battles = require "lib.Battles"
+
 local Tutor = {}
 
 function Tutor.AwaitMap()
@@ -39,6 +41,17 @@ end
 function Tutor.Quit()
     drive.tap("UIGuideMain/Quit")
     drive.tap(L "ui_ok")
+end
+
+-- A tutorial must leave the ordinary battles as they were: taking orders, dealing damage, and open to a win.
+function Tutor.WinTheWaves()
+    Battles.StartWaves()
+    Battles.AwaitFight()
+    drive.equal(#Battles.Teams("Self"), 4, "the own teams")
+    while not Battles.IsOver() do Battles.PlayWell() end
+    assert(Battles.AwaitResult().isWin, "the wave battle is lost")
+    Battles.Leave()
+    drive.wait(1)
 end
 
 return Tutor

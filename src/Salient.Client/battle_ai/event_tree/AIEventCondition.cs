@@ -31,7 +31,8 @@ public abstract class AIEventCondition<T> : IAIEventCondition where T : TriggerP
 
     public virtual void Dispose() => (_param, isTrue_) = (null, false);
 
-    public virtual void Init(TriggerParam? param) => _param = param as T ?? throw new ArgumentException("AIEventCondition Init参数错误" + this);
+    public virtual void Init(TriggerParam? param) =>
+        _param = param as T ?? throw new ArgumentException("AIEventCondition Init参数错误" + this);
 
     public abstract bool IsTrue(AIEventTree eventTree);
 

@@ -58,7 +58,8 @@ public sealed class AIEventFactoryMgr : Singleton<AIEventFactoryMgr>
     }
 
     public IAIEventAction CreatAIAction(EAIActionType type, object?[] objs) =>
-        actionFactoryDic.GetValueOrDefault(type)?.CreatAction(objs) ?? throw new KeyNotFoundException("actionFactoryDic is not Add:" + type);
+        actionFactoryDic.GetValueOrDefault(type)?.CreatAction(objs)
+        ?? throw new KeyNotFoundException("actionFactoryDic is not Add:" + type);
 
     public IAIEventCondition CreatAICondition(EAIConditionType type, TriggerParam? triggerParam) =>
         condFactoryDic.GetValueOrDefault(type)?.CreatCodnition(triggerParam) ?? throw UnknownCondition(type);

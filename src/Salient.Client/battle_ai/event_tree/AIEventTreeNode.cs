@@ -28,7 +28,8 @@ public sealed class AIEventTreeNode : IDisposable
         }
 
         actionNode.SetID(trigger.actionID);
-        Logger.Log("AIEventTreeNode: new cond={0}, act={1}, id={2}, active={3}", trigger.condtionType, trigger.actionType, triggerID, active);
+        Logger.Log("AIEventTreeNode: new cond={0}, act={1}, id={2}, active={3}",
+            trigger.condtionType, trigger.actionType, triggerID, active);
         Logger.Log("{0}", condNode);
         Logger.Log("{0}", actionNode);
     }

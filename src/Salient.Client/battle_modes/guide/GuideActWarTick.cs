@@ -45,7 +45,8 @@ public sealed class GuideActWarTick(GuideActWarTickParam param) : GuideActionBas
     private static JsonTree Hit(int attacker, int victim, int hurt, int hpLeft) => JsonTree.Of(
         ("id", attacker),
         ("eventList", ListOf(JsonTree.Of(
-            ("hurt", hurt), ("addType", 0), ("hp", hpLeft), ("atkId", attacker), ("skillId", 0), ("funcId", 0), ("id", victim), ("type", HurtEvent)))));
+            ("hurt", hurt), ("addType", 0), ("hp", hpLeft), ("atkId", attacker),
+            ("skillId", 0), ("funcId", 0), ("id", victim), ("type", HurtEvent)))));
 
     private static JsonTree ListOf(params ReadOnlySpan<JsonTree> items)
     {

@@ -101,7 +101,8 @@ public sealed partial class GuideCombatManager
         static JsonTree InCells(Vector3 point) => JsonTree.Of(("x", point.X / MapGridWidth), ("y", point.Z / MapGridWidth));
     }
 
-    private static int Milliseconds(TeamModel team, float distance) => team.GetSpeed() is > 0 and var speed ? (int)(distance / speed * 1000) : 0;
+    private static int Milliseconds(TeamModel team, float distance) =>
+        team.GetSpeed() is > 0 and var speed ? (int)(distance / speed * 1000) : 0;
 
     private void MarchAndHalt(TeamModel team, List<Vector3> path, bool isToCity)
     {

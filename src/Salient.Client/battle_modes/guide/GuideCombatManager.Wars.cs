@@ -56,7 +56,7 @@ public sealed partial class GuideCombatManager
     }
 
     private void QueueStart(string warId, string defender) =>
-        InsertGuideAction(new GuideActStarWar(new GuideActStartWarParam { warId = warId, fightATeamId = playerTeamId, fightBTeamId = defender }));
+        InsertGuideAction(new GuideActStarWar(new() { warId = warId, fightATeamId = playerTeamId, fightBTeamId = defender }));
 
     private void QueueRound(string warId, int round, string defender, int hurtDealt, int hurtTaken, int hpLeft) =>
         InsertGuideAction(new GuideActWarTick(new GuideActWarTickParam

@@ -141,7 +141,8 @@ public sealed partial class GuideCombatManager : MonoSingleton<GuideCombatManage
         }
 
         var (min, max) = (handler.initCameraPos - area.camBonuse, handler.initCameraPos + area.camBonuse);
-        handler.CameraCtr.SetCameraBoundary((int)min.X, (int)max.X, (int)min.Z, (int)max.Z, handler.CameraCtr.minDistance, area.camMaxDistance);
+        var camera = handler.CameraCtr;
+        camera.SetCameraBoundary((int)min.X, (int)max.X, (int)min.Z, (int)max.Z, camera.minDistance, area.camMaxDistance);
     }
 
     public void CreatePlayerTeam()

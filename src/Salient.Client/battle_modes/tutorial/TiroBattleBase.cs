@@ -8,7 +8,7 @@ using Salient.Scripting;
 
 namespace Salient.BattleModes;
 
-/// <summary>One scripted tutorial battle: it places its units and ticks the trigger trees that direct them. It can be started again.</summary>
+/// <summary>One scripted tutorial battle: its units, and the trigger trees that direct them. It can be started again.</summary>
 public class TiroBattleBase : BattleBase
 {
     public const string GlobalTreeID = "golbal";

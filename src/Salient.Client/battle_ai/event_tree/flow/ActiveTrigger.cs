@@ -2,7 +2,7 @@ using Salient.BattleModes;
 
 namespace Quorl.AI.EventTree;
 
-/// <summary>The triggers to switch. Only the tree <see cref="TiroBattleBase.GlobalTreeID"/> can be reached, which is not the default.</summary>
+/// <summary>The triggers to switch. Only the tree <see cref="TiroBattleBase.GlobalTreeID"/>, not the default, is reached.</summary>
 public sealed class ActiveTriggerParam : TriggerParam
 {
     public string treeID = "global";
