@@ -7,6 +7,9 @@ local LEAST_SECONDS, SECONDS_PER_CHARACTER = 1.3, 0.09
 local ABOVE_UNIT = 96
 local PAPER, INK = "#fff8e6", "#2a2620"
 
+-- Keeps a bubble clear of the task and of a cut scene's upper bar.
+local HEADROOM = 126
+
 -- By the speaker's instance id: { root, speaker, endTime }
 local shown = {}
 
@@ -17,9 +20,11 @@ end
 
 local function follow()
     if not next(shown) then return Ticks.LateUpdate:Remove(follow) end
+    local sheet = UI.Layer("InfoLayer").Rect
     for id, bubble in pairs(shown) do
         if alive(bubble.speaker) and Clock.Time < bubble.endTime then
-            bubble.root.AnchoredPosition = Sight.Of(UI.Layer("InfoLayer").Rect, bubble.speaker.Transform.Position) + Vector2(0, ABOVE_UNIT)
+            local point = Sight.Of(sheet, bubble.speaker.Transform.Position)
+            bubble.root.AnchoredPosition = Vector2(point.X, math.min(point.Y + ABOVE_UNIT, sheet.Height / 2 - HEADROOM))
         else
             remove(id)
         end

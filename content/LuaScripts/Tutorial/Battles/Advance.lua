@@ -25,7 +25,7 @@ return {
             Theatre(true), Cues.Look(At(0, -20), 0, 380), Cues.FadeIn(), Cues.Pause(1.6), Cues.Look(At(-385, -290), 2.6), Cues.Talk(1)) },
         { name = "teach driving", when = Cues.Heard(1), act = InTurn(Theatre(false), Cues.Arm("meeting"), Cues.Teach(Steps.DRIVE)) },
         { name = "meeting", active = false, when = Cues.InRing("meeting", Steps.MEETING_POINT), act = InTurn(
-            Cues.Taught(Steps.DRIVE), Theatre(true), Cues.Shout("escort_1", 1),
+            Cues.Taught(Steps.DRIVE), Theatre(true), Cues.Shout("escort_2", 1),
             { "FollowUnit", unitID = Cues.PLAYER, targetUnits = ESCORT }, Cues.Bring(SCOUTS),
             Cues.Look(At(-225, -270), 1.8), Cues.Shout("scout_1", 2), Cues.Talk(2)) },
         { name = "teach attacking", when = Cues.Heard(2), act = InTurn(Theatre(false), Cues.Teach(Steps.ATTACK)) },
