@@ -20,7 +20,9 @@ void main()
 #else
 void main()
 {
-    float weight = max(1.0 - dot(vFromCentre, vFromCentre), 0.0) * vAlpha;
+    // While nothing is grabbed, the sampler holds a single white pixel.
+    float isGrabbed = float(textureSize(_GrabTransparentTexture, 0).x > 1);
+    float weight = max(1.0 - dot(vFromCentre, vFromCentre), 0.0) * vAlpha * isGrabbed;
     vec2 ripple = sin(vFromCentre.yx * 11.0 + uTime * 14.0) * weight * _Strength;
     fragment = vec4(texture(_GrabTransparentTexture, gl_FragCoord.xy / uTargetSize + ripple).rgb, 1.0) * min(weight * 4.0, 1.0);
 }

@@ -1,5 +1,6 @@
 // For a projector: darkens whatever lies under the silhouettes in _ShadowTex.
 #pragma blend multiply
+#pragma once_per_pixel
 #pragma depth_offset -1
 
 uniform vec4 _Color = vec4(0.5, 0.55, 0.68, 1.0);

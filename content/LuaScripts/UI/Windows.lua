@@ -60,7 +60,7 @@ local function framed(window, body)
     for _, side in ipairs({ "w", "h", "x", "y", "left", "right", "top", "bottom" }) do frame[side] = window[side] end
     return {
         window.modal ~= false and UI.Clickable { id = "backdrop", fill = true, sound = false, onClick = isClosable and dismiss,
-            UI.Image { fill = true, color = "#04070ba0" },
+            UI.Image { fill = true, color = window.blur and "#04070b48" or "#04070ba0" },
         },
         frame,
     }
@@ -73,6 +73,13 @@ local function popUp(window)
     UI.Animate(window.root, OPEN_SECONDS, function(progress)
         group.Alpha, frame.LocalScale = progress, Vector3.One * (0.94 + 0.06 * progress)
     end)
+end
+
+-- The view reads its switch as it comes to life, and then keeps the window hidden until the screen has been pictured.
+local function blurBehind(window)
+    UI.Show(window.root, false)
+    window.root.SceneObject:AddComponent(UIBaseView).need_blur_bg = true
+    UI.Show(window.root, true)
 end
 
 function UI.Layer(name)
@@ -101,6 +108,7 @@ function UI.Open(name, ...)
     UI.Build(window.root, window.title and framed(window, content) or content, window)
     if window.title then popUp(window) end
     if window.Opened then window:Opened(...) end
+    if window.blur then blurBehind(window) end
     EventManager.Dispatch("Open_UI", name)
     EventManager.Dispatch(WorldWarEvent.REFRESH_UI_WINDOW, name)
     return window

@@ -12,6 +12,7 @@ local MENU = {
     { name = "Settings", key = "settings_title", icon = "settings", onClick = opens "UISettings" },
     { name = "Tutorials", key = "tutorial_title", icon = "book", onClick = opens "UITutorials" },
     { name = "Friends", key = "main_friends", icon = "friends", onClick = opens "UIFriends" },
+    { name = "Hall", key = "hall_title", icon = "troops", onClick = opens "UIHall" },
     { name = "Radar", key = "main_radar", icon = "radar", onClick = opens "UILeida" },
     { name = "Battles", key = "main_battles", icon = "attack", onClick = opens "UIBattles" },
 }

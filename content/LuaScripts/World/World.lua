@@ -39,6 +39,8 @@ function World.Load()
     scene = Template.Instantiate(sceneTemplate)
     scene.Name = "World"
     scene:KeepAcrossScenes()
+    -- At start-up there was no camera yet to fit to the device.
+    PerforGearManager.instance:Init()
 end
 
 -- The client forgets troops, tanks and occupied cells whenever the map is left, so they are asked for at every entry.

@@ -38,7 +38,8 @@ internal sealed class StartUpScreens : IContentGenerator
     // One unit of the world is one unit of a canvas, so effects in windows are sized like the windows.
     private static Node Root() => new Node("UIRoot").OnLayer("UI").With<EventSystem>()
         .Add(new Node("UICamera").Tagged("GuiCamera").With<Camera>(
-            new { Orthographic = true, OrthographicSize = 384, Depth = 10, ClearMode = ClearMode.Depth, CullingMask = new[] { "UI" } }))
+            new { Orthographic = true, OrthographicSize = 384, Depth = 10, ClearMode = ClearMode.Depth, CullingMask = new[] { "UI" } })
+            .With("ScreenBlurEffect", new { blur_mat = new { Shader = "blur" }, Enabled = false }))
         .Add(LayersBackToFront.Select((name, index) =>
             new Node(name).With<RectTransform>().With<Canvas>(new { Camera = "UICamera", SortingOrder = index * OrdersPerLayer })));
 

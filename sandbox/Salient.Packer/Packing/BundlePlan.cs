@@ -6,6 +6,7 @@ namespace Salient.Packer;
 /// <summary>
 /// Decides which bundle each file goes to. A file gets a bundle of its own, named after it, unless everything that refers to it
 /// lies in one bundle: then it joins that one. Atlases always stand alone, since they are asked for by name when first needed.
+/// The pictures in a light mode's folder, "lightmapN", make one bundle.
 /// </summary>
 internal sealed class BundlePlan
 {
@@ -49,6 +50,9 @@ internal sealed class BundlePlan
         if (!references.ContainsKey(path))
             throw new InvalidDataException($"There is no file {path}.");
 
+        if (LightmapFolderOf(path) is { } folder)
+            return BundleNameOf(folder);
+
         // Entered first, so that files which refer to each other end the search.
         bundles[path] = path == ContentPacker.ShaderSetPath ? ContentPacker.ShaderBundle : BundleNameOf(path);
         if (!IsAtlas(path) && referrers[path].Select(BundleOf).Distinct().ToList() is [var only] && PackageOf(only) == PackageOf(path))
@@ -62,6 +66,11 @@ internal sealed class BundlePlan
     /// <summary>The extension package that a file or bundle belongs to, or 0.</summary>
     public static int PackageOf(string path) =>
         path.ToLowerInvariant().Split('/') is ["extensions", var id, _, ..] && int.TryParse(id, out int package) ? package : 0;
+
+    private static string? LightmapFolderOf(string path) =>
+        path.Split('/') is [.., var folder, var file] && folder.StartsWith("lightmap", StringComparison.OrdinalIgnoreCase)
+            ? path[..^(file.Length + 1)]
+            : null;
 
     private static bool IsBuiltIn(string path) => path.StartsWith(BuiltIn.Folder, StringComparison.OrdinalIgnoreCase);
 

@@ -28,10 +28,9 @@ public sealed class PerforGearManager : Singleton<PerforGearManager>
 
     public override void Init()
     {
-        // PENDING: GrabTransparentFeature, to be added to the pipeline when it has none
-        grabTransFeature = RenderPipeline.FindFeature<PipelineFeature>("GrabTransparentFeature");
-        grabTransFeatureRenderObj = Stage("UseGrabTransparent", "distortion", RenderPass.BeforePostProcessing);
-        meadowRenderObj = Stage("meadowRenderObjects", "meadow", RenderPass.AfterOpaques);
+        grabTransFeature = Installed(new GrabTransparentFeature());
+        grabTransFeatureRenderObj = Installed(new RenderObjectsFeature("UseGrabTransparent", "distortion", RenderPass.BeforePostProcessing));
+        meadowRenderObj = Installed(new RenderObjectsFeature("meadowRenderObjects", "meadow", RenderPass.AfterOpaques));
         mCamera = GameWorldMapManager.Instance.MainCamera;
         SwitchGrabFeatures(false);
         OnEnableMainLightShows(false);
@@ -69,12 +68,11 @@ public sealed class PerforGearManager : Singleton<PerforGearManager>
     {
     }
 
-    /// <summary>The feature that draws one stage's shaders, added to the pipeline when it has none yet.</summary>
-    private static RenderObjectsFeature Stage(string name, string stage, int order)
+    /// <summary>The pipeline's feature of that name, which is this one if it had none yet.</summary>
+    private static PipelineFeature Installed(PipelineFeature feature)
     {
-        if (RenderPipeline.FindFeature<RenderObjectsFeature>(name) is { } existing) return existing;
+        if (RenderPipeline.FindFeature<PipelineFeature>(feature.Name) is { } existing) return existing;
 
-        var feature = new RenderObjectsFeature(name, stage, order);
         RenderPipeline.Features.Add(feature);
         return feature;
     }

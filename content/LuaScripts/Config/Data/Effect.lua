@@ -4,6 +4,7 @@ local REAR_WHEELS = "left_rear_wheel_point,right_rear_wheel_point"
 local RAILS = "gun_point_01,gun_point_02,gun_point_03,gun_point_04,gun_point_05,gun_point_06"
 -- Other players' cities keep their points under "base", which outlasts a change of detail.
 local WALLS = "hit_1,hit_2,hit_3,hit_4,base/hit_1,base/hit_2,base/hit_3,base/hit_4"
+local HALL_MUZZLE = "v_root/hull/turret/barrel/gun_point"
 
 local function effect(name, point)
     return { effect_name = name, combat_effect_name = name, attach_point = point }
@@ -38,4 +39,7 @@ EffectData = {
     [42] = effect("march_rush", REAR_WHEELS),
 
     [60] = effect("radar_sweep"),
+
+    [91] = effect("hall_cannon", HALL_MUZZLE),
+    [92] = effect("hall_salvo", HALL_MUZZLE),
 }

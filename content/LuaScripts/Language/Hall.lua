@@ -1,0 +1,26 @@
+return {
+    hall_title = "车库",
+    hall_back = "返回",
+    hall_hint = "拖动车体或炮塔即可转动",
+    hall_fire = "开火",
+    hall_drive = "试车",
+    hall_details = "详情",
+    hall_day = "白昼",
+    hall_dusk = "黄昏",
+    hall_night = "夜晚",
+
+    hall_picture = "画面",
+    hall_projector = "地面投影",
+    hall_shadow_map = "车身阴影",
+    hall_smoothing = "抗锯齿",
+    hall_grading = "色彩校正",
+    hall_shimmer = "炮口热浪",
+    hall_motes = "浮尘",
+
+    attributes_title = "战车详情",
+    attributes_atk = "攻击",
+    attributes_def = "防御",
+    attributes_hp = "耐久",
+    attributes_attackDistance = "射程",
+    attributes_formationNum = "编制",
+}
