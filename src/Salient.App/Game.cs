@@ -29,6 +29,7 @@ internal static class Game
     /// <summary>Reads the settings in the data folder; the first run writes the defaults there, to be edited.</summary>
     public static ClientSettings LoadSettings()
     {
+        RequireWritableDataFolder();
         var path = Path.Combine(Runtime.PersistentFolder, SettingsFile);
         try
         {
@@ -52,5 +53,21 @@ internal static class Game
         root.KeepAcrossScenes();
         new SceneObject(nameof(GameLaunch)).AddComponent<GameLaunch>();
         return DesktopHost.Start();
+    }
+
+    // Without it the hot update could store nothing, and would try for ever behind the loading screen.
+    private static void RequireWritableDataFolder()
+    {
+        var folder = Runtime.PersistentFolder;
+        try
+        {
+            var probe = Path.Combine(Directory.CreateDirectory(folder).FullName, Path.GetRandomFileName());
+            using var file = File.Create(probe, bufferSize: 1, FileOptions.DeleteOnClose);
+            file.WriteByte(0);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new SetupException($"The data folder {folder} cannot be written; choose another with --data. ({failure.Message})");
+        }
     }
 }

@@ -7,14 +7,16 @@ internal static class AppProcess
 {
     public static string Scenarios => Path.Combine(SampleContent.Repository, "tests", "scenarios");
 
-    public static async Task<(int ExitCode, string Output)> Run(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("dotnet", [typeof(SampleContent).Assembly.Location, .. arguments])
+    public static ProcessStartInfo Describe(params string[] arguments) =>
+        new("dotnet", [typeof(SampleContent).Assembly.Location, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        using var process = Process.Start(start)!;
+
+    public static async Task<(int ExitCode, string Output)> Run(params string[] arguments)
+    {
+        using var process = Process.Start(Describe(arguments))!;
         var streams = await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         await process.WaitForExitAsync();
         return (process.ExitCode, string.Concat(streams));

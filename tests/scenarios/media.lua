@@ -27,11 +27,19 @@ drive.await(function() return film.Frame < pausedAt end, 6, "the film to start o
 drive.key("Escape")
 assert(not UI.IsOpen("UIVideo") and not film.IsPlaying, "closing the window stops the film")
 
+-- A damaged archive is thrown away.
+local archive = DownloadExtendPackage.dir .. "assetbundles_1.zip"
+UtilityGame.SafeWriteAllText(archive, "no archive")
+drive.expectError("central directory")
+drive.tap("下载")
+drive.awaitText("重试")
+assert(not FileTools.IsExistFile(archive), "the damaged archive is gone")
+
 -- The package stops, resumes where it was, and unpacks.
 local package = drive.module("Services.Packages").State(1)
 drive.web.Content.BytesPerSecond = 200000
 drive.realTime(true)
-drive.tap("下载")
+drive.tap("重试")
 drive.await(function() return package.fraction > 0.1 end, 30, "the download to begin")
 drive.tap("暂停下载")
 drive.screenshot("settings")
@@ -49,6 +57,11 @@ drive.wait(0.3)
 drive.screenshot("poster")
 drive.tap("UIPoster/Close")
 awaitMusic("theme")
+
+-- A picture file serves as a sprite.
+local image = SceneObject("picture"):AddComponent(Image)
+UtilityLuaCallCS.ImageSetSprite(image, "UITextures/Loading/loadingBg.jpg")
+assert(image.Sprite, "the image shows the picture")
 
 -- A script moves an object by writing numbers alone.
 local function checkSharedArray()

@@ -13,7 +13,7 @@ function Calls.OnDownloadExtendPackageProgress(id, bytes, totalBytes) Packages.S
 
 function Calls.OnDownloadExtendPackageError(id) Packages.State(id).phase = "failed" end
 
-function Calls.OnDownloadExtendPackageFinish(id) Packages.State(id).phase = "unpacking" end
+function Calls.OnDownloadExtendPackageFinish(id) Packages.AwaitUnpacking(id) end
 
 function Calls.OnUnZipExtendPackageFinish(id) Packages.State(id).phase = "installed" end
 

@@ -20,11 +20,24 @@ function Packages.State(id)
     return states[id]
 end
 
+-- Follows an unpacking to its end. An archive that would not unpack is damaged, and only a new download can help.
+function Packages.AwaitUnpacking(id)
+    local state = Packages.State(id)
+    state.phase = "unpacking"
+    Flow.Start(function()
+        coroutine.yield() -- the client announces a finished download just before it starts to unpack
+        Flow.Until(function() return not downloader().isUnpacking end)
+        if GameConfig.IsExtendPackageInstall(id) then return end
+        UtilityGame.SafeDeleteFile(("%sassetbundles_%d.zip"):format(DownloadExtendPackage.dir, id))
+        state.phase, state.fraction = "failed", 0
+    end)
+end
+
 function Packages.Install(id)
     local state = Packages.State(id)
     if state.phase == "installed" or state.phase == "unpacking" or downloader().downloading then return end
     if downloader():IsExtendPackageDownload(id) then
-        state.phase = "unpacking"
+        Packages.AwaitUnpacking(id)
         downloader():UnzipPackage(id)
     else
         state.phase = "downloading"

@@ -155,7 +155,7 @@ public sealed partial class GameLogicService : Singleton<GameLogicService>
 
         int level = answer["level"].AsInt();
         int shownLevel = WorldMapTopMove.CurGameMapLevel;
-        if (level >= FirstFarLevel != shownLevel >= FirstFarLevel)
+        if ((level >= FirstFarLevel) != (shownLevel >= FirstFarLevel))
             Logger.Log("========数据异常，收到数据层和当前层不一样=========:{0},{1}", level, shownLevel);
         else if (level >= FirstFarLevel)
             RaiseText(packet, WorldMapEvent.MAP_LOD_ELEMENT_DATA);

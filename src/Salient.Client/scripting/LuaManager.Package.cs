@@ -1,3 +1,4 @@
+using Engine;
 using System.Collections;
 using AssetBundles;
 using Salient.Core;
@@ -78,6 +79,8 @@ public sealed partial class LuaManager
             DisposeLuaZipLoader(request);
             if (isLoaded)
                 break;
+            // Without a local list, the next launch compares afresh and fetches a damaged or lost package again.
+            VersionManager.instance.DelRemoteVersionFile();
             yield return Wait.RealSeconds(RetrySeconds);
         }
         Logger.Log("---------->load lua over");
@@ -93,7 +96,7 @@ public sealed partial class LuaManager
         }
         try
         {
-            if (!VersionManager.HasMD5(request.Bytes, VersionManager.instance.GetLocalAssetBundleMD5(AssetbundleName)))
+            if (!MD5Hash.Verify(request.Bytes, VersionManager.instance.GetLocalAssetBundleMD5(AssetbundleName)))
                 throw new InvalidDataException("the package does not match its entry in the version list");
             SaveBtyesData(request.Bytes);
             return true;

@@ -1,3 +1,4 @@
+using GameChannel;
 using Salient.Core;
 using Salient.Lua;
 
@@ -129,7 +130,7 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
     {
         StopHotfix();
         TellGame("GameMain.OnApplicationQuit()");
-        SDKPlatform.Instance.BuriedPointReportInt("logout", LogoutPoint);
+        SDKPlatform.Instance.BuriedPointReportInt(ChannelManager.LogOut, LogoutPoint);
     }
 
     private static void LogFailure(Exception exception) =>

@@ -51,7 +51,12 @@ public sealed class Routine : IAwaitable
             if (running[i] is var routine && routine.awaited != Wait.EndOfFrame && routine.pausedInFrame != Clock.FrameCount)
                 routine.Resume();
         }
-        running.RemoveAll(static routine => routine.IsDone);
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (running[i].IsDone)
+                running[i].Unwind();
+        }
+        running.RemoveAll(static routine => routine.IsDone && routine.callers.Count == 0);
     }
 
     internal static void ResumeAtEndOfFrame()
@@ -74,6 +79,22 @@ public sealed class Routine : IAwaitable
         {
             Stop();
             EngineLog.Exception(exception, $"{owner}: routine");
+        }
+    }
+
+    /// <summary>Lets a routine that was stopped or has failed release what its iterators were using, the innermost first.</summary>
+    private void Unwind()
+    {
+        while (callers.TryPop(out var steps))
+        {
+            try
+            {
+                (steps as IDisposable)?.Dispose();
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception, $"{owner}: routine");
+            }
         }
     }
 

@@ -73,6 +73,17 @@ public sealed class FileTests : EngineTest
     }
 
     [Fact]
+    public void ADamagedEntryIsNotExtracted()
+    {
+        byte[] archive = ZipHelper.CompressBytes("stored as it is"u8.ToArray(), compressionLevel: 0);
+        archive[archive.AsSpan().IndexOf("stored"u8)]++;
+        File.WriteAllBytes(In("damaged.zip"), archive);
+
+        Assert.Throws<IOException>(() => ZipHelper.DecomparessFile(In("damaged.zip"), In("out")));
+        Assert.Empty(Directory.GetFiles(In("out")));
+    }
+
+    [Fact]
     public void APackageUnpacksToItsFilesWithoutTheEmptyOnes()
     {
         UtilityGame.SafeWriteAllText(In("src/a/b.lua"), "return 1");

@@ -23,6 +23,7 @@ public sealed class TextTests : EngineTest
     [InlineData("")]
     [InlineData("{\"a\":1")]
     [InlineData("[1] 2")]
+    [InlineData("[\"\\ud800\"]")]
     public void BrokenJsonIsRefused(string text) => Assert.ThrowsAny<JsonException>(() => JsonTree.Parse(text));
 
     [Theory]

@@ -24,12 +24,13 @@ public sealed class HttpTests : EngineTest
     }
 
     [Theory]
-    [InlineData(true, "文本")]
-    [InlineData(false, "failed")]
-    public async Task AQueryIsEscapedAndACompressedAnswerUnpacked(bool isIntact, string expected)
+    [InlineData(0, 0, "文本")]
+    [InlineData(1, 0, "failed")]
+    [InlineData(0, 11, "failed")]
+    public async Task AQueryIsEscapedAndACompressedAnswerUnpacked(int lostAtStart, int lostAtEnd, string expected)
     {
         using var env = new LuaEnv();
-        var asked = Answer("200 OK\r\nisCompress: 1", isIntact ? ZipUtil.CompressGZip("文本"u8.ToArray()) : "not gzip"u8.ToArray());
+        var asked = Answer("200 OK\r\nisCompress: 1", ZipUtil.CompressGZip("文本"u8.ToArray())[lostAtStart..^lostAtEnd]);
         var query = (LuaTable)env.DoString("return { a = 'x&y#', b = '%41', c = 3 }")[0]!;
         NetHttpEx.HTTPGetText(Url + "?v=1", "a,b,c", query, results.Add, () => results.Add("failed"));
         AssertResults(expected);

@@ -92,6 +92,23 @@ public class HotUpdateTests : ContentTest
         ExpectError("CDN版本配置文件不存在！！！");
     }
 
+    [Fact]
+    public void GivingUpOnAFailingUpdateKeepsTheEarlierVersion()
+    {
+        Launch();
+        var later = PackVersion(3, "later");
+        File.Delete(Directory.GetFiles(later.ServerBundles, "lua_*").Single());
+        server.Content.Folder = later.ServerFolder;
+        GameLoop.Reset();
+        Bundles.StartRoutine(Update());
+        StepUntil(() => server.Content.Downloads > 8);
+        ExpectError("404");
+
+        server.Stop();
+        Assert.Equal("a2 b2 same return 2", Launch());
+        ExpectError("CDN版本配置文件不存在！！！");
+    }
+
     [Theory]
     [InlineData(@"..\..\escape.assetbundle:0123", "leads out of the download folder")]
     [InlineData("escape.assetbundle:/../../../0123", "leads out of the download folder")]

@@ -90,6 +90,7 @@ public class LifeCycleTests : EngineTest
     public void RoutinesEndWithDeactivationButDelayedCallsOnlyWithDestruction()
     {
         var (hidden, destroyed) = (AddProbe("hidden"), AddProbe("destroyed"));
+        var held = new MemoryStream();
         var routine = hidden.StartRoutine(Forever());
         var calls = new List<string>();
         hidden.CallLater(() => calls.Add("hidden"), 1);
@@ -104,11 +105,15 @@ public class LifeCycleTests : EngineTest
 
         Assert.Equal(["hidden"], calls);
         Assert.True(routine.IsDone);
+        Assert.False(held.CanRead);
 
-        static IEnumerator Forever()
+        IEnumerator Forever()
         {
-            while (true)
-                yield return null;
+            using (held)
+            {
+                while (true)
+                    yield return null;
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Salient.Engine.Platform;
 
@@ -5,17 +6,19 @@ namespace Salient.Core;
 
 /// <summary>
 /// File operations that log a failure and report it by their result instead of throwing, and a few path and text helpers.
+/// A write replaces its file in one step, so a process that is killed leaves the old content or the new.
 /// </summary>
 public static class UtilityGame
 {
     public static bool SafeWriteAllBytes(string? outFile, byte[] outBytes) =>
-        Write(outFile, path => File.WriteAllBytes(path, outBytes), "SafeWriteAllBytes failed! path = {0} with err = {1}");
+        Write(outFile, outBytes, "SafeWriteAllBytes failed! path = {0} with err = {1}");
 
     public static bool SafeWriteAllLines(string? outFile, string[] outLines) =>
-        Write(outFile, path => File.WriteAllLines(path, outLines), "SafeWriteAllLines failed! path = {0} with err = {1}");
+        Write(outFile, Utf8(string.Concat(outLines.Select(line => line + Environment.NewLine))),
+            "SafeWriteAllLines failed! path = {0} with err = {1}");
 
     public static bool SafeWriteAllText(string? outFile, string? text) =>
-        Write(outFile, path => File.WriteAllText(path, text), "SafeWriteAllText failed! path = {0} with err = {1}");
+        Write(outFile, Utf8(text), "SafeWriteAllText failed! path = {0} with err = {1}");
 
     public static byte[]? SafeReadAllBytes(string? inFile) =>
         Read(inFile, File.ReadAllBytes, "SafeReadAllBytes failed! path = {0} with err = {1}");
@@ -136,12 +139,13 @@ public static class UtilityGame
             File.SetAttributes(path, FileAttributes.Normal);
     }
 
-    private static bool Write(string? path, Action<string> write, string failure) =>
+    private static byte[] Utf8(string? text) => Encoding.UTF8.GetBytes(text ?? "");
+
+    private static bool Write(string? path, byte[] content, string failure) =>
         !string.IsNullOrEmpty(path) && Try(failure, [path], () =>
         {
-            CheckFileAndCreateDirWhenNeeded(path);
             ClearAttributes(path);
-            write(path);
+            AtomicFile.Write(path, content);
         });
 
     private static T? Read<T>(string? path, Func<string, T> read, string failure) where T : class

@@ -1,3 +1,4 @@
+using ICSharpCode.SharpZipLib.Checksum;
 using System.Collections;
 using ICSharpCode.SharpZipLib.Zip;
 using Util;
@@ -152,9 +153,7 @@ public static class ZipHelper
         UtilityGame.CheckFileAndCreateDirWhenNeeded(target);
         try
         {
-            using (var content = archive.GetInputStream(entry))
-            using (var file = File.Create(partial))
-                content.CopyTo(file, BufferSize);
+            CopyChecked(archive, entry, partial);
             UtilityGame.ClearAttributes(target);
             File.Move(partial, target, overwrite: true);
         }
@@ -165,6 +164,24 @@ public static class ZipHelper
         if (keepTime)
             File.SetLastWriteTime(target, entry.DateTime);
         return true;
+    }
+
+    /// <summary>The library reads a damaged entry without complaint, as long as it still inflates.</summary>
+    private static void CopyChecked(ZipFile archive, ZipEntry entry, string path)
+    {
+        using var content = archive.GetInputStream(entry);
+        using var file = File.Create(path);
+        var checksum = new Crc32();
+        byte[] buffer = new byte[BufferSize];
+        while (content.Read(buffer) is var count and > 0)
+        {
+            checksum.Update(new ArraySegment<byte>(buffer, 0, count));
+            file.Write(buffer, 0, count);
+        }
+
+        // Entries encrypted with AES carry an authentication code in place of a checksum.
+        if (entry.AESKeySize == 0 && checksum.Value != entry.Crc)
+            throw new InvalidDataException($"The entry \"{entry.Name}\" is damaged");
     }
 
     private static string ResolveInside(string folder, string entryName)

@@ -1,3 +1,5 @@
+using ICSharpCode.SharpZipLib.GZip;
+using System.Buffers.Binary;
 using System.IO.Compression;
 using ICSharpCode.SharpZipLib.Zip;
 using Salient.Core;
@@ -9,6 +11,7 @@ namespace Util;
 public static class ZipUtil
 {
     private const int PackLevel = 6;
+    private const int GZipFrameSize = 18;
 
     /// <summary>The archive's files by entry name; empty files are left out.</summary>
     public static Dictionary<string, byte[]> UnPack(byte[] bytes)
@@ -49,13 +52,23 @@ public static class ZipUtil
 
     public static byte[] CompressGZip(byte[] data)
     {
+        // The system's own compressor would write nothing at all for empty data.
         var packed = new MemoryStream();
-        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
+        using (var gzip = new GZipOutputStream(packed))
             gzip.Write(data);
         return packed.ToArray();
     }
 
-    public static byte[] DecompressGZip(byte[] data) => ReadToEnd(new GZipStream(new MemoryStream(data), CompressionMode.Decompress));
+    /// <exception cref="InvalidDataException">The data is damaged or cut short.</exception>
+    public static byte[] DecompressGZip(byte[] data)
+    {
+        byte[] content = ReadToEnd(new GZipStream(new MemoryStream(data), CompressionMode.Decompress));
+
+        // The library takes a stream that merely stops for a whole one; a whole one ends with the length of its content.
+        if (data.Length < GZipFrameSize || BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(^sizeof(uint))) > content.Length)
+            throw new InvalidDataException("The gzip data is cut short");
+        return content;
+    }
 
     /// <summary>Complements the first <paramref name="len"/> bytes in place.</summary>
     public static void Mask(byte[] bytes, int len)

@@ -77,7 +77,15 @@ public sealed class DesktopHost : IHost
     private object? Record(string point)
     {
         points.Add(point);
-        FileTools.AppendText(Path.Combine(Runtime.PersistentFolder, AnalyticsFile), $"{Clock.UtcNow:s} {point}\n");
+        try
+        {
+            FileTools.AppendText(Path.Combine(Runtime.PersistentFolder, AnalyticsFile), $"{Clock.UtcNow:s} {point}\n");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Start-up and the hot update send points, and must not fail over one.
+            EngineLog.Warning($"An analytics point was not recorded: {error.Message}");
+        }
         return null;
     }
 }

@@ -23,7 +23,12 @@ public sealed partial class GameLaunch
             yield break;
         }
 
-        var key = GameConfig.versionType + "_cdnres_path";
+        var key = GameConfig.versionType switch
+        {
+            GameVersionType.dev => "dev_cdnres_path",
+            GameVersionType.beta => "beta_cdnres_path",
+            _ => "stable_cdnres_path",
+        };
         foreach (var line in Lines(request.Text).Where(line => line.StartsWith(key, StringComparison.Ordinal)))
             URLSetting.SERVER_RESOURCE_URL = ValueOf(line);
         uiLaunch?.SetCenterText("获取启动地址成功");

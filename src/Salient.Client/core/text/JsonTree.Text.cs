@@ -30,7 +30,7 @@ public sealed partial class JsonTree
     {
         JsonTokenType.StartObject => ReadObject(ref reader),
         JsonTokenType.StartArray => ReadArray(ref reader),
-        JsonTokenType.String => reader.GetString(),
+        JsonTokenType.String => ReadText(ref reader),
         JsonTokenType.Number => new JsonTree(Kind.Number, Encoding.UTF8.GetString(reader.ValueSpan)),
         JsonTokenType.True => True,
         JsonTokenType.False => False,
@@ -38,12 +38,24 @@ public sealed partial class JsonTree
         _ => throw new JsonException("The text holds no JSON value"),
     };
 
+    private static string ReadText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException error)
+        {
+            throw new JsonException("A string is not valid Unicode", error);
+        }
+    }
+
     private static JsonTree ReadObject(ref Utf8JsonReader reader)
     {
         var tree = NewObject();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            string key = reader.GetString()!;
+            string key = ReadText(ref reader);
             reader.Read();
             tree[key] = ReadValue(ref reader);
         }

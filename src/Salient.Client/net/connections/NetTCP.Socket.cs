@@ -136,7 +136,7 @@ public sealed partial class NetTCP
             // Only a peer that breaks the protocol is worth a line; a broken or closed socket is routine.
             bool isRoutine = error is ObjectDisposedException || error.InnerException is SocketException;
             if (!isRoutine && socket == own)
-                Logger.LogError("ReceiveSorket error:lose connection" + " ({0})", error.Message);
+                Logger.LogError("ReceiveSorket error:lose connection ({0})", error.Message);
         }
         Lose(own);
     }

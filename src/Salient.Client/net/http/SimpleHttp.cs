@@ -23,13 +23,12 @@ public sealed class SimpleHttp : Component
 
     public static void HttpPost(
         string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
-        newInstance.StartHttp(
-            new() { url = url, type = HTTP_TYPE.POST, formData = formData, byteData = byteData, callbackDel = callback, timeOut = timeOut });
+        Start(HTTP_TYPE.POST, url, formData, byteData, callback, timeOut);
 
     /// <summary>A GET has no body, so <paramref name="byteData"/> is not sent.</summary>
     public static void HttpGet(
         string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
-        newInstance.StartHttp(new() { url = url, type = HTTP_TYPE.GET, formData = formData, callbackDel = callback, timeOut = timeOut });
+        Start(HTTP_TYPE.GET, url, formData, byteData, callback, timeOut);
 
     public void StartHttp(HttpInfo? info)
     {
@@ -50,6 +49,11 @@ public sealed class SimpleHttp : Component
     }
 
     protected override void Destroyed() => m_www?.Dispose();
+
+    private static void Start(
+        HTTP_TYPE type, string url, Dictionary<string, string>? headers, byte[]? body, Action<WebRequest?>? callback, float timeOut) =>
+        newInstance.StartHttp(
+            new() { url = url, type = type, formData = headers, byteData = body, callbackDel = callback, timeOut = timeOut });
 
     private IEnumerator Run(HttpInfo info)
     {

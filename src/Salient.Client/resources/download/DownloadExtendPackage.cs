@@ -17,6 +17,7 @@ public sealed class DownloadExtendPackage : Component
     private int mPackageId;
     private long mLastSize;
     private float mSpeedTime;
+    private Routine? unpacking;
 
     /// <summary>The folder that the archives are kept in, ending in '/'.</summary>
     public static string dir { get => field ?? Runtime.PersistentFolder + "/"; set; }
@@ -27,6 +28,9 @@ public sealed class DownloadExtendPackage : Component
     public float percent { get; private set; }
     public bool downloading => unit is not null;
     public bool finish { get; private set; }
+
+    /// <summary>An unpacking that fails tells nobody: it only ends, with its package not installed.</summary>
+    public bool isUnpacking => unpacking is { IsDone: false };
     public bool error { get; private set; }
 
     public static DownloadExtendPackage Get(SceneObject go) => go.GetOrAddComponent<DownloadExtendPackage>();
@@ -59,7 +63,7 @@ public sealed class DownloadExtendPackage : Component
         return File.Exists(dir + FileNameOf(packageId));
     }
 
-    public void UnzipPackage(int packageId) => StartRoutine(Unpack(packageId));
+    public void UnzipPackage(int packageId) => unpacking = StartRoutine(Unpack(packageId));
 
     public bool CheckABCopied() => File.Exists(URLSetting.VERSION_URL);
 

@@ -32,7 +32,7 @@ public sealed partial class EffectGOPool
         public void BeginLoad()
         {
             mState = LoadState.loading;
-            arrival ??= new Ticket(this).Redeem;
+            arrival ??= new Ticket(this).OnResourceLoaded;
             AssetBundleGenerateGo.Instance.CreatePrefabGo(resRoot, resName, arrival);
         }
 
@@ -53,7 +53,7 @@ public sealed partial class EffectGOPool
             (callBackGO, callBackStr, callback, mState) = (null, "", null, LoadState.wait);
         }
 
-        private void OnResourceLoaded(SceneObject obj, string name) => (callBackGO, callBackStr, mState) = (obj, name, LoadState.onLoaded);
+        private void ForceLoaded(SceneObject obj, string name) => (callBackGO, callBackStr, mState) = (obj, name, LoadState.onLoaded);
 
         /// <summary>
         /// Gives the handler a callback that equals no earlier one. A load that is abandoned takes its ticket with it,
@@ -61,7 +61,7 @@ public sealed partial class EffectGOPool
         /// </summary>
         private sealed class Ticket(LoaderHandler handler)
         {
-            public void Redeem(SceneObject obj, string name) => handler.OnResourceLoaded(obj, name);
+            public void OnResourceLoaded(SceneObject obj, string name) => handler.ForceLoaded(obj, name);
         }
     }
 }

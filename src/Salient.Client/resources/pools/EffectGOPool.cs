@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Salient.Core;
 using Salient.Engine.Rendering;
 using Salient.Scripting;
@@ -17,9 +18,11 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
     private readonly Queue<LoaderHandler> deathLoader = [];
     private readonly Dictionary<Action<SceneObject, string>, List<LoaderHandler>> loaderByCallBack = [];
     private readonly Stack<List<LoaderHandler>> spareLists = [];
-    private readonly Dictionary<int, ParticleSystem[]> particleByGODic = [];
-    private readonly Dictionary<int, TrailRenderer[]> trailRenderByGODic = [];
     private readonly List<RecyleHandler> recyleHandlers = [];
+
+    // Weak, because effects are destroyed without this pool hearing of it: evicted, or along with what they hang on.
+    private readonly ConditionalWeakTable<SceneObject, ParticleSystem[]> particleByGODic = [];
+    private readonly ConditionalWeakTable<SceneObject, TrailRenderer[]> trailRenderByGODic = [];
     private TiroBattleLoader? tiroBattleLoader;
 
     /// <param name="delay">Orders the deliveries of one frame; it never postpones one.</param>
@@ -45,7 +48,7 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
     {
         if (obj == null)
             return;
-        SetRunning(obj.InstanceId, false);
+        SetRunning(obj, false);
         PoolManager.Instance.ReleaseGo(obj);
     }
 
@@ -172,11 +175,10 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
 
     private void Deliver(LoaderHandler handler, SceneObject effect)
     {
-        int id = effect.InstanceId;
-        if (!particleByGODic.ContainsKey(id))
+        if (!particleByGODic.TryGetValue(effect, out _))
         {
-            particleByGODic[id] = [.. effect.GetComponentsInChildren<ParticleSystem>()];
-            trailRenderByGODic[id] = [.. effect.GetComponentsInChildren<TrailRenderer>()];
+            particleByGODic.Add(effect, [.. effect.GetComponentsInChildren<ParticleSystem>()]);
+            trailRenderByGODic.Add(effect, [.. effect.GetComponentsInChildren<TrailRenderer>()]);
         }
 
         effect.Transform.SetParent(null);
@@ -186,7 +188,7 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
 
         // The callback may have cancelled its request, which hands the effect straight back.
         if (handler.mState == LoadState.onLoaded)
-            SetRunning(id, true);
+            SetRunning(effect, true);
     }
 
     private void Retire(LoaderHandler handler)
@@ -196,12 +198,12 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
         deathLoader.Enqueue(handler);
     }
 
-    private void SetRunning(int effectId, bool on)
+    private void SetRunning(SceneObject effect, bool on)
     {
-        if (!particleByGODic.TryGetValue(effectId, out var systems))
-            return;
-        ActivieParitcles(systems, on);
-        ActivieLinrender(trailRenderByGODic[effectId], on);
+        if (particleByGODic.TryGetValue(effect, out var systems))
+            ActivieParitcles(systems, on);
+        if (trailRenderByGODic.TryGetValue(effect, out var trails))
+            ActivieLinrender(trails, on);
     }
 
     private static void ActivieParitcles(ParticleSystem[] systems, bool on)

@@ -19,6 +19,8 @@ public sealed partial class PoolManager
     private SceneObject? CombatEffectRoot;
     private SceneObject? WorldWarRootUI;
     private SceneObject? MainCityUIPoints;
+    private SceneObject? TitlesRoot;
+    private SceneObject? MonsterUIRoot;
     private RectTransform? UIRootLayerTF;
     private RectTransform? UIRootLayerSubRoot;
     private RectTransform? UIMonsterLayerSubRoot;
@@ -51,9 +53,9 @@ public sealed partial class PoolManager
         return RecycleRoot;
     }
 
-    public RectTransform UITitlesRootRect() => PlateRoot(ref UIRootLayerSubRoot, "BuildingTitles");
+    public RectTransform UITitlesRootRect() => PlateRoot(ref TitlesRoot, ref UIRootLayerSubRoot, "BuildingTitles");
 
-    public RectTransform UIMonsterRootRect() => PlateRoot(ref UIMonsterLayerSubRoot, "MonsterTitles");
+    public RectTransform UIMonsterRootRect() => PlateRoot(ref MonsterUIRoot, ref UIMonsterLayerSubRoot, "MonsterTitles");
 
     private static SceneObject? Find(ref SceneObject? root, string name) => root != null ? root : root = SceneObject.Find(name);
 
@@ -66,10 +68,15 @@ public sealed partial class PoolManager
         return root;
     }
 
-    private RectTransform PlateRoot(ref RectTransform? root, string name)
+    private RectTransform PlateRoot(ref SceneObject? root, ref RectTransform? rect, string name)
     {
         if (UIRootLayerTF == null)
             UIRootLayerTF = UtilityCSCallLua.GetLayerTransform("SceneLayer")?.GetComponent<RectTransform>();
-        return root != null ? root : root = RectTransform.Create(name, UIRootLayerTF?.Transform);
+        if (root != null)
+            return rect!;
+
+        rect = RectTransform.Create(name, UIRootLayerTF?.Transform);
+        root = rect.SceneObject;
+        return rect;
     }
 }

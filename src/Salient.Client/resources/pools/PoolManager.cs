@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Quorl.Render.Mat;
 using Salient.BattleAI;
 using Salient.Core;
@@ -48,7 +49,7 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
     }
 
     /// <summary>A free object of that type name, or else a new copy of the template.</summary>
-    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(template))]
+    [return: NotNullIfNotNull(nameof(template))]
     public SceneObject? CreateGo(PoolResType resType, string typeName, SceneObject? template, Transform? parent = null)
     {
         if (template == null)
@@ -70,7 +71,8 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
         if (obj == null)
             return false;
         obj.GetComponent<DumpMaterialsMine>()?.RevertMat();
-        if (SkillManager.HasInstance) SkillManager.Instance.ClearEffectParentChildNode(obj.InstanceId);
+        if (SkillManager.HasInstance)
+            SkillManager.Instance.ClearEffectParentChildNode(obj.InstanceId);
         if (!GoPool.Remove(obj.InstanceId, out var item))
         {
             obj.Destroy();
@@ -125,7 +127,8 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
     private static void Revive(PoolItem item, Transform? parent)
     {
         OnResetHangNodeContent(item);
-        if (SkillManager.HasInstance) SkillManager.Instance.ClearEffectParentChildNode(item.goId);
+        if (SkillManager.HasInstance)
+            SkillManager.Instance.ClearEffectParentChildNode(item.goId);
         var transform = item.Go.Transform;
         transform.Position = Vector3.Zero;
         transform.Rotation = Quaternion.Identity;
@@ -136,7 +139,8 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
 
     private static void OnResetHangNodeContent(PoolItem item)
     {
-        if (item.resType == PoolResType.Model) item.Go.GetComponent<HangNodeClass>()?.OnClearHangNodeContent();
+        if (item.resType == PoolResType.Model)
+            item.Go.GetComponent<HangNodeClass>()?.OnClearHangNodeContent();
     }
 
     private void Park(PoolItem item)

@@ -1,5 +1,5 @@
+using Engine;
 using System.Collections;
-using System.Text;
 using AssetBundles;
 using GameChannel;
 using Salient.Core;
@@ -77,7 +77,7 @@ public sealed partial class VersionManager
             Logger.LogError("包体版本配置文件不存在！！！");
             yield break;
         }
-        Store(localVersionPath, request.Bytes);
+        UtilityGame.SafeWriteAllBytes(localVersionPath, request.Bytes);
         Logger.Log("------------>appVersionStr: {0}", request.Text);
     }
 
@@ -98,14 +98,14 @@ public sealed partial class VersionManager
         }
     }
 
-    private void WriteNewLocalVersionCfg() => Store(localVersionPath, Encoding.UTF8.GetBytes(KeyValueText.Write(localAssetVersionDict)));
+    private void WriteNewLocalVersionCfg() => UtilityGame.SafeWriteAllText(localVersionPath, KeyValueText.Write(localAssetVersionDict));
 
     private IEnumerator DownloadResource(int total)
     {
         yield return DownloadPass(total);
         while (!isLoadSucess)
         {
-            DelRemoteVersionFile();
+            // The list on disk stays: it names the last whole version, which is what a player who gives up now still has.
             yield return null;
             yield return DownloadPass(total);
         }
@@ -151,29 +151,12 @@ public sealed partial class VersionManager
     /// <summary>Stores a fetched bundle, or says why not.</summary>
     private static string? KeepBundle(string file, byte[] body, string md5)
     {
-        if (!HasMD5(body, md5))
+        if (!MD5Hash.Verify(body, md5))
             return "MD5 mismatch";
-        if (!Store(file, body))
+        if (!UtilityGame.SafeWriteAllBytes(file, body))
             return "Could not store";
         Logger.Log("------------------hot update DownloadResource filePath：{0}", file);
         return null;
-    }
-
-    /// <summary>Writes a file under another name first, so that half of one is never found under its own.</summary>
-    private static bool Store(string file, byte[] bytes)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file + ".temp", bytes);
-            File.Move(file + ".temp", file, overwrite: true);
-            return true;
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            Logger.LogError("Could not write {0}: {1}", file, failure.Message);
-            return false;
-        }
     }
 
     private static string BundlePathOf(string key) => key.Replace(Suffix, "").Replace('\\', '/');

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using AssetBundles;
 using Salient.Core;
 
@@ -18,10 +17,6 @@ public sealed partial class VersionManager : Singleton<VersionManager>
     private readonly Dictionary<string, string> diffAssetVersionDict = [];
     private readonly string appVersionPath = AssetBundleUtility.GetStreamingAssetsFilePath(ListFileName);
     private readonly string localVersionPath = URLSetting.DownloadFolder + ListFileName;
-
-    /// <summary>Whether the bytes are those that a version list names with this MD5.</summary>
-    public static bool HasMD5(byte[] bytes, string? md5) =>
-        Convert.ToHexString(MD5.HashData(bytes)).Equals(md5, StringComparison.OrdinalIgnoreCase);
 
     public string? GetLocalAssetBundleMD5(string abName) => localAssetVersionDict.GetValueOrDefault(abName);
 

@@ -1,3 +1,4 @@
+using Salient.WorldWar;
 using Salient.Engine.Rendering;
 
 namespace Salient.Scripting;
@@ -30,6 +31,8 @@ public static partial class UtilityCSCallLua
     public static void StopSoundById(int id) => Script()?.Call(id);
 
     public static float GetMusicVolume() => Parse(Script()?.Call<object>(), 1f);
+
+    public static void CallWindow(CallWindowInfo info) => Script()?.Call(info);
 
     public static bool IsUIWindowShow(string uiName) => AsBool(Script()?.Call<object>(uiName)) ?? false;
 

@@ -1,3 +1,4 @@
+using Salient.WorldWar;
 using Salient.Core;
 
 namespace Salient.Scripting;
@@ -56,7 +57,7 @@ public static partial class UtilityCSCallLua
     public static float GetMatchSpdBuffEffect() => Parse(Script()?.Call<object>(), 0f);
 
     /// <summary>The marching speed after technology and buffs, which is the same for every troop.</summary>
-    public static float GetTeamSpd(object? teamModel)
+    public static float GetTeamSpd(TeamModel? teamModel)
     {
         const float BaseSpeed = 32;
         var remainingTime = 1 - GetMatchSpdTecEffect() - GetMatchSpdBuffEffect();
@@ -97,6 +98,8 @@ public static partial class UtilityCSCallLua
         Script()?.Call(playerName, playerId, cityId, ptx, pty, areaName);
 
     public static void AlertShareConveneTips() => Script()?.Call();
+
+    public static void ShowMassMessage(TeamModel? teamModel, int totalNum, string? massId) => Script()?.Call(teamModel, totalNum, massId);
 
     public static void ResetMassIcon(bool value) => Script()?.Call(value);
 

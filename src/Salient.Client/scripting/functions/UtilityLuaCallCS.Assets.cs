@@ -17,7 +17,7 @@ public static partial class UtilityLuaCallCS
 
     public static void ImageSetSprite(Image? image, string filePath)
     {
-        if (image != null && LoadNow<Sprite>(filePath) is { } sprite)
+        if (image != null && LoadSprite(filePath) is { } sprite)
             image.Sprite = sprite;
     }
 
@@ -32,8 +32,8 @@ public static partial class UtilityLuaCallCS
 
     public static void SetSprite(SpriteRenderer? renderer, string assetName)
     {
-        if (renderer != null && LoadNow<Texture>(assetName) is { } texture)
-            renderer.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f)) { Name = assetName };
+        if (renderer != null && LoadSprite(assetName) is { } sprite)
+            renderer.Sprite = sprite;
     }
 
     public static void CreatEffectGO(string root, string resName, Action<SceneObject, string> onCreated) =>
@@ -43,6 +43,15 @@ public static partial class UtilityLuaCallCS
 
     public static void KillEffectGOLoader(Action<SceneObject, string> onCreated) => EffectGOPool.Instance.KillLoaderByCallBack(onCreated);
 
-    private static T? LoadNow<T>(string path) where T : EngineObject =>
-        AssetBundleManager.Instance.GetAssetCache(path) as T ?? AssetBundleManager.Instance.LoadAssetFromFile(path, typeof(T)) as T;
+    /// <summary>A picture file as a sprite of its whole, with the pivot at the centre.</summary>
+    private static Sprite? LoadSprite(string path)
+    {
+        var bundles = AssetBundleManager.Instance;
+        return (bundles.GetAssetCache(path) ?? bundles.LoadAssetFromFile(path, typeof(Texture))) switch
+        {
+            Sprite sprite => sprite,
+            Texture texture => new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f)) { Name = path },
+            _ => null,
+        };
+    }
 }
