@@ -12,3 +12,14 @@ function CSTiroBattleConfig:GetTiroCombatInfo(number) return battle(number) and 
 function CSTiroBattleConfig:GetAllTiroBattleInfo()
     return UI.Each(BATTLES, function(_, number) return self:GetTiroCombatInfo(number) end)
 end
+
+-- What `./run scene rehearsal` plays. The game itself never asks for these two tables.
+local function rehearsed() return require "Tutorial.Battles.Rehearsal" end
+
+CSUnitInfoConfig, CSUnitEventTrigger = {}, {}
+
+function CSUnitInfoConfig:GetAllConfig() return UI.Each(rehearsed().units, Records.Unit) end
+
+function CSUnitEventTrigger:GetUnitAITrigger(unitID) return Records.Triggers(rehearsed().unitTriggers[unitID]) end
+
+function CSUnitEventTrigger:GetGlobalTrigger() return Records.Triggers(rehearsed().triggers) end

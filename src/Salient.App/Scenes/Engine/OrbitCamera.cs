@@ -9,6 +9,8 @@ internal sealed class OrbitCamera : Component
 
     public Vector3 Focus;
     public float Distance = 150;
+    public float Nearest = 25;
+    public float Farthest = 600;
     public float Pitch = 45;
     public float Yaw;
 
@@ -22,7 +24,7 @@ internal sealed class OrbitCamera : Component
             (Yaw, Pitch) = (Yaw + moved.X, Scalar.Clamp(Pitch - moved.Y, 15, 85));
         }
         lastPointer = Mouse.Position;
-        Distance = Scalar.Clamp(Distance * MathF.Exp(-Mouse.Wheel * 0.6f), 25, 600);
+        Distance = Scalar.Clamp(Distance * MathF.Exp(-Mouse.Wheel * 0.6f), Nearest, Farthest);
         Transform.Rotation = Quaternion.Euler(Pitch, Yaw, 0);
         Transform.Position = Focus - Transform.Forward * Distance;
     }

@@ -15,8 +15,7 @@ internal static class ProvingGround
 
     public static Camera Build()
     {
-        (Lighting.FogStart, Lighting.FogEnd, Lighting.FogStrength) = (150, 1200, 1);
-        AddGround();
+        AddGround(Centre);
         var puff = new Material(Shader.Find("particle")) { MainTexture = Paint(32, (u, v) => Color.White.WithAlpha(Falloff(u, v))) };
         var fire = new Material(puff) { Blend = BlendMode.Additive };
         for (var ring = 0; ring < Camps.Length; ring++)
@@ -36,8 +35,10 @@ internal static class ProvingGround
         return camera;
     }
 
-    private static void AddGround()
+    /// <summary>A meadow that fades into haze.</summary>
+    public static void AddGround(Vector3 centre)
     {
+        (Lighting.FogStart, Lighting.FogEnd, Lighting.FogStrength) = (150, 1200, 1);
         var dice = new Random(1);
         var grass = Paint(256, (u, v) =>
         {
@@ -58,7 +59,7 @@ internal static class ProvingGround
             model.Plate(Color.White, Vector3.Down, GroundSize, GroundSize);
         });
         mesh.Uv = [.. mesh.Vertices.Select(corner => corner.XZ / TileSize)];
-        var ground = Part(new SceneObject("Ground").Transform, Centre, mesh, new Material(Shader.Find("lit")) { MainTexture = grass });
+        var ground = Part(new SceneObject("Ground").Transform, centre, mesh, new Material(Shader.Find("lit")) { MainTexture = grass });
         ground.CastsShadow = false;
     }
 

@@ -68,7 +68,8 @@ public sealed partial class KqsBulletEmitter : Component
 
     public void DelayDestroy() => autoDestroy = true;
 
-    protected override void Update()
+    /// <summary>Plays one frame. An emitter on a scene object does this by itself.</summary>
+    public void Advance()
     {
         DisposeLivePaths(Clock.DeltaTime);
         DisposeUnemitPaths();
@@ -77,6 +78,8 @@ public sealed partial class KqsBulletEmitter : Component
         DisposeFireEffect();
         AutoDestroy();
     }
+
+    protected override void Update() => Advance();
 
     protected override void Deactivated()
     {

@@ -42,5 +42,15 @@ public struct BezierPathInfo : IDisposable
         return points;
     }
 
+    /// <summary>The same flight with the height of the Bezier curve. Without a height curve a rocket would skim the ground.</summary>
+    public readonly BezierPathInfo FollowingItsControlPoints()
+    {
+        // One cubic with the curve's end slopes, which is exact for two inner control points.
+        var (points, degree) = (controlPts, controlPts.Length - 1);
+        var (rise, fall) = (degree * (points[1].Y - points[0].Y) / HeightScale, degree * (points[^1].Y - points[^2].Y) / HeightScale);
+        var height = new Curve(new(0, points[0].Y / HeightScale, rise, rise), new(1, points[^1].Y / HeightScale, fall, fall));
+        return this with { curve_height = height };
+    }
+
     public void Dispose() => controlPts = [];
 }

@@ -19,6 +19,8 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
 
     public int Count => _Handlers.Count;
 
+    public bool IsRunning => isInit;
+
     /// <summary>The first call starts the service and keeps the timers made during start-up; later calls start afresh.</summary>
     public void OnInit()
     {
