@@ -4,6 +4,8 @@ local Facts = require "Troops.Facts"
 local MapWindows = require "Troops.MapWindows"
 local Relocation = require "Troops.Relocation"
 
+require "Troops.Flags"
+
 local TROOP_SPEED = 48
 
 local Calls = { RequestMoveCity = Relocation.Request }
@@ -46,7 +48,8 @@ function Calls.GetRadarQualityIcon(quality) return "quality_" .. quality end
 
 function Calls.OnRelocationCallMoveCity(playerId) Relocation.StartBeside(Facts.Element(playerId)) end
 
-function Calls.OnShareChat(_, _, _, x, y, area) Chat.Say(L("convene_line", area, x, y)) end
+-- The client counts these cells from 1, and the interface from 0.
+function Calls.OnShareChat(_, _, _, x, y, area) Chat.Say(L("convene_line", area, x - 1, y - 1)) end
 
 function Calls.AlertShareConveneTips() UI.Tip(L "convene_running") end
 

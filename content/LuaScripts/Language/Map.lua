@@ -42,6 +42,7 @@ return {
     legend_pass = "关隘",
     legend_strong_point = "要塞",
     legend_npc = "野外部队",
+    legend_troop = "玩家部队",
 
     -- The selection panel
     map_nothing_place = "空地",

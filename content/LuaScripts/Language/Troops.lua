@@ -18,6 +18,7 @@ return {
     dispatch_return = "战后自动回城",
     dispatch_busy = "这支部队暂时无法接受命令",
     collect_title = "派队采集",
+    collect_hint = "点击地图上的资源点，即可派出采集队",
     order_attack = "攻击",
     order_garrison = "驻防",
 

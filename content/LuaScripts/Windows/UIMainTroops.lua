@@ -49,6 +49,7 @@ local function buildCard(parent, number)
     })
     -- A troop that is part of a selection takes the others along.
     makeDraggable(card.Card, function()
+        if Roster.IsGatherer(card.troop) then UI.Tip(L "collect_hint") end
         if not input():IsSelected(card.troop.Id) then selectOnly { card.troop } end
     end)
     return card

@@ -25,14 +25,15 @@ internal sealed class TroopRequests(World world)
         var troops = request.Text("ids").Split(',').Distinct().Select(id => OwnTroop(session, id)).ToList();
         var target = ReadTarget(request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
         world.Orders.Check(troops[0], ReadOrder(troops[0], request, null));
+        foreach (var (troop, place) in troops.Zip(world.Orders.PlacesAround(target, troops)))
+            troop.PromisedPlace = place;
         session.Send(Message.EndPoints, new
         {
             ids = request.Text("ids"),
             targetType = request.Int("targetType"),
             targetParam = request.Text("targetParam"),
             gridId = target.Cell.Id,
-            troopMoveMap = troops.Zip(world.Orders.PlacesAround(target, troops))
-                .ToDictionary(pair => pair.First.Id, pair => Unit.Point(pair.Second)),
+            troopMoveMap = troops.ToDictionary(troop => troop.Id, troop => Unit.Point(troop.PromisedPlace!.Value)),
         });
     }
 

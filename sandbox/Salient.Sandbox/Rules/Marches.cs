@@ -39,6 +39,7 @@ internal sealed class Marches(World world)
         Leave(troop);
         (troop.Order, troop.IsAtHome, troop.Position, troop.March) = (order, false, way[0], new March(way, Now));
         troop.State = troop.Hp > 0 ? TroopState.Marching : TroopState.Retreating;
+        troop.PromisedPlace = null;
         order.Mass?.Troops.Add(troop);
         troop.Next = order.Aim == Aim.AttackTroop
             ? world.Agenda.After(0, () => Pursue(troop))

@@ -47,8 +47,9 @@ internal sealed class Orders(World world)
     /// <summary>A place for each troop on a ring round the target: on the side it comes from, and clear of the others.</summary>
     public Vector2[] PlacesAround(Unit target, IReadOnlyList<Troop> troops)
     {
-        var taken = world.Troops.Where(other => !other.IsAtHome && other != target && !troops.Contains(other))
-            .Select(other => other.March?.End ?? other.Position).ToList();
+        var taken = world.Troops
+            .Where(other => (!other.IsAtHome || other.PromisedPlace != null) && other != target && !troops.Contains(other))
+            .Select(other => other.PromisedPlace ?? other.March?.End ?? other.Position).ToList();
         return [.. troops.Select(Take)];
 
         Vector2 Take(Troop troop)

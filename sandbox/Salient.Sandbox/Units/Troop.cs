@@ -23,6 +23,9 @@ internal sealed class Troop : Unit
     public Order Order { get; set; } = Order.None;
     public March? March { get; set; }
 
+    /// <summary>The place by a target that the client was last told to send the troop to, until the order for that comes.</summary>
+    public Vector2? PromisedPlace { get; set; }
+
     /// <summary>What the troop does next by itself. Setting another calls the earlier one off.</summary>
     public Appointment? Next
     {

@@ -5,4 +5,5 @@ MapLegendSignData = {
     [3] = { type = 2, icon = "garrison", name = "legend_pass" },
     [4] = { type = 6, icon = "flag", name = "legend_strong_point" },
     [5] = { type = 4, icon = "skull", name = "legend_npc" },
+    [6] = { type = 1, icon = "troops", name = "legend_troop" },
 }

@@ -1,0 +1,86 @@
+-- From map level 2 up the client shows no tanks, and passes the server's news on as text. A flag stands in for each troop in the field.
+local Pins = require "World.Pins"
+local Session = require "Net.Session"
+local World = require "World.World"
+
+local TROOP, GARRISONED = 1, 7
+local FIRST_LEVEL = 2
+local OWN_SIDE, OTHER_SIDE = 26, 20
+
+local flags = Pins.New("TroopFlags", function()
+    return UI.Image { id = "plate", sprite = "white", angle = 45, w = OWN_SIDE, h = OWN_SIDE,
+        UI.Image { sprite = "white", fill = 2, color = "#131b25f0" },
+        UI.Icon { id = "icon", icon = "troops", angle = -45, fill = 2 },
+    }
+end)
+
+-- The legs of the troops that are marching, by id.
+local marches = {}
+
+local function level() return WorldMapTopMove.CurGameMapLevel end
+
+local function isFar() return World.isEntered and level() >= FIRST_LEVEL end
+
+local function placeAt(x, y) return Vector3(x, 0, y) * WorldWarConst.MapGridWidth end
+
+local function placeAlong(legs, now)
+    while #legs > 1 and now >= legs[2].startTime do table.remove(legs, 1) end
+    local from, to = legs[1].startPoint, legs[1].endPoint
+    local share = math.max(0, math.min(1, (now - legs[1].startTime) / math.max(legs[1].moveTime, 1)))
+    return placeAt(from.x + (to.x - from.x) * share, from.y + (to.y - from.y) * share)
+end
+
+local function remove(id)
+    marches[id] = nil
+    flags:Remove(id)
+end
+
+local function show(troop)
+    if not (troop and troop.type == TROOP and troop.troopLoc) then return end
+    local isOwn = troop.playerId == Session.player.playerId
+    if troop.isInHome or troop.troopState == GARRISONED or not isOwn and level() > FIRST_LEVEL then return remove(troop.id) end
+
+    local flag = flags:Set(troop.id, placeAt(troop.troopLoc.point.x, troop.troopLoc.point.y))
+    local color = UI.Color(isOwn and "good" or troop.campId == Session.player.camp and "blue" or "bad")
+    flag.plate.Color, flag.icon.Color = color, color
+    flag.plate.RectTransform.SizeDelta = Vector2.One * (isOwn and OWN_SIDE or OTHER_SIDE)
+    local legs = type(troop.troopWay) == "table" and troop.troopWay.wayList
+    marches[troop.id] = legs and #legs > 0 and legs or nil
+end
+
+local function advance()
+    if not isFar() then
+        marches = {}
+        flags:Keep(marches)
+        return Ticks.Update:Remove(advance)
+    end
+    local now = UtilityLuaCallCS.GetServerTime()
+    for id, legs in pairs(marches) do flags.byKey[id].position = placeAlong(legs, now) end
+    flags:Follow()
+end
+
+local function whenFar(event, handler)
+    EventManager.AddListener(event, function(text)
+        if not isFar() then return end
+        handler(Json.decode(text))
+        Ticks.Update:Add(advance)
+    end)
+end
+
+whenFar(WorldMapEvent.MAP_LOD_ELEMENT_DATA, function(answer)
+    marches = {}
+    flags:Keep(marches)
+    for _, troop in ipairs(answer.troops or {}) do show(troop) end
+end)
+whenFar(WorldMapEvent.MAP_LOD_TROOP_MOVE, function(news) show(news.troop) end)
+whenFar(WorldMapEvent.MAP_LOD_TROOP_MOVE2, function(news) show(news.worldTroop) end)
+whenFar(WorldMapEvent.MAP_LOD_ADD_ELEMENTS, function(news) show(news.mapEle) end)
+whenFar(WorldMapEvent.MAP_LOD_UPDATE_ELEMENTS, function(news) show(news.mapEle) end)
+whenFar(WorldMapEvent.MAP_LOD_REMOVE_ELEMENTS, function(news) remove(tostring(news.id)) end)
+
+-- The top level's answer lists no troops, and from then on only the own ones are reported.
+whenFar(WorldMapEvent.MAP_LOD_SHOW_ELEMENT3, function()
+    for id in pairs(flags.byKey) do
+        if not id:find(Session.player.playerId .. "_", 1, true) then remove(id) end
+    end
+end)
