@@ -1,7 +1,7 @@
 -- The frames of a wave battle that is kept at a hundred soldiers: the own teams cannot fall, and each enemy that does is replaced.
 local SOLDIERS, FRAME_RATE = 100, 30
 local MONSTERS = { 4, 1, 3, 6, 4, 7, 2 }
-local RING = { radius = 170, from = -70, to = 70 }
+local RING = { radius = 270, from = -22, to = 22 }
 
 drive.login()
 drive.await(function() return UI.IsOpen("UIMain") end)
@@ -20,7 +20,7 @@ end
 
 local function reinforce()
     sent = sent + 1
-    local row, bearing = CombatMonDataConfig.NewConfig(), math.rad(RING.from + sent * 53 % (RING.to - RING.from))
+    local row, bearing = CombatMonDataConfig.NewConfig(), math.rad(RING.from + sent * 17 % (RING.to - RING.from))
     row.monsterId = MONSTERS[sent % #MONSTERS + 1]
     row.attributeId, row.born_rot = 200 + row.monsterId, 270
     row.born_Point = battle.combatCfg.hold_position + Vector3(math.cos(bearing), 0, math.sin(bearing)) * RING.radius

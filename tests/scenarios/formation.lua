@@ -15,7 +15,7 @@ end
 -- Fights a battle while an own and a foreign troop march, and checks that the map is as it should be afterwards.
 local function away(north, fight)
     local marchers, before = { Troops.Own(1), stage:PlaceTroop(-5, north) }, view()
-    stage:March(marchers[1], 4, north)
+    stage:March(marchers[1], north > 0 and 5 or -5, north)
     stage:March(marchers[2], 3, -north)
     drive.wait(1)
     fight()
@@ -31,6 +31,7 @@ local function away(north, fight)
     for _, id in ipairs(marchers) do
         local gap = Vector2.Distance(Troops.AwaitShown(id).XZ, stage:PositionOf(id))
         assert(gap < Troops.CELL, ("%s stands %d from where the server has it"):format(id, gap // 1))
+        assert(Troops.StateOf(id) ~= "MOVE" or PathEffectManager.instance:IsAddLine(Troops.Model(id)), id .. " has lost its route")
     end
 end
 

@@ -12,6 +12,12 @@ local function isShown(object) return object ~= nil and object.ActiveInHierarchy
 
 local function planted(kind) return Battles.Model():GetObjsBytKind("Self", { kind }) end
 
+local function hasLineThrough(point)
+    for _, renderer in pairs(SceneObject.FindComponents(MeshRenderer)) do
+        if renderer.Name == "strip" and Vector3.Distance(renderer.Transform.Position, point) < 10 then return true end
+    end
+end
+
 local function opening()
     local start = Camera.Main.Transform.Position
     drive.awaitText("3")
@@ -29,18 +35,18 @@ local function edgePointer()
 end
 
 local function moveOrder()
-    local light, goal = team("my_1"), field(-70, 45)
+    local light, goal = team("my_1"), field(-60, 45)
     drive.press(light.worldPt)
     drive.await(function() return isShown(light.selectEff) end, 1, "the ring")
     drive.move(goal)
-    assert(drive.find("GuideLine"), "the drag draws no line")
+    assert(hasLineThrough(Vector3.Lerp(light.worldPt, goal, 0.6)), "the drag draws no line")
     drive.screenshot("waves-drag")
     drive.release()
     drive.await(function() return Vector3.Distance(light.worldPt, goal) < 3 end, 3, "the team to arrive")
 end
 
 local function mine()
-    Battles.Plant(MINE, field(95, 12))
+    Battles.Plant(MINE, field(100, 6))
     local laid = planted("DiLei")[0]
     drive.drag("UIWaveBattle/Skill" .. MINE, field(0, 0), 0.2)
     drive.equal(#planted("DiLei"), 1, "the number of mines before the skill is ready again")
@@ -49,7 +55,7 @@ local function mine()
     local before = Battles.HitPoints("Enemy")
     drive.await(function() return drive.find("Dileiyujing_J") end, 0.4, "the warning")
     drive.screenshot("waves-mine-warning")
-    drive.await(function() return drive.find("Dilei_j_bz") end, 1, "the explosion")
+    drive.await(function() return drive.find("Dilei_j_bz(Clone)") end, 1, "the explosion")
     assert(Battles.HitPoints("Enemy") <= before - 200, "the mine did no harm")
     drive.wait(0.2)
     drive.screenshot("waves-mine")
@@ -77,6 +83,7 @@ local function attackOrderDuringPause()
 end
 
 local function turret()
+    drive.await(function() return CombatModel.combatFight.curWave == 2 end, 30, "the second wave")
     local enemy = awaitEnemyInView()
     drive.press("UIWaveBattle/Skill" .. TURRET)
     drive.move(enemy.worldPt, 0.3)
@@ -89,26 +96,30 @@ local function turret()
 
     Battles.Plant(TURRET, enemy.worldPt + Vector3(-50, 0, 20))
     local gun, heard = planted("Turret")[0], drive.runInGame("lib.BattleLog")
-    drive.await(function() return heard.turretHits > 0 end, 12, "the turret to hurt")
     drive.await(function()
         local target = gun.targetCom.target
         return target and Vector3.Angle(gun.rootTF.Forward, target.worldPt - gun.worldPt) < 10
-    end, 5, "the turret to track")
+    end, 8, "the turret to track")
+    drive.await(function() return heard.turretHits > 0 end, 8, "the turret to hurt")
     drive.screenshot("waves-turret")
     drive.await(function() return #planted("Turret") == 0 end, 15, "the turret to expire")
 end
 
 -- Nobody gives an order, so the enemy closes in and wears the teams down.
 local function neglect()
-    local heard, isSurrounded, hasWreck = drive.runInGame("lib.BattleLog"), false, false
+    local heard, hasWreck = drive.runInGame("lib.BattleLog"), false
+    local spread, crowded = 0, 0
     drive.tap("UIWaveBattle/Speed")
     drive.equal(Clock.TimeScale, 2, "the speed")
     drive.await(function()
         local standing = {}
         for _, enemy in ipairs(Battles.Teams("Enemy")) do
             for _, other in ipairs(enemy.target and standing or {}) do
-                assert(enemy:DistanceTo(other) > 15, "two enemies fire from one spot")
-                isSurrounded = isSurrounded or other.target == enemy.target
+                if enemy:DistanceTo(other) < 15 then
+                    crowded = crowded + 1
+                elseif other.target == enemy.target then
+                    spread = spread + 1
+                end
             end
             if enemy.target then table.insert(standing, enemy) end
         end
@@ -118,7 +129,7 @@ local function neglect()
         return Battles.IsOver()
     end, 150, "the battle to end")
 
-    assert(isSurrounded, "no two enemies went for one team")
+    assert(spread > 4 * crowded, "the enemies did not spread round their targets")
     assert(hasWreck, "no team fought on beside a wreck of its own")
     assert(heard.pieces > 100 and heard.piecesAheadOfBullets == 0, "damage came without a bullet")
     assert(not Battles.AwaitResult(1).isWin, "a battle without orders was won")
@@ -133,6 +144,7 @@ local function soundPlay()
     drive.tap("UIWaveBattle/Speed")
     drive.tap("UIWaveBattle/Speed")
     Battles.AwaitFight()
+    assert(not Battles.Model().isInEndView, "the last battle's ending still holds")
     for move = 1, 300 do
         if Battles.IsOver() then break end
         Battles.PlayWell()

@@ -55,7 +55,7 @@ local function exit()
     EventManager.Dispatch(CombatEvent.COMBAT_BATTLE_EXIT)
     EventManager.Dispatch(CombatEvent.COMBAT_LAUNCH_EXIT)
     Formation.id = nil
-    World.ShowInterface(true)
+    Stage.CatchUp()
 end
 
 local function countLiving(teams)

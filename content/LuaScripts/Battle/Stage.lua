@@ -10,14 +10,20 @@ local function showMap(isShown)
     WOHeadManager.Instance:SetWOHeadVisible(level, false)
     GameWorldMapManager.Instance:SetWorldMapTopState(isShown)
     EventManager.Dispatch(WorldMapEvent.MAP_ELEMENTS_UI_VISIBLE, level)
-    World.ShowInterface(isShown)
 end
 
--- The formation battle's launcher does this by itself.
+-- The paused client drops other players' marches and wars, so the server is asked for them again.
+function Stage.CatchUp()
+    World.ShowInterface(true)
+    WorldWarDataManager.instance:OnReconnectGetMapInfo()
+end
+
+-- The formation battle's launcher pauses and resumes the world by itself.
 function Stage.PauseWorld()
     cullingMask = Camera.Main.CullingMask
     WorldWarManager.Instance:OnPause()
     showMap(false)
+    World.ShowInterface(false)
 end
 
 function Stage.ResumeWorld()
@@ -27,6 +33,7 @@ function Stage.ResumeWorld()
     Camera.Main.CullingMask = cullingMask
     WorldWarManager.Instance:Resume()
     showMap(true)
+    Stage.CatchUp()
 end
 
 -- Runs the steps, which may wait, while the screen is dark and takes no input.

@@ -13,17 +13,18 @@ local FALLEN_OPACITY = 0.45
 -- Hands the drags that begin on an element to the client. The given function says which team leads them.
 local function forwardDrags(element, leader)
     local battle, listener, id = CombatModel.Instance, EventTriggerListener.Get(element.SceneObject), nil
-    listener:AddBeginDragListener(function(event)
-        id = leader()
-        if not id then return end
-        CombatModel.OnItemUIStartDrag()
-        battle:OnBeginDragTroopUI(id, event)
-    end)
+    listener:AddBeginDragListener(function() CombatModel.OnItemUIStartDrag() end)
     listener:AddDragListener(function(event)
-        if id then battle:OnDragTroopUI(id, event) end
+        -- A drag of teams scrolls the view at the screen's edge, so it begins only once it has left the bar.
+        if id then return battle:OnDragTroopUI(id, event) end
+        id = event.CurrentHit.Target == UtilityCSCallLua.GetCombatViewBgInput() and leader()
+        if not id then return end
+        battle:OnBeginDragTroopUI(id, event)
+        battle:OnExitTroopUI(id, event)
     end)
     listener:AddEndDragListener(function(event)
         if id then battle:OnEndDragTroopUI(id, event) end
+        id = nil
         CombatModel.OnItemUIStartUp()
     end)
 end

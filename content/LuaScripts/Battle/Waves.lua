@@ -9,6 +9,8 @@ local Waves = {
     id = nil,
 }
 
+local END_VIEW = "combat_inendview__"
+
 local field, startTime, kills
 
 local function onCountedDown()
@@ -54,6 +56,7 @@ local function enter(id)
 end
 
 local function exit()
+    EventManager.Dispatch(END_VIEW, false)
     CombatModel.ExitCombatLua()
     UI.Close("UIBattleResult")
     UI.Close("UIBattleTouch")
@@ -79,7 +82,7 @@ function Waves.Finish(isWin)
     CombatSkillModel.Instance:CancelSkill()
     battle:CameraCtr_onFinger2EnterEvent(Vector3.Zero)
     battle:EnablePlayerInput(false)
-    EventManager.Dispatch("combat_inendview__", true)
+    EventManager.Dispatch(END_VIEW, true)
     Clock.TimeScale = 1
 
     -- The verdict comes while a team is being removed, so that is left to finish first.

@@ -4,6 +4,9 @@ local Stage = require "Battle.Stage"
 
 local UIBattleTouch = { layer = "SceneLayer" }
 
+-- The camera takes no pinch over the interface unless it is told to, and this sheet lies over everything.
+local ZOOM_CONDITION, OVER_MAP_ONLY, OVER_INTERFACE = "zoomcond", 0, 1
+
 -- The client finds the parts by these names, and shows those that it wants.
 local function plate(name, color, icon)
     return UI.Box { id = name, w = 0, h = 0, hidden = true,
@@ -30,10 +33,14 @@ function UIBattleTouch:Opened()
     listener:AddPointerDown(function() battle:OnDownCombatTouch(Stage.Pointer(), self.isGuide) end)
     listener:AddDragListener(function(event) battle:OnDragCombatTouch(event, self.isGuide) end)
     listener:AddPointerUp(function() battle:OnEndDragCombatTouch(Stage.Pointer(), self.isGuide) end)
+    EventManager.Dispatch(ZOOM_CONDITION, OVER_INTERFACE)
     EventManager.Dispatch(CombatEvent.COMBAT_TOUCHVIEW_INITED)
 end
 
-function UIBattleTouch:Closed() EventManager.Dispatch(CombatEvent.COMBAT_TOUCHVIEW_DESTROY) end
+function UIBattleTouch:Closed()
+    EventManager.Dispatch(ZOOM_CONDITION, OVER_MAP_ONLY)
+    EventManager.Dispatch(CombatEvent.COMBAT_TOUCHVIEW_DESTROY)
+end
 
 function CombatTouchViewGetBloodBarGO(name)
     local view = UI.Get("UIBattleTouch")

@@ -5,6 +5,8 @@ local Stage = require "Battle.Stage"
 
 local UIFormationBattle = {}
 
+local WIDE_SCREEN, WIDENING_SECONDS = 16 / 9, 0.6
+
 local function shareLeft(teams)
     local left, whole = 0, 0
     for _, team in pairs(teams) do left, whole = left + math.max(team.attrCom.hp, 0), whole + team.attrCom.mHp end
@@ -37,7 +39,17 @@ function UIFormationBattle:Opened()
         local battle = Formation.Battle()
         self.own.Value, self.enemy.Value = shareLeft(battle.myTeams), shareLeft(battle.enemyTeams)
     end)
-    Stage.Listen(self, CombatEvent.EMBATTLE_SHOWHEADUI, function(news) self.isSweepOver = self.isSweepOver or news == true end)
+    Stage.Listen(self, CombatEvent.EMBATTLE_SHOWHEADUI, function(news)
+        if news == true then self:OnSweepOver() end
+    end)
+end
+
+-- The sweep ends on a view made for a wide screen; a narrower one opens the lens until both lines fit.
+function UIFormationBattle:OnSweepOver()
+    local camera = Camera.Main
+    local lens, widening = camera.FieldOfView, math.max(WIDE_SCREEN / camera.Aspect - 1, 0)
+    self.isSweepOver = true
+    UI.Animate(self.root, WIDENING_SECONDS, function(progress) camera.FieldOfView = lens * (1 + widening * progress) end)
 end
 
 -- The sweep always runs at its own pace.

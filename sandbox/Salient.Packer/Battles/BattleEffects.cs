@@ -74,7 +74,7 @@ internal sealed class BattleEffects : IContentGenerator
             new(new(0, start, 0, (middle - start) / Ride), new(Ride, middle, (middle - start) / Ride, (middle - start) / Ride), new(End, end));
 
         var clip = Motion.Once(
-            Motion.Move("camera", Path(-335, -250, 0), Path(24, 46, 190), Path(-34, -84, -226)),
+            Motion.Move("camera", Path(-335, -250, -3), Path(24, 46, 196), Path(-34, -84, -238)),
             Motion.Turn("camera", Path(10, 15, 38.5f), Path(76, 58, 0)));
         clip.Events = [new KeyEvent { Time = End - 0.1f, Function = "StopAllMoveEffect" }];
         return new Node("formation_sweep")

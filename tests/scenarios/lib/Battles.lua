@@ -2,6 +2,7 @@
 local Battles = {}
 
 local TURRET, MINE = 1, 2
+local HOLD_FIRE_BEYOND = 190
 
 function Battles.Model() return CombatModel.Instance end
 
@@ -69,11 +70,11 @@ local function nearestEnemy()
     return nearest, own
 end
 
--- One move of a sound player: a turret before the enemy, a mine under it, or else all guns on the nearest.
+-- One move of a sound player, who lets the enemy come: a turret before the enemy, a mine under it, or else all guns on the nearest.
 function Battles.PlayWell()
     local skills = drive.module("Battle.Skills")
     local enemy, own = nearestEnemy()
-    if not enemy then return drive.wait(0.5) end
+    if not enemy or own:DistanceTo(enemy) > HOLD_FIRE_BEYOND then return drive.wait(0.5) end
 
     local between = Vector3.MoveTowards(enemy.worldPt, own.worldPt, 45)
     if not Battles.IsInView(enemy.worldPt) then

@@ -21,8 +21,8 @@ AttributeData = {
     [202] = { atk = 64, def = 16, hp = 280, attackDistance = 90 },
     [203] = { atk = 74, def = 22, hp = 400, attackDistance = 100 },
     [204] = { atk = 88, def = 30, hp = 580 },
-    [205] = { atk = 135, def = 45, hp = 1900, attackDistance = 115 },
-    [206] = { atk = 100, def = 14, hp = 360, attackDistance = 155 },
+    [205] = { atk = 130, def = 45, hp = 1600, attackDistance = 115 },
+    [206] = { atk = 92, def = 14, hp = 360, attackDistance = 155 },
     [207] = { atk = 92, def = 12, hp = 320, attackDistance = 135 },
 
     -- The first formation battle: 300 + monster id

@@ -70,7 +70,7 @@ CommonData = {
     -- Battles
     [16] = 8,                           -- attack points around a team
     [24] = 2,                           -- seconds in a phase
-    [25] = 200,                         -- chase distance
+    [25] = 150,                         -- chase distance
     [218] = "0.4:0.6",                  -- weights of the hurt formula
     [219] = "190:170",                  -- distances of the tutorial's enemies
     [225] = "14145:0:21751",            -- where the tutorial's team starts

@@ -17,7 +17,7 @@ EmBattleData = {
     defaults = {
         grids = { 111, 112, 113, 121, 122, 123, 211, 212, 213, 221, 222, 223 },
         pt_map_root = { -10000, 0, 0 },
-        pt_team_a = { -58, 0, 0 }, eular_team_a = { 0, 90, 0 }, pt_team_b = { 58, 0, 0 }, eular_team_b = { 0, -90, 0 },
+        pt_team_a = { -52, 0, 0 }, eular_team_a = { 0, 90, 0 }, pt_team_b = { 58, 0, 0 }, eular_team_b = { 0, -90, 0 },
         curve_main_id = "formation_sweep", curve_main_time = 5, bgm = 3,
         blood_ui_our_coord = { 111, 112, 113, 121, 122, 123 }, blood_ui_our_time = { 3.6, 3.75, 3.9, 4.05, 4.2, 4.35 },
         blood_ui_enemy_time = 4.5,

@@ -1,6 +1,6 @@
 -- The slots of a formation battle, numbered 100 × side + 10 × column + row. Places are in the frame of their side, which faces the other.
 
-local COLUMN_GAP, ROW_GAP, APPROACH = 58, 64, 150
+local COLUMN_GAP, ROW_GAP, APPROACH = 54, 64, 150
 
 EmBattleGridData = { defaults = { time_start = 0.05, time_end = 4.2 } }
 

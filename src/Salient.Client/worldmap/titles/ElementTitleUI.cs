@@ -2,6 +2,7 @@ using Salient.Core;
 using Salient.Engine.UI;
 using Salient.Scripting;
 using Salient.WorldWar;
+using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
@@ -67,7 +68,9 @@ public class ElementTitleUI
         if (!IsFortress) titleGo.Name = names;
 
         RefreshAtkStatus(WorldMapTopMove.CurGameMapLevel);
-        SetActive(FunctionManager.instance.UITipsVisible);
+
+        // The server's news goes on during a local battle, and must not bring a plate up over it.
+        SetActive(FunctionManager.instance.UITipsVisible && !WorldWarManager.Instance.IsPause);
         OnUpdatePos();
     }
 
