@@ -45,6 +45,7 @@ internal sealed class RehearsalScene : ToolScene
         {
             layout.ForEach(unit => unit.SceneObject.SetActive(false));
             driver.StartBattle();
+            Panel.Report("");
         });
         Panel.Bind(Key.R, "replay it", () => WhileStarted(() =>
         {

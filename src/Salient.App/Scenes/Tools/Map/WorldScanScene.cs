@@ -9,7 +9,7 @@ internal sealed class WorldScanScene : ScanScene
 {
     public override string Name => "scan-world";
 
-    public override string Description => "The same on the whole map of 1000 x 1000 cells";
+    public override string Description => "Scans the whole map of 1000 x 1000 cells";
 
     protected override IEnumerator Build()
     {
