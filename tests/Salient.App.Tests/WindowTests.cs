@@ -33,6 +33,16 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(Share(near, IsCampBlue) / Share(far, IsCampBlue), 2, 20);
     }
 
+    // Headless, this scenario has no pictures to compare.
+    [Fact]
+    public async Task TheHallsLightsShadowsAndBlurShowInThePicture()
+    {
+        var (exitCode, output) = await Shell($"dotnet '{Program}' drive '{AppProcess.Scenarios}/showcase.lua' --out .",
+            "timeout", "300", "xvfb-run", "--auto-servernum", "--server-num=320", "--server-args=-screen 0 1280x720x24");
+
+        Assert.True(exitCode == 0, output);
+    }
+
     [Fact]
     public async Task WithoutADisplayItSaysSoInOneLine()
     {

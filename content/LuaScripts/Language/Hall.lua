@@ -23,4 +23,11 @@ return {
     attributes_hp = "耐久",
     attributes_attackDistance = "射程",
     attributes_formationNum = "编制",
+
+    drill_Idle = "待命",
+    drill_Walk = "行进",
+    drill_Stop = "停车",
+    drill_Point_Stop = "定点停车",
+    drill_Attack = "攻击",
+    drill_Die = "击毁",
 }

@@ -1,7 +1,7 @@
 -- The tanks of the hall, by tank id: the template under Models/tank_hall, the camera's pose in the yard, and the shot's
 -- "effect:id:delay" and "sound:id:delay".
 
-local SALVO = { "effect:92:0", "sound:405:0", "sound:405:0.35", "sound:405:0.7" }
+local SALVO = { "effect:92:0", "sound:405:0" }
 
 HighModelData = {
     defaults = {
