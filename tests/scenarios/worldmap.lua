@@ -59,9 +59,9 @@ drive.press(grabbed)
 drive.move({ 300, 450 }, 0.4)
 drive.wait(0.6)
 near(Map.OnScreen(grabbed), Vector2(300, 450), 10, "the grabbed ground")
+assert(stage:Count(VIEW_REQUEST) > requests, "the server was not asked while the drag rested")
 drive.release()
 Map.AwaitRest()
-assert(stage:Count(VIEW_REQUEST) > requests, "the server was not asked")
 assertPlateUnder(home)
 
 -- What leaves the view is culled, and is built again on coming back.

@@ -14,18 +14,28 @@ assert(Vector2.Distance(Map.OnScreen(grabbed), drive.centre(-200, 80)) < 30, "th
 drive.release()
 Map.AwaitRest()
 
+-- Closing the fingers only ever lifts the camera, also where the pinch passes from one level into the next.
+local isRising, lastDistance = true, Map.Camera().distance
+drive.everyFrame(function()
+    local distance = Map.Camera().distance
+    assert(not isRising or (distance >= lastDistance - 0.1 and distance < lastDistance * 1.25), "the pinch jumped")
+    lastDistance = distance
+end)
+
 local seen = {}
-for _ = 1, 16 do
+for _ = 1, 5 do
     seen[Map.Level()] = true
-    drive.pinch(400, 365, 0.3, drive.centre())
+    drive.pinch(400, 220, 0.5, drive.centre())
     Map.AwaitRest()
 end
+isRising = false
 assert(seen[2] and seen[3] and Map.Level() == 4, "pinching did not cross the levels")
+drive.equal(SceneObject.Find("WorldMapTop"):GetComponent(MeshRenderer).Material:GetColor("_Color").A, 1, "the painted map's opacity")
 assert(drive.sees("中央腹地"), "level 4 has no area names")
 
-for _ = 1, 30 do
+for _ = 1, 6 do
     if Map.Level() == 1 then break end
-    drive.pinch(365, 400, 0.3, drive.centre())
+    drive.pinch(220, 400, 0.5, drive.centre())
     Map.AwaitRest()
 end
 drive.equal(Map.Level(), 1, "the level after spreading the fingers")

@@ -77,6 +77,25 @@ public class CameraControllerTests : ScriptTest
         Assert.True(isArrived);
     }
 
+    [Theory]
+    [InlineData(300, 1)]
+    [InlineData(700, -1)]
+    public void APinchGoesOneWayAcrossTheTopOfALevel(int height, int direction)
+    {
+        var controller = Bind(EGameWorld.InWorldMap, side: 30000, maxDistance: 9000);
+        controller.RevertCamByPeekDis(new Vector3(15000, 0, 15000), CameraMath.ParseHeight2Distance(height, 45));
+
+        controller.BeginCameraZoom(Vector3.Zero, Vector3.Right * 400);
+        for (var gap = 400; camera.Transform.Position.Y is > 250 and < 800; gap -= 2 * direction)
+        {
+            var before = controller.distance;
+            controller.UpdateCameraZoom(Vector3.Zero, Vector3.Right * gap);
+            camera.Transform.Position = controller.cameraTargetPt;
+
+            Assert.InRange(direction * (controller.distance / before - 1), -0.001f, 0.05f);
+        }
+    }
+
     [Fact]
     public void AFocusMoveArrivesAndCallsBackOnce()
     {

@@ -83,3 +83,8 @@ CommonData = {
     [241] = 30,                         -- percent of hit points at which the tutorial's team is locked
     [1500] = 640,                       -- milliseconds to drive one cell
 }
+
+-- What a phone takes instead.
+CommonPhoneData = {
+    [192] = "1:1.5:2:2",                -- zoom powers multiply a step of the wheel, but are the exponents of a pinch
+}

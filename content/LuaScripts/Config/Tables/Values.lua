@@ -2,11 +2,16 @@
 
 local function text(value) return value and tostring(value) end
 
+local function common(id)
+    local value = Config.Common[id]
+    return CommonPhoneData[id] and Runtime.Platform ~= PlatformKind.Desktop and CommonPhoneData[id] or value
+end
+
 CsCommonConfig = {}
 
-function CsCommonConfig:GetValue(id) return math.tointeger(Config.Common[id]) end
+function CsCommonConfig:GetValue(id) return math.tointeger(common(id)) end
 
-function CsCommonConfig:GetValue2(id) return text(Config.Common[id]) end
+function CsCommonConfig:GetValue2(id) return text(common(id)) end
 
 ActionEvent = {}
 

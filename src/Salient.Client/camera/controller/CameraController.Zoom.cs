@@ -22,8 +22,12 @@ public partial class CameraController
     private static float[]? zoomPowerSetting;
     private static float[]? LODheightSetting;
 
+    // A pinch is measured from here: the gap between the fingers, the camera's distance, and the zoom power.
     private float oriPinchDis;
     private float oriPinchCamDis;
+    private float pinchPower;
+
+    private float lastPinchDis;
     private Vector3 simulatePt0;
 
     // The present stroke of a pinch, for the snap to the top of level 1.
@@ -56,10 +60,10 @@ public partial class CameraController
     {
         if (!CanPinch) return;
 
-        oriPinchDis = Vector3.Distance(first, second);
+        lastPinchDis = Vector3.Distance(first, second);
+        AnchorPinch();
         if (oriPinchDis <= MinPinchPixels) return;
 
-        oriPinchCamDis = mDistance;
         UpdateCamMoveState(ECamMoveState.BEGANZOOM);
         zoomStartHeight = cameraTF.Position.Y;
     }
@@ -69,7 +73,11 @@ public partial class CameraController
         var spread = Vector3.Distance(first, second);
         if (!CanPinch || spread <= MinPinchPixels || oriPinchDis <= MinPinchPixels) return;
 
-        var step = oriPinchCamDis * MathF.Pow(oriPinchDis / spread, LoadZoomPowerByHeight(cameraTF.Position.Y)) - mDistance;
+        // Another level's power, applied to the whole of the pinch so far, would throw the camera to and fro between the levels.
+        if (LoadZoomPowerByHeight(cameraTF.Position.Y) != pinchPower) AnchorPinch();
+        lastPinchDis = spread;
+
+        var step = oriPinchCamDis * MathF.Pow(oriPinchDis / spread, pinchPower) - mDistance;
         if (IsOnWorldMap) ZoomCameraInWorld(step);
         else ZoomCameraInCombat(step);
         if (step != 0) TrackZoomStroke(step, spread);
@@ -110,6 +118,9 @@ public partial class CameraController
         distance = Limit(newDistance, minDistance, maxDistance);
         cameraTargetPt = CorrectCamPostion(CameraMath.ParseWorldPt2CamPos(PeekPoint, mDistance, Pitch));
     }
+
+    private void AnchorPinch() =>
+        (oriPinchDis, oriPinchCamDis, pinchPower) = (lastPinchDis, mDistance, LoadZoomPowerByHeight(cameraTF.Position.Y));
 
     private void ZoomByFingers(Touch first, Touch second)
     {
