@@ -101,7 +101,7 @@ public class CameraModel
         var halfDepth = (int)(MathF.Abs(top.Z - bottom.Z) / 2);
         cameraViewCenterPos = new Vector3(left.X + halfWidth, 0, top.Z - halfDepth);
         RefreshCameraArea(halfWidth, halfDepth);
-        Logger.Log("=====UpdateCameraCenter=====:{0}", cameraViewCenterPos);
+        if (Logger.IsOpenLog) Logger.Log("=====UpdateCameraCenter=====:{0}", cameraViewCenterPos);
         RefreshGridPos(cameraViewCenterPos);
         return true;
     }

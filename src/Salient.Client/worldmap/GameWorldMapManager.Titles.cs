@@ -165,16 +165,40 @@ public partial class GameWorldMapManager
 
     private void TickSystemCities(float elapsed)
     {
-        if (WorldMapTopMove.CurGameMapLevel <= 1)
+        if (WorldMapTopMove.CurGameMapLevel > 1)
         {
-            systemCityMapModel.RemoveAll(city => !_isWorldWarEnterScene || !IsNearView(city, SystemCityViewMargin));
-            foreach (var city in systemCityMapModel.ToArray()) RefreshSystemCityTitle(city);
-            if (systemCityMapModel.Count > 0) return;
+            // The list stays, for when the camera comes down again.
+            RestSystemCities();
+            Logger.Log("=======222=========AddSystemCityRefresh=====");
+            return;
         }
 
+        if (!_isWorldWarEnterScene)
+        {
+            systemCityMapModel.Clear();
+            Logger.Log("=======333=========AddSystemCityRefresh=====");
+        }
+
+        foreach (var city in systemCityMapModel.ToArray())
+        {
+            if (IsNearView(city, SystemCityViewMargin))
+            {
+                RefreshSystemCityTitle(city);
+            }
+            else
+            {
+                Logger.Log("================AddSystemCityRefresh=====:{0}", city.name);
+                systemCityMapModel.Remove(city);
+            }
+        }
+
+        if (systemCityMapModel.Count == 0) RestSystemCities();
+    }
+
+    private void RestSystemCities()
+    {
         StopTimer(ref sytemTimerFlag);
         UtilityCSCallLua.ClearSceneUnit();
-        Logger.Log("================AddSystemCityRefresh=====:{0}", systemCityMapModel.Count);
     }
 
     private void StopTitleRefresh()

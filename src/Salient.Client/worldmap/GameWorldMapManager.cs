@@ -171,7 +171,7 @@ public partial class GameWorldMapManager : MonoSingleton<GameWorldMapManager>
         }
 
         units.Add(unit);
-        Logger.Log("TriggerTree Enter ---> treeName:{0}, count:{1}", tree.Name, units.Count);
+        if (Logger.IsOpenLog) Logger.Log("TriggerTree Enter ---> treeName:{0}, count:{1}", tree.Name, units.Count);
     }
 
     public void TriggerExitTree(SceneObject tree, SceneObject unit)
@@ -179,7 +179,7 @@ public partial class GameWorldMapManager : MonoSingleton<GameWorldMapManager>
         if (!treeDic.TryGetValue(tree, out var units)) return;
 
         units.Remove(unit);
-        Logger.Log("TriggerTree Exit treeName:{0}, count:{1}", tree.Name, units.Count);
+        if (Logger.IsOpenLog) Logger.Log("TriggerTree Exit treeName:{0}, count:{1}", tree.Name, units.Count);
         if (units.Count > 0) return;
 
         Tint(tree, originalV);

@@ -47,7 +47,10 @@ public partial class CameraController
     public float gm_TouchDistanceDelta = 8;
 
     private Vector3? camRotBeginPos;
-    private (float Slope, float Offset)? alphaRamp;
+
+    // The slope and offset of the alpha ramp, worked out once; a slope of 0 means not yet.
+    private float AAA;
+    private float BBB;
 
     /// <summary>The pose at the minimum distance above the own city.</summary>
     public CameraMainCityViewParam? CamMinDistanceInfo { get; set; }
@@ -270,14 +273,14 @@ public partial class CameraController
     public float CaculateAlphaValueLodValueByCurDis(float height)
     {
         if (CamMinDistanceInfo == null) return 1;
-        if (alphaRamp == null && CamCityViewDisInfo != null)
+        if (AAA == 0 && CamCityViewDisInfo != null)
         {
             var foot = CamMinDistanceInfo.vecCameraPos.Y - AlphaRampDepth;
-            var slope = 1 / (CamCityViewDisInfo.vecCameraPos.Y - foot);
-            alphaRamp = (slope, -foot * slope);
+            AAA = 1 / (CamCityViewDisInfo.vecCameraPos.Y - foot);
+            BBB = -foot * AAA;
         }
 
-        return alphaRamp is { } ramp ? MathF.Max(0, ramp.Slope * height + ramp.Offset) : 0;
+        return MathF.Max(0, AAA * height + BBB);
     }
 
     /// <summary>The camera position over the own city that is as far from the ground as the given one.</summary>
@@ -300,8 +303,12 @@ public partial class CameraController
     /// <summary>Whether the pointer is over the own city, which looks wider than deep from this angle.</summary>
     private static bool IsCamPosInZoomInoutRange()
     {
+        const float ReachInDepth = 30;
+        const float ReachAcross = 50;
+
         var toCity = OwnCityPosition - LayerUtil.GetHitPos("Ground", CityPickDistance);
-        return toCity.Length() <= (Vector3.Angle(toCity, Vector3.Back) is > 160 or < 45 ? 30 : 50);
+        var isInFrontOrBehind = Vector3.Angle(toCity, Vector3.Back) is > 160 or < 45;
+        return toCity.Length() <= (isInFrontOrBehind ? ReachInDepth : ReachAcross);
     }
 
     private void SetCityPoses(Vector3 closest, Vector3 outside, Vector3 rotation)

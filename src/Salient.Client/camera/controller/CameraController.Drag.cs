@@ -132,9 +132,9 @@ public partial class CameraController
         EndDragCamera();
     }
 
-    public void OpenDragPauseSwitch() => dragPause.Open(GetSystemMousePosition());
+    public void OpenDragPauseSwitch() => dragPause.Open();
 
-    public void CloseDragPauseSwitch(bool report) => dragPause.Close(GetSystemMousePosition(), report);
+    public void CloseDragPauseSwitch(bool report) => dragPause.Close(report);
 
     private void ReadTouches()
     {
@@ -185,15 +185,23 @@ public partial class CameraController
     private void DragByMouse()
     {
         var pointer = Pointer.Position;
-        if (Pointer.WasPressed || (Pointer.IsHeld && rebeganDrag))
+        if (Pointer.WasPressed)
         {
             BeganDraging(pointer);
             rebeganDrag = false;
         }
 
-        if (Pointer.IsHeld)
+        if (Pointer.IsHeld && rebeganDrag)
+        {
+            // The press itself was missed, while the controller was paused or flying.
+            BeganDraging(pointer);
+            rebeganDrag = false;
+            Logger.Log("=======222======OnPointerUp===========");
+        }
+        else if (Pointer.IsHeld)
         {
             DragingCamera(CalDragingOffset(pointer), pointer);
+            Logger.Log("=======333======OnPointerUp===========");
             _inputPostition = pointer;
         }
 

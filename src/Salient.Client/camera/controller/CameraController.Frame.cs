@@ -82,12 +82,7 @@ public partial class CameraController
         var moved = Vector3.DistanceSquared(moveFilter, cameraTF.Position);
         if (moved > moveCheckDistance) GameWorldMapManager.Instance.MoveCameraUpdate();
         if (moved > alertUICloseDistance) GameWorldMapManager.Instance.CloseAlertUI();
-        if (isFocus && (followEventTimer -= Clock.DeltaTime) <= 0)
-        {
-            EventManager.Dispatch(WorldWarEvent.CAMERA_FOLLOW_TIMER, 1);
-            followEventTimer = nfollowEventTimer;
-        }
-
+        if (isFocus) TickFollowEvent();
         moveFilter = cameraTF.Position;
     }
 
@@ -102,12 +97,22 @@ public partial class CameraController
 
         if (isPause || !IsBound) return;
 
-        dragPause.Step(GetSystemMousePosition());
+        dragPause.Step();
         if (IsInCity) StepInCity();
         else if (_CurCameraStatus == ENUM_CAMERA_CURVE_STATUS.NONE) StepOverMap();
     }
 
     protected override void LateUpdate() => LateBoardCameraUpdate();
+
+    /// <summary>A camera that follows a troop never comes to rest, so the map is reminded to ask the server as it goes.</summary>
+    private void TickFollowEvent()
+    {
+        followEventTimer -= Clock.DeltaTime;
+        if (followEventTimer > 0) return;
+
+        EventManager.Dispatch(WorldWarEvent.CAMERA_FOLLOW_TIMER, 1);
+        followEventTimer = nfollowEventTimer;
+    }
 
     private void OnScreenResized() => StartRoutine(FitToScreen());
 
@@ -155,7 +160,7 @@ public partial class CameraController
         if (updateOffset.Length() > GlideEndDistance) return;
 
         UpdateCamMoveState(ECamMoveState.NONE);
-        Logger.Log("UpdateCamMoveState===>EndPT:{0}", cameraTargetPt);
+        Logger.Log("UpdateCamMoveState===>EndPT:{0}", cam?.Transform.Position);
     }
 
     private void Approach()

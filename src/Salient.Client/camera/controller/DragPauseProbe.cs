@@ -9,41 +9,61 @@ internal sealed class DragPauseProbe
     private const float Interval = 0.1f;
     private const float StillPixels = 5;
 
-    private bool _isOpen;
-    private bool _hasMoved;
-    private bool _isReported;
-    private float _untilSample;
-    private Vector2 _lastSample;
-    private Vector2 _reportedAt;
+    /// <summary>Whether the probe is running.</summary>
+    private bool DP_SWITCH;
 
-    public void Open(Vector2 pointer)
+    /// <summary>Whether the present stillness has been reported.</summary>
+    private bool DP_SendOnce;
+
+    /// <summary>The seconds until the next sample.</summary>
+    private float DP_Interval;
+
+    private Motion DP_State;
+
+    // The pointer at the previous sample, and where the last pause was reported.
+    private Vector2 DP_PosPre;
+    private Vector2 DP_PosEnd;
+
+    private enum Motion
     {
-        (_isOpen, _hasMoved, _isReported) = (true, false, false);
-        _untilSample = FirstInterval;
-        _lastSample = _reportedAt = pointer;
+        NotYetMoved,
+        Moved,
     }
 
-    public void Step(Vector2 pointer)
-    {
-        if (!_isOpen || (_untilSample -= Clock.DeltaTime) >= 0) return;
+    private static Vector2 DP_PosCur => CameraController.GetSystemMousePosition();
 
-        if (Vector2.Distance(_lastSample, pointer) >= StillPixels) (_hasMoved, _isReported) = (true, false);
-        else if (_hasMoved && !_isReported) Report(pointer);
-        _lastSample = pointer;
-        _untilSample = Interval;
+    public void Open()
+    {
+        (DP_SWITCH, DP_State, DP_SendOnce) = (true, Motion.NotYetMoved, false);
+        DP_Interval = FirstInterval;
+        DP_PosPre = DP_PosEnd = DP_PosCur;
+    }
+
+    public void Step()
+    {
+        if (!DP_SWITCH) return;
+
+        DP_Interval -= Clock.DeltaTime;
+        if (DP_Interval >= 0) return;
+
+        if (Vector2.Distance(DP_PosPre, DP_PosCur) >= StillPixels) (DP_State, DP_SendOnce) = (Motion.Moved, false);
+        else if (DP_State == Motion.Moved && !DP_SendOnce) Report();
+
+        DP_PosPre = DP_PosCur;
+        DP_Interval = Interval;
     }
 
     /// <summary>Stops probing; with <paramref name="report"/>, a drag that ends away from its last pause reports one more.</summary>
-    public void Close(Vector2 pointer, bool report)
+    public void Close(bool report)
     {
-        if (_isOpen && report && Vector2.Distance(_reportedAt, pointer) > StillPixels) Report(pointer);
-        _isOpen = false;
+        if (DP_SWITCH && report && Vector2.Distance(DP_PosEnd, DP_PosCur) > StillPixels) Report();
+        DP_SWITCH = false;
     }
 
-    private void Report(Vector2 pointer)
+    private void Report()
     {
         EventManager.Dispatch(EventConst.CAMERA_MOVE_STATE, ECamMoveState.DRAGPAUSE);
-        _isReported = true;
-        _reportedAt = pointer;
+        DP_SendOnce = true;
+        DP_PosEnd = DP_PosCur;
     }
 }

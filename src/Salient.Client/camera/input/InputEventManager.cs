@@ -9,6 +9,9 @@ namespace Salient.Cameras;
 public class InputEventManager : MonoSingleton<InputEventManager>
 {
     private const int IdleTimeSetting = 213;
+    private const int NoFinger = -1;
+    private const string FirstFingerLine = "InputEventManager Finger1 {0}: finger0ID:{1}  myFinger0ID:{2}  pos{3}";
+    private const string SecondFingerLine = "InputEventManager Finger2 {0}: finger0ID:{1}  myFinger0ID:{2}  pos{3}";
 
     // Declared for subscribers; the mouse itself drives the first finger's events.
     public Action<Vector3>? onMouseDownEvent;
@@ -19,6 +22,11 @@ public class InputEventManager : MonoSingleton<InputEventManager>
     private float lastInputTime;
     private bool noneInputTrigger;
     private bool isHoldLeftAlt;
+
+    // The fingers being tracked, for the debug lines.
+    private int oldTouchCount;
+    private int finger0ID = NoFinger;
+    private int finger1ID = NoFinger;
 
     public event Action<Vector3>? onFinger1EnterEvent;
     public event Action<Vector3>? onFingerDragEvent;
@@ -82,28 +90,49 @@ public class InputEventManager : MonoSingleton<InputEventManager>
         }
     }
 
+    private static void LogFinger(string line, Touch touch, int trackedId)
+    {
+        if (Logger.IsOpenLog) Logger.Log(line, touch.Phase, touch.FingerId, trackedId, touch.Position);
+    }
+
     private void UpdateByTouch()
     {
+        if (Touches.Count != oldTouchCount) finger0ID = finger1ID = NoFinger;
+        oldTouchCount = Touches.Count;
+
         if (Touches.Count == 1) UpdateOnSingleFinger(Touches.Get(0));
         else if (Touches.Count == 2) UpdateOnTwoFinger(Touches.Get(0), Touches.Get(1));
     }
 
     private void UpdateOnSingleFinger(Touch touch)
     {
-        if (Logger.IsOpenLog) Logger.Log("====input======={0}====", touch.Phase);
-        if (touch.Phase == TouchPhase.Stationary) return;
+        var (raised, debugLine) = touch.Phase switch
+        {
+            TouchPhase.Began => (onFinger1EnterEvent, "====input=======Began===="),
+            TouchPhase.Moved => (onFingerDragEvent, "====input=======Moved===="),
+            TouchPhase.Ended => (onFinger1EndEvent, "====input=======Ended===="),
+            TouchPhase.Canceled => (onFinger1EndEvent, "====input=======Canceled===="),
+            _ => (null, "====input=======Stationary===="),
+        };
+        LogFinger(FirstFingerLine, touch, finger0ID);
+        Logger.Log(debugLine);
+        finger0ID = touch.FingerId;
 
-        var raised = touch.Phase == TouchPhase.Began ? onFinger1EnterEvent : touch.IsLifted ? onFinger1EndEvent : onFingerDragEvent;
         raised?.Invoke(touch.ScreenPoint);
-        ResetNoneInputTrigger();
+        if (touch.Phase != TouchPhase.Stationary) ResetNoneInputTrigger();
     }
 
     private void UpdateOnTwoFinger(Touch first, Touch second)
     {
+        LogFinger(FirstFingerLine, first, finger0ID);
+        LogFinger(SecondFingerLine, second, finger1ID);
+        finger0ID = first.FingerId;
+
         var (from, to) = (first.ScreenPoint, second.ScreenPoint);
         var spread = Vector3.Distance(from, to);
         if (second.Phase == TouchPhase.Began)
         {
+            finger1ID = second.FingerId;
             onFinger2EnterEvent?.Invoke(to);
             onPinchBeginEvent?.Invoke(from, to, spread);
             ResetNoneInputTrigger();

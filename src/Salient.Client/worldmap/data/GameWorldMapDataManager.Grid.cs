@@ -34,22 +34,31 @@ public partial class GameWorldMapDataManager
     public int SectionAt(Vector3 point) => GetClickedBattleSectionIDByTilePosIndex(new Vector2(point.Z, point.X) * MapGridWidthPer);
 
     /// <summary>The whole value of the cell under the ground point (x, z).</summary>
-    public int GetSectionInfoByTilePosIndex(Vector2 vec2) =>
-        CellAt(vec2.X * MapGridWidthPer, vec2.Y * MapGridWidthPer) ?? GameWorldMapConst.OutsideCell;
+    public int GetSectionInfoByTilePosIndex(Vector2 vec2)
+    {
+        var value = ValueAt(vec2);
+        if (Logger.IsOpenLog)
+        {
+            Logger.Log("GetSectionInfoByTilePosIndex::   vecPos={0}", CellOf(vec2));
+            Logger.Log("======GetSectionInfoByTilePosIndex::===ResultMapData[vecPos.x]:{0}", value);
+        }
+
+        return value;
+    }
 
     /// <summary>The tile type under the ground point (x, z) as two digits, or "2" outside every section.</summary>
     public string GetClickedTileTypeByPos(Vector2 vec2)
     {
-        var value = GetSectionInfoByTilePosIndex(vec2);
-        Logger.Log("======GetClickedTileTypeByPos=======ResultMapData:{0}", value);
-        return value == GameWorldMapConst.OutsideCell ? "2" : (value % GameWorldMapConst.SectionFactor).ToString("00");
+        var value = ValueAt(vec2);
+        var tileType = value == GameWorldMapConst.OutsideCell ? "2" : TileTypeAt(vec2).ToString("00");
+        if (Logger.IsOpenLog) LogClickedTile(vec2, value, tileType);
+        return tileType;
     }
 
     public bool IsTileTypeCanMoveByPos(Vector2 vec2) => TileTypeAt(vec2) is GameWorldMapConst.OpenTile or GameWorldMapConst.NoBuildTile;
 
     public bool IsTileTypeCanMoveCityByPos(Vector2 vec2) =>
-        TileTypeAt(vec2) == GameWorldMapConst.OpenTile
-        && !DicVec2CityStage.ContainsKey(new Vector2((int)(vec2.X * MapGridWidthPer), (int)(vec2.Y * MapGridWidthPer)));
+        TileTypeAt(vec2) == GameWorldMapConst.OpenTile && !DicVec2CityStage.ContainsKey(CellOf(vec2));
 
     /// <summary>Whether the cell (column, row) can be walked on.</summary>
     public bool IstClickedBattlePosWalkable(Vector2 vec2) => CellAt(vec2.X, vec2.Y) % 2 == 1;
@@ -152,7 +161,23 @@ public partial class GameWorldMapDataManager
         }
     }
 
-    private int TileTypeAt(Vector2 point) => GetSectionInfoByTilePosIndex(point) % GameWorldMapConst.SectionFactor;
+    /// <summary>The cell (column, row) under the ground point (x, z).</summary>
+    private static Vector2 CellOf(Vector2 point) => new((int)(point.X * MapGridWidthPer), (int)(point.Y * MapGridWidthPer));
+
+    private static void LogClickedTile(Vector2 point, int value, string tileType)
+    {
+        var cell = CellOf(point);
+        Logger.Log("======GetClickedTileTypeByPos=======ResultMapData:{0}", value);
+        Logger.Log("=GetClickedTileTypeByPos===::   vec2={0}", point);
+        Logger.Log("=GetClickedTileTypeByPos===::   vecPos={0}", cell);
+        Logger.Log(
+            "=你点击了区号  key={0}  sectionID={1} vecPos x:{2} vecPos y:{3}", value, value / GameWorldMapConst.SectionFactor, cell.X, cell.Y);
+        Logger.Log("=你点击了区号  retID={0}", tileType);
+    }
+
+    private int ValueAt(Vector2 point) => CellAt(point.X * MapGridWidthPer, point.Y * MapGridWidthPer) ?? GameWorldMapConst.OutsideCell;
+
+    private int TileTypeAt(Vector2 point) => ValueAt(point) % GameWorldMapConst.SectionFactor;
 
     private int? CellAt(float column, float row)
     {

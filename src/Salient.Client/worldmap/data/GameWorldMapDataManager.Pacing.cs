@@ -29,7 +29,7 @@ public partial class GameWorldMapDataManager
     {
         if (mapElementQueue.Count == 0) return;
 
-        Logger.Log("========_AddMulMapElementsQueue.Count:{0}", mapElementQueue.Count);
+        if (Logger.IsOpenLog) Logger.Log("========_AddMulMapElementsQueue.Count:{0}", mapElementQueue.Count);
         for (var taken = 0; taken < ModelsPerFrame && mapElementQueue.Count > 0; taken++)
         {
             var element = mapElementQueue.GetAt(0).Value.dataInfo;

@@ -12,6 +12,7 @@ public class HpBarGradual : Component
     public bool DisableFollow = true;
 
     private Image? HpBar;
+    private Image? FollowBar;
     private UIImagePercent? HpImgPercent;
     private UIImagePercent? FollowImgPercent;
     private bool checkFollow;
@@ -20,9 +21,9 @@ public class HpBarGradual : Component
 
     public void OnInit(Image hpBar, Image followBar)
     {
-        HpBar = hpBar;
-        HpImgPercent = hpBar.GetComponent<UIImagePercent>();
-        FollowImgPercent = followBar.GetComponent<UIImagePercent>();
+        (HpBar, FollowBar) = (hpBar, followBar);
+        HpImgPercent = HpBar.GetComponent<UIImagePercent>();
+        FollowImgPercent = FollowBar.GetComponent<UIImagePercent>();
         OnReset();
     }
 

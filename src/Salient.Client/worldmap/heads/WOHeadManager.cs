@@ -40,7 +40,9 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
 
     public void AddPlayerHeadInfo(int playerId, string teamId)
     {
-        Obtain(PlayerHeadDict, PlayerRecycleQueue, teamId, "WOPlayer_{0}").OnRefresh(playerId, teamId, 0);
+        var widget = GetActiveWOPlayerObj(teamId) ?? CreateWOPlayer(teamId);
+        widget.SceneObject.SetActive(true);
+        widget.OnRefresh(playerId, teamId, 0);
         isResycle = false;
     }
 
@@ -51,7 +53,7 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
     public void RemovePlayerHeadInfo(string teamId)
     {
         Logger.Log("=======ResyclePlayerHead======teamId:{0}", teamId);
-        Recycle(PlayerHeadDict, PlayerRecycleQueue, teamId);
+        if (PlayerHeadDict.Remove(teamId, out var widget)) ResyclePlayerHead(widget, recycle: true);
     }
 
     public void SetPlayerTargetPosition(string teamId, Vector3 position) => Place(GetActiveWOPlayerObj(teamId), position);
@@ -72,12 +74,19 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
 
     public void RefreshPlayerName(string teamId) => GetActiveWOPlayerObj(teamId)?.RefreshName();
 
-    public void AddMonsterInfo(string monsterId) =>
-        Obtain(MonsterHeadDict, MonsterRecycleQueue, monsterId, "WOMonster_{0}").OnRefresh(monsterId);
+    public void AddMonsterInfo(string monsterId)
+    {
+        var widget = GetActiveWOMonsterObj(monsterId) ?? CreateWOMonster(monsterId);
+        widget.SceneObject.SetActive(true);
+        widget.OnRefresh(monsterId);
+    }
 
     public WOMonsterObj? GetActiveWOMonsterObj(string monsterId) => MonsterHeadDict.GetValueOrDefault(monsterId);
 
-    public void RemoveMonsterInfo(string monsterId) => Recycle(MonsterHeadDict, MonsterRecycleQueue, monsterId);
+    public void RemoveMonsterInfo(string monsterId)
+    {
+        if (MonsterHeadDict.Remove(monsterId, out var widget)) ResycleMonsterHead(widget, recycle: true);
+    }
 
     public void SetMonsterTargetPosition(string monsterId, Vector3 position)
     {
@@ -133,7 +142,8 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
     public void ResycleAllHead()
     {
         foreach (var widget in AllWidgets.Concat(PlayerRecycleQueue).Concat(MonsterRecycleQueue)) widget.WithdrawLoads();
-        foreach (var widget in AllWidgets) widget.SceneObject.Destroy();
+        foreach (var widget in PlayerHeadDict.Values) ResyclePlayerHead(widget, recycle: false);
+        foreach (var widget in MonsterHeadDict.Values) ResycleMonsterHead(widget, recycle: false);
         PlayerHeadDict.Clear();
         MonsterHeadDict.Clear();
         isResycle = true;
@@ -143,28 +153,37 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
     public Vector2 GetUITroopTop(Vector3 position) =>
         Project(position + Vector3.Forward * TroopHalfDepth) - Project(position) + WOHeadObj.TopOffset;
 
-    private static T Obtain<T>(Dictionary<string, T> active, Queue<T> recycled, string id, string nameFormat) where T : WOHeadObj, new()
+    private static T Obtain<T>(Queue<T> spare, string name) where T : WOHeadObj, new()
     {
-        if (!active.TryGetValue(id, out var widget))
-        {
-            var name = string.Format(nameFormat, id);
-            if (recycled.TryDequeue(out widget)) widget.SceneObject.Name = name;
-            else widget = RectTransform.Create(name, PoolManager.Instance.UIMonsterRootRect().Transform).SceneObject.AddComponent<T>();
-            active[id] = widget;
-        }
+        if (!spare.TryDequeue(out var widget) || widget == null)
+            return RectTransform.Create(name, PoolManager.Instance.UIMonsterRootRect().Transform).SceneObject.AddComponent<T>();
 
-        widget.SceneObject.SetActive(true);
+        widget.SceneObject.Name = name;
         return widget;
     }
 
-    private static void Recycle<T>(Dictionary<string, T> active, Queue<T> recycled, string id) where T : WOHeadObj
+    /// <summary>Puts a widget by for another troop, or destroys it.</summary>
+    private static void Retire<T>(T widget, Queue<T> spare, bool recycle) where T : WOHeadObj
     {
-        if (!active.Remove(id, out var widget) || widget == null) return;
+        if (widget == null) return;
+        if (!recycle)
+        {
+            widget.SceneObject.Destroy();
+            return;
+        }
 
         widget.OnReset();
         widget.SceneObject.SetActive(false);
-        recycled.Enqueue(widget);
+        spare.Enqueue(widget);
     }
+
+    private WOPlayerObj CreateWOPlayer(string id) => PlayerHeadDict[id] = Obtain(PlayerRecycleQueue, $"WOPlayer_{id}");
+
+    private WOMonsterObj CreateWOMonster(string id) => MonsterHeadDict[id] = Obtain(MonsterRecycleQueue, $"WOMonster_{id}");
+
+    private void ResyclePlayerHead(WOPlayerObj widget, bool recycle) => Retire(widget, PlayerRecycleQueue, recycle);
+
+    private void ResycleMonsterHead(WOMonsterObj widget, bool recycle) => Retire(widget, MonsterRecycleQueue, recycle);
 
     private Vector2 Project(Vector3 position) => MapLabels.Project(position, UIRootLayerTF);
 

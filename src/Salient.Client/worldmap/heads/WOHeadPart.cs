@@ -11,7 +11,8 @@ internal sealed class WOHeadPart(string template, Component widget, Action<Scene
     private const string Folder = "UI/Common";
 
     private RectTransform? _rect;
-    private bool _isLoading;
+
+    public bool IsLoading { get; private set; }
 
     public bool IsLoaded => _rect != null;
 
@@ -35,21 +36,22 @@ internal sealed class WOHeadPart(string template, Component widget, Action<Scene
 
     public void Request()
     {
-        if (IsLoaded || _isLoading) return;
+        if (IsLoaded || IsLoading) return;
 
-        _isLoading = true;
+        IsLoading = true;
         AssetBundleGenerateGo.Instance.CreatePrefabGo(Folder, template, Arrive);
     }
 
     public void Withdraw()
     {
         AssetBundleGenerateGo.Instance.RemoveGameObjectCallBack(Arrive);
-        _isLoading = false;
+        IsLoading = false;
     }
 
     private void Arrive(SceneObject part, string name)
     {
         Withdraw();
+        part.Name = template;
         part.Transform.SetParent(widget.Transform, keepWorld: false);
         UtilityLuaCallCS.ResetGoTransform(part);
         _rect = part.Rect;

@@ -9,8 +9,9 @@ namespace Salient.WorldMap;
 /// <summary>The widget of an NPC troop: a level badge below it and a hit-point bar above.</summary>
 public class WOMonsterObj : WOHeadObj
 {
-    private const float BadgeDrop = -10;
-    private const float EliteBadgeDrop = -7;
+    // From the formation's near edge to the badge, for ordinary troops and for elites.
+    private static readonly Vector2 TimeOffset = new(0, -10);
+    private static readonly Vector2 TimeOffsetHight = new(0, -7);
 
     public string MonsterId = "";
     public bool IsElite;
@@ -29,6 +30,14 @@ public class WOMonsterObj : WOHeadObj
     public WOMonsterObj() => (_head, _hp) = (AddPart("WOMonster", CreateObj), AddPart("WOMonsterHp", CreateHpObj));
 
     public override Vector2 targetBoundsSize => new(20, 20);
+
+    // Which parts are on their way.
+    public bool MonsterLoading => _head.IsLoading;
+    public bool MonsterHpLoading => _hp.IsLoading;
+
+    // Where the parts are in the widget.
+    public Vector2 UIPosTop { get => _hp.Position; private set => _hp.Position = value; }
+    public Vector2 UIPosBottom { get => _head.Position; private set => _head.Position = value; }
 
     private bool IsAnyElite => IsElite || IsClearElite;
 
@@ -141,8 +150,8 @@ public class WOMonsterObj : WOHeadObj
         TargetPos = targetpos;
         Transform.Rect.AnchoredPosition = posCenter;
         var shift = MapLabels.View.currentUIOffset.Y - posCenter.Y;
-        _hp.Position = new Vector2(0, posTop.Y + shift + TopOffset.Y);
-        _head.Position = new Vector2(0, posBtm.Y + shift + (IsAnyElite ? EliteBadgeDrop : BadgeDrop));
+        UIPosTop = new Vector2(0, posTop.Y + shift) + TopOffset;
+        UIPosBottom = new Vector2(0, posBtm.Y + shift) + (IsAnyElite ? TimeOffsetHight : TimeOffset);
     }
 
     public override void UpdateScale() =>

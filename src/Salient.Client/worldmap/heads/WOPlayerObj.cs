@@ -64,6 +64,17 @@ public class WOPlayerObj : WOHeadObj
 
     public override Vector2 targetBoundsSize => new(30, 30);
 
+    // Which parts are on their way.
+    public bool PlayerLoading => _top.IsLoading;
+    public bool TimerLoading => _timer.IsLoading;
+    public bool QiziLoading => _flag.IsLoading;
+
+    // Where the widget is in its layer, and where its parts are in the widget.
+    public Vector2 UIPosCenter { get => Transform.Rect.AnchoredPosition; private set => Transform.Rect.AnchoredPosition = value; }
+    public Vector2 UIPosTop { get => _top.Position; private set => _top.Position = value; }
+    public Vector2 UIPosBottom { get => _timer.Position; private set => _timer.Position = value; }
+    public Vector2 UIPosQi { get => _flag.Position; private set => _flag.Position = value; }
+
     private static int SelfPlayerId => PlayerManager.instance.MyPlayerID;
 
     private static CampType? SelfCampId => PlayerManager.instance.MyPlayerInfo()?.campId;
@@ -115,11 +126,14 @@ public class WOPlayerObj : WOHeadObj
             : PlayerId == SelfPlayerId ? Identity.Self
             : CampId == SelfCampId ? Identity.Ally
             : Identity.Hostility;
-        if (_nodes != null && identity != Identity.Unknow)
+        if (_nodes == null || identity == Identity.Unknow) return;
+
+        _nodes.TxtName.Color = _nodes.TxtTank.Color = identity switch
         {
-            _nodes.TxtName.Color =
-                _nodes.TxtTank.Color = identity == Identity.Self ? OwnColour : identity == Identity.Ally ? AllyColour : EnemyColour;
-        }
+            Identity.Self => OwnColour,
+            Identity.Ally => AllyColour,
+            _ => EnemyColour,
+        };
     }
 
     public bool isChangeName() => Owner is { } owner && owner.Name != PlayerName_Pre;
@@ -224,11 +238,11 @@ public class WOPlayerObj : WOHeadObj
     public override void SetUIPosition(Vector3 targetpos, Vector2 posCenter, Vector2 posTop, Vector2 posBtm)
     {
         TargetPos = targetpos;
-        Transform.Rect.AnchoredPosition = posCenter;
+        UIPosCenter = posCenter;
         var above = posTop - posCenter + MapLabels.View.currentUIOffset;
-        _top.Position = above + TopOffset;
-        _flag.Position = above + QiOffset;
-        _timer.Position = posBtm - posCenter + TimeOffset;
+        UIPosTop = above + TopOffset;
+        UIPosQi = above + QiOffset;
+        UIPosBottom = posBtm - posCenter + TimeOffset;
     }
 
     public override void UpdateScale() => _top.SetScale(SceneElementTitleUIScale.TroopTopName);

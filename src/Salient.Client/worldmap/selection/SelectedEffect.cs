@@ -21,6 +21,10 @@ public class SelectedEffect : Component
     private const float ParkedX = -1000;
     private const float NpcFocusTime = 1.5f;
 
+    // From an NPC troop to its information window.
+    private static readonly Vector2 WindowOnTheLeft = new(-500, 153);
+    private static readonly Vector2 WindowOnTheRight = new(455, 146);
+
     public string currentEffectName = "";
     public CampType campId = CampType.None;
     public Vector3 scales = Vector3.One;
@@ -107,7 +111,8 @@ public class SelectedEffect : Component
             GameElementType.StrongPoint => Element is { liberateTime: >= 1 },
             _ => false,
         };
-        return $"Xuanzhong_{(isWhite ? "Bai" : isOwn || campId == PlayerManager.instance.MyPlayerInfo()?.campId ? "Lan" : "Hong")}";
+        var isFriendly = isOwn || campId == PlayerManager.instance.MyPlayerInfo()?.campId;
+        return isWhite ? "Xuanzhong_Bai" : isFriendly ? "Xuanzhong_Lan" : "Xuanzhong_Hong";
     }
 
     public void LoadedRes(SceneObject? ring, string resName)
@@ -156,7 +161,7 @@ public class SelectedEffect : Component
     {
         if (Element is not { } model) return;
 
-        model.uiOffset = model.GetUIPosition(Vector3.Zero) + (_isRightOfCentre ? new Vector2(-500, 153) : new Vector2(455, 146));
+        model.uiOffset = model.GetUIPosition(Vector3.Zero) + (_isRightOfCentre ? WindowOnTheLeft : WindowOnTheRight);
         FunctionManager.instance.OnShowNpcInfoWindow(gridId, Id, _isRightOfCentre ? 1 : 0, false);
     }
 
@@ -239,11 +244,14 @@ public class SelectedEffect : Component
     {
         const int SideStep = 48;
         const int DepthStep = 70;
-        var (across, deep, width) = (Math.Abs((int)fromCentre.X), Math.Abs((int)fromCentre.Z), View.cameraWidthRadius);
-        var side = across > (int)(0.6f * width) ? View.MonsterLeftUIOffset * (MathF.Sign(fromCentre.X) * SideStep) : Vector3.Zero;
-        var depth = fromCentre.Z > 0
-            ? deep <= (int)(0.2f * width) ? 0 : side.X != 0 ? DepthStep : deep * 0.8f
-            : deep <= (int)(0.3f * width) ? 0 : -DepthStep;
+        var (across, ahead) = ((int)fromCentre.X, (int)fromCentre.Z);
+        var side = Math.Abs(across) > ShareOfView(0.6f) ? View.MonsterLeftUIOffset * (Math.Sign(across) * SideStep) : Vector3.Zero;
+
+        var depth = 0f;
+        if (ahead > ShareOfView(0.2f)) depth = side.X != 0 ? DepthStep : ahead * 0.8f;
+        else if (-ahead > ShareOfView(0.3f)) depth = -DepthStep;
         return side.WithZ(View.MonsterTopUIOffset.Z * depth);
+
+        static int ShareOfView(float share) => (int)(share * View.cameraWidthRadius);
     }
 }

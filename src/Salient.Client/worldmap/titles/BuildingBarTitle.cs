@@ -16,6 +16,9 @@ public abstract class BuildingBarTitle
     public CreateCopyGo? CopyGoFunc;
     public SceneObject? titleGo;
 
+    private Label? nameTxtUI;
+    private Slider? hpProgress;
+
     private static RectTransform parentTrans => PoolManager.Instance.UITitlesRootRect();
 
     public void UpdatePos()
@@ -36,18 +39,31 @@ public abstract class BuildingBarTitle
         (titleGo, isShow) = (null, false);
     }
 
-    /// <summary>Shows the plate with its name and bar, and returns it; null while the template has not arrived.</summary>
-    protected SceneObject? Show(string nameLine)
+    /// <summary>Shows the plate with its name and bar; false while the template has not arrived.</summary>
+    protected bool Show(string nameLine)
     {
-        if (titleGo == null) titleGo = CopyGoFunc?.Invoke();
-        if (titleGo == null) return null;
+        if (titleGo == null)
+        {
+            titleGo = CopyGoFunc?.Invoke();
+            if (titleGo == null) return false;
 
-        titleGo.Transform.SetParent(parentTrans.Transform, keepWorld: false);
-        titleGo.SetActive(isShow = true);
-        titleGo.Node<Label>("nameTxt").Text = nameLine;
-        titleGo.Node<Slider>("hpProgress").Value = progress;
+            titleGo.Transform.SetParent(parentTrans.Transform, keepWorld: false);
+            FindNodes(titleGo);
+        }
+
+        isShow = true;
+        titleGo.SetActive(true);
+        nameTxtUI?.Text = nameLine;
+        hpProgress?.Value = progress;
         UpdatePos();
-        return titleGo;
+        return true;
+    }
+
+    /// <summary>Runs once for each copy of the template.</summary>
+    protected virtual void FindNodes(SceneObject plate)
+    {
+        nameTxtUI = plate.Node<Label>("nameTxt");
+        hpProgress = plate.Node<Slider>("hpProgress");
     }
 
     /// <summary>Takes the plate off the screen while it is not allowed there, and puts it back if it was shown.</summary>

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Salient.Core;
 using Salient.Engine.UI;
 using Salient.Scripting;
@@ -8,7 +9,7 @@ using static Salient.WorldWar.WorldWarConst;
 namespace Salient.WorldMap;
 
 /// <summary>The plate of one city, strong point or mine: level, name and camp, count-downs, and the bar of a city under attack.</summary>
-public class ElementTitleUI
+public partial class ElementTitleUI
 {
     private const string levelStyle = "<color=#f0bc3f>{0}{1}</color>";
     private const string systemCityNameStyle = "<color=#FCF3D5>{0}</color>";
@@ -49,6 +50,9 @@ public class ElementTitleUI
     public GameElementType elementsType { get; set; }
     public bool Isliberate { get; set; }
 
+    [GeneratedRegex("^[0-9]+$")]
+    private static partial Regex DigitsOnly { get; }
+
     private bool IsFortress => elementsType is GameElementType.SystemCity or GameElementType.StrongPoint;
 
     /// <summary>Lays the plate out from its fields, first making its scene object if it can.</summary>
@@ -74,10 +78,7 @@ public class ElementTitleUI
         OnUpdatePos();
     }
 
-    public void SetCampIcon()
-    {
-        if (titleGo != null) MapLabels.ShowCampIcon(titleGo, elementsType == GameElementType.Mine ? 0 : campid);
-    }
+    public void SetCampIcon() => nodes?.campIcons.Show(elementsType == GameElementType.Mine ? 0 : campid);
 
     /// <summary>Centres a line over the background.</summary>
     public void RefreshTimeRectPos(RectTransform line)
@@ -165,8 +166,7 @@ public class ElementTitleUI
     };
 
     /// <summary>A fortress without a name of its own is known by its id, which is not worth showing.</summary>
-    public string CheckIsNumOrName(string name) =>
-        IsFortress && name.Trim() is { Length: > 0 } text && text.All(char.IsAsciiDigit) ? "" : name;
+    public string CheckIsNumOrName(string name) => IsFortress && DigitsOnly.IsMatch(name.AsSpan().Trim()) ? "" : name;
 
     public void CheckStrongPointStatus(string id, MapElementsModel model)
     {
@@ -226,6 +226,7 @@ public class ElementTitleUI
     private sealed class Nodes(SceneObject root)
     {
         public readonly RectTransform Root = root.Rect;
+        public readonly CampIcons campIcons = new(root);
         public readonly RectTransform bg = root.Node<RectTransform>("bg");
         public readonly Label lvltxt = root.Node<Label>("lvltxt");
         public readonly Label timeTxt = root.Node<Label>("timeTxt");

@@ -17,6 +17,9 @@ public class FightBuildTitle : BuildingBarTitle
     public int campid;
     public long refreshTime;
 
+    private Label? typeTxtUI;
+    private CampIcons? campIcons;
+
     public void Reset()
     {
         refreshTime = HeartManager.instance.GetServerNowTime();
@@ -24,23 +27,27 @@ public class FightBuildTitle : BuildingBarTitle
         {
             Allow(false);
         }
-        else if (Show(MapLabels.Coloured(names, playerId, campid)) is { } plate)
+        else if (Show(MapLabels.Coloured(names, playerId, campid)))
         {
-            plate.Node<Label>("typeTxt").Text = $"<color=#ffffff>{typeName}</color>";
+            typeTxtUI?.Text = $"<color=#ffffff>{typeName}</color>";
             SetCampIcon();
         }
     }
 
     /// <summary>Whether the plate is to be hidden: labels are off, the war is over, or the building shows something else.</summary>
-    public bool OnCheckCondition() =>
-        !FunctionManager.instance.UITipsVisible
-        || WorldMapTopMove.CurGameMapLevel != 1
-        || GameWorldMapDataManager.instance.GetMapElement(id) is not { WarCount: > 0, State: not WorldWarTeamState.None }
-        || WorldWarUITitleHandler.instance.GetUIType(id) > UIShowType.War;
+    public bool OnCheckCondition()
+    {
+        if (!FunctionManager.instance.UITipsVisible || WorldMapTopMove.CurGameMapLevel != 1) return true;
+        if (GameWorldMapDataManager.instance.GetMapElement(id) is not { WarCount: > 0, State: not WorldWarTeamState.None }) return true;
+
+        var kind = WorldWarUITitleHandler.instance.GetUIType(id);
+        if (Logger.IsOpenLog) Logger.Log("======result:{0}", kind);
+        return kind > UIShowType.War;
+    }
 
     public void SetCampIcon()
     {
-        if (titleGo != null) MapLabels.ShowCampIcon(titleGo, campid);
+        if (titleGo != null) campIcons?.Show(campid);
     }
 
     public void FreshUI() => Allow(!OnCheckCondition());
@@ -50,5 +57,12 @@ public class FightBuildTitle : BuildingBarTitle
         var age = HeartManager.instance.GetServerNowTime() - refreshTime;
         Logger.Log("distme:{0}", age);
         return age > StaleAfterMilliseconds;
+    }
+
+    protected override void FindNodes(SceneObject plate)
+    {
+        base.FindNodes(plate);
+        typeTxtUI = plate.Node<Label>("typeTxt");
+        campIcons = new CampIcons(plate);
     }
 }

@@ -29,7 +29,7 @@ public class FightUITitle : BaseBuildTitleUI
         if (!MapLabels.AreWanted || GetFightTitle(id) is not { } plate) return;
 
         plate.progress = totalHp > 0 ? (float)hp / totalHp : 0;
-        Logger.Log("==2222====hp:{0},totalhp:{1},progress:{2}", hp, totalHp, plate.progress);
+        if (Logger.IsOpenLog) Logger.Log("==2222====hp:{0},totalhp:{1},progress:{2}", hp, totalHp, plate.progress);
         plate.Reset();
     }
 

@@ -8,6 +8,8 @@ namespace Salient.WorldMap;
 /// <summary>The plate over the building that the selected troop garrisons, with a button that calls the troop home.</summary>
 public class GarrisonBuildTitle : BuildingBarTitle
 {
+    private Button? cancelBtn;
+
     public void Reset()
     {
         var team = WorldWarDataManager.instance.GetTeamModelByTeamId(id);
@@ -17,10 +19,9 @@ public class GarrisonBuildTitle : BuildingBarTitle
             return;
         }
 
-        if (Show($"<color=#fcf3d5>{ConstLanguage.GetLanguage(names)}</color>") is not { } plate) return;
+        if (!Show($"<color=#fcf3d5>{ConstLanguage.GetLanguage(names)}</color>") || cancelBtn == null) return;
 
         Logger.Log("==========Reset:{0}", id);
-        var cancelBtn = plate.Node<Button>("btn");
         cancelBtn.Interactable = true;
         cancelBtn.Clicked.RemoveAllListeners();
         cancelBtn.Clicked.AddListener(() =>
@@ -32,4 +33,10 @@ public class GarrisonBuildTitle : BuildingBarTitle
     }
 
     public void FreshUI() => Allow(WorldMapTopMove.CurGameMapLevel == 1);
+
+    protected override void FindNodes(SceneObject plate)
+    {
+        base.FindNodes(plate);
+        cancelBtn = plate.Node<Button>("btn");
+    }
 }

@@ -39,16 +39,6 @@ internal static class MapLabels
         return string.Format(isOwn ? myNameStyle : campId == (int?)me?.campId ? friendNameStyle : enemyNameStyle, name);
     }
 
-    /// <summary>Shows a plate's "campicon" with the icon of one camp, or hides it for no camp.</summary>
-    public static void ShowCampIcon(SceneObject plate, int campId)
-    {
-        if (plate.Transform.Find("campicon") is not { } icons) return;
-
-        icons.SceneObject.SetActive(campId > 0);
-        var shown = $"icon{campId}";
-        foreach (var icon in icons.Children) icon.SceneObject.SetActive(icon.Name == shown);
-    }
-
     /// <summary>A part that a label's template must have.</summary>
     public static T Node<T>(this SceneObject label, string path) where T : Component =>
         label.Transform.Find(path)?.GetComponent<T>()

@@ -13,6 +13,7 @@ namespace Salient.WorldMap;
 /// </summary>
 public partial class MapElementActor : Component, IWorldWarElement
 {
+    private const int FirstSpecialType = 4;
     private const int MinSlots = 6;
     private const int DefaultTurnAngle = 120;
 
@@ -41,6 +42,7 @@ public partial class MapElementActor : Component, IWorldWarElement
         monsterConfig = model.mapElementConfig as MapMonsterConfig;
         if (monsterConfig is not { } config) return;
 
+        if (config.type >= FirstSpecialType) Logger.Log("==============MapElementActor===========");
         Logger.Log("=========monsterConfig.type:{0},{1}", config.type, config.animType);
         model.totalHp = config.hp;
         model.hpPercent = (float)model.hp / config.hp;
@@ -183,15 +185,7 @@ public partial class MapElementActor : Component, IWorldWarElement
         // A pooled model comes back facing wherever it last did; the formation's heading must not depend on that.
         go.Transform.Rotation = Quaternion.Identity;
         var heading = go.Transform.Right;
-        for (var index = 0; index < modelPoslist.Count; index++)
-        {
-            modelGolist.Add(
-                deathlist.Contains(index) ? null
-                : modelGolist.Contains(go) ? PoolManager.Instance.CreateGo(PoolManager.PoolResType.Model, resName, go)
-                : go);
-        }
-
-        if (!modelGolist.Contains(go)) PoolManager.Instance.ReleaseGo(go);
+        MakeTanks(go, resName);
         foreach (var (index, tank) in modelGolist.Index())
         {
             if (tank == null) continue;
@@ -207,6 +201,19 @@ public partial class MapElementActor : Component, IWorldWarElement
         OnRefreshTitle(model);
         onResetIdleAni();
         if (model.warList.Count == 0) _idleFsm.OnPlayIdleState(model.id);
+    }
+
+    /// <summary>The delivered model serves the first living tank, and copies of it the others.</summary>
+    private void MakeTanks(SceneObject delivered, string resName)
+    {
+        for (var index = 0; index < modelPoslist.Count; index++)
+        {
+            if (deathlist.Contains(index)) modelGolist.Add(null);
+            else if (!modelGolist.Contains(delivered)) modelGolist.Add(delivered);
+            else modelGolist.Add(PoolManager.Instance.CreateGo(PoolManager.PoolResType.Model, resName, delivered));
+        }
+
+        if (!modelGolist.Contains(delivered)) PoolManager.Instance.ReleaseGo(delivered);
     }
 
     private static void FaceEnemy(SceneObject tank, MapElementsModel model, MapMonsterConfig config)

@@ -1,3 +1,4 @@
+using Salient.Core;
 using Salient.Engine.Physics;
 
 namespace Salient.WorldMap;
@@ -10,6 +11,7 @@ public class SceneUnitTrigger : Component, ITriggerListener
 
     public void TriggerEntered(Collider other)
     {
+        LogContact("enters", other);
         if (!IsTree(other)) return;
 
         treeList.Add(other.SceneObject);
@@ -18,6 +20,7 @@ public class SceneUnitTrigger : Component, ITriggerListener
 
     public void TriggerExited(Collider other)
     {
+        LogContact("leaves", other);
         if (IsTree(other) && treeList.Remove(other.SceneObject))
             GameWorldMapManager.Instance.TriggerExitTree(other.SceneObject, SceneObject);
     }
@@ -34,6 +37,11 @@ public class SceneUnitTrigger : Component, ITriggerListener
     protected override void Destroyed()
     {
         if (GameWorldMapManager.HasInstance) Clear();
+    }
+
+    private void LogContact(string verb, Collider other)
+    {
+        if (Logger.IsOpenLog) Logger.Log("{0} {1} {2} on layer {3}", Name, verb, other.Name, other.SceneObject.Layer);
     }
 
     private bool IsTree(Collider other) => (treeLayers & (1 << other.SceneObject.Layer)) != 0;
