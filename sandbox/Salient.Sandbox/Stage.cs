@@ -17,9 +17,11 @@ public sealed class Stage
     private readonly GameServer server;
     private readonly World world;
     private readonly ChatRoom chat;
+    private readonly Saboteur saboteur;
     private readonly Queue<Request> received = new();
 
-    internal Stage(GameServer server, World world, ChatRoom chat) => (this.server, this.world, this.chat) = (server, world, chat);
+    internal Stage(GameServer server, World world, ChatRoom chat) =>
+        (this.server, this.world, this.chat, saboteur) = (server, world, chat, new Saboteur(world.Seed));
 
     /// <summary>The server's time in milliseconds since 1970.</summary>
     public long Now => world.Agenda.Now;
@@ -34,6 +36,8 @@ public sealed class Stage
     public bool ComputersPlay { get => world.Computers.ArePlaying; set => Locked(() => world.Computers.ArePlaying = value); }
 
     private Player Player => world.Players.LastLogin ?? throw new InvalidOperationException("Nobody has logged in");
+
+    private Session PlayerSession => world.Sessions.Last(session => session.Player == Player);
 
     public void StopServer() => server.Stop();
 
@@ -117,6 +121,27 @@ public sealed class Stage
     {
         foreach (var session in world.Sessions.Where(session => session.Player == Player))
             session.Connection.SendText((Message)messageId, payload);
+    });
+
+    /// <summary>Starts to keep the messages that the player is sent, for <see cref="SendDamaged"/>.</summary>
+    public void StartRecording() => Locked(() => { PlayerSession.Saboteur = saboteur; });
+
+    /// <summary>Sends so many recorded messages in any order, with members dropped, retyped or made huge.</summary>
+    public void SendDamaged(int count) => Locked(() =>
+    {
+        for (; count > 0; count--)
+        {
+            var (id, payload) = saboteur.Next();
+            PlayerSession.Connection.SendText(id, payload);
+        }
+    });
+
+    /// <summary>The ids of the elements, and of the troops in the field, within so many cells of the city.</summary>
+    public string[] Around(int radius) => Locked(() =>
+    {
+        var area = Area.Around(At(0, 0), radius);
+        Unit[] units = [.. world.Buildings, .. world.Wilds.In(area), .. world.Troops.Where(troop => !troop.IsAtHome)];
+        return units.Where(unit => unit.IsIn(area, Now)).Select(unit => unit.Id).ToArray();
     });
 
     /// <summary>Has a computer player say a line in the chat.</summary>

@@ -23,7 +23,14 @@ internal sealed class Session(Connection connection, Player player)
 
     public bool SeesWilds => Level <= LastLevelWithWilds;
 
-    public void Send(Message id, object body) => connection.Send(id, body);
+    /// <summary>Listens in on what is sent, in the scenario that has asked for it.</summary>
+    public Saboteur? Saboteur { get; set; }
+
+    public void Send(Message id, object body)
+    {
+        Saboteur?.Record(id, body);
+        connection.Send(id, body);
+    }
 
     public bool Sees(Unit unit, long now) => View is { } view && (SeesWilds || unit is not (Npc or Mine)) && unit.IsIn(view, now);
 

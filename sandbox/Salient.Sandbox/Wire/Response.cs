@@ -34,6 +34,8 @@ internal sealed class Response
     /// <summary>The frame of a JSON body; members that are null are left out.</summary>
     public static byte[] Frame(Message id, object body) => Frame(id, JsonSerializer.SerializeToUtf8Bytes(body, Json));
 
+    public static string Text(object body) => JsonSerializer.Serialize(body, Json);
+
     public static byte[] Frame(Message id, byte[] payload)
     {
         bool isLarge = payload.Length > GzipAbove;

@@ -163,6 +163,8 @@ end
 
 function drive.expectError(text) driver.Errors:Expect(text) end
 
+function drive.excuseErrors(isOn) driver.Errors.IsLenient = isOn end
+
 function drive.realTime(isOn) driver.IsRealTime = isOn end
 
 local chores = {}

@@ -16,13 +16,16 @@ public sealed class ErrorWatch : IDisposable
         .Select(expected => $"no error with \"{expected.Key}\" was logged")
         .Concat(unexpected.Count > 0 ? [$"{unexpected.Count} unexpected error(s) were logged"] : []);
 
+    /// <summary>While true, any error is excused.</summary>
+    public bool IsLenient { get; set; }
+
     public void Expect(string text) => wasSeen[text] = false;
 
     public void Dispose() => EngineLog.Received -= Check;
 
     private void Check(LogEntry entry)
     {
-        if (!entry.IsError)
+        if (!entry.IsError || IsLenient)
             return;
         var matches = wasSeen.Keys.Where(entry.Message.Contains).ToList();
         matches.ForEach(text => wasSeen[text] = true);

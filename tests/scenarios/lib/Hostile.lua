@@ -1,0 +1,118 @@
+-- Pelts the client with damaged messages, and checks after each round that good answers bring the true map back.
+local Map = require "lib.Map"
+local Troops = require "lib.Troops"
+local Wars = require "lib.Wars"
+
+local Hostile = {}
+
+local MESSAGES_A_FRAME = 4
+local NEARBY = 5
+local stage = drive.sandbox
+
+local function send(id, body) drive.module("Net.Net").Send(id, body) end
+
+-- Marches, gathering, a garrison, a mass and wars of each kind, so that there is something of everything to damage.
+local function record()
+    stage:StartRecording()
+    drive.module("World.World").AskForState()
+    local enemy, ally = stage:PlaceCity(-4, 3), stage:PlaceCity(4, 3, 1, "盟友")
+    local npc, mine = stage:PlaceNpc(4, -3, 102), stage:PlaceMine(-4, -3)
+    Troops.LookAt(1, 0)
+    stage:SendTo(Troops.Own(1), npc)
+    stage:SendTo(Troops.Own(2), ally)
+    stage:SendTo(Troops.Own(4), enemy)
+    stage:SendTo(Troops.Own(5), mine)
+    stage:March(Troops.Own(3), 0, -4)
+    stage:March(ally .. "_1", 0, 4)
+    drive.wait(5)
+    stage:SendTo(enemy .. "_3", Troops.Own(3))
+    Troops.LookAt(0, 0)
+    send(7009, { id = ally })
+    send(12006, {})
+    send(6014, {})
+    send(6101, { gridId = stage:GridAt(1, 8) })
+    send(2802, {})
+    Troops.LookAt(1, 0)
+    drive.wait(45)
+    stage:Recall(Troops.Own(2))
+    stage:Recall(Troops.Own(5))
+    drive.wait(20)
+    stage:PlaceMine(-2, -4, 22)
+    stage:PlaceNpc(2, -4, 103)
+end
+
+local function isTroop(id) return id:find("^%d+_%d$") end
+
+local function assertShown(id)
+    local place = stage:PositionOf(id)
+    local shown
+    if isTroop(id) then
+        shown = Troops.AwaitShown(id)
+        drive.equal(Troops.Model(id).baseTeamModel.hp, stage:Hp(id), "the hit points of " .. id)
+    else
+        local element = Map.AwaitShown(id)
+        local view = GameWorldMapManager.Instance:MapElementActor(id) or GameWorldMapManager.Instance:MapElementBase(id)
+        shown = (view or drive.module("World.Cities").ObjectOf(tonumber(id))).Transform.Position
+        drive.equal(element.campId.Value, stage:CampOf(id), "the camp of " .. id)
+    end
+    assert((shown.XZ - place):Length() < 20, ("%s is shown at %s, not at %s"):format(id, tostring(shown.XZ), tostring(place)))
+end
+
+local function assertTrueMap()
+    local real = {}
+    for _, id in pairs(stage:Around(40)) do real[id] = true end
+    for _, id in pairs(stage:Around(NEARBY)) do assertShown(id) end
+    for _, element in pairs(Map.Data():ToMapElementList()) do
+        assert(real[element.id] or not element:IsShow(), "the map still shows the ghost " .. element.id:sub(1, 40))
+    end
+    for id in pairs(WorldWarDataManager.instance.teamIds) do
+        assert(real[id] or not isTroop(id) or #Troops.Tanks(id) == 0, "the map still shows the ghost troop " .. id)
+    end
+end
+
+-- The client has no way to tell a ghost from the truth, until a new login makes it doubt all it knows.
+local function answerWell()
+    stage:StopServer()
+    drive.wait(1)
+    stage:StartServer()
+    drive.await(function() return stage.Online == 1 end, 30, "the new login")
+    drive.wait(2)
+    UI.CloseAll()
+    drive.module("World.World").ShowInterface(true)
+    Troops.LookAt(1, 0)
+    Troops.LookAt(0, 0)
+    drive.wait(12)
+end
+
+local function assertPlayable()
+    local troop, npc = Troops.Own(3), stage:PlaceNpc(0, 4)
+    Map.AwaitShown(npc)
+    stage:SetHp(troop, 13000)
+    stage:SetHp(npc, 1500)
+    stage:SendTo(troop, npc)
+    Wars.AwaitNumbers()
+    drive.awaitText("战斗胜利", 15)
+    drive.wait(7)
+end
+
+function Hostile.Play(plan)
+    Map.Enter()
+    stage.ComputersPlay = false
+    record()
+    for round = 1, plan.rounds do
+        drive.excuseErrors(true)
+        for _ = 1, plan.messages // MESSAGES_A_FRAME do
+            stage:SendDamaged(MESSAGES_A_FRAME)
+            drive.frames()
+        end
+        drive.screenshot("hostile-pelted")
+        answerWell()
+        drive.excuseErrors(false)
+        drive.screenshot("hostile-recovered")
+        assertTrueMap()
+        assertPlayable()
+        if plan.onRound then plan.onRound(round) end
+    end
+end
+
+return Hostile
