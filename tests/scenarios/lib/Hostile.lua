@@ -63,7 +63,7 @@ local function assertTrueMap()
     for _, id in pairs(stage:Around(40)) do real[id] = true end
     for _, id in pairs(stage:Around(NEARBY)) do assertShown(id) end
     for _, element in pairs(Map.Data():ToMapElementList()) do
-        assert(real[element.id] or not element:IsShow(), "the map still shows the ghost " .. element.id:sub(1, 40))
+        assert(real[element.id] or not element:IsShow(), ("the map still shows the ghost %s %s"):format(element.elementsType, element.id:sub(1, 40)))
     end
     for id in pairs(WorldWarDataManager.instance.teamIds) do
         assert(real[id] or not isTroop(id) or #Troops.Tanks(id) == 0, "the map still shows the ghost troop " .. id)
@@ -99,7 +99,7 @@ function Hostile.Play(plan)
     Map.Enter()
     stage.ComputersPlay = false
     record()
-    for round = 1, plan.rounds do
+    for _ = 1, plan.rounds do
         drive.excuseErrors(true)
         for _ = 1, plan.messages // MESSAGES_A_FRAME do
             stage:SendDamaged(MESSAGES_A_FRAME)
@@ -111,7 +111,6 @@ function Hostile.Play(plan)
         drive.screenshot("hostile-recovered")
         assertTrueMap()
         assertPlayable()
-        if plan.onRound then plan.onRound(round) end
     end
 end
 

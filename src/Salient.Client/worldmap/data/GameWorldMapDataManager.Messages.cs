@@ -65,7 +65,7 @@ public partial class GameWorldMapDataManager
         }
 
         var isAtWar = model.warList.Count > 0;
-        RemoveMapEelement(type, id, isShowDieEffect: isAtWar);
+        RemoveMapEelement(model.elementsType, id, isShowDieEffect: isAtWar);
         Logger.Log(isAtWar ? "==333====RemoveMapEelement===id:{0},{1}" : "==222====RemoveMapEelement===id:{0},{1}", id, type);
     }
 

@@ -120,9 +120,10 @@ public partial class GameWorldMapDataManager
     /// <summary>Marks what is on screen as stale: whatever the next answer does not list again is culled.</summary>
     public void ReconnectClear()
     {
-        foreach (var model in currentScreenMapElements) model.isWaitDestroyObject |= !model.IsOwn;
+        foreach (var model in currentScreenMapElements) model.isWaitDestroyObject |= model != MyCity;
         removeCityMonstersId.Clear();
         mapElementQueue.Clear();
+        Batches.Dispose();
         Logger.Log("==========_mapelementsId======:{0},{1}", _mapElementsModels.Count, currentScreenMapElements.Count);
     }
 
@@ -162,7 +163,7 @@ public partial class GameWorldMapDataManager
 
     private void RemoveForeign(Predicate<MapElementsModel> shouldGo)
     {
-        foreach (var model in currentScreenMapElements.FindAll(model => !model.IsOwn && shouldGo(model)))
+        foreach (var model in currentScreenMapElements.FindAll(model => model != MyCity && shouldGo(model)))
         {
             currentScreenMapElements.Remove(model);
             RemoveMapEelement(model.elementsType, model.id);

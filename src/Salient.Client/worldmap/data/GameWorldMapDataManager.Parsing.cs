@@ -78,7 +78,8 @@ public partial class GameWorldMapDataManager
     /// <summary>Parses into the stored model of the element's id, or into a new one that is stored only when all went well.</summary>
     private MapElementsModel? ReadElement(JsonTree data, Action<JsonTree, MapElementsModel> parse)
     {
-        if (!TryReadHeader(data, out var id, out _)) return null;
+        if (!TryReadHeader(data, out var id, out var type)) return null;
+        if (GetMapElement(id) is { } namesake && namesake.elementsType != type) Discard(namesake);
         if (GetMapElement(id) is { } known) return TryRead(data, () => parse(data, known)) ? known : null;
 
         var model = new MapElementsModel();
@@ -138,6 +139,9 @@ public partial class GameWorldMapDataManager
 
     private static void Place(MapElementsModel model, int cell)
     {
+        if (cell is < 0 or >= GameWorldMapConst.CellsPerSide * GameWorldMapConst.CellsPerSide)
+            throw new FormatException($"Not a cell of the map: {cell}");
+
         model.gridId = cell;
         model.position = MapElementsModel.GridIDToPos(cell, model.elementsType);
         if (model.BatchType != GameMapType.MyPlayerCity) MapElementsModel.AddGridMap(cell, model.elementsType, model.id);

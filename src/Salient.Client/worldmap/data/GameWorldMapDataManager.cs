@@ -190,9 +190,16 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
         return null;
     }
 
+    /// <summary>Removes an element whose id has turned out to be that of another kind of thing.</summary>
+    private void Discard(MapElementsModel model)
+    {
+        if (model == _myMapElementsModel) _myMapElementsModel = null;
+        RemoveMapEelement(model.elementsType, model.id);
+    }
+
     private void RemovePlayerCity(MapElementsModel city)
     {
-        if (city.IsOwn)
+        if (city == MyCity)
         {
             currentScreenMapElements.Remove(city);
             city.SetLoaded(false);

@@ -40,7 +40,12 @@ public partial class MapElementActor : Component, IWorldWarElement
         attackDirModel.sourcePosition = model.position;
         mapElementModel = model;
         monsterConfig = model.mapElementConfig as MapMonsterConfig;
-        if (monsterConfig is not { } config) return;
+        if (monsterConfig is not { } config)
+        {
+            // There is nothing to show, and the rest of the map must not wait for it.
+            model.SetLoaded();
+            return;
+        }
 
         if (config.type >= FirstSpecialType) Logger.Log("==============MapElementActor===========");
         Logger.Log("=========monsterConfig.type:{0},{1}", config.type, config.animType);

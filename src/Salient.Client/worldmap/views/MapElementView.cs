@@ -8,6 +8,7 @@ namespace Salient.WorldMap;
 public class MapElementView
 {
     private readonly Dictionary<string, IWorldWarElement> _mapElements = [];
+    private readonly Dictionary<string, (int GridId, int ConfigId)> _builtFor = [];
 
     /// <summary>Whether any NPC troop has been created yet.</summary>
     public bool isCreateMonster { get; set; }
@@ -16,11 +17,17 @@ public class MapElementView
     public IWorldWarElement? CreateMapElements(MapElementsModel model)
     {
         if (model.elementsType is not (GameElementType.Mine or GameElementType.NpcTroop)) return null;
-        if (_mapElements.TryGetValue(model.id, out var view))
+        var view = GetMapElement(model.id);
+        if (view != null && _builtFor[model.id] == (model.gridId, model.configId))
         {
             view.OnInit(model);
             return null;
         }
+
+        // A view can neither move nor change its model.
+        view?.OnDispose();
+        _mapElements.Remove(model.id);
+        _builtFor[model.id] = (model.gridId, model.configId);
 
         var node = CreateWorldWarMapElement(model.id, model.elementsType);
         node.Transform.Position = model.position;
@@ -51,6 +58,7 @@ public class MapElementView
         else view.OnDispose();
         titles.RemoveCityTitle(id);
         _mapElements.Remove(id);
+        _builtFor.Remove(id);
         Logger.Log("===RemoveMapElements===RemoveMapEelement===id:{0},{1}", id, isShowDieEffect);
     }
 
@@ -75,5 +83,6 @@ public class MapElementView
     {
         foreach (var view in _mapElements.Values.ToArray()) view.OnDispose();
         _mapElements.Clear();
+        _builtFor.Clear();
     }
 }

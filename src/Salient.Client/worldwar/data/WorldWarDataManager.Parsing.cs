@@ -42,6 +42,8 @@ public partial class WorldWarDataManager
         RedrawIfDefeated(team);
         if (team.isInCity || (isSceneElement && record.State == WorldWarTeamState.GARRISION))
             team.ResetTroopPosition();
+        else
+            team.CatchUpWithServer();
         if (team.isInCity)
             EventManager.Dispatch(WorldWarEvent.REFRESH_TROOP, team);
         if (isSceneElement)

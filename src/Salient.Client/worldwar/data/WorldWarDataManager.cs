@@ -162,6 +162,10 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
         _troopDataQueue.Clear();
         foreach (var army in _armyDic.Values)
             RecordRefreshTeamIds(army);
+
+        // A war may have ended unheard; those that go on come back with the map. The tutorial's are the client's own.
+        if (!WorldWarHelp.IsInTutorial)
+            CurrentResultBoutModel.RemoveRunningWars();
     }
 
     public void RecordRefreshTeamIds(ArmyModel army)

@@ -88,7 +88,13 @@ public static partial class WorldWarHelp
     internal static bool HasStatus(this MapElementsModel element, ECityStatus status) => element.GetcityStatus((int)status) == 1;
 
     /// <summary>The world position of a message's point, which is in cells.</summary>
-    internal static Vector3 ReadPoint(JsonTree point) => new Vector3(point["x"].AsFloat(), 0, point["y"].AsFloat()) * MapGridWidth;
+    /// <exception cref="FormatException">It is not on the map; a way to such a point could take all memory to smooth.</exception>
+    internal static Vector3 ReadPoint(JsonTree point) =>
+        new Vector3(OnMap(point["x"]), 0, OnMap(point["y"])) * MapGridWidth;
+
+    private static float OnMap(JsonTree cells) => cells.AsFloat() is >= 0 and <= GameWorldMapConst.CellsPerSide and var value
+        ? value
+        : throw new FormatException($"Not a place on the map: {cells}");
 
     internal static string[] SplitList(string? text) => string.IsNullOrEmpty(text) ? [] : text.Split(':');
 

@@ -24,8 +24,18 @@ public class ArmyModel
 
     public TeamModel CreateTeam(string teamid, bool isme)
     {
+        // Should messages disagree about whose troop it is, the latest holds.
+        if (Data.GetTeamModelByTeamId(teamid) is { } known && known.baseTeamModel.playerId != Id)
+        {
+            WorldWarManager.Instance.OnRemoveTeam(known, true);
+            Data.RemoveTeamModel(known, true);
+        }
+        Data.teamIds[teamid] = Id;
         if (_teamDic.TryGetValue(teamid, out var team))
+        {
+            team.baseTeamModel.isMe = isme;
             return team;
+        }
         team = new TeamModel
         {
             isNewCreate = true,
@@ -33,7 +43,6 @@ public class ArmyModel
         };
         _teamDic.Add(teamid, team);
         teamIdlist.Add(teamid);
-        Data.teamIds.TryAdd(teamid, Id);
         if (isme)
             Logger.Log("=====222=======teamModel.baseTeamModel.index:{0}", teamid);
         return team;
@@ -179,7 +188,7 @@ public class ArmyModel
         if (record.isWaitDestroyObject && !Data.isReconnect)
         {
             // The server did not list the troop again after a reconnect.
-            record.isWaitDestroyObject = record.isShowScene = false;
+            record.isWaitDestroyObject = record.isShowScene = record.isSceneElement = false;
             team.ResetPath();
             CheckOffScreen(team, forget, isGone: true);
         }

@@ -15,6 +15,9 @@ public partial class TeamModel
     private const float TailLead = 10;
     private const float TailStep = 6;
 
+    /// <summary>Milliseconds by which the march on screen may end later than the server's.</summary>
+    private const int LongestLag = 3000;
+
     public JsonTree? prevWayList;
     public long moveStartTime;
     public long moveEndTime;
@@ -163,6 +166,21 @@ public partial class TeamModel
             baseTeamModel.position = changePathPos;
         OnResetPathData();
         ResetPath();
+    }
+
+    /// <summary>Puts a standing troop where the server says it is, when the news of how it got there has been missed.</summary>
+    public void CatchUpWithServer()
+    {
+        bool isArriving = IsMoving() && moveEndTime - WorldWarHelp.ServerNow < LongestLag
+            && Vector3.Distance(moveEndPos, baseTeamModel.troopInitPoint) < MapGridWidth;
+        bool isInPlace = !IsMoving()
+            && _members.TrueForAll(member => Vector3.DistanceSquared(member.position - member.offsetVec, baseTeamModel.troopInitPoint) <= 2);
+        if (isMoveState() || IsAttack() || isArriving || isInPlace)
+            return;
+        OnResetPathData();
+        ResetPath();
+        ResetTroopPosition();
+        isChange = true;
     }
 
     public void OnResetPathData()

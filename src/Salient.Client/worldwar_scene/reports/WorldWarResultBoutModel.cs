@@ -159,6 +159,13 @@ public class WorldWarResultBoutModel
         worldWarWaitReadyKeys.Remove(warId);
     }
 
+    /// <summary>Cuts short every war that has not had its end.</summary>
+    public void RemoveRunningWars()
+    {
+        foreach (var war in worldWarResultDic.Values.Where(war => !war.isGameOver).ToList())
+            EventManager.Dispatch(WorldWarEvent.REMOVE_WAR, war.warId);
+    }
+
     public void OnDestroy()
     {
         worldWarResultDic.Clear();

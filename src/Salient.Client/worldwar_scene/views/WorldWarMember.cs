@@ -170,7 +170,7 @@ public partial class WorldWarMember : BaseTurnRotation, IWorldWarElement
 
     private bool OnCheckResetPositon()
     {
-        bool isUnplaced = !isWalking && Member.prevPos.IsNearZero && !Member.position.IsNearZero;
+        bool isUnplaced = !(isWalking && teamModel.IsMoving()) && Member.prevPos.IsNearZero && !Member.position.IsNearZero;
         return teamModel.isInCity || (isUnplaced && (TankObject is null || !teamModel.IsAttack()));
     }
 
