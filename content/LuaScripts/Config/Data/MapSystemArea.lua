@@ -9,5 +9,5 @@ MapSystemAreaData = {
     [6] = { name = "北望草原", script = { x = 10700, z = 27300 } },
     [7] = { name = "黑石山地", script = { x = 4900, z = 21300 } },
     [8] = { name = "金麦河谷", script = { x = 4400, z = 10000 } },
-    [9] = { name = "中央腹地", area_rank = 2, script = { x = 16000, z = 15100 } },
+    [9] = { name = "中央腹地", area_rank = 2, script = { x = 14500, z = 14100 } },
 }
