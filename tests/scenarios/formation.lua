@@ -8,8 +8,8 @@ local EVEN, TOO_STRONG = 1, 2
 local stage = drive.sandbox
 
 local function view()
-    local camera = Camera.Main
-    return { position = camera.Transform.Position, forward = camera.Transform.Forward, lens = camera.FieldOfView, layers = camera.CullingMask }
+    local camera, pose = Camera.Main, Camera.Main.Transform
+    return { position = pose.Position, forward = pose.Forward, lens = camera.FieldOfView, layers = camera.CullingMask }
 end
 
 -- Fights a battle while an own and a foreign troop march, and checks that the map is as it should be afterwards.

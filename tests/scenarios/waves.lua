@@ -42,6 +42,9 @@ local function moveOrder()
     assert(hasLineThrough(Vector3.Lerp(light.worldPt, goal, 0.6)), "the drag draws no line")
     drive.screenshot("waves-drag")
     drive.release()
+    drive.tap(light.worldPt)
+    assert(isShown(light.bloodBar.RoadDTimeGO), "a selected team on its way does not count down")
+    drive.screenshot("waves-march")
     drive.await(function() return Vector3.Distance(light.worldPt, goal) < 3 end, 3, "the team to arrive")
 end
 
@@ -94,7 +97,11 @@ local function turret()
     drive.release()
     drive.equal(#planted("Turret"), 0, "the number of turrets on top of an enemy")
 
-    Battles.Plant(TURRET, enemy.worldPt + Vector3(-50, 0, 20))
+    -- Another enemy may be driving over the spot.
+    drive.await(function()
+        Battles.Plant(TURRET, Vector3.MoveTowards(awaitEnemyInView().worldPt, field(-60, 0), 60))
+        return #planted("Turret") == 1
+    end, 0.2, "the turret to be planted")
     local gun, heard = planted("Turret")[0], drive.runInGame("lib.BattleLog")
     drive.await(function()
         local target = gun.targetCom.target

@@ -15,8 +15,8 @@ end
 
 local function addButton(window, bar, id)
     local skill = Config.CombatSkill[id]
-    local view = UI.Build(bar, UI.RoundButton { id = "button", name = "Skill" .. id, key = skill.name, icon = skill.script.icon, w = BUTTON, size = 19,
-        onClick = function() UI.Tip(L "skill_hint") end,
+    local view = UI.Build(bar, UI.RoundButton { id = "button", name = "Skill" .. id, key = skill.name, icon = skill.script.icon,
+        w = BUTTON, size = 19, onClick = function() UI.Tip(L "skill_hint") end,
         UI.Image { id = "shade", sprite = "disc", color = "#05080cc0", fill = 7, mode = "FilledRadial" },
         UI.Label { id = "wait", fill = true, size = 34, bold = true },
     })

@@ -34,7 +34,11 @@ local function show(card, team)
     card.Health.Value, card.Health.Fill:GetComponent(Image).Color = health, UI.Color(Roster.HealthColor(health))
     card.Card:GetComponent(Image).Sprite = UI.Sprite(team.IsSelected and "card_on" or "card")
     UI.SetIcon(card.State, team.IsRemoved and "skull" or STATE_ICONS[tostring(team.State)])
-    if team.IsRemoved then card.Card.SceneObject:GetOrAddComponent(CanvasGroup).Alpha = FALLEN_OPACITY end
+    if team.IsRemoved then
+        card.Card.SceneObject:GetOrAddComponent(CanvasGroup).Alpha = FALLEN_OPACITY
+    else
+        team.bloodBar:UpdateShowRoadDTime()
+    end
 end
 
 local function addCard(bar, team, number)
@@ -48,7 +52,8 @@ local function addCard(bar, team, number)
         lastClick = Clock.UnscaledTime
     end
 
-    local card = UI.Build(bar, UI.Clickable { id = "Card", name = "Team" .. number, sprite = "card", w = CARD_WIDTH, h = CARD_HEIGHT, onClick = click,
+    local card = UI.Build(bar, UI.Clickable { id = "Card", name = "Team" .. number, sprite = "card",
+        w = CARD_WIDTH, h = CARD_HEIGHT, onClick = click,
         Units.Portrait(unit, { top = 7, w = 56 }),
         UI.Icon { id = "State", color = "amber", right = 4, top = 6, w = 18, h = 18 },
         UI.Label { text = unit.name, bottom = 19, h = 20, size = 15 },

@@ -11,6 +11,12 @@ local Waves = {
 
 local END_VIEW = "combat_inendview__"
 
+-- These would be seen to come late: the opening's clouds, and the previews under the pointer.
+local URGENT_TEMPLATES = {
+    "Effects/Fight/EffectRuchang", "Effects/Fight/CircleRound", "Models/skill/Paotai_j", "Models/skill/Paotai_j_h",
+    "Models/skill/Paotai_j_i", "Models/skill/Dilei_j", "Models/skill/Dilei_j_fangzhi_h",
+}
+
 local field, startTime, kills
 
 local function onCountedDown()
@@ -38,6 +44,7 @@ local BATTLE_EVENTS = {
 
 local function enter(id)
     local battle = Config.Combat[id]
+    Flow.LoadTemplates(URGENT_TEMPLATES)
     field = Template.Instantiate(Flow.LoadAsset(("%s/%s.prefab"):format(WorldWarConst.PlantRoot, battle.script.field)))
     field.Transform.Position = Vector3(CombatConst.worldPtXOffset, 0, CombatConst.worldPtZOffset)
     Waves.id, startTime, kills = id, nil, 0

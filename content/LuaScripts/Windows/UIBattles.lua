@@ -15,7 +15,8 @@ local function card(name, about, field, kind, action, begin)
         UI.Picture { texture = ("UITextures/Battles/%s.jpg"):format(field), top = 6, w = 300, h = 190 },
         UI.Label { key = about.name, left = 18, top = 206, size = 26, bold = true, gold = true },
         UI.Label { text = kind, left = 18, top = 240, size = 17 },
-        UI.Label { key = about.story, left = 18, right = 18, top = 276, h = 80, align = "topleft", wrap = true, size = 17, color = "muted" },
+        UI.Label { key = about.story, left = 18, right = 18, top = 276, h = 80,
+            align = "topleft", wrap = true, size = 17, color = "muted" },
         UI.Button { name = "Start", key = action, style = "primary", left = 18, right = 18, bottom = 16, onClick = choose },
     }
 end

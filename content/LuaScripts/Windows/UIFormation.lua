@@ -25,12 +25,13 @@ end
 
 function UIFormation:Build(id)
     local battle, power = Config.EmBattle[id], Formation.Power()
+    local verdict = power < battle.combat_silmulete and "bad" or "good"
     local function start()
         self:Close()
         Formation.Start(id)
     end
     return {
-        heading(OWN, "battle_own_side", "blue", UI.Colored(L("formation_power", power), power < battle.combat_silmulete and "bad" or "good")),
+        heading(OWN, "battle_own_side", "blue", UI.Colored(L("formation_power", power), verdict)),
         heading(ENEMY, "battle_enemy_side", "bad", L("formation_advised", battle.combat_silmulete)),
         UI.Icon { icon = "attack", color = "amber", top = TOP + 1.5 * SLOT_HEIGHT + GAP - 30, w = 60, h = 60 },
         UI.Box { id = "own", fill = true },
@@ -38,7 +39,8 @@ function UIFormation:Build(id)
             return slot(UI.Image { sprite = "card", color = "#ffb4a8" }, ENEMY, enemy.col, enemy.row, Units.Monster(enemy.monsterId))
         end),
         UI.Label { key = "formation_hint", left = 16, bottom = 14, size = 18, color = "muted" },
-        UI.Button { name = "Start", key = "battles_start", icon = "attack", style = "primary", right = 16, bottom = 2, w = 200, h = 54, onClick = start },
+        UI.Button { name = "Start", key = "battles_start", icon = "attack", style = "primary",
+            right = 16, bottom = 2, w = 200, h = 54, onClick = start },
     }
 end
 

@@ -14,6 +14,7 @@ internal sealed class BattleEffects : IContentGenerator
     public const string Crater = "@Effects/Materials/crater.png";
 
     private const float WarningRadius = 75;
+    private const int OverAllEffects = 10;
 
     public void Generate(Content content)
     {
@@ -23,13 +24,17 @@ internal sealed class BattleEffects : IContentGenerator
         var square = content.AddMesh($"{FightEffects.Folder}/marks/sheet.glb", sheet.ToMesh("sheet"));
         var circle = content.AddPicture($"{FightEffects.Folder}/marks/range.png", Pen.Draw(256, 256, DrawRange), new { HasMipmaps = true });
 
-        Node Flat(string name, string picture, string color) => new Node(name)
-            .With<MeshRenderer>(new { SharedMesh = square, SharedMaterial = new { Shader = "unlit", _MainTex = picture, _Color = color } });
+        Node Flat(string name, string picture, string color, int order = 0) => new Node(name).With<MeshRenderer>(new
+        {
+            SharedMesh = square,
+            SharedMaterial = new { Shader = "unlit", _MainTex = picture, _Color = color },
+            SortingOrder = order,
+        });
 
         content.AddTemplate(FightEffects.Folder, new Node("CircleRound").Add(Flat("circle", circle, "#6fd4ff")));
         content.AddTemplate(FightEffects.Folder, new Node("Dileiyujing_J").Add(
             Flat("circle", circle, "#ff4030").At(0, 0.3f, 0).Scaled(2 * WarningRadius), Alarm().ToNode().At(0, 0.6f, 0)));
-        content.AddTemplate(FightEffects.Folder, Clouds(name => Flat(name, "@Scenes/World/cloud.png", "#dde5eef0")));
+        content.AddTemplate(FightEffects.Folder, Clouds(name => Flat(name, "@Scenes/World/cloud.png", "#dde5eef0", OverAllEffects)));
         content.AddTemplate("Effects/CameraAnimation", Sweep());
         content.AddTemplate("Effects/Scene", new Node("blowing_sand").OnLayer("Effect").Add(Sand().ToNode().At(0, 8, 20)));
     }
@@ -60,7 +65,8 @@ internal sealed class BattleEffects : IContentGenerator
         var tracks = places.Select((place, i) => Motion.Move($"cloud_{i}",
             x: new Curve(new(0, place.X), new(Seconds, place.X + MathF.Sign(place.X) * 62, 40, 0))));
         return new Node("EffectRuchang").OnLayer("Effect")
-            .Add(places.Select((place, i) => cloud($"cloud_{i}").At(place).Turned(-90, 0, 0).Scaled(i % 2 == 0 ? 74 : -74, 1, i < 3 ? 56 : -56)))
+            .Add(places.Select((place, i) =>
+                cloud($"cloud_{i}").At(place).Turned(-90, 0, 0).Scaled(i % 2 == 0 ? 74 : -74, 1, i < 3 ? 56 : -56)))
             .With<Animator>(new { Controller = Motion.Controller(Motion.Layer(Motion.States(Motion.Once([.. tracks]), "part"))) });
     }
 
@@ -70,8 +76,11 @@ internal sealed class BattleEffects : IContentGenerator
         const float Ride = 2, End = 5;
 
         // The ride keeps its pace into the swing.
-        static Curve Path(float start, float middle, float end) =>
-            new(new(0, start, 0, (middle - start) / Ride), new(Ride, middle, (middle - start) / Ride, (middle - start) / Ride), new(End, end));
+        static Curve Path(float start, float middle, float end)
+        {
+            var pace = (middle - start) / Ride;
+            return new Curve(new(0, start, 0, pace), new(Ride, middle, pace, pace), new(End, end));
+        }
 
         var clip = Motion.Once(
             Motion.Move("camera", Path(-335, -250, -3), Path(24, 46, 196), Path(-34, -84, -238)),
@@ -85,7 +94,8 @@ internal sealed class BattleEffects : IContentGenerator
 
     private static void DrawRange(Pen pen)
     {
-        pen.Fill(Pen.Circle(128, 128, 125), "#ffffff2c").Line(Pen.Circle(128, 128, 120), 10, "#ffffff28").Line(Pen.Circle(128, 128, 125), 2, "#ffffff");
+        var rim = Pen.Circle(128, 128, 125);
+        pen.Fill(rim, "#ffffff2c").Line(Pen.Circle(128, 128, 120), 10, "#ffffff28").Line(rim, 2, "#ffffff");
         for (var tick = 0; tick < 24; tick++)
         {
             pen.Line(tick % 6 == 0 ? "M128 4V20" : "M128 4V10", 1.5f, "#ffffff");

@@ -32,7 +32,8 @@ internal static class FieldMap
         return Pictures.Paint(marks.Width, marks.Height, uv =>
         {
             var mark = marks.GetPixelBilinear(uv.X, uv.Y);
-            return Color.Lerp(Shaded(land, plan, (uv - new Vector2(0.5f)) * new Vector2(Width, Height) * UnitsPerPoint), mark, mark.A).WithAlpha(1);
+            var place = (uv - new Vector2(0.5f)) * new Vector2(Width, Height) * UnitsPerPoint;
+            return Color.Lerp(Shaded(land, plan, place), mark, mark.A).WithAlpha(1);
         });
     }
 
@@ -52,6 +53,7 @@ internal static class FieldMap
         var (height, towardsSun) = (MathF.Max(land.Height(place), 0), MathF.Max(land.Height(place + new Vector2(-4, 4)), 0));
         var crowns = land.Woods(place) * Noise.Step(0.42f, 0.52f, Noise.Smooth(place.X / 9 + 100, place.Y / 9 + 100, 7));
         var color = Color.Lerp(land.GroundColor(place), plan.Climate.Rock, Noise.Step(10, 50, height));
-        return Modeller.Shade(Color.Lerp(color, Color.FromRgb(0x3a6542), crowns), 1 + Math.Clamp((height - towardsSun) * 0.045f, -0.4f, 0.25f));
+        var light = 1 + Math.Clamp((height - towardsSun) * 0.045f, -0.4f, 0.25f);
+        return Modeller.Shade(Color.Lerp(color, Color.FromRgb(0x3a6542), crowns), light);
     }
 }

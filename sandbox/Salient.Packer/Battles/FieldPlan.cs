@@ -36,7 +36,8 @@ internal sealed record Climate(Color Lush, Color Dry, Color Rock, Color Peak, fl
     public static readonly Climate Temperate =
         new(Color.FromRgb(0x749553), Color.FromRgb(0x9da560), Color.FromRgb(0x8f8874), Color.FromRgb(0xa5a29b), 0.9f, 0.5f);
 
-    public static readonly Climate Forest = Temperate with { Lush = Color.FromRgb(0x668e52), Dry = Color.FromRgb(0x88a058), Conifers = 0.75f };
+    public static readonly Climate Forest =
+        Temperate with { Lush = Color.FromRgb(0x668e52), Dry = Color.FromRgb(0x88a058), Conifers = 0.75f };
 
     public static readonly Climate Desert =
         new(Color.FromRgb(0xb59a66), Color.FromRgb(0xcba86f), Color.FromRgb(0xa5623f), Color.FromRgb(0xcf9462), 0, 0);

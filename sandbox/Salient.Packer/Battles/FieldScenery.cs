@@ -152,13 +152,15 @@ internal sealed class FieldScenery(Content content, FieldPlan plan)
     private IEnumerable<Node> Sites() => plan.Sites.Select((site, i) =>
     {
         var mesh = Mesh($"site_{i}", Modeller.Build("site", model => site.Build(model, dice), contactHeight: 3));
+        var paint = new { Shader = "lit", _TeamColor = site.Camp };
         return new Node($"site_{i}").At(site.Place.ToXZ(0))
-            .With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = new { Shader = "lit", _TeamColor = site.Camp }, CastsShadow = true })
+            .With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = paint, CastsShadow = true })
             .Add(site.Fires.Select(fire => new Node("fire").At(fire).Scaled(1.5f).Add(Emitters.WreckFire(0))));
     });
 
     /// <summary>Stands something, off the roads, at each place of a rough lattice that the dice choose.</summary>
-    private IEnumerable<Node> Strew(string name, float spacing, string shader, Func<Vector2, float> chance, Action<Modeller, Modeller, Vector2> build)
+    private IEnumerable<Node> Strew(
+        string name, float spacing, string shader, Func<Vector2, float> chance, Action<Modeller, Modeller, Vector2> build)
     {
         var places = Places(spacing, jitter: 0.42f).Select(place => place.At)
             .Where(place => dice.NextSingle() < chance(place) && land.FromRoads(place) > 18);
@@ -174,7 +176,8 @@ internal sealed class FieldScenery(Content content, FieldPlan plan)
     private IEnumerable<(Vector2Int Cell, Vector2 At)> Places(float spacing, float jitter) =>
         from row in Enumerable.Range(0, (int)(plan.Area.Height / spacing) + 1)
         from column in Enumerable.Range(0, (int)(plan.Area.Width / spacing) + 1)
-        select (new Vector2Int(column, row), plan.Area.Min + new Vector2(column + dice.Spread(jitter), row + dice.Spread(jitter)) * spacing);
+        let offset = new Vector2(column + dice.Spread(jitter), row + dice.Spread(jitter))
+        select (new Vector2Int(column, row), plan.Area.Min + offset * spacing);
 
     private List<Node> Chunks<T>(string name, IEnumerable<IEnumerable<T>> chunks, string shader, Action<Modeller, Modeller, T> build)
     {

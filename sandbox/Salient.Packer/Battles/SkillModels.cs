@@ -48,22 +48,27 @@ internal sealed class SkillModels : IContentGenerator
     {
         var rise = Motion.Once(Motion.Grow("gun", Motion.Keys((0, 0.2f), (0.2f, 1.12f), (0.3f, 1))));
         var recoil = Motion.Once(Motion.Move("gun/barrels", z: Motion.Keys((0, 0), (0.06f, -2.6f), (0.5f, 0))));
+        var rig = Motion.Controller(Motion.Layer(Motion.States(rise, "rise"), Motion.States(recoil, "attack")));
+        var muzzle = new Node("gun_point").At(0, BarrelHeight, BarrelLength);
         return new Node("Paotai_j")
-            .Add(Sideways().Add(Solid("mount", mount), Solid("barrels", barrels).Add(new Node("gun_point").At(0, BarrelHeight, BarrelLength))))
+            .Add(Sideways().Add(Solid("mount", mount), Solid("barrels", barrels).Add(muzzle)))
             .With("HangNodeClass", new { hangNodes = (string[])["gun/barrels/gun_point"] })
-            .With<Animator>(new { Controller = Motion.Controller(Motion.Layer(Motion.States(rise, "rise"), Motion.States(recoil, "attack"))) });
+            .With<Animator>(new { Controller = rig });
     }
 
-    private static Node Preview(string name, string color, params string[] meshes) => new Node(name).Add(Sideways().Add(meshes.Select(mesh =>
-        new Node("ghost").With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = new { Shader = "ghost", _Color = color } }))));
+    private static Node Preview(string name, string color, params string[] meshes) =>
+        new Node(name).Add(Sideways().Add(meshes.Select(mesh => new Node("ghost")
+            .With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = new { Shader = "ghost", _Color = color } }))));
 
     private static Node Lamp() =>
-        new Emitter("lamp", EffectMaterials.Glow, new(0.45f), new(7), "#60d0ff00", "#a0e8ffff", "#60d0ff00") { Rate = 1 }.ToNode().At(0, 3.4f, 0);
+        new Emitter("lamp", EffectMaterials.Glow, new(0.45f), new(7), "#60d0ff00", "#a0e8ffff", "#60d0ff00") { Rate = 1 }
+            .ToNode().At(0, 3.4f, 0);
 
     private static Node Explosion()
     {
         var fire = Fireball with { Burst = 14, Lifetime = new(0.5f, 0.9f) };
-        var blast = FightEffects.Effect("blast", 3.4f, Blink, fire, Soot with { Burst = 8 }, Sparks with { Burst = 18 }, Debris with { Burst = 18 });
+        var blast = FightEffects.Effect(
+            "blast", 3.4f, Blink, fire, Soot with { Burst = 8 }, Sparks with { Burst = 18 }, Debris with { Burst = 18 });
         return new Node("Dilei_j_bz").Add(
             blast.At(0, 6, 0),
             new Node("ground").At(0, 0.4f, 0).Scaled(4.6f).Add(Scorch.ToNode(), Shockwave.ToNode(), DustRing.ToNode().At(0, 1, 0)));

@@ -29,7 +29,7 @@ internal static class Attachments
     {
         model.Add(Points.Select(point => new Node(point.Name).At(point.Place * size * new Vector3(0.5f, 1, 0.5f))));
         model.Add(new Node("PointLight").At(0, size.Y * 2.5f, size.Z / 2).Inactive()
-            .With<Light>(new { Kind = LightKind.Point, Color = "#ffa050", Range = 24, Intensity = 1.2f }));
+            .With<Light>(new { Kind = LightKind.Point, Color = "#ffa050", Range = 24, Intensity = 0.6f }));
         return model.With("HangNodeClass", new { hangNodes = Slots.Select(name => PathTo(model, name)).ToArray() });
     }
 
