@@ -30,7 +30,7 @@ public sealed class CombatLaunchMgr : MonoSingleton<CombatLaunchMgr>
     public void LaunchCombat(object? payload)
     {
         Logger.Log("OnLaunchCombat = {0}", payload);
-        if ($"{payload}".Split('#') is [var modeText, var idText] && int.TryParse(modeText, out var mode) && int.TryParse(idText, out var id))
+        if ($"{payload}".Split('#') is [var first, var second] && int.TryParse(first, out var mode) && int.TryParse(second, out var id))
             LaunchCombatGame(mode, id);
         else
             Logger.LogError("'{0}' does not name a battle mode and a battle.", payload);
@@ -68,12 +68,12 @@ public sealed class CombatLaunchMgr : MonoSingleton<CombatLaunchMgr>
 
     public void CombatLaunchExit(object? payload = null)
     {
+        if (isLaunched && eCombatGameMode == ECombatGameMode.TiroCombat)
+            TiroCombatMgr.Instance.CleanData();
+
         var leaving = launch;
         launch = null;
-        if (leaving is not null)
-            leaving.Exit();
-        else if (isLaunched && eCombatGameMode == ECombatGameMode.TiroCombat)
-            TiroCombatMgr.Instance.CleanData();
+        leaving?.Exit();
     }
 
     /// <summary>Settles the battle by calculation.</summary>

@@ -36,7 +36,8 @@ public readonly record struct CombatUnitDeathFrameInfo(CombatMapSoldier sourceSo
 }
 
 /// <summary>A number to float over a soldier.</summary>
-public readonly record struct CombatShootTextFrameInfo(float hurt, EHitType eHitType, CombatMapSoldier sourceSoldier, CombatMapSoldier targetSoldier)
+public readonly record struct CombatShootTextFrameInfo(
+    float hurt, EHitType eHitType, CombatMapSoldier sourceSoldier, CombatMapSoldier targetSoldier)
 {
     public override string ToString() => $"[hurt = {hurt}, eHitType={eHitType}, targetSoldier={targetSoldier.UnitId}]";
 }

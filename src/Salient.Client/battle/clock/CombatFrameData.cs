@@ -61,8 +61,8 @@ public sealed class CombatFrameData(int teamPhaseTimerId, ECombatFrameType type,
         var piece = damageFrameInfos;
         Log(piece);
         piece.targetTeam?.attrCom.UpdateAttr(AttrType.HP, -piece.hurt);
-        CombatEventMgr.Dispatch(
-            CombatEvent.COMBAT_SHOOTTEXT, new CombatHurtEventParam { targetMapObj = piece.targetSoldier, eHitType = piece.eHitType, hurt = piece.hurt });
+        var number = new CombatHurtEventParam { targetMapObj = piece.targetSoldier, eHitType = piece.eHitType, hurt = piece.hurt };
+        CombatEventMgr.Dispatch(CombatEvent.COMBAT_SHOOTTEXT, number);
     }
 
     private void ExcuteUnitDeathFrame()

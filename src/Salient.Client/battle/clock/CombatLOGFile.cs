@@ -19,7 +19,9 @@ public static class CombatLOGFile
 
     public static void BeginRecord(string fileName, int battleId)
     {
-        sb.Clear().AppendLine("eventType, source, target, detail, excutestate, time, phase").AppendLine($"battleBegin, null, null, {battleId}, {Clock.Now}");
+        sb.Clear();
+        sb.AppendLine("eventType, source, target, detail, excutestate, time, phase");
+        sb.AppendLine($"battleBegin, null, null, {battleId}, {Clock.Now}");
         (recordFileName, isRecording) = (fileName, true);
     }
 
@@ -33,23 +35,35 @@ public static class CombatLOGFile
         sb.Clear();
     }
 
-    public static void LogTurnInfo(TeamPhaseTimer timer, bool onlyDetail = false) => Append(
-        $"{ECombatFrameType.TeamPhase}, {timer.sourceTeam.UnitId},{timer.targetTeam?.UnitId} ,{timer.nextPhaseTimer}, ,{timer.runningTimer},{timer.phaseCount}",
-        onlyDetail);
+    public static void LogTurnInfo(TeamPhaseTimer timer, bool onlyDetail = false)
+    {
+        var (source, target) = (timer.sourceTeam.UnitId, timer.targetTeam?.UnitId);
+        var times = $"{timer.nextPhaseTimer}, ,{timer.runningTimer}";
+        Append($"{ECombatFrameType.TeamPhase}, {source},{target} ,{times},{timer.phaseCount}", onlyDetail);
+    }
 
-    public static void AppendHurtEventParam(CombatHurtEventParam result, float time, int phase, bool onlyDetail = false) =>
-        Append($"{ECombatFrameType.LogHurt},{result.attackMapObjID},{result.targetTeamID},{result.eHitType}={result.hurt}, ,{time},{phase}", onlyDetail);
+    public static void AppendHurtEventParam(CombatHurtEventParam result, float time, int phase, bool onlyDetail = false)
+    {
+        var detail = $"{result.eHitType}={result.hurt}, ,{time},{phase}";
+        Append($"{ECombatFrameType.LogHurt},{result.attackMapObjID},{result.targetTeamID},{detail}", onlyDetail);
+    }
 
     public static void AppenHurtInfo(CombatHurtInfo info, bool onlyDetail = false) =>
         Append($"{ECombatFrameType.LogHurt},{info.sourceTeamID},{info.targetTeamID},{info.hitType},{info.value}", onlyDetail);
 
     public static void LogCombatFrameData(CombatFrameData frame, bool onlyDetail = false)
     {
-        var (shot, piece, outcome) = (frame.fireFrameInfo, frame.damageFrameInfos, $"{!frame.isKill}, {frame.timer},{frame.phaseCount}");
+        var outcome = $"{!frame.isKill}, {frame.timer},{frame.phaseCount}";
         if (frame.type == ECombatFrameType.Fire)
-            Append($"{frame.type},{shot.sourceSoldier.teamObj?.UnitId},{shot.targetSoldier.UnitId}, {shot.sourceSoldier.UnitId}, {outcome}", onlyDetail);
+        {
+            var (source, target) = frame.fireFrameInfo;
+            Append($"{frame.type},{source.teamObj?.UnitId},{target.UnitId}, {source.UnitId}, {outcome}", onlyDetail);
+        }
         else if (frame.type == ECombatFrameType.Damage)
-            Append($"{frame.type},{piece.sourceSoldier.UnitId},{piece.targetSoldier.UnitId},{piece.eHitType}={piece.hurt}, {outcome}", onlyDetail);
+        {
+            var (hurt, hitType, source, target, _) = frame.damageFrameInfos;
+            Append($"{frame.type},{source.UnitId},{target.UnitId},{hitType}={hurt}, {outcome}", onlyDetail);
+        }
     }
 
     private static void Append(string line, bool onlyDetail)

@@ -71,7 +71,11 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
     public void NextTurn()
     {
         if (Logger.IsOpenLog)
-            Logger.Log("TeamFireTimerHandler : NextTurn runningTimer ={0}, nextPhase = {1}, turnCount = {2}", runningTimer, nextPhaseTimer, phaseCount);
+        {
+            Logger.Log(
+                "TeamFireTimerHandler : NextTurn runningTimer ={0}, nextPhase = {1}, turnCount = {2}",
+                runningTimer, nextPhaseTimer, phaseCount);
+        }
         nextPhaseTimer += GetPhaseInterval();
         phaseCount++;
         CreatFrameData();
@@ -145,7 +149,8 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
         return times;
     }
 
-    private List<CombatFrameData> Pair(List<float> fireTimes, CombatMapSoldier[] firers, CombatMapSoldier[] victims, CombatHurtEventParam result)
+    private List<CombatFrameData> Pair(
+        List<float> fireTimes, CombatMapSoldier[] firers, CombatMapSoldier[] victims, CombatHurtEventParam result)
     {
         List<CombatFrameData> frames = [];
         foreach (var time in fireTimes.TakeWhile(_ => frames.Count < firers.Length))

@@ -11,7 +11,7 @@ public abstract class CombatComBase(CombatMapBase mapObj) : IDisposable
     public abstract void Dispose();
 }
 
-/// <summary>The slots behind a team for others to follow in. They are moved, and the followers told, only every so many units of travel.</summary>
+/// <summary>The slots behind a team for others to follow in. They move, and the followers are told, only every so many units.</summary>
 public sealed class CombatFollowPt : CombatComBase
 {
     private const int RefreshDistanceSetting = 237;
@@ -85,7 +85,8 @@ public sealed class CombatFollowPt : CombatComBase
 
     public void RemoveAFollower(int followerId) => followersList.RemoveAll(follower => follower.Id == followerId);
 
-    public Vector3 GetFollowPt(int followerId) => followPts.ElementAtOrDefault(followersList.FindIndex(follower => follower.Id == followerId));
+    public Vector3 GetFollowPt(int followerId) =>
+        followPts.ElementAtOrDefault(followersList.FindIndex(follower => follower.Id == followerId));
 
     public override void Dispose()
     {

@@ -39,8 +39,9 @@ public sealed class CombatYRot : Component
     public bool IsShootTurning => mapObj.State == ECombatObjState.attack && !isBlendTreeMode_
         && HullGoal is { } goal && Quaternion.Angle(goal, mapObj.quaternion) > AlignedAngle;
 
-    private Quaternion? HullGoal =>
-        bodyTarget is not null && (bodyTarget.GetWdPt() - mapObj.worldPt).WithY(0) is { IsNearZero: false } way ? Quaternion.LookRotation(way) : null;
+    private Quaternion? HullGoal => bodyTarget is not null && (bodyTarget.GetWdPt() - mapObj.worldPt).WithY(0) is { IsNearZero: false } way
+        ? Quaternion.LookRotation(way)
+        : null;
 
     public void SetMapObj(CombatMapBase owner)
     {
@@ -96,7 +97,8 @@ public sealed class CombatYRot : Component
     private static ICombatYTarget? AsTarget(object? target) =>
         target is null or ICombatYTarget ? (ICombatYTarget?)target : throw new ArgumentException("why??? target is not ICombatYTarget");
 
-    private void CheckBlendTreeMode() => isBlendTreeMode_ = mAnimator != null && mAnimator.HasParameter(BlendX) && mAnimator.HasParameter(BlendZ);
+    private void CheckBlendTreeMode() =>
+        isBlendTreeMode_ = mAnimator != null && mAnimator.HasParameter(BlendX) && mAnimator.HasParameter(BlendZ);
 
     private void TurnHull()
     {

@@ -56,10 +56,14 @@ public sealed partial class CombatModel
         CreateCombatAtkPoint();
         (isEntry, playerChastDistance) = (true, ScriptedChaseDistance);
         LineManager.Instance.Init();
+
+        // A wave battle may have been left while paused, and its timers are everyone's.
+        SetPause(false);
     }
 
     public void LeaveEnvironment()
     {
+        CancelDrag();
         DestroyCombatAtkPoin();
         DestroyRootNode();
         (isEntry, playerChastDistance) = (false, FreeChaseDistance);
@@ -96,7 +100,8 @@ public sealed partial class CombatModel
         combatAtkPoint = null;
     }
 
-    public void CreateCameraController() => cameraCtr = CameraController.CreateCameraController(EGameWorld.InCombatMap, "CombatCameraController");
+    public void CreateCameraController() =>
+        cameraCtr = CameraController.CreateCameraController(EGameWorld.InCombatMap, "CombatCameraController");
 
     public void DestroyCameraController()
     {
@@ -134,8 +139,8 @@ public sealed partial class CombatModel
         camera.CullingMask |= Layers.Mask("SceneUnit");
 
         cameraCtr.InitScreenBoundary();
-        cameraCtr.SetCameraBoundary(
-            bounds[0] + CombatConst.worldPtXOffset, bounds[1] + CombatConst.worldPtXOffset, bounds[2], bounds[3], config.min_distance, config.max_distance);
+        var (minX, maxX) = (bounds[0] + CombatConst.worldPtXOffset, bounds[1] + CombatConst.worldPtXOffset);
+        cameraCtr.SetCameraBoundary(minX, maxX, bounds[2], bounds[3], config.min_distance, config.max_distance);
         cameraCtr.CombatCamDisEnd = config.distance;
         cameraCtr.SetCameraParamByCurPos(camera, lens[2], EGameWorld.InCombatMap);
         cameraCtr.AddLayer("Section");

@@ -82,11 +82,12 @@ public sealed partial class CombatModel
             var team = CreatTeamByVO(values);
             team.aiFMSCtr.SetPause(false);
             SelfTeams.Add(team);
-            team.bloodBar?.ShowPName(true).ShowTName(false).ShowIcon(false).ShowTitle(false).SetPNameText(ConstLanguage.GetLanguage("my_team"));
+            team.bloodBar?.ShowPName(true).ShowTName(false).ShowIcon(false).ShowTitle(false)
+                .SetPNameText(ConstLanguage.GetLanguage("my_team"));
 
             var attributes = team.attrCom;
-            attributes.AddCombatBuff(new CombatBuff(CombatBuff.ECombatBuffType.AtkRange, ConfigUtil.GetCommonConfigValue(TutorialRangeSetting)));
-            attributes.AddCombatBuff(new CombatBuff(CombatBuff.ECombatBuffType.MoveSpeed, ConfigUtil.GetCommonConfigValue(TutorialSpeedSetting)));
+            attributes.AddCombatBuff(new(CombatBuff.ECombatBuffType.AtkRange, ConfigUtil.GetCommonConfigValue(TutorialRangeSetting)));
+            attributes.AddCombatBuff(new(CombatBuff.ECombatBuffType.MoveSpeed, ConfigUtil.GetCommonConfigValue(TutorialSpeedSetting)));
             (attributes.lockHp, attributes.lockHpPresent) = (true, ConfigUtil.GetCommonConfigValue(TutorialLockSetting) * 0.01f);
         }
     }
@@ -95,7 +96,8 @@ public sealed partial class CombatModel
     {
         var birth = StringExtern.ToV3(CommonSetting.Text(TutorialBirthSetting).Split('#')[0], ':');
         return CombatMapVO.CreatePlayerVO(
-            sPlayerTeamID[0], TutorialTank, MapObjType.Team, birth, Quaternion.Euler(0, 90, 0), ECombatGameMode.TiroCombat, TutorialAttributes, true);
+            sPlayerTeamID[0], TutorialTank, MapObjType.Team, birth, Quaternion.Euler(0, 90, 0), ECombatGameMode.TiroCombat,
+            TutorialAttributes, isTiroUnit: true);
     }
 
     private static LuaTable Describe(IEnumerable<CombatMapVO> teams)

@@ -52,7 +52,8 @@ public sealed partial class CombatModel : MonoSingleton<CombatModel>
     public Vector3[]? cameraEndPos;
     public int selectdSkillIdx = -1;
 
-    private static readonly string[] SkillEvents = [CombatEvent.COMBAT_PREPLANTSKILL, CombatEvent.COMBAT_PLANTSKILL, CombatEvent.COMBAT_CANCELSKILL];
+    private static readonly string[] SkillEvents =
+        [CombatEvent.COMBAT_PREPLANTSKILL, CombatEvent.COMBAT_PLANTSKILL, CombatEvent.COMBAT_CANCELSKILL];
 
     private float _defChastDistance;
     private CombatGOReleaseHandler? goPoolHandler;
@@ -117,7 +118,9 @@ public sealed partial class CombatModel : MonoSingleton<CombatModel>
         if (CombatConfigUtil.GetArmsBaseConfig() is not { } table)
             return null;
 
-        var keys = table.GetPairs().Where(pair => pair.Value is LuaTable row && row.Get<int>("arms_type") == t).Select(pair => Convert.ToInt32(pair.Key));
+        var keys = table.GetPairs()
+            .Where(pair => pair.Value is LuaTable row && row.Get<int>("arms_type") == t)
+            .Select(pair => Convert.ToInt32(pair.Key));
         return table.Get<LuaTable>(keys.Append(FallbackKey).Min());
     }
 
@@ -145,6 +148,7 @@ public sealed partial class CombatModel : MonoSingleton<CombatModel>
         (CurId, combatCfg) = (id, ConfigUtil.GetCombatConfig(id));
         Clock.TimeScale = ReadPlayerSetting();
         isEntry = true;
+        atkRound?.Destroy();
         atkRound = new CombatAtkRound();
         if (combatFight == null)
             combatFight = new SceneObject(nameof(CombatFight)).AddComponent<CombatFight>();
@@ -184,6 +188,8 @@ public sealed partial class CombatModel : MonoSingleton<CombatModel>
         (fightView, combatHandlerMgr) = (null, null);
 
         CancelDrag();
+        CombatSkillModel.Instance.CancelSkill();
+        CombatAtkTimerManager.Instance.Stop();
         DestroyAllObjects();
         DestroyCombatAtkPoin();
         DestroyRootNode();

@@ -70,7 +70,8 @@ public sealed class CombatAttr : ICombatAttr
 
     public float MoveSpd => speed + GetBuffValue(CombatBuff.ECombatBuffType.MoveSpeed);
 
-    public static void CopyData(CombatAttr attributes, PlayerTankModel tank, AttributeConfig config) => attributes.SetPlayerData(tank, config);
+    public static void CopyData(CombatAttr attributes, PlayerTankModel tank, AttributeConfig config) =>
+        attributes.SetPlayerData(tank, config);
 
     public static void CopyData(CombatAttr attributes, AttributeConfig config) => attributes.CopyDataFromAttrConfig(config);
 
@@ -82,8 +83,11 @@ public sealed class CombatAttr : ICombatAttr
         (CityAtk, CityDef, Atk1, Def1) = (config.atk2, config.def2, config.atk1, config.def1);
         (Hit, Dodge, Crit, CritRate) = (config.hit, config.dodge, config.crit, config.critRate);
         mHp = hp = config.hp;
-        (AtkInterval, _atkRadio, rotateSpeed, cannonRotSpd) = (config.interval, config.attackDistance, HullDegreesPerSecond, config.cannonSpeed);
-        speed = isTiroUnit ? config.speed : MathF.Floor(WorldWarConst.MapGridWidth * 1000f / ConfigUtil.GetCommonConfigValue(MillisecondsPerCellSetting));
+        (AtkInterval, _atkRadio) = (config.interval, config.attackDistance);
+        (rotateSpeed, cannonRotSpd) = (HullDegreesPerSecond, config.cannonSpeed);
+        speed = isTiroUnit
+            ? config.speed
+            : MathF.Floor(WorldWarConst.MapGridWidth * 1000f / ConfigUtil.GetCommonConfigValue(MillisecondsPerCellSetting));
     }
 
     /// <summary>Takes range and speeds from the record, and the fighting values from the player's own tank.</summary>
@@ -104,7 +108,9 @@ public sealed class CombatAttr : ICombatAttr
     {
         var values = mapObj?.mapVO ?? throw new InvalidOperationException("These attributes belong to no battle object.");
         ArmsType = (values.isMonster ? values.monsterCfg?.arms : values.tankBaseConfig?.type ?? values.combatSkillConfig?.type) ?? 0;
-        var arms = values.isMonster ? CombatConfigUtil.GetArmsBaseConfig()?.Get<LuaTable>(ArmsType) : CombatModel.GetArmsBaseByType(ArmsType);
+        var arms = values.isMonster
+            ? CombatConfigUtil.GetArmsBaseConfig()?.Get<LuaTable>(ArmsType)
+            : CombatModel.GetArmsBaseByType(ArmsType);
         if (arms is null)
             return;
 
@@ -112,7 +118,7 @@ public sealed class CombatAttr : ICombatAttr
         (DamageAddByRest, DamageReduceByRest) = (arms.Get<float>("damage_add"), arms.Get<float>("damage_reduce"));
     }
 
-    /// <summary>Sets the speed, or adds to the hit points and removes an object that has none left. Other attributes cannot change.</summary>
+    /// <summary>Sets the speed, or adds to the hit points and removes an object that has none left. Nothing else can change.</summary>
     public void UpdateAttr(AttrType type, float value)
     {
         if (type == AttrType.SPEED)

@@ -274,7 +274,8 @@ public abstract class CombatMapBase : ICombatYTarget
 
     protected void CreateRoot(CombatMapVO vo, string name)
     {
-        var template = CombatResUtil.Instance.GetGameObject(RootTemplate) ?? throw new InvalidDataException($"{RootTemplate} is no template.");
+        var template = CombatResUtil.Instance.GetGameObject(RootTemplate)
+            ?? throw new InvalidDataException($"{RootTemplate} is no template.");
         (mapVO, rootGO) = (vo, Template.Instantiate(template, CombatModel.MapObjsGO?.Transform));
         (rootGO.Name, goId, rootTF) = (name, rootGO.InstanceId, rootGO.Transform);
         UtilityLuaCallCS.ResetGoTransform(rootGO);

@@ -33,7 +33,8 @@ public sealed class CombatMapObjManager : MonoSingleton<CombatMapObjManager>
         return team;
     }
 
-    public List<CombatMapBase> GetObjsBytKind(TeamKind kind) => [.. mapObjByID.Values.Where(obj => obj is CombatMapTeam && obj.mapVO.tkind == kind)];
+    public List<CombatMapBase> GetObjsBytKind(TeamKind kind) =>
+        [.. mapObjByID.Values.Where(obj => obj is CombatMapTeam && obj.mapVO.tkind == kind)];
 
     public List<CombatMapBase> FindEnemysInRadius(CombatMapBase obj, float range) =>
         GetObjsBytKind(obj.mapVO.OpposingSide).FindAll(enemy => obj.DistanceTo(enemy) < range);

@@ -128,7 +128,8 @@ public sealed partial class CombatMapSoldier
 
         var point = victim.mapVO.model_type == CombatMapVO.InfantryModel ? rootTF.Position : hit.HitPosition;
         var anchor = victim.mapVO.model_type == CombatMapVO.TankModel ? rootGO : null;
-        CombatModel.Instance.fightView?.ShowAtkHurtEffect(hit.hurt, 0, anchor, attacker.mapVO.ArtEventID, point, "", WorldWarConst.DirType.None, null);
+        CombatModel.Instance.fightView?.ShowAtkHurtEffect(
+            hit.hurt, 0, anchor, attacker.mapVO.ArtEventID, point, "", WorldWarConst.DirType.None, null);
     }
 
     /// <summary>Turns hull and turret on the first of the given victims, and keeps the others for when it falls.</summary>
@@ -171,7 +172,8 @@ public sealed partial class CombatMapSoldier
         var salvo = KqsBulletEmitter.CulBezeierBulletPathParams(
             mapVO.ArtEventID, mapVO.GetAtkArtEventField(_attckEventType), mapVO.GetBalliticEventField(_ballisticType), modelTF ?? rootTF,
             [.. victims.Select(victim => victim.worldPt)], needFireEffect: true, CombatConst.pathInCombat);
-        kqsEmitter.StartEmit(salvo, mapVO.effcfg_ballistic_events?.effect_name ?? "", enemy.mapVO.effcfg_hit_events_rocket?.effect_name ?? "");
+        var (rocket, impact) = (mapVO.effcfg_ballistic_events, enemy.mapVO.effcfg_hit_events_rocket);
+        kqsEmitter.StartEmit(salvo, rocket?.effect_name ?? "", impact?.effect_name ?? "");
         kqsPathInfo = salvo[0].pathInfo with { controlPts = [.. salvo[0].pathInfo.controlPts] };
     }
 

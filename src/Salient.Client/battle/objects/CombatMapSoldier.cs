@@ -120,7 +120,8 @@ public sealed partial class CombatMapSoldier : CombatMapBase
 
         Logger.Log("call ShowTankDeath " + UnitId);
         TankDeathManager.instance.ShowTankDeath(
-            rootTF.Position, modelGO, rootGO, wreck.Model, wreck.ArtEvent, wreck.Milliseconds, modelGO.Transform.Rotation, wreck.MayFault, null, wreck.Kind);
+            rootTF.Position, modelGO, rootGO, wreck.Model, wreck.ArtEvent, wreck.Milliseconds, modelGO.Transform.Rotation,
+            wreck.MayFault, null, wreck.Kind);
     }
 
     private Wreck? TankWreck()
@@ -137,9 +138,10 @@ public sealed partial class CombatMapSoldier : CombatMapBase
         if (mapVO.monsterCfg is not { } monster || ConfigUtil.GetModelConfig(monster.death_modelId) is not { } model)
             return null;
 
-        if (monster.death_modelId == InfantryWreck)
+        var isInfantry = monster.death_modelId == InfantryWreck;
+        if (isInfantry)
             Logger.Log("步兵死亡");
-        return new Wreck(model.model, monster.art_events, monster.wreckage_stay, monster.death_modelId != InfantryWreck, NormalActionEventType.Die);
+        return new Wreck(model.model, monster.art_events, monster.wreckage_stay, MayFault: !isInfantry, NormalActionEventType.Die);
     }
 
     private void Vanish()

@@ -19,7 +19,8 @@ public sealed partial class CombatMapTeam
     /// <summary>The handle of this team's phase timer; -1 exactly while it has no target.</summary>
     public int atkTimeHandlerID = -1;
 
-    private IEnumerable<float> UnspentThresholds => mapVO.wastageBloodArr.Select(float.Parse).Where(share => !recordSubPerList.Contains(share));
+    private IEnumerable<float> UnspentThresholds =>
+        mapVO.wastageBloodArr.Select(float.Parse).Where(share => !recordSubPerList.Contains(share));
 
     /// <summary>Takes a target, spreading the members' fire over its members, and restarts the phases of the attack.</summary>
     public override void SetTarget(CombatMapBase? obj)
@@ -75,10 +76,12 @@ public sealed partial class CombatMapTeam
         if (attrCom.lockHp)
             after = MathF.Max(after, attrCom.lockHpPresent);
 
-        return [.. UnspentThresholds.Where(share => after < share && share < before).Take(maxCount).Select(SpendThreshold).OfType<CombatMapSoldier>()];
+        var crossed = UnspentThresholds.Where(share => after < share && share < before).Take(maxCount);
+        return [.. crossed.Select(SpendThreshold).OfType<CombatMapSoldier>()];
     }
 
-    public void GetHurtlebSoldiers(float damage, int maxDeathCount, List<CombatMapSoldier> deathSoldiers, List<CombatMapSoldier> undeathSoldiers)
+    public void GetHurtlebSoldiers(
+        float damage, int maxDeathCount, List<CombatMapSoldier> deathSoldiers, List<CombatMapSoldier> undeathSoldiers)
     {
         deathSoldiers.Clear();
         deathSoldiers.AddRange(GetNextDeathSoldiers(damage, maxDeathCount));
@@ -105,7 +108,8 @@ public sealed partial class CombatMapTeam
             members[soldierKeyList[Rng.Range(0, members.Count)]].OnHit(param);
     }
 
-    private static List<CombatMapSoldier> Shuffled(IEnumerable<CombatMapSoldier> soldiers) => BMathUtil.GetRandomList(soldiers.ToList(), -1);
+    private static List<CombatMapSoldier> Shuffled(IEnumerable<CombatMapSoldier> soldiers) =>
+        BMathUtil.GetRandomList(soldiers.ToList(), -1);
 
     private CombatMapSoldier? SpendThreshold(float share)
     {

@@ -76,7 +76,8 @@ public sealed partial class CombatMapTeam : CombatMapBase
 
     public List<CombatMapSoldier> GetLiveSoldiers() => [.. members.Values];
 
-    public CombatMapSoldier? FindNearlySolider(Vector3 worldPos) => members.Values.MinBy(member => Vector3.Distance(member.worldPt, worldPos));
+    public CombatMapSoldier? FindNearlySolider(Vector3 worldPos) =>
+        members.Values.MinBy(member => Vector3.Distance(member.worldPt, worldPos));
 
     public override CombatMapBase? FindNearlyMemberByPt(Vector3 position) => FindNearlySolider(position);
 
@@ -129,11 +130,10 @@ public sealed partial class CombatMapTeam : CombatMapBase
 
     private void AddMembers()
     {
-        var ids = Enumerable.Range(0, mapVO.memNum).Select(index => $"{UnitId}_solider_{index}").ToList();
-        foreach (var (index, id) in ids.Index())
-            AddMember(index, id);
+        CreatMemeberDic();
 
         // The outer members die in a shuffled order, and the one in the centre last.
+        List<string> ids = [.. soldierKeyList];
         for (var draws = ids.Count >= 3 ? ids.Count / 2 : 0; draws > 0; draws--)
         {
             var drawn = ids[Rng.Range(2, ids.Count)];
@@ -141,6 +141,12 @@ public sealed partial class CombatMapTeam : CombatMapBase
             ids.Insert(1, drawn);
         }
         memberDieQueue = new Queue<string>([.. ids.Skip(1), .. ids.Take(1)]);
+    }
+
+    private void CreatMemeberDic()
+    {
+        for (var index = 0; index < mapVO.memNum; index++)
+            AddMember(index, $"{UnitId}_solider_{index}");
     }
 
     private void AddMember(int index, string id)

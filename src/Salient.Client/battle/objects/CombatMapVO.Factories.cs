@@ -15,7 +15,9 @@ public sealed partial class CombatMapVO
         string unitID, int tankId, MapObjType mapObjType, Vector3 bornP, Quaternion bornQ, ECombatGameMode combatModel,
         int attributeID = -1, bool isTiroUnit = false)
     {
-        Logger.Log("PlayerVO: [id={0} cfg={1} mapObj={2} p={3} q={4} attri={5} isTiro={6}]", unitID, tankId, mapObjType, bornP, bornQ, attributeID, isTiroUnit);
+        Logger.Log(
+            "PlayerVO: [id={0} cfg={1} mapObj={2} p={3} q={4} attri={5} isTiro={6}]",
+            unitID, tankId, mapObjType, bornP, bornQ, attributeID, isTiroUnit);
         var tank = ConfigUtil.GetTankBaseConfig(tankId) ?? throw Missing("tank", tankId);
         var attributes = Attributes(attributeID == -1 ? tank.attributeID : attributeID);
         var values = new CombatMapVO

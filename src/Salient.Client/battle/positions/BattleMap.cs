@@ -3,7 +3,7 @@ using Salient.Scripting;
 
 namespace Salient.Battle;
 
-/// <summary>The grid of a formation battle: two sides of slots, the team on each, and the order in which each attacks the other side.</summary>
+/// <summary>The grid of a formation battle: two sides of slots, the team on each, and the order in which each attacks.</summary>
 public sealed class BattleMap : IDisposable
 {
     public const int OwnSide = 1;
@@ -92,7 +92,8 @@ public sealed class BattleMap : IDisposable
     {
         var attacker = mapGrids[key];
         var otherSide = attacker.type == OwnSide ? EnemySide : OwnSide;
-        var queue = BMathUtil.GetRandomList(mapGrids.Values.Where(slot => slot.type == otherSide).ToList(), -1).OrderBy(attacker.ManhattanLength).ToList();
+        var shuffled = BMathUtil.GetRandomList(mapGrids.Values.Where(slot => slot.type == otherSide).ToList(), -1);
+        var queue = shuffled.OrderBy(attacker.ManhattanLength).ToList();
         if (Logger.IsOpenLog)
         {
             Logger.Log($"攻击格: type ={attacker.type} 列={attacker.col} 行={attacker.row}\n"

@@ -20,6 +20,8 @@ public sealed class CombatAtkPoint : Component
     private static float _defaultRadius;
     private static EAtkPointType _defaultType;
 
+    private delegate IEnumerable<Vector3> SpotSource(Vector3 attacker, Vector3 target, float range);
+
     public static bool _defaultToggle { get; private set; }
 
     public List<AttackPoint> allAtkPoints { get; } = [];
@@ -32,7 +34,12 @@ public sealed class CombatAtkPoint : Component
     /// <summary>Claims a spot for a team and gives its number. A negative radius means the default.</summary>
     public int CreateNewAtkPoint(Vector3 position, CombatMapTeam owner, float radius)
     {
-        allAtkPoints.Add(new AttackPoint(++autoID, owner) { RealV3 = position, radius = radius < 0 ? _defaultRadius : radius, pointType = _defaultType });
+        allAtkPoints.Add(new AttackPoint(++autoID, owner)
+        {
+            RealV3 = position,
+            radius = radius < 0 ? _defaultRadius : radius,
+            pointType = _defaultType,
+        });
         return autoID;
     }
 
@@ -53,12 +60,14 @@ public sealed class CombatAtkPoint : Component
         allAtkPoints.Exists(point => Vector2.Distance(point.RealV3.XZ, position.XZ) < point.radius + radius);
 
     /// <summary>Finds the free spot within range of a target that is nearest to the attacker. Gives 0, or -1 if there is none.</summary>
-    public int CalAttackPointer(CombatMapBase attacker, CombatMapBase target, float radius, float maxDistance, out Vector3 freePos, int maxNum = -1) =>
-        Search(attacker.worldPt, target.worldPt, radius, maxDistance, maxNum, SpotsRoundTarget(attacker.worldPt, target.worldPt, maxDistance), out freePos);
+    public int CalAttackPointer(
+        CombatMapBase attacker, CombatMapBase target, float radius, float maxDistance, out Vector3 freePos, int maxNum = -1) =>
+        Search(attacker.worldPt, target.worldPt, radius, maxDistance, maxNum, SpotsRoundTarget, out freePos);
 
     /// <summary>The same search over spots round the attacker instead.</summary>
-    public int CalAttackPointer_(CombatMapBase attacker, CombatMapBase target, float radius, float maxDistance, out Vector3 freePos, int maxNum = -1) =>
-        Search(attacker.worldPt, target.worldPt, radius, maxDistance, maxNum, SpotsRoundAttacker(attacker.worldPt, target.worldPt, maxDistance), out freePos);
+    public int CalAttackPointer_(
+        CombatMapBase attacker, CombatMapBase target, float radius, float maxDistance, out Vector3 freePos, int maxNum = -1) =>
+        Search(attacker.worldPt, target.worldPt, radius, maxDistance, maxNum, SpotsRoundAttacker, out freePos);
 
     public void Clear() => RemoveAll(_ => true);
 
@@ -94,7 +103,7 @@ public sealed class CombatAtkPoint : Component
         where CombatUtil.NearestWalkable(spot, 3000) is not null
         select spot;
 
-    private int Search(Vector3 attacker, Vector3 target, float radius, float range, int maxNum, IEnumerable<Vector3> spots, out Vector3 freePos)
+    private int Search(Vector3 attacker, Vector3 target, float radius, float range, int maxNum, SpotSource spots, out Vector3 freePos)
     {
         if (Vector3.Distance(attacker, target) < range && !IsPosBlocked(attacker, radius))
         {
@@ -103,7 +112,8 @@ public sealed class CombatAtkPoint : Component
         }
 
         var startedAt = Clock.RealTime;
-        var free = spots.Where(spot => !IsPosBlocked(spot, radius)).Take(maxNum > 0 ? maxNum + 1 : int.MaxValue).ToList();
+        var limit = maxNum > 0 ? maxNum + 1 : int.MaxValue;
+        var free = spots(attacker, target, range).Where(spot => !IsPosBlocked(spot, radius)).Take(limit).ToList();
         freePos = free.DefaultIfEmpty().MinBy(spot => Vector3.Distance(spot, attacker));
         if (free.Count > 0)
             return 0;

@@ -30,7 +30,8 @@ public sealed class CombatAtkRound
     public static Vector2 GetRotatePosition(Vector2 target, Vector2 centre, float angle) =>
         Vector2.Transform(target - centre, Matrix3x2.CreateRotation(angle * Scalar.Deg2Rad)) + centre;
 
-    public static Vector3 GetRotatePosition(Vector3 target, Vector3 centre, float angle) => GetRotatePosition(target.XZ, centre.XZ, angle).ToXZ();
+    public static Vector3 GetRotatePosition(Vector3 target, Vector3 centre, float angle) =>
+        GetRotatePosition(target.XZ, centre.XZ, angle).ToXZ();
 
     public void SetAtkRadius(float radius) => atkRadius = radius;
 
@@ -60,7 +61,8 @@ public sealed class CombatAtkRound
     public CombatRoundP? FindCloseP(CombatMapBase team) => GetNearAttackPos(team);
 
     /// <summary>The place nearest to a team, free or not.</summary>
-    public CombatRoundP? FindNearPoint(CombatMapBase team) => PointsFacing(team.worldPt).MinBy(point => Vector3.Distance(point.RealV3, team.worldPt));
+    public CombatRoundP? FindNearPoint(CombatMapBase team) =>
+        PointsFacing(team.worldPt).MinBy(point => Vector3.Distance(point.RealV3, team.worldPt));
 
     public CombatRoundP? GetRoundPByBlockValue(CombatMapTeam team) => CombatRoundP.FindRoundPByBlockValue(team, PointsFacing(CentV3));
 

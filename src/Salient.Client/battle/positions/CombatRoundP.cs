@@ -43,11 +43,12 @@ public sealed class CombatRoundP(Vector3 vec3, CombatAtkRound ownerObj) : IDispo
 
     public static CombatRoundP? FindNearlyFreeRoundP(Vector3 position) => FindNearlyRoundP(position, freeRoundPList);
 
-    public static CombatRoundP? FindNearlyEnemyRoundP(CombatMapTeam team) =>
-        FindNearlyRoundP(team.worldPt, freeRoundPList.Where(point => point.ownerObj?.mapObj is { } besieged && besieged.mapVO.tkind != team.mapVO.tkind));
+    public static CombatRoundP? FindNearlyEnemyRoundP(CombatMapTeam team) => FindNearlyRoundP(
+        team.worldPt, freeRoundPList.Where(point => point.ownerObj?.mapObj is { } besieged && besieged.mapVO.tkind != team.mapVO.tkind));
 
     public static CombatRoundP? FindRoundPByBlockValue(CombatMapTeam team, IEnumerable<CombatRoundP> list) =>
-        list.Where(point => point.takedObj is null).MinBy(point => Vector3.Distance(point.RealV3, team.worldPt) + point.BlockValueWithOtherTeam(team));
+        list.Where(point => point.takedObj is null)
+            .MinBy(point => Vector3.Distance(point.RealV3, team.worldPt) + point.BlockValueWithOtherTeam(team));
 
     public static void CleadAllCombatRoundP()
     {

@@ -79,8 +79,9 @@ public sealed class CombatFight : Component
     {
         var id = $"monster_{AutoMonId++}";
         _MonId2DataDic[id] = row;
-        var monster = (CombatMapTeam)CombatModel.Instance.AddObj(CombatMapVO.CreateMonsterVO(
-            id, row.monsterId, row.attributeId, CombatConst.ToBattle(row.born_Point), Quaternion.Euler(0, row.born_rot, 0), ECombatGameMode.Combat));
+        var (place, heading) = (CombatConst.ToBattle(row.born_Point), Quaternion.Euler(0, row.born_rot, 0));
+        var values = CombatMapVO.CreateMonsterVO(id, row.monsterId, row.attributeId, place, heading, ECombatGameMode.Combat);
+        var monster = (CombatMapTeam)CombatModel.Instance.AddObj(values);
         monster.ShowPlate();
         UnitBrains.GiveMonsterStates(monster);
 

@@ -18,6 +18,8 @@ public static partial class CombatUtil
 
     private static Camera MainCamera => GameWorldMapManager.Instance.MainCamera!;
 
+    private static Ray PointerRay => MainCamera.ScreenPointToRay(Mouse.Position);
+
     /// <summary>Lays an unseen floor under the whole battle area for pointer rays to hit.</summary>
     public static void CreateMeshGO()
     {
@@ -53,7 +55,7 @@ public static partial class CombatUtil
         points.Length < 2 ? 0 : points.Zip(points.Skip(1), Vector3.Distance).Sum() / speed;
 
     /// <summary>Where the pointer is, just above the ground.</summary>
-    public static Vector3 GetMousePos() => BMathUtil.GetIntersectWithRay(Vector3.Up, Vector3.Up, MainCamera.ScreenPointToRay(Mouse.Position));
+    public static Vector3 GetMousePos() => BMathUtil.GetIntersectWithRay(Vector3.Up, Vector3.Up, PointerRay);
 
     /// <summary>The walkable point nearest to the pointer; zero if there is none.</summary>
     public static Vector3 GetPos3DInMouseP() => NearestWalkable(GetMousePos(), 3000) ?? Vector3.Zero;
@@ -66,11 +68,10 @@ public static partial class CombatUtil
 
     /// <summary>The number that the interface object under the pointer is named with, or 0.</summary>
     public static int GetGoIdInUICamP() =>
-        PhysicsWorld.Raycast(MainCamera.ScreenPointToRay(Mouse.Position), out var hit, 10000, 1 << Layers.UI) && int.TryParse(hit.Collider.Name, out var id)
-            ? id
-            : 0;
+        PhysicsWorld.Raycast(PointerRay, out var hit, 10000, 1 << Layers.UI) && int.TryParse(hit.Collider.Name, out var id) ? id : 0;
 
-    internal static Vector3? NearestWalkable(Vector3 position, float radius) => NavWorld.SamplePosition(position, out var hit, radius) ? hit.Position : null;
+    internal static Vector3? NearestWalkable(Vector3 position, float radius) =>
+        NavWorld.SamplePosition(position, out var hit, radius) ? hit.Position : null;
 
     private static bool IsNearWall(Vector3 corner) => Enumerable.Range(0, 8)
         .Select(step => corner + Quaternion.Euler(0, step * 45, 0).Rotate(Vector3.Right) * ProbeDistance)

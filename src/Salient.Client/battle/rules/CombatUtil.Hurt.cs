@@ -75,7 +75,8 @@ public static partial class CombatUtil
         var restraint = 1
             + (attacker.RestArmsType == target.ArmsType ? attacker.DamageAddByRest : 0)
             - (target.RestArmsType == attacker.ArmsType ? target.DamageReduceByRest : 0);
-        var piercing = MathF.Max(attacker.Atk + attacker.WildAtk - target.Def - target.WildDef, 0) + MathF.Max(attacker.Atk1 - target.Def1, 0);
+        var piercing = MathF.Max(attacker.Atk + attacker.WildAtk - target.Def - target.WildDef, 0)
+            + MathF.Max(attacker.Atk1 - target.Def1, 0);
         var raw = MathF.Max(piercing, Rng.Range(1f, 10f)) * (critical * (restraint * (HurtPercent() / 100 * WoundFactor(attacker))));
         var hurt = MathF.Ceiling(MathF.Max(MathF.Ceiling(raw), Rng.Range(4f, 10f)));
 

@@ -35,7 +35,8 @@ public static partial class CombatUtil
     public static SceneObject CreateGameObj(string path)
     {
         using var loader = AssetBundleManager.Instance.LoadAssetAsync(path, typeof(SceneObject), false, true);
-        return Template.Instantiate(loader?.asset as SceneObject ?? throw new InvalidOperationException($"{path} is not a loaded template."));
+        var template = loader?.asset as SceneObject ?? throw new InvalidOperationException($"{path} is not a loaded template.");
+        return Template.Instantiate(template);
     }
 
     /// <summary>Loads a template and hands over the template itself.</summary>

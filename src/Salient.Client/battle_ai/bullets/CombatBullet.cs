@@ -77,7 +77,9 @@ public sealed class CombatBullet
         if (effect is null)
             Logger.Log("why artEvent null");
 
-        var position = hitMapObj is CombatMapTurret turret ? turret.GetHitPosByAttackV3(hitPos) : CombatUtil.FindImpact(hitMapObj, effect, hitPos).Point;
+        var position = hitMapObj is CombatMapTurret turret
+            ? turret.GetHitPosByAttackV3(hitPos)
+            : CombatUtil.FindImpact(hitMapObj, effect, hitPos).Point;
         return (position, effect?.effect_name ?? "");
     }
 
@@ -90,11 +92,15 @@ public sealed class CombatBullet
         var clock = CombatAtkTimerManager.Instance;
         var (now, spacing) = (clock.GetRunningTime(), clock.GetShootTextInterval(pieces.Count));
         foreach (var (i, piece) in pieces.Index())
-            clock.InsertCombatFrameDataByTime(new(CombatFrameData.NoTimer, ECombatFrameType.Damage, now + spacing * i) { damageFrameInfos = piece });
+            Frame(ECombatFrameType.Damage, i).damageFrameInfos = piece;
         foreach (var (i, death) in shot.unitDeathFrameInfos.Index())
+            Frame(ECombatFrameType.UnitDeath, Math.Max(i, pieces.Count - 1)).unitDeathFrameInfo = death;
+
+        CombatFrameData Frame(ECombatFrameType type, int turn)
         {
-            var dueAt = now + spacing * Math.Max(i, pieces.Count - 1);
-            clock.InsertCombatFrameDataByTime(new(CombatFrameData.NoTimer, ECombatFrameType.UnitDeath, dueAt) { unitDeathFrameInfo = death });
+            var frame = new CombatFrameData(CombatFrameData.NoTimer, type, now + spacing * turn);
+            clock.InsertCombatFrameDataByTime(frame);
+            return frame;
         }
     }
 

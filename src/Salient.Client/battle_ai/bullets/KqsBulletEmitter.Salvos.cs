@@ -93,19 +93,22 @@ public sealed partial class KqsBulletEmitter
         return new BezierPathInfo { controlPts = [emitPt, .. inner, targetPt] };
     }
 
-    public static BezierPathInfo[] CulKqsBulletPaths(Transform[] attachPoints, Vector3[] targetPts) =>
-    [
-        .. CreatKqsBulletPathList(
-            KqsEmitCount, [.. attachPoints.Select(point => point.EulerAngles)], [.. attachPoints.Select(point => point.Position)], Mean(targetPts)),
-    ];
+    public static BezierPathInfo[] CulKqsBulletPaths(Transform[] attachPoints, Vector3[] targetPts)
+    {
+        var directions = Array.ConvertAll(attachPoints, launcher => launcher.EulerAngles);
+        var points = Array.ConvertAll(attachPoints, launcher => launcher.Position);
+        return [.. CreatKqsBulletPathList(KqsEmitCount, directions, points, Mean(targetPts))];
+    }
 
-    public static List<BezierPathInfo> CreatKqsBulletPathList(int count, Vector3[] emitDicArray, Vector3[] emitPointArray, Vector3 targetCenter)
+    public static List<BezierPathInfo> CreatKqsBulletPathList(
+        int count, Vector3[] emitDicArray, Vector3[] emitPointArray, Vector3 targetCenter)
     {
         var paths = new List<BezierPathInfo>(count);
         for (var i = 0; i < count; i++)
         {
             var spread = new Vector3(Rng.Range(-KqsPathEndRadius, KqsPathEndRadius), 0, Rng.Range(-KqsPathEndRadius, KqsPathEndRadius));
-            paths.Add(CreatABezeierPathInfo(emitPointArray[i % emitPointArray.Length], emitDicArray[i % emitDicArray.Length], targetCenter + spread));
+            var (point, direction) = (emitPointArray[i % emitPointArray.Length], emitDicArray[i % emitDicArray.Length]);
+            paths.Add(CreatABezeierPathInfo(point, direction, targetCenter + spread));
         }
         return paths;
     }

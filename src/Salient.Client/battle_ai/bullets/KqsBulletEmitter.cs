@@ -59,7 +59,7 @@ public sealed partial class KqsBulletEmitter : Component
         }
     }
 
-    /// <summary>Cancels the rockets that have not left. With <paramref name="destroy"/> the emitter goes once the rest has played out.</summary>
+    /// <summary>Cancels the rockets that have not left. With <paramref name="destroy"/> the emitter goes once the rest is over.</summary>
     public void StopEmit(bool destroy)
     {
         ClearUnemitPath();

@@ -30,9 +30,10 @@ public sealed class MoveEffectObject : Component
 
     private static bool IsSmokeShown => WorldMapTopMove.CurGameMapLevel == 1;
 
-    /// <summary>Puts a shell on a fresh holder and flies it. A shell with an <see cref="AnimationCurveMine"/> keeps its own timing.</summary>
+    /// <summary>Puts a shell on a fresh holder and flies it. One with an <see cref="AnimationCurveMine"/> keeps its own timing.</summary>
     public static MoveEffectObject Launch(
-        SceneObject shell, SceneObject root, Vector3 start, Vector3 end, float milliseconds = 0, string defHurtBloodId = "", string atkHurt = "")
+        SceneObject shell, SceneObject root, Vector3 start, Vector3 end, float milliseconds = 0,
+        string defHurtBloodId = "", string atkHurt = "")
     {
         var holder = PoolManager.Instance.CreateEmptyGo();
         holder.Transform.SetParent(root.Transform, keepWorld: false);
@@ -143,8 +144,9 @@ public sealed class MoveEffectObject : Component
         OnClearEffect();
     }
 
-    private TrailRenderer[] Trails() =>
-        sourceGo == null ? [] : sourceGo.Transform.Find("Smoke_Object/Trail")?.GetComponentsInChildren<TrailRenderer>(includeInactive: true) ?? [];
+    private TrailRenderer[] Trails() => sourceGo != null && sourceGo.Transform.Find("Smoke_Object/Trail") is { } trail
+        ? trail.GetComponentsInChildren<TrailRenderer>(includeInactive: true)
+        : [];
 
     private void ShowShell(bool show)
     {

@@ -27,7 +27,8 @@ public sealed class SkillManager : MonoSingleton<SkillManager>
 
     public Buf UseBuf(int bufid, Animator animator) => _buffLogicHandler.UseBuf(bufid, animator);
 
-    public void PlayEffect(EffectObject effectObject, EffectType type) => _skillEffectView.PlayEffect(effectObject, WorldWarConst.ResPrefabsRoot, type);
+    public void PlayEffect(EffectObject effectObject, EffectType type) =>
+        _skillEffectView.PlayEffect(effectObject, WorldWarConst.ResPrefabsRoot, type);
 
     public void ClearEffect(EffectType type) => _skillEffectView.OnRemoveEffects(type);
 

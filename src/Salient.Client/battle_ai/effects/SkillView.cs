@@ -20,7 +20,8 @@ public sealed class SkillView
 {
     private static readonly EffectType[] TimedKinds = [EffectType.Normal, EffectType.Buf, EffectType.Skill];
 
-    private readonly Dictionary<EffectType, List<EffectLogic>> effectDic = Enum.GetValues<EffectType>().ToDictionary(kind => kind, _ => new List<EffectLogic>());
+    private readonly Dictionary<EffectType, List<EffectLogic>> effectDic =
+        Enum.GetValues<EffectType>().ToDictionary(kind => kind, _ => new List<EffectLogic>());
     private readonly Dictionary<int, GoToEffectInfo> effectParentNodeDic = [];
 
     public void PlayEffect(EffectObject effectObj, string root, EffectType type)

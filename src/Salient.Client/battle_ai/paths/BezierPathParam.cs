@@ -29,7 +29,10 @@ public sealed class BezierPathParam : BulletPathParam, IDisposable
 
         this.needFireEffect = needFireEffect && !string.IsNullOrEmpty(fireEffectRes);
         if (this.needFireEffect)
-            (this.fireAttach, this.fireAttachPt, this.fireAttachDic, this.fireDuration) = (fireAttach, fireAttachPt, fireAttachDic, fireDuration);
+        {
+            (this.fireAttach, this.fireDuration) = (fireAttach, fireDuration);
+            (this.fireAttachPt, this.fireAttachDic) = (fireAttachPt, fireAttachDic);
+        }
         return this;
     }
 

@@ -21,7 +21,7 @@ public enum NormalActionEventType
     DieEmbattle = 10,
 }
 
-/// <summary>A timed sequence of the battle display, built step by step and then played by <see cref="SkillManager.UseNormalAction"/>.</summary>
+/// <summary>A timed sequence of the battle display, built step by step and played by <see cref="SkillManager.UseNormalAction"/>.</summary>
 public sealed class NormalActionEvent
 {
     private const float DefaultEffectMilliseconds = 8000;
@@ -47,9 +47,14 @@ public sealed class NormalActionEvent
         var step = new BaseEventInfo();
         var fields = GetEvents(type, eventId);
         if (ArtEventCell.TryParse(fields, out var entry))
-            (step.animName, step.delaytime, step.totaltime, step.effectInfo) = (entry.Animation, entry.Delay * 1000, entry.Duration * 1000, entry.Effect);
+        {
+            (step.animName, step.effectInfo) = (entry.Animation, entry.Effect);
+            (step.delaytime, step.totaltime) = (entry.Delay * 1000, entry.Duration * 1000);
+        }
         else if (fields?.Length >= 4)
+        {
             Logger.LogError("Art event {0} has a malformed {1} entry: {2}", eventId, type, string.Join(':', fields));
+        }
         return step;
     }
 
@@ -57,7 +62,8 @@ public sealed class NormalActionEvent
     public BaseEventInfo ParseActionEvent(
         int eventId, NormalActionEventType type, Vector3 startPt, Vector3 centerPos, Vector3 targetPt, int hurt,
         SceneObject? sourceGo, SceneObject? targetGo, float startTime = 0, string hitHandName = "",
-        WorldWarConst.DirType dir = WorldWarConst.DirType.None, WorldWarConst.AtkAddType atkType = WorldWarConst.AtkAddType.None, string id = "")
+        WorldWarConst.DirType dir = WorldWarConst.DirType.None, WorldWarConst.AtkAddType atkType = WorldWarConst.AtkAddType.None,
+        string id = "")
     {
         var step = GetEffectInfo(type, eventId);
         (step.id, step.eventId, step.actionType, step.startTime, step.isAuto) = (id, eventId, type, startTime, true);

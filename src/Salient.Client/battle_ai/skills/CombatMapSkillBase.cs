@@ -73,7 +73,8 @@ public abstract class CombatMapSkillBase(bool isTeamp) : CombatMapBase
         return instance;
     }
 
-    protected CombatCollider AddTrigger(float radius, Action<CombatCollider, Collider> entered, Action<CombatCollider, Collider>? left = null)
+    protected CombatCollider AddTrigger(
+        float radius, Action<CombatCollider, Collider> entered, Action<CombatCollider, Collider>? left = null)
     {
         var trigger = CombatCollider.Create("ColliderGO", rootTF, entered, left);
         trigger.mapObj = this;

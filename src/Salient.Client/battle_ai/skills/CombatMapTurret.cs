@@ -50,11 +50,7 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
             CombatEventMgr.AddListener(CombatEvent.COMBAT_MAPOBJ_REMOVE, OnMapObjRemoved);
         }
 
-        Loads.Source(WorldWarConst.SkillResRoot, modelName, _ =>
-        {
-            Loads.Instance(WorldWarConst.SkillResRoot, isTeamp ? fangzhiModelName_red : modelName, isTeamp ? OnRedPreviewArrived : OnGunArrived);
-            Loads.Instance(WorldWarConst.SkillResRoot, isTeamp ? fangzhiModeName_blue : shabaoModeName, isTeamp ? OnBluePreviewArrived : OnSandbagsArrived);
-        });
+        Loads.Source(WorldWarConst.SkillResRoot, modelName, _ => LoadModels());
     }
 
     public override void StartFire()
@@ -101,6 +97,20 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
             (target, IsSelected) = (null, false);
         }
         base.Destroy();
+    }
+
+    private void LoadModels()
+    {
+        if (isTeamp)
+        {
+            Loads.Instance(WorldWarConst.SkillResRoot, fangzhiModelName_red, OnRedPreviewArrived);
+            Loads.Instance(WorldWarConst.SkillResRoot, fangzhiModeName_blue, OnBluePreviewArrived);
+        }
+        else
+        {
+            Loads.Instance(WorldWarConst.SkillResRoot, modelName, OnGunArrived);
+            Loads.Instance(WorldWarConst.SkillResRoot, shabaoModeName, OnSandbagsArrived);
+        }
     }
 
     private SceneObject AttachModel(SceneObject model)

@@ -3,7 +3,7 @@ using Salient.Core;
 
 namespace Salient.BattleAI;
 
-/// <summary>Lets the player drag a turret or a mine from the skill bar: a preview follows the pointer, and is then planted or dropped.</summary>
+/// <summary>Lets the player drag a turret or a mine from the skill bar: a preview follows the pointer until planted or dropped.</summary>
 public sealed class CombatSkillModel : MonoSingleton<CombatSkillModel>
 {
     private static int AutoId;

@@ -1,6 +1,6 @@
 namespace Salient.BattleAI;
 
-/// <summary>A state machine driven by conditions: when no state runs, the first transition whose condition holds starts its state.</summary>
+/// <summary>A state machine driven by conditions: while no state runs, the first transition that holds starts its own.</summary>
 public sealed class AIFSMSystem
 {
     public EventTransition[] transition = [];

@@ -5,7 +5,7 @@ namespace Salient.BattleAI;
 /// <summary>The targets of <see cref="AIFollowState"/> as a record, for callers that cannot make a pair.</summary>
 public sealed record QueueAtkStateParam(string[] targetUnits, bool needMove);
 
-/// <summary>A scripted team attacking the given teams one after another, nearest first. It works on even after it has been exited.</summary>
+/// <summary>A scripted team attacking the given teams one after another, nearest first. It works on even when exited.</summary>
 public sealed class AIFollowState(CombatMapTeam team) : AIStateBase(team)
 {
     private const float FarthestTarget = 10000;
@@ -64,7 +64,9 @@ public sealed class AIFollowState(CombatMapTeam team) : AIStateBase(team)
 
     private void Choose()
     {
-        target = targetTeams.Where(team => team is { IsRemoved: false } && mapObj.DistanceTo(team) < FarthestTarget).MinBy(team => mapObj.DistanceTo(team!));
+        target = targetTeams.OfType<CombatMapTeam>()
+            .Where(team => !team.IsRemoved && mapObj.DistanceTo(team) < FarthestTarget)
+            .MinBy(mapObj.DistanceTo);
         if (target is null)
             fmsCtr.ToState(AIFMSType.Idle);
         else if (needMove)

@@ -28,7 +28,8 @@ public sealed class AIMonMoveTg(CombatMapTeam team) : AIStateBase(team)
         target = null;
     }
 
-    internal static void ReleaseSpot(CombatMapTeam monster) => CombatModel.Instance.combatAtkPoint?.RemoveAtkPoint(monster.targetCom.atkPointNo);
+    internal static void ReleaseSpot(CombatMapTeam monster) =>
+        CombatModel.Instance.combatAtkPoint?.RemoveAtkPoint(monster.targetCom.atkPointNo);
 
     protected override void Check()
     {

@@ -2,10 +2,10 @@ using Salient.Battle;
 
 namespace Salient.BattleAI;
 
-/// <summary>A formation team's orders: where to drive and whom to attack in turn, and the seconds at which to start, to take and to act.</summary>
+/// <summary>A formation team's orders: where to drive, whom to attack in turn, and the seconds to wait, to drive and to act.</summary>
 public sealed record AIQueueAtkParam(Vector3[] movePath, CombatMapTeam[] atkTargets, float start_time, float end_time, float act_time);
 
-/// <summary>The only state of a formation team: wait, drive up on time, wait, then attack. It works on even after it has been exited.</summary>
+/// <summary>The only state of a formation team: wait, drive up on time, wait, then attack. It works on even when exited.</summary>
 public sealed class AIQueueAtk(CombatMapTeam team) : AIStateBase(team)
 {
     private AIQueueAtkParam plan = new([], [], 0, 0, 0);

@@ -3,8 +3,8 @@ using Salient.Engine.Animation;
 namespace Salient.BattleAI;
 
 /// <summary>A skill on one unit.</summary>
-public sealed class Skill(SkillModel? skillModel, Animator animator)
-    : ActionTimeline(skillModel, id => SkillDataManager.instance.GetSkillActionModel(id) is { } model ? new SkillAction(model, animator) : null)
+public sealed class Skill(SkillModel? skillModel, Animator animator) : ActionTimeline(
+    skillModel, id => SkillDataManager.instance.GetSkillActionModel(id) is { } model ? new SkillAction(model, animator) : null)
 {
     public delegate void SkillFinish(int skillId);
 

@@ -96,7 +96,10 @@ public sealed class EMCameraAnim : IDisposable
         MainCamera.Transform.SetParent(null);
     }
 
-    private static void TakePose(Transform source) => (MainCamera.Transform.Position, MainCamera.Transform.Rotation) = (source.Position, source.Rotation);
+    private static void TakePose(Transform source) =>
+        (MainCamera.Transform.Position, MainCamera.Transform.Rotation) = (source.Position, source.Rotation);
+
+    private static void StopMoveEffects() => CombatEventMgr.Dispatch(CombatEvent.EMBATTLE_STOPMOVEEFFECT, true);
 
     private void OnCamAnimLoaded(SceneObject loaded)
     {
@@ -111,8 +114,9 @@ public sealed class EMCameraAnim : IDisposable
         else
         {
             TakePose(animationCam.Transform);
-            Logger.Log("OnCamAnimLoaded {0} {1} {2}", loaded.Transform.Position, MainCamera.Transform.Position, MainCamera.Transform.EulerAngles);
-            loaded.GetComponent<EmBattleCameraEvents>()?.onStopAllMoveEffect += () => CombatEventMgr.Dispatch(CombatEvent.EMBATTLE_STOPMOVEEFFECT, true);
+            var eye = MainCamera.Transform;
+            Logger.Log("OnCamAnimLoaded {0} {1} {2}", loaded.Transform.Position, eye.Position, eye.EulerAngles);
+            loaded.GetComponent<EmBattleCameraEvents>()?.onStopAllMoveEffect += StopMoveEffects;
             CopyAnimatedCamera();
         }
         onResLoadedEvent?.Invoke();

@@ -8,7 +8,7 @@ using Salient.WorldWar;
 
 namespace Salient.BattleModes;
 
-/// <summary>The formation battle: up to six teams a side drive up and fight by themselves, until one side is dead or the player skips.</summary>
+/// <summary>The formation battle: up to six teams a side drive up and fight by themselves, to the end or until the player skips.</summary>
 public sealed class EmBattle(int id) : BattleBase
 {
     private const int CheatDamage = 100_000_000;
@@ -92,7 +92,8 @@ public sealed class EmBattle(int id) : BattleBase
             return false;
 
         Pause(true);
-        var isWin = myTeamCombatSum >= battleMap.combat_silmulete && CombatUtil.CreatEmBattleReport([.. myTeams], [.. enemyTeams], battleMap);
+        var isWin = myTeamCombatSum >= battleMap.combat_silmulete
+            && CombatUtil.CreatEmBattleReport([.. myTeams], [.. enemyTeams], battleMap);
         Report(isWin);
         return isWin;
     }
@@ -119,8 +120,9 @@ public sealed class EmBattle(int id) : BattleBase
         foreach (var (index, enemy) in (ConfigUtil.GetEMMonsterConfigs(id) ?? []).Index())
         {
             var key = BattleMap.GetGridKey(BattleMap.EnemySide, enemy.col, enemy.row);
+            var (place, heading) = (battleMap.GetBornPt(key), battleMap.GetBornEular(key));
             enemyTeams.Add(Deploy(key, CombatMapVO.CreateMonsterVO(
-                $"team_b_{index + 1}", enemy.monsterId, enemy.attributeId, battleMap.GetBornPt(key), battleMap.GetBornEular(key), ECombatGameMode.EmBattle)));
+                $"team_b_{index + 1}", enemy.monsterId, enemy.attributeId, place, heading, ECombatGameMode.EmBattle)));
         }
     }
 
@@ -134,8 +136,9 @@ public sealed class EmBattle(int id) : BattleBase
                 continue;
 
             var key = BattleMap.GetGridKey(BattleMap.OwnSide, cell.Column, cell.Row);
-            myTeams.Add(Deploy(key, CombatMapVO.CreatePlayerVO(
-                $"team_a_{slot}", tankId, MapObjType.Team, battleMap.GetBornPt(key), battleMap.GetBornEular(key), ECombatGameMode.EmBattle)));
+            var (place, heading) = (battleMap.GetBornPt(key), battleMap.GetBornEular(key));
+            var values = CombatMapVO.CreatePlayerVO($"team_a_{slot}", tankId, MapObjType.Team, place, heading, ECombatGameMode.EmBattle);
+            myTeams.Add(Deploy(key, values));
             myTeamCombatSum += (int)(PlayerManager.instance.GetPlayerTankModel(tankId)?.combat ?? 0);
         }
     }
@@ -154,7 +157,8 @@ public sealed class EmBattle(int id) : BattleBase
         var key = team.gridKey;
         var (start, end) = battleMap.GetMoveTimes(key);
         var targets = CombatModel.Instance.GetTeamByGrids(battleMap.GetAtkQueue(key));
-        team.aiFMSCtr.ToState(AIFMSType.ATKQueue, new AIQueueAtkParam([battleMap.GetMovePath(key)], targets, start, end, battleMap.GetActTime(key)));
+        var plan = new AIQueueAtkParam([battleMap.GetMovePath(key)], targets, start, end, battleMap.GetActTime(key));
+        team.aiFMSCtr.ToState(AIFMSType.ATKQueue, plan);
         team.EnableCombatLine(false);
     }
 

@@ -35,6 +35,9 @@ public sealed class EmBattleCameraEvents : Component
 
     public void ShowTeamBHeadUI() => onShowTeamBHeadUI?.Invoke();
 
-    protected override void Created() =>
-        animEventStopFollow = GetComponent<Animator>()?.GetCurrentState(0).Clip?.Events.FirstOrDefault(key => key.Function == AnimEventCameraStopFollow);
+    protected override void Created()
+    {
+        var clip = GetComponent<Animator>()?.GetCurrentState(0).Clip;
+        animEventStopFollow = clip?.Events.FirstOrDefault(key => key.Function == AnimEventCameraStopFollow);
+    }
 }

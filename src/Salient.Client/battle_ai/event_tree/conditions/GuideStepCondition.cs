@@ -23,13 +23,15 @@ public sealed class GuideStepCondition : AIEventCondition<GuideStepParam>
         EventManager.AddListener(StepDone, OnGuideStepDone);
     }
 
-    public override bool IsTrue(AIEventTree eventTree) => openSteps.Count == 0;
+    public override bool IsTrue(AIEventTree eventTree) => CheckIsDone();
 
     public override void Dispose() => EventManager.RemoveListener(StepDone, OnGuideStepDone);
 
+    private bool CheckIsDone() => openSteps.Count == 0;
+
     private void OnGuideStepDone(object? obj)
     {
-        if (int.TryParse(obj?.ToString(), out int step) && openSteps.Remove(step) && openSteps.Count == 0)
+        if (int.TryParse(obj?.ToString(), out int step) && openSteps.Remove(step) && CheckIsDone())
             EventManager.RemoveListener(StepDone, OnGuideStepDone);
     }
 }

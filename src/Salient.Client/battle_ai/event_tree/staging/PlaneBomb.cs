@@ -32,9 +32,8 @@ public sealed class PlaneBomb : AIEventAction<PlaneBombParam>
     public override void Init(object?[] objs)
     {
         base.Init(objs);
-        var param = Param;
-        loads.Source(WorldWarConst.ResPrefabsRoot, feijiResName, template => pdOnFeiji = Place(template, param));
-        loads.Source(WorldWarConst.ResPrefabsRoot, cameraResName, template => pdOnCamera = Place(template, param));
+        loads.Source(WorldWarConst.ResPrefabsRoot, feijiResName, OnNoviceFeijiGOLoaded);
+        loads.Source(WorldWarConst.ResPrefabsRoot, cameraResName, OnNoviceCameraGOLoaded);
     }
 
     public override bool IsComplete(AIEventTree stateMachine)
@@ -87,4 +86,8 @@ public sealed class PlaneBomb : AIEventAction<PlaneBombParam>
         if (Logger.IsOpenLog)
             Logger.Log("PlaneBomb cameraNodeGO={0}, _tmpPt={1} camMain={2}", cameraNode.Name, cameraNode.Position, camera.Position);
     }
+
+    private void OnNoviceFeijiGOLoaded(SceneObject template) => pdOnFeiji = Place(template, Param);
+
+    private void OnNoviceCameraGOLoaded(SceneObject template) => pdOnCamera = Place(template, Param);
 }

@@ -17,7 +17,8 @@ public sealed class BallisticAction(BaseEventInfo eventInfo) : EffectAction(even
         if (IsInView(start, WorldWarConst.MapGridWidth))
         {
             SkillManager.Instance.PlayNormalEffect(
-                shell, start, eventInfo.targetPos, FlightMilliseconds, source.InstanceId, eventInfo.hurtId, eventInfo.hurtBloodId, eventInfo.hurtId);
+                shell, start, eventInfo.targetPos, FlightMilliseconds, source.InstanceId,
+                defId: eventInfo.hurtId, eventInfo.hurtBloodId, eventInfo.hurtId);
         }
     }
 }

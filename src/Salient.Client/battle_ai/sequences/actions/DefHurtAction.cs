@@ -40,7 +40,8 @@ public sealed class DefHurtAction(BaseEventInfo eventInfo) : EffectAction(eventI
                 break;
             case WorldWarConst.AtkAddType.Crit:
                 var move = eventInfo.dir == WorldWarConst.DirType.Right ? TextMoveType.RightParabola : TextMoveType.LeftParabola;
-                _hootManager.ShowShootText(IsOnTroop && eventInfo.isMyWar ? ShootStyle.UserCrit : ShootStyle.Crit, $"-{eventInfo.hurt}", move);
+                var style = IsOnTroop && eventInfo.isMyWar ? ShootStyle.UserCrit : ShootStyle.Crit;
+                _hootManager.ShowShootText(style, $"-{eventInfo.hurt}", move);
                 break;
             case WorldWarConst.AtkAddType.Dodge:
                 _hootManager.ShowShootText(IsOnNpc ? ShootStyle.BeDodge : ShootStyle.Dodge, "闪避");

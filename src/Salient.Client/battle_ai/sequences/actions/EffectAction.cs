@@ -4,7 +4,7 @@ using Salient.WorldWar;
 
 namespace Salient.BattleAI;
 
-/// <summary>The action of one <see cref="BaseEventInfo"/>: plays its effect when that is due. An effect outlives the action's completion.</summary>
+/// <summary>The action of one <see cref="BaseEventInfo"/>: plays its effect when that is due. The effect outlives the action.</summary>
 public abstract class EffectAction : BaseAction
 {
     private static int actionId;
@@ -66,7 +66,8 @@ public abstract class EffectAction : BaseAction
     }
 
     /// <summary>Shows the step's effect. One with an owner ends early when that goes back to the pool.</summary>
-    protected void Play(string effectName, Vector3 position, Transform? hangPoint = null, Vector3 facing = default, SceneObject? owner = null)
+    protected void Play(
+        string effectName, Vector3 position, Transform? hangPoint = null, Vector3 facing = default, SceneObject? owner = null)
     {
         _effectObj = new EffectObject(effectName, eventInfo.effectEndTime, position, hangPoint, facing) { actionId = eventActionId };
         SkillManager.Instance.PlayEffect(_effectObj, EffectType.Normal);
