@@ -13,7 +13,7 @@ local MAP_ID = 1
 -- Well clear of the map, and on the ground, where the projector expects its casters.
 local SITE = Vector3(-3000, 0, -3000)
 local LIGHTING = { "SkyColor", "BounceColor", "FogColor", "Lightmaps" }
-local SHADOW_RESOLUTION = 2048
+local SHADOW_RESOLUTION = 768
 local FOCUS_BLUR, FOCUS_SECONDS = 2.5, 0.8
 
 local mapLighting, casters = {}, {}
@@ -26,7 +26,8 @@ local function applyOptions()
     local options = Hall.options
     Hall.lights:ShowShadow(options.projector)
     gear():SetMainLightShadowmapResolution(options.shadow_map and SHADOW_RESOLUTION or 0)
-    for _, caster in ipairs(casters) do caster.CastsShadow = options.shadow_map end
+    -- The running gear shades nothing but the ground, which is the projector's work.
+    for _, caster in ipairs(casters) do caster.CastsShadow = options.shadow_map and not caster.Name:match("_%d$") end
 
     gear():SetAntiAliasing(options.smoothing)
     gear():SetPostProcessing(options.grading)

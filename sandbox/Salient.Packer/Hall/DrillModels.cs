@@ -21,7 +21,8 @@ internal sealed class DrillModels : IContentGenerator
             Layer(States(Upright(), "idle"), States(jolting, "fight_move_samll_bump"), braking));
         Add(content, "drill_rocket_1", hasTurret: false, Layer(ready, dying));
         Add(content, "drill_turret", hasTurret: false,
-            Layer(States(Looping(Turn("", yaw: Sway(0, 30, 5))), "idle"), States(null, "peace_move_small_bump", "AttackBlendTree", "die_shot")));
+            Layer(States(Looping(Turn("", yaw: Sway(0, 30, 5))), "idle"),
+                States(null, "peace_move_small_bump", "AttackBlendTree", "die_shot")));
     }
 
     // A new controller takes the pose it finds for the resting one, which would leave a wreck on its back.

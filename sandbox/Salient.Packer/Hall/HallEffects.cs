@@ -42,7 +42,8 @@ internal sealed class HallEffects : IContentGenerator
             (Blink with { Size = new(6, 7), Lifetime = new(0.16f) }).ToNode().At(0, 0, 0.8f),
             (Flame with { Burst = 16, Speed = new(2, 44) }).ToNode(),
             (Flame with { Burst = 10, Angle = 75, Speed = new(6, 14), Size = new(0.8f, 1.3f) }).ToNode(),
-            (Sparks with { Burst = 18, Shape = EmitterShape.Cone, Angle = 40, Size = new(0.15f, 0.3f), Speed = new(10, 26), Gravity = 20 }).ToNode(),
+            (Sparks with { Burst = 18, Shape = EmitterShape.Cone, Angle = 40, Size = new(0.15f, 0.3f), Speed = new(10, 26), Gravity = 20 })
+                .ToNode(),
             Smoke.ToNode(),
             (DustRing with { Burst = 14, Size = new(1.6f, 2.6f), Speed = new(9, 15), Radius = 1 }).ToNode().At(0, -2.9f, 0),
         ];
@@ -54,7 +55,8 @@ internal sealed class HallEffects : IContentGenerator
     private static IEnumerable<Node> Rocket(int turn)
     {
         var (delay, x) = (turn * 0.16f, (turn % 2 * 2 - 1) * (1.7f - turn / 2 * 0.5f));
-        var streak = Sparks with { Burst = 1, Shape = EmitterShape.Cone, Angle = 1, Speed = new(42), Size = new(1.2f), Drag = 0, Gravity = 0 };
+        var streak =
+            Sparks with { Burst = 1, Shape = EmitterShape.Cone, Angle = 1, Speed = new(42), Size = new(1.2f), Drag = 0, Gravity = 0 };
         Emitter[] ahead =
         [
             streak with { Lifetime = new(0.7f) },

@@ -45,7 +45,8 @@ internal sealed class HallScene : IContentGenerator
 
     private static Color Grain(Vector2 uv)
     {
-        var level = 0.5f + 0.09f * (Noise.Layered(uv.X * 6, uv.Y * 6, 2, 4, 6) - 0.5f) + 0.06f * (Noise.Smooth(uv.X * 128, uv.Y * 128, 7, 128) - 0.5f);
+        var (blotches, grit) = (Noise.Layered(uv.X * 6, uv.Y * 6, 2, 4, 6), Noise.Smooth(uv.X * 128, uv.Y * 128, 7, 128));
+        var level = 0.5f + 0.09f * (blotches - 0.5f) + 0.06f * (grit - 0.5f);
         return new Color(level, level, level, 1);
     }
 
@@ -66,8 +67,9 @@ internal sealed class HallScene : IContentGenerator
     {
         var unlit = new { Shader = "unlit" };
         var backdrop = content.AddMesh($"{Folder}/sky_{mode.Name}.glb", mode.Backdrop());
+        var bounce = mode.Sky * 0.6f + mode.Sun * 0.15f;
         var lights = new Node(mode.Name).Inactive()
-            .With<Ambience>(new { SkyColor = mode.Sky, BounceColor = mode.Sky * 0.6f + mode.Sun * 0.15f, FogReach = new Vector2(30, 290), FogStrength = 1 })
+            .With<Ambience>(new { SkyColor = mode.Sky, BounceColor = bounce, FogReach = new Vector2(30, 290), FogStrength = 1 })
             .Add(
                 new Node("Sun").Turned(mode.SunAngles.X, mode.SunAngles.Y, 0).With<Light>(new { Color = mode.Sun }),
                 new Node("sky").With<MeshRenderer>(new { SharedMesh = backdrop, SharedMaterial = unlit, SortingOrder = -3 }));
@@ -83,7 +85,9 @@ internal sealed class HallScene : IContentGenerator
     }
 
     private static Node Halo(float strength) =>
-        new Emitter("halo", EffectMaterials.Glow, new(1), new(3 + 4 * strength), "#ffd89000", "#ffd89070", "#ffd89000") { Rate = 4 }.ToNode();
+        new Emitter(
+            "halo", EffectMaterials.Glow, new(1), new(3 + 4 * strength), "#ffd89000", "#ffd89070", "#ffd89000")
+        { Rate = 4 }.ToNode();
 
     /// <summary>A round table with a baked shadow, and a camera of its own, on which a model of the map is looked at.</summary>
     private static Node Stand(Content content, string material)
@@ -105,7 +109,8 @@ internal sealed class HallScene : IContentGenerator
                 m_Lightmaps = new[] { content.AddPicture($"{Folder}/table.png", shadow) },
             })
             .Add(
-                new Node("table").With<MeshRenderer>(new { SharedMesh = content.AddMesh($"{Folder}/table.glb", table), SharedMaterial = material }),
+                new Node("table")
+                    .With<MeshRenderer>(new { SharedMesh = content.AddMesh($"{Folder}/table.glb", table), SharedMaterial = material }),
                 new Node("lamp").At(8, 22, 20).With<Light>(new { Kind = LightKind.Point, Intensity = 0.6f, Range = 90 }),
                 new Node("Camera").At(27, 18, 27).Turned(22.6f, 225, 0).With<Camera>(
                     new { FieldOfView = 25, NearClip = 5, FarClip = 80, ClearMode = ClearMode.Color, BackgroundColor = Color.Clear }));

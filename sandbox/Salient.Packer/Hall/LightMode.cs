@@ -12,7 +12,7 @@ internal sealed record LightMode(string Name, Vector2 SunAngles, Color Sun, Colo
     public static readonly LightMode[] All =
     [
         new("day", new(44, -18), Color.FromRgb(0xc8b690), Color.FromRgb(0x808fa8), Color.FromRgb(0xcfdde6), Color.FromRgb(0x4f8fd0), 0),
-        new("dusk", new(19, 118), Color.FromRgb(0xff9e4c), Color.FromRgb(0x676387), Color.FromRgb(0xf0a878), Color.FromRgb(0x554b86), 0.3f),
+        new("dusk", new(19, 118), Color.FromRgb(0xff9e4c), Color.FromRgb(0x746f90), Color.FromRgb(0xf0a878), Color.FromRgb(0x554b86), 0.3f),
         new("night", new(48, 205), Color.FromRgb(0x38486c), Color.FromRgb(0x2f3957), Color.FromRgb(0x263554), Color.FromRgb(0x070b1c), 1),
     ];
 
@@ -64,14 +64,16 @@ internal sealed record LightMode(string Name, Vector2 SunAngles, Color Sun, Colo
         Color Cloudy(float turn, float height) => Color.Lerp(Air(height), Horizon + Sun * 0.3f,
             0.7f * Noise.Step(0.5f, 0.75f, Noise.Layered(turn * 16 + 40, height / 8 + 9, 5, 3))).WithAlpha(1);
 
-        foreach (var (low, high) in Enumerable.Range(0, 18).Select(band => (16 + band * 4f, 20 + band * 4f)).Prepend((-9, 16)).Append((88, 220)))
+        float[] heights = [-9, .. Enumerable.Range(4, 19).Select(band => band * 4f), 220];
+        foreach (var (low, high) in heights.Zip(heights.Skip(1)))
             Strip(turn => (low, Cloudy(turn, low)), turn => (high, Cloudy(turn, high)));
 
         var dice = new Random(8);
         for (var star = 0; Lamps >= 1 && star < 260; star++)
         {
             var (turn, height, light) = (dice.NextSingle() - 0.2f, 28 + dice.NextSingle() * 60, Color.White.WithAlpha(dice.NextSingle()));
-            Quad((turn, height, light), (turn, height + 0.45f, light), (turn + 0.0005f, height + 0.45f, light), (turn + 0.0005f, height, light));
+            Quad((turn, height, light), (turn, height + 0.45f, light), (turn + 0.0005f, height + 0.45f, light),
+                (turn + 0.0005f, height, light));
         }
 
         foreach (var (seed, height, depth) in new (int, float, float)[] { (1, 52, 0.3f), (2, 34, 0.55f) })
@@ -81,8 +83,8 @@ internal sealed record LightMode(string Name, Vector2 SunAngles, Color Sun, Colo
         }
 
         var mesh = new Mesh("backdrop");
-        mesh.SetGeometry(
-            [.. vertices], [.. Enumerable.Range(0, vertices.Count / 4).SelectMany(_ => (int[])[0, 1, 2, 0, 2, 3], (quad, corner) => 4 * quad + corner)]);
+        var indices = Enumerable.Range(0, vertices.Count / 4).SelectMany(_ => (int[])[0, 1, 2, 0, 2, 3], (quad, at) => 4 * quad + at);
+        mesh.SetGeometry([.. vertices], [.. indices]);
         return mesh;
     }
 
@@ -99,13 +101,15 @@ internal sealed record LightMode(string Name, Vector2 SunAngles, Color Sun, Colo
     /// <summary>Darkens the ground under the props as they are pressed flat.</summary>
     private static void Shade(SKCanvas canvas, Mesh[] props, Func<Vector3, Vector2> flatten, float blur, float opacity)
     {
-        using var soft = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(blur, blur), Color = SKColors.Black.WithAlpha((byte)(255 * opacity)) };
+        using var soft =
+            new SKPaint { ImageFilter = SKImageFilter.CreateBlur(blur, blur), Color = SKColors.Black.WithAlpha((byte)(255 * opacity)) };
         using var black = new SKPaint();
         canvas.SaveLayer(soft);
         foreach (var mesh in props)
         {
             var corners = Array.ConvertAll(mesh.Vertices, at => flatten(at));
-            canvas.DrawVertices(SKVertexMode.Triangles, [.. mesh.Triangles.Select(index => new SKPoint(corners[index].X, corners[index].Y))], null, black);
+            canvas.DrawVertices(
+                SKVertexMode.Triangles, [.. mesh.Triangles.Select(index => new SKPoint(corners[index].X, corners[index].Y))], null, black);
         }
 
         canvas.Restore();
@@ -129,7 +133,8 @@ internal sealed record LightMode(string Name, Vector2 SunAngles, Color Sun, Colo
         {
             using var pool = new SKPaint { BlendMode = SKBlendMode.Plus, IsDither = true };
             pool.Shader = SKShader.CreateRadialGradient(new SKPoint(spot.X, spot.Z), PoolRadius,
-                [Paint(light * 0.8f), Paint(light * 0.6f), Paint(light * 0.2f), Paint(light * 0.04f), SKColors.Black], SKShaderTileMode.Clamp);
+                [Paint(light * 0.8f), Paint(light * 0.6f), Paint(light * 0.2f), Paint(light * 0.04f), SKColors.Black],
+                    SKShaderTileMode.Clamp);
             canvas.DrawCircle(spot.X, spot.Z, PoolRadius, pool);
         }
     }

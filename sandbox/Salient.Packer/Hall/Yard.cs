@@ -53,7 +53,8 @@ internal static class Yard
             for (var z = -39f; z < 68; z += SlabSize)
             {
                 const float Joint = 0.07f, Edge = (SlabSize - Joint) / 2;
-                model.Plate(Shade(Concrete, dice.Between(0.95f, 1.04f)), new(x - Joint / 2, 0, z - Joint / 2), SlabSize - Joint, SlabSize - Joint);
+                model.Plate(
+                    Shade(Concrete, dice.Between(0.95f, 1.04f)), new(x - Joint / 2, 0, z - Joint / 2), SlabSize - Joint, SlabSize - Joint);
                 model.Plate(Shade(Concrete, 0.72f), new(x + Edge, 0, z), Joint, SlabSize);
                 model.Plate(Shade(Concrete, 0.72f), new(x - Joint / 2, 0, z + Edge), SlabSize - Joint, Joint);
             }
@@ -235,7 +236,8 @@ internal static class Yard
     {
         model.Taper(Stone, foot, new(3.6f, 0.5f, 1.1f), new(3.6f, 0.5f));
         model.Taper(Stone, foot + Vector3.Up * 0.5f, new(3.6f, 0.8f, 0.5f), new(3.6f, 0.35f));
-        model.Row(foot + new Vector3(-1.2f, 0.75f, 0), foot + new Vector3(1.2f, 0.75f, 0), 3, at => model.Box(Tile, at, new(0.6f, 0.4f, 0.5f)));
+        model.Row(foot + new Vector3(-1.2f, 0.75f, 0), foot + new Vector3(1.2f, 0.75f, 0), 3, at =>
+            model.Box(Tile, at, new(0.6f, 0.4f, 0.5f)));
     }
 
     private static void Woods(Modeller model, Random dice)

@@ -29,7 +29,8 @@ public sealed class PerforGearManager : Singleton<PerforGearManager>
     public override void Init()
     {
         grabTransFeature = Installed(new GrabTransparentFeature());
-        grabTransFeatureRenderObj = Installed(new RenderObjectsFeature("UseGrabTransparent", "distortion", RenderPass.BeforePostProcessing));
+        grabTransFeatureRenderObj = Installed(new RenderObjectsFeature(
+            "UseGrabTransparent", Presentation.GrabTransparentFeature.SamplingStage, RenderPass.BeforePostProcessing));
         meadowRenderObj = Installed(new RenderObjectsFeature("meadowRenderObjects", "meadow", RenderPass.AfterOpaques));
         mCamera = GameWorldMapManager.Instance.MainCamera;
         SwitchGrabFeatures(false);

@@ -36,7 +36,8 @@ public sealed class BlurTests : EngineTest
         Assert.Equal([2, 2, 3, 3, 4, 4, 5, 5], device.BlurSizes);
         Assert.NotSame(first.Texture, second.Texture);
         Assert.All([first, second], picture =>
-            Assert.Equal((true, 320, 180, 1), (picture.SceneObject.ActiveInHierarchy, picture.Texture!.Width, picture.Texture.Height, picture.Color.A)));
+            Assert.Equal((true, 320, 180, 1),
+                (picture.SceneObject.ActiveInHierarchy, picture.Texture!.Width, picture.Texture.Height, picture.Color.A)));
         Assert.False(RenderPipeline.IsPictureAwaited);
     }
 

@@ -27,7 +27,8 @@ public class LightingTests : ContentTest
         {
             lights.ChangeLightMode(12, mode);
             StepUntil(() => lights.loadFinish && !Bundles.IsProsessRunning);
-            Assert.Equal((1, Color.Red, true, false), (lights.currentMode, Lighting.FogColor, day.activeGo.ActiveSelf, night.activeGo.ActiveSelf));
+            Assert.Equal(
+                (1, Color.Red, true, false), (lights.currentMode, Lighting.FogColor, day.activeGo.ActiveSelf, night.activeGo.ActiveSelf));
             Assert.Equal([2, 4], Lighting.Lightmaps.Select(lightmap => lightmap.Width));
         }
 

@@ -27,6 +27,7 @@ internal sealed class ExhibitModels : IContentGenerator
 
     private static Mesh Commander() => Part("commander", model =>
     {
+        using var raised = model.At(Vector3.Up * 0.3f);
         var overalls = Color.FromRgb(0x3c4438);
         using (model.Within(Matrix4x4.CreateScale(1, 1, 0.65f)))
             model.Lathe(overalls, Vector3.Zero, Vector3.Up, 12, (-0.2f, 0.32f), (0.35f, 0.42f), (0.5f, 0.3f), (0.55f, 0));
@@ -38,18 +39,19 @@ internal sealed class ExhibitModels : IContentGenerator
     /// <summary>The soft darkness under a vehicle, where no sky reaches.</summary>
     private static Mesh Gloom(float halfWidth, float halfLength)
     {
-        Vector3[] Outline(float margin) => Plan(0.05f, (halfWidth - 0.7f, halfLength + margin), (halfWidth + margin, halfLength - 0.7f),
+        Vector3[] Edge(float margin) => Plan(0.05f, (halfWidth - 0.7f, halfLength + margin), (halfWidth + margin, halfLength - 0.7f),
             (halfWidth + margin, 0.7f - halfLength), (halfWidth - 0.7f, -halfLength - margin));
 
-        var mesh = Modeller.Build("gloom", model => model.Loft(Color.Black, Color.Black, Outline(1), Outline(-0.5f)));
-        mesh.Colors = [.. mesh.Vertices.Select(at => Color.Black.WithAlpha(MathF.Abs(at.X) > halfWidth || MathF.Abs(at.Z) > halfLength ? 0 : 0.6f))];
+        var mesh = Modeller.Build("gloom", model => model.Loft(Color.Black, Color.Black, Edge(1), Edge(-0.5f)));
+        mesh.Colors = [.. mesh.Vertices.Select(at =>
+            Color.Black.WithAlpha(MathF.Abs(at.X) > halfWidth || MathF.Abs(at.Z) > halfLength ? 0 : 0.6f))];
         return mesh;
     }
 
     /// <summary>The making of one template.</summary>
     private sealed class Assembly(Content content, Exhibit exhibit)
     {
-        private readonly Dictionary<string, string> meshes = [];
+        private readonly Dictionary<string, object> renderers = [];
 
         private readonly string armour = content.AddAsset($"{Folder}/{exhibit.Name}/armour.mat",
             new { Shader = "armour", _Paint = exhibit.Paints[0], _DarkPatches = exhibit.Paints[1], _LightPatches = exhibit.Paints[2] });
@@ -72,7 +74,7 @@ internal sealed class ExhibitModels : IContentGenerator
                 .Add(
                     new Node("v_root").Add(Hull(), Side("left").Scaled(-1, 1, 1), Side("right")),
                     new Node("gloom").With<MeshRenderer>(
-                        new { SharedMesh = MeshFile("gloom", () => gloom), SharedMaterial = new { Shader = "unlit" }, SortingOrder = -1 }));
+                        new { SharedMesh = AddMesh("gloom", gloom), SharedMaterial = new { Shader = "unlit" }, SortingOrder = -1 }));
         }
 
         private object Tuning() => new
@@ -97,14 +99,8 @@ internal sealed class ExhibitModels : IContentGenerator
 
             turret.Add(Piece("cupola", model => model.Cupola(Vector3.Zero)).At(cupola).Add(
                 Piece("hatch", model => model.Lid(new(0, 0, 0.55f), 0.55f)).At(0, 0.32f, -0.55f),
-                Piece("commander", () => Modeller.Build("commander", Raised)).At(0, HallRigs.CommanderSunk, 0)));
+                Piece("commander", Commander).At(0, HallRigs.CommanderSunk, 0)));
             return hull;
-        }
-
-        private static void Raised(Modeller model)
-        {
-            using var raised = model.At(Vector3.Up * 0.3f);
-            model.Add(Commander());
         }
 
         private Node Side(string name)
@@ -129,10 +125,20 @@ internal sealed class ExhibitModels : IContentGenerator
 
         private Node Piece(string name, Action<Modeller> build) => Piece(name, () => Part(name, build));
 
-        private Node Piece(string name, Func<Mesh> build, string? file = null) =>
-            new Node(name).With<MeshRenderer>(new { SharedMesh = MeshFile(file ?? name, build), SharedMaterial = armour });
+        private Node Piece(string name, Func<Mesh> build, string? file = null)
+        {
+            if (!renderers.TryGetValue(file ??= name, out var renderer))
+            {
+                var mesh = build();
+                // A slender part is all small triangles, and its shadow would have gaps.
+                var isSlender = name is "barrel" or "aerial" or "commander" or "hatch" or "cupola";
+                var shadow = AddMesh(file + "_shadow", Outline(mesh, isSlender ? 0.004f : 0.035f));
+                renderers[file] = renderer = new { SharedMesh = AddMesh(file, mesh), ShadowMesh = shadow, SharedMaterial = armour };
+            }
 
-        private string MeshFile(string name, Func<Mesh> build) =>
-            meshes.GetValueOrDefault(name) ?? (meshes[name] = content.AddMesh($"{Folder}/{exhibit.Name}/{name}.glb", build()));
+            return new Node(name).With<MeshRenderer>(renderer);
+        }
+
+        private string AddMesh(string name, Mesh mesh) => content.AddMesh($"{Folder}/{exhibit.Name}/{name}.glb", mesh);
     }
 }

@@ -10,7 +10,8 @@ internal static class HallLaunchers
     public const float TyreRadius = 0.92f;
 
     /// <summary>The lorry's wheels on the right side; the first steers.</summary>
-    public static readonly Vector3[] Axles = [new(1.85f, TyreRadius, 3.45f), new(1.85f, TyreRadius, -1.65f), new(1.85f, TyreRadius, -3.65f)];
+    public static readonly Vector3[] Axles =
+        [new(1.85f, TyreRadius, 3.45f), new(1.85f, TyreRadius, -1.65f), new(1.85f, TyreRadius, -3.65f)];
 
     public static readonly Vector3 DoorHinge = new(-1.72f, 1.85f, 2.15f);
 
@@ -30,7 +31,7 @@ internal static class HallLaunchers
         BarrelMount = new(0, 1.35f, -0.7f),
         Elevation = 16,
         Muzzle = 3.4f,
-        Aerial = new(1.45f, 3.3f, 1.5f),
+        Aerial = new(-2.7f, 2.1f, -4.25f),
     };
 
     private static readonly Color Glass = Color.FromRgb(0x2f4d60);

@@ -33,14 +33,17 @@ internal static class HallRigs
         AnimationTrack Heading(int quarter) => Turn(Turret, yaw: Curve.Constant(90 * quarter));
 
         var controller = Controller(
-            Layer(Idle, States(Looping(Jolts), "move"), Braking, Compass("AttackBT", "idle", quarter => Once(Rock(quarter, isGun ? 3 : 1)))),
+            Layer(Idle, States(Looping(Jolts), "move"), Braking,
+                Compass("AttackBT", "idle", quarter => Once(Rock(quarter, isGun ? 3 : 1)))),
             Rolling(exhibit.Tracks!, Sides[0], "TurnLeftSpd"),
             Rolling(exhibit.Tracks!, Sides[1], "TurnRightSpd"),
-            Layer(Compass("aim", "", quarter => Once(Heading(quarter))), Compass("AttackBT", "aim", quarter => Once(Heading(quarter), recoil))),
+            Layer(Compass("aim", "", quarter => Once(Heading(quarter))),
+                Compass("AttackBT", "aim", quarter => Once(Heading(quarter), recoil))),
             Layer(States(null, "idle"), States(Hatch(opens: true), "on_cap"), States(Hatch(opens: false), "off_cap")),
             Layer(States(null, "still"), States(Once(whip), "fire_chain")));
         controller.Parameters =
-            [new() { Name = "BlendX" }, new() { Name = "BlendZ", Default = 1 }, new() { Name = "TurnLeftSpd" }, new() { Name = "TurnRightSpd" }];
+            [new() { Name = "BlendX" }, new() { Name = "BlendZ", Default = 1 }, new() { Name = "TurnLeftSpd" },
+                new() { Name = "TurnRightSpd" }];
         return controller;
     }
 
@@ -62,7 +65,8 @@ internal static class HallRigs
                 States(null, "idle", "attack_start", "attack_end"),
                 Turning((way, share) => [.. Sides.Select((side, index) =>
                     Turn(side + "/axle_0", yaw: share(SteeringAngle * way * (index == 0 ? -1 : 1))))], [])),
-            Layer(States(null, "shut"), States(Once(Turn(Hull + "/door", yaw: Keys((0, 0), (0.9f, 65), (2.3f, 65), (2.8f, 0)))), "off_cap")),
+            Layer(States(null, "shut"),
+                States(Once(Turn(Hull + "/door", yaw: Keys((0, 0), (0.9f, 65), (2.3f, 65), (2.8f, 0)))), "off_cap")),
             Layer(
                 States(null, "idle", "attack_end"), States(Once(Shudder(exhibit)), "attack_start"),
                 States(Once(Turn(Barrel, Keys((0, rack), (1.2f, rack - 9), (1.8f, rack - 9), (3, rack)))), "off_cap")));

@@ -48,6 +48,22 @@ internal static class Metalwork
         return mesh;
     }
 
+    /// <summary>Enough of a part for its shadow: without its smallest triangles, and with every corner shared.</summary>
+    public static Mesh Outline(Mesh part, float leastArea)
+    {
+        var places = part.Vertices;
+        var triangles = part.Triangles.Select(index => places[index]).Chunk(3).ToList();
+        triangles.RemoveAll(corners => Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Length() / 2 < leastArea);
+
+        var shared =
+            triangles.SelectMany(corners => corners).Distinct().Index().ToDictionary(corner => corner.Item, corner => corner.Index);
+        var mesh = new Mesh(part.Name);
+        mesh.SetGeometry(
+            [.. shared.Keys.Select(place => new Vertex(place, Color.White, normal: Vector3.Up))],
+            [.. triangles.SelectMany(corners => corners, (_, place) => shared[place])]);
+        return mesh;
+    }
+
     extension(Modeller model)
     {
         /// <summary>A closed body through several outlines from the bottom up, with its top edge bevelled.</summary>

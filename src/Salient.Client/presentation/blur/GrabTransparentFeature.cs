@@ -6,12 +6,14 @@ namespace Salient.Presentation;
 public sealed class GrabTransparentFeature() : PipelineFeature(nameof(GrabTransparentFeature))
 {
     public const string GrabPassName = "_GrabTransparentTexture";
+    public const string SamplingStage = "distortion";
 
     private readonly GrabPass m_ScriptablePass = new();
 
     public override void AddPasses(CameraFrame frame)
     {
-        if (PerforGearManager.EffectDistortRenderFeature) frame.Enqueue(m_ScriptablePass);
+        // Copying the screen is costly, and wasted while nothing in view samples the copy.
+        if (PerforGearManager.EffectDistortRenderFeature && frame.Sees(SamplingStage)) frame.Enqueue(m_ScriptablePass);
     }
 
     private sealed class GrabPass() : RenderPass(AfterTransparents + 1)

@@ -5,7 +5,7 @@ using Salient.Engine.Rendering;
 
 namespace Salient.Presentation;
 
-/// <summary>Switches a scene between its light modes, numbered from 1: lightmaps, fog, a mode's own objects and the shadow's direction.</summary>
+/// <summary>Switches a scene between its light modes, numbered from 1: lightmaps, fog, objects and the shadow's direction.</summary>
 public sealed class LightController : Component
 {
     public const string ABNAME_SHADOW_PROJECTOR = "Prefabs/ShadowProjector.prefab";

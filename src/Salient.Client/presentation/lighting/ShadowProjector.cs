@@ -6,7 +6,7 @@ using Salient.Engine.Rendering;
 
 namespace Salient.Presentation;
 
-/// <summary>A shadow without a shadow map: a camera draws the casters as the light sees them, and a projector lays that on the ground.</summary>
+/// <summary>A cheap shadow: a camera draws the casters as the light sees them, and a projector lays that on the ground.</summary>
 public sealed class ShadowProjector : Component
 {
     private const float Margin = 5;

@@ -9,7 +9,7 @@ namespace Salient.Presentation;
 /// <summary>The performances that the scripts can ask of a showcase model.</summary>
 public enum ETankIdleState { Tank_Fire = 1, Tank_Turret_Rot, Driver_Idle }
 
-/// <summary>The high-detail tank of the hall. It drives in, then performs on request and lets its hull and turret be dragged round.</summary>
+/// <summary>The high-detail tank of the hall. It drives in, performs on request, and is turned by dragging.</summary>
 public sealed partial class HightModelView : Component
 {
     private const string MoveStartEvent = "HighModel_MoveStart";

@@ -7,6 +7,7 @@ internal sealed class ShadowMap
 
     private readonly DrawQueue queue = new();
     private RenderTexture? depth;
+    private Viewpoint sun;
 
     public static void QueueCasters(DrawQueue queue, List<Renderer> visible, Material material, in Viewpoint view, bool simplified)
     {
@@ -29,7 +30,7 @@ internal sealed class ShadowMap
             depth?.DestroyNow();
             depth = new RenderTexture(resolution, resolution, RenderTextureFormat.Depth);
         }
-        var sun = SunView(box, view.Lights.SunDirection, resolution);
+        sun = SunView(box, view.Lights.SunDirection, resolution);
         device.SetTarget(depth, new Rect(0, 0, resolution, resolution));
         device.Clear(null);
         device.SetView(new ViewSettings { Viewpoint = sun });
@@ -37,6 +38,9 @@ internal sealed class ShadowMap
         queue.Submit(device, sun);
         (view.ShadowMap, view.ShadowMatrix) = (depth, sun.TextureMatrixFor(view.Viewpoint));
     }
+
+    /// <summary>Whether a shadow of the map last drawn can fall on the box.</summary>
+    public bool Covers(Bounds box) => sun.Sees(box);
 
     private static Bounds? BoxAroundCasters(List<Renderer> visible)
     {
@@ -55,7 +59,8 @@ internal sealed class ShadowMap
     // The size moves in steps and the centre by whole texels, or the edges of shadows would crawl.
     private static Viewpoint SunView(Bounds box, Vector3 direction, int resolution)
     {
-        float radius = MathF.Ceiling(box.Size.Length() / 2 / RadiusStep + 0.5f) * RadiusStep;
+        float reach = box.Size.Length() / 2, step = reach < RadiusStep ? RadiusStep / 4 : RadiusStep;
+        float radius = MathF.Ceiling(reach / step + 0.5f) * step;
         float texel = 2 * radius / resolution;
         var rotation = Quaternion.LookRotation(direction);
         var centre = Vector3.Round(Vector3.Transform(box.Center, Quaternion.Conjugate(rotation)) / texel) * texel;

@@ -25,6 +25,20 @@ public sealed class CameraFrame
         passes.Insert(place, pass);
     }
 
+    /// <summary>Whether the camera sees a renderer whose shader names that stage.</summary>
+    public bool Sees(string stage)
+    {
+        foreach (var renderer in visible)
+        {
+            foreach (var material in renderer.MaterialSlots)
+            {
+                if (material?.Shader.Stage == stage)
+                    return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Draws the visible renderers whose shader names that stage.</summary>
     public void DrawStage(string stage)
     {
@@ -161,7 +175,7 @@ public sealed class CameraFrame
             return;
         var call = CallFor(mesh, material, renderer.Transform.LocalToWorld, settings.Viewpoint);
         (call.FirstIndex, call.IndexCount) = mesh.GetPart(Math.Min(slot, mesh.PartCount - 1));
-        if (settings.ShadowMap != null)
+        if (settings.ShadowMap != null && shadowMap.Covers(renderer.Bounds))
             call.Keywords |= ShaderKeywords.ShadowMap;
         if (settings.Lights.Touches(renderer.Bounds.Min - settings.Viewpoint.Position, renderer.Bounds.Max - settings.Viewpoint.Position))
             call.Keywords |= ShaderKeywords.PointLights;
@@ -220,14 +234,14 @@ public sealed class CameraFrame
     {
         Clear();
         foreach (var renderer in visible)
-            QueueOpaqueMeshWith(material, renderer);
+            QueueOpaqueMeshWith(material, renderer, (renderer as MeshRenderer)?.ShadowMesh);
         Submit();
     }
 
-    private void QueueOpaqueMeshWith(Material material, Renderer renderer)
+    private void QueueOpaqueMeshWith(Material material, Renderer renderer, Mesh? simpler = null)
     {
         var isSolid = renderer.SharedMaterial is { State.DepthWrite: true, Shader.Stage: null };
         if (isSolid && renderer is MeshRenderer { SharedMesh: { IsDestroyed: false } mesh })
-            queue.AddOpaque(CallFor(mesh, material, renderer.Transform.LocalToWorld, settings.Viewpoint), 0);
+            queue.AddOpaque(CallFor(simpler ?? mesh, material, renderer.Transform.LocalToWorld, settings.Viewpoint), 0);
     }
 }

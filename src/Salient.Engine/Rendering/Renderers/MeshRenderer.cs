@@ -8,7 +8,7 @@ public sealed class MeshRenderer : Renderer
 
     [Stored] public bool CastsShadow { get; set; }
 
-    /// <summary>A simpler shape to cast the flat shadow of; the mesh itself when none.</summary>
+    /// <summary>A simpler shape for the flat shadow and for a replacement shader; the mesh itself when none.</summary>
     [Stored] public Mesh? ShadowMesh { get; set; }
 
     /// <summary>The position in <see cref="Lighting.Lightmaps"/>, or -1.</summary>
