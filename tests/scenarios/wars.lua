@@ -61,8 +61,10 @@ npc = meet(7, -3, COMPANY)
 startWar(rockets, npc.id, 3000)
 drive.await(function()
     local high = 0
-    for _, flight in ipairs(Wars.Showing(AnimationCurveMine)) do high = high + (flight.Transform.Position.Y > 15 and 1 or 0) end
-    return high >= 4
+    for _, flight in ipairs(Wars.Showing(AnimationCurveMine)) do
+        if flight.SceneObject.Name:find("^rocket") and flight.Transform.Position.Y > 20 then high = high + 1 end
+    end
+    return high >= 6
 end, 4, "rockets high in the air")
 drive.screenshot("wars-salvo")
 Troops.AwaitState(rockets, "DEFEAT")
@@ -137,17 +139,17 @@ drive.await(function() return not stage:Exists(elite) and not Map.Element(elite)
 local function interrupt(leave, comeBack)
     drive.wait(8)
     npc = meet(5, 5, ELITE)
-    stage:SetHp(npc.id, 16000)
     stage:SetHp(rockets, 7000)
     stage:StartWar(rockets, npc.id)
     war = startWar(heavy, npc.id, 13000)
-    drive.await(function() return Wars.Wrecks() > 0 and Wars.Shells() > 0 end, 8, "a wreck and a shell")
+    drive.await(function() return Wars.Wrecks() > 0 and Wars.Shells() > 0 end, 10, "a wreck and a shell")
     leave()
     drive.wait(7.5)
     Wars.AssertNothingLeft()
     assert(not Wars.Reports():hasOwnWar(war), "the war is still kept")
     comeBack()
     Troops.LookAt(4, 5)
+    Wars.AwaitNumbers()
     drive.await(function() return not stage:Exists(npc.id) end, 30, "the elite's end")
 end
 
@@ -186,6 +188,32 @@ drive.awaitText("战斗胜利")
 stage:Send(END, Json.encode { warId = war, atkIsDeath = true })
 Wars.AwaitForgotten(war)
 drive.equal(Troops.StateOf(heavy), "IDLE", "the winner's state")
+
+-- Rockets hold their fire between salvos, and all that they dealt meanwhile is shown with the next one.
+local launchers = stage:PlaceTroop(-8, 3, city.id .. "_4")
+npc = meet(-5, 4, COMPANY)
+Troops.AwaitShown(launchers)
+stage:Send(START, Json.encode { warId = "salvos", fighterA = fighter(launchers, 1), fighterB = fighter(npc.id, 4) })
+local seen, shown = {}, 0
+for frame = 0, 240 do
+    if frame % 50 == 10 and frame < 200 then stage:Send(ROUND, Json.encode(round("salvos", { hurt = 100 }))) end
+    for _, text in ipairs(Wars.Showing(ShootComponent)) do
+        shown, seen[text.InstanceId] = shown - (seen[text.InstanceId] and 0 or tonumber(text.content)), true
+    end
+    drive.frames()
+end
+drive.equal(shown, 400, "the damage shown")
+
+-- Raiders that have won are rebuilt a little later, unless they have left the map by then.
+stage:Send(ROUND, Json.encode(round("salvos", { hp = 1000 })))
+drive.wait(2)
+stage:Send(ROUND, Json.encode(round("salvos", { hp = 1000 })))
+drive.await(function() return Wars.Wrecks() > 0 end, 3, "the raiders to lose a tank")
+stage:Send(END, Json.encode { warId = "salvos", atkIsDeath = true })
+drive.wait(1)
+stage:Clear(12)
+Wars.AwaitForgotten("salvos")
+assert(not GameWorldMapManager.Instance:MapElementActor(npc.id), "the raiders have come back")
 
 -- War after war, the pools, listeners, timers and scene objects stop growing.
 local function fight(wars)

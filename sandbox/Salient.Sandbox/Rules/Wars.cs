@@ -49,7 +49,7 @@ internal sealed class Wars(World world)
         Engage(attacker);
         if (kind == WarKind.Troop)
             Engage((Troop)defender);
-        if (target is Stronghold { Type: UnitType.SystemCity } besieged && besieged.BesiegedUntil <= world.Now)
+        if (target is Stronghold { IsCity: true } besieged && besieged.BesiegedUntil <= world.Now)
         {
             besieged.BesiegedUntil = world.Now + SiegeTime;
             world.Feed.Show(besieged);

@@ -48,7 +48,7 @@ internal sealed class Stronghold : Building
         hp = Hp,
         maxHp = MaxHp,
         liberateTime = Type == UnitType.StrongPoint ? CapturedAt : (long?)null,
-        noCreateNpcNum = GuardsLeft,
+        noCreateNpcNum = IsPass ? (int?)null : GuardsLeft,
         massMap = MassMap,
         cityStatus = new { statusMap = Statuses(now) },
     };
