@@ -144,8 +144,10 @@ internal static class Props
             }
             model.Tube(Iron, new(-2.6f, 0.4f, -1.5f), new(1.5f, 3.4f, 2.3f), 0.25f, 4);
             for (var heap = 0; heap < 4; heap++)
-                model.Lump(dice.Pick(Brick, DarkStone), new(dice.Spread(4), -0.2f, dice.Spread(3.6f)),
-                    dice.Between(0.7f, 1.3f), 1.1f, dice, 4);
+            {
+                var foot = new Vector3(dice.Spread(4), -0.2f, dice.Spread(3.6f));
+                model.Lump(dice.Pick(Brick, DarkStone), foot, dice.Between(0.7f, 1.3f), 1.1f, dice, 4);
+            }
         }
     }
 }
