@@ -15,10 +15,15 @@ varying float vShown;
 varying vec2 vUv;
 
 #ifdef VERTEX
+const float LongestStep = 16.0;
+
 void main()
 {
     project(placed());
     vShown = clamp((aUv.y - _FadeBegin) / max(_FadeEnd - _FadeBegin, 0.001), 0.0, 1.0);
+    // Marks that are long gone are put beyond the far plane, or all their pixels would be blended for nothing.
+    if (aUv.y < _FadeBegin - LongestStep)
+        gl_Position.z = 2.0 * gl_Position.w;
     vUv = vec2(aUv.x * 2.0, aUv.y * _Tiling);
 }
 #else

@@ -90,7 +90,7 @@ public static class PhysicsWorld
         foreach (var collider in Stale)
         {
             collider.IsStale = false;
-            if (collider.IsActiveAndEnabled) Place(collider.Leaf, collider.Bounds);
+            if (collider.IsActiveAndEnabled) Place(collider.Leaf, collider.PlacedBounds = collider.Bounds);
             else Tree.Remove(collider.Leaf);
         }
 

@@ -27,7 +27,7 @@ internal static class Triggers
         PhysicsWorld.CatchUp();
         foreach (var collider in Moving)
         {
-            var bounds = collider.Bounds;
+            var bounds = collider.PlacedBounds;
             foreach (var other in PhysicsWorld.Near(bounds.Center, bounds.Extents, Vector3.Zero, 0))
             {
                 if (IsWorthTesting(collider, other) && collider.Overlaps(other)) Contacts.Add(collider, other);
@@ -41,5 +41,6 @@ internal static class Triggers
     private static bool IsWorthTesting(Collider moving, Collider other) =>
         (moving.IsTrigger || other.IsTrigger)
         && (other.Body is null || (!ReferenceEquals(other.Body, moving.Body) && moving.InstanceId < other.InstanceId))
-        && PhysicsWorld.CanMeet(moving, other);
+        && PhysicsWorld.CanMeet(moving, other)
+        && moving.PlacedBounds.Intersects(other.PlacedBounds);
 }

@@ -75,7 +75,10 @@ public sealed partial class SceneObject : EngineObject
 
     public T GetOrAddComponent<T>() where T : Component => GetComponent<T>() ?? AddComponent<T>();
 
-    internal void Remove(Component component) => components = Array.FindAll(components, other => !ReferenceEquals(other, component));
+    internal static Component[] Without(Component[] components, Component component) =>
+        Array.IndexOf(components, component) is >= 0 and var at ? [.. components.AsSpan(0, at), .. components.AsSpan(at + 1)] : components;
+
+    internal void Remove(Component component) => components = Without(components, component);
 
     /// <summary>Brings a finished copy into the scene, under the given parent.</summary>
     internal void Wake(Transform? parent)

@@ -151,7 +151,7 @@ public sealed partial class Transform : Component
             watchers = [.. watchers, component];
     }
 
-    internal void Unwatch(Component component) => watchers = Array.FindAll(watchers, other => !ReferenceEquals(other, component));
+    internal void Unwatch(Component component) => watchers = SceneObject.Without(watchers, component);
 
     private static Vector3 Unscale(Vector3 value, Vector3 scale) =>
         new(scale.X == 0 ? 0 : value.X / scale.X, scale.Y == 0 ? 0 : value.Y / scale.Y, scale.Z == 0 ? 0 : value.Z / scale.Z);

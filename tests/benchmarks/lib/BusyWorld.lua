@@ -10,11 +10,11 @@ local CELL = 32
 -- In cells from the own city. Each war is fought from west to east, beginning at its place.
 local WAR_PLACES = { { -4, 3.5 }, { 1.5, 3.5 }, { -4, 1 }, { 2, 1 }, { -1, -1.5 } }
 local PATROL_GROUND = { west = -4, east = 4, south = -1, north = 4 }
-local LONG_MARCH = 80
-local SETTING_OUT_SECONDS = 45
+local LONG_MARCH = 160
+local SETTING_OUT_SECONDS = 100
 
 -- A round of strokes, in shares of the screen, after which the camera is back where it began.
-local STROKES = { { 0.12, 0.04 }, { -0.12, -0.08 }, { -0.12, 0.04 }, { 0.12, 0 } }
+local STROKES = { { 0.14, 0.04 }, { -0.14, -0.04 }, { -0.14, 0.04 }, { 0.14, -0.04 } }
 local STROKE_SECONDS, REST_SECONDS = 1.2, 0.8
 
 local stage = drive.sandbox
@@ -77,7 +77,10 @@ local function deploy()
         end
     end
     -- Players with neighbouring ids are of different camps.
-    for _, place in ipairs(WAR_PLACES) do startWar(place, table.remove(cast, 1), table.remove(cast, 1)) end
+    for _, place in ipairs(WAR_PLACES) do
+        startWar(place, table.remove(cast, 1), table.remove(cast, 1))
+        drive.wait(math.random())
+    end
     for _, id in ipairs(cast) do
         local east, north = patrol()
         stage:PlaceTroop(east, north, id)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -5,7 +6,16 @@ namespace Salient.Core;
 
 public sealed partial class JsonTree
 {
+    private const int LongestSharedScalar = 24;
+
     private static readonly JsonReaderOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    // Keys, states and small numbers recur in every message. Scalars never change, so all trees and threads may share them.
+    private static readonly JsonTree?[] RecentScalars = new JsonTree?[4096];
+
+    // The members of the objects being read, so that each object can be made at its final size.
+    [ThreadStatic]
+    private static List<(string Key, JsonTree Value)>? openMembers;
 
     /// <exception cref="JsonException">The text is not one JSON value.</exception>
     public static JsonTree Parse(string text) => ParseUtf8(Encoding.UTF8.GetBytes(text));
@@ -19,6 +29,7 @@ public sealed partial class JsonTree
     internal static JsonTree ParseUtf8(ReadOnlySpan<byte> utf8)
     {
         var reader = new Utf8JsonReader(utf8.StartsWith(Encoding.UTF8.Preamble) ? utf8[3..] : utf8, Lenient);
+        (openMembers ??= []).Clear();
         reader.Read();
         var tree = ReadValue(ref reader);
         // Reading on makes the reader reject anything that follows the value.
@@ -30,8 +41,8 @@ public sealed partial class JsonTree
     {
         JsonTokenType.StartObject => ReadObject(ref reader),
         JsonTokenType.StartArray => ReadArray(ref reader),
-        JsonTokenType.String => ReadText(ref reader),
-        JsonTokenType.Number => new JsonTree(Kind.Number, Encoding.UTF8.GetString(reader.ValueSpan)),
+        JsonTokenType.String => ReadScalar(ref reader, Kind.String),
+        JsonTokenType.Number => ReadScalar(ref reader, Kind.Number),
         JsonTokenType.True => True,
         JsonTokenType.False => False,
         JsonTokenType.Null => Null,
@@ -50,15 +61,32 @@ public sealed partial class JsonTree
         }
     }
 
+    private static JsonTree ReadScalar(ref Utf8JsonReader reader, Kind kind)
+    {
+        var utf8 = reader.ValueSpan;
+        if (reader.ValueIsEscaped || utf8.Length > LongestSharedScalar || !Ascii.IsValid(utf8))
+            return new JsonTree(kind, kind == Kind.String ? ReadText(ref reader) : Encoding.UTF8.GetString(utf8));
+
+        var hash = new HashCode();
+        hash.AddBytes(utf8);
+        ref var slot = ref RecentScalars[(uint)hash.ToHashCode() % RecentScalars.Length];
+        return slot is { } recent && recent.kind == kind && Ascii.Equals(utf8, recent.text)
+            ? recent
+            : slot = new JsonTree(kind, Encoding.ASCII.GetString(utf8));
+    }
+
     private static JsonTree ReadObject(ref Utf8JsonReader reader)
     {
-        var tree = NewObject();
+        var open = openMembers!;
+        int first = open.Count;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            string key = ReadText(ref reader);
+            string key = ReadScalar(ref reader, Kind.String).text;
             reader.Read();
-            tree[key] = ReadValue(ref reader);
+            open.Add((key, ReadValue(ref reader)));
         }
+        var tree = Of(CollectionsMarshal.AsSpan(open)[first..]);
+        open.RemoveRange(first, open.Count - first);
         return tree;
     }
 

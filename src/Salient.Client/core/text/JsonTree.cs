@@ -23,13 +23,13 @@ public sealed partial class JsonTree
         this.text = text;
     }
 
-    private JsonTree(Kind kind)
+    private JsonTree(Kind kind, int capacity = 0)
     {
         this.kind = kind;
         if (kind == Kind.Object)
-            members = [];
+            members = new(capacity);
         else
-            items = [];
+            items = new(capacity);
     }
 
     private enum Kind { Null, Bool, Number, String, Array, Object }
@@ -85,7 +85,7 @@ public sealed partial class JsonTree
     /// <summary>An object of the given members.</summary>
     public static JsonTree Of(params ReadOnlySpan<(string Key, JsonTree Value)> members)
     {
-        var tree = NewObject();
+        var tree = new JsonTree(Kind.Object, members.Length);
         foreach (var (key, value) in members)
             tree[key] = value;
         return tree;

@@ -21,13 +21,15 @@ public sealed class NetPacket
     /// <summary>The payload as received, so possibly still gzipped.</summary>
     public readonly byte[]? data2;
 
-    public string msgData = "";
     public JsonTree? data;
 
     /// <summary>The server's time in a heartbeat reply, which has no <see cref="data"/>.</summary>
     public long systemTime;
 
     public float recordTime;
+
+    private byte[] payload = [];
+    private string? payloadText;
 
     public NetPacket(int name, byte[] body)
     {
@@ -37,13 +39,15 @@ public sealed class NetPacket
         (msgId, code, msg, isCompress, data2) = (envelope.msgId, envelope.code, envelope.msg, envelope.isCompress, envelope.data);
     }
 
+    /// <summary>The decoded payload as text. Most messages are only read as <see cref="data"/>, so it is made on demand.</summary>
+    public string msgData => payloadText ??= Encoding.UTF8.GetString(payload);
+
     /// <summary>Fills the payload's fields; a payload that cannot be read is logged and gives false.</summary>
     internal bool TryDecode(int heartbeatId)
     {
         try
         {
-            byte[] payload = isCompress ? ZipUtil.DecompressGZip(data2 ?? []) : data2 ?? [];
-            msgData = Encoding.UTF8.GetString(payload);
+            (payload, payloadText) = (isCompress ? ZipUtil.DecompressGZip(data2 ?? []) : data2 ?? [], null);
             if (msgId == heartbeatId)
                 systemTime = long.Parse(msgData);
             else if ((data = JsonTree.ParseUtf8(payload)) is { IsObject: false, IsArray: false })

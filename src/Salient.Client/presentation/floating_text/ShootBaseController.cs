@@ -127,7 +127,7 @@ public partial class ShootBaseController : Component
     public void ClearAll()
     {
         foreach (var text in handleShootTextGroup)
-            text.SceneObject.Destroy();
+            text.Retire();
         handleShootTextGroup.Clear();
         waitDestoryGroup.Clear();
         waitShootTextGroup.Clear();
@@ -154,7 +154,7 @@ public partial class ShootBaseController : Component
         foreach (var text in waitDestoryGroup)
         {
             handleShootTextGroup.Remove(text);
-            text.SceneObject.Destroy();
+            text.Retire();
         }
 
         waitDestoryGroup.Clear();

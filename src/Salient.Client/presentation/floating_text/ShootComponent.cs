@@ -8,6 +8,9 @@ public sealed class ShootComponent : Component
 {
     internal const string GroupPath = "AniRoot/Group";
 
+    /// <summary>Numbers come and go by the dozen each second, so their objects wait here, inactive, for the next.</summary>
+    private static readonly Stack<ShootComponent> Spares = [];
+
     public string content = "";
     public TextAnimationType animationType;
     public TextMoveType moveType;
@@ -37,8 +40,11 @@ public sealed class ShootComponent : Component
     private readonly List<Vector2> sizeDeltaGroup = [];
     private CanvasGroup? canvasGroup;
     private float scale = 1;
+    private bool isSetUp;
 
     public RectTransform rectTransform => SceneObject.Rect;
+
+    internal bool IsReusable { get; set; }
 
     public void SetInfo(ShootInfo info)
     {
@@ -65,15 +71,55 @@ public sealed class ShootComponent : Component
         }
     }
 
-    protected override void FirstFrame()
+    internal static SceneObject? TakeSpare(Transform? canvas)
     {
+        while (Spares.TryPop(out var spare))
+        {
+            if (spare == null) continue;
+
+            spare.Transform.SetParent(canvas, keepWorld: false);
+            spare.Transform.SetAsLastSibling();
+            spare.SceneObject.SetActive(true);
+            return spare.SceneObject;
+        }
+
+        return null;
+    }
+
+    /// <summary>Takes the text off the screen.</summary>
+    internal void Retire()
+    {
+        if (!IsReusable || IsDestroyed)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+
+        ChangeAlpha(1);
+        (fadeCurveTime, xMoveOffeset, yMoveOffeset, origAnchors, isMove, cacheTranform, isSetUp) = (0, 0, 0, null, false, null, false);
+        childTransformGroup.Clear();
+        sizeDeltaGroup.Clear();
+        SceneObject.SetActive(false);
+        Spares.Push(this);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!isSetUp) SetUp();
+    }
+
+    private void SetUp()
+    {
+        isSetUp = true;
         canvasGroup = GetComponent<CanvasGroup>();
         if (animationType == TextAnimationType.AllCtrl && canvasGroup != null) (canvasGroup.Alpha, canvasGroup.Enabled) = (1, false);
         if (Transform.Find(GroupPath) is not { } groupRTF) return;
 
         groupRTF.LocalScale = new Vector3(groupScale);
-        childTransformGroup.AddRange(groupRTF.GetComponentsInChildren<RectTransform>().Where(rect => rect.Transform != groupRTF));
-        sizeDeltaGroup.AddRange(childTransformGroup.Select(rect => rect.SizeDelta));
+        groupRTF.SceneObject.GetComponentsInChildren(childTransformGroup);
+        childTransformGroup.Remove(groupRTF.Rect);
+        foreach (var rect in childTransformGroup)
+            sizeDeltaGroup.Add(rect.SizeDelta);
         ChangeScale(scale);
 
         if (groupRTF.Parent!.GetComponent<Animator>() is not { } animator) return;

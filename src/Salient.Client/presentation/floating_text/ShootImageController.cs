@@ -15,11 +15,22 @@ public sealed class ShootImageController : ShootTemplateController
     public override void BuildNumber(ShootInfo shootInfo, Transform parent)
     {
         var set = ShootManager.GetImageTypeNum(SStyle);
+        var used = 0;
         foreach (var character in shootInfo.content)
         {
-            if (SpriteName(set, character) is { } name && AssetBundleManager.Instance.LoadImageSpFromAtlas(name, DigitAtlas) is { } sprite)
-                Template.Instantiate(ImgCellPrefab, parent).GetOrAddComponent<Image>().Sprite = sprite;
+            if (SpriteName(set, character) is not { } name) continue;
+            if (AssetBundleManager.Instance.LoadImageSpFromAtlas(name, DigitAtlas) is not { } sprite) continue;
+
+            // A container that has been used before still has its digits.
+            var cell = used < parent.ChildCount ? parent.GetChild(used).SceneObject : Template.Instantiate(ImgCellPrefab, parent);
+            cell.SetActive(true);
+            cell.Rect.SizeDelta = ImgCellPrefab.Rect.SizeDelta;
+            cell.GetOrAddComponent<Image>().Sprite = sprite;
+            used++;
         }
+
+        for (; used < parent.ChildCount; used++)
+            parent.GetChild(used).SceneObject.SetActive(false);
     }
 
     private static string? SpriteName(int set, char character) => character switch

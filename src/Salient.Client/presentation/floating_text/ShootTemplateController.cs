@@ -17,10 +17,13 @@ public abstract class ShootTemplateController(string piecePath) : ShootBaseContr
     public override SceneObject? InstanceShootText(ShootInfo shootInfo)
     {
         var container = shootInfo.animationType == TextAnimationType.AllCtrl ? shootTextPrefab2 : shootTextPrefab;
-        var instance = Template.Instantiate(container!, ShootTextCanvas?.Transform);
+        var isReusable = IsImgCtrl && shootInfo.animationType != TextAnimationType.AllCtrl;
+        var canvas = ShootTextCanvas?.Transform;
+        var instance = (isReusable ? ShootComponent.TakeSpare(canvas) : null) ?? Template.Instantiate(container!, canvas);
         BuildNumber(shootInfo, instance.Transform.Find(ShootComponent.GroupPath) ?? instance.Transform);
 
         var text = instance.GetOrAddComponent<ShootComponent>();
+        text.IsReusable = isReusable;
         text.SetInfo(shootInfo);
         handleShootTextGroup.Add(text);
         RefreshPosition(text);

@@ -15,7 +15,7 @@ public sealed partial class MeshTrailOpera
     private const float LongestStep = 12;
 
     /// <summary>How far the tracks may stray from a straight stretch.</summary>
-    private const float Straightness = 0.05f;
+    private const float Straightness = 0.15f;
 
     /// <summary>Every sub-mesh joins its cross-sections in the same way, so all of them share the indices.</summary>
     private static readonly int[] triangles =
@@ -25,8 +25,13 @@ public sealed partial class MeshTrailOpera
             .SelectMany(v => new[] { v, v - 3, v - 4, v, v + 1, v - 3, v + 2, v - 1, v - 2, v + 2, v + 3, v - 1 }),
     ];
 
+    /// <summary>Faded meshes keep their buffers for the next marks; growing new ones was most of a busy map's garbage.</summary>
+    private static readonly Stack<Mesh> SpareMeshes = [];
+
+    /// <summary>Where the sub-mesh being written is put together.</summary>
+    private static readonly Vertex[] vertices = new Vertex[MaxVertexNum];
+
     private readonly Vector3[] ShapeVertexs;
-    private readonly Vertex[] vertices = new Vertex[MaxVertexNum];
 
     /// <summary>The sub-meshes, oldest first, each with the trail length at which it starts.</summary>
     private readonly List<(float Start, MeshRenderer Renderer)> subDict = [];
@@ -70,10 +75,12 @@ public sealed partial class MeshTrailOpera
             return;
         }
 
+        var laid = subDict[^1].Renderer.SharedMesh!.VertexData;
+        laid.CopyTo(vertices);
+        vertIndex = laid.Length;
         RefreshShapeVectors();
         MergeStraightStep();
-        var steps = vertIndex / shapeVertexNum - 1;
-        subDict[^1].Renderer.SharedMesh!.SetGeometry(vertices.AsSpan(0, vertIndex), triangles.AsSpan(0, steps * IndicesPerStep));
+        StoreVertices();
         if (vertIndex >= MaxVertexNum - shapeVertexNum) CreateNewMesh();
     }
 
@@ -83,6 +90,13 @@ public sealed partial class MeshTrailOpera
         subDict.Add((TrailLength, CreateSubMesh()));
         vertIndex = 0;
         RefreshShapeVectors();
+        StoreVertices();
+    }
+
+    private void StoreVertices()
+    {
+        var steps = vertIndex / shapeVertexNum - 1;
+        subDict[^1].Renderer.SharedMesh!.SetGeometry(vertices.AsSpan(0, vertIndex), triangles.AsSpan(0, steps * IndicesPerStep));
     }
 
     private MeshRenderer CreateSubMesh()
@@ -90,7 +104,7 @@ public sealed partial class MeshTrailOpera
         var subMesh = new SceneObject(string.Format("subMesh{0}", count++)) { Layer = Layers.IndexOf(TrailLayer) };
         subMesh.Transform.SetParent(MeshRoot, false);
         var renderer = subMesh.AddComponent<MeshRenderer>();
-        renderer.SharedMesh = new Mesh();
+        renderer.SharedMesh = SpareMeshes.TryPop(out var spare) ? spare : new Mesh();
         renderer.SharedMaterial = material;
         return renderer;
     }
@@ -145,7 +159,8 @@ public sealed partial class MeshTrailOpera
     {
         var renderer = subDict[0].Renderer;
         subDict.RemoveAt(0);
-        renderer.SharedMesh?.Destroy();
+        SpareMeshes.Push(renderer.SharedMesh!);
+        renderer.SharedMesh = null;
         renderer.SceneObject.Destroy();
     }
 

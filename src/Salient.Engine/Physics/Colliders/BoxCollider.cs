@@ -17,7 +17,8 @@ public sealed class BoxCollider : Collider
 
     internal override bool IsHitBy(in BoxSweep sweep, out float distance) => sweep.Hits(Shape, out distance);
 
-    internal override bool Overlaps(Collider other) => other.IsHitBy(new BoxSweep(Shape, Vector3.Zero, 0), out _);
+    internal override bool Overlaps(Collider other) =>
+        other is BoxCollider box ? Shape.Overlaps(box.Shape) : other.IsHitBy(new BoxSweep(Shape, Vector3.Zero, 0), out _);
 
     internal override bool Overlaps(in Capsule capsule) => Shape.GapTo(capsule) <= 0;
 }

@@ -12,6 +12,10 @@ public abstract class Collider : Component
     public abstract Bounds Bounds { get; }
 
     internal BoundsTree.Node Leaf { get; }
+
+    /// <summary>The bounds as the physics world last saw them.</summary>
+    internal Bounds PlacedBounds { get; set; }
+
     internal bool IsStale { get; set; }
 
     /// <summary>The moving body on this object or above it.</summary>

@@ -17,6 +17,36 @@ internal readonly record struct OrientedBox(Vector3 Center, Quaternion Rotation,
     public bool Raycast(in Ray ray, out float distance) =>
         Slabs(ToLocal(ray.Origin - Center), Vector3.One / ToLocal(ray.Direction), -Half, Half, out distance) && distance >= 0;
 
+    /// <summary>Two boxes are apart if their shadows are, along any of their axes or any cross of two.</summary>
+    public bool Overlaps(in OrientedBox other)
+    {
+        // In this box's own space its axes are the unit vectors, and the other's are the rows of one matrix.
+        var turn = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation) * other.Rotation);
+        var (x, y, z) = (turn.X.AsVector3(), turn.Y.AsVector3(), turn.Z.AsVector3());
+        var (offset, half, otherHalf) = (ToLocal(other.Center - Center), Half, other.Half);
+        ReadOnlySpan<Vector3> mine = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        foreach (var theirs in (ReadOnlySpan<Vector3>)[x, y, z])
+        {
+            if (IsApartAlong(theirs)) return false;
+        }
+
+        foreach (var axis in mine)
+        {
+            if (IsApartAlong(axis) || IsApartAlong(Vector3.Cross(axis, x)) || IsApartAlong(Vector3.Cross(axis, y))
+                || IsApartAlong(Vector3.Cross(axis, z)))
+                return false;
+        }
+
+        return true;
+
+        bool IsApartAlong(Vector3 axis)
+        {
+            var alongTheirs = new Vector3(Vector3.Dot(axis, x), Vector3.Dot(axis, y), Vector3.Dot(axis, z));
+            var reach = Vector3.Dot(Vector3.Abs(axis), half) + Vector3.Dot(Vector3.Abs(alongTheirs), otherHalf);
+            return MathF.Abs(Vector3.Dot(offset, axis)) > reach && axis.LengthSquared() > 1e-8f;
+        }
+    }
+
     /// <summary>Where a ray enters an axis-aligned box; negative when it starts inside.</summary>
     public static bool Slabs(Vector3 origin, Vector3 inverseDirection, Vector3 min, Vector3 max, out float entry)
     {
