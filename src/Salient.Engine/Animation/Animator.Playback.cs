@@ -48,8 +48,15 @@ public sealed partial class Animator
 
     private void Rewind()
     {
-        layers = [.. (Controller?.Layers ?? []).Select(layer => new Layer { Current = new Playback(layer.States.FirstOrDefault(), 0) })];
-        parameters = [.. Parameters.Select(parameter => parameter.Default)];
+        IReadOnlyList<AnimatorLayer> sources = Controller?.Layers ?? [];
+        Array.Resize(ref layers, sources.Count);
+        for (var index = 0; index < layers.Length; index++)
+            layers[index] = new Layer { Current = new Playback(sources[index].States.FirstOrDefault(), 0) };
+
+        Array.Resize(ref parameters, Parameters.Count);
+        for (var index = 0; index < parameters.Length; index++)
+            parameters[index] = Parameters[index].Default;
+
         pose?.Forget();
         isPoseStale = true;
     }

@@ -26,6 +26,13 @@ public static class NavWorld
     /// <summary>Finds the nearest walkable point within the radius. A miss lies at positive infinity.</summary>
     public static bool SamplePosition(Vector3 point, out NavHit hit, float radius, int mask = AllAreas)
     {
+        // Most points lie on one surface, which a first look close by finds without a wide search of the others.
+        const float CloseBy = 4;
+        return (radius > CloseBy && SampleWithin(point, out hit, CloseBy, mask)) || SampleWithin(point, out hit, radius, mask);
+    }
+
+    private static bool SampleWithin(Vector3 point, out NavHit hit, float radius, int mask)
+    {
         hit = NavHit.Miss;
         foreach (var surface in Surfaces)
         {

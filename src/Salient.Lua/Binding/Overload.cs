@@ -106,11 +106,13 @@ internal sealed class Overload
     {
         if (stack.Env.Objects.Get(stack.State, TypePosition) is not Type argument)
             return null;
-        if (closedForms.TryGetValue(argument, out var known))
-            return known;
+        return closedForms.TryGetValue(argument, out var known) ? known : closedForms[argument] = CloseOver(argument);
+    }
+
+    private Overload? CloseOver(Type argument)
+    {
         var suits = method.GetGenericArguments()[0].GetGenericParameterConstraints().All(bound => bound.IsAssignableFrom(argument));
-        return closedForms[argument] =
-            suits ? new Overload(((MethodInfo)method).MakeGenericMethod(argument), first, isExtension, takesType: true) : null;
+        return suits ? new Overload(((MethodInfo)method).MakeGenericMethod(argument), first, isExtension, takesType: true) : null;
     }
 
     private Thunk Compile()

@@ -53,7 +53,7 @@ internal readonly unsafe partial struct LuaStack
         LuaType.Boolean => lua_toboolean(State, index) != 0 ? True : False,
         LuaType.Number when lua_isinteger(State, index) == 0 => ReadNumber(index),
         LuaType.Number => Narrow(ReadInteger(index)),
-        LuaType.String => Encoding.UTF8.GetString(ReadBytes(index)),
+        LuaType.String => RecentStrings.Decode(ReadBytes(index)),
         LuaType.Table or LuaType.Function => Env.References.Get(State, index),
         LuaType.UserData => RuntimeHelpers.GetObjectValue(Env.Objects.Get(State, index)),
         _ => null,

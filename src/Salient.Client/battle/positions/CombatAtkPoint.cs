@@ -56,8 +56,15 @@ public sealed class CombatAtkPoint : Component
     public bool IsPosReachAtkPointer(int no, Vector3 position, float checkRadius) =>
         GetAttackPoint(no) is not { } point || Vector3.Distance(position, point.RealV3) <= checkRadius;
 
-    public bool IsPosBlocked(Vector3 position, float radius) =>
-        allAtkPoints.Exists(point => Vector2.Distance(point.RealV3.XZ, position.XZ) < point.radius + radius);
+    public bool IsPosBlocked(Vector3 position, float radius)
+    {
+        foreach (var point in allAtkPoints)
+        {
+            if (Vector2.Distance(point.RealV3.XZ, position.XZ) < point.radius + radius)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Finds the free spot within range of a target that is nearest to the attacker. Gives 0, or -1 if there is none.</summary>
     public int CalAttackPointer(

@@ -26,6 +26,9 @@ public sealed class NormalActionEvent
 {
     private const float DefaultEffectMilliseconds = 8000;
 
+    /// <summary>The fields of each alternative, by the text of its cell. Every shot reads several cells, and the table has few.</summary>
+    private static readonly Dictionary<string, string[][]> SplitCells = [];
+
     /// <summary>The number of the last action made from this; the key frames of that action's effect carry it.</summary>
     public int actionId;
     public float actionStartTime;
@@ -37,8 +40,9 @@ public sealed class NormalActionEvent
 
     public static string[] GetRandomContent(string cell)
     {
-        var alternatives = ArtEventCell.Alternatives(cell);
-        return alternatives[Rng.Range(0, alternatives.Length)].Split(':');
+        if (!SplitCells.TryGetValue(cell, out var alternatives))
+            SplitCells[cell] = alternatives = Array.ConvertAll(ArtEventCell.Alternatives(cell), entry => entry.Split(':'));
+        return alternatives[Rng.Range(0, alternatives.Length)];
     }
 
     /// <summary>A step that holds only the animation, times and effect of a freshly drawn alternative.</summary>

@@ -8,17 +8,19 @@ public sealed class ShootImageController : ShootTemplateController
 {
     private const string DigitAtlas = "Damage_qorv";
 
+    private static readonly Dictionary<int, Dictionary<char, string>> NamesBySet = [];
+
     public ShootImageController() : base("UI/Damage/ImgFly.prefab") => IsImgCtrl = true;
 
     private SceneObject ImgCellPrefab => PiecePrefab!;
 
     public override void BuildNumber(ShootInfo shootInfo, Transform parent)
     {
-        var set = ShootManager.GetImageTypeNum(SStyle);
+        var names = SpriteNames(ShootManager.GetImageTypeNum(SStyle));
         var used = 0;
         foreach (var character in shootInfo.content)
         {
-            if (SpriteName(set, character) is not { } name) continue;
+            if (!names.TryGetValue(character, out var name)) continue;
             if (AssetBundleManager.Instance.LoadImageSpFromAtlas(name, DigitAtlas) is not { } sprite) continue;
 
             // A container that has been used before still has its digits.
@@ -33,11 +35,22 @@ public sealed class ShootImageController : ShootTemplateController
             parent.GetChild(used).SceneObject.SetActive(false);
     }
 
-    private static string? SpriteName(int set, char character) => character switch
+    private static Dictionary<char, string> SpriteNames(int set)
+    {
+        if (!NamesBySet.TryGetValue(set, out var names))
+        {
+            NamesBySet[set] = names = [];
+            foreach (var character in "-+0123456789")
+                names[character] = SpriteName(set, character);
+        }
+
+        return names;
+    }
+
+    private static string SpriteName(int set, char character) => character switch
     {
         '-' => string.Format("shanghai{0}_minus", set),
         '+' => string.Format("shanghai{0}_plus", set),
-        >= '0' and <= '9' => string.Format("shanghai{0}_{1}", set, character),
-        _ => null,
+        _ => string.Format("shanghai{0}_{1}", set, character),
     };
 }

@@ -104,9 +104,17 @@ public sealed partial class MeshTrailOpera
         var subMesh = new SceneObject(string.Format("subMesh{0}", count++)) { Layer = Layers.IndexOf(TrailLayer) };
         subMesh.Transform.SetParent(MeshRoot, false);
         var renderer = subMesh.AddComponent<MeshRenderer>();
-        renderer.SharedMesh = SpareMeshes.TryPop(out var spare) ? spare : new Mesh();
+        renderer.SharedMesh = SpareMeshes.TryPop(out var spare) ? spare : NewMesh();
         renderer.SharedMaterial = material;
         return renderer;
+    }
+
+    /// <summary>Makes the buffers at their full size, so that they never grow while marks are laid.</summary>
+    private static Mesh NewMesh()
+    {
+        var mesh = new Mesh();
+        mesh.SetGeometry(vertices, triangles);
+        return mesh;
     }
 
     private void RefreshShapeVectors()

@@ -189,7 +189,10 @@ public sealed class TankStateEffect
 
     private AnimatorInfo EndRecordOf(Animator animator)
     {
-        if (moveEndAnimResGo.Find(record => record.animator == animator) is { } known) return known;
+        foreach (var record in moveEndAnimResGo)
+        {
+            if (record.animator == animator) return record;
+        }
 
         moveEndAnimResGo.Add(GetAnimatorInfo());
         return moveEndAnimResGo[^1];

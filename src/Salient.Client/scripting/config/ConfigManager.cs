@@ -27,7 +27,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     public readonly Dictionary<int, MapLegendSignConfig?> MapLegendSignConfigDic = [];
     public readonly Dictionary<int, MapCityConfig?> MapCityConfigDic = [];
     public readonly Dictionary<int, CombatConfig?> CombatConfigDic = [];
-    public readonly Dictionary<string, string> ActionEventDic = [];
+    public readonly Dictionary<(int Id, string Column), string> ActionEventDic = [];
     public readonly Dictionary<int, string?> CsCommonConfigDic = [];
     public readonly Dictionary<int, CombatSkillConfig?> CombatSkillConfigDic = [];
     public readonly Dictionary<int, CampBaseConfig?> CampBaseConfigDic = [];

@@ -84,7 +84,7 @@ public static partial class ConfigUtil
     /// <summary>One cell of an art-event row, or the empty text. Only a filled cell is remembered.</summary>
     public static string GetActionEvent(int id, string keys)
     {
-        var key = $"{id}_{keys}";
+        var key = (id, keys);
         if (Caches.ActionEventDic.TryGetValue(key, out var known))
             return known;
         var cell = Ask<string>("ActionEvent", "GetEventValue", id, keys);

@@ -48,7 +48,9 @@ public static class AssetFormats
         }
     }
 
-    private static EngineObject Decode(string path, byte[] file, Bundle? bundle) => ExtensionOf(path) switch
+    [System.Runtime.InteropServices.DllImport("libc")] static extern int clock_gettime(int id, long[] t); static double Cpu() { var t = new long[2]; clock_gettime(3, t); return t[0] * 1e3 + t[1] / 1e6; }
+    private static EngineObject Decode(string path, byte[] file, Bundle? bundle) { var c = Cpu(); var b = GC.GetAllocatedBytesForCurrentThread(); var r = Decode2(path, file, bundle); Console.Error.WriteLine($"ASSET {Clock.FrameCount} {Cpu() - c:0} {(GC.GetAllocatedBytesForCurrentThread() - b) / 1024}K {path} {file.Length / 1024}K"); return r; }
+    private static EngineObject Decode2(string path, byte[] file, Bundle bundle) => ExtensionOf(path) switch
     {
         ".png" or ".jpg" or ".jpeg" => DecodePicture(path, file, bundle),
         ".glb" => Gltf.Decode(file),

@@ -70,11 +70,11 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in the object's own space, whose origin is the pivot.</summary>
-    public Rect LocalRect => RectWithin(ParentRect);
+    public Rect LocalRect => RectWithin(StretchingRect);
 
     public Vector2 Size
     {
-        get => SizeWithin(ParentRect);
+        get => SizeWithin(StretchingRect);
         set => SizeDelta = value - ParentRect.Size * (anchorMax - anchorMin);
     }
 
@@ -85,6 +85,9 @@ public sealed class RectTransform : Component
     public RectTransform? ParentRectTransform => Transform.Parent is { } parent ? parent.GetComponent<RectTransform>() : null;
 
     private Rect ParentRect => ParentRectTransform is { } parent ? parent.LocalRect : default;
+
+    // Unless the anchors are apart, the size does not depend on the parent's, which spares a walk up the whole tree.
+    private Rect StretchingRect => anchorMin == anchorMax ? default : ParentRect;
 
     /// <summary>Makes a child with a rectangle, on its parent's layer.</summary>
     public static RectTransform Create(string name, Transform? parent)
