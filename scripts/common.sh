@@ -2,7 +2,7 @@
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-salient="$root/build/dotnet/bin/Salient.App/release/Salient.App"
+salient="$root/build/game/Salient.App"
 
 # Debian's names for OpenGL, the X libraries that the window loads, and a Chinese font.
 game_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
@@ -30,13 +30,24 @@ install_packages() {
         fail "could not install ${missing[*]}"
 }
 
-# Builds a project or the solution, and speaks only when that fails.
-build() {
+# Runs a command of the SDK on the Release configuration, and speaks only when that fails.
+sdk() {
     command -v dotnet >/dev/null || fail "the .NET 10 SDK is not installed"
 
     local output
-    output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet -nodeReuse:false 2>&1) || {
+    output=$(dotnet "$@" --configuration Release --verbosity quiet -nodeReuse:false 2>&1) || {
         echo "$output" >&2
         fail "the build failed"
     }
+}
+
+build() {
+    sdk build "$root/$1"
+}
+
+# Machine code made ahead of time starts sooner, and does not stutter at the first use of each feature.
+# Its compiler is a package of its own; where that is not to be had, the game is built without.
+publish_game() {
+    local publish=(publish "$root/src/Salient.App" --output "$root/build/game")
+    (sdk "${publish[@]}" --use-current-runtime --no-self-contained -p:PublishReadyToRun=true) 2>/dev/null || sdk "${publish[@]}"
 }

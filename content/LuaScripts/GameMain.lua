@@ -39,6 +39,7 @@ function GameMain.Start()
     Sound.Play(LOGIN_MUSIC)
     UI.Open("UILogin")
     EventManager.Dispatch(EventConst.CLOSE_UILOADING)
+    World.Preload()
 end
 
 -- The tools need the tables and calls above, but no login.

@@ -19,11 +19,12 @@ internal static class Game
         RespectNullableAnnotations = true,
     };
 
-    /// <summary>Has spare cores compile, ahead of need, the methods that the last launch from this data folder used.</summary>
+    /// <summary>Has spare cores find the font, and compile the methods that the last launch from this data folder used.</summary>
     public static void SpeedUpLaunch()
     {
         AssemblyLoadContext.Default.SetProfileOptimizationRoot(Runtime.PersistentFolder);
         AssemblyLoadContext.Default.StartProfileOptimization("launch.profile");
+        Task.Run(() => SystemFont.IsInstalled);
     }
 
     /// <summary>Reads the settings in the data folder; the first run writes the defaults there, to be edited.</summary>

@@ -23,17 +23,25 @@ local CELL = 32
 local HIT_SOUND = 409
 local MAIN_WINDOWS = { "UIMain", "UIChatBar", "UIMainTroops" }
 
-local scene
+local scene, sceneTemplate, hasModels
 
 local function announce() EventManager.Dispatch(World.CHANGED) end
+
+-- Starts to fetch what the map is made of, which then happens while the player is still at the login window.
+function World.Preload()
+    CombatModel.Instance:PreLoadCombatRes()
+    Flow.Start(function() sceneTemplate = Flow.LoadAsset("Scenes/World.prefab") end)
+    Flow.Start(function()
+        Cities.Load()
+        Selection.Load()
+        hasModels = true
+    end)
+end
 
 -- Waits, inside a flow, until everything is there that the map cannot do without.
 function World.Load()
     if alive(scene) then return end
-    CombatModel.Instance:PreLoadCombatRes()
-    local sceneTemplate = Flow.LoadAsset("Scenes/World.prefab")
-    Cities.Load()
-    Selection.Load()
+    Flow.Until(function() return sceneTemplate and hasModels end)
     Flow.Until(function() return GameWorldMapDataManager.instance.ResultMapData and PlayerManager.instance.MyPlayerModel end)
     Flow.Until(function() return CombatModel.Instance.isPreLoadOver end)
     scene = Template.Instantiate(sceneTemplate)

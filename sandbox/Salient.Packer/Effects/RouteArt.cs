@@ -37,17 +37,17 @@ internal sealed class RouteArt : IContentGenerator
         AddEndMarker(content);
         AddBattleRoots(content);
         var arrow = content.AddPicture($"{Folder}/arrow.png", 128, 32, DrawArrow);
-        content.AddTemplate(Folder, new Node("RoadArrow").With<RectTransform>().Add(new Node("Image")
+        content.Preload(content.AddTemplate(Folder, new Node("RoadArrow").With<RectTransform>().Add(new Node("Image")
             .With<RectTransform>(new { Pivot = new Vector2(1, 0.5f), SizeDelta = new Vector2(128, 32) })
-            .With<Image>(new { Sprite = arrow, RaycastTarget = false })));
+            .With<Image>(new { Sprite = arrow, RaycastTarget = false }))));
     }
 
     /// <summary>The skeleton of every battle object, and the route templates that battles load along with it but do not draw.</summary>
     private static void AddBattleRoots(Content content)
     {
-        content.AddTemplate(Folder, new Node("MapObj").Add(new Node("World").Add(new Node("Model"), new Node("Effct"))));
+        content.Preload(content.AddTemplate(Folder, new Node("MapObj").Add(new Node("World").Add(new Node("Model"), new Node("Effct")))));
         foreach (var name in new[] { "RoadLine", "RoadStartP", "RoadTagP" })
-            content.AddTemplate(Folder, new Node(name));
+            content.Preload(content.AddTemplate(Folder, new Node(name)));
     }
 
     private static void AddStrip(Content content, string name, float width, object material)
@@ -74,7 +74,7 @@ internal sealed class RouteArt : IContentGenerator
         string[] colours = ["#ffffff", "#8cf087", "#66c6ff", "#fb4a46"];
         var markers = colours.Select((colour, index) => new Node($"{index}").Inactive().With<MeshRenderer>(
             new { SharedMesh = mesh, SharedMaterial = new { Shader = "unlit", _MainTex = target, _Color = colour } }));
-        content.AddTemplate(Folder, new Node("RoadEndP").OnLayer("Section").Add(markers));
+        content.Preload(content.AddTemplate(Folder, new Node("RoadEndP").OnLayer("Section").Add(markers)));
     }
 
     private static Color Chevron(Vector2 uv)

@@ -7,7 +7,7 @@ internal sealed class Tuning : IContentGenerator
     {
         Curve[] steady = [Curve.Linear(0, 0, 1, 1)];
         Curve[] accelerating = [new(new(0, 0, 0, 0.6f), new(1, 1, 1.3f, 0))];
-        content.AddTemplate(FightEffects.Folder, new Node("AllBulletCurveSet").With("BulletCurveArray", new
+        content.Preload(content.AddTemplate(FightEffects.Folder, new Node("AllBulletCurveSet").With("BulletCurveArray", new
         {
             curveArray = FightEffects.Shells.Select(shell => (shell.Name, Seconds: shell.Time / 1000f))
                 .Select(shell => new { name = shell.Name, curveX = Curve.Linear(0, 0, shell.Seconds, 1), totletime = shell.Seconds }),
@@ -19,13 +19,13 @@ internal sealed class Tuning : IContentGenerator
             rbtPositionCurves = accelerating,
             heightRandomCurve = Arc(0, 8, 0),
             rbtHeightRandomCurve = Arc(0, 4, 0),
-        }));
+        })));
 
-        content.AddTemplate("Effects/Curve", new Node("3DSoundSetting").With("ThreeDSoundSetting", new
+        content.Preload(content.AddTemplate("Effects/Curve", new Node("3DSoundSetting").With("ThreeDSoundSetting", new
         {
             distance_max_movesound = 900,
             curve_rollof_movesound = new Curve(new(0, 0.6f), new(0.45f, 0.3f, -0.9f, -0.9f), new(1, 0)),
-        }));
+        })));
     }
 
     /// <summary>Heights are in tens of units above the ground: from a raised rack down to just above the earth.</summary>

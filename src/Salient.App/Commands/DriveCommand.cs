@@ -60,9 +60,10 @@ internal static class DriveCommand
     {
         var time = new SteppedTime();
         Clock.Source = time;
-        using var sandbox = LocalSandbox.Start(arguments, time: time);
+        var starting = Task.Run(() => LocalSandbox.Start(arguments, time: time));
         var isWatched = arguments.GetValue(Watch);
         using var window = arguments.GetValue(Headless) ? null : new GameWindow(withSound: isWatched) { DrawsEveryFrame = isWatched };
+        using var sandbox = starting.GetAwaiter().GetResult();
         var settings = Game.LoadSettings();
         settings.StartUpUrl = sandbox.Web.StartUpUrl;
 

@@ -35,9 +35,10 @@ internal static class PlayCommand
         SampleContent.Prepare(Console.WriteLine);
 
         var address = arguments.GetValue(StartUpUrl) ?? settings.StartUpUrl;
-        using var sandbox = address.Length == 0 ? LocalSandbox.Start(arguments) : null;
-        settings.StartUpUrl = sandbox?.Web.StartUpUrl ?? address;
+        var starting = Task.Run(() => address.Length == 0 ? LocalSandbox.Start(arguments) : null);
         using var window = new GameWindow();
+        using var sandbox = starting.GetAwaiter().GetResult();
+        settings.StartUpUrl = sandbox?.Web.StartUpUrl ?? address;
         Game.Launch(settings);
         window.Run();
     }

@@ -10,6 +10,9 @@ internal sealed unsafe class GlTexture : IDisposable
 {
     private const TextureTarget Flat = TextureTarget.Texture2D;
 
+    // Pictures go up in bands, so that the largest needs no second copy of itself.
+    private const int RowsPerBand = 64;
+
     private readonly GL gl;
     private readonly uint handle;
     private uint depthBuffer;
@@ -67,11 +70,16 @@ internal sealed unsafe class GlTexture : IDisposable
     private void Upload(Texture texture, int firstRow, int rowCount)
     {
         var rows = texture.Pixels.Slice(firstRow * texture.Width, rowCount * texture.Width);
-        var converted = ArrayPool<Color32>.Shared.Rent(rows.Length);
-        for (var i = 0; i < rows.Length; i++)
-            converted[i] = Premultiplied(rows[i]);
-        gl.TexSubImage2D<Color32>(Flat, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, PixelFormat.Rgba, PixelType.UnsignedByte,
-            converted);
+        var converted = ArrayPool<Color32>.Shared.Rent(RowsPerBand * texture.Width);
+        for (var row = 0; row < rowCount; row += RowsPerBand)
+        {
+            var height = Math.Min(RowsPerBand, rowCount - row);
+            var band = rows.Slice(row * texture.Width, height * texture.Width);
+            for (var i = 0; i < band.Length; i++)
+                converted[i] = Premultiplied(band[i]);
+            gl.TexSubImage2D<Color32>(
+                Flat, 0, 0, firstRow + row, (uint)texture.Width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, converted);
+        }
         ArrayPool<Color32>.Shared.Return(converted);
         if (texture.HasMipmaps)
             gl.GenerateMipmap(Flat);

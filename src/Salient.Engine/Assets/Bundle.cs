@@ -16,6 +16,8 @@ public sealed class Bundle : EngineObject
 
     private readonly Dictionary<string, ZipArchiveEntry> entries;
     private readonly HashSet<EngineObject> handedOut = [];
+    private readonly Dictionary<string, Task<EngineObject>> decoding = [];
+    private readonly Lock archiveGate = new();
 
     static Bundle() => GameLoop.Resetting += () =>
     {
@@ -36,8 +38,15 @@ public sealed class Bundle : EngineObject
             (entry, name) => (entry, name))
         .ToLookup(pair => pair.name, pair => pair.entry, StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Opens a bundle in memory; a damaged one is reported and gives null.</summary>
-    public static Bundle? Open(byte[] file, string name) => Share(TryOpen(() => file, name));
+    /// <summary>
+    /// Opens a bundle in memory, and has spare cores start on its pictures, meshes and sounds. A damaged one is reported and gives null.
+    /// </summary>
+    public static Bundle? Open(byte[] file, string name)
+    {
+        var bundle = Share(TryOpen(() => file, name));
+        bundle?.DecodeAhead();
+        return bundle;
+    }
 
     public static Bundle? OpenFile(string path) => Share(OpenPrivately(path));
 
@@ -97,21 +106,14 @@ public sealed class Bundle : EngineObject
         return Loaded.GetValueOrDefault(path).Asset;
     }
 
-    internal byte[]? ReadFile(string path)
-    {
-        if (!entries.TryGetValue(path, out var entry))
-            return null;
-        using var stream = entry.Open();
-        var bytes = new byte[entry.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    internal byte[]? ReadFile(string path) => entries.TryGetValue(path, out var entry) ? Unpack(entry) : null;
 
     protected override void TearDown()
     {
         Opened.Remove(this);
         entries.Clear();
         handedOut.Clear();
+        decoding.Clear();
     }
 
     private static Bundle? TryOpen(Func<byte[]> read, string name)
@@ -134,6 +136,9 @@ public sealed class Bundle : EngineObject
         return bundle;
     }
 
+    private static bool IsLoaded(ZipArchiveEntry entry) =>
+        Loaded.TryGetValue(entry.FullName, out var known) && known.Checksum == entry.Crc32 && known.Asset != null;
+
     private static bool IsZip(string path)
     {
         using var file = File.OpenRead(path);
@@ -150,21 +155,46 @@ public sealed class Bundle : EngineObject
         return IsDestroyed ? [] : ShortNames[name];
     }
 
+    private byte[] Unpack(ZipArchiveEntry entry)
+    {
+        var bytes = GC.AllocateUninitializedArray<byte>(checked((int)entry.Length));
+        lock (archiveGate)
+        {
+            using var stream = entry.Open();
+            stream.ReadExactly(bytes);
+        }
+        return bytes;
+    }
+
+    private void DecodeAhead()
+    {
+        foreach (var (path, entry) in entries)
+        {
+            if (AssetFormats.IsSelfContained(path) && !IsLoaded(entry))
+                decoding[path] = Task.Run(() => AssetFormats.Decode(path, Unpack(entry), null));
+        }
+    }
+
+    private EngineObject Decode(ZipArchiveEntry entry) => decoding.Remove(entry.FullName, out var ahead)
+        ? ahead.GetAwaiter().GetResult()
+        : AssetFormats.Decode(entry.FullName, Unpack(entry), this);
+
     private EngineObject? Load(ZipArchiveEntry entry)
     {
         string path = entry.FullName;
-        if (!Loaded.TryGetValue(path, out var known) || known.Checksum != entry.Crc32 || known.Asset == null)
+        if (!IsLoaded(entry))
         {
             // An asset that leads back to itself finds nothing, and says so.
             if (!BeingRead.Add(path))
                 return null;
-            var asset = AssetFormats.Read(path, () => ReadFile(path)!, this);
+            var asset = AssetFormats.Finish(path, () => Decode(entry), this);
             BeingRead.Remove(path);
             if (asset is null)
                 return null;
-            Loaded[path] = known = (entry.Crc32, asset);
+            Loaded[path] = (entry.Crc32, asset);
         }
-        handedOut.Add(known.Asset);
-        return known.Asset;
+        var loaded = Loaded[path].Asset;
+        handedOut.Add(loaded);
+        return loaded;
     }
 }

@@ -29,7 +29,16 @@ internal static class MapGridFile
     {
         var values = new int[column.Count(',') + 1];
         var row = 0;
-        foreach (var range in column.Split(',')) values[row++] = int.Parse(column[range]);
+        ReadOnlySpan<char> previous = [];
+        foreach (var range in column.Split(','))
+        {
+            // Most of the million cells repeat their neighbour.
+            var cell = column[range];
+            values[row] = row > 0 && cell.SequenceEqual(previous) ? values[row - 1] : int.Parse(cell);
+            previous = cell;
+            row++;
+        }
+
         return values;
     }
 }

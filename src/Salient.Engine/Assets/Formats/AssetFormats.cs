@@ -30,13 +30,22 @@ public static class AssetFormats
     public static bool IsStored(string path) => StoredTypeNames.ContainsKey(ExtensionOf(path));
 
     /// <summary>Reads a file that stands alone. A damaged one is reported by name and gives null.</summary>
-    public static EngineObject? Read(string path, byte[] file) => Read(path, () => file, null);
+    public static EngineObject? Read(string path, byte[] file) => Finish(path, () => Decode(path, file, null), null);
 
-    internal static EngineObject? Read(string path, Func<byte[]> file, Bundle? bundle)
+    /// <summary>Whether the file needs no other asset and nothing of the scene, so that any thread may decode it.</summary>
+    internal static bool IsSelfContained(string path) => !IsStored(path) && ExtensionOf(path) is not (".glsl" or SettingsSuffix);
+
+    /// <summary>Names what the decoder gives and applies its settings, or reports why it failed.</summary>
+    internal static EngineObject? Finish(string path, Func<EngineObject> decode, Bundle? bundle)
     {
         try
         {
-            var asset = Decode(path, file(), bundle);
+            var asset = decode();
+            if (asset is Texture && bundle?.ReadFile(path + SettingsSuffix) is { } settings)
+            {
+                using var json = StoredReader.Parse(settings);
+                new StoredReader(path, bundle).Populate(asset, json.RootElement);
+            }
             asset.Name = Path.GetFileNameWithoutExtension(path);
             return asset;
         }
@@ -48,11 +57,9 @@ public static class AssetFormats
         }
     }
 
-    [System.Runtime.InteropServices.DllImport("libc")] static extern int clock_gettime(int id, long[] t); static double Cpu() { var t = new long[2]; clock_gettime(3, t); return t[0] * 1e3 + t[1] / 1e6; }
-    private static EngineObject Decode(string path, byte[] file, Bundle? bundle) { var c = Cpu(); var b = GC.GetAllocatedBytesForCurrentThread(); var r = Decode2(path, file, bundle); Console.Error.WriteLine($"ASSET {Clock.FrameCount} {Cpu() - c:0} {(GC.GetAllocatedBytesForCurrentThread() - b) / 1024}K {path} {file.Length / 1024}K"); return r; }
-    private static EngineObject Decode2(string path, byte[] file, Bundle bundle) => ExtensionOf(path) switch
+    internal static EngineObject Decode(string path, byte[] file, Bundle? bundle) => ExtensionOf(path) switch
     {
-        ".png" or ".jpg" or ".jpeg" => DecodePicture(path, file, bundle),
+        ".png" or ".jpg" or ".jpeg" => Texture.Decode(file),
         ".glb" => Gltf.Decode(file),
         ".wav" => Wav.Decode(path, file),
         ".glsl" => new Shader(path, new TextAsset(file).Text),
@@ -60,17 +67,6 @@ public static class AssetFormats
         var extension when StoredTypeNames.TryGetValue(extension, out string? type) => new StoredReader(path, bundle).ReadAsset(file, type),
         _ => Avi.IsAvi(file) ? Avi.Decode(file) : new TextAsset(file),
     };
-
-    private static Texture DecodePicture(string path, byte[] file, Bundle? bundle)
-    {
-        var texture = Texture.Decode(file);
-        if (bundle?.ReadFile(path + SettingsSuffix) is { } settings)
-        {
-            using var json = StoredReader.Parse(settings);
-            new StoredReader(path, bundle).Populate(texture, json.RootElement);
-        }
-        return texture;
-    }
 
     private static string ExtensionOf(string path) => Path.GetExtension(path).ToLowerInvariant();
 }

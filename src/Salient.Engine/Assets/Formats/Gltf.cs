@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Salient.Engine.Rendering;
 using SharpGLTF.Schema2;
 using SharpGLTF.Validation;
@@ -29,9 +30,11 @@ public static class Gltf
                 if (primitive.GetVertexAccessor("POSITION") is var positions && positions != previous)
                 {
                     (previous, first) = (positions, vertices.Count);
+                    vertices.EnsureCapacity(first + positions.Count);
                     vertices.AddRange(ReadVertices(primitive, node.WorldMatrix));
                 }
                 parts.Add(indices.Count);
+                indices.EnsureCapacity(indices.Count + (primitive.IndexAccessor ?? positions).Count);
                 foreach (var (a, b, c) in primitive.GetTriangleIndices())
                     indices.AddRange(first + a, first + c, first + b);
             }
@@ -40,7 +43,7 @@ public static class Gltf
             throw new InvalidDataException("the file holds no mesh");
 
         var mesh = new Mesh();
-        mesh.SetGeometry([.. vertices], [.. indices]);
+        mesh.SetGeometry(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices));
         mesh.SetParts([.. parts]);
         if (vertices.TrueForAll(vertex => vertex.Normal == Vector3.Zero))
             mesh.RecalculateNormals();

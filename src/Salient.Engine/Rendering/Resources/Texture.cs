@@ -101,10 +101,21 @@ public class Texture : EngineObject
 
     private void Fill(SKCodec codec)
     {
-        using var bitmap = new SKBitmap(ImageInfo);
-        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        var result = codec.GetPixels(ImageInfo, pinned.AddrOfPinnedObject());
+        pinned.Free();
+        if (result != SKCodecResult.Success)
             throw new InvalidDataException("The picture is damaged.");
-        CopyFlipped(MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()), pixels);
+
+        // Files begin with the top row.
+        var spare = new Color32[Width];
+        for (int row = 0; row < Height / 2; row++)
+        {
+            Span<Color32> low = pixels.AsSpan(row * Width, Width), high = pixels.AsSpan((Height - 1 - row) * Width, Width);
+            low.CopyTo(spare);
+            high.CopyTo(low);
+            spare.CopyTo(high);
+        }
     }
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)

@@ -14,6 +14,9 @@ public static class SystemFont
     private static readonly Lazy<SKTypeface?> Chinese = new(FindChinese);
     private static readonly Dictionary<int, Face> Faces = [];
 
+    /// <summary>The first call searches the installed fonts. Any thread may make it.</summary>
+    public static bool IsInstalled => Chinese.Value is not null;
+
     public static SKTypeface Typeface => Chinese.Value ?? throw new SetupException(MissingMessage);
 
     /// <summary>Ends the start of the application with one clear line when no font will do.</summary>
