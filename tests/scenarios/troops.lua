@@ -333,12 +333,17 @@ local function foreignTroops()
     Troops.AwaitState(stranger, "IDLE")
     expectAtServersPlace(stranger)
 
+    local wanderer = stage:PlaceTroop(-3, -1)
+    Troops.AwaitShown(wanderer)
     stage:StopServer()
     drive.awaitText(L "connection_lost")
     stage:Spirit(stranger)
+    stage:PlaceTroop(3, -1, wanderer)
     stage:StartServer()
     drive.awaitText(L "connection_resumed")
     drive.await(function() return not Troops.Model(stranger) end, 5, "the troop that is no longer listed to go")
+    drive.wait(1)
+    expectAtServersPlace(wanderer)
 end
 
 dispatchByMenu()

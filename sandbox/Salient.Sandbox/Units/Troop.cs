@@ -39,8 +39,8 @@ internal sealed class Troop : Unit
 
     public bool IsGatherer => ConfigId == Catalogue.GathererTank;
 
-    /// <summary>Behind walls, and so not on the map.</summary>
-    public bool IsIndoors => IsAtHome || State == TroopState.Garrisoned;
+    /// <summary>In a city or a mine, and so not on the map.</summary>
+    public bool IsIndoors => IsAtHome || State is TroopState.Garrisoned or TroopState.Gathering;
 
     /// <summary>Out in the open, where an enemy can get at it.</summary>
     public bool IsExposed => !IsAtHome && Hp > 0 && State is not (TroopState.Garrisoned or TroopState.Gathering or TroopState.Scouting);

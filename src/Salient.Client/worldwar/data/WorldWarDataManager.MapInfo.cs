@@ -213,6 +213,9 @@ public partial class WorldWarDataManager
     private void EnterFarLevel()
     {
         PathEffectManager.instance.Dispose();
+        // Marches stand still while their views are hidden, so the same way has to start them afresh on the way back.
+        foreach (var team in armyList.SelectMany(playerId => getTeams(playerId) ?? []))
+            team.prevWayList = null;
         WorldWarHelp.Titles.OnDestroy();
         GameWorldMapDataManager.instance.ClearAllMapElement();
         ShowMapInterface(false);
