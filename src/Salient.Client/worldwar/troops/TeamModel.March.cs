@@ -171,11 +171,15 @@ public partial class TeamModel
     /// <summary>Puts a standing troop where the server says it is, when the news of how it got there has been missed.</summary>
     public void CatchUpWithServer()
     {
-        bool isArriving = IsMoving() && moveEndTime - WorldWarHelp.ServerNow < LongestLag
-            && Vector3.Distance(moveEndPos, baseTeamModel.troopInitPoint) < MapGridWidth;
+        var place = baseTeamModel.troopInitPoint;
+        var shownAt = IsMoving() ? PathModel.GetCurrentPosition() : centerMemberModel?.position ?? place;
+        bool isNear = Vector3.Distance(shownAt, place) <= MapGridWidth;
+        bool isArriving = IsMoving() && isNear && moveEndTime - WorldWarHelp.ServerNow < LongestLag
+            && Vector3.Distance(moveEndPos, place) < MapGridWidth;
         bool isInPlace = !IsMoving()
-            && _members.TrueForAll(member => Vector3.DistanceSquared(member.position - member.offsetVec, baseTeamModel.troopInitPoint) <= 2);
-        if (isMoveState() || IsAttack() || isArriving || isInPlace)
+            && _members.TrueForAll(member => Vector3.DistanceSquared(member.position - member.offsetVec, place) <= 2);
+        bool isInBattleOrder = IsAttack() && (isNear || currentWarId != "");
+        if (isMoveState() || isInBattleOrder || isArriving || isInPlace)
             return;
         OnResetPathData();
         ResetPath();
