@@ -113,8 +113,10 @@ internal static class Fittings
             using var leaning = model.At(centre, roll: lean, scale: scale);
             using var facing = model.At(Vector3.Zero, yaw: -90);
             foreach (var y in (float[])[0, 0.26f])
+            {
                 model.BothSides(() =>
                     model.Face(Chalk, new(0, y - 0.34f, 0), new(0, y - 0.16f, 0), new(0.42f, y + 0.1f, 0), new(0.42f, y - 0.08f, 0)));
+            }
         }
     }
 }
