@@ -1,6 +1,6 @@
-using Engine;
 using System.Collections;
 using AssetBundles;
+using Engine;
 using Salient.Core;
 using Salient.Engine.Platform;
 using Salient.Engine.Web;

@@ -1,5 +1,5 @@
-using ICSharpCode.SharpZipLib.Checksum;
 using System.Collections;
+using ICSharpCode.SharpZipLib.Checksum;
 using ICSharpCode.SharpZipLib.Zip;
 using Util;
 

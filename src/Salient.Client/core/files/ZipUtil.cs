@@ -1,6 +1,6 @@
-using ICSharpCode.SharpZipLib.GZip;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using ICSharpCode.SharpZipLib.GZip;
 using ICSharpCode.SharpZipLib.Zip;
 using Salient.Core;
 using ZipFile = ICSharpCode.SharpZipLib.Zip.ZipFile;

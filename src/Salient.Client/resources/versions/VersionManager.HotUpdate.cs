@@ -1,6 +1,6 @@
-using Engine;
 using System.Collections;
 using AssetBundles;
+using Engine;
 using GameChannel;
 using Salient.Core;
 using Salient.Engine.Web;

@@ -1,5 +1,5 @@
-using Salient.WorldWar;
 using Salient.Engine.Rendering;
+using Salient.WorldWar;
 
 namespace Salient.Scripting;
 

@@ -1,5 +1,5 @@
-using Salient.WorldWar;
 using Salient.Core;
+using Salient.WorldWar;
 
 namespace Salient.Scripting;
 

@@ -34,7 +34,9 @@ internal readonly record struct OrientedBox(Vector3 Center, Quaternion Rotation,
         {
             if (IsApartAlong(axis) || IsApartAlong(Vector3.Cross(axis, x)) || IsApartAlong(Vector3.Cross(axis, y))
                 || IsApartAlong(Vector3.Cross(axis, z)))
+            {
                 return false;
+            }
         }
 
         return true;
