@@ -102,13 +102,13 @@ function WarLesson.Start()
         Lessons.ClearTheStage()
         World.ShowInterface(false)
         Markers.Clear()
-        UtilityLuaCallCS.EnterGuideScene()
+        if Session.isOnline then UtilityLuaCallCS.EnterGuideScene() else UI.Tip(L "connection_lost") end
         if war().isEnterScene then begin() else World.ShowInterface(true) end
         Curtain.Raise()
     end)
 end
 
--- Logging in again would bring the real troops into the copy.
+-- Logging in again would bring the real troops into the copy, so it exists only while the connection does.
 EventManager.AddListener(Session.LOST, leave)
 
 return WarLesson

@@ -83,6 +83,17 @@ public sealed class RigTests : EngineTest
     }
 
     [Fact]
+    public void ACopiedConditionKeepsItsUnitsAndItsHitPointShare()
+    {
+        var edited = new ConditionSO { areaUnitsID = ["A1"], deathUnitsID = ["B1"], unitHpParam = new() { perHP = 0.5f } };
+
+        var copy = edited.DeepClone();
+        copy.id = "copy";
+
+        Assert.Equal(("A1", "B1", 0.5f, ""), (copy.areaUnitsID[0], copy.deathUnitsID[0], copy.unitHpParam!.perHP, edited.id));
+    }
+
+    [Fact]
     public void ARehearsalDoesNotStartBeforeTheScripts()
     {
         var driver = new SceneObject().AddComponent<CombatSO>();

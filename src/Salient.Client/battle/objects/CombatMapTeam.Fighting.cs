@@ -76,7 +76,8 @@ public sealed partial class CombatMapTeam
         if (attrCom.lockHp)
             after = MathF.Max(after, attrCom.lockHpPresent);
 
-        var crossed = UnspentThresholds.Where(share => after < share && share < before).Take(maxCount);
+        // A threshold on which the last hurt ended exactly is crossed by this one.
+        var crossed = UnspentThresholds.Where(share => after < share && share <= before).Take(maxCount);
         return [.. crossed.Select(SpendThreshold).OfType<CombatMapSoldier>()];
     }
 

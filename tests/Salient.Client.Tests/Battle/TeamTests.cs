@@ -1,0 +1,89 @@
+using Salient.Battle;
+using Salient.BattleAI;
+
+namespace Salient.Client.Tests.Battle;
+
+public class TeamTests : BattlefieldTest
+{
+    [Theory]
+    [InlineData(Tanks)]
+    [InlineData(RocketTrucks)]
+    public void AMonsterClosesInAndWearsItsVictimDownSoldierBySoldier(int unit)
+    {
+        var (victim, monster) = (Deploy("victim", TeamKind.Self, 200), Deploy("monster", TeamKind.Enemy, 600, unit));
+        var removed = Record(CombatEvent.COMBAT_MAPOBJ_REMOVE);
+        UnitBrains.GiveMonsterStates(monster);
+
+        StepSeconds(60);
+
+        Assert.InRange(monster.DistanceTo(victim), 1, monster.attrCom.atkRadio);
+        Assert.Equal(["victim", "victim_solider_0"], removed[3..]);
+        Assert.Equal((AIFMSType.Idle, -1), (monster.aiFMSCtr.CurState!.type, monster.atkTimeHandlerID));
+    }
+
+    [Fact]
+    public void AThresholdCostsOneSoldierWhetherTheClockOrADirectHitCrossesIt()
+    {
+        var team = Deploy("team", TeamKind.Enemy, 200);
+        List<string> killed = [];
+
+        var doomed = team.GetNextDeathSoldiers(team.attrCom.mHp * 0.3f, maxCount: 4);
+        team.attrCom.UpdateAttr(AttrType.HP, -team.attrCom.mHp * 0.6f);
+        team.ReductMembers(killed);
+
+        Assert.NotEqual(Assert.Single(doomed).UnitId, Assert.Single(killed));
+        Assert.Empty(team.GetNextDeathSoldiers(team.attrCom.mHp * 0.6f, maxCount: 4));
+    }
+
+    [Fact]
+    public void ATeamOnTheMoveCeasesFireAtARemovedTargetAndDrivesOn()
+    {
+        var (team, enemy) = (Deploy("team", TeamKind.Self, 200), Deploy("enemy", TeamKind.Enemy, 280));
+        var goal = new Vector3(200, 0, 700);
+        team.SetTarget(enemy);
+        team.SetCombatMapState(ECombatObjState.move);
+        team.NavTo(goal);
+        Step(3);
+
+        Model.RemoveObj(enemy, needDieAnim: false);
+        StepSeconds(6);
+
+        Assert.Equal((null, -1), (team.target, team.atkTimeHandlerID));
+        AssertNear(goal, team.worldPt, 0.2f);
+    }
+
+    [Fact]
+    public void AFollowerFallsInBehindAStandingLeaderAndStaysPutWhenThatGoes()
+    {
+        var (leader, follower) = (Deploy("leader", TeamKind.Friend, 500), Deploy("follower", TeamKind.Friend, 300));
+        UnitBrains.GiveOwnStates(follower);
+
+        follower.FollowCombatTeam(leader);
+        StepSeconds(6);
+        var slot = leader.worldPt + CombatFollowPt.twoPtSet[0];
+        AssertNear(slot, follower.worldPt, 1);
+
+        Model.RemoveObj(leader, needDieAnim: false);
+        StepSeconds(2);
+        Assert.False(follower.isFollowing);
+        AssertNear(slot, follower.worldPt, 1);
+    }
+
+    [Fact]
+    public void AScriptedAttackerMovesOnFromATargetThatWentWhileItWasNotListening()
+    {
+        var team = Deploy("team", TeamKind.Friend, 200);
+        var (near, far) = (Deploy("near", TeamKind.Enemy, 260), Deploy("far", TeamKind.Enemy, 290));
+        UnitBrains.GiveFollowState(team);
+        team.aiFMSCtr.ToState(AIFMSType.Follow, new QueueAtkStateParam(["far", "near"], needMove: false));
+        Step(2);
+        Assert.Same(near, team.target);
+
+        // The team has no such state, so this only exits the present one.
+        team.aiFMSCtr.ToState(AIFMSType.Idle);
+        Model.RemoveObj(near, needDieAnim: false);
+        Step(3);
+
+        Assert.Same(far, team.target);
+    }
+}
