@@ -42,8 +42,8 @@ function UI.Clear(element)
     end
 end
 
-function UI.TextOf(spec)
-    return spec.key and L(spec.key) or tostring(spec.text or "")
+function UI.TextOf(props)
+    return props.key and L(props.key) or tostring(props.text or "")
 end
 
 -- Gives anchor min, anchor max, pivot, size and position along one axis.
@@ -54,39 +54,39 @@ local function span(near, far, size, offset)
     return 0.5, 0.5, 0.5, size, offset or 0
 end
 
-function UI.Place(rect, spec)
-    local margin = spec.fill == true and 0 or spec.fill
-    local x = { span(spec.left or margin, spec.right or margin, spec.w or DEFAULT_SIZE, spec.x) }
-    local y = { span(spec.bottom or margin, spec.top or margin, spec.h or DEFAULT_SIZE, spec.y) }
+function UI.Place(rect, props)
+    local margin = props.fill == true and 0 or props.fill
+    local x = { span(props.left or margin, props.right or margin, props.w or DEFAULT_SIZE, props.x) }
+    local y = { span(props.bottom or margin, props.top or margin, props.h or DEFAULT_SIZE, props.y) }
     rect:SetAnchors(Vector2(x[1], y[1]), Vector2(x[2], y[2]))
     rect.Pivot = Vector2(x[3], y[3])
     rect.SizeDelta = Vector2(x[4], y[4])
     rect.AnchoredPosition = Vector2(x[5], y[5])
 end
 
--- Defines a kind of element. make(object, spec, view) adds its components and gives what the element's id stands for.
+-- Defines a kind of element. make(object, props, view) adds its components and gives what the element's id stands for.
 function UI.Element(name, defaults, make)
     defaults.kind, defaults.make = name, make
     local inherited = { __index = defaults }
-    UI[name] = function(spec) return setmetatable(spec, inherited) end
+    UI[name] = function(props) return setmetatable(props, inherited) end
 end
 
-local function buildElement(parent, spec, view)
-    local rect = RectTransform.Create(spec.name or spec.id or spec.kind, parent.Transform)
-    UI.Place(rect, spec)
-    local element = spec.make(rect.SceneObject, spec, view) or rect
-    if spec.id then view[spec.id] = element end
-    if spec.hidden then UI.Show(rect, false) end
+local function buildElement(parent, props, view)
+    local rect = RectTransform.Create(props.name or props.id or props.kind, parent.Transform)
+    UI.Place(rect, props)
+    local element = props.make(rect.SceneObject, props, view) or rect
+    if props.id then view[props.id] = element end
+    if props.hidden then UI.Show(rect, false) end
     return element, rect
 end
 
 -- Builds an element or a list of them; false stands for none. Gives the view, which holds every element under its id, and the
 -- outermost element.
-function UI.Build(parent, spec, view)
+function UI.Build(parent, props, view)
     view = view or {}
     local element
-    if spec.make then element, parent = buildElement(parent, spec, view) end
-    for _, child in ipairs(spec) do
+    if props.make then element, parent = buildElement(parent, props, view) end
+    for _, child in ipairs(props) do
         if child then UI.Build(parent, child, view) end
     end
     return view, element

@@ -9,137 +9,137 @@ local function addSurface(object, sprite)
     return image
 end
 
-local function addButton(object, spec, view)
+local function addButton(object, props, view)
     local button = object:AddComponent(Button)
-    button.Interactable = not spec.disabled
+    button.Interactable = not props.disabled
     button.Clicked:AddListener(function()
-        if spec.sound ~= false then UI.Sound(spec.sound or "click") end
-        if spec.onClick then spec.onClick(view) end
+        if props.sound ~= false then UI.Sound(props.sound or "click") end
+        if props.onClick then props.onClick(view) end
     end)
     return button
 end
 
-UI.Element("Button", { w = 160, h = 48, style = "plain" }, function(object, spec, view)
-    local sprite, text = BUTTON_SPRITES[spec.style], UI.TextOf(spec)
-    local iconSize = math.min(spec.h, 56) * 0.6
+UI.Element("Button", { w = 160, h = 48, style = "plain" }, function(object, props, view)
+    local sprite, text = BUTTON_SPRITES[props.style], UI.TextOf(props)
+    local iconSize = math.min(props.h, 56) * 0.6
     addSurface(object, sprite)
     UI.Build(object, UI.Row { name = "Face", fill = true, gap = 6,
-        spec.icon and UI.Icon { icon = spec.icon, w = iconSize, h = iconSize } or false,
-        (text ~= "" or not spec.icon) and UI.Label { text = text, size = spec.size or 20, bold = true, fit = true } or false,
+        props.icon and UI.Icon { icon = props.icon, w = iconSize, h = iconSize } or false,
+        (text ~= "" or not props.icon) and UI.Label { text = text, size = props.size or 20, bold = true, fit = true } or false,
     })
-    local button = addButton(object, spec, view)
+    local button = addButton(object, props, view)
     button.PressedSprite, button.DisabledSprite = UI.Sprite(sprite .. "_pressed"), UI.Sprite("button_disabled")
     button.Interactable = button.Interactable
     return button
 end)
 
 -- A round button with an icon, and its caption across its foot.
-UI.Element("RoundButton", { w = 64, h = 64, style = "plain" }, function(object, spec, view)
-    local side = rawget(spec, "w") or spec.h
+UI.Element("RoundButton", { w = 64, h = 64, style = "plain" }, function(object, props, view)
+    local side = rawget(props, "w") or props.h
     object.Rect.SizeDelta = Vector2(side, side)
-    addSurface(object, ROUND_SPRITES[spec.style])
-    local text = UI.TextOf(spec)
+    addSurface(object, ROUND_SPRITES[props.style])
+    local text = UI.TextOf(props)
     UI.Build(object, {
-        UI.Icon { icon = spec.icon, color = spec.color, w = side * 0.56, h = side * 0.56, y = text ~= "" and 2 or 0 },
-        UI.Label { text = text, bottom = -12, h = 24, size = spec.size or 17, bold = true },
+        UI.Icon { icon = props.icon, color = props.color, w = side * 0.56, h = side * 0.56, y = text ~= "" and 2 or 0 },
+        UI.Label { text = text, bottom = -12, h = 24, size = props.size or 17, bold = true },
     })
     object:AddComponent(UITouchScaleEffect)._downScale = PRESSED_SCALE
-    local button = addButton(object, spec, view)
+    local button = addButton(object, props, view)
     button.PressedSprite = UI.Sprite("round_pressed")
     return button
 end)
 
 -- Makes a sprite, or with none a clear area, clickable as a whole.
-UI.Element("Clickable", {}, function(object, spec, view)
-    addSurface(object, spec.sprite)
-    return addButton(object, spec, view)
+UI.Element("Clickable", {}, function(object, props, view)
+    addSurface(object, props.sprite)
+    return addButton(object, props, view)
 end)
 
-local function addSlider(object, spec, track)
+local function addSlider(object, props, track)
     local parts = UI.Build(object, track)
     local slider = object:AddComponent(Slider)
     slider.Fill, slider.Handle = parts.Fill.RectTransform, parts.Handle and parts.Handle.RectTransform
-    slider.MinValue, slider.MaxValue, slider.Value = spec.min or 0, spec.max or 1, spec.value or 0
+    slider.MinValue, slider.MaxValue, slider.Value = props.min or 0, props.max or 1, props.value or 0
     slider.Transition = "None"
     return slider
 end
 
-local function groove(spec, placement)
+local function groove(props, placement)
     placement.sprite = "bar"
-    placement[1] = UI.Box { fill = 2, UI.Image { id = "Fill", fill = true, sprite = "bar_fill", color = spec.color or "amber" } }
+    placement[1] = UI.Box { fill = 2, UI.Image { id = "Fill", fill = true, sprite = "bar_fill", color = props.color or "amber" } }
     return UI.Image(placement)
 end
 
 -- Shows its Value, and a text over it if given one.
-UI.Element("Bar", { w = 200, h = 14 }, function(object, spec)
-    local caption = UI.Label { fill = true, text = UI.TextOf(spec), size = spec.size or 15, bold = true }
-    local bar = addSlider(object, spec, { groove(spec, { fill = true }), caption })
+UI.Element("Bar", { w = 200, h = 14 }, function(object, props)
+    local caption = UI.Label { fill = true, text = UI.TextOf(props), size = props.size or 15, bold = true }
+    local bar = addSlider(object, props, { groove(props, { fill = true }), caption })
     bar.Interactable = false
     return bar
 end)
 
-UI.Element("Slider", { w = 240, h = 32 }, function(object, spec)
+UI.Element("Slider", { w = 240, h = 32 }, function(object, props)
     addSurface(object)
-    local slider = addSlider(object, spec, {
-        groove(spec, { left = 12, right = 12, h = 12 }),
+    local slider = addSlider(object, props, {
+        groove(props, { left = 12, right = 12, h = 12 }),
         UI.Box { left = 14, right = 14, UI.Image { id = "Handle", sprite = "knob", w = 28, h = 28 } },
     })
-    slider.WholeNumbers = spec.whole or false
-    if spec.onChange then slider.ValueChanged:AddListener(spec.onChange) end
+    slider.WholeNumbers = props.whole or false
+    if props.onChange then slider.ValueChanged:AddListener(props.onChange) end
     return slider
 end)
 
-UI.Element("Input", { w = 280, h = 46 }, function(object, spec)
+UI.Element("Input", { w = 280, h = 46 }, function(object, props)
     addSurface(object, "input")
-    local size = spec.size or 20
+    local size = props.size or 20
     local parts = UI.Build(object, UI.Box { left = 12, right = 12, top = 0, bottom = 0, clip = true,
-        UI.Label { id = "Hint", fill = true, align = "left", text = spec.hint, size = size, color = "dim", outline = false },
+        UI.Label { id = "Hint", fill = true, align = "left", text = props.hint, size = size, color = "dim", outline = false },
         UI.Label { id = "Text", fill = true, align = "left", size = size, outline = false },
     })
     local input = object:AddComponent(InputField)
-    input.Label, input.Placeholder, input.CharacterLimit, input.IsPassword = parts.Text, parts.Hint, spec.limit or 0, spec.password or false
-    input.Text = UI.TextOf(spec)
-    if spec.playerName then
+    input.Label, input.Placeholder, input.CharacterLimit, input.IsPassword = parts.Text, parts.Hint, props.limit or 0, props.password or false
+    input.Text = UI.TextOf(props)
+    if props.playerName then
         local check = object:AddComponent(CheckNameLengthScript)
         check.input = input
         input.ValueChanged:AddCall(check, "Check")
     end
-    if spec.onChange then input.ValueChanged:AddListener(spec.onChange) end
-    if spec.onSubmit then input.Submitted:AddListener(spec.onSubmit) end
+    if props.onChange then input.ValueChanged:AddListener(props.onChange) end
+    if props.onSubmit then input.Submitted:AddListener(props.onSubmit) end
     return input
 end)
 
 -- A check box with its caption. It stands for a table with isOn and Set.
-UI.Element("Toggle", { w = 200, h = 36 }, function(object, spec)
+UI.Element("Toggle", { w = 200, h = 36 }, function(object, props)
     local toggle = { SceneObject = object, Transform = object.Transform }
     local parts = UI.Build(object, {
         UI.Image { sprite = "input", left = 0, w = 32, h = 32, UI.Icon { id = "Tick", icon = "check", color = "amber", w = 26, h = 26 } },
-        UI.Label { left = 42, right = 0, text = UI.TextOf(spec) },
+        UI.Label { left = 42, right = 0, text = UI.TextOf(props) },
     })
     function toggle:Set(isOn)
         self.isOn = isOn and true or false
         UI.Show(parts.Tick, isOn)
     end
-    toggle:Set(spec.value)
+    toggle:Set(props.value)
     addSurface(object)
     addButton(object, { onClick = function()
         toggle:Set(not toggle.isOn)
-        if spec.onChange then spec.onChange(toggle.isOn) end
+        if props.onChange then props.onChange(toggle.isOn) end
     end })
     return toggle
 end)
 
 -- A row of tabs, one for each text in `tabs`. It stands for a table with index and Select.
-UI.Element("Tabs", { h = 42, tabWidth = 130 }, function(object, spec)
+UI.Element("Tabs", { h = 42, tabWidth = 130 }, function(object, props)
     local tabs = { SceneObject = object, Transform = object.Transform }
-    local parts = UI.Build(object, UI.Row { fill = true, gap = 6, align = "left", UI.Each(spec.tabs, function(text, index)
-        return UI.Clickable { id = "Tab" .. index, w = spec.tabWidth, h = spec.h, onClick = function() tabs:Select(index) end,
+    local parts = UI.Build(object, UI.Row { fill = true, gap = 6, align = "left", UI.Each(props.tabs, function(text, index)
+        return UI.Clickable { id = "Tab" .. index, w = props.tabWidth, h = props.h, onClick = function() tabs:Select(index) end,
             UI.Label { id = "Caption" .. index, fill = true, text = text, bold = true },
         }
     end) })
     local function show(selected)
         tabs.index = selected
-        for index in ipairs(spec.tabs) do
+        for index in ipairs(props.tabs) do
             local image = parts["Tab" .. index]:GetComponent(Image)
             image.Sprite, image.Color = UI.Sprite(index == selected and "card_on" or "card"), Color.White
             parts["Caption" .. index].Color = UI.Color(index == selected and "amber" or "muted")
@@ -147,21 +147,21 @@ UI.Element("Tabs", { h = 42, tabWidth = 130 }, function(object, spec)
     end
     function tabs:Select(index)
         show(index)
-        if spec.onChange then spec.onChange(index) end
+        if props.onChange then props.onChange(index) end
     end
-    object.Rect.Width = math.max(object.Rect.Width, #spec.tabs * (spec.tabWidth + 6) - 6)
-    show(spec.value or 1)
+    object.Rect.Width = math.max(object.Rect.Width, #props.tabs * (props.tabWidth + 6) - 6)
+    show(props.value or 1)
     return tabs
 end)
 
 -- Chooses among the texts in `options`; onChange takes the chosen one's number.
-UI.Element("Choice", { w = 220, h = 44 }, function(object, spec)
+UI.Element("Choice", { w = 220, h = 44 }, function(object, props)
     addSurface(object, "input")
     local parts = UI.Build(object, {
         UI.LinkLabel { id = "Chosen", left = 14, right = 40 },
         UI.Icon { icon = "down", color = "amber", right = 10, w = 22, h = 22 },
-        UI.Column { id = "Options", sprite = "window", blocks = true, top = spec.h + 2, w = spec.w, pad = 12, gap = 2, hidden = true,
-            UI.Box { id = "Option", w = spec.w - 20, h = 40, hidden = true,
+        UI.Column { id = "Options", sprite = "window", blocks = true, top = props.h + 2, w = props.w, pad = 12, gap = 2, hidden = true,
+            UI.Box { id = "Option", w = props.w - 20, h = 40, hidden = true,
                 UI.Image { name = "BG", sprite = "card_on", fill = true, blocks = true },
                 UI.LinkLabel { name = "OptionsText", left = 10, right = 10 },
             },
@@ -173,8 +173,8 @@ UI.Element("Choice", { w = 220, h = 44 }, function(object, spec)
 
     local choice = object:AddComponent(UIDropDown)
     choice.optionText, choice.menuItemInst, choice.hideContentOnValueChanged = parts.Chosen, parts.Option.SceneObject, true
-    choice:SetDropDown(spec.options, UI.Each(spec.options, function(_, index) return index end), nil)
-    choice:ChangeValue(spec.options[spec.value or 1], spec.value or 1)
-    choice.onSelectValueChanged = spec.onChange and function(_, index) spec.onChange(index) end
+    choice:SetDropDown(props.options, UI.Each(props.options, function(_, index) return index end), nil)
+    choice:ChangeValue(props.options[props.value or 1], props.value or 1)
+    choice.onSelectValueChanged = props.onChange and function(_, index) props.onChange(index) end
     return choice
 end)

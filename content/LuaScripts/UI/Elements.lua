@@ -6,13 +6,13 @@ local ALIGNMENTS = {
     topleft = "UpperLeft", top = "UpperCenter", topright = "UpperRight", bottom = "LowerCenter",
 }
 
-local function addImage(object, spec)
+local function addImage(object, props)
     local image = object:AddComponent(Image)
-    image.Sprite = UI.Sprite(spec.icon and "icon_" .. spec.icon or spec.sprite)
-    image.Color = UI.Color(spec.color or "white")
-    image.RaycastTarget = spec.blocks or false
-    if spec.mode then image.Mode = spec.mode end
-    if spec.angle then object.Transform.LocalEulerAngles = Vector3(0, 0, spec.angle) end
+    image.Sprite = UI.Sprite(props.icon and "icon_" .. props.icon or props.sprite)
+    image.Color = UI.Color(props.color or "white")
+    image.RaycastTarget = props.blocks or false
+    if props.mode then image.Mode = props.mode end
+    if props.angle then object.Transform.LocalEulerAngles = Vector3(0, 0, props.angle) end
     return image
 end
 
@@ -21,27 +21,27 @@ local function fit(object, axes)
     fitter.Horizontal, fitter.Vertical = axes ~= "h", axes ~= "w"
 end
 
-local function addLabel(object, spec, kind)
+local function addLabel(object, props, kind)
     local label = object:AddComponent(kind)
-    label.FontSize, label.Bold, label.Outlined = spec.size or 20, spec.bold or false, spec.outline ~= false
-    label.Color = UI.Color(spec.color or "text")
-    label.Alignment = ALIGNMENTS[spec.align or (spec.left and "left") or (spec.right and "right") or "center"]
-    if spec.wrap then label.HorizontalOverflow, label.LineSpacing = "Contain", 1.1 end
-    label.Text = UI.TextOf(spec)
-    if spec.gold then object:AddComponent(UITextGradient) end
-    if spec.fit then fit(object, spec.wrap and "h" or "w") end
+    label.FontSize, label.Bold, label.Outlined = props.size or 20, props.bold or false, props.outline ~= false
+    label.Color = UI.Color(props.color or "text")
+    label.Alignment = ALIGNMENTS[props.align or (props.left and "left") or (props.right and "right") or "center"]
+    if props.wrap then label.HorizontalOverflow, label.LineSpacing = "Contain", 1.1 end
+    label.Text = UI.TextOf(props)
+    if props.gold then object:AddComponent(UITextGradient) end
+    if props.fit then fit(object, props.wrap and "h" or "w") end
     return label
 end
 
-local function addLayout(object, spec, isVertical)
-    if spec.sprite then addImage(object, spec) end
-    local layout, pad = object:AddComponent(LinearLayout), spec.pad or 0
-    layout.Vertical, layout.Spacing, layout.Padding = isVertical, spec.gap or 8, Padding(pad, pad, pad, pad)
-    layout.ChildAlignment = ALIGNMENTS[spec.align or "center"]
+local function addLayout(object, props, isVertical)
+    if props.sprite then addImage(object, props) end
+    local layout, pad = object:AddComponent(LinearLayout), props.pad or 0
+    layout.Vertical, layout.Spacing, layout.Padding = isVertical, props.gap or 8, Padding(pad, pad, pad, pad)
+    layout.ChildAlignment = ALIGNMENTS[props.align or "center"]
 
     -- A side that was given no length takes that of the children.
-    local fitsWidth = not (spec.w or spec.fill or spec.left and spec.right)
-    local fitsHeight = not (spec.h or spec.fill or spec.top and spec.bottom)
+    local fitsWidth = not (props.w or props.fill or props.left and props.right)
+    local fitsHeight = not (props.h or props.fill or props.top and props.bottom)
     if fitsWidth or fitsHeight then fit(object, not fitsHeight and "w" or not fitsWidth and "h") end
 end
 
@@ -54,22 +54,22 @@ function UI.EmojiSheet()
     return manager.InlineSpriteAsset
 end
 
-UI.Element("Box", {}, function(object, spec)
-    if spec.clip then object:AddComponent(Mask) end
+UI.Element("Box", {}, function(object, props)
+    if props.clip then object:AddComponent(Mask) end
 end)
 
 UI.Element("Image", { sprite = "white" }, addImage)
 UI.Element("Icon", { w = 32, h = 32, sprite = "white" }, addImage)
 UI.Element("Panel", { sprite = "panel", blocks = true }, addImage)
 UI.Element("Divider", { sprite = "divider", color = "#6f849b90", h = 2 }, addImage)
-UI.Element("Row", {}, function(object, spec) addLayout(object, spec, false) end)
-UI.Element("Column", {}, function(object, spec) addLayout(object, spec, true) end)
-UI.Element("Label", { h = 28 }, function(object, spec) return addLabel(object, spec, Label) end)
-UI.Element("LinkLabel", { h = 28 }, function(object, spec) return addLabel(object, spec, LinkLabel) end)
+UI.Element("Row", {}, function(object, props) addLayout(object, props, false) end)
+UI.Element("Column", {}, function(object, props) addLayout(object, props, true) end)
+UI.Element("Label", { h = 28 }, function(object, props) return addLabel(object, props, Label) end)
+UI.Element("LinkLabel", { h = 28 }, function(object, props) return addLabel(object, props, LinkLabel) end)
 
-UI.Element("RichText", { h = 28 }, function(object, spec)
-    local label = addLabel(object, spec, InlineText)
-    if spec.onLink then label.onHrefClick:AddListener(spec.onLink) end
+UI.Element("RichText", { h = 28 }, function(object, props)
+    local label = addLabel(object, props, InlineText)
+    if props.onLink then label.onHrefClick:AddListener(props.onLink) end
     return label
 end)
 
@@ -88,12 +88,12 @@ UI.Element("Emoji", { fill = true }, function(object)
 end)
 
 -- Takes a texture or the path of one. With `cover` it fills its parent without changing its shape.
-UI.Element("Picture", {}, function(object, spec)
+UI.Element("Picture", {}, function(object, props)
     local picture = object:AddComponent(RawImage)
-    picture.Texture = type(spec.texture) == "string" and AssetBundleManager.Instance:LoadAssetFromFile(spec.texture) or spec.texture
-    picture.Color = UI.Color(spec.color or "white")
-    if spec.part then picture.UvRect = spec.part end
-    if spec.cover then
+    picture.Texture = type(props.texture) == "string" and AssetBundleManager.Instance:LoadAssetFromFile(props.texture) or props.texture
+    picture.Color = UI.Color(props.color or "white")
+    if props.part then picture.UvRect = props.part end
+    if props.cover then
         local function crop()
             local surplus = picture.Texture.Width / picture.Texture.Height * object.Rect.Height / object.Rect.Width
             local width, height = math.min(1, 1 / surplus), math.min(1, surplus)
@@ -107,9 +107,9 @@ UI.Element("Picture", {}, function(object, spec)
 end)
 
 -- A red count in a corner; UI.SetBadge changes it.
-UI.Element("Badge", { right = -4, top = -4, w = 24, h = 24, sprite = "badge", hidden = true }, function(object, spec)
+UI.Element("Badge", { right = -4, top = -4, w = 24, h = 24, sprite = "badge", hidden = true }, function(object, props)
     UI.Build(object, UI.Label { fill = true, size = 14, bold = true, outline = false })
-    return addImage(object, spec)
+    return addImage(object, props)
 end)
 
 function UI.SetBadge(badge, count)

@@ -21,10 +21,10 @@ local function addThumb(area)
     area.ValueChanged:AddListener(follow)
 end
 
-UI.Element("Scroll", {}, function(object, spec, view)
+UI.Element("Scroll", {}, function(object, props, view)
     local area = addScrollArea(object, true)
     area.Content =
-        select(2, UI.Build(object, UI.Column { name = "Content", left = 0, right = 0, top = 0, gap = spec.gap, spec.content }, view))
+        select(2, UI.Build(object, UI.Column { name = "Content", left = 0, right = 0, top = 0, gap = props.gap, props.content }, view))
     addThumb(area)
     return area
 end)
@@ -55,50 +55,50 @@ function List:ScrollToEnd() self.widget:SetScrollValue(self.area.Content.Height)
 function List:IsAtEnd() return self.area.VerticalPosition * (self.area.Content.Height - self.area.RectTransform.Height) < 4 end
 
 -- Each cell builds its row when it is first used. The row's view also holds the item that it shows, and that item's index.
-local function rowFiller(list, spec)
+local function rowFiller(list, props)
     local rows = {}
     return function(cell, index)
         local row = rows[cell.InstanceId]
         if not row then
-            row = UI.Build(cell, UI.Box { id = "Row", left = 0, right = 0, h = spec.rowHeight, spec.row() })
+            row = UI.Build(cell, UI.Box { id = "Row", left = 0, right = 0, h = props.rowHeight, props.row() })
             rows[cell.InstanceId] = row
         end
         row.item, row.index = list.items[index], index
-        if spec.heightOf then row.Row.Height = spec.heightOf(row.item) end
-        spec.show(row, row.item, index)
+        if props.heightOf then row.Row.Height = props.heightOf(row.item) end
+        props.show(row, row.item, index)
     end
 end
 
-UI.Element("List", { rowHeight = 64, gap = 6, lanes = 1 }, function(object, spec)
-    local isVertical = not spec.horizontal
+UI.Element("List", { rowHeight = 64, gap = 6, lanes = 1 }, function(object, props)
+    local isVertical = not props.horizontal
     local area = addScrollArea(object, isVertical)
-    local cell = spec.rowWidth and { id = "Cell", left = 0, top = 0, w = spec.rowWidth, h = spec.rowHeight }
-        or { id = "Cell", left = 0, right = 6, top = 0, h = spec.rowHeight }
+    local cell = props.rowWidth and { id = "Cell", left = 0, top = 0, w = props.rowWidth, h = props.rowHeight }
+        or { id = "Cell", left = 0, right = 6, top = 0, h = props.rowHeight }
     local parts = UI.Build(object, {
         UI.Box { id = "Content", left = 0, top = 0, right = isVertical and 0, bottom = not isVertical and 0, UI.Box(cell) },
-        spec.emoji and UI.Emoji {} or false,
-        spec.empty and UI.Label { id = "Empty", fill = true, text = spec.empty, color = "dim" } or false,
+        props.emoji and UI.Emoji {} or false,
+        props.empty and UI.Label { id = "Empty", fill = true, text = props.empty, color = "dim" } or false,
     })
     area.Content = parts.Content
 
-    local widget = object:AddComponent(spec.pageSize and FlipPageCircularScrollView or UICircularScrollView)
-    widget.m_Direction, widget.m_Row, widget.m_Spacing = isVertical and "Vertical" or "Horizontal", spec.lanes, spec.gap
+    local widget = object:AddComponent(props.pageSize and FlipPageCircularScrollView or UICircularScrollView)
+    widget.m_Direction, widget.m_Row, widget.m_Spacing = isVertical and "Vertical" or "Horizontal", props.lanes, props.gap
     widget.m_removeAnim, widget.m_removeAnimTime = true, 0.2
 
     local list =
         setmetatable({ SceneObject = object, Transform = object.Transform, widget = widget, area = area, empty = parts.Empty }, List)
-    if spec.pageSize then
-        widget.m_OnePageCount, widget.m_SlideSpeed = spec.pageSize, 10
-        widget:Init(rowFiller(list, spec), nil, spec.onPage, nil, nil)
+    if props.pageSize then
+        widget.m_OnePageCount, widget.m_SlideSpeed = props.pageSize, 10
+        widget:Init(rowFiller(list, props), nil, props.onPage, nil, nil)
     else
-        local clicked = spec.onClick and function(_, index)
+        local clicked = props.onClick and function(_, index)
             UI.Sound("click")
-            spec.onClick(list.items[index], index)
+            props.onClick(list.items[index], index)
         end
-        local sizeOf = spec.heightOf and function(index) return Vector2(0, spec.heightOf(list.items[index + 1])) end
-        widget:Init(rowFiller(list, spec), nil, clicked, nil, sizeOf)
+        local sizeOf = props.heightOf and function(index) return Vector2(0, props.heightOf(list.items[index + 1])) end
+        widget:Init(rowFiller(list, props), nil, clicked, nil, sizeOf)
     end
     if isVertical then addThumb(area) end
-    list:Set(spec.items or {})
+    list:Set(props.items or {})
     return list
 end)

@@ -7,9 +7,9 @@ namespace Salient.Core;
 public static class StringExtern
 {
     /// <summary>The first three pieces as a vector; a piece that is no number counts as 0.</summary>
-    public static Vector3 ToV3(this string vIn, string spec = ":")
+    public static Vector3 ToV3(this string vIn, string separator = ":")
     {
-        string[] pieces = vIn.Split(spec);
+        string[] pieces = vIn.Split(separator);
         if (pieces.Length < 3)
             throw new FormatException("why length < 3  " + vIn);
         return new Vector3(Number(pieces[0]), Number(pieces[1]), Number(pieces[2]));
@@ -18,7 +18,7 @@ public static class StringExtern
             float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0;
     }
 
-    public static Vector3 ToV3(this string vIn, char spec) => vIn.ToV3(spec.ToString());
+    public static Vector3 ToV3(this string vIn, char separator) => vIn.ToV3(separator.ToString());
 
     public static int[] ToIntArray(this string vIn) =>
         Array.ConvertAll(vIn.Split(':'), piece => int.Parse(piece, CultureInfo.InvariantCulture));

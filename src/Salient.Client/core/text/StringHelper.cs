@@ -86,8 +86,8 @@ public static class StringHelper
 
     public static string v3toString(Vector3 v, bool wrap) => Wrapped(Invariant($"{v.X:0.0}:{v.Y:0.0}:{v.Z:0.0}"), wrap);
 
-    public static string v3ArrayToString(Vector3[] vIn, string spec, bool wrap) =>
-        Wrapped(string.Join(spec, vIn.Select(v => v3toString(v, false))), wrap);
+    public static string v3ArrayToString(Vector3[] vIn, string separator, bool wrap) =>
+        Wrapped(string.Join(separator, vIn.Select(v => v3toString(v, false))), wrap);
 
     public static string floatsToString(float[] array) => wrapString(string.Join(':', array.Select(number => Invariant($"{number:0}"))));
 
