@@ -36,6 +36,23 @@ public class TeamTests : BattlefieldTest
     }
 
     [Fact]
+    public void OnlyTheLastShellOfAScriptedVolleyHurtsAndByTheArmsTableOnceThatIsLoaded()
+    {
+        var (tanks, trucks) = (Deploy("tanks", TeamKind.Self, 200), Deploy("trucks", TeamKind.Enemy, 280, RocketTrucks));
+        tanks.attrCom.Crit = 0;
+        tanks.attrCom.SetArmsData();
+        trucks.attrCom.SetArmsData();
+        var hits = Record(CombatEvent.COMBAT_BULLET_HIT);
+
+        for (var shell = 0; shell < tanks.GetMemNum(); shell++)
+            CombatEventMgr.Dispatch(CombatEvent.COMBAT_BULLET_HIT + "tanks", new BulletHitEventParam { bID = 7, targetMapObj = trucks });
+
+        // An attack of 88 on a defence of 30, and a fifth more since tanks have the better of rocket trucks.
+        Assert.Equal([0, 0, 70], hits.Cast<BulletHitEventParam>().Select(hit => hit.hurt));
+        Assert.Equal(70, trucks.attrCom.mHp - trucks.attrCom.hp);
+    }
+
+    [Fact]
     public void ATeamOnTheMoveCeasesFireAtARemovedTargetAndDrivesOn()
     {
         var (team, enemy) = (Deploy("team", TeamKind.Self, 200), Deploy("enemy", TeamKind.Enemy, 280));

@@ -84,6 +84,20 @@ public class FlightTests : EffectTest
     }
 
     [Fact]
+    public void TheNamesOfPooledRocketsAndBurstsDoNotGrowWithEachUse()
+    {
+        var truck = Unit("rocket_truck");
+        for (var salvo = 0; salvo < 3; salvo++)
+        {
+            Play(SalvoRow, Ballistic, truck);
+            StepSeconds(7);
+        }
+
+        var uses = SceneObject.All.Select(found => found.Name.Split(["_live_", "<"], StringSplitOptions.None).Length - 1);
+        Assert.Equal(1, uses.Max());
+    }
+
+    [Fact]
     public void AnEmitterWithoutBurstsStillGoes()
     {
         var emitter = KqsBulletEmitter.CreatNewKqsEmitter();

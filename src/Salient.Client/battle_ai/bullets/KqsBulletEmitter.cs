@@ -165,7 +165,9 @@ public sealed partial class KqsBulletEmitter : Component
         }
 
         path.StartRunnning();
-        effect.Name = $"{effect.Name}_live_{creatIdx++}";
+
+        // Named after its template, since a pooled object still bears the name of its last use.
+        effect.Name = $"{name}_live_{creatIdx++}";
         effect.Transform.Position = path.GetPtByT(0);
         effect.Transform.LookAt(path.GetPtByT(0.1f));
         livePathDic.Add(allocedIdx++, (path, effect));
@@ -179,7 +181,7 @@ public sealed partial class KqsBulletEmitter : Component
             return;
         }
 
-        effect.Name += impact.Point;
+        effect.Name = name + impact.Point;
         (effect.Transform.Position, effect.Transform.EulerAngles) = impact;
         effect.SetActive(true);
         hitEffectQueue.Enqueue((effect, Clock.Time + HitEffectSeconds));

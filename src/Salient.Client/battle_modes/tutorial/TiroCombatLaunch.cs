@@ -12,19 +12,21 @@ public sealed class TiroCombatLaunch : CombatLaunchBase
 
     public Dictionary<string, TiroBattleConfig> tiroConfigDic { get; } = [];
 
+    private static NotImplementedException CannotRunABattle => new("The tutorial's battles are run by its manager.");
+
     public void CallLuaExitTiroComabt()
     {
         LogMSG("CallLuaExitTiroComabt");
         UtilityCSCallLua.ExitTiroCombat();
     }
 
-    public override void OnExit() => throw new NotImplementedException();
+    public override void OnExit() => throw CannotRunABattle;
 
-    public override void StartCombatBattle(object id) => throw new NotImplementedException();
+    public override void StartCombatBattle(object id) => throw CannotRunABattle;
 
-    public override void Pause(bool isPause) => throw new NotImplementedException();
+    public override void Pause(bool isPause) => throw CannotRunABattle;
 
-    public override void ExitCombatBattle() => throw new NotImplementedException();
+    public override void ExitCombatBattle() => throw CannotRunABattle;
 
     protected override void LoadConfigs()
     {
