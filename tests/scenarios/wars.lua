@@ -200,8 +200,12 @@ stage:Send(START, Json.encode { warId = "salvos", fighterA = fighter(launchers, 
 local seen, shown = {}, 0
 for frame = 0, 240 do
     if frame % 50 == 10 and frame < 200 then stage:Send(ROUND, Json.encode(round("salvos", { hurt = 100 }))) end
+
+    -- The numbers are reused, so one is new if it was not there a frame ago.
+    local before = seen
+    seen = {}
     for _, text in ipairs(Wars.Showing(ShootComponent)) do
-        shown, seen[text.InstanceId] = shown - (seen[text.InstanceId] and 0 or tonumber(text.content)), true
+        shown, seen[text.InstanceId] = shown - (before[text.InstanceId] and 0 or tonumber(text.content)), true
     end
     drive.frames()
 end
