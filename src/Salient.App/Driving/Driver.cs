@@ -13,7 +13,7 @@ namespace Salient.App.Driving;
 /// <summary>Plays a scenario: steps the game and the sandbox on one clock, and resumes the script between the frames.</summary>
 public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string screenshotFolder) : IDisposable
 {
-    private static readonly TimeSpan WebPatience = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan WebPatience = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan LongestFrame = TimeSpan.FromSeconds(30);
 
     private string scenarioFolder = "";
@@ -131,7 +131,7 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
 
         // What this frame has asked of a server is answered before the next, so that every run takes the same course.
         sandbox.Step();
-        SpinWait.SpinUntil(() => WebRequest.RunningCount == 0, WebPatience);
+        SpinWait.SpinUntil(() => IsRealTime || WebRequest.RunningCount == 0, WebPatience);
         var spare = TimeSpan.FromSeconds(seconds) - Stopwatch.GetElapsedTime(start);
         if (IsRealTime && spare > TimeSpan.Zero)
             Thread.Sleep(spare);

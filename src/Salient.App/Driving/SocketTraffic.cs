@@ -8,7 +8,7 @@ namespace Salient.App.Driving;
 /// <summary>Holds a stepped run back until the real sockets between client and sandbox have nothing left in flight.</summary>
 internal static class SocketTraffic
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     /// <summary>Ticks the server until it has handled all that the client sent, and the client holds all that it answered.</summary>
     public static void Settle(GameServer server)

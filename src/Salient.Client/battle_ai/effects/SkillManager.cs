@@ -62,6 +62,13 @@ public sealed class SkillManager : MonoSingleton<SkillManager>
         _skillRocketHandler.OnDispose();
     }
 
+    // A last update would reach for bundles and pools that are going too.
+    protected override void Quitting()
+    {
+        _normalLogicHandler.normalActions.Clear();
+        _uiNormalLogicHandler.normalActions.Clear();
+    }
+
     protected override void Update()
     {
         _skillLogicHandler.OnUpdate();
