@@ -13,13 +13,16 @@ internal static class Attachments
         "gun_point_01", "gun_point_02", "gun_point_03", "gun_point_04", "gun_point_05", "gun_point_06", "gun_point_r", "gun_point_l",
     ];
 
-    /// <summary>As shares of half the width, of the height and of half the length.</summary>
+    /// <summary>
+    /// As shares of half the width, of the height and of half the length. Hit points are left and right for someone facing the model:
+    /// a shot from its own right looks for the left ones.
+    /// </summary>
     private static readonly (string Name, Vector3 Place)[] Points =
     [
-        ("hit_front_1", new(-0.4f, 0.8f, 0.9f)), ("hit_front_2", new(0.4f, 0.8f, 0.9f)),
-        ("hit_front_left", new(-0.9f, 0.9f, 0.4f)), ("hit_front_right", new(0.9f, 0.9f, 0.4f)),
-        ("hit_back_left", new(-0.9f, 0.9f, -0.4f)), ("hit_back_right", new(0.9f, 0.9f, -0.4f)),
-        ("hit_back_1", new(-0.4f, 0.9f, -0.9f)), ("hit_back_2", new(0.4f, 0.9f, -0.9f)),
+        ("hit_front_1", new(0.4f, 0.8f, 0.9f)), ("hit_front_2", new(-0.4f, 0.8f, 0.9f)),
+        ("hit_front_left", new(0.9f, 0.9f, 0.4f)), ("hit_front_right", new(-0.9f, 0.9f, 0.4f)),
+        ("hit_back_left", new(0.9f, 0.9f, -0.4f)), ("hit_back_right", new(-0.9f, 0.9f, -0.4f)),
+        ("hit_back_1", new(0.4f, 0.9f, -0.9f)), ("hit_back_2", new(-0.4f, 0.9f, -0.9f)),
         ("hit_point", new(0, 1.3f, 0)),
         ("left_rear_wheel_point", new(-0.8f, 0.3f, -1)), ("right_rear_wheel_point", new(0.8f, 0.3f, -1)),
     ];

@@ -53,9 +53,9 @@ public sealed class RigTests : EngineTest
     public void AShotHitsTheNearestAnchorOfTheTurnedModel()
     {
         var model = new SceneObject("tank");
-        Child(model.Transform, "hit_front_1", new(-1, 0, 4));
-        Child(model.Transform, "hit_front_2", new(1, 0, 4));
-        Child(model.Transform, "hit_back_2", new(1, 0, -4));
+        Child(model.Transform, "hit_front_1", new(1, 0, 4));
+        Child(model.Transform, "hit_front_2", new(-1, 0, 4));
+        Child(model.Transform, "hit_back_1", new(1, 0, -4));
         var anchors = new CombatHitPoint { CenterWorldPt = new(100, 0, 0), CenterWorldRo = Quaternion.Euler(0, 90, 0) };
 
         anchors.CreateHitPoints(model, 0, 0);

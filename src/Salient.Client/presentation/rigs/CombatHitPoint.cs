@@ -1,14 +1,13 @@
 using Salient.Battle;
 using Salient.Core;
+using Salient.WorldWar;
 
 namespace Salient.Presentation;
 
 /// <summary>The places where a model can be hit, noted once as offsets so that they need not be searched again.</summary>
 public sealed class CombatHitPoint
 {
-    private static readonly string[] LeftAnchors = ["hit_front_1", "hit_front_left", "hit_back_1", "hit_back_left"];
-    private static readonly string[] RightAnchors = ["hit_front_2", "hit_front_right", "hit_back_2", "hit_back_right"];
-
+    // Left and right are as seen by someone facing the model.
     public readonly List<Vector3> leftHitPoints = [];
     public readonly List<Vector3> rightHitPoints = [];
     public readonly List<Quaternion> leftHitRotation = [];
@@ -21,15 +20,15 @@ public sealed class CombatHitPoint
 
     public void CreateHitPoints(SceneObject modelGO, int tankId, int monsterId)
     {
-        Collect(modelGO, LeftAnchors, leftHitPoints, leftHitRotation);
-        Collect(modelGO, RightAnchors, rightHitPoints, rightHitRotation);
+        Collect(modelGO, WorldWarHelp.hitLefts, leftHitPoints, leftHitRotation);
+        Collect(modelGO, WorldWarHelp.hitRights, rightHitPoints, rightHitRotation);
     }
 
     /// <summary>The nearest anchor on the side that a shot comes from; the centre when that side has none.</summary>
     public (Vector3 Point, Quaternion Rotation) GetHitPoint(Vector3 shotFrom)
     {
         var offset = Quaternion.Inverse(CenterWorldRo).Rotate(shotFrom - CenterWorldPt);
-        var (points, rotations) = offset.X > 0 ? (rightHitPoints, rightHitRotation) : (leftHitPoints, leftHitRotation);
+        var (points, rotations) = offset.X > 0 ? (leftHitPoints, leftHitRotation) : (rightHitPoints, rightHitRotation);
         return FindHitPoint(points, offset) is >= 0 and var index
             ? (CenterWorldPt + CenterWorldRo.Rotate(points[index]), CenterWorldRo * rotations[index])
             : (CenterWorldPt, CenterWorldRo);
