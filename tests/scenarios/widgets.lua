@@ -107,6 +107,49 @@ drive.awaitText("升到了 2 级")
 drive.wait(2)
 drive.screenshot("motion")
 
+-- Entrances wait their turn, also when played again; frames, materials and a bitmap font follow their components.
+local effects = page("Effects")
+local function opacity(prize) return prize:GetComponent(CanvasGroup).Alpha end
+for _ = 1, 2 do
+    drive.tap("再来一次")
+    drive.await(function() return opacity(effects.first) == 1 end)
+    assert(opacity(effects.second) == 0 and opacity(effects.third) == 0, "a prize came before its turn")
+    drive.await(function() return opacity(effects.second) == 1 end)
+    assert(opacity(effects.third) == 0, "the last prize came before its turn")
+    drive.await(function() return opacity(effects.third) == 1 end)
+end
+local slide = effects.slides.Texture
+drive.await(function() return effects.slides.Texture ~= slide end, 2, "the next slide")
+drive.await(function() return not effects.spinner.Enabled end, 2, "the spinner to vanish for its pause")
+drive.await(function() return effects.spinner.Enabled end, 1, "the spinner's next pass")
+for index = 1, 3 do
+    drive.await(function() return effects["strip" .. index].Material:GetFloat("_Progress") > 0.45 end, 5, "a strip to dissolve")
+end
+local held = drive.point("拖动第 3 个按钮")
+drive.drag(held, held + Vector2(-40, 90))
+drive.awaitText("向左拖了")
+assert(drive.point("拖动第 5 个按钮").Y > held.Y - 60, "the list under the buttons did not scroll")
+drive.screenshot("effects")
+
+-- The arc bends away from the middle, the arrows tell where there is more, and a row unfolds.
+local layout = page("Layout")
+local function bend(position) return layout.arc.widget:GetGameObject(position - 1).Transform.LocalPosition.X end
+assert(bend(1) > 50 and bend(5) < 5 and bend(9) > 50, "the list is not bent round its middle")
+assert(not drive.find("Up"), "an arrow points beyond the start")
+local before = bend(3)
+drive.tap("Down")
+drive.wait(0.5)
+assert(bend(3) > before and drive.find("Up"), "the arrow did not scroll the arc")
+drive.tap("再加一条")
+drive.tap("第 2 号命令")
+drive.awaitText("第 2 号命令：天亮前到达青石镇")
+drive.tap("下一句")
+drive.tap("下一句")
+assert(drive.find("Bubble").Rect.Height > 80, "the bubble did not grow with its text")
+drive.tap("量一量")
+assert(Vector2.Distance(drive.find("Marker").Rect.AnchoredPosition, Vector2(42.5, 32.5)) < 0.01, "the marker is not on the joint centre")
+drive.screenshot("layout")
+
 -- On every shape of screen the menu and the sheet lie side by side, whole.
 local function edges(rect)
     return rect:LocalToScreenPoint(rect.LocalRect.Min), rect:LocalToScreenPoint(rect.LocalRect.Max)

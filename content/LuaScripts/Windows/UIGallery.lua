@@ -5,6 +5,8 @@ local PAGES = {
     { "Texts", "文本", "chat" },
     { "Inputs", "输入", "settings" },
     { "Motion", "图形", "blast" },
+    { "Effects", "动效", "play" },
+    { "Layout", "布局", "move" },
     { "Style", "样式", "star" },
 }
 local MENU_WIDTH = 200

@@ -10,21 +10,22 @@ function Pins.New(name, describe)
 end
 
 function Pins:Sheet()
-    if not alive(self.sheet) then self.sheet = select(2, UI.Build(UI.Layer("SceneLayer"), UI.Box { name = self.name, fill = true })) end
+    if not alive(self.sheet) then
+        self.sheet = select(2, UI.Build(UI.Layer("SceneLayer"), UI.Box { name = self.name, fill = true }))
+        self.projector = self.sheet.SceneObject:AddComponent(LODControl)
+        self.projector:RefreshParentRTF(self.sheet.Transform)
+    end
     return self.sheet
 end
 
-local function place(pin, camera, sheet, uiCamera)
-    local _, point = RectTransform.ScreenToLocalPoint(sheet, camera:WorldToScreenPoint(pin.position).XY, uiCamera)
-    pin.root.AnchoredPosition = point
-end
+function Pins:Place(pin) pin.root.AnchoredPosition = self.projector:RefreshPosition(pin.position).XY end
 
 -- Gives the pin of that key, which holds its elements under their ids.
 function Pins:Set(key, position)
     local pin = self.byKey[key] or table.remove(self.spare) or UI.Build(self:Sheet(), UI.Box { id = "root", w = 0, h = 0, self.describe() })
     self.byKey[key], pin.position = pin, position
     UI.Show(pin.root, true)
-    place(pin, GameWorldMapManager.Instance.MainCamera, self.sheet, UI.Camera())
+    self:Place(pin)
     return pin
 end
 
@@ -44,9 +45,7 @@ function Pins:Keep(keys)
 end
 
 function Pins:Follow()
-    if not next(self.byKey) then return end
-    local camera, uiCamera = GameWorldMapManager.Instance.MainCamera, UI.Camera()
-    for _, pin in pairs(self.byKey) do place(pin, camera, self.sheet, uiCamera) end
+    for _, pin in pairs(self.byKey) do self:Place(pin) end
 end
 
 return Pins

@@ -61,13 +61,13 @@ public sealed class SpriteRendererAnimation : Component
         if (animLength <= 0) return;
 
         (isPlaying, isFirstPlay) = (true, false);
-        Transform.LocalPosition = Transform.LocalPosition.WithZ(0);
+        SetInView(true);
     }
 
     public void Stop(bool pIsCastOnCompleteCallback)
     {
         (isPlaying, frameIndex, animTimer, lastPlayingTime) = (false, 0, 0, Never);
-        Transform.LocalPosition = Transform.LocalPosition.WithZ(OutOfView);
+        SetInView(false);
         if (!pIsCastOnCompleteCallback) return;
 
         OnCompleteCallback?.Invoke();
@@ -113,6 +113,14 @@ public sealed class SpriteRendererAnimation : Component
             lastPlayingTime = Clock.RealTime;
             Play();
         }
+    }
+
+    private void SetInView(bool isInView)
+    {
+        Transform.LocalPosition = Transform.LocalPosition.WithZ(isInView ? 0 : OutOfView);
+
+        // A canvas is drawn flat, so depth alone hides no image.
+        if (isUI) GetComponent<Image>()?.Enabled = isInView;
     }
 
     private void Advance()
