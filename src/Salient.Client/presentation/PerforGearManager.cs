@@ -8,8 +8,6 @@ namespace Salient.Presentation;
 /// <summary>Fits the costly rendering features to the device, and is the switchboard for them afterwards.</summary>
 public sealed class PerforGearManager : Singleton<PerforGearManager>
 {
-    private const int HighTier = 2;
-
     /// <summary>While false, the grab feature draws nothing even when it is active.</summary>
     public static bool EffectDistortRenderFeature = true;
 
@@ -24,7 +22,7 @@ public sealed class PerforGearManager : Singleton<PerforGearManager>
     /// <summary>What <see cref="SetGrabTransparentFeature"/> last applied. Setting it switches nothing.</summary>
     public bool GrabTransparentFeature { get; set; }
 
-    private static bool IsHighTier => (int)DevicePerformanceUtil.GetDevicePerformanceLevel() == HighTier;
+    private static bool IsHighTier => DevicePerformanceUtil.GetDevicePerformanceLevel() == DevicePerformanceLevel.High;
 
     public override void Init()
     {

@@ -1,3 +1,4 @@
+using Salient.Engine.Input;
 using Salient.Engine.UI;
 using Salient.Presentation;
 
@@ -32,6 +33,19 @@ public class FloatingTextTests : PresentationTest
         Assert.InRange(text.GetComponent<CanvasGroup>()!.Alpha, 0.01f, 0.99f);
         StepSeconds(0.5f);
         Assert.Empty(Texts);
+    }
+
+    [Fact]
+    public void EverySampleKeyShowsItsStyleWithWordsAsLabels()
+    {
+        new SceneObject("Rig").AddComponent<ShootTextTest>();
+        Step();
+        for (var key = Key.Digit1; key <= Key.Digit8; key++)
+            InputQueue.SetKey(key, true);
+        StepUntil(() => Texts.Length == 8);
+
+        var words = Texts.Select(text => text.GetComponentInChildren<TextTwoColor>()?.GetComponent<Label>()!.Text).OfType<string>();
+        Assert.Equivalent(new[] { "闪避", "天罚", "闪避玩家攻击" }, words, strict: true);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Salient.Core;
+using Salient.Engine.Platform;
+using Salient.Engine.UI;
 using Salient.Presentation;
 using Salient.WorldMap;
 using Salient.WorldWar;
@@ -27,6 +29,33 @@ public class RouteLineTests : PresentationTest
         Step();
         Assert.Empty(Strips);
         Assert.Null(SceneObject.Find("RoadEndP"));
+    }
+
+    [Fact]
+    public void AScriptsRouteIsDrawnUncutAndEndsWithItsComponent()
+    {
+        var route = new SceneObject("Route").AddComponent<PathsEffect>();
+        route.CreateLines([new(0, 0, 0), new(10, 0, 0), new(10, 0, 48)], default, (int)TroopCampType.Self, false, 7, default);
+        Assert.Equal([new(5, 1, 0), new(10, 1, 24)], Strips.Select(strip => strip.Position).OrderBy(middle => middle.X));
+
+        route.Destroy();
+        StepSeconds(0.5f);
+        Assert.True(route.IsDestroyed);
+        Assert.Empty(Strips);
+        Assert.Null(SceneObject.Find("RoadEndP"));
+    }
+
+    [Fact]
+    public void TheArrowPictureReachesFromTheTroopToItsGoal()
+    {
+        new SceneObject("SceneLayer").Transform.SetParent(new SceneObject("UIRoot").Transform);
+        var (drag, goal) = (new SceneObject("Tank").AddComponent<DragArrowEffect>(), new Vector3(60, 0, 40));
+        drag.LoadedRes((SceneObject)Load("Effects/Roat/RoadArrow.prefab")!, "RoadArrow");
+        drag.PlayArrow(Vector3.Zero, goal);
+
+        var picture = SceneObject.Find("UIRoot/SceneLayer/RoadArrow/Image")!.Rect;
+        var tip = picture.Transform.TransformPoint(Vector3.Left * picture.Width);
+        AssertNear(Camera.WorldToScreenPoint(goal).WithZ(0), tip + Screen.Size.ToVector3() / 2, 0.1f);
     }
 
     [Fact]

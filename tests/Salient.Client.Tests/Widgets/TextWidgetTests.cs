@@ -103,6 +103,20 @@ public sealed class TextWidgetTests : UITest
     }
 
     [Fact]
+    public void AnOutlinePutsEightShadowsBehindTheStreamItIsGiven()
+    {
+        var outline = Add<Label>().SceneObject.AddComponent<Outline8>();
+        outline.EffectDistance = new(2, 3);
+        List<UIVertex> stream = [new(Vector2.Zero, Color.White, Vector2.Zero)];
+        outline.ModifyVertices(stream);
+
+        Assert.Equal(
+            [new(-2, -3), new(-2, 0), new(-2, 3), new(0, -3), new(0, 3), new(2, -3), new(2, 0), new(2, 3), new(0, 0)],
+            stream.Select(vertex => vertex.Position));
+        Assert.Equal(8, stream.FindIndex(vertex => vertex.Color.R == 255));
+    }
+
+    [Fact]
     public void AnImportedFontLaysTextOut()
     {
         var holder = Rect().SceneObject;

@@ -6,7 +6,7 @@ using Salient.WorldWar;
 
 namespace Salient.Presentation;
 
-/// <summary>Shows a local battle's hits: the burst of each bullet and the number of each hurt. It clears both away after a few seconds.</summary>
+/// <summary>Shows a local battle's hits: the burst of each bullet and the number of each hurt, each for a few seconds.</summary>
 public sealed class CombatHandlerManager : IDisposable
 {
     private const float LifeSeconds = 4;
@@ -51,8 +51,11 @@ public sealed class CombatHandlerManager : IDisposable
         ReleaseDueBy(float.PositiveInfinity);
     }
 
-    private static bool ShowNumber(ShootManager? holder, CombatMapBase target, CombatHurtEventParam result) =>
-        holder != null && holder.ShowShootText(GetShootStyle(target.mapVO, result.eHitType), result.eHitType == EHitType.miss ? "闪避" : $"{result.hurt}");
+    private static bool ShowNumber(ShootManager? holder, CombatMapBase target, CombatHurtEventParam result)
+    {
+        var text = result.eHitType == EHitType.miss ? "闪避" : $"{result.hurt}";
+        return holder != null && holder.ShowShootText(GetShootStyle(target.mapVO, result.eHitType), text);
+    }
 
     private void OnBulletHit(string name, object? payload)
     {
@@ -60,8 +63,10 @@ public sealed class CombatHandlerManager : IDisposable
             return;
 
         var hit = payload as BulletHitEventParam ?? throw new ArgumentException("Why Param in null @ CombatBulletHitHandler");
-        if (!string.IsNullOrEmpty(hit.effectName))
-            EffectGOPool.Instance.CreatEffectGO(WorldWarConst.ResPrefabsRoot, hit.effectName, OnBurstLoaded, hit.effectStartTime, hit.effectHangPos, Vector3.Zero);
+        if (string.IsNullOrEmpty(hit.effectName))
+            return;
+        EffectGOPool.Instance.CreatEffectGO(
+            WorldWarConst.ResPrefabsRoot, hit.effectName, OnBurstLoaded, hit.effectStartTime, hit.effectHangPos, Vector3.Zero);
     }
 
     private void OnBurstLoaded(SceneObject burst, string name) => Hold(goDeathDic, burst);

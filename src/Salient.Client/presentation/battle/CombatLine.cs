@@ -92,7 +92,8 @@ public sealed class CombatLine : Component
 
     private void PlaceMarker(Vector3 point, bool isOwn)
     {
-        if (endP == null && CombatResUtil.Instance.IsLoaded(MarkerTemplate) && CombatResUtil.Instance.GetGameObject(MarkerTemplate) is { } template)
+        var resources = CombatResUtil.Instance;
+        if (endP == null && resources.IsLoaded(MarkerTemplate) && resources.GetGameObject(MarkerTemplate) is { } template)
         {
             endP = Template.Instantiate(template, CombatModel.MapLinesGO?.Transform);
             (endP.Transform.LocalScale, endP.Transform.Rotation) = (new Vector3(MarkerScale), Quaternion.Identity);

@@ -71,7 +71,8 @@ public sealed partial class MeshTrailOpera
         TrailLength += moved;
         if (subDict.Count == 0)
         {
-            CreateNewMesh();
+            // Outside a move the fade would take a new sub-mesh away again in the same tick.
+            if (moveSections.Count > 0) CreateNewMesh();
             return;
         }
 

@@ -12,6 +12,10 @@ namespace Salient.Widgets;
 /// <summary>The plate over a battle unit, and the countdown under a moving own one. Both are copies from the scripts' touch view.</summary>
 public sealed class CombatBloodBar : Component
 {
+    private const float PlateLift = 20;
+    private const float LiftPerDepth = 0.01f;
+    private const float CountdownRadii = 0.7f;
+
     public CombatMapBase mapObj = null!;
 
     private readonly Camera? MainCamera = Camera.Main;
@@ -191,7 +195,7 @@ public sealed class CombatBloodBar : Component
         var left = Project(position + Vector3.Left * radius, camera, layer);
         var right = Project(position + Vector3.Right * radius, camera, layer);
         var front = Project(position + Vector3.Forward * (radius / 2), camera, layer);
-        var lift = 20 + (position.Z - camera.Transform.Position.Z + radius / 2) * 0.01f;
+        var lift = PlateLift + (position.Z - camera.Transform.Position.Z + radius / 2) * LiftPerDepth;
         plate.AnchoredPosition = new Vector2((left.X + right.X) / 2, front.Y + lift);
         if (Bloodbar != null && mapObj.attrCom.mHp > 0)
             Bloodbar.Value = mapObj.attrCom.PerHP;
@@ -199,7 +203,8 @@ public sealed class CombatBloodBar : Component
 
     private void PlaceCountdown(RectTransform countdown, Camera camera, RectTransform layer)
     {
-        countdown.AnchoredPosition = Project(mapObj.rootTF.Position + Vector3.Back * (0.7f * mapObj.TeamRealRaius), camera, layer);
+        var below = mapObj.rootTF.Position + Vector3.Back * (CountdownRadii * mapObj.TeamRealRaius);
+        countdown.AnchoredPosition = Project(below, camera, layer);
         var seconds = (int)MathF.Max(ReachEndTime - Clock.Time, 0);
         if (seconds != shownSeconds)
             RoadDTxt?.Text = FormatCountdown(shownSeconds = seconds);

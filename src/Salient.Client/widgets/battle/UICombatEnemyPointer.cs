@@ -41,7 +41,9 @@ public sealed class UICombatEnemyPointer : Component
 
     protected override void Update()
     {
-        if (targetGO == null || uiCamera == null || Camera.Main is not { } camera || Transform.Parent?.GetComponent<RectTransform>() is not { } window)
+        if (targetGO == null || uiCamera == null || Camera.Main is not { } camera)
+            return;
+        if (Transform.Parent?.GetComponent<RectTransform>() is not { } window)
             return;
 
         var depth = uiCamera.WorldToScreenPoint(window.Transform.Position).Z;

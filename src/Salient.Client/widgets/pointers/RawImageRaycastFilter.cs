@@ -19,7 +19,8 @@ public sealed class RawImageRaycastFilter : UIComponent, IHitFilter
         var (area, uv) = (RectTransform.LocalRect, rawImage.UvRect);
         var u = (point.X - area.XMin) / area.Width * uv.Width + uv.X;
         var v = (point.Y - area.YMin) / area.Height * uv.Height + uv.Y;
-        return rawImage.Texture.GetPixelBilinear(u, v).A != 0 != reversed;
+        var isClear = rawImage.Texture.GetPixelBilinear(u, v).A == 0;
+        return reversed ? isClear : !isClear;
     }
 
     protected override void Activated() => rawImage = GetComponent<RawImage>();

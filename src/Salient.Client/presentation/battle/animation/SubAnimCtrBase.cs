@@ -9,7 +9,7 @@ public enum EAnimType
     PaoBing,
 }
 
-/// <summary>Animates one battle unit through named sub-states. Each ends only the one on its own layer, so a tank can fire as it drives.</summary>
+/// <summary>Animates one battle unit through named sub-states. Each ends only the one on its layer, so a tank fires as it drives.</summary>
 public abstract class SubAnimCtrBase
 {
     public const string STATE_ATTACK = "STATE_ATTACK";

@@ -22,7 +22,8 @@ public sealed class SubAnimCtrType1 : SubAnimCtrBase
     }
 }
 
-internal abstract class SubStateType1Base(SceneObject go, string animation, int layer, string clip) : SubAnimStateBase(go, animation, layer, clip)
+internal abstract class SubStateType1Base(SceneObject go, string animation, int layer, string clip)
+    : SubAnimStateBase(go, animation, layer, clip)
 {
     public const string BlendedAttackClip = "attackBT";
 
@@ -31,7 +32,6 @@ internal abstract class SubStateType1Base(SceneObject go, string animation, int 
     protected override bool InnerOnEnter()
     {
         LoadAniCtr(0);
-        CrossFadeInFixedTime();
         return true;
     }
 }

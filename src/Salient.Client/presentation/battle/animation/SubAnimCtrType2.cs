@@ -13,7 +13,8 @@ public sealed class SubAnimCtrType2 : SubAnimCtrBase
     }
 }
 
-internal abstract class SubStateType2Base(SceneObject go, string animation, int layer, string clip) : SubAnimStateBase(go, animation, layer, clip)
+internal abstract class SubStateType2Base(SceneObject go, string animation, int layer, string clip)
+    : SubAnimStateBase(go, animation, layer, clip)
 {
     protected const int layer_base = 1, layer_walk = 0;
 

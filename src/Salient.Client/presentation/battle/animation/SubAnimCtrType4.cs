@@ -16,30 +16,40 @@ public sealed class SubAnimCtrType4 : SubAnimCtrBase
     }
 }
 
-internal abstract class CommonSubAnimBase(SceneObject go, string animation, string clip, int controllerIndex)
-    : SubAnimStateBase(go, animation, layer: 0, clip)
+/// <summary>A state that keeps the controller of its first entry, and plays on whichever layer of it has the clip.</summary>
+internal abstract class CommonSubAnimBase(SceneObject go, string animation, string clip) : SubAnimStateBase(go, animation, layer: 0, clip)
 {
-    private bool hasBeenEntered;
+    protected AnimatorController? animCtr { get; private set; }
+
+    /// <summary>0 for the peace states, 1 for the fight states.</summary>
+    protected virtual int ControllerIndex => 0;
 
     protected override bool InnerOnEnter()
     {
-        if (!hasBeenEntered)
-            OnFirstEntry();
-        hasBeenEntered = true;
+        if (animCtr == null)
+            LoadAniCtr(ControllerIndex);
+        _animator?.Controller = animCtr;
         _animator?.CrossFadeSeconds(Clip, FadeSeconds);
         return true;
     }
 
-    protected virtual void OnFirstEntry() => LoadAniCtr(controllerIndex);
+    protected override void OnLoadedAnimCtr(AnimatorController? controller) => animCtr = controller;
 }
 
-internal sealed class PaoBingAttack(SceneObject go, string animation) : CommonSubAnimBase(go, animation, AttackClip, controllerIndex: 1);
-
-internal sealed class CommonMove(SceneObject go, string animation) : CommonSubAnimBase(go, animation, MarchClip, controllerIndex: 0)
+/// <summary>A fight state of the infantry.</summary>
+internal abstract class SubStateType4Base(SceneObject go, string animation, string clip) : CommonSubAnimBase(go, animation, clip)
 {
-    protected override void OnFirstEntry()
+    protected override int ControllerIndex => 1;
+}
+
+internal sealed class PaoBingAttack(SceneObject go, string animation) : SubStateType4Base(go, animation, AttackClip);
+
+internal sealed class CommonMove(SceneObject go, string animation) : CommonSubAnimBase(go, animation, MarchClip)
+{
+    protected override bool InnerOnEnter()
     {
-        Logger.Log("---------->_animation: " + _animation);
-        base.OnFirstEntry();
+        if (animCtr == null)
+            Logger.Log("---------->_animation: " + _animation);
+        return base.InnerOnEnter();
     }
 }

@@ -47,12 +47,16 @@ public abstract class SubAnimStateBase(SceneObject go, string animation, int lay
 
     protected virtual bool InnerOnReplay() => true;
 
-    /// <summary>Every state lives in the controller that the model's template carries; this only reports a model that has none.</summary>
+    /// <summary>Every state lives in the controller that the model's template carries, so that one is delivered at once.</summary>
     protected void LoadAniCtr(int state)
     {
-        if (_animator?.Controller == null)
+        var controller = _animator?.Controller;
+        if (controller == null)
             Logger.Log($"加载不存在的动画控制器:{_animation}_{state}_ctr");
+        OnLoadedAnimCtr(controller);
     }
+
+    protected virtual void OnLoadedAnimCtr(AnimatorController? controller) => CrossFadeInFixedTime();
 
     protected bool CrossFadeInFixedTime()
     {

@@ -29,8 +29,9 @@ public sealed class CombatBallisticEvent : CombatEffectEvent
 
     protected override void OnUpdate(float deltaTime)
     {
-        if (runningTime <= First.Delay || effConfig?.effect_name is not { } shell || mapObj is not CombatMapSoldier { TeamTarget: { } target } soldier)
+        if (runningTime <= First.Delay || effConfig is null || mapObj is not CombatMapSoldier { TeamTarget: { } target } soldier)
             return;
+        var shell = effConfig.effect_name;
 
         effConfig = null;
         if (soldier.kqsEmitter != null)
@@ -47,8 +48,11 @@ public sealed class CombatBallisticEvent : CombatEffectEvent
             soldier.ShinePointLight();
     }
 
-    private static void CreatKqsLogicButtle(CombatMapSoldier soldier, CombatMapBase target) =>
-        Launch(soldier, target, BulletPath.BezierPath, new BezierPathParam { pathInfo = soldier.kqsPathInfo, spd = soldier.mapVO.bulletSpd });
+    private static void CreatKqsLogicButtle(CombatMapSoldier soldier, CombatMapBase target)
+    {
+        var arc = new BezierPathParam { pathInfo = soldier.kqsPathInfo, spd = soldier.mapVO.bulletSpd };
+        Launch(soldier, target, BulletPath.BezierPath, arc);
+    }
 
     private static void CreatLineLogicButtle(CombatMapSoldier soldier, CombatMapBase target, BulletCurveData? timing) =>
         Launch(soldier, target, BulletPath.LinePath, new LinePathParam { useCurve = timing is not null, curve = timing?.curveX });

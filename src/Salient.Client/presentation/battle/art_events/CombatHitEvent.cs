@@ -21,6 +21,7 @@ public sealed class CombatHitEventParam
 public sealed class CombatHitEvent : CombatEffectEvent
 {
     private const int ArmourPiercingModel = 6;
+    private const string InfantryBurst = "CspaoRSiwang";
 
     private CombatHitEventParam hit = new();
 
@@ -47,14 +48,19 @@ public sealed class CombatHitEvent : CombatEffectEvent
         if (IsOnInfantry)
             return mapObj.worldPt;
 
-        var point = mapObj.modelTF == null ? null
-            : mapObj.mapVO.configId == CombatUtil.FixedHitPointMonster ? CombatUtil.SearchTransform(mapObj.modelTF, Effect?.attach_point ?? "")
+        if (mapObj.modelTF == null)
+            return Vector3.NegativeInfinity;
+        var point = mapObj.mapVO.configId == CombatUtil.FixedHitPointMonster
+            ? CombatUtil.SearchTransform(mapObj.modelTF, Effect?.attach_point ?? "")
             : WorldWarHelp.GetHitPoint(hit.hitPosition, mapObj.modelTF.SceneObject)?.Transform;
         return point != null ? point.Position : Vector3.NegativeInfinity;
     }
 
-    public string GetEffctPath() =>
-        $"{WorldWarConst.ResPrefabsRoot}/{(IsOnInfantry && hit.attacker?.mapVO.model_ID != ArmourPiercingModel ? "CspaoRSiwang" : Effect?.effect_name)}.prefab";
+    public string GetEffctPath()
+    {
+        var name = IsOnInfantry && hit.attacker?.mapVO.model_ID != ArmourPiercingModel ? InfantryBurst : Effect?.effect_name;
+        return $"{WorldWarConst.ResPrefabsRoot}/{name}.prefab";
+    }
 
     private void DelayExute(float seconds)
     {
@@ -68,7 +74,8 @@ public sealed class CombatHitEvent : CombatEffectEvent
         if (position == Vector3.NegativeInfinity)
         {
             EffectGOPool.Instance.ReleaseGO(burst);
-            Logger.Log("Can't find hitPointGO : effID: {0} atk: {1}  obj:{2}", hit.effID, hit.attacker?.mapVO.configId, mapObj.mapVO.configId);
+            Logger.Log("Can't find hitPointGO : effID: {0} atk: {1}  obj:{2}",
+                hit.effID, hit.attacker?.mapVO.configId, mapObj.mapVO.configId);
             return;
         }
 

@@ -48,7 +48,8 @@ public sealed class CombatSkillEvent : CombatEffectEvent
     {
         if (awaitedEffect is not null && runningTime >= First.Delay)
         {
-            EffectGOPool.Instance.CreatEffectGO(WorldWarConst.ResPrefabsRoot, awaitedEffect.effect_name, OnResLoaded, 0, effPosition, effEuler);
+            var flash = awaitedEffect.effect_name;
+            EffectGOPool.Instance.CreatEffectGO(WorldWarConst.ResPrefabsRoot, flash, OnResLoaded, 0, effPosition, effEuler);
             awaitedEffect = null;
         }
         if (IsEnd())

@@ -56,5 +56,9 @@ public abstract class CombatEffectEvent : CombatSkillEventBase
 /// <summary>A shake of the camera. No battle shakes it, so this never runs.</summary>
 public sealed class CombatShakeEvent : CombatSkillEventBase
 {
-    public override bool BeginRunning(object? obj) => !base.BeginRunning(obj);
+    public override bool BeginRunning(object? obj)
+    {
+        base.BeginRunning(obj);
+        return false;
+    }
 }

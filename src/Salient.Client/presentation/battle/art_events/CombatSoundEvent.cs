@@ -10,7 +10,7 @@ public sealed class CombatSoundEvent : CombatSkillEventBase
     public override void SetData(string dt)
     {
         base.SetData(dt);
-        audioClipId = int.Parse(dt);
+        audioClipId = int.TryParse(dt, out var id) ? id : throw new FormatException($"'{dt}' is not the id of a sound.");
     }
 
     public override bool BeginRunning(object? obj)
