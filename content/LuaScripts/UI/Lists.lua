@@ -84,7 +84,7 @@ UI.Element("List", { rowHeight = 64, gap = 6, lanes = 1 }, function(object, prop
     local widget = object:AddComponent(props.pageSize and FlipPageCircularScrollView or UICircularScrollView)
     widget.m_Direction, widget.m_Row, widget.m_Spacing = isVertical and "Vertical" or "Horizontal", props.lanes, props.gap
     widget.m_removeAnim, widget.m_removeAnimTime = true, 0.2
-    if spec.tune then spec.tune(widget) end
+    if props.tune then props.tune(widget) end
 
     local list =
         setmetatable({ SceneObject = object, Transform = object.Transform, widget = widget, area = area, empty = parts.Empty }, List)

@@ -1,5 +1,6 @@
 using HighModelView;
 using Salient.Cameras;
+using Salient.Core;
 using Salient.Engine.Animation;
 using Salient.Engine.UI;
 using Salient.Presentation;
@@ -24,6 +25,18 @@ public class ShowcaseTests : PresentationTest
         Assert.InRange(view.bodyRotCul.mAngleVel, -80, -10);
         StepSeconds(0.5f);
         Assert.Equal(0, view.bodyRotCul.mAngleVel);
+    }
+
+    [Fact]
+    public void AHullThatDoesNotCoastLeavesTheTurretFreeToTurn()
+    {
+        var view = View(AnimCtrType.Tank);
+        view.noneStop = true;
+        EventManager.Dispatch("HighModel_ActStart", null);
+        view.Transform.Find("graphy_cdrs/turretcdr")!.GetComponent<GraphyRayListenter>()!.OnBeginDrag(new() { Delta = new(-40, 0) });
+        Step(3);
+
+        Assert.True(view.turretRotY > 0);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 local PICTURE = "UITextures/Loading/loadingBg.jpg"
+local SLIDES = { "UITextures/Battles/outpost.jpg", "UITextures/Battles/meadow.jpg", "UITextures/Battles/canyon.jpg" }
 local ARC_DOTS = 15
 
 local function load(path) return AssetBundleManager.Instance:LoadAssetFromFile(path) end
@@ -36,7 +37,7 @@ local function frames(body, _, page)
         UI.Image { id = "spinner", w = 80, h = 80, color = "amber" },
     }, page)
     local slides = page.slides.SceneObject:AddComponent(UIRawImageAnimation2)
-    slides.textures = UI.Each({ "outpost", "meadow", "canyon" }, function(field) return load(("UITextures/Battles/%s.jpg"):format(field)) end)
+    slides.textures = UI.Each(SLIDES, load)
     slides.frameRate, slides.loop = 1, true
     slides:Play()
 

@@ -50,7 +50,7 @@ public sealed partial class HightModelView
     {
         if (isMoving) return;
 
-        if (bodyDragListener != null && !TurnBody()) return;
+        if (bodyDragListener != null) TurnBody();
         if (turretDragListener != null && idleAnimCtr_body != null) TurnTurret();
     }
 
@@ -127,8 +127,7 @@ public sealed partial class HightModelView
         turretRotCul.BeginRot(() => Logger.Log("炮管停止转动"));
     }
 
-    /// <summary>False when the model is held still.</summary>
-    private bool TurnBody()
+    private void TurnBody()
     {
         if (dragBodyTime == 0 || Clock.Time - dragBodyTime > DriveSeconds) (mDragDic, dragBodyTime) = (0, 0);
 
@@ -139,14 +138,13 @@ public sealed partial class HightModelView
             OnRotateSound(true);
         }
 
-        if (noneStop && mDragDic == 0) return false;
+        if (noneStop && mDragDic == 0) return;
 
         bodyRotCul.UpdateAngleVelAcc(strength, mDragDic);
         bodyRotCul.Update();
         Transform.Rotation = bodyRotCul.oriQuaternion;
         var share = bodyRotCul.nAngleSpd == 0 ? 0 : bodyRotCul.mAngleVel / bodyRotCul.nAngleSpd;
         animLogicCtr.UpdateAngleVel(mDragDic, share, bodyRotCul.mAngleVel);
-        return true;
     }
 
     private void TurnTurret()
