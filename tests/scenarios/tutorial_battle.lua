@@ -23,6 +23,9 @@ local function order(step, goal)
     drive.drag(team("my_1").worldPt, type(goal) == "string" and team(goal).worldPt or goal, 0.5)
 end
 
+-- Drags the ground along a line near the bottom of the screen, from one share of its width to another.
+local function pan(from, to) drive.drag({ Screen.Width * from, Screen.Height * 0.2 }, { Screen.Width * to, Screen.Height * 0.2 }, 0.5) end
+
 local function awaitBattle(id) drive.await(function() return tutorial.curBattleID == id end, 20, "the battle " .. id) end
 
 -- Each stops in the middle of something that must not outlast the tutorial.
@@ -47,10 +50,10 @@ local STEPS = {
     end,
     function()
         drive.awaitText(L "tutorial_step_assemble", 40)
-        drive.drag(drive.centre(-200, -250), drive.centre(200, -250), 0.4)
+        pan(0.25, 0.75)
         drive.await(function() return UI.Get("UIGuideMain").arrow.SceneObject.ActiveSelf end, 2, "the arrow to the marker")
         shoot("battle_arrow", 0.5)
-        drive.drag(drive.centre(200, -250), drive.centre(-200, -250), 0.4)
+        pan(0.75, 0.25)
         order("assemble", Steps.ASSEMBLY_POINT)
         Tutor.Listen(isFirstVisit and "battle_briefing")
         assert(team("escort_1"):DistanceTo(team("my_1")) < 130, "the escort has stayed behind")
@@ -72,9 +75,10 @@ local STEPS = {
         awaitBattle("breakout")
         assert(team("escort_1") and not team("attacker_1"), "only the global units go on to the next battle")
         Tutor.Listen()
-        drive.awaitText(L "tutorial_step_look")
-        shoot("battle_look", 1.2)
-        drive.drag(drive.centre(320, -150), drive.centre(-120, -150), 0.6)
+        -- On a very wide screen the warlord is in sight from the start.
+        drive.wait(1.2)
+        shoot("battle_look")
+        while drive.sees(L "tutorial_step_look") do pan(0.75, 0.55) end
         order("finish", "warlord")
         drive.awaitText(L "tutorial_bubble_8", 40)
         shoot("battle_warlord", 0.5)

@@ -16,7 +16,8 @@ end
 
 local function assertPlateUnder(city)
     local plate = plateOf(city.id).titleGo.Transform:Find("bg").Rect
-    near(plate:LocalToScreenPoint(plate.LocalRect.Center), Map.OnScreen(city.position + Vector3(0, 0, -32)), 2, "the plate")
+    local hook = plate.LocalRect.Center - Vector2(0, plate.AnchoredPosition.Y)
+    near(plate:LocalToScreenPoint(hook), Map.OnScreen(city.position + Vector3(0, 0, -32)), 2, "the plate")
 end
 
 local function goHome()

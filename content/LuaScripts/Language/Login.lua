@@ -1,5 +1,5 @@
 return {
-    login_title = "突 出 部",
+    login_title = "钢铁突出部",
     login_name_hint = "输入指挥官名称",
     login_default_name = "指挥官",
     login_start = "开始游戏",

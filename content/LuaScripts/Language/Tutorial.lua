@@ -8,6 +8,15 @@ return {
     tutorial_adjutant = "副官 林岚",
     tutorial_continue = "点击继续",
 
+    tutorial_invitation = "第一次来？从这里开始",
+    controls_pan = "按住空地拖动：移动地图",
+    controls_wheel = "滚动滚轮：拉近或拉远地图",
+    controls_pinch = "双指开合：拉近或拉远地图",
+    controls_tap = "点击敌军、矿场或城市：下达命令",
+    controls_drag = "把部队或它的卡片拖到目标上：出发",
+    controls_group = "拖动“全选部队”：全军一起行动",
+    controls_recall = "点击卡片旁的箭头：召回部队",
+
     tutorial_name_battle = "战场指挥",
     tutorial_about_battle = "带领坦克连攻下黑石堡，学会移动、攻击和观察战场。约两分钟。",
     tutorial_talk_1_1 = "指挥官，流寇占据了黑石堡，切断了北方的商路。我们奉命把它夺回来，行动现在开始。",

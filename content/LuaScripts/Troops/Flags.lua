@@ -42,8 +42,10 @@ local function show(troop)
 
     local flag = flags:Set(troop.id, placeAt(troop.troopLoc.point.x, troop.troopLoc.point.y))
     local color = UI.Color(isOwn and "good" or troop.campId == Session.player.camp and "blue" or "bad")
+    -- From high up, troops near home would hide its sign.
+    flags:Sheet().Transform:SetAsFirstSibling()
     flag.plate.Color, flag.icon.Color = color, color
-    flag.plate.RectTransform.SizeDelta = Vector2.One * (isOwn and OWN_SIDE or OTHER_SIDE)
+    flag.plate.RectTransform.SizeDelta = Vector2.One * (isOwn and level() == FIRST_LEVEL and OWN_SIDE or OTHER_SIDE)
     local legs = type(troop.troopWay) == "table" and troop.troopWay.wayList
     marches[troop.id] = legs and #legs > 0 and legs or nil
 end

@@ -12,7 +12,7 @@ local Steps = require "Tutorial.BattleSteps"
 local BattleLesson = {}
 
 local LAUNCH = "2#0"
-local FIELD_OF_VIEW = 38
+local FIELD_OF_VIEW, WIDE_ASPECT = 38, 1.6
 local WORLD_MUSIC, BATTLE_MUSIC, VICTORY_SOUND = 2, 3, 401
 
 -- How many lines each of the adjutant's talks has.
@@ -71,7 +71,9 @@ function BattleLesson.Entered()
     listen("AddListener")
     UI.Open("UIBattleTouch")
     Guide.Open(Steps.all, quit)
-    GameWorldMapManager.Instance.MainCamera.FieldOfView = FIELD_OF_VIEW
+    -- An order is one drag, so a narrow screen must still hold the player and his goal.
+    local camera = GameWorldMapManager.Instance.MainCamera
+    camera.FieldOfView = FIELD_OF_VIEW * Scalar.Clamp(WIDE_ASPECT / camera.Aspect, 1, 1.5)
     Sound.Play(BATTLE_MUSIC)
 end
 

@@ -7,9 +7,15 @@ local Lessons = {
     { id = "war", icon = "march", module = "Tutorial.WarLesson" },
 }
 
+local SEEN_KEY = "TutorialsSeen"
+
 local function keyOf(id) return "TutorialDone_" .. id end
 
 function Lessons.IsPassed(id) return Preferences.GetInt(keyOf(id)) == 1 end
+
+function Lessons.IsNewcomer() return Preferences.GetInt(SEEN_KEY) == 0 end
+
+function Lessons.MarkSeen() Preferences.SetInt(SEEN_KEY, 1) end
 
 function Lessons.Pass(id) Preferences.SetInt(keyOf(id), 1) end
 

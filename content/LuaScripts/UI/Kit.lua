@@ -2,7 +2,7 @@
 UI = {}
 
 UI.Colors = {
-    text = "#f2efe6", muted = "#a9b7c6", dim = "#6c7b8c", amber = "#f5b53f",
+    text = "#f2efe6", muted = "#bcc9d6", dim = "#6c7b8c", amber = "#f5b53f",
     good = "#6fe35c", bad = "#ff6a5c", blue = "#4db8ff", white = "#ffffff", black = "#000000",
 }
 

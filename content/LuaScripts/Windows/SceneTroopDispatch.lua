@@ -2,11 +2,14 @@
 local Roster = require "Troops.Roster"
 local TroopFace = require "Troops.TroopFace"
 
-local SceneTroopDispatch = { title = "dispatch_title", icon = "march", modal = false, right = 10, w = 470 }
+local SceneTroopDispatch = { title = "dispatch_title", icon = "march", modal = false, w = 470 }
 
 local ROW_HEIGHT, ROW_GAP = 68, 4
 local REFRESH_SECONDS = 0.25
 local ARROW_HEIGHT, ARROW_SPEED = 0.15, 0.01
+
+-- A goal beyond this share of the screen would be hidden, so the window changes sides.
+local RIGHT_SIDE = 0.6
 
 local function buildRow(window, troop, number)
     local row = UI.Build(window.list, UI.Clickable { id = "Card", name = "Troop" .. number, sprite = "card", left = 0, right = 0,
@@ -25,7 +28,10 @@ local function buildRow(window, troop, number)
     return row
 end
 
+local function isOnTheRight(goal) return GameWorldMapManager.Instance.MainCamera:WorldToViewportPoint(goal).X > RIGHT_SIDE end
+
 function SceneTroopDispatch:Build(request)
+    self[isOnTheRight(request.goal) and "left" or "right"] = 10
     self.request, self.title, self.chosen, self.troops = request, request.title, {}, {}
     for _, troop in ipairs(Roster.Troops()) do
         if request.prefers or not Roster.IsGatherer(troop) then table.insert(self.troops, troop) end

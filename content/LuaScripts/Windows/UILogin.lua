@@ -8,8 +8,9 @@ local UILogin = {}
 function UILogin:Build()
     return {
         UI.Picture { texture = "UITextures/Loading/loadingBg.jpg", cover = true },
-        UI.Label { key = "login_title", y = 200, h = 110, size = 92, bold = true, gold = true },
-        UI.Label { text = "S   A   L   I   E   N   T", y = 124, h = 30, size = 24, color = "amber" },
+        -- Placed as on the loading screen, so that the title stands still when this window takes over.
+        UI.Label { key = "login_title", y = 250, h = 110, size = 84, bold = true, gold = true },
+        UI.Label { text = "S  A  L  I  E  N  T", y = 178, h = 30, size = 24 },
         UI.Row { bottom = 52, h = 56, gap = 16,
             UI.Input { id = "Name", w = 320, h = 56, size = 24, playerName = true, hint = L "login_name_hint",
                 text = Preferences.GetString(NAME_KEY, L "login_default_name"), onSubmit = function() self:LogIn() end },

@@ -1,4 +1,5 @@
 -- The frame around the map. The troop bar takes the right edge and the chat the bottom left corner.
+local Lessons = require "Tutorial.Lessons"
 local Power = require "UI.Power"
 local Session = require "Net.Session"
 local World = require "World.World"
@@ -42,6 +43,14 @@ local function legend()
     return UI.Column { id = "legend", sprite = "panel", left = 10, top = 88, pad = 12, gap = 4, signs }
 end
 
+-- Points at the tutorials' button until the player has looked into them.
+local function invitation()
+    return UI.Box { id = "invitation", y = 74, w = 230, h = 44,
+        UI.Icon { icon = "down", color = "amber", y = -27, w = 30, h = 30 },
+        UI.Image { sprite = "card_on", fill = true, UI.Label { key = "tutorial_invitation", size = 19, bold = true } },
+    }
+end
+
 function UIMain:Build()
     return {
         playerCard(),
@@ -55,7 +64,9 @@ function UIMain:Build()
         UI.Image { id = "cityHint", sprite = "ribbon", top = 14, w = 560, h = 38, UI.Label { key = "main_city_hint", size = 19 } },
         UI.Image { id = "farHint", sprite = "ribbon", bottom = 24, w = 460, h = 38, UI.Label { key = "main_far_hint", size = 19 } },
         UI.Row { id = "menu", right = 124, bottom = 24, h = 64, gap = 14, UI.Each(MENU, function(entry)
-            return UI.RoundButton { name = entry.name, key = entry.key, icon = entry.icon, onClick = entry.onClick }
+            return UI.RoundButton { name = entry.name, key = entry.key, icon = entry.icon, onClick = entry.onClick,
+                entry.name == "Tutorials" and invitation(),
+            }
         end) },
         UI.RoundButton { id = "Home", key = "main_home", icon = "home", style = "primary", size = 20, right = 16, bottom = 24, w = 92,
             onClick = function() self.homeAction() end },
@@ -66,6 +77,7 @@ function UIMain:Opened()
     Power.Follow(self, self.power)
     self:Listen(World.CHANGED, function() self:Refresh() end)
     self:Listen(WorldWarEvent.MAP_MY_CITY_UPDATE, function() self:Refresh() end)
+    self:Listen("Open_UI", function() self:Refresh() end)
     self:Refresh()
 end
 
@@ -89,6 +101,7 @@ function UIMain:Refresh()
     UI.Show(self.Place, not World.isInCity)
     UI.Show(self.legend, isFar)
     UI.Show(self.menu, not isFar)
+    UI.Show(self.invitation, Lessons.IsNewcomer() and not World.isInCity)
 
     local caption, icon, action = homeButton(city, isFar)
     UI.SetText(self.Home, L(caption))

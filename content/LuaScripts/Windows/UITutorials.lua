@@ -1,7 +1,13 @@
--- The choice between the tutorials. Each can be played again.
+-- The choice between the tutorials, each of which can be played again, and the controls of the map in brief.
 local Lessons = require "Tutorial.Lessons"
 
-local UITutorials = { title = "tutorial_title", icon = "book", w = 700, h = 440 }
+local UITutorials = { title = "tutorial_title", icon = "book", w = 760, h = 604 }
+
+local CONTROLS = {
+    { icon = "move", key = "pan" }, { icon = "search", key = Runtime.IsMobile and "pinch" or "wheel" },
+    { icon = "pointer", key = "tap" }, { icon = "march", key = "drag" },
+    { icon = "formation", key = "group" }, { icon = "recall", key = "recall" },
+}
 
 local function card(lesson)
     local isPassed = Lessons.IsPassed(lesson.id)
@@ -9,7 +15,7 @@ local function card(lesson)
         window:Close()
         require(lesson.module).Start()
     end
-    return UI.Panel { name = lesson.id, sprite = "card", w = 322, h = 346,
+    return UI.Panel { name = lesson.id, sprite = "card", w = 354, h = 346,
         UI.Image { sprite = "glow", color = "#ffb63c50", top = 0, w = 150, h = 150,
             UI.Icon { icon = lesson.icon, color = "amber", w = 76, h = 76 },
         },
@@ -22,6 +28,20 @@ local function card(lesson)
     }
 end
 
-function UITutorials:Build() return UI.Row { fill = true, gap = 16, UI.Each(Lessons, card) } end
+local function control(entry, number)
+    return UI.Box { left = 14 + (number - 1) % 2 * 364, top = 12 + (number - 1) // 2 * 44, w = 340, h = 40,
+        UI.Icon { icon = entry.icon, color = "amber", left = 0, w = 26, h = 26 },
+        UI.Label { key = "controls_" .. entry.key, left = 38, size = 18 },
+    }
+end
+
+function UITutorials:Build()
+    return {
+        UI.Row { top = 0, h = 346, gap = 16, UI.Each(Lessons, card) },
+        UI.Image { sprite = "inset", left = 0, right = 0, bottom = 0, h = 154, UI.Each(CONTROLS, control) },
+    }
+end
+
+function UITutorials:Opened() Lessons.MarkSeen() end
 
 return UITutorials

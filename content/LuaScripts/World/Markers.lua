@@ -9,6 +9,7 @@ local FIRST_LEVEL, TOP_LEVEL = 2, 4
 local MINE_SIGNS = { { "food", "#f0d264" }, { "oil", "#c9d2dc" }, { "iron", "#e0a276" } }
 local SITE_ICONS = { city = "city", pass = "garrison", fort = "flag" }
 local NEUTRAL = "#f4e9cb"
+local TOP_LEVEL_SCALE = 0.75
 
 local areas = Pins.New("AreaNames", function() return UI.Label { id = "name", size = 30, bold = true, color = "#fff6dcb8" } end)
 
@@ -16,7 +17,7 @@ local signs = Pins.New("MapSigns", function()
     return {
         UI.Image { id = "rim", sprite = "disc", UI.Image { sprite = "disc", fill = 2, color = "#131b25f0" } },
         UI.Icon { id = "icon", icon = "flag" },
-        UI.Label { id = "name", h = 20, size = 16, bold = true },
+        UI.Row { id = "plate", sprite = "plate", h = 22, pad = 5, UI.Label { id = "name", h = 20, size = 15, bold = true, fit = true } },
     }
 end)
 
@@ -27,7 +28,7 @@ local function colourOf(element)
     return (element.campId or 0) <= 0 and NEUTRAL or element.campId == Session.player.camp and "blue" or "bad"
 end
 
--- Gives icon, colour, size and caption; nothing for what this level leaves out.
+-- Gives icon, colour, size and caption, and whether that goes above the sign; nothing for what this level leaves out.
 local function signOf(element)
     local isNearest, isOwn = level() == FIRST_LEVEL, element.playerId == Session.player.playerId
     if element.type == PLAYER_CITY then
@@ -36,7 +37,8 @@ local function signOf(element)
     elseif element.type == SYSTEM_CITY or element.type == STRONG_POINT then
         local site, isMinor = Config.MapSystemCity[tonumber(element.id)], element.type == STRONG_POINT and not isNearest
         local isNamed = not (isMinor and level() == TOP_LEVEL)
-        if site then return SITE_ICONS[site.model], colourOf(element), isMinor and 28 or 40, isNamed and site.name end
+        if not site then return end
+        return SITE_ICONS[site.model], colourOf(element), isMinor and 28 or 40, isNamed and site.name, site.model == "pass"
     elseif isNearest and element.type == NPC then
         return "skull", "#ffb4a4", 26
     elseif isNearest and element.type == MINE and Config.MapMine[element.configId] then
@@ -45,12 +47,14 @@ local function signOf(element)
     end
 end
 
-local function draw(pin, icon, colour, size, caption)
+local function draw(pin, icon, colour, size, caption, isAbove)
+    if level() == TOP_LEVEL then size = size * TOP_LEVEL_SCALE end
     UI.SetIcon(pin.icon, icon)
     pin.rim.Color, pin.icon.Color, pin.name.Color = UI.Color(colour), UI.Color(colour), UI.Color(colour)
     pin.rim.RectTransform.SizeDelta, pin.icon.RectTransform.SizeDelta = Vector2(size, size), Vector2(size, size) * 0.62
     pin.name.Text = caption and UI.Plain(L(caption)) or ""
-    pin.name.RectTransform.AnchoredPosition = Vector2(0, -size / 2 - 10)
+    pin.plate.AnchoredPosition = Vector2(0, (size / 2 + 11) * (isAbove and 1 or -1))
+    UI.Show(pin.plate, caption)
 
     -- Names must not vanish under the many small signs.
     if caption then pin.root.Transform:SetAsLastSibling() else pin.root.Transform:SetAsFirstSibling() end
@@ -61,10 +65,10 @@ local elements = {}
 
 local function show(element)
     local id = tostring(element.id)
-    local icon, colour, size, caption = signOf(element)
+    local icon, colour, size, caption, isAbove = signOf(element)
     elements[id] = element
     if not icon or not element.gridId then return signs:Remove(id) end
-    draw(signs:Set(id, MapElementsModel.GridIDToPos(element.gridId, element.type)), icon, colour, size, caption)
+    draw(signs:Set(id, MapElementsModel.GridIDToPos(element.gridId, element.type)), icon, colour, size, caption, isAbove)
 end
 
 function Markers.Clear()

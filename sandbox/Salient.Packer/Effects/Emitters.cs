@@ -7,7 +7,7 @@ namespace Salient.Packer.Effects;
 internal static class Emitters
 {
     public static readonly Emitter Blink =
-        new("flash", Flash, new(0.13f), new(15, 17), "#ffd8a0ff", "#ff7030d0", "#ff401000") { Burst = 1 };
+        new("flash", Flash, new(0.13f), new(12, 14), "#ffd8a0ff", "#ff7030d0", "#ff401000") { Burst = 1 };
 
     public static readonly Emitter Fireball =
         new("fire", Fire, new(0.25f, 0.55f), new(6, 10), "#fff6c8ff", "#ffc23cf0", "#f07a20b0", "#70402800")

@@ -48,7 +48,7 @@ internal sealed class FightEffects : IContentGenerator
     private static bool IsCone(Emitter emitter) => emitter.Shape == EmitterShape.Cone;
 
     private static Node Muzzle(string name, float scale) => new Node(name).Add(new Node("parts").Scaled(scale).Add(
-        (Blink with { Size = new(11, 13), Lifetime = new(0.11f) }).ToNode().At(0, 0, 2),
+        (Blink with { Size = new(7, 8.5f), Lifetime = new(0.11f) }).ToNode().At(0, 0, 2),
         Blast.ToNode(),
         GunSmoke(new(10, 34)).ToNode()));
 

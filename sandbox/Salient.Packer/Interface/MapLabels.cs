@@ -16,6 +16,9 @@ internal sealed class MapLabels : IContentGenerator
     /// <summary>The client lays a title out as if its background were 236 wide and began at the left.</summary>
     private const float TitleLeft = -118;
 
+    /// <summary>The client hangs a title from the middle of a mine and the gate of a city, which it would cover.</summary>
+    private const float TitleY = -16;
+
     public void Generate(Content content)
     {
         foreach (var plate in (Node[])[Title(), WarPlate(), GarrisonPlate(), RadarMarker()])
@@ -25,14 +28,14 @@ internal sealed class MapLabels : IContentGenerator
     }
 
     private static Node Title() => Point("ElementTitles").Add(
-        FromLeft("bg", TitleLeft, 0, 236, 35).Add(Backing()),
-        FromLeft("lvltxt", TitleLeft + 4, 0, 228, 28).WithLabel("", 17, alignment: Alignment.MiddleLeft, bold: true),
-        CampIcons(TitleLeft - 18, 0),
+        FromLeft("bg", TitleLeft, TitleY, 236, 35).Add(Backing()),
+        FromLeft("lvltxt", TitleLeft + 4, TitleY, 228, 28).WithLabel("", 17, alignment: Alignment.MiddleLeft, bold: true),
+        CampIcons(TitleLeft - 18, TitleY),
         Point("TxtAnchor"),
-        Box("timeTxt", 0, -26, 236, 22).WithLabel("", 16, Amber),
-        Box("timeTxt2", 0, -47, 236, 22).WithLabel("", 16),
-        Box("topNode", 0, 30, 150, 26).WithImage("plate").Inactive().Add(Stretched("topTxt").WithLabel("", 16, "#ff9a8a")),
-        Box("warProgress", 0, -34, 160, 18).Inactive().Add(
+        Box("timeTxt", 0, TitleY - 26, 236, 22).WithLabel("", 16, Amber),
+        Box("timeTxt2", 0, TitleY - 47, 236, 22).WithLabel("", 16),
+        Box("topNode", 0, TitleY + 30, 150, 26).WithImage("plate").Inactive().Add(Stretched("topTxt").WithLabel("", 16, "#ff9a8a")),
+        Box("warProgress", 0, TitleY - 34, 160, 18).Inactive().Add(
             Bar("warProgress/Slider", 0, 0, 160, 18, Red),
             Stretched("progressTxt").WithLabel("", 14, bold: true),
             Box("tipsTxt", 0, -21, 200, 22).WithLabel("", 16, "#ff9a8a")),
@@ -84,9 +87,9 @@ internal sealed class MapLabels : IContentGenerator
     private static Node WhiteFlag() => Point("WOQizi").Add(Box("Flag", 0, -18, 38, 38).WithImage("icon_flag"));
 
     private static Node MonsterBadge() => Point("WOMonster").Add(
-        Box("ImgBg", 0, -12, 40, 40).WithImage("zhandou26", atlas: "CombatSce_qorv").Scaled(0.85f),
-        Box("TxtLv", 0, -12, 40, 30).WithLabel("", 18, bold: true),
-        Box("ImgCF", 26, -12, 22, 22).WithImage("icon_shield", Amber));
+        Box("ImgBg", 0, 2, 40, 40).WithImage("zhandou26", atlas: "CombatSce_qorv").Scaled(0.85f),
+        Box("TxtLv", 0, 2, 40, 30).WithLabel("", 18, bold: true),
+        Box("ImgCF", 26, 2, 22, 22).WithImage("icon_shield", Amber));
 
     private static Node MonsterHp() => Point("WOMonsterHp").Add(HpBars(18, 78, Red));
 

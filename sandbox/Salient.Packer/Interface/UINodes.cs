@@ -7,7 +7,7 @@ internal static class UINodes
 {
     public const string Amber = "#f5b53f";
     public const string TextColor = "#f2efe6";
-    public const string MutedColor = "#a9b7c6";
+    public const string MutedColor = "#bcc9d6";
 
     /// <summary>A rectangle whose pivot lies on its anchor, which is the parent's centre unless given.</summary>
     public static Node Box(string name, float x, float y, float width, float height, Vector2? anchor = null)

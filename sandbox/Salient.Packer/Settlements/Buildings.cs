@@ -132,9 +132,10 @@ internal static class Buildings
             model.Box(Stone, Vector3.Zero, new(5, 3, 5), DarkStone);
             model.Windows(Vector3.Zero, new(5, 3, 5));
             model.Cylinder(Steel, Vector3.Up * 3, 0.8f, 2.6f, 5, 0.4f);
-            using var aimed = model.At(Vector3.Up * 5.4f, yaw: 30, pitch: -48);
+            using var aimed = model.At(Vector3.Up * 5.4f, yaw: -35, pitch: -52);
             model.Loft(Steel, null, Ring(Vector3.Zero, 0.5f, 8), Ring(Vector3.Up * 1.1f, 3, 8));
-            model.Loft(Chalk, Chalk, Ring(Vector3.Up * 1.1f, 3, 8), Ring(Vector3.Up * 0.2f, 0.5f, 8));
+            model.Loft(Tile, null, Ring(Vector3.Up * 1.1f, 3, 8), Ring(Vector3.Up * 1.05f, 2.6f, 8));
+            model.Loft(Shade(Chalk, 0.85f), Iron, Ring(Vector3.Up * 1.05f, 2.6f, 8), Ring(Vector3.Up * 0.2f, 0.5f, 8));
             model.Cylinder(Iron, Vector3.Zero, 0.15f, 2.6f, 3);
         }
 

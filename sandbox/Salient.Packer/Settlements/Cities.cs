@@ -13,10 +13,10 @@ internal static class Cities
     public const float PassReach = 88;
     public const float FortReach = 24;
 
-    // Yards stay below the height at which shadows are laid.
-    private const float Yard = 0.08f;
-    private const float Street = 0.16f;
-    private const float Marking = 0.24f;
+    // Yards lie above the map's roads, and below the height at which shadows are laid.
+    private const float Yard = 0.225f;
+    private const float Street = 0.25f;
+    private const float Marking = 0.275f;
 
     public static void TownWalls(Modeller model, bool isOwn)
     {
@@ -137,7 +137,7 @@ internal static class Cities
             model.SquareTower(new(26, 0, 0), 12, 34);
             model.Panel(Team(), new(26, 11, -7.3f), 5, 12);
             model.RoundTower(new(PassReach - 4, 0, 0), 10, 30);
-            model.Wall(PassReach, PassReach + 34, 0, Deck);
+            model.Wall(PassReach, PassReach + 20, 0, Deck);
             foreach (var (x, lean) in ((float, float)[])[(20, -1), (32, 1), (PassReach - 13, -1)])
                 model.Taper(Stone, new(x, Deck - 8, 0), new(0, 8, 8.6f), new(9, 8.6f), new(lean * 4.5f, 0));
             using (model.At(new Vector3(53, Deck + 5, 0)))

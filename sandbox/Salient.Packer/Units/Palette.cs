@@ -15,4 +15,7 @@ internal static class Palette
     public static readonly Color Own = Color.FromRgb(0x3d9bf0);
     public static readonly Color Friend = Color.FromRgb(0x58d6c0);
     public static readonly Color Enemy = Color.FromRgb(0xe2402f);
+
+    /// <summary>Takes the blue out of a hull, or an enemy's tanks would pass for one's own from a little way off.</summary>
+    public static readonly Color EnemyTint = new(1.2f, 0.95f, 0.8f);
 }

@@ -35,7 +35,7 @@ internal sealed partial class UnitModels : IContentGenerator
         this.content = content;
         content.AddAsset(OwnPaint[1..], new { Shader = "lit", _TeamColor = Palette.Own });
         content.AddAsset(FriendPaint[1..], new { Shader = "lit", _TeamColor = Palette.Friend });
-        content.AddAsset(EnemyPaint[1..], new { Shader = "lit", _TeamColor = Palette.Enemy });
+        content.AddAsset(EnemyPaint[1..], new { Shader = "lit", _TeamColor = Palette.Enemy, _Color = Palette.EnemyTint });
         content.AddAsset(CharredPaint[1..], new { Shader = "lit", _TeamColor = "#b8764a", _Color = "#6c6a6c" });
         content.AddMesh(FlagMesh[1..], WhiteFlag());
         AddSoldiers();

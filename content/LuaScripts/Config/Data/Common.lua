@@ -20,7 +20,7 @@ CommonData = {
     -- The own-city view
     [28] = "35:0:0",                    -- camera angles
     [29] = 35,                          -- field of view
-    [79] = 80,                          -- camera distance
+    [79] = 92,                          -- camera distance
     [80] = "0:0.574:-0.819",            -- direction from the city to the camera
 
     -- Plates and rings, as "height:percent" pairs

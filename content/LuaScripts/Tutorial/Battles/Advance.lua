@@ -34,7 +34,7 @@ return {
 
         -- Units that have not been brought on yet count as dead.
         { name = "scouts beaten", when = Cues.All(Cues.Heard(2), Cues.Dead(SCOUTS)), act = InTurn(
-            Cues.Taught(Steps.ATTACK), Cues.Arm("assembly"), Together(Cues.Shout("escort_2", 4), Cues.Look(At(-130, -270), 1.2)),
+            Cues.Taught(Steps.ATTACK), Cues.Arm("assembly"), Together(Cues.Shout("escort_2", 4), Cues.Look(At(-110, -270), 1.2)),
             Cues.Teach(Steps.ASSEMBLE)) },
 
         -- This condition does not latch, so it only starts the trigger that takes its time.

@@ -13,8 +13,8 @@ return {
     id = "breakout",
     cameraBoundry = Cues.Area(At(110, -430), 320, 200),
     units = {
-        Cues.Unit("Enemy", "warlord", 5, 803, At(245, -240), 270, { aiFSMenable = 0 }),
-        Cues.Unit("Enemy", "guard", 3, 802, At(275, -290), 270, { aiFSMenable = 0 }),
+        Cues.Unit("Enemy", "warlord", 5, 803, At(215, -240), 270, { aiFSMenable = 0 }),
+        Cues.Unit("Enemy", "guard", 3, 802, At(245, -290), 270, { aiFSMenable = 0 }),
     },
     triggers = {
         { name = "opening", act = InTurn(Theatre(true), Cues.Look(At(0, -260), 0), Cues.FadeIn(), Cues.Pause(0.6), Cues.Talk(4)) },

@@ -18,7 +18,7 @@ public sealed class ToolPanel : Component
     private const float RefreshSeconds = 0.1f;
 
     private static readonly Color Plain = Color.FromRgb(0xf2efe6);
-    private static readonly Color Muted = Color.FromRgb(0xa9b7c6);
+    private static readonly Color Muted = Color.FromRgb(0xbcc9d6);
     private static readonly Color Amber = Color.FromRgb(0xf5b53f);
     private static readonly Color Bad = Color.FromRgb(0xff7a6a);
 

@@ -13,6 +13,9 @@ public partial class CameraController
     private const float MinPinchPixels = 0.5f;
     private const float StillZoomStep = 0.1f;
 
+    // A desktop's zoom powers are tuned to multiply a step of the wheel; as exponents they would cross a level in a few pixels.
+    private const float MostMousePinchPower = 2;
+
     // The levels of zoomCond, each of which lifts one more of the gates that stop a zoom.
     private const int ZoomOverInterface = 1;
     private const int ZoomUnderAnyWindow = 2;
@@ -77,7 +80,8 @@ public partial class CameraController
         if (LoadZoomPowerByHeight(cameraTF.Position.Y) != pinchPower) AnchorPinch();
         lastPinchDis = spread;
 
-        var step = oriPinchCamDis * MathF.Pow(oriPinchDis / spread, pinchPower) - mDistance;
+        var power = Pointer.IsTouchScreen ? pinchPower : MathF.Min(pinchPower, MostMousePinchPower);
+        var step = oriPinchCamDis * MathF.Pow(oriPinchDis / spread, power) - mDistance;
         if (IsOnWorldMap) ZoomCameraInWorld(step);
         else ZoomCameraInCombat(step);
         if (step != 0) TrackZoomStroke(step, spread);
