@@ -20,10 +20,18 @@ internal static class DriveCommand
         DefaultValueFactory = _ => 300,
     };
 
+    private static readonly Option<int?> Minutes = new("--minutes")
+    {
+        Description = "The game time to play, for a scenario that could go on for ever",
+        HelpName = "N",
+    };
+
     public static Command Create()
     {
-        var command =
-            new Command("drive", "Play a scenario") { Scenario, Headless, Watch, TimeLimit, SceneCommand.Out, ServeCommand.Players };
+        var command = new Command("drive", "Play a scenario")
+        {
+            Scenario, Headless, Watch, TimeLimit, Minutes, SceneCommand.Out, ServeCommand.Players,
+        };
         command.SetAction(Drive);
         return command;
     }
@@ -71,6 +79,8 @@ internal static class DriveCommand
         {
             Host = Game.Launch(settings),
             IsRealTime = isWatched,
+            Seed = arguments.GetValue(CommonOptions.Seed) ?? LocalSandbox.DefaultSeed,
+            Minutes = arguments.GetValue(Minutes),
         };
         var failures = driver.Play(file, TimeSpan.FromSeconds(arguments.GetValue(TimeLimit)));
         gameSeconds = Clock.UnscaledTime;

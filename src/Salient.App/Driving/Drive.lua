@@ -3,7 +3,7 @@ local driver, scenario = ...
 
 local PATIENCE = 10
 
-drive = { sandbox = driver.Sandbox.Stage, web = driver.Sandbox.Web, host = driver.Host }
+drive = { sandbox = driver.Sandbox.Stage, web = driver.Sandbox.Web, host = driver.Host, seed = driver.Seed, minutes = driver.Minutes }
 
 -- A scenario has an environment of its own, so that it can outlive the game's. It sees the game's globals behind its own.
 setmetatable(_G, {
@@ -46,6 +46,13 @@ end
 function drive.find(textOrPath) return Finder.Find(textOrPath) end
 
 function drive.sees(text) return Finder.Sees(text) end
+
+function drive.canTouch(textOrPath)
+    local found = drive.find(textOrPath)
+    return found ~= nil and not Finder.CoverOf(found)
+end
+
+function drive.controls() return Finder.Controls() end
 
 function drive.texts() return Finder.VisibleTexts() end
 
@@ -189,6 +196,8 @@ function drive.report(key, value)
 end
 
 function drive.counts() return { objects = Finder.ObjectCount, listeners = EventManager.ListenerCount } end
+
+function drive.liveMegabytes() return driver:LiveMegabytes() end
 
 function drive.awaitLogin()
     await(function() return UI and UI.IsOpen("UILogin") and not SceneObject.FindComponent(UILaunch) end, 30,

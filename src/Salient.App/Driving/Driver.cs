@@ -24,6 +24,10 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
 
     public required DesktopHost Host { get; init; }
 
+    public int Seed { get; init; }
+
+    public int? Minutes { get; init; }
+
     public ErrorWatch Errors { get; } = new();
 
     /// <summary>Slows the frames to real time, for work that other threads do at their own pace.</summary>
@@ -33,6 +37,20 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
     public Samples? Meter { get; set; }
 
     public double PeakMegabytes => Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024);
+
+    /// <summary>What .NET and the game's scripts hold on to, once both have collected their garbage.</summary>
+    public double LiveMegabytes()
+    {
+        // Each side keeps objects of the other alive until its own have been finalized.
+        var scriptKilobytes = 0.0;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            GC.GetTotalMemory(forceFullCollection: true);
+            LuaManager.Current!.Tick();
+            scriptKilobytes = (double)LuaManager.Current.DoString("collectgarbage() return collectgarbage('count')")[0]!;
+        }
+        return (GC.GetTotalMemory(forceFullCollection: true) / 1024.0 + scriptKilobytes) / 1024;
+    }
 
     /// <summary>Gives what stopped the scenario; nothing when it ran to its end.</summary>
     public List<string> Play(string file, TimeSpan timeLimit)

@@ -28,6 +28,13 @@ public static class Finder
             .FirstOrDefault();
     }
 
+    /// <summary>The buttons, sliders and fields that a touch would reach.</summary>
+    public static List<Control> Controls() =>
+    [
+        .. SceneObject.FindComponents<Control>()
+            .Where(control => control.IsActiveAndEnabled && control.Interactable && CoverOf(control.SceneObject) is null),
+    ];
+
     public static bool Sees(string text) => VisibleLabels.Any(label => label.Text.Contains(text, StringComparison.Ordinal));
 
     public static string VisibleTexts() => string.Join(" | ", VisibleLabels.Select(label => label.Text));
