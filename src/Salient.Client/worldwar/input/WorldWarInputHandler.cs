@@ -256,7 +256,10 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
     {
         RefreshMyPlayer();
         isDragMoving = isSelectedTroop = false;
+
+        // A drag that ended over the interface has left its rings in the list, where they would swallow this tap.
         CancelTouchMoveSelect(null);
+        TouchMoveSelectlist.Clear();
         beginTouchPt = pos;
         dragStartTime = Clock.Time;
     }

@@ -122,7 +122,7 @@ end
 
 -- Does as a tutorial's hand shows, or its later steps would never be reached.
 local function obey()
-    local function point(target) return type(target) == "table" and drive.point(target.element) or Map.OnScreen(target) end
+    local function point(target) return instanceof(target, Vector3) and Map.OnScreen(target) or drive.point(target.element) end
     local step = drive.module("Tutorial.Guide").step
     local from, to = step and step.from and step.from(), step and step.to and step.to()
     if not (from and to) then return drive.tap(control()) end
