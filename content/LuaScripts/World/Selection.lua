@@ -57,6 +57,7 @@ local function describe(menu, title, cell, element)
                 UI.Label { name = "Detail", text = detail, h = 20, size = 15, color = "muted", fit = true },
             },
             UI.Row { name = "Orders", top = CARD_HEIGHT + 6, h = BUTTON_SIDE, gap = BUTTON_GAP, UI.Each(menu, function(order)
+                if order.isHidden and order.isHidden() then return false end
                 return UI.RoundButton { name = "Order" .. order.id, w = BUTTON_SIDE, key = order.key, icon = order.icon,
                     style = order.style, onClick = function() EventManager.Dispatch(WorldWarEvent.Change_Function, order.id) end }
             end) },

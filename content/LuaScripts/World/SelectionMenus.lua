@@ -16,6 +16,9 @@ local garrison = action(20, "garrison", "garrison", "primary")
 local pointInfo = action(21, "info", "info")
 local scout = action(23, "scout", "search")
 
+-- The tutorial war only borrows the city.
+moveCity.isHidden = function() return GuideCombatManager.Instance.isEnterScene end
+
 local function troop(title, ...) return { title = title, isTroop = true, drop = 26, ... } end
 
 local function mine(ring, ...) return { ring = ring, radius = 23, ... } end

@@ -58,13 +58,14 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
 
     private void EnterWorld(Session session, Request request)
     {
+        session.HasLeft = false;
         world.Players.Brief(session);
         world.Players.ShowSites(session);
     }
 
     private void LeaveWorld(Session session, Request request)
     {
-        session.View = null;
+        (session.View, session.HasLeft) = (null, true);
         session.Known.Clear();
         world.Wars.Running.ForEach(war => war.Audience.Remove(session));
     }

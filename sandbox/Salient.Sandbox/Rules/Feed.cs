@@ -73,8 +73,11 @@ internal sealed class Feed(World world)
     }
 
     /// <summary>Must not be sent between the start and the end of a war: the client would stop showing that.</summary>
-    public void TellOwner(Troop troop) =>
-        Tell(troop.Owner, Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
+    public void TellOwner(Troop troop)
+    {
+        foreach (var session in world.Sessions.Where(session => session.Follows(troop)))
+            session.Send(Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
+    }
 
     public void AnnounceMarch(Troop troop)
     {
@@ -103,6 +106,5 @@ internal sealed class Feed(World world)
     public void TellAll(Message id, object body) => world.Sessions.ForEach(session => session.Send(id, body));
 
     private IEnumerable<Session> Audience(Unit unit) =>
-        world.Sessions.Where(
-            session => session.Known.Contains(unit) || session.Sees(unit, Now) || session.Player == (unit as Troop)?.Owner);
+        world.Sessions.Where(session => session.Known.Contains(unit) || session.Sees(unit, Now) || session.Follows(unit));
 }

@@ -16,6 +16,9 @@ internal sealed class Session(Connection connection, Player player)
     /// <summary>Null outside the world map.</summary>
     public Area? View { get; set; }
 
+    /// <summary>From leaving the world map until entering it again, not even the own troops are reported.</summary>
+    public bool HasLeft { get; set; }
+
     public int Level { get; set; }
 
     /// <summary>What the client has been told of, and may still hold after looking away.</summary>
@@ -31,6 +34,8 @@ internal sealed class Session(Connection connection, Player player)
         Saboteur?.Record(id, body);
         connection.Send(id, body);
     }
+
+    public bool Follows(Unit unit) => !HasLeft && unit is Troop troop && troop.Owner == player;
 
     public bool Sees(Unit unit, long now) => View is { } view && (SeesWilds || unit is not (Npc or Mine)) && unit.IsIn(view, now);
 

@@ -104,7 +104,9 @@ public partial class WorldWarDataManager
         bool hasCamera = view.UpdateNextCameraArea();
         bool paused = WorldWarManager.Instance.IsPause;
         Logger.Log("=== 333 === SendGetMapInfo: isUpdateNextCameraArea {0}, isPause {1}", hasCamera, paused);
-        if (!hasCamera || paused)
+
+        // An answer would bring other players' troops and wars into the tutorial's private copy of the map.
+        if (!hasCamera || paused || WorldWarHelp.IsInTutorial)
             return;
 
         int grid = ViewCentreGrid;

@@ -1,9 +1,11 @@
 -- The steps by which a player gets back to the map from anywhere, and the proof that it works.
 local Map = require "lib.Map"
+local Troops = require "lib.Troops"
 
 local WayBack = {}
 
 local PATIENCE_SECONDS = 60
+local OWN_TROOPS = 5
 
 -- The first of these that can be touched is the next step.
 local EXITS = {
@@ -48,9 +50,20 @@ local function checkZoom()
     assert(Camera.Main.Transform.Position.Y > before, "the map cannot be zoomed")
 end
 
+local function checkTroop(id)
+    local stage = drive.sandbox
+    local function isTrue()
+        local troop = Troops.Model(id)
+        if not troop or troop.isInCity ~= stage:IsAtHome(id) or troop.State.Value ~= stage:StateOf(id) then return false end
+        return troop.isInCity or (troop:GetPosition().XZ - stage:PositionOf(id)):Length() < 3 * Troops.CELL
+    end
+    drive.await(isTrue, PATIENCE_SECONDS, ("troop %s to be as the server has it"):format(id))
+end
+
 function WayBack.CheckMap()
     local World = drive.module("World.World")
     drive.equal(Clock.TimeScale, 1, "the pace of the game")
+    for number = 1, OWN_TROOPS do checkTroop(Troops.Own(number)) end
     World.GoHome()
     Map.AwaitRest()
     local city = Map.AwaitShown(drive.sandbox.PlayerId)
