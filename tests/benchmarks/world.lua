@@ -1,14 +1,19 @@
--- The frames of the busy world: while the camera pans about the wars, and while it travels over ground that is all new to it.
+-- The frames of the busy world: while the camera pans about the wars, while it does so under news of every march on the map,
+-- and while it travels over ground that is all new to it.
 local BusyWorld = require "lib.BusyWorld"
 
-BusyWorld.Enter()
-local panning = drive.measure(function() BusyWorld.Pan(12) end)
-drive.report("mean_ms", panning.MeanMs)
-drive.report("p99_ms", panning.P99Ms)
-drive.report("max_ms", panning.MaxMs)
-drive.report("bytes", panning.MedianBytes)
+local function measure(name, play)
+    local frames = drive.measure(play)
+    drive.report(name .. "_mean_ms", frames.MeanMs)
+    drive.report(name .. "_p99_ms", frames.P99Ms)
+    drive.report(name .. "_bytes", frames.MedianBytes)
+end
 
-local travelling = drive.measure(function()
+BusyWorld.Enter()
+measure("pan", function() BusyWorld.Pan(12) end)
+BusyWorld.Broadcast()
+BusyWorld.Pan(1)
+measure("broadcast", function() BusyWorld.Pan(8) end)
+measure("travel", function()
     for _ = 1, 20 do BusyWorld.Stroke(0.5, 0) end
 end)
-drive.report("travel_p99_ms", travelling.P99Ms)

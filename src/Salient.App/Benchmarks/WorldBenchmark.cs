@@ -9,13 +9,17 @@ internal sealed class WorldBenchmark : IBenchmark
     {
         var usual = ScenarioRun.Play("world", "--headless", "--players", "200");
         var crowded = ScenarioRun.Play("world", "--headless", "--players", "1000");
+        double Growth(string key) => crowded[key] / usual[key];
         return
         [
-            new Figure("world200_mean_ms", usual["mean_ms"], "a frame of the busy world, 200 players"),
-            new Figure("world200_p99_ms", usual["p99_ms"], "its 99th percentile", AtMost: 4),
-            new Figure("world200_travel_p99_ms", usual["travel_p99_ms"], "the same while the camera travels over new ground"),
-            new Figure("world200_bytes_per_frame", usual["bytes"], "what that frame allocates, median", AtMost: 4096),
-            new Figure("world1000_over_200", crowded["mean_ms"] / usual["mean_ms"], "the mean frame at 1,000 players over that", AtMost: 5),
+            new Figure("world200_mean_ms", usual["pan_mean_ms"], "a frame of the busy world, 200 players"),
+            new Figure("world200_p99_ms", usual["pan_p99_ms"], "its 99th percentile", AtMost: 4),
+            new Figure("world200_bytes_per_frame", usual["pan_bytes"], "what it allocates, median", AtMost: 4096),
+            new Figure("world1000_over_200", Growth("pan_mean_ms"), "the mean frame at 1,000 players over that at 200", AtMost: 5),
+            new Figure("broadcast200_p99_ms", usual["broadcast_p99_ms"], "the same frame when the server tells of every march on the map"),
+            new Figure("broadcast200_bytes_per_frame", usual["broadcast_bytes"], "what it then allocates, median"),
+            new Figure("broadcast1000_over_200", Growth("broadcast_mean_ms"), "its mean at 1,000 players over that at 200"),
+            new Figure("travel200_p99_ms", usual["travel_p99_ms"], "a frame while the camera travels over new ground"),
         ];
     }
 }

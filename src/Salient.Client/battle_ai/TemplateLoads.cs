@@ -22,15 +22,15 @@ public sealed class TemplateLoads
 
     private void Request(string folder, string name, Action<SceneObject> arrived, bool isSource)
     {
-        pending.Add(Deliver);
-        AssetBundleGenerateGo.Instance.CreatePrefabGo(folder, name, Deliver, isSource);
-
-        void Deliver(SceneObject? delivered, string _)
+        Action<SceneObject?, string> deliver = null!;
+        deliver = (delivered, _) =>
         {
-            pending.Remove(Deliver);
-            AssetBundleGenerateGo.Instance.RemoveGameObjectCallBack(Deliver);
+            pending.Remove(deliver);
+            AssetBundleGenerateGo.Instance.RemoveGameObjectCallBack(deliver);
             if (delivered != null)
                 arrived(delivered);
-        }
+        };
+        pending.Add(deliver);
+        AssetBundleGenerateGo.Instance.CreatePrefabGo(folder, name, deliver, isSource);
     }
 }

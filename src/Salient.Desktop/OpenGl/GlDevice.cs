@@ -52,6 +52,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
 
     public void SetView(in ViewSettings view)
     {
+        // A software renderer fills pixels on other threads, but only starts when told: so it does that while the next draws are made.
+        gl.Flush();
         this.view = view;
         viewVersion++;
     }

@@ -64,9 +64,9 @@ public class BundleManagerTests : ContentTest
 
         Load("Models/tank.prefab");
         Load("Models/truck.prefab");
-        Assert.Equal([TankBundle, "paint_mat.assetbundle", "steel_png.assetbundle"], Bundles.GetAssetbundleCaching().Order());
+        Assert.Equal(["paint_mat.assetbundle", "preload.assetbundle", "steel_png.assetbundle"], Bundles.GetAssetbundleCaching().Order());
 
-        Assert.True(Bundles.UnloadUnusedAssetBundle(TankBundle));
+        Assert.True(Bundles.UnloadUnusedAssetBundle("preload.assetbundle"));
         Assert.Empty(Bundles.GetAssetbundleCaching());
     }
 

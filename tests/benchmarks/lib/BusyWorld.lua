@@ -1,4 +1,4 @@
--- The busy world: every computer player has four troops out, and the client is told of all their marches.
+-- The busy world: every computer player has four troops out.
 -- Twenty of these troops stay in view, ten of them in five wars, while the player drags the map about.
 local BusyWorld = {}
 
@@ -25,7 +25,14 @@ local function cellsFromHome(id) return (stage:PositionOf(id) - home) / CELL end
 
 local function round(value) return math.floor(value + 0.5) end
 
-local function patrol() return math.random(PATROL_GROUND.west, PATROL_GROUND.east), math.random(PATROL_GROUND.south, PATROL_GROUND.north) end
+-- From one side of the view to the other, and back.
+local function patrol()
+    local isEast = math.random(2) == 1
+    return function()
+        isEast = not isEast
+        return isEast and PATROL_GROUND.east or PATROL_GROUND.west, math.random(PATROL_GROUND.south, PATROL_GROUND.north)
+    end
+end
 
 -- Outward from the city and back, so that the way never leads through the view.
 local function shuttle(city)
@@ -68,7 +75,6 @@ local function deploy()
     for slot = 1, TROOPS_EACH do
         for player = FIRST_PLAYER, stage.PlayerId - 1 do
             local id = troopOf(player, slot)
-            stage:Reveal(id)
             if player < FIRST_PLAYER + TROOPS_IN_VIEW // TROOPS_EACH then
                 cast[#cast + 1] = id
             else
@@ -82,9 +88,10 @@ local function deploy()
         drive.wait(math.random())
     end
     for _, id in ipairs(cast) do
-        local east, north = patrol()
+        local nextGoal = patrol()
+        local east, north = nextGoal()
         stage:PlaceTroop(east, north, id)
-        enlist(id, patrol, 0)
+        enlist(id, nextGoal, math.random() * 5)
     end
 end
 
@@ -143,6 +150,11 @@ function BusyWorld.Pan(rounds)
             checkCounts()
         end
     end
+end
+
+-- The sandbox tells a client only of what it can see. From now on it tells of every march on the map, as a careless server might.
+function BusyWorld.Broadcast()
+    for _, marcher in ipairs(marchers) do stage:Reveal(marcher.id) end
 end
 
 function BusyWorld.Enter()

@@ -36,7 +36,10 @@ public sealed class EffectObject : IDisposable
     public EffectObject(string resName, float endTime, Vector3 position, Transform? hangPoint, Vector3 targetPos) =>
         (this.resName, this.endTime, this.position, this.hangPoint, this.targetPos) = (resName, endTime, position, hangPoint, targetPos);
 
-    internal event Action? Disposed;
+    /// <summary>The instance id of the scene object that the effect is tied to.</summary>
+    internal int OwnerId { get; set; }
+
+    internal Action<EffectObject>? Disposed { get; set; }
 
     /// <summary>Stands the loaded effect on a pooled holder, and gives that.</summary>
     public SceneObject SetEffectGo(SceneObject go)
@@ -77,7 +80,7 @@ public sealed class EffectObject : IDisposable
             EffectGOPool.Instance.ReleaseGO(effect);
         if (holder != null)
             PoolManager.Instance.ReleaseGo(holder);
-        report?.Invoke();
+        report?.Invoke(this);
     }
 
     private void Listen(bool listen)

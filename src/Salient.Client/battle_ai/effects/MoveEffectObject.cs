@@ -23,6 +23,7 @@ public sealed class MoveEffectObject : Component
 
     private bool _isClear;
     private Transform? mSmokeObject;
+    private TrailRenderer[]? trails;
     private float delayStartTime = -1;
 
     /// <summary>Runs once, when the flight has left the scene.</summary>
@@ -63,7 +64,7 @@ public sealed class MoveEffectObject : Component
             return;
         }
 
-        (this.startPoint, this.endPoint, this.curve, sourceGo) = (startPoint, endPoint, curve, go);
+        (this.startPoint, this.endPoint, this.curve, sourceGo, trails) = (startPoint, endPoint, curve, go, null);
         var milliseconds = time > 0 ? time : DefaultSeconds * 1000;
         (totaltime, starttime, isMove) = (milliseconds / 1000, Clock.UnscaledTime, true);
         HurtEvent.Announce(MathF.Truncate(milliseconds), atkHurt, defHurtBloodId);
@@ -97,7 +98,7 @@ public sealed class MoveEffectObject : Component
             ClearTrailEffect();
             ShowSmoke(true);
             PoolManager.Instance.ReleaseGo(sourceGo);
-            sourceGo = null;
+            (sourceGo, trails) = (null, null);
         }
         DestroyNow();
         PoolManager.Instance.ReleaseGo(SceneObject);
@@ -144,7 +145,7 @@ public sealed class MoveEffectObject : Component
         OnClearEffect();
     }
 
-    private TrailRenderer[] Trails() => sourceGo != null && sourceGo.Transform.Find("Smoke_Object/Trail") is { } trail
+    private TrailRenderer[] Trails() => trails ??= sourceGo != null && sourceGo.Transform.Find("Smoke_Object/Trail") is { } trail
         ? trail.GetComponentsInChildren<TrailRenderer>(includeInactive: true)
         : [];
 

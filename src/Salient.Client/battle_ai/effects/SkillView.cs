@@ -23,10 +23,16 @@ public sealed class SkillView
     private readonly Dictionary<EffectType, List<EffectLogic>> effectDic =
         Enum.GetValues<EffectType>().ToDictionary(kind => kind, _ => new List<EffectLogic>());
     private readonly Dictionary<int, GoToEffectInfo> effectParentNodeDic = [];
+    private readonly Stack<GoToEffectInfo> spareOwners = [];
+    private readonly EffectLogic.EffectLogicDelegate forgetLogic;
+    private readonly Action<EffectObject> disown;
+
+    // Several effects start with every shot, so they all share these two.
+    public SkillView() => (forgetLogic, disown) = ((ended, kind) => effectDic[kind].Remove(ended), Disown);
 
     public void PlayEffect(EffectObject effectObj, string root, EffectType type)
     {
-        var logic = new EffectLogic(effectObj, type) { OnComplete = (ended, kind) => effectDic[kind].Remove(ended) };
+        var logic = new EffectLogic(effectObj, type) { OnComplete = forgetLogic };
         effectDic[type].Add(logic);
         logic.Load(root);
     }
@@ -51,14 +57,10 @@ public sealed class SkillView
     public void AddEffectParentNode(int gid, EffectObject effectObj)
     {
         if (!effectParentNodeDic.TryGetValue(gid, out var owned))
-            effectParentNodeDic[gid] = owned = new GoToEffectInfo();
+            effectParentNodeDic[gid] = owned = spareOwners.TryPop(out var spare) ? spare : new GoToEffectInfo();
 
         owned.effectObjs.Add(effectObj);
-        effectObj.Disposed += () =>
-        {
-            if (effectParentNodeDic.GetValueOrDefault(gid) == owned && owned.effectObjs.Remove(effectObj) && owned.effectObjs.Count == 0)
-                effectParentNodeDic.Remove(gid);
-        };
+        (effectObj.OwnerId, effectObj.Disposed) = (gid, disown);
     }
 
     public void ClearEffectChildNode(int gid)
@@ -75,5 +77,15 @@ public sealed class SkillView
         foreach (var kind in TimedKinds)
             OnRemoveEffects(kind);
         effectDic[EffectType.UI].Clear();
+    }
+
+    private void Disown(EffectObject effect)
+    {
+        var owned = effectParentNodeDic.GetValueOrDefault(effect.OwnerId);
+        if (owned is null || !owned.effectObjs.Remove(effect) || owned.effectObjs.Count > 0)
+            return;
+
+        effectParentNodeDic.Remove(effect.OwnerId);
+        spareOwners.Push(owned);
     }
 }

@@ -3,10 +3,10 @@ namespace Salient.BattleAI;
 /// <summary>Actions that run side by side. The sequence reports its end once, when the last of them has finished.</summary>
 public abstract class ActionSequence<TSelf> : IAction where TSelf : ActionSequence<TSelf>
 {
-    public delegate void ActionFinish(TSelf sequence);
+    public Action<TSelf>? OnActionFinished;
 
-    public ActionFinish? OnActionFinished;
-    public List<IAction> actions = [];
+    // Nearly every sequence has a single step.
+    public List<IAction> actions = new(1);
 
     public void Update()
     {

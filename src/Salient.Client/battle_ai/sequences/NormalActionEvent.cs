@@ -32,7 +32,7 @@ public sealed class NormalActionEvent
     /// <summary>The number of the last action made from this; the key frames of that action's effect carry it.</summary>
     public int actionId;
     public float actionStartTime;
-    public List<BaseEventInfo> eventsInfoList = [];
+    public List<BaseEventInfo> eventsInfoList = new(1);
 
     /// <summary>The fields of a randomly drawn alternative of a row's cell for one kind of step; null without such a cell.</summary>
     public static string[]? GetEvents(NormalActionEventType type, int eventId) =>

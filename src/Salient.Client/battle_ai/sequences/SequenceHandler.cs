@@ -3,6 +3,8 @@ namespace Salient.BattleAI;
 /// <summary>Holds running sequences until they finish or are cleared.</summary>
 public abstract class SequenceHandler
 {
+    private Action<IAction>? clear;
+
     public List<IAction> normalActions { get; } = [];
 
     /// <summary>Gives every sequence a last update and lets go of them all.</summary>
@@ -15,7 +17,7 @@ public abstract class SequenceHandler
 
     protected T Start<T>(T sequence) where T : ActionSequence<T>
     {
-        sequence.OnActionFinished = Clear;
+        sequence.OnActionFinished = clear ??= Clear;
         normalActions.Add(sequence);
         return sequence;
     }

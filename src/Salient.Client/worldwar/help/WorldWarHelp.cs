@@ -17,6 +17,8 @@ public static partial class WorldWarHelp
     private const int WorldCameraConfigId = 1000;
     private const string MonsterWindow = "SceneMonsterInfo";
 
+    private static readonly Dictionary<string, string[]> SplitSettings = [];
+
     internal static MapElementsModel? MyCity => GameWorldMapDataManager.instance.GetMyTypeMapElements(GameElementType.PlayerCity);
 
     internal static CampType MyCamp => PlayerManager.instance.MyPlayerInfo()?.campId ?? CampType.None;
@@ -98,7 +100,12 @@ public static partial class WorldWarHelp
 
     internal static string[] SplitList(string? text) => string.IsNullOrEmpty(text) ? [] : text.Split(':');
 
-    internal static string[] CommonList(int configId) => SplitList(ConfigUtil.GetCommonConfigValue2(configId));
+    /// <summary>The fields of a common setting. Every shot reads some, so each text is split only once.</summary>
+    internal static string[] CommonList(int configId)
+    {
+        string text = ConfigUtil.GetCommonConfigValue2(configId) ?? "";
+        return SplitSettings.TryGetValue(text, out var fields) ? fields : SplitSettings[text] = SplitList(text);
+    }
 
     /// <summary>The first fields of the text as integers; null when there are too few or one is no number.</summary>
     internal static int[]? ParseInts(string? text, char separator, int count)

@@ -157,7 +157,7 @@ public class FightView
     private static void Hold<T>(Dictionary<string, List<T>> waiting, string key, T item)
     {
         if (!waiting.TryGetValue(key, out var items))
-            waiting[key] = items = [];
+            waiting[key] = items = new(2);
         items.Add(item);
     }
 

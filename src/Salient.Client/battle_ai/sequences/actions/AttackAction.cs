@@ -8,8 +8,7 @@ public sealed class AttackAction(BaseEventInfo eventInfo) : AnimatedAction(event
     private const string BlendedAttackState = "attackBT";
     private const float BlendedFadeSeconds = 0.05f;
 
-    private readonly List<Transform?> mHandPointTransList =
-        [.. FindAttachPoints(eventInfo.sourceGo, eventInfo.effectInfo).Where(point => point != null)];
+    private readonly List<Transform?> mHandPointTransList = FindMuzzles(eventInfo);
 
     protected override void ExecutePlayEffect()
     {
@@ -29,6 +28,13 @@ public sealed class AttackAction(BaseEventInfo eventInfo) : AnimatedAction(event
             animator.CrossFadeSeconds(BlendedAttackState, BlendedFadeSeconds);
 
         PlayShotSound();
+    }
+
+    private static List<Transform?> FindMuzzles(BaseEventInfo step)
+    {
+        var points = FindAttachPoints(step.sourceGo, step.effectInfo);
+        points.RemoveAll(point => point == null);
+        return points;
     }
 
     private static bool HasState(Animator animator, string state) => animator.HasState(0, state) || animator.HasState(1, state);

@@ -37,10 +37,17 @@ public abstract class EffectAction : BaseAction
     }
 
     /// <summary>The points that an effect's attachment list names on a model, with null for each that it lacks.</summary>
-    protected static IEnumerable<Transform?> FindAttachPoints(SceneObject? model, EffectConfig? effect) =>
-        model == null || string.IsNullOrEmpty(effect?.attach_point)
-            ? []
-            : effect.attach_point.Split(',').Select(name => WorldWarHelp.FindChild(model.Transform, name));
+    protected static List<Transform?> FindAttachPoints(SceneObject? model, EffectConfig? effect)
+    {
+        if (model == null || string.IsNullOrEmpty(effect?.attach_point))
+            return [];
+
+        var names = effect.attach_point.Split(',');
+        var points = new List<Transform?>(names.Length);
+        foreach (var name in names)
+            points.Add(WorldWarHelp.FindChild(model.Transform, name));
+        return points;
+    }
 
     protected static Transform? PickHangPoint(List<Transform?> points) => points.Count is 1 or 2 && points[0] != null ? points[0] : null;
 
