@@ -156,7 +156,7 @@ for _, phone in ipairs({ { "Low", 4, 8000 }, { "Mid", 8, 4000 }, { "High", 8, 80
     gear:Init()
     gear:SetGrabTransparentFeature(true)
     assert(camera.AntiAliasing == isHigh and camera.PostProcessing == isHigh and grab.IsActive == isHigh, "the features of " .. tier)
-    tiers[tier] = Picture.Take("showcase-tier-" .. tier:lower())
+    tiers[tier] = Picture.Take()
 end
 Picture.AssertAlike(tiers.Low, tiers.Mid, 0.001, "the middle tier")
 Picture.AssertDiffer(tiers.Mid, tiers.High, 0.005, "the high tier")
