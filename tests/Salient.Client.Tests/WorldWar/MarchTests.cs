@@ -45,6 +45,33 @@ public class MarchTests : TroopTest
     }
 
     [Fact]
+    public void AMarchSteppedOnlyByTheVisibilityPassCatchesUpWithTheServer()
+    {
+        LookAtTheCorner();
+        var team = March("8_1", (5, 5), (7, 5), (7, 7), (9, 7), (9, 9), (19, 9));
+        for (int pass = 0; pass < 20; pass++)
+        {
+            StepSeconds(0.5f);
+            team.isInScreen(0);
+        }
+
+        team.PathModel.CatchUp();
+
+        AssertNear(new Vector3(11, 0, 9) * 32, team.PathModel.GetCurrentPosition(), 2);
+        Assert.InRange(Walk(team).Count * FrameSeconds, 7.8f, 8.2f);
+    }
+
+    [Fact]
+    public void ATroopIsKeptWhenOnlyABendOfItsWayCrossesTheView()
+    {
+        Data.CurrentCameraModel.cameraViewCenterPos = new Vector3(100, 0, 100) * 32;
+        Data.CurrentCameraModel.RefreshCameraArea(160, 160);
+
+        Assert.True(March("8_1", (80, 120), (100, 100), (120, 120)).isIntersect());
+        Assert.False(March("8_2", (80, 120), (100, 115), (120, 120)).isIntersect());
+    }
+
+    [Fact]
     public void AGapBetweenLegsIsCrossedAtOnce()
     {
         LookAtTheCorner();

@@ -45,6 +45,37 @@ public static class Logger
             EngineLog.Info(Stamp(format, args));
     }
 
+    // These take their values as they are, so that a line costs no array and no boxes while logging is off.
+    internal static void Log<T0>(string format, T0 arg0)
+    {
+        if (IsOpenLog)
+            Log(format, [arg0]);
+    }
+
+    internal static void Log<T0, T1>(string format, T0 arg0, T1 arg1)
+    {
+        if (IsOpenLog)
+            Log(format, [arg0, arg1]);
+    }
+
+    internal static void Log<T0, T1, T2>(string format, T0 arg0, T1 arg1, T2 arg2)
+    {
+        if (IsOpenLog)
+            Log(format, [arg0, arg1, arg2]);
+    }
+
+    internal static void Log<T0, T1, T2, T3>(string format, T0 arg0, T1 arg1, T2 arg2, T3 arg3)
+    {
+        if (IsOpenLog)
+            Log(format, [arg0, arg1, arg2, arg3]);
+    }
+
+    internal static void Log<T0, T1, T2, T3, T4>(string format, T0 arg0, T1 arg1, T2 arg2, T3 arg3, T4 arg4)
+    {
+        if (IsOpenLog)
+            Log(format, [arg0, arg1, arg2, arg3, arg4]);
+    }
+
     public static void LogColor(Color color, string format, params object?[]? args)
     {
         if (IsOpenLog)

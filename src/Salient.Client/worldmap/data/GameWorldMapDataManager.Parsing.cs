@@ -60,7 +60,7 @@ public partial class GameWorldMapDataManager
 
         model.id = data["id"].ToString();
         model.campId = (CampType)data["campId"].AsInt();
-        if (data.Get("troopState") is { } state) model.troopState = WorldWarDataManager.ToTroopState(state.ToString());
+        if (data.Get("troopState") is { } state) model.troopState = WorldWarDataManager.instance.ToTroopState(state.ToString());
         if (data.Get("troopTank") is { } tank)
         {
             model.troopType = data["troopType"].AsInt();

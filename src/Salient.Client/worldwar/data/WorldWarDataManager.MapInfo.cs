@@ -62,8 +62,7 @@ public partial class WorldWarDataManager
         if (currentTime == 0)
             return true;
         double paused = WorldWarHelp.ServerNow - currentTime;
-        if (Logger.IsOpenLog)
-            Logger.Log("=============isDragPauseOutTime===:{0}", paused);
+        Logger.Log("=============isDragPauseOutTime===:{0}", paused);
         return paused > DragPauseMilliseconds;
     }
 
@@ -215,9 +214,6 @@ public partial class WorldWarDataManager
     private void EnterFarLevel()
     {
         PathEffectManager.instance.Dispose();
-        // Marches stand still while their views are hidden, so the same way has to start them afresh on the way back.
-        foreach (var team in armyList.SelectMany(playerId => getTeams(playerId) ?? []))
-            team.prevWayList = null;
         WorldWarHelp.Titles.OnDestroy();
         GameWorldMapDataManager.instance.ClearAllMapElement();
         ShowMapInterface(false);

@@ -33,6 +33,7 @@ public partial class WorldWarDataManager
         team.targetGridId = 0;
         if (data.Get("troopWay") is { IsObject: true } way)
         {
+            Logger.Log("playertroop:{0},{1}", record.playerName, data);
             ReadWay(team, way, startsMarch: MapLevel == 1 || !team.IsOwn);
             if (way.Get("baseSpeedType") is { } speedType)
                 team.SetMassAddSpeed(speedType.AsInt());
@@ -115,7 +116,7 @@ public partial class WorldWarDataManager
             team.CreateTank(tankId, record.playerId, team.Id);
     }
 
-    private static void ReadWhereabouts(TeamModel team, JsonTree data, string garrisonLog)
+    private void ReadWhereabouts(TeamModel team, JsonTree data, string garrisonLog)
     {
         if (data.Get("isInHome") is { } isInHome)
             team.SetInCity(isInHome.AsBool());

@@ -44,8 +44,7 @@ public partial class WorldWarDataManager
         if (_troopDataQueue.Count == 0)
             return;
         int budget = Math.Min((int)WorldWarConst.FrameRefreshTroopCount, _troopDataQueue.Count);
-        if (Logger.IsOpenLog)
-            Logger.Log("===_troopDataQueue.Count:{0}", _troopDataQueue.Count);
+        Logger.Log("===_troopDataQueue.Count:{0}", _troopDataQueue.Count);
         RefreshLineDelayTime();
 
         for (bool goOn = true; goOn && budget > 0 && _troopDataQueue.Count > 0; budget--)
@@ -93,6 +92,12 @@ public partial class WorldWarDataManager
         {
             view.OnRefresh(team);
         }
+    }
+
+    private void OnUpdatePlayerWorldTroopStateStep(object? payload)
+    {
+        if (payload is JsonTree data)
+            OnUpdatePlayerWorldTroopState(data);
     }
 
     private void AddDynamicMapTroop(JsonTree troop)

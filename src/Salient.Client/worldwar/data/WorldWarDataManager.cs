@@ -40,7 +40,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
 
     public static TroopType ToTroopType(int type) => type is >= 1 and <= 3 ? (TroopType)type : TroopType.NONE;
 
-    public static WorldWarTeamState ToTroopState(string text) => (WorldWarTeamState)int.Parse(text);
+    public WorldWarTeamState ToTroopState(string text) => (WorldWarTeamState)int.Parse(text);
 
     public void OnInit()
     {
@@ -205,7 +205,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
         Listen(WorldWarEvent.CAMERA_FOLLOW_TIMER, OnFollowTime);
         Listen(EventConst.CAMERA_MOVE_STATE, OnCameraState);
         ListenToServer(WorldMapEvent.MAP_ADD_ELEMENTS, OnGetMapInfoTroops);
-        ListenToServer(WorldWarEvent.UPDATE_PLAYER_WORLD_TROOP_STATE, OnUpdatePlayerWorldTroopState);
+        Listen(WorldWarEvent.UPDATE_PLAYER_WORLD_TROOP_STATE, OnUpdatePlayerWorldTroopStateStep);
         ListenToServer(WorldWarEvent.UPDATE_WORLD_TROOP, OnUpdateWorldTroopState);
         ListenToServer(WorldWarEvent.DISBAND_WORLD_TROOP, OnDisbandWorldTroop);
         ListenToServer(WorldWarEvent.REMOVE_WORLD_TROOP, OnRemveTroop);

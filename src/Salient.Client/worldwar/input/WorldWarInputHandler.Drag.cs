@@ -20,8 +20,7 @@ public partial class WorldWarInputHandler
 
     public void OnTouchMove(Vector3 touchPos)
     {
-        if (Logger.IsOpenLog)
-            Logger.Log("=====input======OnTouchMove====:{0}", touchPos);
+        Logger.Log("=====input======OnTouchMove====:{0}", touchPos);
         if (IsPaused)
             return;
         if (MapLevel == 1)
@@ -34,8 +33,7 @@ public partial class WorldWarInputHandler
         else
         {
             AddDragEffect();
-            if (Logger.IsOpenLog)
-                Logger.Log("=============dragArrowEffectList=====:{0}", dragArrowEffectList.Count);
+            Logger.Log("=============dragArrowEffectList=====:{0}", dragArrowEffectList.Count);
             CancelTouchMoveSelect(MoveSelectTarget(touchPos));
             HideSelectGroundEffect(false, false);
         }

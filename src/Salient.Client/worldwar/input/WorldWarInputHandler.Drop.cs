@@ -49,7 +49,9 @@ public partial class WorldWarInputHandler
     }
 
     /// <summary>Sends the troop to its place on the circle around the drop point.</summary>
-    public bool UpdateCity(Vector3 hitPt, SelectedEffect tmpselected, TeamModel teammodel, int offset, int i)
+    /// <remarks>Scripts pass it what they pass <see cref="UpdateMine"/>; the object and the first position do not matter here.</remarks>
+    public bool UpdateCity(
+        SceneObject go, Vector3 hitPt, SelectedEffect tmpselected, TeamModel teammodel, int offset, Vector3 selectPos1, int i)
     {
         Logger.Log("===========UpdateCity=:{0}", i);
         var city = WorldWarHelp.MyCity;
@@ -67,20 +69,20 @@ public partial class WorldWarInputHandler
     }
 
     /// <summary>Sends the troop against a mine's gatherers, or to a place beside the mine.</summary>
-    public void UpdateMine(string id, TeamModel teammodel, Vector3 hitPt, int offset, int i, Vector3 selectPos1)
+    public void UpdateMine(
+        string id, TeamModel teammodel, Vector3 hitPt, int offset, int i, SelectedEffect tmpselected, SceneObject go, Vector3 selectPos1)
     {
         if (WorldWarHelp.Element(id) is not { } mine)
             return;
         if (mine.gatherList.Count > 0)
         {
-            if (!mine.gatherList.Any(gatherer => gatherer.Get("key")?.ToString() is { Length: > 0 }))
-                return;
-            if (mine.campId == myCampType)
-                GotoNearPt(teammodel.GetPosition(), mine.position, offset, teammodel);
-            else
-                Menu.OnSendCollectTroop($"{mine.gridId}|{teammodel.Id}");
+            SendToBusyMine(mine, teammodel, offset);
+            return;
         }
-        else if (i == 0)
+
+        if (WorldWarHelp.FindNearPt(tmpselected.Transform.Position, go.Transform.Position, offset).IsNearZero)
+            return;
+        if (i == 0)
         {
             GotoNearPt(teammodel.GetPosition(), mine.position, offset, teammodel);
         }
@@ -158,6 +160,16 @@ public partial class WorldWarInputHandler
         return false;
     }
 
+    private void SendToBusyMine(MapElementsModel mine, TeamModel team, int offset)
+    {
+        if (!mine.gatherList.Any(gatherer => gatherer.Get("key")?.ToString() is { Length: > 0 }))
+            return;
+        if (mine.campId == myCampType)
+            GotoNearPt(team.GetPosition(), mine.position, offset, team);
+        else
+            Menu.OnSendCollectTroop($"{mine.gridId}|{team.Id}");
+    }
+
     private bool MayTakeOrder(TeamModel team, Drop drop)
     {
         var record = team.baseTeamModel;
@@ -205,7 +217,7 @@ public partial class WorldWarInputHandler
         }
         else
         {
-            OrderAgainst(target, drop, team, i);
+            OrderAgainst(target, drop, team, ring, i);
         }
     }
 
@@ -217,11 +229,11 @@ public partial class WorldWarInputHandler
         if (cityId < 1
             || WorldWarHelp.CheckCity(WorldWarHelp.Element(cityId.ToString()), myPlayerId, myCampType, team, i, drop.Sources.Length))
         {
-            UpdateCity(drop.Point, ring, team, MapGridWidth, i);
+            UpdateCity(drop.Object, drop.Point, ring, team, MapGridWidth, drop.FirstPosition, i);
         }
     }
 
-    private void OrderAgainst(SelectedEffect target, Drop drop, TeamModel team, int i)
+    private void OrderAgainst(SelectedEffect target, Drop drop, TeamModel team, SelectedEffect ring, int i)
     {
         if (target.type == GameElementType.NpcTroop)
         {
@@ -230,7 +242,7 @@ public partial class WorldWarInputHandler
         }
         else if (target.type == GameElementType.Mine)
         {
-            UpdateMine(target.Id, team, drop.Point, MapGridWidth, i, drop.FirstPosition);
+            UpdateMine(target.Id, team, drop.Point, MapGridWidth, i, ring, drop.Object, drop.FirstPosition);
         }
         else if (WorldWarHelp.Element(target.Id) is { } city)
         {

@@ -260,7 +260,7 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
         // A drag that ended over the interface has left its rings in the list, where they would swallow this tap.
         CancelTouchMoveSelect(null);
         TouchMoveSelectlist.Clear();
-        beginTouchPt = pos;
+        beginTouchPt = refreshDragTouchPt = pos;
         dragStartTime = Clock.Time;
     }
 

@@ -250,34 +250,24 @@ public partial class FunctionManager
         AskForTroops(currentAttackMonsterType);
     }
 
-    /// <summary>Takes "grid|mass id|npc|level[|players needed[|skip the window]]" or "grid|mass id|other kind[|city id]".</summary>
     private void OnJoinMass(object? data)
     {
-        string[] fields = Fields(data);
-        int level = 0;
-        int needPeople = 0;
-        bool autoClick = massAutoClick;
-        bool onNpc = fields.ElementAtOrDefault(2) == "npc";
-        bool npcFieldsRead = fields.Length > 3 && int.TryParse(fields[3], out level)
-            && (fields.Length <= 4 || int.TryParse(fields[4], out needPeople))
-            && (fields.Length <= 5 || bool.TryParse(fields[5], out autoClick));
-        if (fields is not [var gridText, var massId, _, ..] || !int.TryParse(gridText, out int grid) || (onNpc && !npcFieldsRead))
+        if (MassCall.Parse(Fields(data)) is not { } call)
         {
             ReportBadPayload(WorldWarEvent.UI_Join_Mass_War, data);
             return;
         }
 
         WorldWarCameraHandler.instance.ExitCityView();
-        Logger.Log("=====OnJoinMass=======currentAtkID:{0}", massId);
-        SetOrderTarget(onNpc ? SelectElementType.HighNpc : SelectElementType.SystemCity, massId, grid);
-        Selection.currentType = onNpc ? SelectElementType.Npc : SelectElementType.SystemCity;
-        currentMassType = onNpc ? MassOnNpc : MassOnCity;
-        currentMassId = massId;
-        currentMassTargetId = fields.ElementAtOrDefault(3) ?? currentMassTargetId;
-        npcNeedPeople = onNpc ? needPeople : 0;
-        if (onNpc)
-            massAutoClick = autoClick;
-        if (onNpc && level > HighestOrdinaryMassLevel)
+        Logger.Log("=====OnJoinMass=======currentAtkID:{0}", call.MassId);
+        SetOrderTarget(call.IsOnNpc ? SelectElementType.HighNpc : SelectElementType.SystemCity, call.MassId, call.Grid);
+        Selection.currentType = call.IsOnNpc ? SelectElementType.Npc : SelectElementType.SystemCity;
+        currentMassType = call.IsOnNpc ? MassOnNpc : MassOnCity;
+        currentMassId = call.MassId;
+        currentMassTargetId = call.Target ?? currentMassTargetId;
+        npcNeedPeople = call.PlayersNeeded;
+        massAutoClick = call.SkipsWindow ?? massAutoClick;
+        if (call.NpcLevel > HighestOrdinaryMassLevel)
             currentAttackMonsterType = StrongMonster;
         AskForTroops(currentAttackMonsterType);
     }

@@ -134,35 +134,52 @@ public partial class FunctionManager
     private void OnMassTroop(object? data)
     {
         string[] fields = Fields(data);
-        bool autoClick = massAutoClick;
-        int grid = 0;
-        bool isRead = fields.Length >= 2 & int.TryParse(fields.FirstOrDefault(), out int kind) && kind switch
-        {
-            MassOnNpc => fields.Length == 3 || (fields.Length > 3 && bool.TryParse(fields[3], out autoClick)),
-            MassOnCity => int.TryParse(fields[1], out grid),
-            _ => true,
-        };
-        if (!isRead)
+        if (PrepareMass(fields) is not { } grid)
         {
             ReportBadPayload(WorldWarEvent.UI_MASS_TROOP, data);
             return;
         }
 
         Logger.Log("=====OnMassTroop======={0},{1}", fields[0], fields[1]);
-        if (kind == MassOnNpc)
+        if (grid == 0)
         {
-            grid = WorldWarHelp.Element(fields[2])?.gridId ?? 0;
-            massAutoClick = autoClick;
-            currentMassType = kind;
-        }
-        else if (kind == MassOnCity)
-        {
-            currentMassTargetId = fields.ElementAtOrDefault(2) ?? currentMassTargetId;
-            currentMassType = kind;
+            Logger.Log("=========请求集结部队坐标位置为0==========");
+            return;
         }
 
-        if (grid != 0)
-            GameLogicService.instance.SendMassTroop(new OrderBody().With("gridId", grid).ToString());
-        Logger.Log(grid != 0 ? "=========请求集结部队==========" : "=========请求集结部队坐标位置为0==========");
+        GameLogicService.instance.SendMassTroop(new OrderBody().With("gridId", grid).ToString());
+        Logger.Log("=========请求集结部队==========");
+    }
+
+    /// <returns>The cell to mass on, or 0 without one; null, with nothing changed, when the fields cannot be read.</returns>
+    private int? PrepareMass(string[] fields)
+    {
+        if (fields.Length < 2 || !int.TryParse(fields[0], out int kind))
+            return null;
+        return kind switch
+        {
+            MassOnNpc => PrepareNpcMass(fields),
+            MassOnCity => PrepareCityMass(fields),
+            _ => 0,
+        };
+    }
+
+    private int? PrepareNpcMass(string[] fields)
+    {
+        bool skipsWindow = massAutoClick;
+        if (fields.Length < 3 || (fields.Length > 3 && !bool.TryParse(fields[3], out skipsWindow)))
+            return null;
+        massAutoClick = skipsWindow;
+        currentMassType = MassOnNpc;
+        return WorldWarHelp.Element(fields[2])?.gridId ?? 0;
+    }
+
+    private int? PrepareCityMass(string[] fields)
+    {
+        if (!int.TryParse(fields[1], out int grid))
+            return null;
+        currentMassTargetId = fields.ElementAtOrDefault(2) ?? currentMassTargetId;
+        currentMassType = MassOnCity;
+        return grid;
     }
 }

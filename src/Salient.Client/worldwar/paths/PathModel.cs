@@ -109,14 +109,25 @@ public class PathModel
 
     public void ClearPaths() => smoothWay.OnReset();
 
+    /// <summary>
+    /// Smooths the rest of the march again, from where the server's clock has the troop. The smoother keeps time only while it is
+    /// stepped every frame: at each sample and corner it loses what is left of the step.
+    /// </summary>
+    public void CatchUp()
+    {
+        if (!smoothWay.isInit || GetMoveStartPos().IsNearZero)
+            return;
+        ClearPaths();
+        SmoothPaths();
+    }
+
     /// <summary>Hands the remaining legs to the smoother.</summary>
     public void SmoothPaths()
     {
         BuildNodes();
         if (wayNodePoints.Count <= 1)
         {
-            if (Logger.IsOpenLog)
-                Logger.Log("====================路线异常=========:{0}", playerid);
+            Logger.Log("====================路线异常=========:{0}", playerid);
             return;
         }
 

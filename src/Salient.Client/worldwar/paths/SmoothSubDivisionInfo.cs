@@ -264,8 +264,7 @@ public class SmoothSubDivisionInfo
         pathsList.Clear();
         isWalking = false;
         _callBack?.Invoke();
-        if (Logger.IsOpenLog)
-            Logger.Log("=222=====GetPaths======subdivided.Count=====:{0},{1}", subdivided.Count, _currentIndex);
+        Logger.Log("=222=====GetPaths======subdivided.Count=====:{0},{1}", subdivided.Count, _currentIndex);
     }
 
     private void SkipJumps()

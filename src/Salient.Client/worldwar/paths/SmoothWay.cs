@@ -187,8 +187,7 @@ public class SmoothWay
     private void NextNode()
     {
         int count = wayNodeInfos.Count;
-        if (Logger.IsOpenLog)
-            Logger.Log("====== GetPaths =====NextNode======isWalking==============:{0},{1}", currentIndex, count);
+        Logger.Log("====== GetPaths =====NextNode======isWalking==============:{0},{1}", currentIndex, count);
         currentIndex++;
         if (Follower is { } next)
         {

@@ -103,8 +103,7 @@ public class ArmyModel
         foreach (string id in teamIdlist)
         {
             var target = _teamDic[id].baseTeamModel.targetState;
-            if (Logger.IsOpenLog)
-                Logger.Log("=============IsRunRadarMission===============:{0}", target);
+            Logger.Log("=============IsRunRadarMission===============:{0}", target);
             if (target == WorldWarTeamTargetState.GOTORADARMISSION)
                 return true;
         }

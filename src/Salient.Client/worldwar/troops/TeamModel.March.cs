@@ -171,15 +171,7 @@ public partial class TeamModel
     /// <summary>Puts a standing troop where the server says it is, when the news of how it got there has been missed.</summary>
     public void CatchUpWithServer()
     {
-        var place = baseTeamModel.troopInitPoint;
-        var shownAt = IsMoving() ? PathModel.GetCurrentPosition() : centerMemberModel?.position ?? place;
-        bool isNear = Vector3.Distance(shownAt, place) <= MapGridWidth;
-        bool isArriving = IsMoving() && isNear && moveEndTime - WorldWarHelp.ServerNow < LongestLag
-            && Vector3.Distance(moveEndPos, place) < MapGridWidth;
-        bool isInPlace = !IsMoving()
-            && _members.TrueForAll(member => Vector3.DistanceSquared(member.position - member.offsetVec, place) <= 2);
-        bool isInBattleOrder = IsAttack() && (isNear || currentWarId != "");
-        if (isMoveState() || isInBattleOrder || isArriving || isInPlace)
+        if (isMoveState() || IsShownAt(baseTeamModel.troopInitPoint))
             return;
         OnResetPathData();
         ResetPath();
@@ -260,6 +252,18 @@ public partial class TeamModel
             }
         }
         return true;
+    }
+
+    /// <summary>Whether the troop stands at that place, is about to arrive there, or has only left it to take up battle order.</summary>
+    private bool IsShownAt(Vector3 place)
+    {
+        var shownAt = IsMoving() ? PathModel.GetCurrentPosition() : centerMemberModel?.position ?? place;
+        bool isNear = Vector3.Distance(shownAt, place) <= MapGridWidth;
+        if (IsAttack() && (isNear || currentWarId != ""))
+            return true;
+        if (IsMoving())
+            return isNear && moveEndTime - WorldWarHelp.ServerNow < LongestLag && Vector3.Distance(moveEndPos, place) < MapGridWidth;
+        return _members.TrueForAll(member => Vector3.DistanceSquared(member.position - member.offsetVec, place) <= 2);
     }
 
     private bool IsRouteOnShow() => !prevpathStartPos.IsNearZero

@@ -278,7 +278,7 @@ public partial class TeamModel
             OnRefreshPath(0);
             if (PathModel.GetCurrentPosition() is { IsNearZero: false } current)
                 point = current;
-            else if (Logger.IsOpenLog)
+            else
                 Logger.Log("============isInScreen============:{0},{1}", PathModel.PathPoints.Count, baseTeamModel.playerName);
         }
 
@@ -286,8 +286,7 @@ public partial class TeamModel
         if (!baseTeamModel.isMe && PathModel.GetMoveStartPos() is { IsNearZero: false } onLegs)
         {
             point = onLegs;
-            if (Logger.IsOpenLog)
-                Logger.Log("============isInScreen====333========:{0},{1},{2}", point, offset, baseTeamModel.playerName);
+            Logger.Log("============isInScreen====333========:{0},{1},{2}", point, offset, baseTeamModel.playerName);
         }
         return View.GetIsBoundRect(point, offset);
     }
@@ -298,7 +297,10 @@ public partial class TeamModel
         if (isMoveEnd())
             return false;
         OnRefreshPath(0);
-        return View.GetLineIsIntersectRect(PathModel.GetCurrentPosition(), moveEndPos);
+        if (View.GetLineIsIntersectRect(PathModel.GetCurrentPosition(), moveEndPos))
+            return true;
+        // A way that bends round a ridge may cross the view where the straight line to its end does not.
+        return PathModel.PathPoints.Exists(leg => View.GetLineIsIntersectRect(leg.startPt, leg.endPt));
     }
 
     public bool isTargetInScreen() => isMoveEnd() || View.GetIsBoundRect(moveEndPos, ViewMargin);
@@ -413,7 +415,6 @@ public partial class TeamModel
 
     private void LogState(string format, WorldWarTeamState state, WorldWarTeamState old)
     {
-        if (Logger.IsOpenLog)
-            Logger.Log(format, state, old, baseTeamModel.targetState, baseTeamModel.targetType, baseTeamModel.playerName);
+        Logger.Log(format, state, old, baseTeamModel.targetState, baseTeamModel.targetType, baseTeamModel.playerName);
     }
 }

@@ -163,8 +163,7 @@ public partial class WorldWarMember
 
     private void StopMoveState()
     {
-        if (Logger.IsOpenLog)
-            Logger.Log("===========StopMoveState=====stop===:{0},{1}", Member.keys, isWalking);
+        Logger.Log("===========StopMoveState=====stop===:{0},{1}", Member.keys, isWalking);
         if (!WalkEffect.isStop)
             WalkEffect.StopState();
         if (!TankAddSpeedEffect.isStop)

@@ -167,8 +167,7 @@ public partial class WorldWarMember
             return;
         if (!isTurnAngle)
             ResetRotation(sample.rotation);
-        if (Logger.IsOpenLog)
-            Logger.Log("==run==========disCount====Moving:{0}", sample.position);
+        Logger.Log("==run==========disCount====Moving:{0}", sample.position);
 
         Member.prevPos = sample.position + Member.offsetVec;
         SetPosition(Member.prevPos);

@@ -9,9 +9,12 @@ namespace Salient.WorldWarScene;
 /// <summary>The view of one troop: it owns the tank views, advances the march, and keeps the engine sound and the idle moves.</summary>
 public class WorldWarTeam : Component
 {
+    private const float LongestStep = 0.25f;
+
     private readonly Dictionary<string, WorldWarMember> _memberDic = [];
     private readonly TankIdleFsm _idleFsm = new();
     private TankMoveSound? _tankMoveSound;
+    private float _lastStepTime;
 
     // The idle moves have been set up once; from then on only state changes start them.
     private bool _isInit;
@@ -189,6 +192,10 @@ public class WorldWarTeam : Component
             return;
         if (!_isInit && MapLevel <= 1 && !_idleFsm.running && IsAtRest(team) && isInitModel())
             OnIdleState();
+        // Without a view, or under the far map, nothing has walked the march frame by frame.
+        if (Clock.UnscaledTime - _lastStepTime > LongestStep)
+            team.PathModel.CatchUp();
+        _lastStepTime = Clock.UnscaledTime;
         team.OnUpdatePath();
         team.isRefreshPathing = true;
     }
