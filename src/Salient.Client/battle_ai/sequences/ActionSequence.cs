@@ -3,7 +3,9 @@ namespace Salient.BattleAI;
 /// <summary>Actions that run side by side. The sequence reports its end once, when the last of them has finished.</summary>
 public abstract class ActionSequence<TSelf> : IAction where TSelf : ActionSequence<TSelf>
 {
-    public Action<TSelf>? OnActionFinished;
+    public delegate void ActionFinish(TSelf sequence);
+
+    public ActionFinish? OnActionFinished;
 
     // Nearly every sequence has a single step.
     public List<IAction> actions = new(1);

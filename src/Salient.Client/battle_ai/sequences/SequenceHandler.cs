@@ -3,7 +3,8 @@ namespace Salient.BattleAI;
 /// <summary>Holds running sequences until they finish or are cleared.</summary>
 public abstract class SequenceHandler
 {
-    private Action<IAction>? clear;
+    // Every shot starts several sequences, so they share one delegate.
+    private Delegate? clear;
 
     public List<IAction> normalActions { get; } = [];
 
@@ -17,7 +18,7 @@ public abstract class SequenceHandler
 
     protected T Start<T>(T sequence) where T : ActionSequence<T>
     {
-        sequence.OnActionFinished = clear ??= Clear;
+        clear = sequence.OnActionFinished = clear as ActionSequence<T>.ActionFinish ?? Clear;
         normalActions.Add(sequence);
         return sequence;
     }

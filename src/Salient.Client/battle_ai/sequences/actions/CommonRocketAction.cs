@@ -12,8 +12,8 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
     private const float HighestShown = 30;
     private const int ViewMargin = 64;
 
-    private readonly List<Transform?> mHandPointTransList = [.. FindAttachPoints(
-        eventInfo.sourceGo, NormalActionEvent.GetEffectInfo(NormalActionEventType.Attack, eventInfo.eventId).effectInfo)];
+    private readonly List<Transform?> mHandPointTransList = FindAttachPoints(
+        eventInfo.sourceGo, NormalActionEvent.GetEffectInfo(NormalActionEventType.Attack, eventInfo.eventId).effectInfo);
 
     protected override void ExecutePlayEffect()
     {
