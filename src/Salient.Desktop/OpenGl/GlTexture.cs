@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Salient.Engine.Rendering;
 using Silk.NET.OpenGL;
 using Texture = Salient.Engine.Rendering.Texture;
@@ -12,6 +13,9 @@ internal sealed unsafe class GlTexture : IDisposable
 
     // Pictures go up in bands, so that the largest needs no second copy of itself.
     private const int RowsPerBand = 64;
+
+    // Read as a number, a pixel has its alpha in the highest byte.
+    private const uint FirstOpaquePixel = 0xFF000000;
 
     private readonly GL gl;
     private readonly uint handle;
@@ -75,10 +79,11 @@ internal sealed unsafe class GlTexture : IDisposable
         {
             var height = Math.Min(RowsPerBand, rowCount - row);
             var band = rows.Slice(row * texture.Width, height * texture.Width);
-            for (var i = 0; i < band.Length; i++)
+            var isOpaque = !MemoryMarshal.Cast<Color32, uint>(band).ContainsAnyInRange(0u, FirstOpaquePixel - 1);
+            for (var i = 0; !isOpaque && i < band.Length; i++)
                 converted[i] = Premultiplied(band[i]);
-            gl.TexSubImage2D<Color32>(
-                Flat, 0, 0, firstRow + row, (uint)texture.Width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, converted);
+            gl.TexSubImage2D<Color32>(Flat, 0, 0, firstRow + row, (uint)texture.Width, (uint)height,
+                PixelFormat.Rgba, PixelType.UnsignedByte, isOpaque ? band : converted);
         }
         ArrayPool<Color32>.Shared.Return(converted);
         if (texture.HasMipmaps)
