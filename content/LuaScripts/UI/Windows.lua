@@ -154,14 +154,14 @@ function UI.IsTyping()
     return Keyboard.TextInputArea ~= nil
 end
 
--- Escape leaves the text field that has the keyboard, or else dismisses the front-most framed window.
+-- Escape leaves the text field that has the keyboard, or else dismisses the front-most window if it is framed or closable.
 function UI.Update()
     if not Keyboard.WasPressed("Escape") then return end
 
     local window = UI.Get(UI.Top())
     if UI.IsTyping() then
         EventSystem.Current.Selected = nil
-    elseif window and window.title and window.closable ~= false then
+    elseif window and (window.closable or window.title and window.closable ~= false) then
         window:Dismiss()
     end
 end

@@ -2,7 +2,7 @@
 local Hall = require "Hall.Hall"
 local Parade = require "Hall.Parade"
 
-local UIHall = { modal = true }
+local UIHall = { modal = true, closable = true }
 
 local FIRST_TANK = 2
 local OPTIONS = { "projector", "shadow_map", "smoothing", "grading", "shimmer", "motes" }
@@ -36,7 +36,7 @@ function UIHall:Controls()
             onClick = function() UI.Show(self.options, not self.options.SceneObject.ActiveSelf) end },
         options(),
 
-        UI.Label { key = "hall_hint", left = 18, bottom = 98, size = 17 },
+        UI.Row { sprite = "plate", left = 14, bottom = 98, h = 30, pad = 10, UI.Label { key = "hall_hint", size = 17, fit = true } },
         UI.Row { sprite = "panel", blocks = true, left = 12, bottom = 12, pad = 8, gap = 6,
             UI.Each(Config.Ids(Config.HighModel), function(id) return card(self, id) end) },
         UI.RoundButton { name = "Details", key = "hall_details", icon = "info", right = 206, bottom = 24,

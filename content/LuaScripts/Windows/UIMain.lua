@@ -43,11 +43,14 @@ local function legend()
     return UI.Column { id = "legend", sprite = "panel", left = 10, top = 88, pad = 12, gap = 4, signs }
 end
 
--- Points at the tutorials' button until the player has looked into them.
+-- Points a newcomer at the tutorials. The words go at his first touch of the map, the dot once he has looked in.
 local function invitation()
-    return UI.Box { id = "invitation", y = 74, w = 230, h = 44,
-        UI.Icon { icon = "down", color = "amber", y = -27, w = 30, h = 30 },
-        UI.Image { sprite = "card_on", fill = true, UI.Label { key = "tutorial_invitation", size = 19, bold = true } },
+    return UI.Box { id = "invitation", fill = true,
+        UI.Image { sprite = "badge", right = 0, top = 0, w = 18, h = 18 },
+        UI.Box { id = "greeting", y = 74, w = 230, h = 44,
+            UI.Icon { icon = "down", color = "amber", y = -27, w = 30, h = 30 },
+            UI.Image { sprite = "card_on", fill = true, UI.Label { key = "tutorial_invitation", size = 19, bold = true } },
+        },
     }
 end
 
@@ -77,6 +80,7 @@ function UIMain:Opened()
     Power.Follow(self, self.power)
     self:Listen(World.CHANGED, function() self:Refresh() end)
     self:Listen(WorldWarEvent.MAP_MY_CITY_UPDATE, function() self:Refresh() end)
+    self:Listen("OnPressEvent", function() UI.Show(self.greeting, false) end)
     self:Listen("Open_UI", function() self:Refresh() end)
     self:Refresh()
 end

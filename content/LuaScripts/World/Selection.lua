@@ -9,6 +9,9 @@ local CARD_HEIGHT, BUTTON_SIDE, BUTTON_GAP = 58, 64, 14
 local HALF_WIDTH, HALF_HEIGHT = 130, 74
 local APPEAR_SECONDS = 0.14
 
+-- What the main screen takes along the edges: the player's card, the troop bar, and the chat and the menu.
+local TOP_MARGIN, RIGHT_MARGIN, BOTTOM_MARGIN = 80, 170, 100
+
 -- Buildings hide the near half of their ring, so the panel hangs lower for them.
 local DROP_PER_RADIUS = 1.5
 
@@ -89,8 +92,8 @@ function Selection.Place(position)
     local screen, menu = shown.root.ParentRectTransform.LocalRect, shown.menu
     local drop = menu.drop or math.max(0, (menu.radius or 0) - 23) * DROP_PER_RADIUS
     shown.root.AnchoredPosition = Vector2(
-        Scalar.Clamp(position.X, screen.XMin + HALF_WIDTH, screen.XMax - HALF_WIDTH),
-        Scalar.Clamp(position.Y - drop, screen.YMin + HALF_HEIGHT, screen.YMax - HALF_HEIGHT))
+        Scalar.Clamp(position.X, screen.XMin + HALF_WIDTH, screen.XMax - RIGHT_MARGIN - HALF_WIDTH),
+        Scalar.Clamp(position.Y - drop, screen.YMin + BOTTOM_MARGIN + HALF_HEIGHT, screen.YMax - TOP_MARGIN - HALF_HEIGHT))
 end
 
 function Selection.Scale(scale)
