@@ -20,6 +20,7 @@ local World = {
 local ENTER_WORLD = 6009
 local CITY_ENTERED = 1
 local CELL = 32
+local ANY_TANK = "Models/tank/tank_light.prefab"      -- its bundle holds all the others
 local HIT_SOUND = 409
 local MAIN_WINDOWS = { "UIMain", "UIChatBar", "UIMainTroops" }
 
@@ -36,6 +37,7 @@ function World.Preload()
         Selection.Load()
         hasModels = true
     end)
+    Flow.Start(Flow.LoadAsset, ANY_TANK)
 end
 
 -- Waits, inside a flow, until everything is there that the map cannot do without.

@@ -18,6 +18,9 @@ public sealed class Content
     private readonly ConcurrentDictionary<string, byte[]> files = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentDictionary<string, AtlasBuilder> atlases = [];
     private readonly ConcurrentBag<string> preloads = [];
+    private readonly ConcurrentBag<string> groups = [];
+
+    internal IEnumerable<string> Groups => groups;
 
     internal IEnumerable<string> Preloads => preloads;
 
@@ -77,6 +80,9 @@ public sealed class Content
 
     /// <summary>Has an added file loaded behind the loading screen, and its bundle kept open from then on.</summary>
     public void Preload(string pathOrReference) => preloads.Add(pathOrReference.TrimStart('@'));
+
+    /// <summary>Puts all files below a folder into one bundle, for small ones that are needed together.</summary>
+    public void Group(string folder) => groups.Add(folder);
 
     internal bool HasSprite(string atlasPath, string name) =>
         !atlases.TryGetValue(Path.GetFileNameWithoutExtension(atlasPath), out var atlas) || atlas.Has(name);

@@ -6,8 +6,8 @@ namespace Salient.Packer;
 /// <summary>
 /// Decides which bundle each file goes to. A file gets a bundle of its own, named after it, unless everything that refers to it
 /// lies in one bundle: then it joins that one. Atlases always stand alone, since they are asked for by name when first needed.
-/// The pictures in a light mode's folder, "lightmapN", make one bundle. So do the preloaded files, since the start-up spends
-/// several frames on each bundle.
+/// The pictures in a light mode's folder, "lightmapN", make one bundle. So do a grouped folder and the preloaded files,
+/// since the client spends several frames on each bundle.
 /// </summary>
 internal sealed class BundlePlan
 {
@@ -19,10 +19,12 @@ internal sealed class BundlePlan
     private readonly ILookup<string, string> referrers;
     private readonly Dictionary<string, string> bundles = new(PathComparer);
     private readonly HashSet<string> preloads;
+    private readonly string[] groups;
 
     public BundlePlan(SortedDictionary<string, byte[]> files, Content content)
     {
         preloads = content.Preloads.Where(path => path != ContentPacker.ShaderSetPath && !IsAtlas(path)).ToHashSet(PathComparer);
+        groups = [.. content.Groups];
         references = files.ToDictionary(file => file.Key, file => ReferencesOf(file.Key, files, content), PathComparer);
         referrers = references.Where(file => !IsBuiltIn(file.Key))
             .SelectMany(file => file.Value, (file, target) => (Target: target, Source: file.Key))
@@ -59,6 +61,8 @@ internal sealed class BundlePlan
             return BundleNameOf(folder);
         if (preloads.Contains(path))
             return BundleNameOf(PreloadFolder);
+        if (Array.Find(groups, group => path.StartsWith(group + "/", StringComparison.OrdinalIgnoreCase)) is { } grouped)
+            return BundleNameOf(grouped);
 
         // Entered first, so that files which refer to each other end the search.
         bundles[path] = path == ContentPacker.ShaderSetPath ? ContentPacker.ShaderBundle : BundleNameOf(path);

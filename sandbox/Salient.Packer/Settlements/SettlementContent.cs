@@ -24,6 +24,7 @@ internal sealed class SettlementContent : IContentGenerator
     public void Generate(Content content)
     {
         this.content = content;
+        content.Group(Folder);
         string[] paints = [.. Paints.Camps.Select((color, camp) => Material($"camp_{camp}", new { Shader = "lit", _TeamColor = color }))];
         foreach (var (camp, paint) in paints.Index())
         {

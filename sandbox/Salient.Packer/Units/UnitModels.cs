@@ -32,6 +32,7 @@ internal sealed partial class UnitModels : IContentGenerator
 
     public void Generate(Content content)
     {
+        content.Group(Vehicles);
         this.content = content;
         content.AddAsset(OwnPaint[1..], new { Shader = "lit", _TeamColor = Palette.Own });
         content.AddAsset(FriendPaint[1..], new { Shader = "lit", _TeamColor = Palette.Friend });
