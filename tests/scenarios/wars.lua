@@ -67,6 +67,7 @@ drive.await(function()
     return high >= 6
 end, 4, "rockets high in the air")
 drive.screenshot("wars-salvo")
+stage:SetHp(rockets, 1)
 Troops.AwaitState(rockets, "DEFEAT")
 drive.await(function() return Troops.Model(rockets):IsMoving() end, 5, "the retreat")
 drive.wait(1)

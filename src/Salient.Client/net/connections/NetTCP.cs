@@ -35,6 +35,7 @@ public sealed partial class NetTCP
     private bool PauseConnect;
     private float m_WaitConnectTime;
     private int reConnectCnt;
+    private bool isCloseUntold;
 
     public NetTCP() => Logger.Log("m_MaxConnectTime: " + m_MaxConnectTime);
 
@@ -80,6 +81,7 @@ public sealed partial class NetTCP
         if (debug)
             Logger.Log("TCP Close {0}:{1}", host, port);
         Dispatcher.DispatchLate(isChatTCP ? NetEvent.CLOSED_CHAT : NetEvent.CLOSED, Id);
+        isCloseUntold = true;
     }
 
     public void SetPauseConnect(bool bo) => PauseConnect = bo;
@@ -102,6 +104,7 @@ public sealed partial class NetTCP
             return;
         }
 
+        isCloseUntold = false;
         Dispatcher.LocalUpdate();
         for (int left = packets.Count; left > 0 && Take(packets) is { } packet; left--)
         {
@@ -116,8 +119,8 @@ public sealed partial class NetTCP
     /// <summary>Tries again at a fixed interval while a game connection is down. The count also rises during a pending attempt.</summary>
     public void ChectReConnect()
     {
-        // A lost connection waits for the pump, which must first deliver its last packets.
-        if (isChatTCP || host == null || PauseConnect || state is NetTCPStatus.Connected or NetTCPStatus.Close)
+        // A lost connection waits for the pump, which must first deliver its last packets, and then tell of its end.
+        if (isChatTCP || host == null || PauseConnect || isCloseUntold || state is NetTCPStatus.Connected or NetTCPStatus.Close)
             return;
         m_WaitConnectTime += Clock.DeltaTime;
         if (m_WaitConnectTime < m_MaxConnectTime)
