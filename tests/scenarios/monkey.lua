@@ -1,12 +1,12 @@
 -- Random play, in rounds. Each starts somewhere else in the game, and must end on a map that works.
+local Checkup = require "lib.monkey.Checkup"
 local Leaks = require "lib.monkey.Leaks"
-local Map = require "lib.Map"
 local Moves = require "lib.monkey.Moves"
 local Troops = require "lib.Troops"
 local WayBack = require "lib.monkey.WayBack"
 
-local MINUTES = drive.minutes or 6
-local FEWEST_MOVES, MOST_MOVES = 20, 120
+-- A run of a given length can afford rounds that get to the end of a battle or a tutorial.
+local FEWEST_MOVES, MOST_MOVES = 10, drive.minutes and 400 or 90
 local LONGEST_WAY_HOME_SECONDS = 30
 
 local function callFirstTroopHome()
@@ -35,18 +35,21 @@ local function playRound(opening)
         if drive.canTouch(target) then drive.tap(target) end
         drive.wait(0.2)
     end
-    for _ = 1, math.random(FEWEST_MOVES, MOST_MOVES) do Moves.MakeOne() end
+    for _ = 1, FEWEST_MOVES + (MOST_MOVES - FEWEST_MOVES) * math.random() ^ 2 do Moves.MakeOne() end
     Moves.Stop()
     WayBack.Walk()
-    WayBack.CheckMap()
-    Leaks.Sample()
+    Checkup.Run()
 end
 
 math.randomseed(drive.seed)
-Map.Enter()
-local round = 0
-while Clock.UnscaledTime < 60 * MINUTES or round < #OPENINGS do
-    playRound(OPENINGS[round % #OPENINGS + 1])
-    round = round + 1
-end
+Checkup.Begin()
+
+-- The first lap loads what there is to load, so the figures count from the second.
+for _, opening in ipairs(OPENINGS) do playRound(opening) end
+repeat
+    for _, opening in ipairs(OPENINGS) do
+        playRound(opening)
+        Leaks.Sample()
+    end
+until Clock.UnscaledTime >= 60 * (drive.minutes or 0)
 Leaks.Check()

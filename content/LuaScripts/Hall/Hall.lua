@@ -1,4 +1,5 @@
 -- The yard in which the detailed tanks parade: it takes the screen from the map, and keeps the light and the picture's options.
+local Stage = require "Battle.Stage"
 local World = require "World.World"
 
 local Hall = {
@@ -100,6 +101,10 @@ function Hall.Leave()
     gear():OnEnableMainLightShows(false)
     showMap(true)
     WorldWarManager.Instance:Resume()
+
+    -- Plates that changed meanwhile have stayed hidden, and a reconnect is still waiting to be dealt with.
+    EventManager.Dispatch(WorldMapEvent.MAP_ELEMENTS_UI_VISIBLE, 1)
+    Stage.CatchUp()
 end
 
 function Hall.SetMode(mode)

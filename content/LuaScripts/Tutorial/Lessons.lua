@@ -19,12 +19,12 @@ function Lessons.MarkSeen() Preferences.SetInt(SEEN_KEY, 1) end
 
 function Lessons.Pass(id) Preferences.SetInt(keyOf(id), 1) end
 
--- Inside a flow: darkens the screen, and waits until the camera is out of the city, since that flight would fight the lesson's own.
+-- Inside a flow: darkens the screen, and waits until the camera is out of the city.
 function Lessons.ClearTheStage()
     Curtain.Drop()
+    World.AwaitCamera()
     if World.isInCity then World.LeaveCity() end
-    local camera = CameraController.GetWorldMapCamCtr()
-    Flow.Until(function() return not World.isInCity and tostring(camera.CameCurveStatus) ~= "ENUM_LEAVE_CTIY" end, 3)
+    World.AwaitCamera()
 end
 
 return Lessons

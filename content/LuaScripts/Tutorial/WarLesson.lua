@@ -12,7 +12,6 @@ local WarLesson = {}
 local RAIDERS = 102
 local MARCH, ATTACK, WATCH = 201, 202, 203
 local PRACTICE_GROUND = Vector3(50, 0, -115)
-local MAP_WINDOWS = { "UIMainTroops", "SceneMonsterInfo", "SceneTroopDispatch", "SceneFacts" }
 
 local cancel, isWarOver
 
@@ -55,7 +54,8 @@ local function leave()
     Flow.Start(function()
         Curtain.Drop()
         Guide.Close()
-        for _, window in ipairs(MAP_WINDOWS) do UI.Close(window) end
+        UI.Close("SceneFacts")
+        World.ShowInterface(false)
         EventManager.RemoveListener(GuideCombatEvent.AttackOver, onWarOver)
         UtilityLuaCallCS.LeaveGuideScene()
         World.AskForState()

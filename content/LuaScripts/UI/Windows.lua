@@ -102,7 +102,8 @@ function UI.Open(name, ...)
     local window = setmetatable({ name = name, cleanUps = {} }, { __index = setmetatable(class, { __index = Window }) })
     window.layer = window.layer or "NormalLayer"
     window.root = select(2, UI.Build(UI.Layer(window.layer), UI.Box { name = name, fill = true }))
-    table.insert(open, window)
+    table.insert(open, window.backmost and 1 or #open + 1, window)
+    if window.backmost then window.root.Transform:SetAsFirstSibling() end
 
     local content = window:Build(...)
     UI.Build(window.root, window.title and framed(window, content) or content, window)

@@ -4,7 +4,7 @@ local Power = require "UI.Power"
 local Session = require "Net.Session"
 local World = require "World.World"
 
-local UIMain = {}
+local UIMain = { backmost = true }
 
 local function opens(window) return function() UI.Open(window) end end
 

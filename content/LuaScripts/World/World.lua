@@ -21,8 +21,12 @@ local ENTER_WORLD = 6009
 local CITY_ENTERED = 1
 local CELL = 32
 local ANY_TANK = "Models/tank/tank_light.prefab"      -- its bundle holds all the others
+local LONGEST_FLIGHT_SECONDS = 3
 local HIT_SOUND = 409
 local MAIN_WINDOWS = { "UIMain", "UIChatBar", "UIMainTroops" }
+
+-- These leave the main screen's buttons within reach, so they may still be open when something else takes over.
+local ORDER_WINDOWS = { "SceneMonsterInfo", "SceneTroopDispatch" }
 
 local scene, sceneTemplate, hasModels
 
@@ -72,8 +76,15 @@ function World.Leave()
     UtilityLuaCallCS.LeaveScene()
 end
 
+local function dropOrders()
+    for _, name in ipairs(ORDER_WINDOWS) do
+        if UI.IsOpen(name) then UI.Get(name):Dismiss() end
+    end
+end
+
 -- Battles, the showcase and the move-city mode take the screen for themselves.
 function World.ShowInterface(isShown)
+    if not isShown then dropOrders() end
     for _, name in ipairs(MAIN_WINDOWS) do
         if not isShown then
             UI.Close(name)
@@ -105,6 +116,12 @@ end
 function World.EnterCity() UtilityLuaCallCS.ResetInCityCamera(Vector3.Zero, Vector3.Zero, 0) end
 
 function World.LeaveCity() UtilityLuaCallCS.exitInCity() end
+
+-- Inside a flow: lets the camera finish its flight, which would fight whatever takes the camera next.
+function World.AwaitCamera()
+    local camera = CameraController.GetWorldMapCamCtr()
+    Flow.Until(function() return not camera.IsForceToCityView and tostring(camera.mZoomState) ~= "DRAGING" end, LONGEST_FLIGHT_SECONDS)
+end
 
 EventManager.AddListener(EventConst.CALL_GOTO_CITY, function(step)
     World.isInCity = step == CITY_ENTERED

@@ -24,7 +24,7 @@ public class WorldMapTopMove : Component
     private static readonly (string[] Shown, string[] Hidden)[] LayersByLevel =
     [
         ([], []),
-        (["TerrainPatch", "Mountain", "HightLight", "Effect", "SceneUnit", "Building", "Trail"], ["BaseSceneUnit"]),
+        (["TerrainPatch", "Mountain", "HightLight", "Effect", "SceneUnit", "Building", "Trail", "Line"], ["BaseSceneUnit"]),
         (["TerrainPatch", "Section", "Effect", "Line"], ["BaseSceneUnit", "SceneUnit", "Building", "Trail"]),
         (["TerrainPatch", "Effect"], ["BaseSceneUnit"]),
         (["Section", "Effect"], ["BaseSceneUnit", "SceneUnit", "Building", "Trail", "Line"]),

@@ -212,6 +212,9 @@ public partial class CameraController
     public void OnExitCityEnd()
     {
         CamOrigDistanceInfo?.ApplyTo(BoundCamera);
+
+        // A radar mission comes through here from any height, and the far levels must give back what they locked.
+        if (WorldMapTopMove.CurGameMapLevel > 1) GameWorldMapManager.Instance.DoRefreshLODMapLevel();
         ReturnToMap();
         ShowSectionInfoTips(cameraTF.Position);
     }
@@ -352,6 +355,10 @@ public partial class CameraController
 
         _CurCameraStatus = ENUM_CAMERA_CURVE_STATUS.NONE;
         camRotBeginPos = null;
+
+        // The view's swing back after a drag would otherwise go on, and leave the map with the city's pitch.
+        camCurvePath.Clear();
+        isMovingByPath = false;
         ResetCameraCtl();
         Rebind();
         WorldMapTopMove.CurGameMapLevel = 1;

@@ -206,6 +206,9 @@ public partial class WorldWarDataManager
             case troopQueueType.WarRoundResult:
                 OnRefreshWars(message, entry.warRoundState);
                 return true;
+            // What was on its way when the tutorial began has no place in its private copy of the map.
+            case var _ when WorldWarHelp.IsInTutorial:
+                return true;
             case troopQueueType.REMOVEPATHS:
                 OnRemoveTeamMovePaths(message);
                 return true;

@@ -1,8 +1,8 @@
--- Watches what the game holds whenever it is back on the map. Pools and caches fill at first, but must not go on growing.
+-- Watches what the game holds whenever it is back on the map. A pool grows in jumps and then stops; a leak goes on.
 local Leaks = {}
 
--- By how much the least figure of the last third of a run may exceed the greatest of the middle third.
-local SLACK = { objects = 600, listeners = 6, megabytes = 12 }
+-- A figure leaks when its floor rises by more than this from the first third of the samples to the second, and again to the last.
+local SLACK = { objects = 1500, listeners = 4, megabytes = 6 }
 
 local samples = {}
 
@@ -15,16 +15,16 @@ function Leaks.Sample()
     io.flush()
 end
 
-local function extreme(choose, figure, third)
-    local values = {}
-    for index = #samples * (third - 1) // 3 + 1, #samples * third // 3 do table.insert(values, samples[index][figure]) end
-    return choose(table.unpack(values))
+local function floorOf(figure, third)
+    local least = math.huge
+    for index = #samples * (third - 1) // 3 + 1, #samples * third // 3 do least = math.min(least, samples[index][figure]) end
+    return least
 end
 
 function Leaks.Check()
     for figure, slack in pairs(SLACK) do
-        local middle, last = extreme(math.max, figure, 2), extreme(math.min, figure, 3)
-        assert(last <= middle + slack, ("the %s keep growing: from %s to %s"):format(figure, middle, last))
+        local first, second, last = floorOf(figure, 1), floorOf(figure, 2), floorOf(figure, 3)
+        assert(second - first <= slack or last - second <= slack, ("the %s keep growing: %g, %g, %g"):format(figure, first, second, last))
     end
 end
 

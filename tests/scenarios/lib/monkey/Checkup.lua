@@ -1,0 +1,103 @@
+-- The proof that the map is as good as new: it looks as it did at first, shows what the server has, and obeys the pointer.
+local Map = require "lib.Map"
+local Troops = require "lib.Troops"
+
+local Checkup = {}
+
+local OWN_TROOPS = 5
+local NEARBY_CELLS = 4
+
+-- What the client missed of a war or a march is made good by the next message about it.
+local CATCH_UP_SECONDS = 30
+
+local stage = drive.sandbox
+local firstLook
+
+local function goHome()
+    drive.module("World.World").GoHome()
+    Map.AwaitRest()
+    return Map.AwaitShown(stage.PlayerId)
+end
+
+-- All that the other modes borrow from the map and must give back.
+local function look()
+    local camera, windows = Camera.Main, {}
+    for _, layer in ipairs { "InfoLayer", "NormalLayer", "TopLayer" } do
+        for _, child in pairs(UI.Layer(layer).Children) do table.insert(windows, UI.IsOpen(child.Name) and child.Name or nil) end
+    end
+    table.sort(windows)
+    return {
+        pace = Clock.TimeScale, fog = tostring(Lighting.FogColor), windows = table.concat(windows, " "),
+        camera = camera.Enabled, lens = camera.FieldOfView, layers = camera.CullingMask,
+        pitch = math.floor(camera.Transform.EulerAngles.X + 0.5), yaw = math.floor(camera.Transform.EulerAngles.Y + 0.5) % 360,
+        height = math.floor(camera.Transform.Position.Y / 10 + 0.5),
+        city = UtilityCSCallLua.GetMainCityGO(stage.PlayerId).ActiveInHierarchy,
+        plate = GameWorldMapManager.Instance.buildingTitles:GetElementTitleUI(tostring(stage.PlayerId)).titleGo.ActiveInHierarchy,
+    }
+end
+
+local function isTroop(id) return id:find("^%d+_%d$") end
+
+local function isTroopTrue(id)
+    local troop = Troops.Model(id)
+    if not troop or troop.isInCity ~= stage:IsAtHome(id) or troop.State.Value ~= stage:StateOf(id) then return false end
+    return troop.isInCity or (troop:GetPosition().XZ - stage:PositionOf(id)):Length() < 3 * Troops.CELL
+end
+
+local function awaitEach(ids, isRight, what)
+    for _, id in pairs(ids) do
+        drive.await(function() return isRight(id) end, CATCH_UP_SECONDS, what:format(id))
+    end
+end
+
+local function checkTruth()
+    local own, shown = {}, {}
+    for number = 1, OWN_TROOPS do own[number] = Troops.Own(number) end
+    awaitEach(own, isTroopTrue, "troop %s to be as the server has it")
+
+    local function isNearby(id)
+        for _, each in pairs(stage:Around(NEARBY_CELLS)) do
+            if each == id then return true end
+        end
+    end
+    awaitEach(stage:Around(NEARBY_CELLS), function(id)
+        return isTroop(id) and Troops.Middle(id) or Map.Element(id) and Map.Element(id):IsShow() or not isNearby(id)
+    end, "%s to be shown")
+
+    for _, element in pairs(Map.Data():ToMapElementList()) do table.insert(shown, element.id) end
+    awaitEach(shown, function(id) return stage:Exists(id) or not (Map.Element(id) and Map.Element(id):IsShow()) end, "the ghost %s to go")
+end
+
+local function checkDrag()
+    local before = Map.LookedAt()
+    drive.drag(drive.centre(0, 0), drive.centre(-80, 0))
+    Map.AwaitRest()
+    assert((Map.LookedAt() - before):Length() > 1, "the map cannot be dragged")
+end
+
+local function checkZoom()
+    local before = Camera.Main.Transform.Position.Y
+    if Runtime.IsMobile then drive.pinch(200, 180) else drive.wheel(-1) end
+    Map.AwaitRest()
+    assert(Camera.Main.Transform.Position.Y > before, "the map cannot be zoomed")
+end
+
+function Checkup.Begin()
+    Map.Enter()
+    firstLook = look()
+end
+
+function Checkup.Run()
+    goHome()
+    checkTruth()
+    local city = goHome()
+    for what, value in pairs(look()) do drive.equal(value, firstLook[what], "the map's " .. what) end
+    drive.screenshot(("monkey-%05.0f"):format(Clock.UnscaledTime))
+    checkDrag()
+    checkZoom()
+    goHome()
+    drive.tap(city.position)
+    drive.await(function() return drive.find("SceneSelectGround") end, 3, "the menu of the own city")
+end
+
+return Checkup
