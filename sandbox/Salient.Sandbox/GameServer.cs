@@ -34,8 +34,6 @@ public sealed class GameServer : IDisposable
     /// <summary>What the start-up page gives as "login": "host:port".</summary>
     public string LoginAddress => game.Address;
 
-    public string ChatAddress => chat.Address;
-
     public Stage Stage { get; }
 
     /// <summary>Opens both ports; after a <see cref="Stop"/>, the same ones again.</summary>

@@ -50,9 +50,10 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>How long drawing and showing a frame has lately taken.</summary>
     public double DrawMilliseconds { get; private set; }
 
-    /// <summary>Runs frames at the target rate until the game quits or the window is closed, then shuts the scene down.</summary>
+    /// <summary>Runs frames at the target rate until the game quits, is closed or is interrupted, then shuts the scene down.</summary>
     public void Run()
     {
+        using var interruption = new Interruption(Runtime.Quit);
         var pacer = new FramePacer();
         var last = Stopwatch.GetTimestamp();
         while (!Runtime.IsQuitting)
@@ -111,6 +112,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private static SDL_Window* CreateWindow(string title)
     {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         // The engine itself lets the first finger act as the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");

@@ -27,8 +27,6 @@ public sealed class Node(string name)
     /// <summary>Also the layer of every descendant that names none of its own.</summary>
     public Node OnLayer(string layer) => Set("layer", layer);
 
-    public Node OnLayer(int layer) => Set("layer", layer);
-
     public Node Tagged(string tag) => Set("tag", tag);
 
     public Node Inactive() => Set("active", false);

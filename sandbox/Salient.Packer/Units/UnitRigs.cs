@@ -10,7 +10,6 @@ internal static class UnitRigs
 {
     public const string Body = "body";
     public const string TurretRing = "turret_01";
-    public const string Turret = "turret_01/turret";
     public const string TurretBarrel = "turret_01/turret/barrel";
     public const string Rack = "body/rack";
     public const string FieldBarrel = "body/barrel";

@@ -28,7 +28,6 @@ public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
     public bool IsStartUpPageUp { get; set; } = true;
 
     public string StartUpUrl => Origin + StartUpPage;
-    public string DevelopmentUrl => Origin + DevelopmentPage;
     public string ContentUrl => $"{Origin}{ContentRoot}/";
 
     private string Origin => $"http://{IPAddress.Loopback}:{Port}";

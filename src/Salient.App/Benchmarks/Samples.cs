@@ -10,8 +10,6 @@ public sealed class Samples
 
     public double MeanMs => milliseconds.Average();
 
-    public double MedianMs => Percentile(milliseconds, 0.5);
-
     public double P99Ms => Percentile(milliseconds, 0.99);
 
     public double MaxMs => milliseconds.Max();

@@ -11,6 +11,7 @@ internal static class CommonOptions
     {
         Description = "The folder for settings, downloads and logs",
         HelpName = "DIR",
+        CustomParser = ParseFolder,
         Recursive = true,
     };
 
@@ -22,18 +23,18 @@ internal static class CommonOptions
         Recursive = true,
     };
 
-    public static readonly Option<int?> Seed = new("--seed")
-    {
-        Description = "The seed of everything random",
-        HelpName = "N",
-        Recursive = true,
-    };
+    public static readonly NumberOption Seed = new("--seed", "The seed of everything random") { Recursive = true };
 
     public static readonly Option<PlatformKind> Platform = new("--platform")
     {
         Description = "The kind of machine that the engine reports",
+        HelpName = "desktop|android|ios",
+        CustomParser = ParsePlatform,
         Recursive = true,
     };
+
+    // Graphics cards cannot be relied on to draw into anything larger.
+    private const int LongestSide = 8192;
 
     public static void AddTo(Command root)
     {
@@ -46,20 +47,37 @@ internal static class CommonOptions
     {
         Runtime.Platform = arguments.GetValue(Platform);
         if (arguments.GetValue(Data) is { } folder)
-            Runtime.PersistentFolder = Path.GetFullPath(folder);
+            Runtime.PersistentFolder = folder;
         if (arguments.GetValue(Size) is { } size)
             Screen.Resize(size.X, size.Y);
         if (arguments.GetValue(Seed) is { } seed)
             Rng.Seed(seed);
     }
 
+    public static string? ParseFolder(ArgumentResult argument)
+    {
+        if (argument.Tokens[0].Value is { Length: > 0 } folder)
+            return Path.GetFullPath(folder);
+
+        argument.AddError("The name of a folder cannot be empty.");
+        return null;
+    }
+
+    private static PlatformKind ParsePlatform(ArgumentResult argument)
+    {
+        if (!Enum.TryParse(argument.Tokens[0].Value, ignoreCase: true, out PlatformKind kind) || !Enum.IsDefined(kind))
+            argument.AddError("--platform needs desktop, android or ios.");
+        return kind;
+    }
+
     private static Vector2Int? ParseSize(ArgumentResult argument)
     {
-        var text = argument.Tokens[0].Value;
-        if (text.Split('x') is [var x, var y] && int.TryParse(x, out var width) && int.TryParse(y, out var height) && width > 0 && height > 0)
+        if (argument.Tokens[0].Value.Split('x') is [var x, var y] && IsSide(x, out var width) && IsSide(y, out var height))
             return new Vector2Int(width, height);
 
-        argument.AddError($"'{text}' is not a size like 1280x720.");
+        argument.AddError($"--size needs a size like 1280x720, with sides of at most {LongestSide}.");
         return null;
+
+        static bool IsSide(string text, out int side) => int.TryParse(text, out side) && side is > 0 and <= LongestSide;
     }
 }

@@ -9,22 +9,19 @@ namespace Salient.App.Commands;
 /// <summary>Plays a scenario in the real game, against a sandbox on the same stepped clock.</summary>
 internal static class DriveCommand
 {
+    private const int DefaultTimeLimit = 300;
+    private const int SecondsPerDay = 24 * 60 * 60;
+
     private static readonly Argument<string> Scenario = new("file") { Description = "The scenario, a Lua file" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Open no window and take no screenshots" };
     private static readonly Option<bool> Watch = new("--watch") { Description = "Draw every frame, in real time" };
 
-    private static readonly Option<int> TimeLimit = new("--time-limit")
+    private static readonly NumberOption TimeLimit = new("--time-limit", "The real seconds after which the scenario has failed", 1, SecondsPerDay)
     {
-        Description = "The real seconds after which the scenario has failed",
-        HelpName = "N",
-        DefaultValueFactory = _ => 300,
+        DefaultValueFactory = _ => DefaultTimeLimit,
     };
 
-    private static readonly Option<int?> Minutes = new("--minutes")
-    {
-        Description = "The game time to play, for a scenario that could go on for ever",
-        HelpName = "N",
-    };
+    private static readonly NumberOption Minutes = new("--minutes", "The game time to play, for a scenario that could go on for ever", 1);
 
     public static Command Create()
     {
@@ -42,6 +39,7 @@ internal static class DriveCommand
         if (!File.Exists(file))
             throw new SetupException($"There is no scenario {file}.");
 
+        using var interruption = new Interruption(Runtime.Quit);
         // A scenario never touches the player's own data.
         var scratch = Directory.CreateTempSubdirectory("salient-drive-");
         try
@@ -82,7 +80,7 @@ internal static class DriveCommand
             Seed = arguments.GetValue(CommonOptions.Seed) ?? LocalSandbox.DefaultSeed,
             Minutes = arguments.GetValue(Minutes),
         };
-        var failures = driver.Play(file, TimeSpan.FromSeconds(arguments.GetValue(TimeLimit)));
+        var failures = driver.Play(file, TimeSpan.FromSeconds(arguments.GetValue(TimeLimit) ?? DefaultTimeLimit));
         gameSeconds = Clock.UnscaledTime;
         GameLoop.Shutdown();
         return [.. failures, .. driver.Errors.Complaints];

@@ -11,6 +11,7 @@ internal static class SceneCommand
     {
         Description = "The folder for the files that a tool writes",
         HelpName = "DIR",
+        CustomParser = CommonOptions.ParseFolder,
         DefaultValueFactory = _ => Path.Combine("build", "out"),
     };
 
@@ -23,7 +24,7 @@ internal static class SceneCommand
             var scenes = Catalogue.Of<IToolScene>();
             if (arguments.GetValue(name) is not { } wanted)
             {
-                foreach (var listed in scenes)
+                foreach (var listed in scenes.OrderBy(known => known.Name))
                     Console.WriteLine($"{listed.Name,-16}{listed.Description}");
                 return 0;
             }

@@ -1,54 +1,32 @@
 using System.CommandLine;
-using System.Runtime.InteropServices;
+using Salient.Desktop;
 
 namespace Salient.App.Commands;
 
 /// <summary>Runs the sandbox alone until it is interrupted.</summary>
 internal static class ServeCommand
 {
-    public static readonly Option<int?> Players = new("--players")
-    {
-        Description = "How many computer players the sandbox has",
-        HelpName = "N",
-    };
+    public static readonly NumberOption Players = new("--players", "How many computer players the sandbox has", 0, MostPlayers);
 
     private const int DefaultPort = 4005;
+    private const int MostPlayers = 5000;
 
     public static Command Create()
     {
-        var port = new Option<int>("--port")
+        var port = new NumberOption("--port", "The HTTP port; the game and chat servers take the next two", 0, ushort.MaxValue - 2)
         {
-            Description = "The HTTP port; the game and chat servers take the next two",
-            HelpName = "N",
             DefaultValueFactory = _ => DefaultPort,
         };
-        port.Validators.Add(option =>
-        {
-            if (!int.TryParse(option.Tokens is [var token] ? token.Value : "0", out var number) || number is < 0 or > ushort.MaxValue - 2)
-                option.AddError("--port needs a number from 0 to 65533.");
-        });
         var command = new Command("serve", "Run the sandbox alone") { port, Players };
         command.SetAction(arguments =>
         {
             SampleContent.Prepare(Console.Error.WriteLine);
-            using var sandbox = LocalSandbox.Start(arguments, arguments.GetValue(port));
+            using var sandbox = LocalSandbox.Start(arguments, arguments.GetValue(port) ?? DefaultPort);
+            var interrupted = new TaskCompletionSource();
+            using var interruption = new Interruption(() => interrupted.TrySetResult());
             Console.WriteLine(sandbox.Web.StartUpUrl);
-            AwaitInterrupt();
+            interrupted.Task.Wait();
         });
         return command;
-    }
-
-    private static void AwaitInterrupt()
-    {
-        using var interrupted = new ManualResetEventSlim();
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        interrupted.Wait();
-
-        void Stop(PosixSignalContext signal)
-        {
-            signal.Cancel = true;
-            interrupted.Set();
-        }
     }
 }

@@ -67,6 +67,8 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
             {
                 if (watch.Elapsed > timeLimit)
                     return [$"not finished after {timeLimit.TotalSeconds} s"];
+                if (Runtime.IsQuitting)
+                    return ["the game was ended before the scenario was"];
                 env.Tick();
                 Step();
             }

@@ -28,8 +28,6 @@ public sealed class TimelinePlayer : Animated
         Advance(0);
     }
 
-    public void Stop() => IsPlaying = false;
-
     public override void Advance(float seconds)
     {
         if (!IsPlaying || Clip is null) return;

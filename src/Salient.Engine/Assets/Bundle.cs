@@ -68,8 +68,6 @@ public sealed class Bundle : EngineObject
     public string[] GetAssetNames() =>
         [.. entries.Keys.Where(path => !path.EndsWith(AssetFormats.SettingsSuffix, StringComparison.Ordinal))];
 
-    public bool Contains(string name) => Match(name).Any();
-
     public EngineObject? LoadAsset(string name) => LoadAsset<EngineObject>(name);
 
     public T? LoadAsset<T>(string name) where T : EngineObject => Match(name).Select(Load).OfType<T>().FirstOrDefault();

@@ -46,9 +46,6 @@ public sealed class AudioSource : Component
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Seconds into the clip.</summary>
-    public float Time => voice?.Time ?? 0;
-
     private bool HasVoices => voice is not null || oneShots.Count > 0;
 
     public void Play(float startTime = 0)

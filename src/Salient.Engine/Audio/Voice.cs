@@ -14,7 +14,6 @@ internal sealed class Voice(AudioClip clip, float startTime)
     private double cursor = startTime * clip.SampleRate;
     private Vector2? gain;
 
-    public AudioClip Clip => clip;
     public float Time { get; private set; } = startTime;
     public float Pitch { get; set; } = 1;
     public bool Loops { get; set; }

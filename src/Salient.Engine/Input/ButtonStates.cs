@@ -7,10 +7,6 @@ internal struct ButtonStates
     private ulong pressed;
     private ulong released;
 
-    public readonly bool AnyHeld => held != 0;
-
-    public readonly bool AnyPressed => pressed != 0;
-
     public readonly bool AnyChanged => (pressed | released) != 0;
 
     public readonly bool IsHeld(int button) => (held >> button & 1) != 0;

@@ -19,8 +19,6 @@ public static class InputQueue
         Touch,
     }
 
-    public static bool IsEmpty => events.Count == 0;
-
     public static void MoveMouse(Vector2 position) => events.Enqueue(new InputEvent(Kind.Move, Position: position));
 
     public static void SetButton(MouseButton button, bool isDown) => events.Enqueue(new InputEvent(Kind.Button, (int)button, isDown));

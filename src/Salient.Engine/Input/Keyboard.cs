@@ -15,10 +15,6 @@ public static class Keyboard
     /// <summary>Where on the screen text is being entered, or null. The window turns the input method on and off by it.</summary>
     public static Rect? TextInputArea { get; set; }
 
-    public static bool AnyHeld => Keys.AnyHeld;
-
-    public static bool AnyPressed => Keys.AnyPressed;
-
     public static bool IsHeld(Key key) => Keys.IsHeld((int)key);
 
     public static bool WasPressed(Key key) => Keys.WasPressed((int)key);

@@ -13,8 +13,6 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
 
     public void Encapsulate(Bounds other) => this = FromCorners(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
-    public readonly bool Contains(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - Center), Extents);
-
     public readonly bool Intersects(Bounds other) => Vector3.LessThanOrEqualAll(Vector3.Abs(other.Center - Center), Extents + other.Extents);
 
     /// <summary>The smallest box round this one after it has been moved, turned and scaled.</summary>

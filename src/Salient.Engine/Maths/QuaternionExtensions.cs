@@ -68,8 +68,6 @@ public static class QuaternionExtensions
         }
 
         public static Quaternion LerpClamped(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, Scalar.Clamp01(t));
-
-        public static Quaternion SlerpClamped(Quaternion from, Quaternion to, float t) => Quaternion.Slerp(from, to, Scalar.Clamp01(t));
     }
 
     // Rounding noise just below zero must read as 0, not as 360.

@@ -16,9 +16,5 @@ public record struct Rect(float X, float Y, float Width, float Height)
     public readonly Vector2 Size => new(Width, Height);
     public readonly Vector2 Center => Min + Size / 2;
 
-    public static Rect FromEdges(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
-
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
-
-    public readonly bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
 }

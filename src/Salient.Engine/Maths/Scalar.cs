@@ -22,8 +22,6 @@ public static class Scalar
 
     public static float Repeat(float value, float length) => Clamp(value - MathF.Floor(value / length) * length, 0, length);
 
-    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2) - length);
-
     /// <summary>The shortest turn from one angle to another, from -180 to 180.</summary>
     public static float DeltaAngle(float from, float to)
     {
@@ -31,14 +29,9 @@ public static class Scalar
         return delta > 180 ? delta - 360 : delta;
     }
 
-    public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
-
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
     public static int FloorToInt(float value) => (int)MathF.Floor(value);
 
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
 }

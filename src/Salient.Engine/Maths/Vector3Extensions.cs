@@ -63,9 +63,6 @@ public static class Vector3Extensions
             onto.IsNearZero ? Vector3.Zero : onto * (Vector3.Dot(value, onto) / onto.LengthSquared());
 
         public static Vector3 ProjectOnPlane(Vector3 value, Vector3 normal) => value - Vector3.Project(value, normal);
-
-        public static Vector3 ClampLength(Vector3 value, float maxLength) =>
-            value.LengthSquared() > maxLength * maxLength ? value.Normalized * maxLength : value;
     }
 
     /// <summary>The axis of the shortest turn between two directions. Opposites on the ground turn about the vertical.</summary>

@@ -3,8 +3,6 @@ namespace Salient.Engine.Platform;
 /// <summary>The figures of the machine. They can be replaced, to see how the game behaves on another one.</summary>
 public static class Device
 {
-    public static string Model { get; set; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
-
     public static int ProcessorCount { get; set; } = Environment.ProcessorCount;
 
     public static int SystemMemoryMB { get; set; } = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);

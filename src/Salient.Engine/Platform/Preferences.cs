@@ -37,10 +37,6 @@ public static class Preferences
 
     public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public static void Delete(string key) => isChanged |= Values.Remove(key);
-
-    public static void DeleteAll() => (values, isChanged) = ([], true);
-
     public static void Save()
     {
         if (!isChanged)

@@ -11,7 +11,9 @@ public enum PlatformKind
 /// <summary>What the game knows of the process it runs in. Whoever starts the game fills it in.</summary>
 public static class Runtime
 {
-    static Runtime() => GameLoop.Resetting += () => (Platform, IsEditor, IsQuitting) = (PlatformKind.Desktop, false, false);
+    private static volatile bool isQuitting;
+
+    static Runtime() => GameLoop.Resetting += () => (Platform, IsEditor, isQuitting) = (PlatformKind.Desktop, false, false);
 
     public static PlatformKind Platform { get; set; }
 
@@ -33,8 +35,8 @@ public static class Runtime
     /// <summary>Whether frames go on while the window has no focus.</summary>
     public static bool RunsInBackground { get; set; } = true;
 
-    public static bool IsQuitting { get; private set; }
+    public static bool IsQuitting => isQuitting;
 
-    /// <summary>Ends the program after the current frame.</summary>
-    public static void Quit() => IsQuitting = true;
+    /// <summary>Ends the program after the current frame. Any thread may call this.</summary>
+    public static void Quit() => isQuitting = true;
 }

@@ -70,8 +70,6 @@ public sealed class Camera : Component
     /// <summary>Whether it draws a scene of its own onto the screen, rather than into a texture or over another camera's.</summary>
     internal bool PaintsScreen => TargetTexture == null && ClearMode is ClearMode.Sky or ClearMode.Color;
 
-    public bool Draws(int layer) => (CullingMask >> layer & 1) != 0;
-
     /// <summary>Fractions of the view from its bottom left; z is the distance along the forward axis, negative behind the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 point)
     {

@@ -15,8 +15,6 @@ public static class DebugDraw
         GameLoop.Resetting += Segments.Clear;
     }
 
-    public static int LineCount => Segments.Count;
-
     /// <summary>Shows a line for that many seconds, and at least in this frame.</summary>
     public static void Line(Vector3 from, Vector3 to, Color color, float seconds = 0) =>
         Segments.Add(new Segment(from, to, color, Clock.UnscaledTime + seconds));

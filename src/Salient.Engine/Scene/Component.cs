@@ -61,8 +61,6 @@ public abstract partial class Component : EngineObject
 
     public void CallRepeating(Action action, float delay, float interval) => DelayedCalls.Add(this, action, delay, interval);
 
-    public bool IsCallPending(Action action) => DelayedCalls.IsPending(this, action);
-
     public void CancelCall(Action action) => DelayedCalls.Cancel(this, action);
 
     public void CancelCalls() => DelayedCalls.Cancel(this, null);

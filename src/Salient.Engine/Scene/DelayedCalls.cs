@@ -8,8 +8,6 @@ internal static class DelayedCalls
     public static void Add(Component owner, Action action, float delay, float? interval) =>
         calls.Add(new Call(owner, action, interval) { DueAt = Clock.Time + MathF.Max(delay, 0) });
 
-    public static bool IsPending(Component owner, Action action) => calls.Exists(call => call.Matches(owner, action));
-
     /// <summary>Cancels an owner's calls of one action, or all of them for null.</summary>
     public static void Cancel(Component owner, Action? action)
     {

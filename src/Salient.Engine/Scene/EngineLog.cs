@@ -28,12 +28,6 @@ public static class EngineLog
 
     public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message, ""));
 
-    public static void Assert(bool condition, string message)
-    {
-        if (!condition)
-            Write(new LogEntry(LogLevel.Assert, message, Environment.StackTrace));
-    }
-
     public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message, Environment.StackTrace));
 
     public static void Exception(Exception exception, string? context = null)

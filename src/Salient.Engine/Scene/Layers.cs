@@ -17,8 +17,6 @@ public static class Layers
     /// <summary>The layer of that name, or -1.</summary>
     public static int IndexOf(string name) => name == "" ? -1 : Array.IndexOf(names, name);
 
-    public static string NameOf(int layer) => layer is >= 0 and < Count ? names[layer] : "";
-
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int Mask(params ReadOnlySpan<string> layerNames)
     {

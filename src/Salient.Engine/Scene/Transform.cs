@@ -104,9 +104,6 @@ public sealed partial class Transform : Component
         }
     }
 
-    /// <summary>The inverse of <see cref="LocalToWorld"/>; all zero when a scale of 0 leaves none.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : default;
-
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorld);
 
     /// <summary>Undoes one level at a time, which keeps its precision far from the origin and survives a scale of 0.</summary>
@@ -127,13 +124,6 @@ public sealed partial class Transform : Component
     public void Rotate(Vector3 eulerAngles) => LocalRotation *= Quaternion.Euler(eulerAngles);
 
     public void Rotate(Vector3 localAxis, float degrees) => LocalRotation *= Quaternion.AngleAxis(degrees, localAxis);
-
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = Quaternion.AngleAxis(degrees, axis);
-        Position = point + turn.Rotate(Position - point);
-        Rotation = turn * Rotation;
-    }
 
     /// <summary>Points the forward axis at a place; does nothing when standing on it.</summary>
     public void LookAt(Vector3 target)

@@ -8,9 +8,6 @@ public abstract partial class Tween
     public static Tween Value(Vector2 from, Vector2 to, float seconds, Action<Vector2> apply) =>
         new ValueTween<Vector2>(() => from, to, seconds, Vector2.Lerp, apply);
 
-    public static Tween Value(Vector3 from, Vector3 to, float seconds, Action<Vector3> apply) =>
-        new ValueTween<Vector3>(() => from, to, seconds, Vector3.Lerp, apply);
-
     /// <summary>A tween that changes nothing, for the sake of its callbacks.</summary>
     public static Tween Delay(float seconds) => Value(0, 0, seconds, static _ => { });
 
@@ -20,10 +17,6 @@ public abstract partial class Tween
 
     public static Tween LocalMove(Transform transform, Vector3 to, float seconds) =>
         new ValueTween<Vector3>(() => transform.LocalPosition, to, seconds, Vector3.Lerp, value => transform.LocalPosition = value)
-            .SetTarget(transform);
-
-    public static Tween Scale(Transform transform, Vector3 to, float seconds) =>
-        new ValueTween<Vector3>(() => transform.LocalScale, to, seconds, Vector3.Lerp, value => transform.LocalScale = value)
             .SetTarget(transform);
 
     /// <summary>Turns the shortest way to the given Euler angles.</summary>

@@ -63,11 +63,7 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     /// <summary>The body as UTF-8 text, without a byte-order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
-    public IReadOnlyDictionary<string, string> ResponseHeaders => responseHeaders;
-
     public static WebRequest Get(string url) => new(url);
-
-    public static WebRequest Head(string url) => new(url, "HEAD");
 
     public static WebRequest Post(string url, byte[] body, string contentType = "application/octet-stream")
     {

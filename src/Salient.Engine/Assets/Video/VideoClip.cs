@@ -11,7 +11,4 @@ public sealed class VideoClip(
     public float FrameRate => frameRate;
     public IReadOnlyList<ReadOnlyMemory<byte>> Frames => frames;
     public AudioClip? Sound => sound;
-
-    /// <summary>The duration in seconds.</summary>
-    public float Length => frames.Count / frameRate;
 }

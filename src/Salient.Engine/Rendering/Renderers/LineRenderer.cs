@@ -18,23 +18,7 @@ public sealed class LineRenderer : RibbonRenderer
         }
     }
 
-    public int PositionCount
-    {
-        get => positions.Length;
-        set
-        {
-            Array.Resize(ref positions, value);
-            InvalidateBounds();
-        }
-    }
-
     private protected override int PointCount => positions.Length;
-
-    public void SetPosition(int index, Vector3 position)
-    {
-        positions[index] = position;
-        InvalidateBounds();
-    }
 
     private protected override (Vector3, float) PointAt(int index) =>
         (UseWorldSpace ? positions[index] : Transform.TransformPoint(positions[index]), index / Math.Max(1f, positions.Length - 1));

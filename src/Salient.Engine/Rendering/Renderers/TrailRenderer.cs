@@ -12,8 +12,6 @@ public sealed class TrailRenderer : RibbonRenderer
     /// <summary>How far the object must move before a point is added.</summary>
     [Stored] public float Spacing { get; set; } = 0.5f;
 
-    public int PositionCount => points.Count;
-
     private protected override int PointCount => points.Count == 0 ? 0 : points.Count + 1;
 
     public void Clear()

@@ -72,10 +72,6 @@ public sealed class Material : EngineObject
 
     public bool HasFloat(string name) => Has(name, ShaderPropertyKind.Float);
 
-    public bool HasInt(string name) => Has(name, ShaderPropertyKind.Int);
-
-    public bool HasColor(string name) => Has(name, ShaderPropertyKind.Vector);
-
     public Vector4 GetVector(string name) =>
         values.TryGetValue(name, out var value) ? value : Shader.Properties.GetValueOrDefault(name)?.Default ?? default;
 
@@ -88,10 +84,6 @@ public sealed class Material : EngineObject
     public float GetFloat(string name) => GetVector(name).X;
 
     public void SetFloat(string name, float value) => SetVector(name, new Vector4(value));
-
-    public int GetInt(string name) => (int)GetFloat(name);
-
-    public void SetInt(string name, int value) => SetFloat(name, value);
 
     public Color GetColor(string name)
     {
@@ -114,8 +106,6 @@ public sealed class Material : EngineObject
     public void EnableKeyword(string keyword) => Keywords |= ShaderKeywords.BitOf(keyword);
 
     public void DisableKeyword(string keyword) => Keywords &= ~ShaderKeywords.BitOf(keyword);
-
-    public bool IsKeywordEnabled(string keyword) => (Keywords & ShaderKeywords.BitOf(keyword)) != 0;
 
     private bool Has(string name, ShaderPropertyKind kind) => Shader.Properties.GetValueOrDefault(name)?.Kind == kind;
 }

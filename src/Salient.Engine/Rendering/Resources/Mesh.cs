@@ -18,7 +18,6 @@ public sealed class Mesh : EngineObject
     /// <summary>Rises with every change, so that a device knows when its copy is stale.</summary>
     public int Version { get; private set; }
 
-    public int VertexCount => vertexList.Count;
     public ReadOnlySpan<Vertex> VertexData => CollectionsMarshal.AsSpan(vertexList);
     public ReadOnlySpan<int> IndexData => CollectionsMarshal.AsSpan(indexList);
     public Bounds Bounds => bounds ??= Measure(VertexData);
@@ -36,12 +35,6 @@ public sealed class Mesh : EngineObject
             Write(value, (ref vertex, position) => vertex.Position = position);
             Reshaped();
         }
-    }
-
-    public Vector3[] Normals
-    {
-        get => Read(vertex => vertex.Normal);
-        set => Write(value, (ref vertex, normal) => vertex.Normal = normal);
     }
 
     public Color[] Colors

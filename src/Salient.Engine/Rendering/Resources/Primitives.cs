@@ -16,8 +16,6 @@ public static class Primitives
 
     public static SceneObject Cube() => Place(CubeMesh);
 
-    public static SceneObject Quad() => Place(QuadMesh);
-
     public static SceneObject Sphere() => Place(SphereMesh);
 
     private static SceneObject Place(Mesh mesh)

@@ -7,6 +7,4 @@ public static class RenderQueues
 
     /// <summary>Queues above this one are drawn after the shadows, by sorting order and from far to near.</summary>
     public const int LastOpaque = 2500;
-
-    public const int Transparent = 3000;
 }

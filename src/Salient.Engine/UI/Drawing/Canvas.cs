@@ -35,9 +35,6 @@ public sealed class Canvas : UIComponent
     /// <summary>Screen pixels to a unit of the canvas.</summary>
     public float ScaleFactor => Math.Min(ViewSize.X / ReferenceSize.X, ViewSize.Y / ReferenceSize.Y);
 
-    /// <summary>The number of draws that the canvas took when it was last drawn.</summary>
-    public int BatchCount => DrawList.Batcher.Count;
-
     internal DrawList DrawList { get; } = new();
 
     internal bool IsRoot => Parent is null;

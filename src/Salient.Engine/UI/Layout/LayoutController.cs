@@ -10,13 +10,6 @@ public abstract class LayoutController : UIComponent
 
     static LayoutController() => GameLoop.Resetting += Active.Clear;
 
-    /// <summary>Lays out everything below an object now, for code that must measure it before the frame ends.</summary>
-    public static void ApplyBelow(Transform root)
-    {
-        foreach (var controller in root.GetComponentsInChildren<LayoutController>().OrderByDescending(each => each.Rank()))
-            controller.Apply();
-    }
-
     public abstract void Apply();
 
     internal static void ApplyAll()

@@ -1,7 +1,6 @@
 using Salient.Core;
 using Salient.Engine.Navigation;
 using Salient.Engine.Physics;
-using Salient.Engine.Rendering;
 using Salient.Packer.Modelling;
 using Salient.Sandbox.Map;
 using Salient.WorldMap;
