@@ -161,6 +161,14 @@ drive.tap("出城")
 Map.AwaitRest()
 assert(not World.isInCity and Map.Level() == 1, "the button did not leave the city")
 
+-- A move that cuts into the flight out of the city must not stay at the city's height.
+drive.tap("进城")
+drive.await(function() return World.isInCity end, 3, "the city view")
+drive.tap("出城")
+World.GoTo(homeColumn, homeRow)
+Map.AwaitRest()
+drive.equal(Map.Level(), 1, "the level after a move during the flight")
+
 -- Tapping shows a ring, and the panel of what was tapped.
 local function assertSelection(point, ring, captions, name)
     drive.tap(point)

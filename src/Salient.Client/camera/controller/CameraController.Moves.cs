@@ -54,7 +54,7 @@ public partial class CameraController
     /// <summary>Moves the peek point and the distance: 0 keeps the distance, a negative one returns to that of the last binding.</summary>
     public void FocusPosAfterExitCityView(Vector3 pos, float newDistance, Action? onEnd)
     {
-        if (IsOnWorldMap && IsInCity) OnExitCityEnd();
+        LeaveCityViewAtOnce();
         KillMove();
         (focusGO, isFocus) = (null, false);
         UpdateCamMoveState(ECamMoveState.DRAGING);
@@ -73,7 +73,7 @@ public partial class CameraController
     /// <summary>A focus move that makes straight for the nearest pose inside the bound.</summary>
     public void FocusPosInBoundary(Vector3 pos, float newDistance, Action? onEnd)
     {
-        if (IsOnWorldMap && IsInCity) OnExitCityEnd();
+        LeaveCityViewAtOnce();
         KillMove();
         var endDistance = ResolveDistance(newDistance);
         var back = currentRay.Direction * endDistance;
@@ -227,6 +227,12 @@ public partial class CameraController
         var values =
             CommonSetting.Text(FocusSetting).Split(':').Select(piece => float.TryParse(piece, out var value) ? value : 0).ToArray();
         return new FocusTuning(values[0], values[1], values[2], values[3]);
+    }
+
+    // Also during the flights in and out: a move would start from the city's distance, and leave the camera below the map's levels.
+    private void LeaveCityViewAtOnce()
+    {
+        if (IsOnWorldMap && _CurCameraStatus != ENUM_CAMERA_CURVE_STATUS.NONE) OnExitCityEnd();
     }
 
     private FocusTuning GetCameraMoveParam() => cameraFocusParam ??= CreatCameraMoveParam();

@@ -56,6 +56,9 @@ local function checkTruth()
     awaitEach(own, isTroopTrue, "troop %s to be as the server has it")
 
     local function isNearby(id)
+        -- The server also counts a distant troop whose way leads through the place.
+        local home = Map.Element(stage.PlayerId).position.XZ
+        if isTroop(id) and (stage:PositionOf(id) - home):Length() > NEARBY_CELLS * Troops.CELL then return false end
         for _, each in pairs(stage:Around(NEARBY_CELLS)) do
             if each == id then return true end
         end
