@@ -165,9 +165,11 @@ assert(not World.isInCity and Map.Level() == 1, "the button did not leave the ci
 drive.tap("进城")
 drive.await(function() return World.isInCity end, 3, "the city view")
 drive.tap("出城")
-World.GoTo(homeColumn, homeRow)
+drive.wait(0.3)
+World.GoTo(homeColumn + 10, homeRow)
 Map.AwaitRest()
 drive.equal(Map.Level(), 1, "the level after a move during the flight")
+goHome()
 
 -- Tapping shows a ring, and the panel of what was tapped.
 local function assertSelection(point, ring, captions, name)
