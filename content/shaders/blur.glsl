@@ -1,20 +1,12 @@
 // Half of a Gaussian blur. Passes 0 (across) and 1 (up) step by _BlurSize; a non-zero _offset gives the step instead.
+#pragma vertex screen
 #pragma depth_test off
 #pragma passes 2
 
 uniform float _BlurSize = 0.0;
 uniform vec4 _offset = vec4(0.0);
-uniform sampler2D _MainTex;
 
-varying vec2 vUv;
-
-#ifdef VERTEX
-void main()
-{
-    coverTarget();
-    vUv = aUv;
-}
-#else
+#ifdef FRAGMENT
 void main()
 {
     vec2 stride = (_offset.xy + vec2(1 - PASS, PASS) * _BlurSize * 0.4) / uTargetSize;

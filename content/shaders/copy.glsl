@@ -1,15 +1,6 @@
+#pragma vertex screen
 #pragma depth_test off
 
-uniform sampler2D _MainTex;
-
-varying vec2 vUv;
-
-#ifdef VERTEX
-void main()
-{
-    coverTarget();
-    vUv = aUv;
-}
-#else
+#ifdef FRAGMENT
 void main() { fragment = texture(_MainTex, vUv); }
 #endif

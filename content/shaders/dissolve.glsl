@@ -1,4 +1,5 @@
 // A UI picture that crumbles away, with a glowing edge, as _Progress goes from 0 to 1.
+#pragma vertex picture
 #pragma queue 3000
 #pragma blend alpha
 #pragma depth_test off
@@ -6,19 +7,8 @@
 
 uniform float _Progress = 0.0;
 uniform vec4 _EdgeColor = vec4(1.0, 0.62, 0.15, 1.0);
-uniform sampler2D _MainTex;
 
-varying vec4 vColor;
-varying vec2 vUv;
-
-#ifdef VERTEX
-void main()
-{
-    project(placed());
-    vColor = premultiplied(aColor);
-    vUv = aUv;
-}
-#else
+#ifdef FRAGMENT
 void main()
 {
     float grain = fract(sin(dot(floor(vUv * 48.0), vec2(12.9898, 78.233))) * 43758.5453);

@@ -32,8 +32,9 @@ internal sealed unsafe class SoundOutput(SDL_AudioStream* stream) : IDisposable
     // Asking on a Linux machine with neither a card nor a sound server fills the terminal with the sound library's complaints.
     private static bool MayHaveDevice() =>
         !OperatingSystem.IsLinux() || Directory.Exists("/dev/snd")
-        || ((string[])["XDG_RUNTIME_DIR", "PULSE_SERVER", "SDL_AUDIO_DRIVER"]).Any(name =>
-            Environment.GetEnvironmentVariable(name) != null);
+        || Array.Exists(["PULSE_SERVER", "SDL_AUDIO_DRIVER"], name => Environment.GetEnvironmentVariable(name) is not null)
+        || (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { } sockets
+            && Array.Exists(["pulse/native", "pipewire-0"], name => Path.Exists(Path.Combine(sockets, name))));
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(nint state, SDL_AudioStream* stream, int wantedBytes, int totalBytes)

@@ -13,7 +13,7 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => folder.Delete(recursive: true);
 
     [Fact]
-    public async Task TheWindowDrawsTanksAndAnswersWheelAndKeys()
+    public async Task TheWindowDrawsTanksAnswersInputAndEndsInGoodOrder()
     {
         // A key press is repeated until its picture exists, since the window takes a moment to open.
         var (exitCode, output) = await Shell($$"""
@@ -22,7 +22,7 @@ public sealed class WindowTests : IDisposable
             picture 1 && sleep 2 && mv picture-1.png far.png
             taken=$(ls picture-*.png 2>/dev/null | wc -l)
             xdotool click --repeat 7 4 && picture $((taken + 2)) && mv picture-$((taken + 2)).png near.png
-            xdotool key Escape && wait $game
+            kill -TERM $game && wait $game
             """, "timeout", "120", "xvfb-run", "--auto-servernum", "--server-num=300", "--server-args=-screen 0 800x600x24");
 
         Assert.True(exitCode == 0, output);

@@ -98,7 +98,8 @@ public sealed partial class ContentPacker(string sourceFolder, PackedContent out
             content.AddFile(path, bytes);
 
         // The shaders themselves are compiled into the engine; the build only lists them for warming up.
-        var names = shaders.Select(file => Path.GetFileNameWithoutExtension(file.Path)).Where(name => name != "prelude");
+        var names = shaders.Select(file => Path.ChangeExtension(file.Path[ShaderFolder.Length..], null))
+            .Where(name => name != "prelude" && !name.Contains('/'));
         content.Preload(content.AddAsset(ShaderSetPath, new { Shaders = names }));
 
         ConcurrentQueue<string> faults = [];

@@ -9,8 +9,6 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
 
     public static Bounds FromCorners(Vector3 min, Vector3 max) => new((min + max) / 2, max - min);
 
-    public void Encapsulate(Vector3 point) => this = FromCorners(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
     public void Encapsulate(Bounds other) => this = FromCorners(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public readonly bool Intersects(Bounds other) => Vector3.LessThanOrEqualAll(Vector3.Abs(other.Center - Center), Extents + other.Extents);

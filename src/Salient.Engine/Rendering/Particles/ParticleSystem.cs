@@ -2,8 +2,8 @@ using System.Buffers;
 
 namespace Salient.Engine.Rendering;
 
-/// <summary>Where particles start and which way they fly. Cones and half spheres open along the object's forward axis.</summary>
-public enum EmitterShape { Cone, Sphere, Hemisphere, GroundRing }
+/// <summary>Where particles start and which way they fly. A cone opens along the object's forward axis.</summary>
+public enum EmitterShape { Cone, Sphere, GroundRing }
 
 public enum ParticleFacing { Camera, AlongMotion, Ground }
 
@@ -199,7 +199,7 @@ public sealed partial class ParticleSystem : StreamedRenderer
         var (sin, cos) = MathF.SinCos(Dice.NextSingle() * MathF.Tau);
         if (Shape == EmitterShape.GroundRing)
             return (new Vector3(cos, 0, sin) * Radius, new Vector3(cos, 0, sin));
-        float lowest = Shape switch { EmitterShape.Cone => MathF.Cos(Angle * Scalar.Deg2Rad), EmitterShape.Sphere => -1, _ => 0 };
+        float lowest = Shape == EmitterShape.Cone ? MathF.Cos(Angle * Scalar.Deg2Rad) : -1;
         float forward = Draw(new Vector2(lowest, 1));
         var direction = new Vector3(new Vector2(cos, sin) * MathF.Sqrt(Math.Max(0, 1 - forward * forward)), forward);
         return ((Shape == EmitterShape.Cone ? new Vector3(cos, sin, 0) : direction) * (Radius * MathF.Sqrt(Dice.NextSingle())), direction);

@@ -18,14 +18,14 @@ public sealed partial class Shader : EngineObject
         Source = PragmaLine().Replace(source, "");
         foreach (Match pragma in PragmaLine().Matches(source))
             ApplyPragma(pragma.Groups[1].Value, pragma.Groups[2].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        foreach (Match uniform in PropertyLine().Matches(source))
+        foreach (Match uniform in PropertyLine().Matches(Source))
             AddProperty(uniform.Groups[1].Value, uniform.Groups[2].Value, uniform.Groups[3].Value);
     }
 
     /// <summary>The declarations and helpers that precede every shader's source.</summary>
     public static string Prelude => field ??= ReadSource("prelude")!;
 
-    public string Source { get; }
+    public string Source { get; private set; }
     public RenderState State { get; private set; } = new(BlendMode.Opaque, DepthTest: true, DepthWrite: true, CullsBackFaces: true);
     public int RenderQueue { get; private set; } = RenderQueues.Opaque;
     public int PassCount { get; private set; } = 1;
@@ -69,6 +69,7 @@ public sealed partial class Shader : EngineObject
     {
         switch (setting, words)
         {
+            case ("vertex", [var name]) when ReadSource($"vertex.{name}") is { } shared: Source = $"{shared}#line 1\n{Source}"; break;
             case ("queue", [var queue]): RenderQueue = (int)Number(queue); break;
             case ("passes", [var count]): PassCount = (int)Number(count); break;
             case ("stage", [var stage]): Stage = stage; break;
