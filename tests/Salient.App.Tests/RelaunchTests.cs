@@ -29,6 +29,7 @@ public sealed class RelaunchTests : IDisposable
         await Kill($"""
             {second}
             drive.web.Content.BytesPerSecond = 16000
+            drive.realTime(true)
             drive.await(function() return drive.web.Content.Downloads > 0 end, 30)
             drive.web.Content.BytesPerSecond = 1
             {Ready}
