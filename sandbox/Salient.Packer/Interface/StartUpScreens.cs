@@ -50,7 +50,7 @@ internal sealed class StartUpScreens : IContentGenerator
         Stretched("ContentRoot").Add(
             Box("Title", 0, 250, 800, 110).WithLabel("钢铁突出部", 84, bold: true).With("UITextGradient"),
             Box("Subtitle", 0, 178, 800, 30).WithLabel("S  A  L  I  E  N  T", 24),
-            Box("LoadingDesc", 0, 88, 900, 30, Bottom).WithLabel("", 22),
+            Box("LoadingDesc", 0, 88, 900, 30, Bottom).WithLabel("正在连接服务器…", 22),
             Box("SliderBar", 0, 62, 860, 16, Bottom).WithImage("bar", atlas: Atlas)
                 .With<Slider>(
                     new { Fill = "ContentRoot/SliderBar/ImageBar", MaxValue = 100, Interactable = false, Transition = Transition.None })
