@@ -13,7 +13,6 @@ namespace Salient.Desktop;
 /// </summary>
 public sealed unsafe class GameWindow : IDisposable
 {
-    private const float BaseDpi = 96;
     private const int IdleMilliseconds = 50;
 
     private readonly SDL_Window* window;
@@ -35,7 +34,6 @@ public sealed unsafe class GameWindow : IDisposable
         // Frames are paced by the clock, since the game runs at its own rate and not the display's.
         SDL_GL_SetSwapInterval(0);
         Graphics.Device = device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
-        Device.GraphicsName = device.Name;
         input = new WindowInput(window);
         sound = withSound ? SoundOutput.TryOpen() : null;
 
@@ -153,7 +151,6 @@ public sealed unsafe class GameWindow : IDisposable
     {
         int width, height;
         SDL_GetWindowSizeInPixels(window, &width, &height);
-        Screen.Dpi = BaseDpi * SDL_GetWindowDisplayScale(window);
         Screen.Resize(width, height);
     }
 }

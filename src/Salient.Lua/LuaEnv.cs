@@ -39,12 +39,6 @@ public sealed class LuaEnv : IDisposable
     /// <summary>Whether the caller was itself called, however indirectly, by a script.</summary>
     public bool IsRunning => runningCalls > 0;
 
-    /// <summary>How many .NET objects the scripts hold.</summary>
-    public int HeldObjectCount => Objects.Count;
-
-    /// <summary>How many script tables and functions .NET holds.</summary>
-    public int HeldReferenceCount => References.Count;
-
     internal ObjectSlots Objects { get; }
 
     internal ReferenceTable References { get; }

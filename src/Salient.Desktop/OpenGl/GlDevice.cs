@@ -30,8 +30,6 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
         textures = new(texture => new GlTexture(gl, texture));
     }
 
-    public string Name => gl.GetStringS(StringName.Renderer);
-
     public void SetTarget(RenderTexture target, Rect viewport)
     {
         (this.target, this.viewport) = (target, viewport);

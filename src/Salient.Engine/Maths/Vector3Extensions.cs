@@ -36,9 +36,6 @@ public static class Vector3Extensions
             return lengths < 1e-15f ? 0 : MathF.Acos(Scalar.Clamp(Vector3.Dot(from, to) / lengths, -1, 1)) * Scalar.Rad2Deg;
         }
 
-        public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) =>
-            Vector3.Angle(from, to) * (Vector3.Dot(axis, Vector3.Cross(from, to)) < 0 ? -1 : 1);
-
         public static Vector3 LerpClamped(Vector3 from, Vector3 to, float t) => from + (to - from) * Scalar.Clamp01(t);
 
         public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -12,6 +12,4 @@ public static class Device
 
     /// <summary>The PCI vendor id of the graphics processor; 0 when unknown.</summary>
     public static int GraphicsVendorId { get; set; }
-
-    public static string GraphicsName { get; set; } = "";
 }

@@ -19,8 +19,6 @@ public static class Screen
 
     public static Vector2 Size => new(Width, Height);
 
-    public static float Dpi { get; set; } = 96;
-
     public static bool IsFullScreen { get; set; }
 
     /// <summary>Whether the display is kept from going to sleep.</summary>

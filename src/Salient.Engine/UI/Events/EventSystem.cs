@@ -150,7 +150,7 @@ public sealed class EventSystem : Component
         {
             var touch = Touches.Get(i);
             var isNew = !fingers.TryGetValue(touch.FingerId, out var e);
-            e ??= fingers[touch.FingerId] = new PointerEvent { PointerId = touch.FingerId, Position = touch.Position };
+            e ??= fingers[touch.FingerId] = new PointerEvent { Position = touch.Position };
             (e.Delta, e.Position, e.CurrentHit) = (touch.Position - e.Position, touch.Position, FrontHit(touch.Position));
 
             Hover(e, e.CurrentHit.Target);

@@ -13,9 +13,6 @@ public sealed class PointerEvent
 {
     public const int MouseId = -1;
 
-    /// <summary>The finger's id, or <see cref="MouseId"/>.</summary>
-    public int PointerId { get; set; } = MouseId;
-
     public PointerButton Button { get; set; }
 
     public Vector2 Position { get; set; }
