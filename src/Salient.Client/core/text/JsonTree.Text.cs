@@ -20,9 +20,6 @@ public sealed partial class JsonTree
     /// <exception cref="JsonException">The text is not one JSON value.</exception>
     public static JsonTree Parse(string text) => ParseUtf8(Encoding.UTF8.GetBytes(text));
 
-    /// <summary>The text in double quotes, with only quotes, backslashes and control characters escaped.</summary>
-    public static string Quote(string text) => AppendQuoted(new StringBuilder(text.Length + 2), text).ToString();
-
     /// <summary>Compact JSON, members in the order in which they were added.</summary>
     public string ToJson() => AppendTo(new StringBuilder()).ToString();
 

@@ -37,8 +37,6 @@ public sealed partial class JsonTree
     public bool IsObject => kind == Kind.Object;
     public bool IsArray => kind == Kind.Array;
     public bool IsString => kind == Kind.String;
-    public bool IsNumber => kind == Kind.Number;
-    public bool IsBool => kind == Kind.Bool;
     public bool IsNull => kind == Kind.Null;
 
     /// <summary>The number of members or items; 0 for a scalar.</summary>
@@ -131,8 +129,6 @@ public sealed partial class JsonTree
     public bool AsBool() => bool.TryParse(text, out bool flag) ? flag : AsLong() != 0;
 
     public int GetInt(string key, int fallback = 0) => Get(key)?.AsInt() ?? fallback;
-
-    public long GetLong(string key, long fallback = 0) => Get(key)?.AsLong() ?? fallback;
 
     public float GetFloat(string key, float fallback = 0) => Get(key)?.AsFloat() ?? fallback;
 

@@ -176,13 +176,6 @@ public partial class UICircularScrollView : UIComponent
             m_FuncOnClickCallBack?.Invoke(cell, index + 1);
     }
 
-    /// <summary>Writes where every position lies to the log.</summary>
-    public void DumpCells()
-    {
-        foreach (var info in m_CellInfos)
-            EngineLog.Info($"Cell:{info.idx} pt={info.pos} isOut={IsOutRange(info.pos)}");
-    }
-
     protected virtual void ScrollRectListener(Vector2 value) => UpdateCheck(forcePos: m_radius != 0);
 
     protected virtual SceneObject GetPoolsObj()
