@@ -19,7 +19,5 @@ return {
     monster_name_rockets = "叛军火箭连",
     monster_name_elite = "叛军精锐",
     monster_name_stragglers = "叛军残部",
-    monster_name_rearguard = "叛军后卫",
-    monster_name_warlord = "叛军首领",
     monster_name_garrison = "守军",
 }

@@ -1,4 +1,4 @@
--- The raiders on the world map. Types: 1 ordinary, 2 elite that takes a mass, 3 radar target, 6 and 7 elites that hold a clearing.
+-- The raiders on the world map. Types: 1 ordinary, 2 elite that takes a mass, 3 radar target.
 -- Hit points are the full ones that the server gives them: the client draws its bars against these.
 
 -- What follows from the kind of vehicle. Arms: 1 with a turret, 2 without.
@@ -36,9 +36,5 @@ MapMonsterData = {
     [201] = raiders("tank_heavy", "elite",
         { type = 2, level = 3, hp = 20000, needPeople = 2, formationNum = 6, wastage_blood = SIX_TANKS }),
     [301] = raiders("tank_light", "stragglers", { type = 3, level = 1, hp = 2000 }),
-    [601] = raiders("tank_heavy", "rearguard", { type = 6, level = 4, hp = 8000 }),
-    [701] = raiders("tank_heavy", "warlord",
-        { type = 7, level = 5, hp = 30000, needPeople = 3, formationNum = 6, wastage_blood = SIX_TANKS }),
     [3001] = raiders("tank_medium", "garrison", { level = 3, hp = 4000 }),
-    [3002] = raiders("tank_heavy", "garrison", { level = 5, hp = 8000 }),
 }
