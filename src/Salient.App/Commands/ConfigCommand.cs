@@ -11,7 +11,7 @@ internal static class ConfigCommand
     public static Command Create()
     {
         var table = new Argument<string>("table") { Description = "The data file's name, such as TankBase" };
-        var id = new Argument<int>("id");
+        var id = new Argument<int>("id") { Description = "The row's id" };
         var field =
             new Argument<string?>("field") { Description = "Left out for a table of single values", Arity = ArgumentArity.ZeroOrOne };
         var command = new Command("config", "Print a value of a configuration table") { table, id, field };
@@ -29,9 +29,13 @@ internal static class ConfigCommand
         {
             (null, _) => throw new SetupException($"{name} has no row {id}."),
             (LuaTable, not null) => table.GetValue<object>(id, field) ?? table.GetValue<LuaTable>("defaults")?[field],
-            (var single and not LuaTable, null) => single,
+            (LuaTable row, null) => throw new SetupException($"Row {id} of {name} is a record; name one of its fields: {FieldNames(row)}."),
+            (var single, null) => single,
             _ => null,
         };
         return value ?? throw new SetupException($"Row {id} of {name} has no field '{field}'.");
     }
+
+    private static string FieldNames(LuaTable row) =>
+        string.Join(", ", row.GetPairs().Select(pair => pair.Key.ToString()).Order(StringComparer.Ordinal));
 }

@@ -58,6 +58,12 @@ local function launcher(shape, rockets, spacing, launchEffect)
     return row
 end
 
+-- Infantry fire small arms, not a cannon.
+local function rifles(row)
+    row.audio_events = "408"
+    return row
+end
+
 ActionEventData = {
     [1] = gun("attackBT", 1),
     [2] = gun("attackBT", 2),
@@ -66,7 +72,7 @@ ActionEventData = {
     [5] = launcher(3, 4, 0.18, 6),
     [6] = gun("attack", 2),
     [7] = gun("attackBT", 1),
-    [8] = gun("attack", 1, { die_events = cell("die_roll", 0, 1.2, 32), walk_events = "" }),
+    [8] = rifles(gun("attack", 1, { die_events = cell("die_roll", 0, 1.2, 32), walk_events = "" })),
 
     -- The planted turret. Its shell and its hit come from Battle/Skills.
     [9] = { attack_events = cell("attack", 0, 1, 3), audio_events = "411" },
