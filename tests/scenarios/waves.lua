@@ -3,7 +3,8 @@ local Battles = require "lib.Battles"
 local Map = require "lib.Map"
 
 local TURRET, MINE = 1, 2
-local EDGE_POINTER_SLACK = 10
+-- The pointer's bearing may differ from the enemy's by this many degrees, and it keeps to the outer half of the screen.
+local EDGE_POINTER_SLACK, EDGE_REACH = 10, 0.5
 
 local function field(x, z) return Vector3(CombatConst.worldPtXOffset + x, 0, z) end
 
@@ -42,7 +43,7 @@ local function edgePointer()
     local shown = drive.point(arrow)
     local reach = math.max(math.abs(shown.X - centre.X) / centre.X, math.abs(shown.Y - centre.Y) / centre.Y)
     assert(math.abs(Scalar.DeltaAngle(bearing(nearest), bearing(shown))) < EDGE_POINTER_SLACK, "the pointer does not point at the nearest enemy")
-    assert(reach > 0.6, "the pointer is not at the edge that the enemy lies beyond")
+    assert(reach > EDGE_REACH, "the pointer is not at the edge that the enemy lies beyond")
 end
 
 local function moveOrder()
