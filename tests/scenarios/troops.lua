@@ -78,6 +78,8 @@ local function dragPastTheCity()
 end
 
 local function dragToTheEdge()
+    -- On a narrow screen the troop's place east of the city lies under the troop cards.
+    Troops.LookAt(4, -1)
     local before = Map.LookedAt()
     drive.press(Troops.Middle(first))
     drive.move({ Screen.Width / 2, 4 })

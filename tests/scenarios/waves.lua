@@ -3,6 +3,8 @@ local Battles = require "lib.Battles"
 local Map = require "lib.Map"
 
 local TURRET, MINE = 1, 2
+-- The pointer's bearing may differ from the enemy's by this many degrees, and it keeps to the outer half of the screen.
+local EDGE_POINTER_SLACK, EDGE_REACH = 10, 0.5
 
 local function field(x, z) return Vector3(CombatConst.worldPtXOffset + x, 0, z) end
 
@@ -28,10 +30,20 @@ local function opening()
     Battles.AwaitFight()
 end
 
+-- Which edge the nearest enemy lies beyond depends on the screen's shape, so the pointer is checked against its bearing.
 local function edgePointer()
     local arrow = drive.await(function() return drive.find("EnemyPointer/Arrow") end, 2, "the pointer to the enemy")
     drive.frames(2)
-    assert(drive.point(arrow).X > Screen.Width * 0.7, "the pointer is not at the edge that the enemy lies beyond")
+    local centre, nearest = Vector2(Screen.Width / 2, Screen.Height / 2), nil
+    for _, enemy in ipairs(Battles.Teams("Enemy")) do
+        local point = Camera.Main:WorldToScreenPoint(enemy.worldPt).XY
+        if not nearest or Vector2.Distance(point, centre) < Vector2.Distance(nearest, centre) then nearest = point end
+    end
+    local function bearing(point) return math.deg(math.atan(point.Y - centre.Y, point.X - centre.X)) end
+    local shown = drive.point(arrow)
+    local reach = math.max(math.abs(shown.X - centre.X) / centre.X, math.abs(shown.Y - centre.Y) / centre.Y)
+    assert(math.abs(Scalar.DeltaAngle(bearing(nearest), bearing(shown))) < EDGE_POINTER_SLACK, "the pointer does not point at the nearest enemy")
+    assert(reach > EDGE_REACH, "the pointer is not at the edge that the enemy lies beyond")
 end
 
 local function moveOrder()

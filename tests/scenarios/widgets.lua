@@ -125,10 +125,11 @@ drive.await(function() return effects.spinner.Enabled end, 1, "the spinner's nex
 for index = 1, 3 do
     drive.await(function() return effects["strip" .. index].Material:GetFloat("_Progress") > 0.45 end, 5, "a strip to dissolve")
 end
-local held = drive.point("拖动第 3 个按钮")
-drive.drag(held, held + Vector2(-40, 90))
+-- The list follows the upward part of the drag, however far apart its rows are on this screen.
+local held, below, rise = drive.point("拖动第 3 个按钮"), drive.point("拖动第 5 个按钮"), 90
+drive.drag(held, held + Vector2(-40, rise))
 drive.awaitText("向左拖了")
-assert(drive.point("拖动第 5 个按钮").Y > held.Y - 60, "the list under the buttons did not scroll")
+assert(drive.point("拖动第 5 个按钮").Y > below.Y + rise / 2, "the list under the buttons did not scroll")
 drive.screenshot("effects")
 
 -- The arc bends away from the middle, the arrows tell where there is more, and a row unfolds.

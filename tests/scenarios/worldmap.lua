@@ -39,10 +39,11 @@ drive.equal(WOHeadManager.Instance:GetActiveWOMonsterObj(npc.id).Level, 4, "the 
 drive.screenshot("worldmap-home")
 
 -- Plates stay with their cities when the window changes its shape.
+local width, height = Screen.Width, Screen.Height
 drive.resize(1920, 810)
 drive.wait(0.2)
 assertPlateUnder(enemy)
-drive.resize(1280, 720)
+drive.resize(width, height)
 drive.wait(0.2)
 
 -- A malformed element costs only itself.
@@ -56,10 +57,11 @@ stage:Send(7005, Json.encode { type = 5, id = "good" })
 
 -- Dragging keeps the ground under the pointer, and asks the server on stopping.
 local grabbed, requests = home.position + Vector3(70, 0, -50), stage:Count(VIEW_REQUEST)
+local goal = Vector2(Screen.Width * 0.23, Screen.Height * 0.62)
 drive.press(grabbed)
-drive.move({ 300, 450 }, 0.4)
+drive.move(goal, 0.4)
 drive.wait(0.6)
-near(Map.OnScreen(grabbed), Vector2(300, 450), 10, "the grabbed ground")
+near(Map.OnScreen(grabbed), goal, 10, "the grabbed ground")
 assert(stage:Count(VIEW_REQUEST) > requests, "the server was not asked while the drag rested")
 drive.release()
 Map.AwaitRest()
@@ -83,8 +85,8 @@ mine, enemy = Map.AwaitShown(mine.id), Map.AwaitShown(enemy.id)
 -- At the map's edge a drag may pull a little further, and springs back.
 Map.GoTo(0, 300)
 local edge = Map.LookedAt()
-drive.press({ 300, 360 })
-drive.move({ 800, 360 }, 0.3)
+drive.press(drive.centre(-Screen.Width * 0.27, 0))
+drive.move(drive.centre(Screen.Width * 0.12, 0), 0.3)
 drive.wait(0.3)
 assert(Map.LookedAt().X < edge.X - 100, "the drag did not pull past the edge")
 drive.release()
