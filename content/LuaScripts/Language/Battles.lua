@@ -40,6 +40,7 @@ return {
     formation_hint = "点击两个位置即可互换。敌军先攻击前排。",
     formation_front = "前排",
     formation_back = "后排",
+    formation_empty = "空位",
     formation_power = "战力 {0}",
     formation_advised = "建议 {0}",
 

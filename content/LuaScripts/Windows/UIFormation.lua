@@ -11,7 +11,8 @@ local function across(side, column) return side * (FRONT_X + (column - 1) * (SLO
 
 local function slot(element, side, column, row, unit)
     element.x, element.top, element.w, element.h = across(side, column), TOP + (row - 1) * (SLOT_HEIGHT + GAP), SLOT_WIDTH, SLOT_HEIGHT
-    element[1] = unit and { Units.Portrait(unit, { top = 10, w = 60 }), UI.Label { text = unit.name, bottom = 5, size = 18 } } or false
+    element[1] = unit and { Units.Portrait(unit, { top = 10, w = 60 }), UI.Label { text = unit.name, bottom = 5, size = 18 } }
+        or UI.Label { key = "formation_empty", size = 18, color = "muted" }
     return element
 end
 

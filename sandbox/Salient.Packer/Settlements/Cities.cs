@@ -18,6 +18,9 @@ internal static class Cities
     private const float Street = 0.25f;
     private const float Marking = 0.275f;
 
+    /// <summary>The stretches of a pass's wall beyond its end towers: where each starts and ends past the deck, and its height.</summary>
+    private static readonly (float From, float To, float Height)[] WallSteps = [(0, 9, 14), (9, 15, 9), (15, 20, 4.5f)];
+
     public static void TownWalls(Modeller model, bool isOwn)
     {
         model.Disc(Lawn, Vector3.Up * Yard, TownReach * 1.06f, 8);
@@ -137,7 +140,9 @@ internal static class Cities
             model.SquareTower(new(26, 0, 0), 12, 34);
             model.Panel(Team(), new(26, 11, -7.3f), 5, 12);
             model.RoundTower(new(PassReach - 4, 0, 0), 10, 30);
-            model.Wall(PassReach, PassReach + 20, 0, Deck);
+            // The wall steps down into the ridge, so that its end is buried in the slope rather than standing clear of it.
+            foreach (var (from, to, height) in WallSteps)
+                model.Wall(PassReach + from, PassReach + to, 0, height);
             foreach (var (x, lean) in ((float, float)[])[(20, -1), (32, 1), (PassReach - 13, -1)])
                 model.Taper(Stone, new(x, Deck - 8, 0), new(0, 8, 8.6f), new(9, 8.6f), new(lean * 4.5f, 0));
             using (model.At(new Vector3(53, Deck + 5, 0)))

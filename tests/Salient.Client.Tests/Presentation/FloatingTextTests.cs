@@ -66,6 +66,24 @@ public class FloatingTextTests : PresentationTest
     }
 
     [Fact]
+    public void NumbersOverUnitsThatStandTogetherStackInsteadOfCoveringOneAnother()
+    {
+        var neighbour = new SceneObject("Neighbour").AddComponent<ShootManager>();
+        for (var number = 0; number < 12; number++)
+            (number % 2 == 0 ? unit : neighbour).ShowShootText(ShootStyle.NormalHurt, $"-{number}");
+        StepUntil(() => Texts.Length >= 4);
+        StepSeconds(0.5f);
+
+        var shown = Texts.Where(text => text.SceneObject.ActiveInHierarchy).ToArray();
+        Assert.InRange(shown.Length, 3, 5);
+        foreach (var (first, second) in shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))))
+        {
+            var gap = MathF.Abs(first.rectTransform.AnchoredPosition.Y - second.rectTransform.AnchoredPosition.Y);
+            Assert.True(gap >= (first.Extent.Y + second.Extent.Y) / 2 - 0.01f, $"two numbers overlap by {gap}");
+        }
+    }
+
+    [Fact]
     public void SwitchingOffRemovesTextsAndControllersAndUnknownStylesAreRefused()
     {
         Assert.False(unit.ShowShootText((ShootStyle)19, "1"));

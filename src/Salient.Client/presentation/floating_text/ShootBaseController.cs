@@ -124,6 +124,14 @@ public partial class ShootBaseController : Component
 
     public bool IsAllowAddShootText() => waitShootTextGroup.Count < MaxWaitCount;
 
+    /// <summary>Takes one text off before its time.</summary>
+    internal void Drop(ShootComponent text)
+    {
+        handleShootTextGroup.Remove(text);
+        waitDestoryGroup.Remove(text);
+        text.Retire();
+    }
+
     public void ClearAll()
     {
         foreach (var text in handleShootTextGroup)
@@ -159,6 +167,9 @@ public partial class ShootBaseController : Component
 
         waitDestoryGroup.Clear();
     }
+
+    // Once every controller has moved its texts.
+    protected override void LateUpdate() => FloatingTextSpacing.KeepApart();
 
     /// <summary>The texts hang under the canvas, where they would stay for good once nothing moves them.</summary>
     protected override void Deactivated() => ClearAll();

@@ -44,7 +44,30 @@ public sealed class ShootComponent : Component
 
     public RectTransform rectTransform => SceneObject.Rect;
 
+    /// <summary>The size of its characters on the canvas; nothing until it has been set up.</summary>
+    internal Vector2 Extent
+    {
+        get
+        {
+            var (width, height) = (0f, 0f);
+            foreach (var child in childTransformGroup)
+            {
+                // Digits are resized, words scaled.
+                var size = isImgMode ? child.SizeDelta : child.Size * scale;
+                (width, height) = (width + size.X, MathF.Max(height, size.Y));
+            }
+
+            return new Vector2(width, height) * groupScale;
+        }
+    }
+
     internal bool IsReusable { get; set; }
+
+    /// <summary>The controller that moves and fades it.</summary>
+    internal ShootBaseController? Owner { get; set; }
+
+    /// <summary>How many newer texts stand below it in one column; kept by the spacing pass.</summary>
+    internal int StackDepth { get; set; }
 
     public void SetInfo(ShootInfo info)
     {
@@ -71,6 +94,13 @@ public sealed class ShootComponent : Component
         }
     }
 
+    /// <summary>Moves it up at once, and keeps it there as it drifts on.</summary>
+    internal void Lift(float distance)
+    {
+        yMoveOffeset += distance;
+        rectTransform.AnchoredPosition += new Vector2(0, distance);
+    }
+
     internal static SceneObject? TakeSpare(Transform? canvas)
     {
         while (Spares.TryPop(out var spare))
@@ -89,6 +119,7 @@ public sealed class ShootComponent : Component
     /// <summary>Takes the text off the screen.</summary>
     internal void Retire()
     {
+        FloatingTextSpacing.Remove(this);
         if (!IsReusable || IsDestroyed)
         {
             SceneObject.Destroy();
@@ -97,6 +128,7 @@ public sealed class ShootComponent : Component
 
         ChangeAlpha(1);
         (fadeCurveTime, xMoveOffeset, yMoveOffeset, origAnchors, isMove, cacheTranform, isSetUp) = (0, 0, 0, null, false, null, false);
+        (Owner, StackDepth) = (null, 0);
         childTransformGroup.Clear();
         sizeDeltaGroup.Clear();
         SceneObject.SetActive(false);

@@ -25,7 +25,9 @@ public abstract class ShootTemplateController(string piecePath) : ShootBaseContr
         var text = instance.GetOrAddComponent<ShootComponent>();
         text.IsReusable = isReusable;
         text.SetInfo(shootInfo);
+        text.Owner = this;
         handleShootTextGroup.Add(text);
+        FloatingTextSpacing.Add(text);
         RefreshPosition(text);
         return instance;
     }
