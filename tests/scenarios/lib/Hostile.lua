@@ -7,13 +7,41 @@ local Hostile = {}
 
 local MESSAGES_A_FRAME = 4
 local NEARBY = 5
+local RADAR_MISSION, TO_RADAR_MISSION = 7, 10
 local stage = drive.sandbox
 
 local function send(id, body) drive.module("Net.Net").Send(id, body) end
 
--- Marches, gathering, a garrison, a mass and wars of each kind, so that there is something of everything to damage.
+local function reconnect()
+    stage:StopServer()
+    drive.wait(1)
+    stage:StartServer()
+    drive.await(function() return stage.Online == 1 end, 30, "the new login")
+    drive.await(function() return drive.module("Net.Chat").IsOnline() end, 30, "the chat's new connection")
+    drive.wait(2)
+end
+
+local function moveCity()
+    local site = stage:GridAt(3, -1)
+    send(6030, { gridId = site })
+    drive.await(function() return Map.Data().MyCity.gridId == site end, 10, "the move of the city")
+    Troops.LookAt(0, 0)
+    drive.wait(2)
+end
+
+local function scout(troop, east, north)
+    local site = stage:GridAt(east, north)
+    send(13103, { id = RADAR_MISSION, gridId = site })
+    send(2811, { id = troop, targetType = TO_RADAR_MISSION, targetParam = RADAR_MISSION, gridId = site })
+end
+
+-- A login, the chat, a move of the city, a radar mission, marches, gathering, a garrison, a mass and wars of each kind,
+-- so that there is something of everything to damage.
 local function record()
     stage:StartRecording()
+    moveCity()
+    reconnect()
+    stage:Say("炮火连天")
     drive.module("World.World").AskForState()
     local enemy, ally = stage:PlaceCity(-4, 3), stage:PlaceCity(4, 3, 1, "盟友")
     local npc, mine = stage:PlaceNpc(4, -3, 102), stage:PlaceMine(-4, -3)
@@ -34,7 +62,7 @@ local function record()
     send(2802, {})
     Troops.LookAt(1, 0)
     drive.wait(45)
-    stage:Recall(Troops.Own(2))
+    scout(Troops.Own(2), 2, 2)
     stage:Recall(Troops.Own(5))
     drive.wait(20)
     stage:PlaceMine(-2, -4, 22)
@@ -72,11 +100,7 @@ end
 
 -- The client has no way to tell a ghost from the truth, until a new login makes it doubt all it knows.
 local function answerWell()
-    stage:StopServer()
-    drive.wait(1)
-    stage:StartServer()
-    drive.await(function() return stage.Online == 1 end, 30, "the new login")
-    drive.wait(2)
+    reconnect()
     UI.CloseAll()
     drive.module("World.World").ShowInterface(true)
     Troops.LookAt(1, 0)
@@ -100,7 +124,7 @@ function Hostile.Play(plan)
     stage.ComputersPlay = false
     record()
     for _ = 1, plan.rounds do
-        drive.excuseErrors(true)
+        drive.excuseErrors(not plan.strict)
         for _ = 1, plan.messages // MESSAGES_A_FRAME do
             stage:SendDamaged(MESSAGES_A_FRAME)
             drive.frames()
