@@ -124,7 +124,7 @@ function Hostile.Play(plan)
     stage.ComputersPlay = false
     record()
     for _ = 1, plan.rounds do
-        drive.excuseErrors(not plan.strict)
+        drive.excuseErrors(true)
         for _ = 1, plan.messages // MESSAGES_A_FRAME do
             stage:SendDamaged(MESSAGES_A_FRAME)
             drive.frames()

@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Net;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
 using static Salient.WorldWar.troopQueueInfo;
@@ -49,11 +50,21 @@ public partial class WorldWarDataManager
 
         for (bool goOn = true; goOn && budget > 0 && _troopDataQueue.Count > 0; budget--)
         {
-            // The entry leaves the queue first, so a malformed message throws once and is gone.
-            var entry = _troopDataQueue.GetAt(0).Value;
+            // The entry leaves the queue first, so a malformed message is refused once and is gone.
+            var (key, entry) = _troopDataQueue.GetAt(0);
             _troopDataQueue.RemoveAt(0);
-            goOn = Apply(entry);
-            releaseQueueInfo(entry);
+            try
+            {
+                goOn = Apply(entry);
+            }
+            catch (Exception error) when (ServerInput.IsMalformed(error))
+            {
+                ServerInput.Refuse("the troop message " + key, error);
+            }
+            finally
+            {
+                releaseQueueInfo(entry);
+            }
         }
     }
 
