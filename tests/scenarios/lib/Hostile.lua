@@ -98,9 +98,11 @@ local function assertTrueMap()
     end
 end
 
--- The client has no way to tell a ghost from the truth, until a new login makes it doubt all it knows.
-local function answerWell()
-    reconnect()
+-- A view answer lists all that is in its view, so whatever else the client shows there is a ghost; the own player, tanks and
+-- troops come again on entering the map. Every other round a new login makes the client doubt all that it knows besides.
+local function answerWell(round)
+    if round % 2 == 0 then reconnect() end
+    drive.module("World.World").AskForState()
     UI.CloseAll()
     drive.module("World.World").ShowInterface(true)
     Troops.LookAt(1, 0)
@@ -123,14 +125,14 @@ function Hostile.Play(plan)
     Map.Enter()
     stage.ComputersPlay = false
     record()
-    for _ = 1, plan.rounds do
+    for round = 1, plan.rounds do
         drive.excuseErrors(true)
         for _ = 1, plan.messages // MESSAGES_A_FRAME do
             stage:SendDamaged(MESSAGES_A_FRAME)
             drive.frames()
         end
         drive.screenshot("hostile-pelted")
-        answerWell()
+        answerWell(round)
         drive.excuseErrors(false)
         drive.screenshot("hostile-recovered")
         assertTrueMap()

@@ -9,6 +9,9 @@ namespace Salient.WorldWar;
 
 public partial class WorldWarDataManager
 {
+    /// <summary>Cells from the edge of a view answer within which a troop that it does not list is taken for gone.</summary>
+    private const int UnlistedTroopInset = 2;
+
     private static readonly string[] TroopKeyPrefixes = ["add_", "init_", "my_", "move_", "update_"];
 
     // Oldest first. A newer message under the same key replaces the waiting one and goes to the back.
@@ -131,6 +134,21 @@ public partial class WorldWarDataManager
             entry.isSceneElement = true;
             if (grid > 0)
                 entry.center = WorldWarHelp.CellCentre(grid);
+        }
+        if (ViewArea.TryRead(data, out var view))
+            ForgetUnlisted(view, [.. ObjectsOf(troops).Select(troop => troop.GetString("id"))]);
+    }
+
+    /// <summary>
+    /// The answer lists every troop within its rectangle, so another player's troop that it leaves out there is gone; the visibility
+    /// pass then takes it off the map. Near the edge the client's clock and the server's may disagree on which side a march is.
+    /// </summary>
+    private void ForgetUnlisted(ViewArea view, HashSet<string> listed)
+    {
+        foreach (var team in _armyDic.Values.SelectMany(army => army.GetTeams()))
+        {
+            if (!team.IsOwn && !team.isInCity && !listed.Contains(team.Id) && view.Contains(team.CurrentPoint(), UnlistedTroopInset))
+                team.baseTeamModel.isWaitDestroyObject = true;
         }
     }
 
