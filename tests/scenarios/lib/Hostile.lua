@@ -80,7 +80,9 @@ local function assertShown(id)
     else
         local element = Map.AwaitShown(id)
         local view = GameWorldMapManager.Instance:MapElementActor(id) or GameWorldMapManager.Instance:MapElementBase(id)
-        shown = (view or drive.module("World.Cities").ObjectOf(tonumber(id))).Transform.Position
+        view = view or drive.module("World.Cities").ObjectOf(tonumber(id))
+        assert(view, id .. " has a model but nothing on the map")
+        shown = view.Transform.Position
         drive.equal(element.campId.Value, stage:CampOf(id), "the camp of " .. id)
     end
     assert((shown.XZ - place):Length() < 20, ("%s is shown at %s, not at %s"):format(id, tostring(shown.XZ), tostring(place)))

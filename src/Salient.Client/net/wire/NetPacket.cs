@@ -9,6 +9,7 @@ namespace Salient.Net;
 /// <summary>One received message. The receive thread opens its envelope; the main thread decodes its payload.</summary>
 public sealed class NetPacket
 {
+    // The last millisecond of the year 9999, beyond which no date can be made.
     private const long LatestTime = 253_402_300_799_999;
     private const int ShownCharacters = 40;
 

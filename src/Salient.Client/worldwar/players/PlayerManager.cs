@@ -207,7 +207,7 @@ public partial class PlayerManager : Singleton<PlayerManager>
     private IEnumerator DoPatchPlayerLevelUpdate(JsonTree data)
     {
         yield return Wait.EndOfFrame;
-        // Late, the change is beyond the reach of the message's own refusal.
+        // A frame after the message, outside the guard of its handlers.
         try
         {
             ParsePlayerLevelInfo(data);
