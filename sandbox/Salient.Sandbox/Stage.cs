@@ -152,6 +152,9 @@ public sealed class Stage
         return units.Where(unit => unit.IsIn(area, Now)).Select(unit => unit.Id).ToArray();
     });
 
+    /// <summary>The ids of the wars that are being fought.</summary>
+    public string[] Wars => Locked(() => world.Wars.Running.Select(war => war.Id).ToArray());
+
     /// <summary>Has a computer player say a line in the chat.</summary>
     public void Say(string text) => Locked(() => chat.Say(world.Players.All.First(), text));
 

@@ -98,6 +98,11 @@ local function assertTrueMap()
     for id in pairs(WorldWarDataManager.instance.teamIds) do
         assert(real[id] or not isTroop(id) or #Troops.Tanks(id) == 0, "the map still shows the ghost troop " .. id)
     end
+    local fought = {}
+    for _, id in pairs(stage.Wars) do fought[id] = true end
+    for _, war in pairs(WorldWarDataManager.instance.CurrentResultBoutModel.Wars) do
+        assert(war.isGameOver or fought[war.warId], "the map still shows the ghost war " .. war.warId:sub(1, 40))
+    end
 end
 
 -- A view answer lists all that is in its view, so whatever else the client shows there is a ghost; the own player, tanks and

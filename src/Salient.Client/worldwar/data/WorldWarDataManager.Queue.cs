@@ -122,6 +122,8 @@ public partial class WorldWarDataManager
 
     private void OnGetMapInfoTroops(JsonTree data)
     {
+        if (ViewArea.TryRead(data, out var view))
+            ForgetUnlisted(data, view);
         if (!IsShowTroopTankModel || data.Get("troops") is not { IsArray: true } troops)
             return;
         Logger.Log("====666=====RefreshMapTroop=======:{0}", troops.Count);
@@ -135,15 +137,23 @@ public partial class WorldWarDataManager
             if (grid > 0)
                 entry.center = WorldWarHelp.CellCentre(grid);
         }
-        if (ViewArea.TryRead(data, out var view))
-            ForgetUnlisted(view, [.. ObjectsOf(troops).Select(troop => troop.GetString("id"))]);
     }
 
     /// <summary>
-    /// The answer lists every troop within its rectangle, so another player's troop that it leaves out there is gone; the visibility
-    /// pass then takes it off the map. Near the edge the client's clock and the server's may disagree on which side a march is.
+    /// A view answer lists every troop and war within its rectangle, so what it leaves out there is over: another player's troop is
+    /// taken off the map by the visibility pass, and a war whose fighters all stand there ends. An answer that lacks a list tells nothing.
     /// </summary>
-    private void ForgetUnlisted(ViewArea view, HashSet<string> listed)
+    private void ForgetUnlisted(JsonTree answer, ViewArea view)
+    {
+        if (answer.Get("troops") is { IsArray: true } troops)
+            ForgetUnlistedTroops(view, [.. ObjectsOf(troops).Select(troop => troop.GetString("id"))]);
+        // The tutorial's wars are the client's own.
+        if (answer.Get("wars") is { IsArray: true } wars && !WorldWarHelp.IsInTutorial)
+            CurrentResultBoutModel.RemoveUnlistedWars(view, [.. ObjectsOf(wars).Select(war => war.GetString("warId"))]);
+    }
+
+    // Near the edge the client's clock and the server's may disagree on which side a march is.
+    private void ForgetUnlistedTroops(ViewArea view, HashSet<string> listed)
     {
         foreach (var team in _armyDic.Values.SelectMany(army => army.GetTeams()))
         {
