@@ -17,11 +17,10 @@ public sealed class Stage
     private readonly GameServer server;
     private readonly World world;
     private readonly ChatRoom chat;
-    private readonly Saboteur saboteur;
     private readonly Queue<Request> received = new();
 
     internal Stage(GameServer server, World world, ChatRoom chat) =>
-        (this.server, this.world, this.chat, saboteur) = (server, world, chat, new Saboteur(world.Seed));
+        (this.server, this.world, this.chat) = (server, world, chat);
 
     /// <summary>The server's time in milliseconds since 1970.</summary>
     public long Now => world.Agenda.Now;
@@ -120,19 +119,28 @@ public sealed class Stage
     public void Send(int messageId, string payload) => Locked(() =>
     {
         foreach (var session in world.Sessions.Where(session => session.Player == Player))
-            session.Connection.SendText((Message)messageId, payload);
+            session.Connection.SendUnheard((Message)messageId, payload);
     });
 
-    /// <summary>Starts to keep the messages that the player is sent, for <see cref="SendDamaged"/>.</summary>
-    public void StartRecording() => Locked(() => { PlayerSession.Saboteur = saboteur; });
+    /// <summary>
+    /// Starts to keep the messages that the player is sent on either port, this login and later ones, for <see cref="SendDamaged"/>.
+    /// </summary>
+    public void StartRecording() => Locked(() =>
+    {
+        var saboteur = world.Saboteur = new Saboteur(world.Seed, Player);
+        saboteur.Listen(PlayerSession.Connection, isChat: false);
+        if (chat.ConnectionOf(Player) is { } chatConnection)
+            saboteur.Listen(chatConnection, isChat: true);
+    });
 
     /// <summary>Sends so many recorded messages in any order, with members dropped, retyped or made huge.</summary>
     public void SendDamaged(int count) => Locked(() =>
     {
+        var saboteur = world.Saboteur ?? throw new InvalidOperationException("Nothing has been recorded");
         for (; count > 0; count--)
         {
-            var (id, payload) = saboteur.Next();
-            PlayerSession.Connection.SendText(id, payload);
+            var (isChat, id, payload) = saboteur.Next();
+            (isChat ? chat.ConnectionOf(Player) : PlayerSession.Connection)?.SendUnheard(id, payload);
         }
     });
 
@@ -143,6 +151,9 @@ public sealed class Stage
         Unit[] units = [.. world.Buildings, .. world.Wilds.In(area), .. world.Troops.Where(troop => !troop.IsAtHome)];
         return units.Where(unit => unit.IsIn(area, Now)).Select(unit => unit.Id).ToArray();
     });
+
+    /// <summary>The ids of the wars that are being fought.</summary>
+    public string[] Wars => Locked(() => world.Wars.Running.Select(war => war.Id).ToArray());
 
     /// <summary>Has a computer player say a line in the chat.</summary>
     public void Say(string text) => Locked(() => chat.Say(world.Players.All.First(), text));

@@ -16,6 +16,22 @@ local connection, playerId, stopWatching
 
 local function send(id, body) ChatNetManager.CsSend(id, playerId, Json.encode(body)) end
 
+-- The windows show the speaker's camp, name and words, and tell the own lines by the speaker's id.
+local function isLine(line)
+    return type(line) == "table" and type(line.playerId) == "number" and type(line.camp) == "number"
+        and type(line.name) == "string" and type(line.text) == "string"
+end
+
+local function isHistory(body)
+    if type(body) ~= "table" or type(body.lines) ~= "table" then return false end
+    local count = 0
+    for _, line in pairs(body.lines) do
+        if not isLine(line) then return false end
+        count = count + 1
+    end
+    return count == #body.lines
+end
+
 function Chat.IsOnline() return connection ~= nil and ChatNetManager.IsConnected(connection) end
 
 function Chat.Say(text) send(SAY, { text = text }) end
@@ -48,6 +64,9 @@ EventManager.AddListener(NetEvent.RECV_CCMD_CHAT, function(id)
         return ChatHeartManager.instance:OnRecvHeart(ChatNetManager.LastRecvCMDBodyC.systemTime)
     end
     local body = Json.decode(ChatNetManager.LastRecvCMDBody.data)
+    if (id == HISTORY and not isHistory(body)) or (id == LINE and not isLine(body)) then
+        return Logger.LogError(("Refused chat message %d: %s"):format(id, ChatNetManager.LastRecvCMDBody.data:sub(1, 200)))
+    end
     if id == HISTORY then
         Chat.lines = body.lines
     elseif id == LINE then

@@ -58,7 +58,15 @@ EventManager.AddListener(NetEvent.CONNECTED, function(id)
     Net.Send(LOGIN, { name = name })
 end)
 
+-- The chat is opened at the address that the answer names, and all else goes by the player's id.
+local function isPlayer(player)
+    return type(player) == "table" and type(player.playerId) == "number" and player.playerId > 0
+        and type(player.name) == "string" and type(player.camp) == "number"
+        and type(player.chat) == "string" and Net.ParseAddress(player.chat) ~= nil
+end
+
 Net.On(LOGIN_ANSWER, function(player)
+    if not isPlayer(player) then return Logger.LogError("Refused a login answer that does not describe a player") end
     local isResumed = Session.player ~= nil
     Session.player, Session.isOnline = player, true
     if isResumed then EventManager.Dispatch(Session.RESUMED) end

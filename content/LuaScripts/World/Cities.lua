@@ -54,10 +54,12 @@ local function build(model)
     if not built[id] then
         local object = take(template, PoolManager.Instance:GetBuildRoot())
         object.Name = site and NAME_PREFIXES[kind] .. id or "Town" .. id
-        built[id] = { object = object, template = template, owner = site and model.configId or model.playerId, isOwn = kind == "home" }
+        built[id] = { object = object, template = template, isOwn = kind == "home" }
     end
 
+    -- A description may have named another player before this one set it right.
     local city = built[id]
+    city.owner = site and model.configId or model.playerId
     city.object.Transform.Position = model.position:WithY(0)
     city.object.Transform.EulerAngles = Vector3(0, site and site.script.yaw or 0, 0)
     if city.isOwn then model:AddMainBaseCityComp(city.object) end

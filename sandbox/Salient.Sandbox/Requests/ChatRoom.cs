@@ -41,6 +41,9 @@ internal sealed class ChatRoom : IService
 
     public void Closed(Connection connection) => members.Remove(connection);
 
+    /// <summary>The player's latest chat connection, if any.</summary>
+    public Connection? ConnectionOf(Player player) => members.LastOrDefault(member => member.Value == player).Key;
+
     public void Say(Player speaker, string text)
     {
         Refusal.Unless(text.Length is > 0 and <= LongestLine, ErrorCode.Malformed);
@@ -56,6 +59,8 @@ internal sealed class ChatRoom : IService
     {
         Refusal.Unless(player != null && world.Sessions.Exists(session => session.Player == player), ErrorCode.NotLoggedIn);
         members[connection] = player;
+        if (world.Saboteur?.Victim == player)
+            world.Saboteur.Listen(connection, isChat: true);
         connection.Send(Message.ChatHistory, new { lines });
     }
 }

@@ -52,6 +52,8 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         var session = new Session(connection, player);
         Closed(connection);
         world.Sessions.Add(session);
+        if (world.Saboteur?.Victim == player)
+            world.Saboteur.Listen(connection, isChat: false);
         session.Send(Message.LoggedIn, new { playerId = player.Id, name = player.Name, camp = player.Camp, chat = chatAddress() });
         world.Players.Brief(session);
     }

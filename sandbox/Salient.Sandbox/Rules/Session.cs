@@ -26,14 +26,7 @@ internal sealed class Session(Connection connection, Player player)
 
     public bool SeesWilds => Level <= LastLevelWithWilds;
 
-    /// <summary>Listens in on what is sent, in the scenario that has asked for it.</summary>
-    public Saboteur? Saboteur { get; set; }
-
-    public void Send(Message id, object body)
-    {
-        Saboteur?.Record(id, body);
-        connection.Send(id, body);
-    }
+    public void Send(Message id, object body) => connection.Send(id, body);
 
     public bool Follows(Unit unit) => !HasLeft && unit is Troop troop && troop.Owner == player;
 

@@ -1,5 +1,6 @@
 using Salient.Sandbox.Map;
 using Salient.Sandbox.Units;
+using Salient.Sandbox.Wire;
 
 namespace Salient.Sandbox.Rules;
 
@@ -45,6 +46,9 @@ internal sealed class World
     public Masses Masses { get; }
     public Wars Wars { get; }
     public Computers Computers { get; }
+
+    /// <summary>Keeps the messages of one player, in the scenario that has asked for it.</summary>
+    public Saboteur? Saboteur { get; set; }
 
     public string NextId(string kind) => $"{kind}_{++lastId}";
 

@@ -22,9 +22,25 @@ internal sealed class Connection(Socket socket)
 
     public long BytesWritten { get; private set; }
 
-    public void Send(Message id, object body) => Send(Response.Frame(id, body));
+    /// <summary>Hears every message that is sent by id, with its body as text.</summary>
+    public Action<Message, string>? Tap { get; set; }
 
-    public void SendText(Message id, string payload) => Send(Response.Frame(id, Encoding.UTF8.GetBytes(payload)));
+    public void Send(Message id, object body)
+    {
+        if (Tap == null)
+            Send(Response.Frame(id, body));
+        else
+            SendText(id, Response.Text(body));
+    }
+
+    public void SendText(Message id, string payload)
+    {
+        Tap?.Invoke(id, payload);
+        SendUnheard(id, payload);
+    }
+
+    /// <summary>Sends past the <see cref="Tap"/>.</summary>
+    public void SendUnheard(Message id, string payload) => Send(Response.Frame(id, Encoding.UTF8.GetBytes(payload)));
 
     public void Send(byte[] frame)
     {

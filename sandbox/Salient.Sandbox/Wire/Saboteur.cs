@@ -1,9 +1,13 @@
 using System.Text.Json.Nodes;
+using Salient.Sandbox.Units;
 
 namespace Salient.Sandbox.Wire;
 
-/// <summary>Remembers real messages and gives them out again damaged and in any order, to show what a client can take.</summary>
-internal sealed class Saboteur(int seed)
+/// <summary>
+/// Remembers the real messages that one player is sent, on the game and the chat port alike, and gives them out again
+/// damaged and in any order, to show what a client can take.
+/// </summary>
+internal sealed class Saboteur(int seed, Player victim)
 {
     private const int KeptOfEachKind = 60;
     private const int MostBlows = 3;
@@ -14,31 +18,39 @@ internal sealed class Saboteur(int seed)
     private static readonly string[] HugeNumbers = ["999999", "2147483647", "-2147483648", "9223372036854775807", "3e38", "1e300"];
 
     private readonly Random random = new(seed);
-    private readonly OrderedDictionary<Message, List<string>> tape = [];
+    private readonly OrderedDictionary<(bool IsChat, Message Id), List<string>> tape = [];
 
-    public void Record(Message id, object body)
+    /// <summary>Whose messages are kept.</summary>
+    public Player Victim => victim;
+
+    /// <summary>Keeps what is sent on this connection from now on.</summary>
+    public void Listen(Connection connection, bool isChat) => connection.Tap = (id, payload) => Record(isChat, id, payload);
+
+    public void Record(bool isChat, Message id, string payload)
     {
-        if (!tape.TryGetValue(id, out var payloads))
-            tape[id] = payloads = [];
+        if (!tape.TryGetValue((isChat, id), out var payloads))
+            tape[(isChat, id)] = payloads = [];
         if (payloads.Count == KeptOfEachKind)
             payloads.RemoveAt(random.Next(KeptOfEachKind));
-        payloads.Add(Response.Text(body));
+        payloads.Add(payload);
     }
 
     /// <summary>Every kind of message is as likely as any other, however seldom it was sent. Some come out whole, but untimely.</summary>
-    public (Message Id, string Payload) Next()
+    public (bool IsChat, Message Id, string Payload) Next()
     {
-        var (id, payloads) = tape.GetAt(random.Next(tape.Count));
-        var message = JsonNode.Parse(Pick(payloads))!;
+        var ((isChat, id), payloads) = tape.GetAt(random.Next(tape.Count));
+        var message = JsonNode.Parse(Pick(payloads));
         for (int blows = random.Next(MostBlows + 1); blows > 0; blows--)
         {
             if (MembersOf(message).ToList() is { Count: > 0 } members)
                 Damage(Pick(members));
+            else
+                message = Replacement(message);
         }
-        return (id, message.ToJsonString());
+        return (isChat, id, message?.ToJsonString() ?? "null");
     }
 
-    private static IEnumerable<JsonNode> MembersOf(JsonNode node)
+    private static IEnumerable<JsonNode> MembersOf(JsonNode? node)
     {
         var members = node as JsonArray ?? (node as JsonObject)?.Select(member => member.Value) ?? [];
         return members.OfType<JsonNode>().SelectMany(member => MembersOf(member).Prepend(member));
@@ -54,16 +66,16 @@ internal sealed class Saboteur(int seed)
             case 0:
                 member.Parent!.AsArray().Remove(member);
                 break;
-            case 1:
-                member.ReplaceWith(JsonNode.Parse(Pick(OtherTypes)));
-                break;
             default:
-                member.ReplaceWith(Inflate(member));
+                member.ReplaceWith(Replacement(member));
                 break;
         }
     }
 
-    private JsonNode? Inflate(JsonNode member) => member switch
+    // A bare value, such as the time in a heartbeat, has no members to lose: it can only be retyped or made huge.
+    private JsonNode? Replacement(JsonNode? member) => random.Next(2) == 0 ? JsonNode.Parse(Pick(OtherTypes)) : Inflate(member);
+
+    private JsonNode? Inflate(JsonNode? member) => member switch
     {
         JsonArray { Count: > 0 and < LongList } list => new JsonArray([.. Enumerable.Range(0, LongList).Select(_ => Pick(list)?.DeepClone())]),
         JsonValue value when value.TryGetValue(out string? text) => text.PadRight(LongText, '9'),

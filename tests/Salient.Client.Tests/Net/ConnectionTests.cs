@@ -69,6 +69,45 @@ public sealed class ConnectionTests : WireTest
         Array.ForEach(["Message 2 was dropped", "Message 3 was dropped", "Message 4 was dropped", "[message 5]"], ExpectError);
     }
 
+    [Fact]
+    public void AMessageThatLacksAMemberIsRefusedInALineAndTheNextIsRead()
+    {
+        var exceptions = new List<string>();
+        void Collect(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Exception)
+                exceptions.Add(entry.Message);
+        }
+        EngineLog.Received += Collect;
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => Heard.Add(((NetPacket)packet!).data!["troop"]["id"].ToString()));
+        ConnectGame();
+
+        Array.ForEach([Frame(2823, "{}"), Frame(2823, """{"troop":3e38}"""), Frame(2823, """{"troop":{"id":"7_1"}}""")], frame => Server.Write(frame));
+        StepUntil(() => Heard.Count == 1);
+        EngineLog.Received -= Collect;
+
+        Assert.Equal(["7_1"], Heard);
+        Assert.Empty(exceptions);
+        Array.ForEach(["Refused message 2823: JSON member \"troop\" is missing", "Refused message 2823: Not a JSON object"], ExpectError);
+    }
+
+    [Theory]
+    [InlineData("1700000000000", true)]
+    [InlineData("253402300799999", true)]
+    [InlineData("253402300800000", false)]
+    [InlineData("9223372036854775807", false)]
+    [InlineData("0", false)]
+    [InlineData("-1", false)]
+    [InlineData("1e12", false)]
+    [InlineData("\"1700000000000\"", false)]
+    public void AHeartbeatGivesATimeThatADateCanBeMadeOf(string payload, bool isTime)
+    {
+        if (isTime)
+            Assert.Equal(long.Parse(payload), NetPacket.ReadTime(payload));
+        else
+            Assert.Throws<FormatException>(() => NetPacket.ReadTime(payload));
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("0000000908", true)]

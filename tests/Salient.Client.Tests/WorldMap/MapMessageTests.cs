@@ -40,6 +40,37 @@ public class MapMessageTests : MapTest
     }
 
     [Fact]
+    public void AViewAnswerDropsWhatItLeavesOutWithinItsRectangle()
+    {
+        Add(City(Me, Cell(21, 21)));
+        Add(Mine("gone", Cell(30, 30)));
+        Add(Mine("beyond", Cell(31, 30)));
+        Answer(Mine("waiting", Cell(12, 14)));
+
+        Receive(WorldMapEvent.MAP_ADD_ELEMENTS, $$"""
+            {"gridId":{{Cell(20, 20)}},"viewRangeX":10,"viewRangeY":10,"mapElements":[{{Mine("new", Cell(25, 25))}}]}
+            """);
+        Data.AddMapElementInfoQueue();
+
+        Assert.Equal(["7", "beyond", "new"], Data.ToMapElementList().Select(model => model.id).Order());
+    }
+
+    [Theory]
+    [InlineData(""","viewRangeX":10,"viewRangeY":10""")]
+    [InlineData(""","gridId":20020,"viewRangeX":"wide","viewRangeY":10""")]
+    [InlineData(""","gridId":20020,"viewRangeX":-1,"viewRangeY":10""")]
+    [InlineData(""","gridId":2000000,"viewRangeX":10,"viewRangeY":10""")]
+    public void AViewAnswerWithoutASoundRectangleDropsNothing(string rectangle)
+    {
+        Add(Mine("kept", Cell(20, 20)));
+
+        Receive(WorldMapEvent.MAP_ADD_ELEMENTS, $$"""{"mapElements":[{{Mine("new", Cell(25, 25))}}]{{rectangle}}}""");
+        Data.AddMapElementInfoQueue();
+
+        Assert.Equal(["kept", "new"], Data.ToMapElementList().Select(model => model.id).Order());
+    }
+
+    [Fact]
     public void ARemovedElementIsNotBroughtBackByTheQueue()
     {
         var mine = Add(Mine("m"));

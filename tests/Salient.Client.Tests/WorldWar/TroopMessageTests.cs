@@ -102,6 +102,26 @@ public class TroopMessageTests : TroopTest
     }
 
     [Fact]
+    public void AViewAnswerTakesAnotherPlayersTroopThatItLeavesOutWithinItsRectangleOffTheMap()
+    {
+        LookAtTheCorner();
+        Parse(Troop("8_1"));
+        Parse(Troop("8_2"));
+        Parse(Troop("7_1"));
+        const string Far = """{"gridId":3100,"viewRangeX":8,"viewRangeY":8,"troops":[]}""";
+        string near = $$"""{"gridId":3010,"viewRangeX":8,"viewRangeY":8,"troops":[{{Troop("8_2")}}]}""";
+        Receive(WorldMapEvent.MAP_ADD_ELEMENTS, Far);
+        Receive(WorldMapEvent.MAP_ADD_ELEMENTS, near);
+        IsShowCreateTroop = false;
+        Data.GetWorldWarArmyModel(Other)!.CheckInArea();
+        Data.GetWorldWarArmyModel(Me)!.CheckInArea();
+        IsShowCreateTroop = true;
+
+        Assert.Equal(["8_2"], Data.getTeams(Other)!.Select(team => team.Id));
+        Assert.Equal(["7_1"], Data.getTeams(Me)!.Select(team => team.Id));
+    }
+
+    [Fact]
     public void TheOwnPlayerOutlivesTheSceneAndLearnsEachFunctionOnce()
     {
         const string Level = """

@@ -42,6 +42,20 @@ public class WarReportTests : TroopTest
         Assert.Equal(2, Reports.GetFighters("war_1")!.Count);
     }
 
+    [Fact]
+    public void AViewAnswerEndsTheUnlistedWarsThatWereFoughtWithinItsRectangle()
+    {
+        var removed = Record(WorldWarEvent.REMOVE_WAR);
+        Reports.ParseStartFrame(JsonTree.Parse(Start));
+        Reports.ParseStartFrame(JsonTree.Parse(Start.Replace("war_1", "war_2")));
+        Reports.ParseStartFrame(JsonTree.Parse(Start.Replace("war_1", "war_far").Replace("\"gridId\":2", "\"gridId\":900")));
+        Reports.ParseStartFrame(JsonTree.Parse("""{"warId":"war_void"}"""));
+
+        Receive(WorldMapEvent.MAP_ADD_ELEMENTS, """{"gridId":5,"viewRangeX":10,"viewRangeY":10,"wars":[{"warId":"war_2"}]}""");
+
+        Assert.Equal(["war_1", "war_void"], removed.Order());
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(11, 1)]

@@ -7,13 +7,41 @@ local Hostile = {}
 
 local MESSAGES_A_FRAME = 4
 local NEARBY = 5
+local RADAR_MISSION, TO_RADAR_MISSION = 7, 10
 local stage = drive.sandbox
 
 local function send(id, body) drive.module("Net.Net").Send(id, body) end
 
--- Marches, gathering, a garrison, a mass and wars of each kind, so that there is something of everything to damage.
+local function reconnect()
+    stage:StopServer()
+    drive.wait(1)
+    stage:StartServer()
+    drive.await(function() return stage.Online == 1 end, 30, "the new login")
+    drive.await(function() return drive.module("Net.Chat").IsOnline() end, 30, "the chat's new connection")
+    drive.wait(2)
+end
+
+local function moveCity()
+    local site = stage:GridAt(3, -1)
+    send(6030, { gridId = site })
+    drive.await(function() return Map.Data().MyCity.gridId == site end, 10, "the move of the city")
+    Troops.LookAt(0, 0)
+    drive.wait(2)
+end
+
+local function scout(troop, east, north)
+    local site = stage:GridAt(east, north)
+    send(13103, { id = RADAR_MISSION, gridId = site })
+    send(2811, { id = troop, targetType = TO_RADAR_MISSION, targetParam = RADAR_MISSION, gridId = site })
+end
+
+-- A login, the chat, a move of the city, a radar mission, marches, gathering, a garrison, a mass and wars of each kind,
+-- so that there is something of everything to damage.
 local function record()
     stage:StartRecording()
+    moveCity()
+    reconnect()
+    stage:Say("炮火连天")
     drive.module("World.World").AskForState()
     local enemy, ally = stage:PlaceCity(-4, 3), stage:PlaceCity(4, 3, 1, "盟友")
     local npc, mine = stage:PlaceNpc(4, -3, 102), stage:PlaceMine(-4, -3)
@@ -34,7 +62,7 @@ local function record()
     send(2802, {})
     Troops.LookAt(1, 0)
     drive.wait(45)
-    stage:Recall(Troops.Own(2))
+    scout(Troops.Own(2), 2, 2)
     stage:Recall(Troops.Own(5))
     drive.wait(20)
     stage:PlaceMine(-2, -4, 22)
@@ -52,7 +80,9 @@ local function assertShown(id)
     else
         local element = Map.AwaitShown(id)
         local view = GameWorldMapManager.Instance:MapElementActor(id) or GameWorldMapManager.Instance:MapElementBase(id)
-        shown = (view or drive.module("World.Cities").ObjectOf(tonumber(id))).Transform.Position
+        view = view or drive.module("World.Cities").ObjectOf(tonumber(id))
+        assert(view, id .. " has a model but nothing on the map")
+        shown = view.Transform.Position
         drive.equal(element.campId.Value, stage:CampOf(id), "the camp of " .. id)
     end
     assert((shown.XZ - place):Length() < 20, ("%s is shown at %s, not at %s"):format(id, tostring(shown.XZ), tostring(place)))
@@ -68,15 +98,18 @@ local function assertTrueMap()
     for id in pairs(WorldWarDataManager.instance.teamIds) do
         assert(real[id] or not isTroop(id) or #Troops.Tanks(id) == 0, "the map still shows the ghost troop " .. id)
     end
+    local fought = {}
+    for _, id in pairs(stage.Wars) do fought[id] = true end
+    for _, war in pairs(WorldWarDataManager.instance.CurrentResultBoutModel.Wars) do
+        assert(war.isGameOver or fought[war.warId], "the map still shows the ghost war " .. war.warId:sub(1, 40))
+    end
 end
 
--- The client has no way to tell a ghost from the truth, until a new login makes it doubt all it knows.
-local function answerWell()
-    stage:StopServer()
-    drive.wait(1)
-    stage:StartServer()
-    drive.await(function() return stage.Online == 1 end, 30, "the new login")
-    drive.wait(2)
+-- A view answer lists all that is in its view, so whatever else the client shows there is a ghost; the own player, tanks and
+-- troops come again on entering the map. Every other round a new login makes the client doubt all that it knows besides.
+local function answerWell(round)
+    if round % 2 == 0 then reconnect() end
+    drive.module("World.World").AskForState()
     UI.CloseAll()
     drive.module("World.World").ShowInterface(true)
     Troops.LookAt(1, 0)
@@ -99,14 +132,14 @@ function Hostile.Play(plan)
     Map.Enter()
     stage.ComputersPlay = false
     record()
-    for _ = 1, plan.rounds do
+    for round = 1, plan.rounds do
         drive.excuseErrors(true)
         for _ = 1, plan.messages // MESSAGES_A_FRAME do
             stage:SendDamaged(MESSAGES_A_FRAME)
             drive.frames()
         end
         drive.screenshot("hostile-pelted")
-        answerWell()
+        answerWell(round)
         drive.excuseErrors(false)
         drive.screenshot("hostile-recovered")
         assertTrueMap()

@@ -161,6 +161,10 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
         {
             EventManager.Dispatch(eventName, payload);
         }
+        catch (Exception error) when (ServerInput.IsMalformed(error))
+        {
+            ServerInput.Refuse($"message {messageId}", error);
+        }
         catch (Exception error)
         {
             EngineLog.Exception(error, $"message {messageId}");
@@ -174,6 +178,10 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
             cmdED.Dispatch(packet.name);
             if (packet.msgId != packet.name && !ProtocolID.IsHeldBack(packet.msgId))
                 cmdED.Dispatch(packet.msgId);
+        }
+        catch (Exception error) when (ServerInput.IsMalformed(error))
+        {
+            ServerInput.Refuse($"message {packet.msgId}", error);
         }
         catch (Exception error)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using MyProto;
 using Salient.Core;
@@ -8,6 +9,10 @@ namespace Salient.Net;
 /// <summary>One received message. The receive thread opens its envelope; the main thread decodes its payload.</summary>
 public sealed class NetPacket
 {
+    // The last millisecond of the year 9999, beyond which no date can be made.
+    private const long LatestTime = 253_402_300_799_999;
+    private const int ShownCharacters = 40;
+
     public readonly int name;
 
     /// <summary>The envelope as received.</summary>
@@ -39,6 +44,12 @@ public sealed class NetPacket
         (msgId, code, msg, isCompress, data2) = (envelope.msgId, envelope.code, envelope.msg, envelope.isCompress, envelope.data);
     }
 
+    /// <summary>Milliseconds since 1970 as bare digits, early enough that a date can be made of them and added to.</summary>
+    public static long ReadTime(string text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long time) && time is > 0 and <= LatestTime
+            ? time
+            : throw new FormatException("Not a time: " + (text.Length > ShownCharacters ? text[..ShownCharacters] + "…" : text));
+
     /// <summary>The decoded payload as text. Most messages are only read as <see cref="data"/>, so it is made on demand.</summary>
     public string msgData => payloadText ??= Encoding.UTF8.GetString(payload);
 
@@ -49,7 +60,7 @@ public sealed class NetPacket
         {
             (payload, payloadText) = (isCompress ? ZipUtil.DecompressGZip(data2 ?? []) : data2 ?? [], null);
             if (msgId == heartbeatId)
-                systemTime = long.Parse(msgData);
+                systemTime = ReadTime(msgData);
             else if ((data = JsonTree.ParseUtf8(payload)) is { IsObject: false, IsArray: false })
                 throw new FormatException("The payload is neither a JSON object nor an array");
             return true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Salient.Core;
 using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
@@ -14,8 +15,10 @@ public partial class GameWorldMapDataManager
 
         if (Logger.IsOpenLog) Logger.Log("=====data:" + answer.ToJson());
         Logger.Log("========maplements.count:{0}", elements.Count);
+        var listed = new HashSet<string>();
         foreach (var element in elements.Items)
         {
+            if (element.IsObject && element.Get("id") is { } listedId) listed.Add(listedId.ToString());
             if (element.IsNull || !TryReadHeader(element, out var id, out _)) continue;
 
             mapElementQueue[QueueKey(id)] =
@@ -23,7 +26,36 @@ public partial class GameWorldMapDataManager
             Logger.Log("========mapElement:{0}", id);
             ResetScreenMapElement(id);
         }
+
+        if (ViewArea.TryRead(answer, out var view)) DropUnlisted(view, listed);
     }
+
+    /// <summary>
+    /// The answer lists everything that stands within its rectangle, so what it leaves out there is gone, whether its removal
+    /// was never heard or an older message brought it back. System cities and passes stay: they are part of the map itself.
+    /// </summary>
+    private void DropUnlisted(ViewArea view, HashSet<string> listed)
+    {
+        bool IsGone(string id, int cell) => !listed.Contains(id) && view.Contains(cell);
+
+        foreach (var (key, entry) in mapElementQueue.ToList())
+        {
+            if (entry.dataInfo is { } element && TryReadCell(element, out var cell) && IsGone(element.GetString("id"), cell))
+                mapElementQueue.Remove(key);
+        }
+
+        foreach (var model in _mapElementsModels.Values.ToList())
+        {
+            if (model == MyCity || model.elementsType is GameElementType.SystemCity or GameElementType.StrongPoint) continue;
+            if (!IsGone(model.id, model.gridId)) continue;
+
+            Logger.Log("==The view answer no longer lists==RemoveMapEelement===id:{0},{1}", model.id, model.elementsType);
+            RemoveMapEelement(model.elementsType, model.id);
+        }
+    }
+
+    private static bool TryReadCell(JsonTree element, out int cell) =>
+        int.TryParse(element.Get("gridId")?.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out cell);
 
     public void OnMapAddElement(object? data)
     {

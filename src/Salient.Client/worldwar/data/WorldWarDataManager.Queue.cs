@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Net;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
 using static Salient.WorldWar.troopQueueInfo;
@@ -8,6 +9,9 @@ namespace Salient.WorldWar;
 
 public partial class WorldWarDataManager
 {
+    /// <summary>Cells from the edge of a view answer within which a troop that it does not list is taken for gone.</summary>
+    private const int UnlistedTroopInset = 2;
+
     private static readonly string[] TroopKeyPrefixes = ["add_", "init_", "my_", "move_", "update_"];
 
     // Oldest first. A newer message under the same key replaces the waiting one and goes to the back.
@@ -49,11 +53,21 @@ public partial class WorldWarDataManager
 
         for (bool goOn = true; goOn && budget > 0 && _troopDataQueue.Count > 0; budget--)
         {
-            // The entry leaves the queue first, so a malformed message throws once and is gone.
-            var entry = _troopDataQueue.GetAt(0).Value;
+            // The entry leaves the queue first, so a malformed message is refused once and is gone.
+            var (key, entry) = _troopDataQueue.GetAt(0);
             _troopDataQueue.RemoveAt(0);
-            goOn = Apply(entry);
-            releaseQueueInfo(entry);
+            try
+            {
+                goOn = Apply(entry);
+            }
+            catch (Exception error) when (ServerInput.IsMalformed(error))
+            {
+                ServerInput.Refuse("the troop message " + key, error);
+            }
+            finally
+            {
+                releaseQueueInfo(entry);
+            }
         }
     }
 
@@ -108,6 +122,8 @@ public partial class WorldWarDataManager
 
     private void OnGetMapInfoTroops(JsonTree data)
     {
+        if (ViewArea.TryRead(data, out var view))
+            ForgetUnlisted(data, view);
         if (!IsShowTroopTankModel || data.Get("troops") is not { IsArray: true } troops)
             return;
         Logger.Log("====666=====RefreshMapTroop=======:{0}", troops.Count);
@@ -120,6 +136,29 @@ public partial class WorldWarDataManager
             entry.isSceneElement = true;
             if (grid > 0)
                 entry.center = WorldWarHelp.CellCentre(grid);
+        }
+    }
+
+    /// <summary>
+    /// A view answer lists every troop and war within its rectangle, so what it leaves out there is over: another player's troop is
+    /// taken off the map by the visibility pass, and a war whose fighters all stand there ends. An answer that lacks a list tells nothing.
+    /// </summary>
+    private void ForgetUnlisted(JsonTree answer, ViewArea view)
+    {
+        if (answer.Get("troops") is { IsArray: true } troops)
+            ForgetUnlistedTroops(view, [.. ObjectsOf(troops).Select(troop => troop.GetString("id"))]);
+        // The tutorial's wars are the client's own.
+        if (answer.Get("wars") is { IsArray: true } wars && !WorldWarHelp.IsInTutorial)
+            CurrentResultBoutModel.RemoveUnlistedWars(view, [.. ObjectsOf(wars).Select(war => war.GetString("warId"))]);
+    }
+
+    // Near the edge the client's clock and the server's may disagree on which side a march is.
+    private void ForgetUnlistedTroops(ViewArea view, HashSet<string> listed)
+    {
+        foreach (var team in _armyDic.Values.SelectMany(army => army.GetTeams()))
+        {
+            if (!team.IsOwn && !team.isInCity && !listed.Contains(team.Id) && view.Contains(team.CurrentPoint(), UnlistedTroopInset))
+                team.baseTeamModel.isWaitDestroyObject = true;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Salient.Cameras;
 using Salient.Core;
+using Salient.Net;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
@@ -206,7 +207,16 @@ public partial class PlayerManager : Singleton<PlayerManager>
     private IEnumerator DoPatchPlayerLevelUpdate(JsonTree data)
     {
         yield return Wait.EndOfFrame;
-        ParsePlayerLevelInfo(data);
+        // A frame after the message, outside the guard of its handlers.
+        try
+        {
+            ParsePlayerLevelInfo(data);
+        }
+        catch (Exception error) when (ServerInput.IsMalformed(error))
+        {
+            ServerInput.Refuse("message " + ProtocolID.RecvPlayerLevelUpdate, error);
+            yield break;
+        }
         dispatchLua(data);
     }
 }

@@ -267,11 +267,14 @@ public partial class TeamModel
         hasGrid = 0;
     }
 
-    public bool isInScreen(int offset)
+    public bool isInScreen(int offset) => View.GetIsBoundRect(CurrentPoint(), offset);
+
+    /// <summary>Where the troop is now: where it stands, or how far along its march it has come.</summary>
+    public Vector3 CurrentPoint()
     {
         var point = baseTeamModel.position;
         if (isMoveEnd())
-            return View.GetIsBoundRect(point, offset);
+            return point;
 
         if (!IsAttack())
         {
@@ -286,9 +289,9 @@ public partial class TeamModel
         if (!baseTeamModel.isMe && PathModel.GetMoveStartPos() is { IsNearZero: false } onLegs)
         {
             point = onLegs;
-            Logger.Log("============isInScreen====333========:{0},{1},{2}", point, offset, baseTeamModel.playerName);
+            Logger.Log("============isInScreen====333========:{0},{1}", point, baseTeamModel.playerName);
         }
-        return View.GetIsBoundRect(point, offset);
+        return point;
     }
 
     /// <summary>Whether the rest of the march crosses the camera's view.</summary>

@@ -166,6 +166,24 @@ public class WorldWarResultBoutModel
             EventManager.Dispatch(WorldWarEvent.REMOVE_WAR, war.warId);
     }
 
+    /// <summary>
+    /// Ends the running wars that a view answer leaves out although all their fighters stand within its rectangle;
+    /// a war whose start named no fighter that could be read has nowhere else to be.
+    /// </summary>
+    public void RemoveUnlistedWars(ViewArea view, HashSet<string> listed)
+    {
+        bool IsOver(WorldWarResult war) => !war.isGameOver && !listed.Contains(war.warId)
+            && war.startStruct.fighterList.TrueForAll(fighter => StandsWithin(fighter, view));
+        foreach (var war in worldWarResultDic.Values.Where(IsOver).ToList())
+            EventManager.Dispatch(WorldWarEvent.REMOVE_WAR, war.warId);
+    }
+
+    // Where a fighter stands now is known better than the cell that the war's start named, which may have been garbled.
+    private static bool StandsWithin(FighterData fighter, ViewArea view) =>
+        WorldWarDataManager.instance.GetTeamModelByTeamId(fighter.id) is { } troop ? view.Contains(troop.CurrentPoint(), inset: 0)
+        : GameWorldMapDataManager.instance.GetMapElement(fighter.id) is { } element ? view.Contains(element.gridId)
+        : view.Contains(fighter.gridId);
+
     public void OnDestroy()
     {
         worldWarResultDic.Clear();
