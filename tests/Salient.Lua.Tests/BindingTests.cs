@@ -140,6 +140,21 @@ public sealed class BindingTests : IDisposable
     }
 
     [Fact]
+    public void PoppingAClosingValueLetsItsHandlerCallDotNet()
+    {
+        var closer = env.DoString("""
+            return setmetatable({}, { __close = function() closed = Tank.Apply(function(n) return n + 1 end, 1) end })
+            """)[0];
+        var stack = env.Stack;
+        stack.Push(closer);
+        Interop.Native.lua_toclose(stack.State, -1);
+        Interop.Native.Pop(stack.State);
+
+        Assert.Equal(2, env.Globals["closed"]);
+        Assert.Equal(0, stack.Count);
+    }
+
+    [Fact]
     public void CallsWithNumbersAllocateNothing() => Assert.Equal(0, CallBenchmark.Run(callsPerRound: 1000).BytesPerCall);
 
     [MethodImpl(MethodImplOptions.NoInlining)]

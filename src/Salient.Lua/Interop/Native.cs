@@ -4,7 +4,8 @@ namespace Salient.Lua.Interop;
 
 /// <summary>
 /// The part of Lua's C interface that we use. An error is a longjmp, which must never cross a managed frame, so nothing here runs
-/// script code outside a protected call. Functions that cannot start the collector skip the costly switch of GC mode.
+/// script code outside a protected call. Functions that can neither start the collector nor run script code skip the costly switch
+/// of GC mode: a callback that Lua made while .NET had not switched would abort the process.
 /// </summary>
 internal static unsafe partial class Native
 {
@@ -68,6 +69,10 @@ internal static unsafe partial class Native
     [LibraryImport(Library)]
     public static partial void luaL_unref(nint state, int index, int reference);
 
+    // Lowering the top closes the to-be-closed values above it, and their handlers are script code that may call back into .NET.
+    [LibraryImport(Library)]
+    public static partial void lua_settop(nint state, int index);
+
     [LibraryImport(Library)]
     public static partial int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation);
 
@@ -124,9 +129,6 @@ internal static unsafe partial class Native
 
     [LibraryImport(Library), SuppressGCTransition]
     public static partial void lua_rotate(nint state, int index, int count);
-
-    [LibraryImport(Library), SuppressGCTransition]
-    public static partial void lua_settop(nint state, int index);
 
     [LibraryImport(Library), SuppressGCTransition]
     public static partial int lua_getmetatable(nint state, int index);
