@@ -1,4 +1,5 @@
 -- The proof that the map is as good as new: it looks as it did at first, shows what the server has, and obeys the pointer.
+local Log = require "lib.monkey.Log"
 local Map = require "lib.Map"
 local Troops = require "lib.Troops"
 
@@ -19,6 +20,13 @@ local function goHome()
     return Map.AwaitShown(stage.PlayerId)
 end
 
+-- The selection panel takes the place of the selected city's plate, and a round may well end with the own city selected.
+local function isPlateShown()
+    local id = tostring(stage.PlayerId)
+    return GameWorldMapManager.Instance.buildingTitles:GetElementTitleUI(id).titleGo.ActiveInHierarchy
+        or SelectGround.Current.currentElementId == id and drive.find("SceneSelectGround") ~= nil
+end
+
 -- All that the other modes borrow from the map and must give back.
 local function look()
     local camera, windows = Camera.Main, {}
@@ -32,28 +40,39 @@ local function look()
         pitch = math.floor(camera.Transform.EulerAngles.X + 0.5), yaw = math.floor(camera.Transform.EulerAngles.Y + 0.5) % 360,
         height = math.floor(camera.Transform.Position.Y / 10 + 0.5),
         city = UtilityCSCallLua.GetMainCityGO(stage.PlayerId).ActiveInHierarchy,
-        plate = GameWorldMapManager.Instance.buildingTitles:GetElementTitleUI(tostring(stage.PlayerId)).titleGo.ActiveInHierarchy,
+        plate = isPlateShown(),
     }
 end
 
 local function isTroop(id) return id:find("^%d+_%d$") end
 
+-- A marching troop keeps the place where its route began; it is shown where the route has got to by now.
+local function placeOf(troop) return troop:IsMoving() and troop.PathModel:GetCurrentPosition() or troop:GetPosition() end
+
 local function isTroopTrue(id)
     local troop = Troops.Model(id)
     if not troop or troop.isInCity ~= stage:IsAtHome(id) or troop.State.Value ~= stage:StateOf(id) then return false end
-    return troop.isInCity or (troop:GetPosition().XZ - stage:PositionOf(id)):Length() < 3 * Troops.CELL
+    return troop.isInCity or (placeOf(troop).XZ - stage:PositionOf(id)):Length() < 3 * Troops.CELL
 end
 
-local function awaitEach(ids, isRight, what)
+-- Both sides of a troop, for the message when they differ.
+local function bothSides(id)
+    local troop, place = Troops.Model(id), stage:PositionOf(id)
+    local shown = troop and ("%s %s at %s"):format(troop.isInCity and "home" or "out", troop.State.Value, placeOf(troop).XZ)
+    return ("client %s, server %s %s at %s"):format(shown or "none", stage:IsAtHome(id) and "home" or "out", stage:StateOf(id), place)
+end
+
+local function awaitEach(ids, isRight, what, describe)
     for _, id in pairs(ids) do
-        drive.await(function() return isRight(id) end, CATCH_UP_SECONDS, what:format(id))
+        local ok = pcall(drive.await, function() return isRight(id) end, CATCH_UP_SECONDS)
+        if not ok then error("gave up waiting for " .. what:format(id) .. (describe and ": " .. describe(id) or ""), 0) end
     end
 end
 
 local function checkTruth()
     local own, shown = {}, {}
     for number = 1, OWN_TROOPS do own[number] = Troops.Own(number) end
-    awaitEach(own, isTroopTrue, "troop %s to be as the server has it")
+    awaitEach(own, isTroopTrue, "troop %s to be as the server has it", bothSides)
 
     local function isNearby(id)
         -- The server also counts a distant troop whose way leads through the place.
@@ -91,11 +110,18 @@ function Checkup.Begin()
 end
 
 function Checkup.Run()
+    Log.Say("checkup")
     goHome()
     checkTruth()
     local city = goHome()
-    for what, value in pairs(look()) do drive.equal(value, firstLook[what], "the map's " .. what) end
     drive.screenshot(("monkey-%05.0f"):format(Clock.UnscaledTime))
+    local now = look()
+    for what, value in pairs(now) do
+        if value ~= firstLook[what] then
+            error(("the map's %s is %s, not %s, at level %d after %d"):format(what, value, firstLook[what], Map.Level(),
+                WorldMapTopMove.PrevGameMapLevel), 0)
+        end
+    end
     checkDrag()
     checkZoom()
     goHome()
