@@ -126,7 +126,11 @@ function Checkup.Run()
     checkZoom()
     goHome()
     drive.tap(city.position)
-    drive.await(function() return drive.find("SceneSelectGround") end, 3, "the menu of the own city")
+    local ok = pcall(drive.await, function() return drive.find("SceneSelectGround") end, 3)
+    if not ok then
+        error(("gave up waiting for the menu of the own city: level %d, tutorial %s, selected '%s', windows %s"):format(Map.Level(),
+            GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId, look().windows), 0)
+    end
 end
 
 return Checkup

@@ -31,7 +31,7 @@ function WayBack.Walk()
         elseif drive.canTouch("UIMain/Home") and drive.module("Net.Session").isOnline then
             return
         end
-        if Clock.UnscaledTime > deadline then error("stuck before: " .. drive.texts()) end
+        if Clock.UnscaledTime > deadline then error(("stuck in %s before: %s"):format(UI.Top(), drive.texts())) end
     end
 end
 
