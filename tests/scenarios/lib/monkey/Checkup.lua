@@ -90,18 +90,25 @@ local function checkTruth()
     awaitEach(shown, function(id) return stage:Exists(id) or not (Map.Element(id) and Map.Element(id):IsShow()) end, "the ghost %s to go")
 end
 
+-- What may hold the camera, for the message when it does not obey.
+local function cameraState()
+    local camera, handler = Map.Camera(), WorldWarCameraHandler.instance
+    return ("level %d, paused %s, drag %s, zoom %s, locked %s, curve %s, state %s, top %s"):format(Map.Level(), camera.isPause,
+        camera.dragEnable, camera.zoomEnable, handler.isLock, camera.CameCurveStatus, camera.mZoomState, UI.Top())
+end
+
 local function checkDrag()
     local before = Map.LookedAt()
     drive.drag(drive.centre(0, 0), drive.centre(-80, 0))
     Map.AwaitRest()
-    assert((Map.LookedAt() - before):Length() > 1, "the map cannot be dragged")
+    if (Map.LookedAt() - before):Length() <= 1 then error("the map cannot be dragged: " .. cameraState(), 0) end
 end
 
 local function checkZoom()
     local before = Camera.Main.Transform.Position.Y
     if Runtime.IsMobile then drive.pinch(200, 180) else drive.wheel(-1) end
     Map.AwaitRest()
-    assert(Camera.Main.Transform.Position.Y > before, "the map cannot be zoomed")
+    if Camera.Main.Transform.Position.Y <= before then error("the map cannot be zoomed: " .. cameraState(), 0) end
 end
 
 function Checkup.Begin()
@@ -128,8 +135,10 @@ function Checkup.Run()
     drive.tap(city.position)
     local ok = pcall(drive.await, function() return drive.find("SceneSelectGround") end, 3)
     if not ok then
-        error(("gave up waiting for the menu of the own city: level %d, tutorial %s, selected '%s', windows %s"):format(Map.Level(),
-            GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId, look().windows), 0)
+        error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s"):format(
+            cameraState(), GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId,
+            Finder.CoverOf(UtilityCSCallLua.GetMainCityGO(stage.PlayerId)))
+            .. (WorldWarCameraHandler.instance.OnFinger1End and "" or ", the map's taps go nowhere"), 0)
     end
 end
 
