@@ -1,6 +1,7 @@
 -- Random play, in rounds. Each starts somewhere else in the game, and must end on a map that works.
 local Checkup = require "lib.monkey.Checkup"
 local Leaks = require "lib.monkey.Leaks"
+local Log = require "lib.monkey.Log"
 local Moves = require "lib.monkey.Moves"
 local Troops = require "lib.Troops"
 local WayBack = require "lib.monkey.WayBack"
@@ -30,6 +31,7 @@ local OPENINGS = {
 }
 
 local function playRound(opening)
+    Log.Say("round: %s", table.concat(opening, " "))
     if opening.prepare then opening.prepare() end
     for _, target in ipairs(opening) do
         if drive.canTouch(target) then drive.tap(target) end
@@ -42,6 +44,7 @@ local function playRound(opening)
 end
 
 math.randomseed(drive.seed)
+Log.Watch()
 Checkup.Begin()
 
 -- The first lap loads what there is to load, so the figures count from the second.

@@ -29,15 +29,21 @@ local function stars(result)
 end
 
 function UIBattleResult:Build(result)
-    local isWin = result.isWin
+    local isWin, isDecided = result.isWin, false
+    -- Two fingers can press both buttons in one frame, and both ways out would then run at once: the first one counts.
+    local function decide(steps)
+        if isDecided then return end
+        isDecided = true
+        Stage.BehindCurtain(steps)
+    end
     local function leave()
-        Stage.BehindCurtain(function()
+        decide(function()
             result.leave()
             Sound.Play(WORLD_MUSIC)
         end)
     end
     local function again()
-        Stage.BehindCurtain(function()
+        decide(function()
             result.leave()
             result.again()
         end)

@@ -1,4 +1,5 @@
 -- The proof that the map is as good as new: it looks as it did at first, shows what the server has, and obeys the pointer.
+local Log = require "lib.monkey.Log"
 local Map = require "lib.Map"
 local Troops = require "lib.Troops"
 
@@ -19,6 +20,13 @@ local function goHome()
     return Map.AwaitShown(stage.PlayerId)
 end
 
+-- The selection panel takes the place of the selected city's plate, and a round may well end with the own city selected.
+local function isPlateShown()
+    local id = tostring(stage.PlayerId)
+    return GameWorldMapManager.Instance.buildingTitles:GetElementTitleUI(id).titleGo.ActiveInHierarchy
+        or SelectGround.Current.currentElementId == id and drive.find("SceneSelectGround") ~= nil
+end
+
 -- All that the other modes borrow from the map and must give back.
 local function look()
     local camera, windows = Camera.Main, {}
@@ -32,28 +40,39 @@ local function look()
         pitch = math.floor(camera.Transform.EulerAngles.X + 0.5), yaw = math.floor(camera.Transform.EulerAngles.Y + 0.5) % 360,
         height = math.floor(camera.Transform.Position.Y / 10 + 0.5),
         city = UtilityCSCallLua.GetMainCityGO(stage.PlayerId).ActiveInHierarchy,
-        plate = GameWorldMapManager.Instance.buildingTitles:GetElementTitleUI(tostring(stage.PlayerId)).titleGo.ActiveInHierarchy,
+        plate = isPlateShown(),
     }
 end
 
 local function isTroop(id) return id:find("^%d+_%d$") end
 
+-- A marching troop keeps the place where its route began; it is shown where the route has got to by now.
+local function placeOf(troop) return troop:IsMoving() and troop.PathModel:GetCurrentPosition() or troop:GetPosition() end
+
 local function isTroopTrue(id)
     local troop = Troops.Model(id)
     if not troop or troop.isInCity ~= stage:IsAtHome(id) or troop.State.Value ~= stage:StateOf(id) then return false end
-    return troop.isInCity or (troop:GetPosition().XZ - stage:PositionOf(id)):Length() < 3 * Troops.CELL
+    return troop.isInCity or (placeOf(troop).XZ - stage:PositionOf(id)):Length() < 3 * Troops.CELL
 end
 
-local function awaitEach(ids, isRight, what)
+-- Both sides of a troop, for the message when they differ.
+local function bothSides(id)
+    local troop, place = Troops.Model(id), stage:PositionOf(id)
+    local shown = troop and ("%s %s at %s"):format(troop.isInCity and "home" or "out", troop.State.Value, placeOf(troop).XZ)
+    return ("client %s, server %s %s at %s"):format(shown or "none", stage:IsAtHome(id) and "home" or "out", stage:StateOf(id), place)
+end
+
+local function awaitEach(ids, isRight, what, describe)
     for _, id in pairs(ids) do
-        drive.await(function() return isRight(id) end, CATCH_UP_SECONDS, what:format(id))
+        local ok = pcall(drive.await, function() return isRight(id) end, CATCH_UP_SECONDS)
+        if not ok then error("gave up waiting for " .. what:format(id) .. (describe and ": " .. describe(id) or ""), 0) end
     end
 end
 
 local function checkTruth()
     local own, shown = {}, {}
     for number = 1, OWN_TROOPS do own[number] = Troops.Own(number) end
-    awaitEach(own, isTroopTrue, "troop %s to be as the server has it")
+    awaitEach(own, isTroopTrue, "troop %s to be as the server has it", bothSides)
 
     local function isNearby(id)
         -- The server also counts a distant troop whose way leads through the place.
@@ -71,18 +90,25 @@ local function checkTruth()
     awaitEach(shown, function(id) return stage:Exists(id) or not (Map.Element(id) and Map.Element(id):IsShow()) end, "the ghost %s to go")
 end
 
+-- What may hold the camera, for the message when it does not obey.
+local function cameraState()
+    local camera, handler = Map.Camera(), WorldWarCameraHandler.instance
+    return ("level %d, paused %s, drag %s, zoom %s, locked %s, curve %s, state %s, top %s"):format(Map.Level(), camera.isPause,
+        camera.dragEnable, camera.zoomEnable, handler.isLock, camera.CameCurveStatus, camera.mZoomState, UI.Top())
+end
+
 local function checkDrag()
     local before = Map.LookedAt()
     drive.drag(drive.centre(0, 0), drive.centre(-80, 0))
     Map.AwaitRest()
-    assert((Map.LookedAt() - before):Length() > 1, "the map cannot be dragged")
+    if (Map.LookedAt() - before):Length() <= 1 then error("the map cannot be dragged: " .. cameraState(), 0) end
 end
 
 local function checkZoom()
     local before = Camera.Main.Transform.Position.Y
     if Runtime.IsMobile then drive.pinch(200, 180) else drive.wheel(-1) end
     Map.AwaitRest()
-    assert(Camera.Main.Transform.Position.Y > before, "the map cannot be zoomed")
+    if Camera.Main.Transform.Position.Y <= before then error("the map cannot be zoomed: " .. cameraState(), 0) end
 end
 
 function Checkup.Begin()
@@ -91,16 +117,29 @@ function Checkup.Begin()
 end
 
 function Checkup.Run()
+    Log.Say("checkup")
     goHome()
     checkTruth()
     local city = goHome()
-    for what, value in pairs(look()) do drive.equal(value, firstLook[what], "the map's " .. what) end
     drive.screenshot(("monkey-%05.0f"):format(Clock.UnscaledTime))
+    local now = look()
+    for what, value in pairs(now) do
+        if value ~= firstLook[what] then
+            error(("the map's %s is %s, not %s, at level %d after %d"):format(what, value, firstLook[what], Map.Level(),
+                WorldMapTopMove.PrevGameMapLevel), 0)
+        end
+    end
     checkDrag()
     checkZoom()
     goHome()
     drive.tap(city.position)
-    drive.await(function() return drive.find("SceneSelectGround") end, 3, "the menu of the own city")
+    local ok = pcall(drive.await, function() return drive.find("SceneSelectGround") end, 3)
+    if not ok then
+        error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s"):format(
+            cameraState(), GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId,
+            Finder.CoverOf(UtilityCSCallLua.GetMainCityGO(stage.PlayerId)))
+            .. (WorldWarCameraHandler.instance.OnFinger1End and "" or ", the map's taps go nowhere"), 0)
+    end
 end
 
 return Checkup

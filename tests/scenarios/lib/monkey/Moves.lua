@@ -1,4 +1,5 @@
 -- Everything that a restless player, or a bad line, can do to the game.
+local Log = require "lib.monkey.Log"
 local Map = require "lib.Map"
 local Troops = require "lib.Troops"
 
@@ -27,6 +28,7 @@ local function control()
     local controls = drive.controls()
     local chosen = #controls > 0 and controls[math.random(#controls) - 1]
     if not chosen or EXITS[chosen.Name] and math.random(8) > 1 then return anywhere() end
+    Log.Say("the control %s", chosen.Name)
     return drive.point(chosen)
 end
 
@@ -69,14 +71,19 @@ local function dropConnection()
     if outageEnd then return end
     stage:StopServer()
     outageEnd = Clock.UnscaledTime + seconds(LONGEST_OUTAGE_SECONDS)
+    Log.Say("the server stops until %.1f", outageEnd)
 end
 
 local function endOutage()
-    if outageEnd then stage:StartServer() end
+    if outageEnd then
+        stage:StartServer()
+        Log.Say("the server starts")
+    end
     outageEnd = nil
 end
 
 local function switchAway()
+    Log.Say("away")
     GameLoop.NotifyFocus(false)
     GameLoop.NotifyPause(true)
     drive.wait(seconds(3))
@@ -86,6 +93,7 @@ end
 
 local function secondFinger()
     local point = somewhere()
+    Log.Say("a second finger at (%.0f %.0f)", point.X, point.Y)
     for _, phase in ipairs { "Began", "Ended" } do
         if Runtime.IsMobile then InputQueue.SetTouch(1, phase, point) else InputQueue.SetButton("Right", phase == "Began") end
         drive.frames(2)
@@ -103,6 +111,7 @@ end
 local function dragWithKey()
     local held = pick { "LeftAlt", "LeftControl" }
     InputQueue.SetKey(held, true)
+    Log.Say("holding %s", held)
     drag(somewhere(), anywhere())
     InputQueue.SetKey(held, false)
 end

@@ -1,4 +1,6 @@
 -- The steps by which a player gets back to the map from anywhere.
+local Log = require "lib.monkey.Log"
+
 local WayBack = {}
 
 local PATIENCE_SECONDS = 60
@@ -19,6 +21,7 @@ local function nextStep()
 end
 
 function WayBack.Walk()
+    Log.Say("the way back")
     local deadline = Clock.UnscaledTime + PATIENCE_SECONDS
     while true do
         drive.wait(1.5)
@@ -28,7 +31,7 @@ function WayBack.Walk()
         elseif drive.canTouch("UIMain/Home") and drive.module("Net.Session").isOnline then
             return
         end
-        if Clock.UnscaledTime > deadline then error("stuck before: " .. drive.texts()) end
+        if Clock.UnscaledTime > deadline then error(("stuck in %s before: %s"):format(UI.Top(), drive.texts())) end
     end
 end
 
