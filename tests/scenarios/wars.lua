@@ -116,6 +116,8 @@ local garrison = stage:PlaceCity(-12, -9) .. "_1"
 stage:SetHp(garrison, 4000)
 stage:StartWar(garrison, city.id)
 besiege(heavy, city.id, "wars-garrison")
+-- Enough to outlast the walls too, however the dice fall.
+stage:SetHp(heavy, 13000)
 
 -- With the garrison gone the walls fight on, and the city's own plate shows how they hold.
 drive.await(function() return drive.find("warProgress") and city.hp < city.totalHp end, 15, "the walls' bar")
