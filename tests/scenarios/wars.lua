@@ -116,6 +116,8 @@ local garrison = stage:PlaceCity(-12, -9) .. "_1"
 stage:SetHp(garrison, 4000)
 stage:StartWar(garrison, city.id)
 besiege(heavy, city.id, "wars-garrison")
+-- Enough to outlast the walls too, however the dice fall.
+stage:SetHp(heavy, 13000)
 
 -- With the garrison gone the walls fight on, and the city's own plate shows how they hold.
 drive.await(function() return drive.find("warProgress") and city.hp < city.totalHp end, 15, "the walls' bar")
@@ -150,7 +152,9 @@ local function interrupt(leave, comeBack)
     drive.wait(7.5)
     Wars.AssertNothingLeft()
     assert(not Wars.Reports():hasOwnWar(war), "the war is still kept")
+    -- And the heavy troop, worn down meanwhile, enough to finish the elite on its own.
     stage:SetHp(npc.id, 12000)
+    stage:SetHp(heavy, 13000)
     comeBack()
     Troops.LookAt(4, 5)
     Wars.AwaitNumbers()
@@ -237,17 +241,25 @@ local function fight(wars)
     end
     drive.wait(RESPAWN_TIME)
     stage:Clear(12)
-    drive.wait(1)
+    -- How many tanks a troop still shows, and which texts it has shown, is down to the dice: home they all go.
+    for number = 1, 4 do stage:Recall(Troops.Own(number)) end
+    for number = 1, 4 do Troops.AwaitHome(Troops.Own(number)) end
+    Wars.DrainPools()
     Wars.AssertNothingLeft()
-    local counts = drive.counts()
-    counts.timers, counts.active = GameTimerManager.instance.Count, 0
-    for _, object in pairs(SceneObject.All) do counts.active = counts.active + (object.ActiveInHierarchy and 1 or 0) end
-    return counts
+    return Wars.Census()
 end
 
--- Idle tanks keep a timer or two, and the pools shed their old objects in waves.
 Troops.LookAt(0, 0)
 local before, after = fight(52), fight(24)
-for what, slack in pairs { listeners = 0, timers = 4, active = 20, objects = before.objects // 12 } do
-    assert(after[what] <= before[what] + slack, ("%s: %d have become %d"):format(what, before[what], after[what]))
+local FIGURES = { "objects", "active", "timers", "listeners", "spares" }
+local function figures(census)
+    local shown = {}
+    for index, what in ipairs(FIGURES) do shown[index] = ("%d %s"):format(census[what], what) end
+    return table.concat(shown, ", ")
+end
+print(("war after war: %s; then %s"):format(figures(before), figures(after)))
+-- With the pool drained, the troops home and the spares apart, what is left is held: none of it may grow.
+for _, what in ipairs { "listeners", "timers", "active", "objects" } do
+    assert(after[what] <= before[what],
+        ("%s: %d have become %d; grown most: %s"):format(what, before[what], after[what], Wars.Growth(before, after, what)))
 end

@@ -5,6 +5,10 @@ local Wars = {}
 
 local stage = drive.sandbox
 
+-- The pool's kinds of object; how old a free one must be before the pool may destroy it, and how often the pool looks, in seconds.
+local POOL_KINDS, POOL_AGE, POOL_PASS = { "Model", "Effect", "Other", "None" }, 180, 5
+local GROWTH_SHOWN = 6
+
 function Wars.Reports() return WorldWarDataManager.instance.CurrentResultBoutModel end
 
 function Wars.Showing(type)
@@ -48,6 +52,63 @@ function Wars.AssertNothingLeft()
     drive.equal(Wars.Shells() + Wars.Numbers() + Wars.Wrecks(), 0, "the number of shells, texts and wrecks")
     drive.equal(#Wars.Showing(KqsBulletEmitter), 0, "the number of salvo emitters")
     drive.equal(Wars.Reports():GetMyWarCount(true), 0, "the number of own wars")
+end
+
+-- The pool keeps what the busiest moment needed and sheds it in waves, a few minutes after it was made. Allowed to keep nothing for
+-- a while, it gives up all that it may, so that a count afterwards is of what the game still holds.
+function Wars.DrainPools()
+    local limits = PoolManager.Instance.saveMaxCount
+    local kept = {}
+    for _, kind in ipairs(POOL_KINDS) do
+        kept[kind], limits[kind] = limits[kind], 0
+    end
+    drive.wait(POOL_AGE + 2 * POOL_PASS)
+    for kind, limit in pairs(kept) do limits[kind] = limit end
+end
+
+-- Floating texts and head bars that wait for the next are hidden on their own object, and they are taken again before any new one
+-- is made: there are only ever as many as the busiest moment needed. So they are counted apart, and a leak of shown ones is active.
+local function isSpare(object)
+    return not object.ActiveSelf and (object:GetComponent(ShootComponent) or object:GetComponent(WOHeadObj)) ~= nil
+end
+
+-- Counts what the scene holds, by figure and by the names of the objects, shown or not, under their roots.
+function Wars.Census()
+    local census = drive.counts()
+    census.timers, census.active, census.spares = GameTimerManager.instance.Count, 0, 0
+    census.names = { objects = {}, active = {} }
+    local spares = {}
+    -- Parents come before their children.
+    for _, object in pairs(SceneObject.All) do
+        local parent = object.Transform.Parent
+        if isSpare(object) or (parent and spares[parent.SceneObject.InstanceId]) then
+            spares[object.InstanceId] = true
+            census.spares = census.spares + 1
+        else
+            local name = object.Transform.Root.SceneObject.Name .. "/" .. object.Name
+            census.names.objects[name] = (census.names.objects[name] or 0) + 1
+            if object.ActiveInHierarchy then
+                census.active = census.active + 1
+                census.names.active[name] = (census.names.active[name] or 0) + 1
+            end
+        end
+    end
+    census.objects = census.objects - census.spares
+    return census
+end
+
+-- The names of which there are most more in the second census than in the first, for a figure that the census breaks down.
+function Wars.Growth(before, after, figure)
+    if not after.names[figure] then return "not broken down" end
+    local grown = {}
+    for name, count in pairs(after.names[figure]) do
+        local by = count - (before.names[figure][name] or 0)
+        if by > 0 then table.insert(grown, { name = name, by = by }) end
+    end
+    table.sort(grown, function(a, b) return a.by > b.by or (a.by == b.by and a.name < b.name) end)
+    local shown = {}
+    for index = 1, math.min(GROWTH_SHOWN, #grown) do shown[index] = ("%s +%d"):format(grown[index].name, grown[index].by) end
+    return #shown > 0 and table.concat(shown, ", ") or "nothing by name"
 end
 
 return Wars
