@@ -2,6 +2,9 @@
 local Pins = {}
 Pins.__index = Pins
 
+-- Pins taken off are kept for the next up to this many; more would hold on to the most that a far view ever showed.
+local SPARES_KEPT = 64
+
 -- describe() gives the elements of one pin.
 function Pins.New(name, describe)
     local pins = setmetatable({ name = name, describe = describe, byKey = {}, spare = {} }, Pins)
@@ -33,6 +36,7 @@ function Pins:Remove(key)
     local pin = self.byKey[key]
     if not pin then return end
     self.byKey[key] = nil
+    if #self.spare >= SPARES_KEPT then return pin.root.SceneObject:Destroy() end
     UI.Show(pin.root, false)
     table.insert(self.spare, pin)
 end

@@ -28,6 +28,18 @@ public sealed class TerrainTests : EngineTest
     }
 
     [Fact]
+    public void AWideViewLeavesNoPileOfSparesOnceTheViewNarrows()
+    {
+        var wide = Visit(5000, height: 900).Count;
+        Visit(5000, height: 100);
+        Step(1);
+
+        var inUse = trees.Pieces.Count();
+        Assert.True(wide > 4 * inUse, $"the wide view shows {wide} trees, the narrow one {inUse}");
+        Assert.InRange(trees.Transform.ChildCount, inUse, 2 * inUse + 64);
+    }
+
+    [Fact]
     public void TreesMakeWayForAClearingAndReturnWhenItGoes()
     {
         var before = Visit(5000);

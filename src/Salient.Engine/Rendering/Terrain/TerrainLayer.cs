@@ -10,6 +10,9 @@ public abstract class TerrainLayer : Component
     private const float FarthestSight = 4;
     private const int ChunksPerFrame = 8;
 
+    // Spares beyond this, or beyond the pieces in use, go: else they would pile up to the widest view that was ever seen.
+    private const int LeastSparesKept = 64;
+
     /// <summary>Says, in one of its channels, how much of this detail there is at each place.</summary>
     public Texture? Map;
 
@@ -27,6 +30,7 @@ public abstract class TerrainLayer : Component
     private readonly Dictionary<Vector2Int, List<MeshRenderer>> chunks = [];
     private readonly Stack<List<MeshRenderer>> spareChunks = [];
     private readonly Stack<MeshRenderer> sparePieces = [];
+    private int piecesInUse;
 
     /// <summary>The pieces that stand in the world at present.</summary>
     public IEnumerable<MeshRenderer> Pieces => chunks.Values.SelectMany(pieces => pieces);
@@ -89,6 +93,7 @@ public abstract class TerrainLayer : Component
 
         var pieces = chunks[chunk] = spareChunks.TryPop(out var spare) ? spare : [];
         Fill(chunk, pieces);
+        piecesInUse += pieces.Count;
         return pieces.Count > 0;
     }
 
@@ -105,10 +110,13 @@ public abstract class TerrainLayer : Component
                 piece.SceneObject.SetActive(false);
                 sparePieces.Push(piece);
             }
+            piecesInUse -= pieces.Count;
             pieces.Clear();
             spareChunks.Push(pieces);
             chunks.Remove(chunk);
         }
+        while (sparePieces.Count > Math.Max(piecesInUse, LeastSparesKept))
+            sparePieces.Pop().SceneObject.Destroy();
     }
 
     private (Vector2Int First, Vector2Int Last) ChunksSeenBy(Camera camera)

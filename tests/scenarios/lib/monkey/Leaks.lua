@@ -4,28 +4,104 @@ local Leaks = {}
 -- A figure leaks when its floor rises by more than this from the first third of the samples to the second, and again to the last.
 local SLACK = { objects = 1500, listeners = 4, megabytes = 6 }
 
+-- The same, for the objects of one owner: the path of their ancestors a few steps down from the root.
+local OWNER_SLACK, OWNER_DEPTH = 100, 3
+
+-- How many owners a failure names, the ones that grew most first.
+local GROWERS_SHOWN = 8
+
 local samples = {}
+
+-- Numbers are taken out of names, so that copies count together.
+
+local function countBelow(transform)
+    local count = 1
+    for index = 0, transform.ChildCount - 1 do count = count + countBelow(transform:GetChild(index)) end
+    return count
+end
+
+local function addOwners(owners, transform, path, depth)
+    path = (path and path .. "/" or "") .. transform.SceneObject.Name:gsub("%d+", "#")
+    if depth == OWNER_DEPTH then
+        owners[path] = (owners[path] or 0) + countBelow(transform)
+        return
+    end
+    owners[path] = (owners[path] or 0) + 1
+    for index = 0, transform.ChildCount - 1 do addOwners(owners, transform:GetChild(index), path, depth + 1) end
+end
+
+local function objectsByOwner()
+    local owners = {}
+    for _, root in pairs(SceneObject.Roots) do addOwners(owners, root.Transform, nil, 1) end
+    return owners
+end
 
 function Leaks.Sample()
     local sample = drive.counts()
     sample.listeners = sample.listeners + CombatEventMgr.instance.ListenerCount + #Ticks.Update.listeners
+    sample.owners = objectsByOwner()
+    -- What this scenario looked at stays alive until its own garbage is collected, and would count as the game's.
+    collectgarbage()
+    collectgarbage()
     sample.megabytes = drive.liveMegabytes()
     table.insert(samples, sample)
     print(("%5.0f s: %d objects, %d listeners, %.1f MB"):format(Clock.UnscaledTime, sample.objects, sample.listeners, sample.megabytes))
     io.flush()
 end
 
-local function floorOf(figure, third)
-    local least = math.huge
-    for index = #samples * (third - 1) // 3 + 1, #samples * third // 3 do least = math.min(least, samples[index][figure]) end
-    return least
+-- The least value in each third of the samples, and the samples that hold them.
+local function floors(valueOf)
+    local values, holders = {}, {}
+    for third = 1, 3 do
+        for index = #samples * (third - 1) // 3 + 1, #samples * third // 3 do
+            local value = valueOf(samples[index])
+            if not values[third] or value < values[third] then values[third], holders[third] = value, samples[index] end
+        end
+    end
+    return values, holders
+end
+
+local function keepsGrowing(values, slack) return values[2] - values[1] > slack and values[3] - values[2] > slack end
+
+-- Which owners hold more objects at the later sample than at the earlier one.
+local function growers(earlier, later)
+    local grown = {}
+    for owner, count in pairs(later.owners) do
+        local gain = count - (earlier.owners[owner] or 0)
+        if gain > 0 then table.insert(grown, { owner = owner, gain = gain }) end
+    end
+    table.sort(grown, function(a, b) return a.gain > b.gain end)
+    local shown = {}
+    for index = 1, math.min(GROWERS_SHOWN, #grown) do shown[index] = ("%s +%d"):format(grown[index].owner, grown[index].gain) end
+    return table.concat(shown, ", ")
+end
+
+local function everyOwner()
+    local owners = {}
+    for _, sample in ipairs(samples) do
+        for owner in pairs(sample.owners) do owners[owner] = true end
+    end
+    return owners
 end
 
 function Leaks.Check()
-    for figure, slack in pairs(SLACK) do
-        local first, second, last = floorOf(figure, 1), floorOf(figure, 2), floorOf(figure, 3)
-        assert(second - first <= slack or last - second <= slack, ("the %s keep growing: %g, %g, %g"):format(figure, first, second, last))
+    local failures = {}
+    for _, figure in ipairs { "objects", "listeners", "megabytes" } do
+        local values, holders = floors(function(sample) return sample[figure] end)
+        if keepsGrowing(values, SLACK[figure]) then
+            table.insert(failures, ("the %s keep growing: %g, %g, %g; objects grew in %s"):format(
+                figure, values[1], values[2], values[3], growers(holders[1], holders[3])
+            ))
+        end
     end
+    -- A pool fills up to the most that play ever asked of it at once, and a cache to all there is; a leak goes on.
+    for owner in pairs(everyOwner()) do
+        local values = floors(function(sample) return sample.owners[owner] or 0 end)
+        if keepsGrowing(values, OWNER_SLACK) then
+            table.insert(failures, ("the objects of %s keep growing: %d, %d, %d"):format(owner, table.unpack(values)))
+        end
+    end
+    assert(#failures == 0, table.concat(failures, "\n"))
 end
 
 return Leaks
