@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -152,6 +153,32 @@ public sealed class BindingTests : IDisposable
 
         Assert.Equal(2, env.Globals["closed"]);
         Assert.Equal(0, stack.Count);
+    }
+
+    [Fact]
+    public void CallbacksSurviveCollectionsStartedByAnotherThread()
+    {
+        var stop = false;
+        var collector = new Thread(() =>
+        {
+            while (!Volatile.Read(ref stop))
+            {
+                GC.Collect(0);
+                Thread.Sleep(1);
+            }
+        });
+        collector.Start();
+        try
+        {
+            // Each new object runs a finaliser of an old one: many callbacks, each brief, as in a busy frame.
+            for (var watch = Stopwatch.StartNew(); watch.Elapsed < TimeSpan.FromSeconds(3);)
+                env.DoString("for i = 1, 2000 do local t = Tank(); t.Armour = i end collectgarbage('step')");
+        }
+        finally
+        {
+            Volatile.Write(ref stop, true);
+            collector.Join();
+        }
     }
 
     [Fact]

@@ -4,8 +4,7 @@ namespace Salient.Lua.Interop;
 
 /// <summary>
 /// The part of Lua's C interface that we use. An error is a longjmp, which must never cross a managed frame, so nothing here runs
-/// script code outside a protected call. Functions that can neither start the collector nor run script code skip the costly switch
-/// of GC mode: a callback that Lua made while .NET had not switched would abort the process.
+/// script code outside a protected call.
 /// </summary>
 internal static unsafe partial class Native
 {
@@ -18,6 +17,9 @@ internal static unsafe partial class Native
 
     public static void Pop(nint state, int count = 1) => lua_settop(state, -count - 1);
 
+    // Every import switches GC mode, even those that only read a slot. Skipping the switch would save a script's call of a method
+    // about a sixth of its time, but when another thread starts a collection while a callback is inside such a call, this thread can
+    // go back into Lua still in cooperative mode, and the next callback then aborts the process.
     [LibraryImport(Library)]
     public static partial nint luaL_newstate();
 
@@ -69,67 +71,66 @@ internal static unsafe partial class Native
     [LibraryImport(Library)]
     public static partial void luaL_unref(nint state, int index, int reference);
 
-    // Lowering the top closes the to-be-closed values above it, and their handlers are script code that may call back into .NET.
     [LibraryImport(Library)]
     public static partial void lua_settop(nint state, int index);
 
     [LibraryImport(Library)]
     public static partial int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial int lua_gettop(nint state);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial int lua_absindex(nint state, int index);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial LuaType lua_type(nint state, int index);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial int lua_isinteger(nint state, int index);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial int lua_toboolean(nint state, int index);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial long lua_tointegerx(nint state, int index, int* isInteger);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial double lua_tonumberx(nint state, int index, int* isNumber);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial void* lua_touserdata(nint state, int index);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial nint lua_topointer(nint state, int index);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial ulong lua_rawlen(nint state, int index);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial LuaType lua_rawgeti(nint state, int index, long key);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial void lua_pushnil(nint state);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial void lua_pushboolean(nint state, int value);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial void lua_pushinteger(nint state, long value);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial void lua_pushnumber(nint state, double value);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial void lua_pushlightuserdata(nint state, nint value);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial void lua_pushvalue(nint state, int index);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial void lua_rotate(nint state, int index, int count);
 
-    [LibraryImport(Library), SuppressGCTransition]
+    [LibraryImport(Library)]
     public static partial int lua_getmetatable(nint state, int index);
 }
