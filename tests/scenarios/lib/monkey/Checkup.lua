@@ -93,8 +93,10 @@ end
 -- What may hold the camera, for the message when it does not obey.
 local function cameraState()
     local camera, handler = Map.Camera(), WorldWarCameraHandler.instance
-    return ("level %d, paused %s, drag %s, zoom %s, locked %s, curve %s, state %s, top %s"):format(Map.Level(), camera.isPause,
-        camera.dragEnable, camera.zoomEnable, handler.isLock, camera.CameCurveStatus, camera.mZoomState, UI.Top())
+    local touches = WorldWarInputHandler.instance
+    return ("level %d, paused %s, drag %s, zoom %s, locked %s, curve %s, state %s, top %s, listening %s, holding %s, moving the city %s")
+        :format(Map.Level(), camera.isPause, camera.dragEnable, camera.zoomEnable, handler.isLock, camera.CameCurveStatus,
+            camera.mZoomState, UI.Top(), handler.IsListening, touches:SelectedGameObject(), GameMoveCityManager.instance:IsMoveCity())
 end
 
 local function checkDrag()
