@@ -147,10 +147,10 @@ function Checkup.Run()
     drive.tap(city.position)
     local ok = pcall(drive.await, function() return drive.find("SceneSelectGround") end, 3)
     if not ok then
-        error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s, began over the interface %s, hit %s, ghost %s, troop drag %s")
+        error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s, began over the interface %s, hit %s, ghost %s")
             :format(cameraState(), GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId,
                 Finder.CoverOf(UtilityCSCallLua.GetMainCityGO(stage.PlayerId)), WorldWarInputHandler.instance:IsOnDragSelectUI(),
-                hitAt(Map.OnScreen(city.position)), GameMoveCityManager.instance.isDrag, UtilityCSCallLua.CheckDoTroopDrag())
+                hitAt(Map.OnScreen(city.position)), GameMoveCityManager.instance.isDrag)
             .. (WorldWarCameraHandler.instance.OnFinger1End and "" or ", the map's taps go nowhere"), 0)
     end
 end
