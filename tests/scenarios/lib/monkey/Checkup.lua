@@ -147,10 +147,13 @@ function Checkup.Run()
     drive.tap(city.position)
     local ok = pcall(drive.await, function() return drive.find("SceneSelectGround") end, 3)
     if not ok then
-        error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s, began over the interface %s, hit %s, ghost %s")
+        error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s, began over the interface %s, hit %s, ghost %s, the war paused %s")
             :format(cameraState(), GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId,
                 Finder.CoverOf(UtilityCSCallLua.GetMainCityGO(stage.PlayerId)), WorldWarInputHandler.instance:IsOnDragSelectUI(),
-                hitAt(Map.OnScreen(city.position)), GameMoveCityManager.instance.isDrag)
+                hitAt(Map.OnScreen(city.position)), GameMoveCityManager.instance.isDrag,
+                WorldWarManager.Instance.IsPause)
+            .. (", tapped at %s, the map last heard a touch at %s and ended one on %s"):format(Map.OnScreen(city.position),
+                WorldWarCameraHandler.instance.currentTouchPos, WorldWarInputHandler.instance.lastTouchEndWP)
             .. (WorldWarCameraHandler.instance.OnFinger1End and "" or ", the map's taps go nowhere"), 0)
     end
 end
