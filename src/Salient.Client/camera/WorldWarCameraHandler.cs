@@ -59,6 +59,9 @@ public class WorldWarCameraHandler : Singleton<WorldWarCameraHandler>
     /// <summary>The controller once it drives a camera, else null.</summary>
     public CameraController? BoundController => Existing is { IsBound: true } controller ? controller : null;
 
+    /// <summary>Whether touches reach the map's handlers.</summary>
+    public bool IsListening => isInitListener;
+
     public bool IsLock
     {
         get => isLock;

@@ -93,15 +93,27 @@ end
 -- What may hold the camera, for the message when it does not obey.
 local function cameraState()
     local camera, handler = Map.Camera(), WorldWarCameraHandler.instance
-    return ("level %d, paused %s, drag %s, zoom %s, locked %s, curve %s, state %s, top %s"):format(Map.Level(), camera.isPause,
-        camera.dragEnable, camera.zoomEnable, handler.isLock, camera.CameCurveStatus, camera.mZoomState, UI.Top())
+    local touches = WorldWarInputHandler.instance
+    return ("level %d, paused %s, drag %s, zoom %s, locked %s, curve %s, state %s, top %s, listening %s, holding %s, moving the city %s")
+        :format(Map.Level(), camera.isPause, camera.dragEnable, camera.zoomEnable, handler.isLock, camera.CameCurveStatus,
+            camera.mZoomState, UI.Top(), handler.IsListening, touches:SelectedGameObject(), GameMoveCityManager.instance:IsMoveCity())
+end
+
+-- What the map's own ray meets under a point of the screen.
+local function hitAt(point)
+    local ray = GameWorldMapManager.Instance.MainCamera:ScreenPointToRay(point)
+    local isHit, hit = PhysicsWorld.Raycast(ray, math.huge, WorldWarInputHandler.instance:GetLayerMask())
+    return isHit and hit.SceneObject.Name or "nothing"
 end
 
 local function checkDrag()
     local before = Map.LookedAt()
     drive.drag(drive.centre(0, 0), drive.centre(-80, 0))
     Map.AwaitRest()
-    if (Map.LookedAt() - before):Length() <= 1 then error("the map cannot be dragged: " .. cameraState(), 0) end
+    if (Map.LookedAt() - before):Length() <= 1 then
+        error(("the map cannot be dragged: %s, began over the interface %s, hit %s"):format(cameraState(),
+            WorldWarInputHandler.instance:IsOnDragSelectUI(), hitAt(drive.centre(0, 0))), 0)
+    end
 end
 
 local function checkZoom()
@@ -135,9 +147,13 @@ function Checkup.Run()
     drive.tap(city.position)
     local ok = pcall(drive.await, function() return drive.find("SceneSelectGround") end, 3)
     if not ok then
-        error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s"):format(
-            cameraState(), GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId,
-            Finder.CoverOf(UtilityCSCallLua.GetMainCityGO(stage.PlayerId)))
+        error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s, began over the interface %s, hit %s, ghost %s, the war paused %s")
+            :format(cameraState(), GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId,
+                Finder.CoverOf(UtilityCSCallLua.GetMainCityGO(stage.PlayerId)), WorldWarInputHandler.instance:IsOnDragSelectUI(),
+                hitAt(Map.OnScreen(city.position)), GameMoveCityManager.instance.isDrag,
+                WorldWarManager.Instance.IsPause)
+            .. (", tapped at %s, the map last heard a touch at %s and ended one on %s"):format(Map.OnScreen(city.position),
+                WorldWarCameraHandler.instance.currentTouchPos, WorldWarInputHandler.instance.lastTouchEndWP)
             .. (WorldWarCameraHandler.instance.OnFinger1End and "" or ", the map's taps go nowhere"), 0)
     end
 end

@@ -2,6 +2,8 @@
 local Leaks = {}
 
 -- A figure leaks when its floor rises by more than this from the first third of the samples to the second, and again to the last.
+-- The thirds are of the later samples only: for about the first hour of play, caches fill as play keeps reaching things it had not
+-- loaded yet, and then stay flat, while a leak goes on all the way.
 local SLACK = { objects = 1500, listeners = 4, megabytes = 6 }
 
 -- The same, for the objects of one owner: the path of their ancestors a few steps down from the root.
@@ -9,6 +11,9 @@ local OWNER_SLACK, OWNER_DEPTH = 100, 3
 
 -- How many owners a failure names, the ones that grew most first.
 local GROWERS_SHOWN = 8
+
+-- The share of the samples, the earliest, that the check leaves out.
+local WARM_UP_SHARE = 1 / 2
 
 local samples = {}
 
@@ -49,11 +54,13 @@ function Leaks.Sample()
     io.flush()
 end
 
--- The least value in each third of the samples, and the samples that hold them.
+-- The least value in each third of the samples after the warm-up, and the samples that hold them.
 local function floors(valueOf)
     local values, holders = {}, {}
+    local skipped = math.floor(#samples * WARM_UP_SHARE)
+    local counted = #samples - skipped
     for third = 1, 3 do
-        for index = #samples * (third - 1) // 3 + 1, #samples * third // 3 do
+        for index = skipped + counted * (third - 1) // 3 + 1, skipped + counted * third // 3 do
             local value = valueOf(samples[index])
             if not values[third] or value < values[third] then values[third], holders[third] = value, samples[index] end
         end
