@@ -24,7 +24,9 @@ public partial class WorldWarInputHandler
         if (!ring.IsShow)
             return;
         bool followed = false;
-        if (ring.teamModel is { baseTeamModel: var record } team)
+
+        // The ring keeps the last troop it held after it has moved on to a city or the ground; that troop is none of its business.
+        if (ring.teamModel is { baseTeamModel: var record } team && record.id == ring.currentElementId)
         {
             followed = record is { isSceneElement: true, State: WorldWarTeamState.MOVE };
             if (followed)
