@@ -100,7 +100,11 @@ function SceneTroopDispatch:PointAtGoal(troops)
     end)
 end
 
-function SceneTroopDispatch:Send() self.request.send(self:Chosen()) end
+-- A chosen troop may have become busy since the list was drawn, leaving nothing to send.
+function SceneTroopDispatch:Send()
+    local troops = self:Chosen()
+    if #troops > 0 then self.request.send(troops) end
+end
 
 function SceneTroopDispatch:Closed() self:PointAtGoal {} end
 

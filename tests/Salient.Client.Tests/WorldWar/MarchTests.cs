@@ -1,5 +1,6 @@
 using Salient.Core;
 using Salient.WorldWar;
+using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.Client.Tests.WorldWar;
 
@@ -106,6 +107,24 @@ public class MarchTests : TroopTest
         Step();
 
         AssertNear(new Vector3(7, 0, 5) * 32, team.GetPosition(), 3);
+    }
+
+    // Away from the map nothing steps a march, so when its removal comes late the troop is still where it set out.
+    [Fact]
+    public void WhereTheServerSaysAnOwnTroopStandsOutlastsTheRemovalOfAMarchThatRanOnUnseen()
+    {
+        var team = March("7_1", (5, 5), (9, 5));
+        StepSeconds(6);
+        Receive(WorldWarEvent.REMOVE_TEAM_MOVE, """{"troopId":"7_1"}""");
+        Receive(WorldWarEvent.UPDATE_WORLD_TROOP, $$"""{"worldTroop":{{Troop("7_1")}}}""");
+        Step();
+        StepSeconds(RefreshDelayTime + 1);
+        IsShowCreateTroop = false;
+        Data.GetWorldWarArmyModel(team.baseTeamModel.playerId)!.CheckInArea();
+        IsShowCreateTroop = true;
+
+        AssertNear(new Vector3(10.5f, 0, 3) * 32, team.GetPosition(), 1);
+        Assert.False(team.IsMoving());
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public partial class WorldWarDataManager
         ReadGather(record, data);
 
         RedrawIfDefeated(team);
+        team.SettlePendingStop();
         if (team.isInCity || (isSceneElement && record.State == WorldWarTeamState.GARRISION))
             team.ResetTroopPosition();
         else
@@ -71,6 +72,7 @@ public partial class WorldWarDataManager
 
         ReadBody(team, playertroop, readsDeath: true);
         RedrawIfDefeated(team);
+        team.SettlePendingStop();
         if (record.State != WorldWarTeamState.MOVE)
             team.ResetTroopPosition();
         ReadTargetCell(record, playertroop);

@@ -160,6 +160,16 @@ public partial class TeamModel
         Logger.Log("=====888============OnRefresh==============:{0}", baseTeamModel.playerName);
     }
 
+    /// <summary>
+    /// A standing troop's place from the server outranks the guess made when its path was removed: that guess may be a place
+    /// the troop left long ago, when its march ran on while nothing moved it on screen.
+    /// </summary>
+    public void SettlePendingStop()
+    {
+        if (isClearPaths > 0 && !isMoveState())
+            changePathPos = baseTeamModel.position;
+    }
+
     public void StopMoveAndClearPaths()
     {
         if (!changePathPos.IsNearZero)
