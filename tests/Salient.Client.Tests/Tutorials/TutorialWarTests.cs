@@ -34,6 +34,21 @@ public sealed class TutorialWarTests : TroopTest
             ((JsonTree)Assert.Single(reports)!).ToJson());
     }
 
+    [Fact]
+    public void A_troop_set_aside_on_the_march_marches_on_when_it_is_given_back()
+    {
+        GameWorldMapDataManager.instance.AddSimuleteMapElement("7", new() { playerId = Me, elementsType = GameElementType.PlayerCity });
+        var end = March("7_1", (10.5f, 3), (40.5f, 3)).PathModel.endPosition;
+        var war = GuideCombatManager.Instance;
+
+        Assert.True(war.CacheWorldMapModel());
+        war.RevertCacheData();
+
+        var team = Data.GetTeamModelByTeamId("7_1")!;
+        Assert.True(team.IsMoving());
+        AssertNear(end, team.PathModel.endPosition);
+    }
+
     [Theory]
     [InlineData(true, "why cityModel is null")]
     [InlineData(false, "needs a troop")]

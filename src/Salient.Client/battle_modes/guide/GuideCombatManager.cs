@@ -83,8 +83,20 @@ public sealed partial class GuideCombatManager : MonoSingleton<GuideCombatManage
             team.baseTeamModel = real.baseTeamModel;
             team.SetInCity(real.isInCity);
             team.CreateTank(real.baseTeamModel.tankId, MyId, real.Id);
+            ResumeMarch(real, team);
         }
         GuideActCreatTroop.RefreshView(army);
+    }
+
+    /// <summary>
+    /// The server marched the troop on while the tutorial ran, and sends no word of it again: the troop takes up the rest of the
+    /// way it was given before.
+    /// </summary>
+    private static void ResumeMarch(TeamModel real, TeamModel team)
+    {
+        (team.targetGridId, team.targetGridPos) = (real.targetGridId, real.targetGridPos);
+        if (real.isMoveState() && real.prevWayList is { Count: > 0 } way)
+            team.AddPath(JsonTree.Of(("wayList", way)));
     }
 
     public void EnterGuideCombat(int guideCombatID)
