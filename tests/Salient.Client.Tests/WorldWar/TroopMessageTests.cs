@@ -102,6 +102,19 @@ public class TroopMessageTests : TroopTest
     }
 
     [Fact]
+    public void AfterAReconnectAnOwnTroopKeepsTheMarchTheLoginListGaveIt()
+    {
+        LookAtTheCorner();
+        var team = March("7_1", (10.5f, 3), (40.5f, 3));
+        Data.ReconnectClear();
+        IsShowCreateTroop = false;
+        Data.GetWorldWarArmyModel(Me)!.CheckInArea();
+        IsShowCreateTroop = true;
+
+        Assert.True(team.IsMoving());
+    }
+
+    [Fact]
     public void AViewAnswerTakesAnotherPlayersTroopThatItLeavesOutWithinItsRectangleOffTheMap()
     {
         LookAtTheCorner();

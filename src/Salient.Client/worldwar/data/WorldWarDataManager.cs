@@ -156,7 +156,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
         _readyMoveTroopId = "";
     }
 
-    /// <summary>Drops the queue and marks every troop as gone until the server lists it again.</summary>
+    /// <summary>Drops the queue and marks the other players' troops as gone until the server lists them again.</summary>
     public void ReconnectClear()
     {
         _troopDataQueue.Clear();
@@ -168,9 +168,13 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
             CurrentResultBoutModel.RemoveRunningWars();
     }
 
+    /// <summary>
+    /// Marks the troops that the map answer has to list again. The own ones are not among them: the login troop list has given them
+    /// already, and the map answer leaves out those far from the camera.
+    /// </summary>
     public void RecordRefreshTeamIds(ArmyModel army)
     {
-        foreach (var team in army.GetTeams())
+        foreach (var team in army.GetTeams().Where(team => !team.IsOwn))
             team.baseTeamModel.isWaitDestroyObject = true;
     }
 
