@@ -42,6 +42,20 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void TheMapIsStockedUpToItsEdgesAndNoFurther()
+    {
+        // A cell past the eastern edge would have the id of a cell at the western edge, one row further north.
+        var eastern = Elements(client.Ask(6010, new { gridId = 10_985, level = 2, viewRangeX = 30, viewRangeY = 30 }))
+            .Where(element => element.GetProperty("id").GetString() != "100001").ToList();
+        Assert.NotEmpty(eastern);
+        Assert.All(eastern, element => Assert.InRange(element.GetProperty("gridId").GetInt32() % 1000, 953, 999));
+
+        var western = client.Ask(6010, new { gridId = 11_015, level = 2, viewRangeX = 30, viewRangeY = 30 });
+        Assert.Empty(faults);
+        Assert.Contains(Elements(western), element => element.GetProperty("id").GetString()!.StartsWith("mine_at_"));
+    }
+
+    [Fact]
     public void ABadClientIsRefusedOrDroppedAndDisturbsNobody()
     {
         using var stranger = new Client(server);
@@ -192,6 +206,9 @@ public sealed class GameServerTests : IDisposable
 
     private static int ErrorOf(List<(int Id, JsonElement Body)> messages) =>
         messages.Single(message => message.Id == 101).Body.GetProperty("code").GetInt32();
+
+    private static List<JsonElement> Elements(List<(int Id, JsonElement Body)> messages) =>
+        [.. Assert.Single(messages, message => message.Id == 6011).Body.GetProperty("mapElements").EnumerateArray()];
 
     private static List<JsonElement> Legs(List<(int Id, JsonElement Body)> messages) =>
         [.. messages.Single(message => message.Id == 2821).Body

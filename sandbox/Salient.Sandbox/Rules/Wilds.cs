@@ -6,6 +6,7 @@ namespace Salient.Sandbox.Rules;
 /// <summary>The mines and NPC troops. The map is stocked block by block, from the seed, as anybody comes to look.</summary>
 internal sealed class Wilds(World world)
 {
+    // Divides the map's side, so that a block lies either wholly on the map or wholly off it.
     private const int BlockSize = 20;
 
     // A block is cut into plots, each with at most one thing in it, which keeps things apart.
@@ -88,11 +89,16 @@ internal sealed class Wilds(World world)
 
     private IEnumerable<Unit> Stock(Cell block)
     {
+        // Past the map's edge a cell has the id of one on the map, and so would its mine or NPC troop: that ground stays empty.
+        var origin = new Cell(block.Column * BlockSize, block.Row * BlockSize);
+        if (!origin.IsOnMap)
+            yield break;
+
         var random = new Random(unchecked(world.Seed * 7919 + block.Id));
         const int Plots = BlockSize / PlotSize;
         for (int plot = 0; plot < Plots * Plots; plot++)
         {
-            var corner = new Cell(block.Column * BlockSize + plot % Plots * PlotSize, block.Row * BlockSize + plot / Plots * PlotSize);
+            var corner = origin.Offset(plot % Plots * PlotSize, plot / Plots * PlotSize);
             var cell = corner.Offset(random.Next(1, PlotSize - 1), random.Next(1, PlotSize - 1));
             bool isKeptClear = WelcomeArea.Contains(cell)
                 || world.Layout.Clearings.Any(site => Area.Around(site.Place, site.Radius).Contains(cell));
