@@ -134,6 +134,31 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACityFoundedOverAGatheredMineSendsTheGathererHomeAndTheMineStaysGone(bool isAttacked)
+    {
+        string mine = Stage.PlaceMine(6, 0), gatherer = Stage.PlaceCity(12, 0) + "_5";
+        Stage.SendTo(gatherer, mine);
+        WaitUntil(() => Stage.StateOf(gatherer) == Gathering);
+        if (isAttacked)
+        {
+            Stage.SendTo(Troop(3), mine);
+            WaitUntil(() => Stage.Wars.Length > 0);
+        }
+        client.Take();
+
+        Stage.PlaceCity(6, 0);
+        bool hasLeftAtOnce = Stage.StateOf(gatherer) != Gathering;
+        WaitUntil(() => Stage.IsAtHome(gatherer));
+        var shown = client.Take().Where(message => message.Id is 7006 or 7008)
+            .Select(message => message.Body.GetProperty("mapEle").GetProperty("id").GetString());
+        Assert.DoesNotContain(mine, shown);
+        Assert.Equal(!isAttacked, hasLeftAtOnce);
+        Assert.False(Stage.Exists(mine));
+    }
+
+    [Theory]
     [InlineData("1001", 8, 90085, 3)]
     [InlineData("1011", 8, 120142, 4)]
     [InlineData("2001", 1, 90115, 4)]

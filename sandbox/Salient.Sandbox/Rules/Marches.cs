@@ -94,6 +94,15 @@ internal sealed class Marches(World world)
         troop.Next = world.Agenda.After(RepairInterval, () => Repair(troop));
     }
 
+    /// <summary>Sends a gatherer home, or, while it is defending its mine, as soon as that is over.</summary>
+    public void FinishGathering(Troop troop)
+    {
+        if (troop.Wars.Count > 0)
+            troop.Next = world.Agenda.After(PursuitInterval, () => FinishGathering(troop));
+        else
+            SendHome(troop);
+    }
+
     /// <summary>Does what the order came for. Called again after each war won, since the target may have more defenders.</summary>
     public void Arrive(Troop troop)
     {
@@ -191,14 +200,6 @@ internal sealed class Marches(World world)
         troop.Next = world.Agenda.After(GatheringTime, () => FinishGathering(troop));
         world.Feed.Announce(troop);
         world.Feed.Show(mine);
-    }
-
-    private void FinishGathering(Troop troop)
-    {
-        if (troop.Wars.Count > 0)
-            troop.Next = world.Agenda.After(PursuitInterval, () => FinishGathering(troop));
-        else
-            SendHome(troop);
     }
 
     private void Scout(Troop troop)

@@ -49,6 +49,8 @@ internal sealed class Wilds(World world)
         Block(BlockOf(unit.Cell)).Remove(unit);
         world.Forget(unit);
         world.Feed.Hide(unit);
+        if (unit is Mine { Gatherer: { } gatherer } mine)
+            Evict(mine, gatherer);
     }
 
     public void Clear(Area area) => In(area).ForEach(Remove);
@@ -61,6 +63,13 @@ internal sealed class Wilds(World world)
         Remove(npc);
         if (npc.Guarded == null)
             world.Agenda.After(RespawnTime, () => Respawn(npc));
+    }
+
+    /// <summary>A gatherer whose mine is gone stops. It lets go of the mine first, or leaving would show the mine again.</summary>
+    private void Evict(Mine mine, Troop gatherer)
+    {
+        mine.Gatherer = null;
+        world.Marches.FinishGathering(gatherer);
     }
 
     private static Cell BlockOf(Cell cell) => new(cell.Column / BlockSize, cell.Row / BlockSize);
