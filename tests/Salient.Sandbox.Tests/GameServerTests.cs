@@ -216,6 +216,31 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal([6031, 7006, 6022, 1008, 2801], client.Ask(6030, new { gridId = 110100 }).Select(message => message.Id));
     }
 
+    [Theory]
+    [InlineData(110_100, "mine")] // on the ring round the city's own cells
+    [InlineData(110_100, "npc")] // on the ring's far corner
+    [InlineData(500_000, "")] // past the western edge
+    [InlineData(500_999, "")] // past the eastern edge
+    [InlineData(999_500, "")] // past the northern edge
+    public void ACityMovesNotOntoWildsOrPastTheEdgeAnywhereInItsFootprint(int gridId, string wild)
+    {
+        if (wild == "mine")
+            Stage.PlaceMine(-1, 10);
+        if (wild == "npc")
+            Stage.PlaceNpc(2, 12);
+        Assert.Equal(13002, ErrorOf(client.Ask(6030, new { gridId })));
+    }
+
+    [Fact]
+    public void ACityIsFoundedWhollyOnTheMapEvenByItsEdge()
+    {
+        string troop = Stage.PlaceTroop(-100, 0);
+        // A city stands on the corner shared by its own four cells, and covers one more all round.
+        var corner = Stage.PositionOf(troop[..troop.IndexOf('_')]) / Cell.Size;
+        Assert.InRange(corner.X, 2, Cell.PerSide - 2);
+        Assert.InRange(corner.Y, 2, Cell.PerSide - 2);
+    }
+
     [Fact]
     public void ComputerPlayersKeepMarchingGatheringAndFightingInSight()
     {

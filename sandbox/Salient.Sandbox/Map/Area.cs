@@ -1,6 +1,6 @@
 namespace Salient.Sandbox.Map;
 
-/// <summary>A rectangle of cells, both corners included.</summary>
+/// <summary>A rectangle of cells, both corners included. <see cref="Cells"/> are only those on the map.</summary>
 internal readonly record struct Area(Cell Min, Cell Max)
 {
     public IEnumerable<Cell> Cells
@@ -14,6 +14,8 @@ internal readonly record struct Area(Cell Min, Cell Max)
             }
         }
     }
+
+    public bool IsOnMap => Min.IsOnMap && Max.IsOnMap;
 
     public static Area Around(Cell centre, int radius) => Around(centre, radius, radius);
 

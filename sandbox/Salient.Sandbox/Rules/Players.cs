@@ -43,8 +43,8 @@ internal sealed class Players(World world)
     public Cell FindSite(Cell near, int leastDistance = 0)
     {
         const int ElbowRoom = 2;
-        return Enumerable.Range(leastDistance, Cell.PerSide).SelectMany(near.Ring).First(cell =>
-            City.BlockAt(cell).Widened(ElbowRoom) is var block && block.Cells.All(world.Grid.IsBuildable) && !world.IsBuiltOn(block));
+        return Enumerable.Range(leastDistance, Cell.PerSide).SelectMany(near.Ring)
+            .First(cell => world.IsOpenGround(City.BlockAt(cell).Widened(ElbowRoom)));
     }
 
     /// <summary>Everything that a client forgets when it leaves the world map, in the order in which it needs it.</summary>
@@ -71,9 +71,8 @@ internal sealed class Players(World world)
     public void Relocate(Player player, Cell site)
     {
         var city = player.City;
-        var ground = new Area(site, site.Offset(1, 1));
-        bool isFree = site.IsOnMap && ground.Cells.All(world.Grid.IsBuildable) && !world.IsBuiltOn(ground, city)
-            && world.Wilds.In(ground).Count == 0;
+        var footprint = City.BlockAt(site);
+        bool isFree = world.IsOpenGround(footprint, except: city) && world.Wilds.In(footprint).Count == 0;
         Refusal.Unless(isFree, ErrorCode.SiteTaken);
         Refusal.Unless(city.Wars.Count == 0, ErrorCode.AtWar);
         Refusal.Unless(player.Troops.All(troop => troop.IsAtHome), ErrorCode.TroopsAway);

@@ -88,13 +88,11 @@ internal sealed class Wilds(World world)
     {
         if (!blocks.TryGetValue(block, out var units))
         {
-            blocks[block] = units = [.. Stock(block).Where(unit => HasRoom(unit.Footprint))];
+            blocks[block] = units = [.. Stock(block).Where(unit => world.IsOpenGround(unit.Footprint))];
             units.ForEach(world.Add);
         }
         return units;
     }
-
-    private bool HasRoom(Area footprint) => footprint.Cells.All(world.Grid.IsBuildable) && !world.IsBuiltOn(footprint);
 
     private IEnumerable<Unit> Stock(Cell block)
     {

@@ -69,6 +69,10 @@ internal sealed class World
         return Vector2.Distance(from, to) < LongLine ? buildings.Concat(Wilds.In(area)) : buildings;
     }
 
+    /// <summary>Ground on which something may be built: wholly on the map, open everywhere, and no other building's.</summary>
+    public bool IsOpenGround(Area area, Building? except = null) =>
+        area.IsOnMap && area.Cells.All(Grid.IsBuildable) && !IsBuiltOn(area, except);
+
     public bool IsBuiltOn(Area area, Building? except = null) =>
         Buildings.Exists(building => building != except && building.Footprint.Overlaps(area));
 
