@@ -22,6 +22,8 @@ local function reconnect()
 end
 
 local function moveCity()
+    -- A city moves only onto open ground, and the welcome mines lie close by.
+    stage:Clear(4)
     local site = stage:GridAt(3, -1)
     send(6030, { gridId = site })
     drive.await(function() return Map.Data().MyCity.gridId == site end, 10, "the move of the city")
