@@ -16,14 +16,14 @@ public sealed class WindowTests : IDisposable
     public async Task TheWindowDrawsTanksAnswersInputAndEndsInGoodOrder()
     {
         // A key press is repeated until its picture exists, since the window takes a moment to open.
-        var (exitCode, output) = await Shell($$"""
+        var (exitCode, output) = await Shell(OnAFreeDisplay("800x600x24") + $$"""
             dotnet '{{Program}}' scene engine --size 800x600 --out . --data . & game=$!
             picture() { until [ -e picture-$1.png ]; do kill -0 $game || exit 1; xdotool mousemove 400 300 key p; sleep 1; done; }
             picture 1 && sleep 2 && mv picture-1.png far.png
             taken=$(ls picture-*.png 2>/dev/null | wc -l)
             xdotool click --repeat 7 4 && picture $((taken + 2)) && mv picture-$((taken + 2)).png near.png
             kill -TERM $game && wait $game
-            """, "timeout", "120", "xvfb-run", "--auto-servernum", "--server-num=300", "--server-args=-screen 0 800x600x24");
+            """, "timeout", "120");
 
         Assert.True(exitCode == 0, output);
         Texture far = Picture("far.png"), near = Picture("near.png");
@@ -37,8 +37,8 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public async Task TheHallsLightsShadowsAndBlurShowInThePicture()
     {
-        var (exitCode, output) = await Shell($"dotnet '{Program}' drive '{AppProcess.Scenarios}/showcase.lua' --out .",
-            "timeout", "300", "xvfb-run", "--auto-servernum", "--server-num=320", "--server-args=-screen 0 1280x720x24");
+        var (exitCode, output) = await Shell(
+            OnAFreeDisplay("1280x720x24") + $"dotnet '{Program}' drive '{AppProcess.Scenarios}/showcase.lua' --out .", "timeout", "300");
 
         Assert.True(exitCode == 0, output);
     }
@@ -52,6 +52,16 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, exitCode);
         Assert.StartsWith("salient: No display", Assert.Single(output.Trim().Split('\n')));
     }
+
+    // The server takes the first display that nobody holds and names it once it accepts clients, so that test runs side by side
+    // never meet on one. It goes when the script ends, and with it when the timeout ends the script.
+    private static string OnAFreeDisplay(string screen) => $$"""
+        exec 3< <(exec Xvfb -displayfd 1 -nolisten tcp -screen 0 {{screen}} 2>/dev/null); server=$!
+        trap 'kill $server' EXIT
+        read -r -u 3 display || { echo "Xvfb did not start"; exit 1; }
+        export DISPLAY=:$display
+
+        """;
 
     private static bool IsCampBlue(Color32 pixel) => pixel.B > 180 && pixel.R < 110;
 

@@ -9,8 +9,6 @@ public static class Scalar
     /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/>, tolerates crossed limits: the lower one is tried first.</summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
-    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
-
     public static float Clamp01(float value) => Clamp(value, 0, 1);
 
     public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);

@@ -3,7 +3,6 @@ namespace Salient.Engine.Physics;
 /// <summary>What a ray or box ran into. For a box, the point is where its centre was then.</summary>
 public readonly record struct RaycastHit(Collider Collider, Vector3 Point, float Distance)
 {
-    public Transform Transform => Collider.Transform;
     public SceneObject SceneObject => Collider.SceneObject;
 }
 

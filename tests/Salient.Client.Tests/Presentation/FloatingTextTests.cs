@@ -66,6 +66,31 @@ public class FloatingTextTests : PresentationTest
     }
 
     [Fact]
+    public void AfterABusyFightNoMoreThanSixtyFourTextsAreKeptForReuse()
+    {
+        // Units spread over the view, so that their numbers do not crowd one another out.
+        for (var index = 0; index < 48; index++)
+        {
+            var shooter = new SceneObject($"Unit{index}").AddComponent<ShootManager>();
+            shooter.Transform.Position = new Vector3(-280 + index % 8 * 80, 0, -150 + index / 8 * 60);
+            for (var number = 0; number < 20; number++)
+                shooter.ShowShootText(ShootStyle.Crit, $"-{number}");
+        }
+        StepUntil(() => Texts.Length > 0);
+        var most = 0;
+        for (var frame = 0; frame < 150 && Texts.Length > 0; frame++)
+        {
+            most = Math.Max(most, Texts.Length);
+            Step();
+        }
+        Step();
+
+        Assert.Empty(Texts);
+        Assert.True(most > 64, $"only {most} texts were shown at once");
+        Assert.Equal(64, SceneObject.Find("SceneLayer")!.Transform.ChildCount);
+    }
+
+    [Fact]
     public void NumbersOverUnitsThatStandTogetherStackInsteadOfCoveringOneAnother()
     {
         var neighbour = new SceneObject("Neighbour").AddComponent<ShootManager>();

@@ -8,6 +8,9 @@ public sealed class ShootComponent : Component
 {
     internal const string GroupPath = "AniRoot/Group";
 
+    // Spares beyond this go: else they would pile up to the most texts that the busiest fight ever showed at once.
+    private const int SparesKept = 64;
+
     /// <summary>Numbers come and go by the dozen each second, so their objects wait here, inactive, for the next.</summary>
     private static readonly Stack<ShootComponent> Spares = [];
 
@@ -41,6 +44,8 @@ public sealed class ShootComponent : Component
     private CanvasGroup? canvasGroup;
     private float scale = 1;
     private bool isSetUp;
+
+    static ShootComponent() => GameLoop.Resetting += Spares.Clear;
 
     public RectTransform rectTransform => SceneObject.Rect;
 
@@ -120,7 +125,7 @@ public sealed class ShootComponent : Component
     internal void Retire()
     {
         FloatingTextSpacing.Remove(this);
-        if (!IsReusable || IsDestroyed)
+        if (!IsReusable || IsDestroyed || Spares.Count >= SparesKept)
         {
             SceneObject.Destroy();
             return;

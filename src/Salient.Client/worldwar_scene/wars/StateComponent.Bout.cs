@@ -85,17 +85,8 @@ public partial class StateComponent
     private void FireTroop(Volley volley, NumbersPerShot numbers, TeamModel team)
     {
         var hit = volley.Hit;
-        foreach (var slot in volley.Shooters.GetItemInfos())
+        foreach (var (slot, target, member, fire) in TroopShots(volley, team))
         {
-            if (volley.Targets.getItemInfo() is not { } target || team.GetMember(slot.keys) is not { } member
-                || _firePlan.Of(slot) is not { } fire || fire.isOutTime())
-            {
-                Logger.Log("没有目标对象。。Troop");
-                continue;
-            }
-            if (HoldsFire(team, fire, volley))
-                return;
-            fire.Reset();
             if (target.Model is not { } hitRoot)
             {
                 Logger.Log("目标对象为null,index:{0}。。Troop", target.index);

@@ -316,6 +316,27 @@ public abstract class WarPresentation : IStateComponent
         return true;
     }
 
+    /// <summary>
+    /// The troop's shooters that have a target, a tank and a shot due, each shot taken as it is given; none once the troop holds its fire.
+    /// </summary>
+    private protected IEnumerable<(FightViewItemInfo Slot, FightViewItemInfo Target, TeamMemberModel Member, FightTankInfo Fire)> TroopShots(
+        Volley volley, TeamModel team)
+    {
+        foreach (var slot in volley.Shooters.GetItemInfos())
+        {
+            if (volley.Targets.getItemInfo() is not { } target || team.GetMember(slot.keys) is not { } member
+                || _firePlan.Of(slot) is not { } fire || fire.isOutTime())
+            {
+                Logger.Log("没有目标对象。。Troop");
+                continue;
+            }
+            if (HoldsFire(team, fire, volley))
+                yield break;
+            fire.Reset();
+            yield return (slot, target, member, fire);
+        }
+    }
+
     /// <summary>A key that no other shot of this war has.</summary>
     protected string NextShotKey(string owner) => $"{owner}_{++atkCount}";
 

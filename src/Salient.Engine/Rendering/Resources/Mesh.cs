@@ -86,8 +86,6 @@ public sealed class Mesh : EngineObject
         return (partStarts[part], end - partStarts[part]);
     }
 
-    public void Clear() => SetGeometry([], []);
-
     public void RecalculateNormals()
     {
         var vertices = CollectionsMarshal.AsSpan(vertexList);

@@ -44,8 +44,6 @@ public sealed class Signal : SignalBase
 
     public void AddListener(Action listener) => listeners += listener;
 
-    public void RemoveListener(Action listener) => listeners -= listener;
-
     public void RemoveAllListeners() => listeners = null;
 
     public void Invoke()
@@ -62,8 +60,6 @@ public class Signal<T> : SignalBase
     private Action<T>? listeners;
 
     public void AddListener(Action<T> listener) => listeners += listener;
-
-    public void RemoveListener(Action<T> listener) => listeners -= listener;
 
     public void RemoveAllListeners() => listeners = null;
 
