@@ -50,12 +50,10 @@ internal sealed class HallScene : IContentGenerator
         return new Color(level, level, level, 1);
     }
 
-    // It is not the main camera, or the map's terrain would follow it here. The yard is composed for the game's range of
-    // aspects, so a squarer or a far wider screen shows it whole between black bars.
+    // It is not the main camera, or the map's terrain would follow it here.
     private static Node Camera() => new Node("Camera")
         .With<Camera>(new { NearClip = 1, FarClip = 420, CullingMask = new[] { Layer, "SceneUnit", "Effect" } })
-        .With<ColliderPicker>(new { LayerMask = new[] { Layer } })
-        .With("CameraAdapter");
+        .With<ColliderPicker>(new { LayerMask = new[] { Layer } });
 
     private static Node Motes() =>
         new Emitter("Motes", EffectMaterials.Glow, new(4, 6), new(0.07f, 0.14f), "#fff0d000", "#fff0d0b0", "#fff0d000")
