@@ -4,6 +4,7 @@ using MyProto;
 using Salient.Core;
 using Salient.Lua;
 using Salient.Net;
+using Util;
 
 namespace Salient.Client.Tests.Net;
 
@@ -57,16 +58,18 @@ public sealed class ConnectionTests : WireTest
         ConnectGame();
 
         string large = $"[{string.Join(',', Enumerable.Range(0, 200_000))}]";
+        byte[] bomb = ZipUtil.CompressGZip(new byte[NetPacket.LargestPayload + 1]);
         byte[][] frames =
         [
             Frame(1, "{}"), Frame(2, "{broken"), Frame(3, "7"), Frame(new HMResponse { msgId = 4, data = [1, 2, 3, 4], isCompress = true }),
-            Frame(5, "[]"), Frame(2808, "{}"), Frame(6, large, gzip: true), Frame(7, large),
+            Frame(new HMResponse { msgId = 8, data = bomb, isCompress = true }), Frame(5, "[]"), Frame(2808, "{}"), Frame(6, large, gzip: true), Frame(7, large),
         ];
         _ = Task.Run(() => Array.ForEach(frames, frame => Server.Write(frame)));
         StepUntil(() => Heard.Count == 5);
 
         Assert.Equal(["NET_RECV_CMD 1", "NET_RECV_CMD 5", "NET_RECV_CMD 6", "listener 6", "NET_RECV_CMD 7"], Heard);
-        Array.ForEach(["Message 2 was dropped", "Message 3 was dropped", "Message 4 was dropped", "[message 5]"], ExpectError);
+        Array.ForEach(["Message 2 was dropped", "Message 3 was dropped", "Message 4 was dropped",
+            $"Message 8 was dropped: The compressed data unpacks to more than {NetPacket.LargestPayload} bytes", "[message 5]"], ExpectError);
     }
 
     [Fact]

@@ -59,10 +59,11 @@ public static class ZipUtil
         return packed.ToArray();
     }
 
-    /// <exception cref="InvalidDataException">The data is damaged or cut short.</exception>
-    public static byte[] DecompressGZip(byte[] data)
+    /// <param name="maxLength">The most bytes the content may hold; a few compressed bytes can stand for gigabytes.</param>
+    /// <exception cref="InvalidDataException">The data is damaged, cut short, or holds more than <paramref name="maxLength"/> bytes.</exception>
+    public static byte[] DecompressGZip(byte[] data, int maxLength = int.MaxValue)
     {
-        byte[] content = ReadToEnd(new GZipStream(new MemoryStream(data), CompressionMode.Decompress));
+        byte[] content = ReadToEnd(new GZipStream(new MemoryStream(data), CompressionMode.Decompress), maxLength);
 
         // The library takes a stream that merely stops for a whole one; a whole one ends with the length of its content.
         if (data.Length < GZipFrameSize || BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(^sizeof(uint))) > content.Length)
@@ -79,11 +80,19 @@ public static class ZipUtil
 
     public static void UnMask(byte[] bytes, int len) => Mask(bytes, len);
 
-    internal static byte[] ReadToEnd(Stream source)
+    internal static byte[] ReadToEnd(Stream source, int maxLength = int.MaxValue)
     {
         var content = new MemoryStream();
         using (source)
-            source.CopyTo(content, ZipHelper.BufferSize);
+        {
+            byte[] buffer = new byte[ZipHelper.BufferSize];
+            for (int read; (read = source.Read(buffer)) > 0;)
+            {
+                if (content.Length + read > maxLength)
+                    throw new InvalidDataException($"The compressed data unpacks to more than {maxLength} bytes");
+                content.Write(buffer, 0, read);
+            }
+        }
         return content.ToArray();
     }
 }

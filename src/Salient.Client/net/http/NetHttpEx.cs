@@ -86,7 +86,7 @@ public sealed class NetHttpEx : MonoSingleton<NetHttpEx>
     {
         try
         {
-            return Encoding.UTF8.GetString(ZipUtil.DecompressGZip(body));
+            return Encoding.UTF8.GetString(ZipUtil.DecompressGZip(body, NetPacket.LargestPayload));
         }
         catch (InvalidDataException)
         {

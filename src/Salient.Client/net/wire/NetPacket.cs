@@ -10,6 +10,9 @@ namespace Salient.Net;
 public sealed class NetPacket
 {
     // The last millisecond of the year 9999, beyond which no date can be made.
+    /// <summary>The most a compressed payload may unpack to, whatever its few bytes claim.</summary>
+    internal const int LargestPayload = 64 << 20;
+
     private const long LatestTime = 253_402_300_799_999;
     private const int ShownCharacters = 40;
 
@@ -58,7 +61,7 @@ public sealed class NetPacket
     {
         try
         {
-            (payload, payloadText) = (isCompress ? ZipUtil.DecompressGZip(data2 ?? []) : data2 ?? [], null);
+            (payload, payloadText) = (isCompress ? ZipUtil.DecompressGZip(data2 ?? [], LargestPayload) : data2 ?? [], null);
             if (msgId == heartbeatId)
                 systemTime = ReadTime(msgData);
             else if ((data = JsonTree.ParseUtf8(payload)) is { IsObject: false, IsArray: false })
