@@ -99,21 +99,85 @@ local function cameraState()
             camera.mZoomState, UI.Top(), handler.IsListening, touches:SelectedGameObject(), GameMoveCityManager.instance:IsMoveCity())
 end
 
--- What the map's own ray meets under a point of the screen.
-local function hitAt(point)
+-- What the map's own ray meets under a point of the screen, or nil.
+local function mapHitAt(point)
     local ray = GameWorldMapManager.Instance.MainCamera:ScreenPointToRay(point)
     local isHit, hit = PhysicsWorld.Raycast(ray, math.huge, WorldWarInputHandler.instance:GetLayerMask())
-    return isHit and hit.SceneObject.Name or "nothing"
+    return isHit and hit or nil
 end
 
+local function hitAt(point)
+    local hit = mapHitAt(point)
+    return hit and hit.SceneObject.Name or "nothing"
+end
+
+-- The part of the interface that would take a touch at the screen point of a place on the map, or nil.
+local function coverAt(place)
+    local probe = SceneObject("CoverProbe")
+    probe.Transform.Position = place
+    local cover = Finder.CoverOf(probe)
+    probe:Destroy()
+    return cover
+end
+
+-- Why a touch there would not reach what is wanted on the map, or nil: a button or a panel over it, or something else under it.
+local function obstacleAt(point, isWanted)
+    local hit = mapHitAt(point)
+    if not hit then return "nothing" end
+    if not isWanted(hit) then return hit.SceneObject.Name end
+    return coverAt(hit.Point)
+end
+
+-- The first of the screen points whose touch is open to the map, by the given test; else an error that tells what lay in the way.
+local function firstOpen(points, obstacleOf, what)
+    local found = {}
+    for _, point in ipairs(points) do
+        local obstacle = obstacleOf(point)
+        if not obstacle then return point end
+        table.insert(found, ("(%.0f %.0f) %s"):format(point.X, point.Y, obstacle))
+    end
+    error(("no open %s: %s"):format(what, table.concat(found, ", ")), 0)
+end
+
+-- Only a drag that begins where no ring is must move the map: one that begins on an own troop draws its arrow instead.
+local function isBareGround(hit) return not hit.Collider:GetComponent(SelectedEffect) end
+
+local function isOwnCity(hit)
+    local ring = hit.Collider:GetComponent(SelectedEffect)
+    return ring and ring.Id == tostring(stage.PlayerId)
+end
+
+local DRAG_STEP = Vector2(-80, 0)
+
+-- Shares of the screen away from its middle. The own city, which goHome() centres, has a ring, and the menu of what
+-- the round left selected may lie over it, so the drag begins on the open ground around.
+local DRAG_STARTS = {
+    { -0.2, 0 }, { 0.2, 0 }, { 0, -0.2 }, { 0, 0.2 }, { -0.2, -0.2 }, { 0.2, -0.2 }, { -0.2, 0.2 }, { 0.2, 0.2 },
+    { -0.35, 0 }, { 0.3, 0 }, { 0, -0.3 }, { 0, 0.3 },
+}
+
+-- Pixels away from the middle of the own city, where a tap still meets it.
+local CITY_SPOTS = { { 0, 0 }, { -40, 0 }, { 40, 0 }, { 0, 40 }, { 0, -40 }, { -40, 40 }, { 40, 40 }, { -40, -40 }, { 40, -40 } }
+
+local function dragObstacle(from) return obstacleAt(from, isBareGround) or obstacleAt(from + DRAG_STEP, isBareGround) end
+
 local function checkDrag()
-    local before = Map.LookedAt()
-    drive.drag(drive.centre(0, 0), drive.centre(-80, 0))
+    local starts = {}
+    for _, share in ipairs(DRAG_STARTS) do table.insert(starts, drive.centre(share[1] * Screen.Width, share[2] * Screen.Height)) end
+    local before, from = Map.LookedAt(), firstOpen(starts, dragObstacle, "ground to drag the map from, around the middle of the screen")
+    drive.drag(from, from + DRAG_STEP)
     Map.AwaitRest()
     if (Map.LookedAt() - before):Length() <= 1 then
-        error(("the map cannot be dragged: %s, began over the interface %s, hit %s"):format(cameraState(),
-            WorldWarInputHandler.instance:IsOnDragSelectUI(), hitAt(drive.centre(0, 0))), 0)
+        error(("the map cannot be dragged from (%.0f %.0f): %s, began over the interface %s, hit %s"):format(from.X, from.Y,
+            cameraState(), WorldWarInputHandler.instance:IsOnDragSelectUI(), hitAt(from)), 0)
     end
+end
+
+-- Where the player can touch the own city: the menu of what is selected may hide its middle.
+local function openSpotOf(city)
+    local spots, middle = {}, Map.OnScreen(city.position)
+    for _, offset in ipairs(CITY_SPOTS) do table.insert(spots, middle + Vector2(offset[1], offset[2])) end
+    return firstOpen(spots, function(spot) return obstacleAt(spot, isOwnCity) end, "place on the own city to tap")
 end
 
 local function checkZoom()
@@ -144,15 +208,19 @@ function Checkup.Run()
     checkDrag()
     checkZoom()
     goHome()
-    drive.tap(city.position)
-    local ok = pcall(drive.await, function() return drive.find("SceneSelectGround") end, 3)
+    local spot = openSpotOf(city)
+    drive.tap(spot)
+    -- The menu of something else may have been up before the tap.
+    local ok = pcall(drive.await, function()
+        return SelectGround.Current.currentElementId == tostring(stage.PlayerId) and drive.find("SceneSelectGround")
+    end, 3)
     if not ok then
         error(("gave up waiting for the menu of the own city: %s, tutorial %s, selected '%s', covered by %s, began over the interface %s, hit %s, ghost %s, the war paused %s")
             :format(cameraState(), GuideCombatManager.Instance.isEnterScene, SelectGround.Current.currentElementId,
                 Finder.CoverOf(UtilityCSCallLua.GetMainCityGO(stage.PlayerId)), WorldWarInputHandler.instance:IsOnDragSelectUI(),
-                hitAt(Map.OnScreen(city.position)), GameMoveCityManager.instance.isDrag,
+                hitAt(spot), GameMoveCityManager.instance.isDrag,
                 WorldWarManager.Instance.IsPause)
-            .. (", tapped at %s, the map last heard a touch at %s and ended one on %s"):format(Map.OnScreen(city.position),
+            .. (", tapped at %s, the map last heard a touch at %s and ended one on %s"):format(spot,
                 WorldWarCameraHandler.instance.currentTouchPos, WorldWarInputHandler.instance.lastTouchEndWP)
             .. (WorldWarCameraHandler.instance.OnFinger1End and "" or ", the map's taps go nowhere"), 0)
     end
