@@ -61,6 +61,7 @@ public sealed class CombatBloodBar : Component
             return;
 
         (bloodBarGo, plate.Name) = (plate, "bloodBarGo__" + mapObj.UnitId);
+        FloatingTextPlates.KeepClearOf(plate.Rect);
         (TitleImg, IconImg, Bloodbar) = (Part<Image>(plate, "Title"), Part<Image>(plate, "Icon"), Part<Slider>(plate, "Slider"));
         (TName, PName) = (Part<Label>(plate, "TName"), Part<Label>(plate, "PName"));
         TitleImg?.SceneObject.SetActive(false);

@@ -1,0 +1,119 @@
+using Salient.Engine.UI;
+using Salient.Resources;
+
+namespace Salient.Presentation;
+
+/// <summary>
+/// The name plates and head-up bars that floating texts must leave readable. A text that comes to lie on one is lifted above it,
+/// and rises on from there. Battles name their plates; the map's head-up widgets and titles each hang under a root of their own.
+/// </summary>
+public static class FloatingTextPlates
+{
+    /// <summary>Room between a plate's top and a text lifted over it.</summary>
+    private const float Gap = 3;
+
+    /// <summary>A text lifted over one plate may land on the next one up, but a column of plates is not climbed for ever.</summary>
+    private const int MostLifts = 4;
+
+    private static readonly List<RectTransform> Named = [];
+    private static readonly List<Rect> Areas = [];
+    private static readonly List<Graphic> Parts = [];
+    private static readonly Vector3[] Corners = new Vector3[4];
+    private static Transform? measuredIn;
+
+    static FloatingTextPlates() => GameLoop.Resetting += () =>
+    {
+        Named.Clear();
+        measuredIn = null;
+    };
+
+    /// <summary>Keeps the texts off a plate for as long as it exists. While it is hidden it does not count.</summary>
+    public static void KeepClearOf(RectTransform plate)
+    {
+        if (!Named.Contains(plate)) Named.Add(plate);
+    }
+
+    /// <summary>The plates move every frame, so what was measured in the last one is forgotten.</summary>
+    internal static void BeginFrame()
+    {
+        Named.RemoveAll(plate => plate == null);
+        measuredIn = null;
+    }
+
+    /// <summary>Lifts a text above every plate that it covers.</summary>
+    internal static void Clear(ShootComponent text)
+    {
+        if (text.Transform.Parent is not { } space) return;
+        if (measuredIn != space) Measure(space);
+        if (Areas.Count == 0) return;
+
+        var extent = text.Extent;
+        var centre = space.InverseTransformPoint(text.Transform.Position).XY;
+        for (var lift = 0; lift < MostLifts && RiseOver(centre, extent) is var rise and > 0; lift++)
+        {
+            text.Lift(rise);
+            centre.Y += rise;
+        }
+    }
+
+    /// <summary>How far the text must rise to clear the first plate it covers; nothing when it covers none.</summary>
+    private static float RiseOver(Vector2 centre, Vector2 extent)
+    {
+        var half = extent / 2;
+        foreach (var area in Areas)
+        {
+            var isCovered = centre.X + half.X > area.XMin && centre.X - half.X < area.XMax &&
+                centre.Y + half.Y > area.YMin && centre.Y - half.Y < area.YMax;
+            if (isCovered) return area.YMax + Gap - (centre.Y - half.Y);
+        }
+
+        return 0;
+    }
+
+    private static void Measure(Transform space)
+    {
+        measuredIn = space;
+        Areas.Clear();
+        foreach (var plate in Named)
+        {
+            if (plate.SceneObject.ActiveInHierarchy) AddArea(plate.Transform, space);
+        }
+
+        if (!PoolManager.HasInstance) return;
+
+        AddEach(PoolManager.Instance.UIMonsterRootRect(), space);
+        AddEach(PoolManager.Instance.UITitlesRootRect(), space);
+    }
+
+    private static void AddEach(RectTransform? root, Transform space)
+    {
+        if (root == null || !root.SceneObject.ActiveInHierarchy) return;
+
+        for (var index = 0; index < root.Transform.ChildCount; index++)
+        {
+            var widget = root.Transform.GetChild(index);
+            if (widget.SceneObject.ActiveInHierarchy) AddArea(widget, space);
+        }
+    }
+
+    /// <summary>The box round what a plate draws: its hidden or switched-off parts take no room.</summary>
+    private static void AddArea(Transform plate, Transform space)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        plate.SceneObject.GetComponentsInChildren(Parts);
+        foreach (var part in Parts)
+        {
+            if (!part.Enabled || part.Color.A <= 0) continue;
+
+            part.RectTransform.GetWorldCorners(Corners);
+            foreach (var corner in Corners)
+            {
+                var point = space.InverseTransformPoint(corner).XY;
+                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+            }
+        }
+
+        Parts.Clear();
+        if (min.X < max.X && min.Y < max.Y) Areas.Add(new Rect(min, max - min));
+    }
+}
