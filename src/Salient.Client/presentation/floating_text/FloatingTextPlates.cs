@@ -45,26 +45,22 @@ public static class FloatingTextPlates
     {
         if (text.Transform.Parent is not { } space) return;
         if (measuredIn != space) Measure(space);
-        if (Areas.Count == 0) return;
+        if (Areas.Count == 0 || AreaOf(text.Transform, space) is not { } drawn) return;
 
-        var extent = text.Extent;
-        var centre = space.InverseTransformPoint(text.Transform.Position).XY;
-        for (var lift = 0; lift < MostLifts && RiseOver(centre, extent) is var rise and > 0; lift++)
+        for (var lift = 0; lift < MostLifts && RiseOver(drawn) is var rise and > 0; lift++)
         {
             text.Lift(rise);
-            centre.Y += rise;
+            drawn.Y += rise;
         }
     }
 
-    /// <summary>How far the text must rise to clear the first plate it covers; nothing when it covers none.</summary>
-    private static float RiseOver(Vector2 centre, Vector2 extent)
+    /// <summary>How far a text must rise to clear the first plate it covers; nothing when it covers none.</summary>
+    private static float RiseOver(Rect text)
     {
-        var half = extent / 2;
         foreach (var area in Areas)
         {
-            var isCovered = centre.X + half.X > area.XMin && centre.X - half.X < area.XMax &&
-                centre.Y + half.Y > area.YMin && centre.Y - half.Y < area.YMax;
-            if (isCovered) return area.YMax + Gap - (centre.Y - half.Y);
+            var isCovered = text.XMax > area.XMin && text.XMin < area.XMax && text.YMax > area.YMin && text.YMin < area.YMax;
+            if (isCovered) return area.YMax + Gap - text.YMin;
         }
 
         return 0;
@@ -96,11 +92,19 @@ public static class FloatingTextPlates
         }
     }
 
-    /// <summary>The box round what a plate draws: its hidden or switched-off parts take no room.</summary>
     private static void AddArea(Transform plate, Transform space)
     {
+        if (AreaOf(plate, space) is { } area) Areas.Add(area);
+    }
+
+    /// <summary>
+    /// The box round what an object draws, in the space of another: its hidden or switched-off parts take no room, and neither
+    /// does the size of a text's own rectangle, which its digits and animation need not keep to.
+    /// </summary>
+    private static Rect? AreaOf(Transform drawing, Transform space)
+    {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        plate.SceneObject.GetComponentsInChildren(Parts);
+        drawing.SceneObject.GetComponentsInChildren(Parts);
         foreach (var part in Parts)
         {
             if (!part.Enabled || part.Color.A <= 0) continue;
@@ -114,6 +118,6 @@ public static class FloatingTextPlates
         }
 
         Parts.Clear();
-        if (min.X < max.X && min.Y < max.Y) Areas.Add(new Rect(min, max - min));
+        return min.X < max.X && min.Y < max.Y ? new Rect(min, max - min) : null;
     }
 }
