@@ -101,7 +101,7 @@ public static class FloatingTextPlates
     /// The box round what an object draws, in the space of another: its hidden or switched-off parts take no room, and neither
     /// does the size of a text's own rectangle, which its digits and animation need not keep to.
     /// </summary>
-    private static Rect? AreaOf(Transform drawing, Transform space)
+    internal static Rect? AreaOf(Transform drawing, Transform space)
     {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         drawing.SceneObject.GetComponentsInChildren(Parts);
