@@ -28,6 +28,21 @@ drive.tap(link:LocalToScreenPoint(Vector2(link.LocalRect.XMin + 40, link.LocalRe
 drive.await(function() return drive.module("World.World").column >= 519 end, 5, "the camera's move")
 assert(not UI.IsOpen("UIChat"), "the link left the chat open")
 
+-- One Escape closes the chat while its field is empty; with words in the field, the first only leaves it.
+local function isClosed() return not UI.IsOpen("UIChat") end
+drive.tap("OpenChat")
+drive.await(function() return UI.IsOpen("UIChat") and UI.IsTyping() end, 2, "the chat with the keyboard in its field")
+drive.key("Escape")
+drive.await(isClosed, 1, "the empty chat to close")
+drive.tap("OpenChat")
+drive.await(function() return UI.IsOpen("UIChat") and UI.IsTyping() end, 2, "the chat again")
+drive.type("稍等")
+drive.key("Escape")
+drive.frames(2)
+assert(UI.IsOpen("UIChat") and not UI.IsTyping(), "Escape did not only leave the field that holds words")
+drive.key("Escape")
+drive.await(isClosed, 1, "the chat to close at the second Escape")
+
 drive.tap("UIMain/Friends")
 drive.awaitText("共 3 人")
 drive.tap("好友申请")

@@ -22,7 +22,8 @@ drive.wait(0.5)
 drive.screenshot("lists")
 lists.long:ScrollTo(9990, true)
 drive.awaitText("第 10000 装甲连")
-assert(cells.ChildCount < 15, "the list made " .. cells.ChildCount .. " cells")
+local rowsInView = lists.long.area.RectTransform.Height / 58
+assert(cells.ChildCount < rowsInView + 4, ("the list made %d cells for %.0f rows in view"):format(cells.ChildCount, rowsInView))
 
 drive.drag(offset("paged", 80), offset("paged", -40))
 drive.awaitText("第 2 页")

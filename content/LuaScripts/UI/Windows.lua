@@ -155,14 +155,23 @@ function UI.IsTyping()
     return Keyboard.TextInputArea ~= nil
 end
 
--- Escape leaves the text field that has the keyboard, or else dismisses the front-most window if it is framed or closable.
+-- Whether the text field that has the keyboard holds words, typed or still being composed, that one key should not throw away.
+local function holdsDraft()
+    local selected = EventSystem.Current.Selected
+    local field = selected and selected:GetComponent(InputField)
+    return Keyboard.Composition ~= "" or (field ~= nil and field.Text ~= "")
+end
+
+-- Escape dismisses the front-most window if it is framed or closable. A text field with words in it is only left, so that the
+-- next Escape closes; an empty one is left and its window closed at once.
 function UI.Update()
     if not Keyboard.WasPressed("Escape") then return end
 
     local window = UI.Get(UI.Top())
     if UI.IsTyping() then
+        local isDraft = holdsDraft()
         EventSystem.Current.Selected = nil
-    elseif window and (window.closable or window.title and window.closable ~= false) then
-        window:Dismiss()
+        if isDraft then return end
     end
+    if window and (window.closable or window.title and window.closable ~= false) then window:Dismiss() end
 end

@@ -33,6 +33,7 @@ function UIFormationPlates:Add(team)
         UI.Label { text = unit.name, left = -28, y = 22, h = 18, size = 14, bold = true, color = color },
         UI.Bar { id = "health", left = -30, y = 6, w = 88, h = 10, color = color },
     })
+    FloatingTextPlates.KeepClearOf(plate)
     UI.Animate(plate, APPEAR_SECONDS, function(progress) plate.Transform.LocalScale = Vector3.One * progress end)
     self.plates[plate] = { team = team, health = view.health }
 end

@@ -10,6 +10,9 @@ local PAGES = {
     { "Style", "样式", "star" },
 }
 local MENU_WIDTH = 200
+local MARGIN = 14
+local CARD_GAP = 12
+local COLUMNS, ROWS = 3, 2
 
 local UIGallery = { modal = true }
 
@@ -27,7 +30,7 @@ function UIGallery:Build()
                 end),
             },
         },
-        UI.Box { name = "_LayoutContent", fill = true, UI.Box { id = "sheet", w = 1140, h = 740 } },
+        UI.Box { id = "sheet", fill = MARGIN, UI.Box { id = "grid", left = 0, top = 0, right = -CARD_GAP, bottom = -CARD_GAP } },
     }
 end
 
@@ -35,28 +38,43 @@ function UIGallery:Opened()
     local menu = self.menu.RectTransform
     menu.Pivot, menu.AnchoredPosition = Vector2(0.5, 0.5), Vector2(MENU_WIDTH / 2, 0)
     self.root.SceneObject:AddComponent(ResolutionAdapter)
+    self:Every(0, function() self:Fit() end)
     self:ShowPage(1)
+end
+
+-- The sheet takes all the room beside the menu, which the adapter slides in from the edge on wide screens; the far side keeps the
+-- same margin.
+function UIGallery:Fit()
+    local edge = self.menu.RectTransform.AnchoredPosition.X - MENU_WIDTH / 2
+    if edge == self.edge then return end
+    self.edge = edge
+    self.sheet.OffsetMin = Vector2(edge + MENU_WIDTH + MARGIN, MARGIN)
+    self.sheet.OffsetMax = Vector2(-edge - MARGIN, -MARGIN)
 end
 
 function UIGallery:ShowPage(shown)
     for index, page in ipairs(PAGES) do
         self[page[1]]:GetComponent(Image).Sprite = UI.Sprite(index == shown and "card_on" or "card")
     end
-    UI.Clear(self.sheet)
+    UI.Clear(self.grid)
     self.page = {}
     for _, card in ipairs(require("Windows.Gallery." .. PAGES[shown][1])) do self:AddCard(card) end
 end
 
--- A card lies on a grid of 3 by 2. Its show(body, say, page) builds into its body, and say writes to its foot.
+-- A card lies on a grid of 3 by 2 that stretches with the sheet. Its show(body, say, page) builds into its body, and say writes to
+-- its foot.
 function UIGallery:AddCard(card)
     local column, row, columns, rows = table.unpack(card.at)
-    local parts = UI.Build(self.sheet, UI.Panel { left = (column - 1) * 384, top = (row - 1) * 376,
-        w = (columns or 1) * 384 - 12, h = (rows or 1) * 376 - 12,
+    local parts, panel = UI.Build(self.grid, UI.Panel { fill = true,
         UI.Label { text = card.title, left = 16, top = 10, bold = true, color = "amber" },
         UI.Divider { left = 8, right = 8, top = 44 },
         UI.Box { id = "Body", fill = 14, top = 56, bottom = 42 },
         UI.Label { id = "Foot", left = 16, right = 16, bottom = 8, size = 17, color = "muted", text = card.hint },
     })
+    local rect = panel.RectTransform
+    rect:SetAnchors(Vector2((column - 1) / COLUMNS, 1 - (row - 1 + (rows or 1)) / ROWS),
+        Vector2((column - 1 + (columns or 1)) / COLUMNS, 1 - (row - 1) / ROWS))
+    rect.OffsetMin, rect.OffsetMax = Vector2(0, CARD_GAP), Vector2(-CARD_GAP, 0)
     card.show(parts.Body, function(text) parts.Foot.Text = text end, self.page)
 end
 

@@ -109,6 +109,36 @@ public class FloatingTextTests : PresentationTest
     }
 
     [Fact]
+    public void NumbersRiseOverAUnitsPlateInsteadOfCoveringItAndAHiddenPlateTakesNoRoom()
+    {
+        var layer = SceneObject.Find("SceneLayer")!.Transform;
+        var plate = RectTransform.Create("Plate", layer);
+        var bar = RectTransform.Create("Bar", plate.Transform);
+        bar.SizeDelta = new Vector2(160, 30);
+        bar.SceneObject.AddComponent<Image>();
+        FloatingTextPlates.KeepClearOf(plate);
+        unit.ShowShootText(ShootStyle.NormalHurt, "-7");
+        StepUntil(() => Texts.Length > 0);
+        var text = Texts[0];
+
+        // The plate is put just above where the number appears, so that its rise runs into it.
+        plate.SceneObject.SetActive(false);
+        Step();
+        var start = text.rectTransform.AnchoredPosition;
+        plate.AnchoredPosition = start + new Vector2(0, text.Extent.Y);
+        Step();
+        Assert.True(text.rectTransform.AnchoredPosition.Y <= start.Y + 20, "a hidden plate moved the number");
+
+        plate.SceneObject.SetActive(true);
+        for (var frame = 0; frame < 30 && text.SceneObject.ActiveInHierarchy; frame++)
+        {
+            Step();
+            var bottom = text.rectTransform.AnchoredPosition.Y - text.Extent.Y / 2;
+            Assert.True(bottom >= plate.AnchoredPosition.Y + 15, $"the number lies on the plate, {bottom} below its top");
+        }
+    }
+
+    [Fact]
     public void SwitchingOffRemovesTextsAndControllersAndUnknownStylesAreRefused()
     {
         Assert.False(unit.ShowShootText((ShootStyle)19, "1"));

@@ -1,6 +1,8 @@
 local PLACES = { "北风关", "青石镇", "落雁滩", "铁炉堡", "白桦林", "鹰嘴崖", "黑水渡", "望海楼", "红土坡", "长蛇谷", "双子峰", "旧码头" }
 local REMARKS = { "收到。", "正在向关口集结。", "左翼发现敌军装甲连，请求火箭卡车支援，坐标随后发送。" }
 local DETAIL_HEIGHT = 70
+local ARC_HEIGHT = 540
+local ARROW_ROOM = 52
 
 local function placeRow(placement)
     placement.sprite, placement[1] = "card", UI.Label { id = "Name", fill = true }
@@ -10,13 +12,16 @@ end
 local function showPlace(row, name) row.Name.Text = name end
 
 local function arc(body, _, page)
+    -- On a tall screen the list keeps its length, so that it still has more than it shows; it stands in the middle, with its arrows.
+    local height = math.min(body.Height - 2 * ARROW_ROOM, ARC_HEIGHT)
+    local top = (body.Height - height) / 2
     local arrows = UI.Build(body, {
-        UI.RoundButton { id = "Up", icon = "up", top = 0, w = 44 },
-        UI.RoundButton { id = "Down", icon = "down", bottom = 0, w = 44 },
+        UI.RoundButton { id = "Up", icon = "up", top = top - ARROW_ROOM, w = 44 },
+        UI.RoundButton { id = "Down", icon = "down", bottom = top - ARROW_ROOM, w = 44 },
     })
 
     -- The arc is measured from the list's pivot, which must be on its top edge: hence a height, and no bottom.
-    UI.Build(body, UI.List { id = "arc", left = 0, right = 0, top = 52, h = body.Height - 104, rowWidth = 200, rowHeight = 58,
+    UI.Build(body, UI.List { id = "arc", left = 0, right = 0, top = top, h = height, rowWidth = 200, rowHeight = 58,
         items = PLACES, row = placeRow { fill = true }, show = showPlace,
         tune = function(widget)
             widget.m_radius, widget.m_IsArrowClickable = 380, true

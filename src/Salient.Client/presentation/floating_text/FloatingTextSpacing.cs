@@ -3,7 +3,7 @@ namespace Salient.Presentation;
 /// <summary>
 /// Keeps the floating texts on screen from covering one another. Units that stand together and fire at one target release their
 /// numbers faster than they rise, and from nearly one point; each older text is lifted clear of the newer ones below it, and the
-/// oldest of a tall column go early.
+/// oldest of a tall column go early. No text is left lying on a unit's plate.
 /// </summary>
 public static class FloatingTextSpacing
 {
@@ -42,8 +42,10 @@ public static class FloatingTextSpacing
             text.StackDepth = 0;
 
         // The newest first: a text lifted here is then itself the newer one of the pairs above it.
-        for (var newer = Shown.Count - 1; newer > 0; newer--)
+        FloatingTextPlates.BeginFrame();
+        for (var newer = Shown.Count - 1; newer >= 0; newer--)
         {
+            FloatingTextPlates.Clear(Shown[newer]);
             for (var older = newer - 1; older >= 0; older--)
                 Separate(Shown[older], Shown[newer]);
         }

@@ -61,6 +61,8 @@ public sealed class CombatBloodBar : Component
             return;
 
         (bloodBarGo, plate.Name) = (plate, "bloodBarGo__" + mapObj.UnitId);
+        FloatingTextPlates.KeepClearOf(plate.Rect);
+        CombatPlateSpacing.Add(this);
         (TitleImg, IconImg, Bloodbar) = (Part<Image>(plate, "Title"), Part<Image>(plate, "Icon"), Part<Slider>(plate, "Slider"));
         (TName, PName) = (Part<Label>(plate, "TName"), Part<Label>(plate, "PName"));
         TitleImg?.SceneObject.SetActive(false);
@@ -153,14 +155,14 @@ public sealed class CombatBloodBar : Component
         if (MainCamera == null || UIRootLayerTF == null)
             return;
 
-        if (bloodBarGo != null)
-            PlacePlate(bloodBarGo.Rect, MainCamera, UIRootLayerTF);
+        CombatPlateSpacing.PlaceAll();
         if (RoadDTimeGO != null && isShowRoadDT)
             PlaceCountdown(RoadDTimeGO.Rect, MainCamera, UIRootLayerTF);
     }
 
     protected override void Destroyed()
     {
+        CombatPlateSpacing.Remove(this);
         CombatEventMgr.RemoveListener(CombatEvent.COMBAT_MAPOBJ_MOVESTART, OnMoveChanged);
         CombatEventMgr.RemoveListener(CombatEvent.COMBAT_MAPOBJ_MOVEEND, OnMoveChanged);
         EventManager.RemoveListener(CombatEvent.COMBAT_TOUCHVIEW_INITED, OnTouchViewInited);
@@ -187,6 +189,16 @@ public sealed class CombatBloodBar : Component
         SetTNameText(TNameText ?? PlayerManager.instance.MyPlayerInfo()?.Name ?? "");
         if (IconImg != null && ConfigUtil.GetCampBaseConfigByID(UtilityCSCallLua.GetMyCampId()) is { } camp)
             UtilityLuaCallCS.ImageSetSprite(IconImg, camp.icon_small, "Camp_qorv");
+    }
+
+    /// <summary>Puts the plate over its unit, and gives it while it shows.</summary>
+    internal RectTransform? PlacePlate()
+    {
+        if (MainCamera == null || UIRootLayerTF == null || bloodBarGo == null)
+            return null;
+
+        PlacePlate(bloodBarGo.Rect, MainCamera, UIRootLayerTF);
+        return bloodBarGo.ActiveInHierarchy ? bloodBarGo.Rect : null;
     }
 
     private void PlacePlate(RectTransform plate, Camera camera, RectTransform layer)
