@@ -103,4 +103,54 @@ public class TeamTests : BattlefieldTest
 
         Assert.Same(far, team.target);
     }
+
+    [Fact]
+    public void AStateMachineIgnoresARepeatAndKeepsAStateThatItCouldNotLeaveForAMissingOne()
+    {
+        var team = Deploy("team", TeamKind.Self, 200);
+        var machine = team.aiFMSCtr;
+        List<string> log = [];
+        machine.AddState(AIFMSType.Idle, new Probe(team, log));
+        machine.AddState(AIFMSType.Move, new Probe(team, log, onEnter: () => machine.ToState(AIFMSType.Idle, "home")));
+
+        machine.ToState(AIFMSType.Idle, "first");
+        machine.ToState(AIFMSType.Idle, "again");
+        Assert.Equal(["Idle in first"], log);
+
+        // An entry that asks for another state hands over before the request that made it returns.
+        machine.ToState(AIFMSType.Move, "there");
+        Assert.Equal(["Idle out", "Move in there", "Move out", "Idle in home"], log[1..]);
+
+        log.Clear();
+        machine.ToState(AIFMSType.Atk);
+        Step(2);
+        Assert.Equal(["Idle out", "Idle update", "Idle update"], log);
+
+        log.Clear();
+        machine.SetPause(true);
+        Step(2);
+        machine.SetPause(false);
+        Step();
+        Assert.Equal(["Idle update"], log);
+        Assert.Equal(AIFMSType.Idle, machine.CurState!.type);
+    }
+
+    /// <summary>A state that only tells what is done with it.</summary>
+    private sealed class Probe(CombatMapTeam team, List<string> log, Action? onEnter = null) : AIStateBase(team)
+    {
+        public override void ToState(object? arg)
+        {
+            base.ToState(arg);
+            log.Add($"{type} in {arg}");
+            onEnter?.Invoke();
+        }
+
+        public override void OutState()
+        {
+            base.OutState();
+            log.Add($"{type} out");
+        }
+
+        public override void Update() => log.Add($"{type} update");
+    }
 }
