@@ -70,6 +70,20 @@ public class TeamTests : BattlefieldTest
     }
 
     [Fact]
+    public void ATeamWorkingDownItsTargetsPassesOverEveryListingOfOneThatWentAndRestsAfterTheLast()
+    {
+        var team = Deploy("team", TeamKind.Self, 200);
+        var (first, second) = (Deploy("first", TeamKind.Enemy, 260), Deploy("second", TeamKind.Enemy, 290));
+        team.BeginAtkTargetList([first, null, first, second], needMove: false);
+
+        Model.RemoveObj(first, needDieAnim: false);
+        Assert.Equal(((CombatMapBase?)second, ECombatObjState.attack), (team.target, team.State));
+
+        Model.RemoveObj(second, needDieAnim: false);
+        Assert.Equal((null, ECombatObjState.idle, -1), (team.target, team.State, team.atkTimeHandlerID));
+    }
+
+    [Fact]
     public void AFollowerFallsInBehindAStandingLeaderAndStaysPutWhenThatGoes()
     {
         var (leader, follower) = (Deploy("leader", TeamKind.Friend, 500), Deploy("follower", TeamKind.Friend, 300));
