@@ -21,6 +21,39 @@ public class TeamTests : BattlefieldTest
         Assert.Equal((AIFMSType.Idle, -1), (monster.aiFMSCtr.CurState!.type, monster.atkTimeHandlerID));
     }
 
+    [Theory]
+    [InlineData(Tanks)]
+    [InlineData(RocketTrucks)]
+    public void EveryMemberDiesOnceAndTheOneInTheCentreLast(int unit)
+    {
+        var team = Deploy("team", TeamKind.Enemy, 200, unit);
+
+        Assert.Equal("team_solider_0", team.memberDieQueue.Last());
+        Assert.Equal(team.soldierKeyList.Order(), team.memberDieQueue.Order());
+    }
+
+    [Fact]
+    public void EachMemberOpensFireOnItsOwnMemberOfTheTarget()
+    {
+        var (tanks, trucks) = (Deploy("tanks", TeamKind.Self, 200), Deploy("trucks", TeamKind.Enemy, 280, RocketTrucks));
+
+        tanks.SetTarget(trucks);
+
+        var victims = trucks.GetRandBeAtkList();
+        Assert.Equal([victims[0], victims[1], victims[2], victims[0]], tanks.GetLiveSoldiers().Select(tank => tank.targetCom.realAtkMapObj));
+    }
+
+    [Fact]
+    public void AMemberTakesAtMostOneFiringTimeAndOnlyOneByWhichItHasReloaded()
+    {
+        var trucks = Deploy("trucks", TeamKind.Self, 200, RocketTrucks);
+        var members = trucks.GetLiveSoldiers();
+        foreach (var (member, reloaded) in members.Zip([0, 1.0f, 2.0f]))
+            member.UpdateNextAtkTimer(reloaded);
+
+        Assert.Equal([members[0], members[1]], trucks.GetFirelebSoldiersWithTimer([0.4f, 0.9f, 1.5f], maxCount: 4));
+    }
+
     [Fact]
     public void AThresholdCostsOneSoldierWhetherTheClockOrADirectHitCrossesIt()
     {
@@ -67,6 +100,20 @@ public class TeamTests : BattlefieldTest
 
         Assert.Equal((null, -1), (team.target, team.atkTimeHandlerID));
         AssertNear(goal, team.worldPt, 0.2f);
+    }
+
+    [Fact]
+    public void ATeamWorkingDownItsTargetsPassesOverEveryListingOfOneThatWentAndRestsAfterTheLast()
+    {
+        var team = Deploy("team", TeamKind.Self, 200);
+        var (first, second) = (Deploy("first", TeamKind.Enemy, 260), Deploy("second", TeamKind.Enemy, 290));
+        team.BeginAtkTargetList([first, null, first, second], needMove: false);
+
+        Model.RemoveObj(first, needDieAnim: false);
+        Assert.Equal(((CombatMapBase?)second, ECombatObjState.attack), (team.target, team.State));
+
+        Model.RemoveObj(second, needDieAnim: false);
+        Assert.Equal((null, ECombatObjState.idle, -1), (team.target, team.State, team.atkTimeHandlerID));
     }
 
     [Fact]

@@ -171,7 +171,8 @@ public sealed partial class CombatMapTeam
         if (CombatModel.Instance.GetObjById(unitId as string) is not CombatMapTeam removed)
             return;
 
-        targetTeamList.Remove(removed);
+        // A team listed more than once must not come back as the next target.
+        targetTeamList.RemoveAll(team => team == removed);
         if (removed == followTeam)
             FollowCombatTeam(null);
 
