@@ -22,6 +22,8 @@ public class DownloadTests : ContentTest
     [InlineData("abc", "abcdef", "200 OK\r\nContent-Length: 6\r\n\r\nabcdef")]
     [InlineData("outdated", "abcdef", "416 No\r\nContent-Length: 0\r\n\r\n", "200 OK\r\nContent-Length: 6\r\n\r\nabcdef")]
     [InlineData("abcdef", "abcdef", "206 Partial\r\nContent-Length: 0\r\n\r\n")]
+    [InlineData("abcdef", "abcdef", "416 No\r\nContent-Range: bytes */6\r\nContent-Length: 0\r\n\r\n")]
+    [InlineData("abcdefg", "abcdef", "416 No\r\nContent-Range: bytes */6\r\nContent-Length: 0\r\n\r\n", "200 OK\r\nContent-Length: 6\r\n\r\nabcdef")]
     [InlineData("", "abcdef", "200 OK\r\n\r\nabcdef")]
     [InlineData("", null, "200 OK\r\nContent-Length: 6\r\n\r\nabc")]
     [InlineData("abc", null, "404 Not Found\r\nContent-Length: 0\r\n\r\n")]

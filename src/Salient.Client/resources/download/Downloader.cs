@@ -102,6 +102,8 @@ public static class Downloader
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temp))!);
         using var file = new FileStream(temp, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 0);
         using var response = RequestRest(unit.downUrl, file);
+        if (response is null)
+            return file.Length;
         long total = response.Content.Headers.ContentLength + file.Length ?? UnknownSize;
 
         using var body = response.Content.ReadAsStream();
@@ -118,13 +120,19 @@ public static class Downloader
         return total == UnknownSize || file.Position == total ? file.Position : throw new IOException("The body ended early.");
     }
 
-    /// <summary>Asks for what the file lacks, and empties the file when the server will only send the whole.</summary>
-    private static HttpResponseMessage RequestRest(string url, FileStream file)
+    /// <summary>
+    /// Asks for what the file lacks, and empties the file when the server will only send the whole. Null when the file lacks nothing.
+    /// </summary>
+    private static HttpResponseMessage? RequestRest(string url, FileStream file)
     {
         var response = Request(url, file.Length);
         if (response.StatusCode == HttpStatusCode.RequestedRangeNotSatisfiable)
         {
+            // A download that was ended between its last read and its move has all the bytes already.
+            bool isWhole = response.Content.Headers.ContentRange is { HasRange: false, Length: { } length } && length == file.Length;
             response.Dispose();
+            if (isWhole)
+                return null;
             file.SetLength(0);
             response = Request(url, 0);
         }
