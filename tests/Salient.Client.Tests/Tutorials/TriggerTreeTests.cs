@@ -103,6 +103,26 @@ public sealed class TriggerTreeTests : BattleRulesTest
     }
 
     [Theory]
+    [InlineData(TiroBattleBase.GlobalTreeID, "b", null, false)]
+    [InlineData("global", "b", null, true)]
+    [InlineData("", "b", "treeID is null", true)]
+    [InlineData(TiroBattleBase.GlobalTreeID, null, "triggerID is null", true)]
+    public void Only_the_global_tree_has_its_triggers_switched_and_a_call_without_names_is_reported(
+        string treeID, string? triggerID, string? error, bool firesAfter)
+    {
+        var battle = new TiroBattleBase();
+        battle.Init(new() { globalEventTriggers = [Cue("b")] });
+        battle.CreatGlobalEventTree();
+
+        battle.ActiveTrigger(treeID, triggerID, active: false);
+        Tick(battle.GetGlobalEventTree()!);
+
+        Assert.Equal(firesAfter ? ["b"] : [], cues);
+        if (error is not null)
+            ExpectError(error);
+    }
+
+    [Theory]
     [InlineData("finish()", false)]
     [InlineData("", true)]
     public void A_video_mutes_the_battle_only_until_it_ends_or_is_cut_off(string play, bool isMutedMeanwhile)

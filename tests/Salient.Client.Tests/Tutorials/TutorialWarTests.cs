@@ -35,6 +35,26 @@ public sealed class TutorialWarTests : TroopTest
     }
 
     [Fact]
+    public void The_queue_takes_one_poll_a_frame_of_its_first_action_only_and_leaving_drops_the_rest()
+    {
+        var ends = Record(GuideCombatEvent.WarEnd);
+        var queue = new GuideActionExcuter();
+        foreach (var war in (string[])["w1", "w2", "w3", "w4"])
+            queue.AddActionAtLast(new GuideActWarEnd(new() { warId = war }));
+
+        int frames = 0;
+        for (; ends.Count < 3; frames++)
+            queue.OnUpdate();
+        queue.OnUpdate();
+        queue.OnExitGuideCombat();
+        queue.OnUpdate();
+
+        Assert.Equal(6, frames);
+        Assert.Equal(["w1", "w2", "w3"], ends.Select(end => ((JsonTree)end!).GetString("warId")));
+        Assert.Equal(0, queue.Count);
+    }
+
+    [Fact]
     public void A_troop_set_aside_on_the_march_marches_on_when_it_is_given_back()
     {
         GameWorldMapDataManager.instance.AddSimuleteMapElement("7", new() { playerId = Me, elementsType = GameElementType.PlayerCity });

@@ -66,10 +66,15 @@ public class TiroBattleBase : BattleBase
         UtilityCSCallLua.OnExitTiroBattle(_config.id);
     }
 
+    /// <summary>Switches a trigger of the global tree. A call that names no tree or no trigger is reported and changes nothing.</summary>
     public void ActiveTrigger(string? treeID, string? triggerID, bool active)
     {
+        // Reported rather than thrown, so that the other triggers of the same action are still switched.
         if (string.IsNullOrEmpty(treeID) || string.IsNullOrEmpty(triggerID))
-            throw new ArgumentException(string.IsNullOrEmpty(treeID) ? "treeID is null" : "triggerID is null");
+        {
+            Logger.LogError(string.IsNullOrEmpty(treeID) ? "treeID is null" : "triggerID is null");
+            return;
+        }
 
         Logger.Log("TiroBattle: ActiveTrigger {0} {1} {2}", treeID, triggerID, active);
         if (treeID == GlobalTreeID)
