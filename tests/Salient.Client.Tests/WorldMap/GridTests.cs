@@ -17,6 +17,19 @@ public class GridTests : MapTest
         Assert.Equal(new Vector3(96, 0, 128), MapElementsModel.GridIDToPos(cell, GameElementType.PlayerCity));
     }
 
+    [Fact]
+    public void ACellIdNamesItsRowAndColumnInEveryForm()
+    {
+        Assert.Equal(new Vector3(1008, 0, 2000), MapElementsModel.GridIDToPos(62031, GameElementType.Mine));
+        Assert.Equal(new Vector3(1024, 0, 2016), MapElementsModel.GridIDToPos(62031, GameElementType.PlayerCity));
+        Assert.Equal(new Vector3(31984, 0, 31984), MapElementsModel.GridIDToPos(999999));
+        Assert.Equal(new Vector3(31, 0, 62), MapElementsModel.GridIDToVec3(62031));
+        Assert.Equal(new Vector2(62, 31), MapElementsModel.PosToGridVec2(new Vector3(1000, 0, 2000)));
+        Assert.Equal(new Vector3(1008, 0, 2000), MapElementsModel.GridVec2ToPos(31, 62));
+        var corner = new Vector3(32, 0, 32);
+        Assert.Equal((1001, 2), (MapElementsModel.PosToGrid(corner), MapElementsModel.PosToGrid(corner, 1, -1)));
+    }
+
     [Theory]
     [InlineData(16, 16, 1, "01", true, true)]
     [InlineData(16, 48, 1, "05", true, false)]
@@ -78,5 +91,35 @@ public class GridTests : MapTest
 
         Data.RefreshPass(1012, -1);
         Assert.DoesNotContain(areas, Data.CheckToArea);
+    }
+
+    [Fact]
+    public void ASystemCityKeepsCitiesOffTheSixBySixCellsAroundItAndTheFirstCityKeepsAnOverlap()
+    {
+        LoadOpenGround(10);
+        Data.DicVec2CityStage.Clear();
+
+        Data.LoadVecCityAndAroundTree(new Vector2(3, 3), 2, 1000);
+        Data.LoadVecCityAndAroundTree(new Vector2(5, 3), 2, 1001);
+
+        Assert.Equal(6 * 6 + 2 * 6, Data.DicVec2CityStage.Count);
+        Assert.Equal((1000, 1001), (Data.DicVec2CityStage[new Vector2(6, 6)], Data.DicVec2CityStage[new Vector2(7, 1)]));
+        Assert.False(Data.IsTileTypeCanMoveCityByPos(new Vector2(1, 1) * 32 + new Vector2(16)));
+        Assert.True(Data.IsTileTypeCanMoveCityByPos(new Vector2(0, 3) * 32 + new Vector2(16)));
+        Assert.True(Data.IsTileTypeCanMoveCityByPos(new Vector2(3, 7) * 32 + new Vector2(16)));
+    }
+
+    [Fact]
+    public void APassIsWalkedInEitherDirection()
+    {
+        RunScript("UtilityCSCallLua.GetMapCityTypeData = function() return '1011,1012' end");
+        Data.InitPass();
+        Vector3[] gates = [new(16000, 0, 10976), new(16000, 0, 11424)];
+
+        Assert.Equal(gates, Data.GetPassLinkJmPt(1, 9));
+        Assert.Equal(gates, Data.GetPassLinkJmPt(9, 1));
+        Assert.Equal(Enumerable.Reverse(gates), Data.GetPassLinkJmPt(9, 1, isReverse: true));
+        Assert.Empty(Data.GetPassLinkJmPt(1, 2));
+        Assert.Equal((9, 9, -1), (Data.GetAreaLinkAreaId(1), Data.GetAreaLinkAreaId(2), Data.GetAreaLinkAreaId(9)));
     }
 }
