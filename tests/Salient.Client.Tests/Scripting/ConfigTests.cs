@@ -33,6 +33,16 @@ public sealed class ConfigTests : ScriptTest
         Assert.Throws<FormatException>(ConfigUtil.GetTerrainLODListVal);
     }
 
+    [Fact]
+    public void AWholeTableIsAskedForUntilTheScriptsGiveOne()
+    {
+        Assert.Null(CombatConfigUtil.GetArmsBaseConfig());
+        Run("asked = 0 function GetArmsBaseConfig() asked = asked + 1 return { tank = 1 } end");
+
+        Assert.Same(CombatConfigUtil.GetArmsBaseConfig(), CombatConfigUtil.GetArmsBaseConfig());
+        Assert.Equal([1], Run("return asked"));
+    }
+
     [Theory]
     [InlineData("", 45, 100, 100)]
     [InlineData("0:90:30|1:2", 45, 100, 100)]

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Salient.Core;
 using Salient.Lua;
 using Salient.Scripting;
 using Util;
@@ -42,6 +43,21 @@ public sealed class LuaManagerTests : ScriptTest
         scripts.StartHotfix(restart: true);
 
         Assert.Equal("fix start False level unfix fix", Log);
+    }
+
+    [Fact]
+    public void QuittingBeforeTheGameStartsStillStopsTheHotFixAndReportsTheLogout()
+    {
+        var host = DesktopHost.Start();
+        var heard = new List<object?>();
+        EventManager.AddListener("note", heard.Add);
+        Run("function note(what) UtilityLuaCallCS.CallCsharpEvent('note', what) end");
+        scripts.StartHotfix();
+
+        GameLoop.Shutdown();
+
+        Assert.Equal(["fix", "unfix"], heard);
+        Assert.Equal(["{logout:2003}"], host.Points);
     }
 
     [Fact]
