@@ -96,6 +96,34 @@ public class CameraControllerTests : ScriptTest
         }
     }
 
+    [Theory]
+    [InlineData(45, 600, "_defDistance只允许设置一次")]
+    [InlineData(60, 400, "_defCameraEulerX只允许设置一次")]
+    public void ABindingAgainstTheConfiguredFiguresFailsAndKeepsTheDistanceToReturnTo(float pitch, float distance, string complaint)
+    {
+        var controller = Bind();
+
+        var error = Assert.Throws<InvalidOperationException>(() => controller.SetCameraParam(camera, Middle, pitch, distance));
+
+        Assert.Contains(complaint, error.Message);
+        Assert.Equal(400, controller.DefaultDistance);
+        controller.SetCameraParam(camera, Middle, 45, 400);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(399, 1)]
+    [InlineData(400, 2.5f)]
+    [InlineData(1500, 6)]
+    [InlineData(4000, 9)]
+    [InlineData(90000, 9)]
+    public void EachHeightBandZoomsWithItsOwnPower(float height, float power)
+    {
+        Run("CsCommonConfig = { GetValue2 = function(_, id) return ({ [188] = '400:1500:4000', [192] = '1:2.5:6:9' })[id] end }");
+
+        Assert.Equal(power, CameraController.LoadZoomPowerByHeight(height));
+    }
+
     [Fact]
     public void AFocusMoveArrivesAndCallsBackOnce()
     {

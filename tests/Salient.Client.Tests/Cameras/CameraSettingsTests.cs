@@ -1,5 +1,6 @@
 using Salient.Cameras;
 using Salient.Client.Tests.Scripting;
+using Salient.Core;
 using Salient.Engine.Platform;
 using Salient.Engine.Rendering;
 
@@ -19,6 +20,32 @@ public class CameraSettingsTests : ScriptTest
 
         Assert.Equal(scale, table.GetScale(height), 3);
         ExpectError("200:big");
+    }
+
+    [Fact]
+    public void AHeightAboveTheTableTakesItsLastScaleWhateverWasAskedBefore()
+    {
+        Run("CsCommonConfig = { GetValue2 = function() return '300:1|600:2|800:3' end }");
+        var table = new LodScaleInfo();
+        table.onInit(2200);
+
+        Assert.Equal(1.5f, table.GetScale(450), 3);
+        Assert.Equal(3, table.GetScale(900), 3);
+    }
+
+    [Theory]
+    [InlineData(true, 283, 0, true)]
+    [InlineData(true, 284, 0, false)]
+    [InlineData(true, 0, -187, true)]
+    [InlineData(true, 0, 188, false)]
+    [InlineData(false, 27, -27, true)]
+    [InlineData(false, 0, 28, false)]
+    public void TheServersViewEndsJustShortOfItsEdge(bool isAnswered, float x, float z, bool isInside)
+    {
+        var model = new CameraModel();
+        if (isAnswered) model.RefreshCameraCenter(JsonTree.Parse("""{"gridId":20020,"viewRangeX":8,"viewRangeY":5}"""));
+
+        Assert.Equal(isInside, model.GetIsBoundRect(model.cameraViewSeverCenterPos + new Vector3(x, 0, z), 28));
     }
 
     [Theory]

@@ -156,8 +156,11 @@ public partial class CameraController : Component
         cameraTF.EulerAngles = new Vector3(pitch, 0, 0);
         currentRay = new Ray(peekPt, -cameraTF.Forward);
         cameraTargetPt = PosePosition;
-        defDistance = oriDistance = distance;
+
+        // A binding that contradicts the configured figures fails here, before it becomes the distance to return to.
+        defDistance = distance;
         defCameraEulerX = pitch;
+        oriDistance = distance;
         MeasureViewFrom(cameraTargetPt);
         Logger.Log("CamPos in SetCameraParam:{0}", cameraTargetPt);
         maxHeight = CameraMath.ParseDistance2Height(maxDistance, pitch);
