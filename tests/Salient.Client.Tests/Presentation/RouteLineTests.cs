@@ -64,6 +64,32 @@ public class RouteLineTests : PresentationTest
     }
 
     [Fact]
+    public void ADragLineKeepsClearOfTheTroopAndOfATargetAndGoesOnceTheFingerIsBackInside()
+    {
+        var drag = new SceneObject("Tank").AddComponent<DragArrowEffect>();
+        (drag.startPt, drag.teamMaxRaius) = (new Vector3(0, 0.15f, 0), 13);
+        var (far, near) = (new Vector3(100, 0.15f, 0), new Vector3(10, 0.15f, 0));
+        float[] Middles() =>
+            [.. SceneObject.Find("LineRoot")!.Transform.Children.Where(line => line.Position.X < 30000).Select(line => line.Position.X)];
+
+        drag.CreateArrow(far, false);
+        Assert.Equal([56.5f], Middles());
+        drag.CreateArrow(far, true);
+        Assert.Equal([50f], Middles());
+        drag.CreateArrow(near, false);
+        Assert.Empty(Middles());
+        Assert.False(drag.isDragTroop);
+
+        // A troop that is gone draws nothing more, but can still take its line away.
+        drag.CreateArrow(far, false);
+        drag.OnDispose();
+        drag.CreateArrow(near, false);
+        Assert.Equal([56.5f], Middles());
+        drag.HideArrows();
+        Assert.Empty(Middles());
+    }
+
+    [Fact]
     public void TheArrowPictureReachesFromTheTroopToItsGoal()
     {
         new SceneObject("SceneLayer").Transform.SetParent(new SceneObject("UIRoot").Transform);
