@@ -49,6 +49,20 @@ public class FloatingTextTests : PresentationTest
     }
 
     [Fact]
+    public void TheGradientShadesWholeLettersOnlyWithItsColoursClampedToBytes()
+    {
+        var gradient = new SceneObject("Label").AddComponent<TextTwoColor>();
+        (gradient.colorTop, gradient.colorBottom) = (new Color(2, -1, 0.5f, 1), new Color(0, 0, 1, 0.2f));
+        var untouched = new Color32(9, 9, 9, 9);
+        List<UIVertex> stream = [.. Enumerable.Repeat(new UIVertex(default, untouched, default), 14)];
+        gradient.ModifyVertices(stream);
+
+        Color32 top = new(255, 0, 128), bottom = new(0, 0, 255, 51);
+        Color32[] letter = [top, top, bottom, bottom, bottom, top];
+        Assert.Equal([.. letter, .. letter, untouched, untouched], stream.Select(vertex => vertex.Color));
+    }
+
+    [Fact]
     public void AFloodIsCutToTwentyTextsWhichComeOutFasterThanTheUsualPace()
     {
         for (var number = 0; number < 25; number++)

@@ -1,5 +1,6 @@
 using Salient.Client.Tests.Resources;
 using Salient.Engine.Audio;
+using Salient.Packer;
 using Salient.Presentation;
 
 namespace Salient.Client.Tests.Presentation;
@@ -10,11 +11,18 @@ public class MoveSoundTests : ContentTest
 
     public MoveSoundTests()
     {
-        Install(content => content.AddFile("engine.wav", Wav.Encode(new short[8000], 1, 8000)));
+        Install(content =>
+        {
+            content.AddFile("engine.wav", Wav.Encode(new short[8000], 1, 8000));
+            content.AddTemplate("Effects/Curve", new Node("3DSoundSetting").With("ThreeDSoundSetting", new { }));
+        });
         RunScript("""
             local row = AudioConfig.NewConfig()
             row.resourcePath = 'engine.wav'
             AudioConfigs = { GetConfig = function() return row end }
+            local model = ModelConfig.NewConfig()
+            model.move_audio = 407
+            ModelConfigs = { GetConfig = function() return model end }
             """);
     }
 
@@ -34,5 +42,32 @@ public class MoveSoundTests : ContentTest
         Step(3);
         Assert.False(Sources.IsSoundPlaying(stopped, Engine));
         Assert.True(moving.GetComponent<AudioSource>()!.Mute);
+    }
+
+    [Fact]
+    public void AMoveSoundFadesOutBeforeItStopsAndAStartDuringTheFadeKeepsItGoing()
+    {
+        var team = new SceneObject("Team");
+        var engine = new TankMoveSound(team, 2, false);
+        var source = team.GetComponent<AudioSource>()!;
+        engine.PlayMoveSound();
+        StepUntil(() => source.IsPlaying);
+
+        engine.StopMoveSound();
+        StepSeconds(0.07f);
+        Assert.InRange(source.Volume, 0.05f, 0.95f);
+        engine.PlayMoveSound();
+        engine.PlayMoveSound();
+        StepSeconds(0.5f);
+        Assert.Equal((true, 1f), (source.IsPlaying, source.Volume));
+
+        engine.StopMoveSound();
+        StepSeconds(0.3f);
+        Assert.Equal((false, 0f), (source.IsPlaying, source.Volume));
+
+        engine.Dispose();
+        engine.PlayMoveSound();
+        Step();
+        Assert.True(source.IsDestroyed);
     }
 }

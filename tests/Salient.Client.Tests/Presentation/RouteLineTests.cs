@@ -1,5 +1,6 @@
 using Salient.Core;
 using Salient.Engine.Platform;
+using Salient.Engine.Rendering;
 using Salient.Engine.UI;
 using Salient.Presentation;
 using Salient.WorldMap;
@@ -31,6 +32,23 @@ public class RouteLineTests : PresentationTest
         Assert.Null(SceneObject.Find("RoadEndP"));
     }
 
+    // The route leaves out its first 18 units, counted in whole units after each leg that it swallows.
+    [Theory]
+    [InlineData(new float[] { 0, 5, 15 }, TroopCampType.Self, new[] { 11.5f })]
+    [InlineData(new float[] { 0, 18, 30 }, TroopCampType.Self, new[] { 24f })]
+    [InlineData(new float[] { 0, 10.5f, 30 }, TroopCampType.Friend, new[] { 23.75f })]
+    [InlineData(new float[] { 0, 10, 20, 40 }, TroopCampType.Enemy, new[] { 19f, 30 })]
+    [InlineData(new float[] { 7 }, TroopCampType.Self, new float[0])]
+    [InlineData(new float[] { 0, 40 }, TroopCampType.None, new float[0])]
+    public void TheStartOfARouteIsCutAwayLegByLeg(float[] pointsAlongX, TroopCampType relation, float[] stripMiddles)
+    {
+        new BasePathsEffect().CreateLines(
+            [.. pointsAlongX.Select(x => new Vector3(x, 0, 0))], default, (int)relation, false, 7, default, 0, 18);
+
+        Assert.Equal(stripMiddles, Strips.Select(strip => MathF.Round(strip.Position.X, 3)).Order());
+        Assert.All(Strips, strip => Assert.Equal(1, strip.Position.Y));
+    }
+
     [Fact]
     public void AScriptsRouteIsDrawnUncutAndEndsWithItsComponent()
     {
@@ -46,6 +64,32 @@ public class RouteLineTests : PresentationTest
     }
 
     [Fact]
+    public void ADragLineKeepsClearOfTheTroopAndOfATargetAndGoesOnceTheFingerIsBackInside()
+    {
+        var drag = new SceneObject("Tank").AddComponent<DragArrowEffect>();
+        (drag.startPt, drag.teamMaxRaius) = (new Vector3(0, 0.15f, 0), 13);
+        var (far, near) = (new Vector3(100, 0.15f, 0), new Vector3(10, 0.15f, 0));
+        float[] Middles() =>
+            [.. SceneObject.Find("LineRoot")!.Transform.Children.Where(line => line.Position.X < 30000).Select(line => line.Position.X)];
+
+        drag.CreateArrow(far, false);
+        Assert.Equal([56.5f], Middles());
+        drag.CreateArrow(far, true);
+        Assert.Equal([50f], Middles());
+        drag.CreateArrow(near, false);
+        Assert.Empty(Middles());
+        Assert.False(drag.isDragTroop);
+
+        // A troop that is gone draws nothing more, but can still take its line away.
+        drag.CreateArrow(far, false);
+        drag.OnDispose();
+        drag.CreateArrow(near, false);
+        Assert.Equal([56.5f], Middles());
+        drag.HideArrows();
+        Assert.Empty(Middles());
+    }
+
+    [Fact]
     public void TheArrowPictureReachesFromTheTroopToItsGoal()
     {
         new SceneObject("SceneLayer").Transform.SetParent(new SceneObject("UIRoot").Transform);
@@ -56,6 +100,18 @@ public class RouteLineTests : PresentationTest
         var picture = SceneObject.Find("UIRoot/SceneLayer/RoadArrow/Image")!.Rect;
         var tip = picture.Transform.TransformPoint(Vector3.Left * picture.Width);
         AssertNear(Camera.WorldToScreenPoint(goal).WithZ(0), tip + Screen.Size.ToVector3() / 2, 0.1f);
+    }
+
+    [Fact]
+    public void EachPlayersLinesKeepOneRenderQueueUntilTheQueuesRunOut()
+    {
+        for (var player = 0; player <= 301; player++)
+            LineManager.Instance.DrawLine(Vector3.Zero, Vector3.One, Color.White, 0, player);
+        LineManager.Instance.DrawLine(Vector3.Zero, Vector3.One, Color.White, 0, 5);
+
+        var queues = Strips.GroupBy(strip => strip.Name, strip => strip.GetChild(0).GetComponent<Renderer>()!.Material!.RenderQueue)
+            .ToDictionary(player => player.Key, player => player.Distinct().Single());
+        Assert.Equal([3200, 3205, 3500, 3200], new[] { 0, 5, 300, 301 }.Select(player => queues[$"lines-{player}"]));
     }
 
     [Fact]
