@@ -65,4 +65,31 @@ public sealed class HostTests : EngineTest
         ScreenManager.instance.Init();
         Assert.Equal((loweredWidth, loweredHeight), (Screen.Width, Screen.Height));
     }
+
+    [Theory]
+    [InlineData(PlatformKind.Desktop, 0x8086, 2, 0, 0, DevicePerformanceLevel.High)]
+    [InlineData(PlatformKind.Android, 0x8086, 8, 8000, 16000, DevicePerformanceLevel.Low)]
+    [InlineData(PlatformKind.Android, 0, 4, 8000, 16000, DevicePerformanceLevel.Low)]
+    [InlineData(PlatformKind.Android, 0, 8, 6000, 8000, DevicePerformanceLevel.High)]
+    [InlineData(PlatformKind.Android, 0, 8, 6000, 7999, DevicePerformanceLevel.Mid)]
+    [InlineData(PlatformKind.Android, 0, 8, 6000, 3999, DevicePerformanceLevel.Low)]
+    [InlineData(PlatformKind.Android, 0, 8, 5999, 16000, DevicePerformanceLevel.Mid)]
+    [InlineData(PlatformKind.Android, 0, 8, 2000, 3999, DevicePerformanceLevel.Low)]
+    [InlineData(PlatformKind.Android, 0, 8, 1999, 16000, DevicePerformanceLevel.Low)]
+    public void APhoneIsTieredByItsCoresAndMemory(
+        PlatformKind platform, int vendor, int cores, int graphicsMB, int systemMB, DevicePerformanceLevel expected)
+    {
+        var machine = (Device.GraphicsVendorId, Device.ProcessorCount, Device.GraphicsMemoryMB, Device.SystemMemoryMB);
+        try
+        {
+            Runtime.Platform = platform;
+            (Device.GraphicsVendorId, Device.ProcessorCount, Device.GraphicsMemoryMB, Device.SystemMemoryMB) =
+                (vendor, cores, graphicsMB, systemMB);
+            Assert.Equal(expected, DevicePerformanceUtil.GetDevicePerformanceLevel());
+        }
+        finally
+        {
+            (Device.GraphicsVendorId, Device.ProcessorCount, Device.GraphicsMemoryMB, Device.SystemMemoryMB) = machine;
+        }
+    }
 }
