@@ -19,6 +19,7 @@ public sealed partial class GameLaunch
     private int preLoadTotalCount;
     private bool isStep1;
     private bool isStep2;
+    private bool hasEased; // this pass's easing has begun; a slow last bundle must not begin it again and set the bar back
     private float f1;
     private float f2;
 
@@ -33,6 +34,7 @@ public sealed partial class GameLaunch
         isDownloadingPreloads = true;
         finishDownloadPreloadCount = 0;
         preLoadTotalCount = paths.Count;
+        hasEased = false;
         foreach (var path in paths)
         {
             var bundle = AssetBundleUtility.AssetBundlePathToAssetBundleName(path)!;
@@ -46,14 +48,14 @@ public sealed partial class GameLaunch
 
     private void AdvanceLoadingPercent()
     {
-        if (isDownloadingPreloads)
+        if (isDownloadingPreloads && !hasEased)
         {
             UpdateLoadingPercent(finishDownloadPreloadCount / LoadTotalCount);
-            if (finishDownloadPreloadCount == preLoadTotalCount - 1 && !isStep1)
+            if (finishDownloadPreloadCount == preLoadTotalCount - 1)
             {
                 f1 = preLoadTotalCount / LoadTotalCount;
                 f2 = (preLoadTotalCount + FirstEasingSteps) / LoadTotalCount;
-                isStep1 = true;
+                isStep1 = hasEased = true;
             }
         }
         if (isStep1 && EaseTowards(ref f1, f2))
