@@ -1,3 +1,4 @@
+using Salient.Battle;
 using Salient.Engine.Input;
 using Salient.Engine.UI;
 using Salient.Presentation;
@@ -166,5 +167,49 @@ public class FloatingTextTests : PresentationTest
         Assert.Empty(Texts);
         Assert.Equal(0, unit.Transform.ChildCount);
         Assert.False(unit.ShowShootText(ShootStyle.UserHit, "-1"));
+    }
+
+    [Theory]
+    [InlineData(EHitType.normal, ECombatGameMode.EmBattle, TeamKind.Self, ShootStyle.UserHurtEmbattle)]
+    [InlineData(EHitType.normal, ECombatGameMode.EmBattle, TeamKind.Enemy, ShootStyle.UserHitEmbattle)]
+    [InlineData(EHitType.crit, ECombatGameMode.EmBattle, TeamKind.Self, ShootStyle.UserCritEmbattle)]
+    [InlineData(EHitType.crit, ECombatGameMode.EmBattle, TeamKind.Friend, ShootStyle.CritEmbattle)]
+    [InlineData(EHitType.miss, ECombatGameMode.EmBattle, TeamKind.Self, ShootStyle.BeDodgeEmbattle)]
+    [InlineData(EHitType.miss, ECombatGameMode.EmBattle, TeamKind.Enemy, ShootStyle.DodgeEmbattle)]
+    [InlineData(EHitType.normal, ECombatGameMode.Combat, TeamKind.Self, ShootStyle.UserHurt)]
+    [InlineData(EHitType.normal, ECombatGameMode.TiroCombat, TeamKind.Enemy, ShootStyle.UserHit)]
+    [InlineData(EHitType.crit, ECombatGameMode.Combat, TeamKind.Self, ShootStyle.UserCrit)]
+    [InlineData(EHitType.crit, ECombatGameMode.TiroCombat, TeamKind.Enemy, ShootStyle.Crit)]
+    [InlineData(EHitType.miss, ECombatGameMode.Combat, TeamKind.Self, ShootStyle.BeDodge)]
+    [InlineData(EHitType.miss, ECombatGameMode.Combat, TeamKind.Wrap, ShootStyle.Dodge)]
+    [InlineData((EHitType)7, ECombatGameMode.Combat, TeamKind.Enemy, ShootStyle.UserHurtEmbattle)]
+    public void AHitIsStyledByItsKindTheTargetsSideAndTheBattleMode(
+        EHitType hitType, ECombatGameMode mode, TeamKind side, ShootStyle expected) =>
+        Assert.Equal(expected, CombatHandlerManager.GetShootStyle(new CombatMapVO { combatMode = mode, tkind = side }, hitType));
+
+    [Fact]
+    public void AKillingHurtLeavesItsNumberWhereTheTargetDiedForFourSecondsAndASurvivingOneUsesTheTargetsOwn()
+    {
+        var target = new CombatMapSoldier { mapVO = new CombatMapVO { combatMode = ECombatGameMode.EmBattle, tkind = TeamKind.Enemy } };
+        (target.shootText, target.worldPt) = (unit, new Vector3(40, 0, 20));
+        using var feedback = new CombatHandlerManager().Init();
+        static SceneObject? Holder() => SceneObject.Find("TempShootTextHang");
+
+        CombatEventMgr.Dispatch(CombatEvent.COMBAT_HURT_DONE, new CombatHurtEventParam { targetMapObj = target, hurt = 12 });
+        Assert.Null(Holder());
+        StepUntil(() => Texts.Length > 0);
+
+        CombatEventMgr.Dispatch(
+            CombatEvent.COMBAT_HURT_DONE, new CombatHurtEventParam { targetMapObj = target, hurt = 30, targetWillDie = true });
+        Assert.Equal(target.worldPt, Holder()!.Transform.Position);
+        StepSeconds(3.9f);
+        Assert.NotNull(Holder());
+        StepSeconds(0.4f);
+        Assert.Null(Holder());
+
+        feedback.bHurtDoneEvent = false;
+        CombatEventMgr.Dispatch(
+            CombatEvent.COMBAT_SHOOTTEXT, new CombatHurtEventParam { targetMapObj = target, eHitType = EHitType.miss, targetWillDie = true });
+        Assert.Null(Holder());
     }
 }

@@ -73,6 +73,24 @@ public class ModelPartTests : EngineTest
     }
 
     [Fact]
+    public void RevertingGivesEveryNamedMeshItsRecordedBonesEvenWhenItIsNamedByItsPath()
+    {
+        var binder = new SceneObject("Model").AddComponent<SkinMeshBoneReBind>();
+        var hull = new SceneObject("Hull").Transform;
+        hull.SetParent(binder.Transform);
+        var (gun, tracks) = (new SceneObject("Gun").AddComponent<Skeleton>(), new SceneObject("Tracks").AddComponent<Skeleton>());
+        gun.Transform.SetParent(hull);
+        tracks.Transform.SetParent(binder.Transform);
+        (gun.Bones, tracks.Bones, binder.skinMeshNames) = ([hull], [binder.Transform], ["Hull/Gun", "Tracks"]);
+        binder.GetBones();
+        gun.Bones = tracks.Bones = [];
+
+        binder.RevertBones();
+        Assert.Equal([hull], gun.Bones);
+        Assert.Equal([binder.Transform], tracks.Bones);
+    }
+
+    [Fact]
     public void ASpriteAnimationThatDoesNotLoopStartsByItselfShowsEachFrameAndEndsOnce()
     {
         var renderer = new SceneObject("Flash").AddComponent<SpriteRenderer>();

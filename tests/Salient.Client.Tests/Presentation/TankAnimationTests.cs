@@ -46,4 +46,26 @@ public class TankAnimationTests : PresentationTest
         Assert.Equal([1], results);
         AssertNear(Vector3.Right, muzzle.Forward);
     }
+
+    [Fact]
+    public void ATurnBackIsFifteenTimesFasterAndDropsTheTurnsCallbackButNeedsATurnToUndo()
+    {
+        var muzzle = tank.GetComponent<HangNodeClass>()!.GetHangNode("gun_point")!.Transform;
+        tank.blendCtrl.OnReset(Vector3.Zero, Vector3.Right, isForce: true);
+        Step();
+        AssertNear(Vector3.Right, muzzle.Forward);
+        tank.blendCtrl.OnReset(Vector3.Zero, Vector3.Forward, isForce: false);
+        Step(2);
+        AssertNear(Vector3.Right, muzzle.Forward);
+
+        tank.blendCtrl.TweenToTurnDir(Vector3.Zero, Vector3.Back, results.Add);
+        Step(5);
+        tank.blendCtrl.OnReset(Vector3.Zero, Vector3.Forward, isForce: false);
+        Assert.True(tank.blendCtrl.IsReset);
+        Step(12);
+
+        Assert.False(tank.blendCtrl.IsReset);
+        AssertNear(Vector3.Forward, muzzle.Forward);
+        Assert.Empty(results);
+    }
 }

@@ -33,10 +33,11 @@ public sealed class SkinMeshBoneReBind : Component
         }
     }
 
+    /// <summary>Each named mesh gets the bones recorded in its place, which also serves names that are paths below the model.</summary>
     public void RevertBones()
     {
-        foreach (var name in skinMeshNames)
-            Rebind(MeshNamed(name));
+        for (var index = 0; index < Math.Min(skinMeshNames.Length, bindBones.Length); index++)
+            MeshNamed(skinMeshNames[index])?.Bones = [.. bindBones[index].bindBones];
     }
 
     public void AttachAndRevert(SceneObject[] gos)
