@@ -18,6 +18,9 @@ public partial class WorldWarDataManager
     private readonly OrderedDictionary<string, troopQueueInfo> _troopDataQueue = [];
     private readonly Stack<troopQueueInfo> _poolQueueInfo = [];
 
+    // The own troops' news that came while the tutorial had the real troops set aside, newest under each key.
+    private readonly OrderedDictionary<string, troopQueueInfo> _heldOwnTroopMessages = [];
+
     public void OnUpdatePlayerWorldTroopState(JsonTree data)
     {
         foreach (var troop in ObjectsOf(data.Get("worldTroops")))
@@ -45,6 +48,8 @@ public partial class WorldWarDataManager
     /// <summary>Applies the oldest few messages.</summary>
     public void OnRefreshTroopData()
     {
+        if (!WorldWarHelp.IsInTutorial)
+            ReplayHeldOwnTroopMessages();
         if (_troopDataQueue.Count == 0)
             return;
         int budget = Math.Min((int)WorldWarConst.FrameRefreshTroopCount, _troopDataQueue.Count);
@@ -56,9 +61,14 @@ public partial class WorldWarDataManager
             // The entry leaves the queue first, so a malformed message is refused once and is gone.
             var (key, entry) = _troopDataQueue.GetAt(0);
             _troopDataQueue.RemoveAt(0);
+            bool isHeld = false;
             try
             {
-                goOn = Apply(entry);
+                isHeld = WorldWarHelp.IsInTutorial && IsAboutOwnTroop(entry);
+                if (isHeld)
+                    Hold(key, entry);
+                else
+                    goOn = Apply(entry);
             }
             catch (Exception error) when (ServerInput.IsMalformed(error))
             {
@@ -66,9 +76,45 @@ public partial class WorldWarDataManager
             }
             finally
             {
-                releaseQueueInfo(entry);
+                if (!isHeld)
+                    releaseQueueInfo(entry);
             }
         }
+    }
+
+    /// <summary>
+    /// The server goes on telling of the own troops while the tutorial has them set aside; what it said then waits for them to come
+    /// back, so that a troop given back on a march it has since finished does not march on into its city and stay out.
+    /// </summary>
+    private bool IsAboutOwnTroop(troopQueueInfo entry) =>
+        entry.type != troopQueueType.WarRoundResult && (entry.isMy || entry.troopInfo?.Get("playerId")?.AsInt() == MyPlayerId);
+
+    private void Hold(string key, troopQueueInfo entry)
+    {
+        if (_heldOwnTroopMessages.Remove(key, out var older))
+            releaseQueueInfo(older);
+        _heldOwnTroopMessages.Add(key, entry);
+    }
+
+    /// <summary>Puts the held news ahead of all that came later; a later message under the same key makes it needless.</summary>
+    private void ReplayHeldOwnTroopMessages()
+    {
+        int next = 0;
+        foreach (var (key, entry) in _heldOwnTroopMessages)
+        {
+            if (_troopDataQueue.ContainsKey(key))
+                releaseQueueInfo(entry);
+            else
+                _troopDataQueue.Insert(next++, key, entry);
+        }
+        _heldOwnTroopMessages.Clear();
+    }
+
+    private void DropHeldOwnTroopMessages()
+    {
+        foreach (var entry in _heldOwnTroopMessages.Values)
+            releaseQueueInfo(entry);
+        _heldOwnTroopMessages.Clear();
     }
 
     /// <summary>Whether the troop may get its view now.</summary>

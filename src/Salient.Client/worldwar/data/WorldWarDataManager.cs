@@ -160,6 +160,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
     public void ReconnectClear()
     {
         _troopDataQueue.Clear();
+        DropHeldOwnTroopMessages();
         foreach (var army in _armyDic.Values)
             RecordRefreshTeamIds(army);
 
