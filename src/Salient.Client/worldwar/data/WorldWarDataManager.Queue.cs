@@ -1,3 +1,4 @@
+using System.Globalization;
 using Salient.Core;
 using Salient.Net;
 using Salient.WorldMap;
@@ -86,8 +87,11 @@ public partial class WorldWarDataManager
     /// The server goes on telling of the own troops while the tutorial has them set aside; what it said then waits for them to come
     /// back, so that a troop given back on a march it has since finished does not march on into its city and stay out.
     /// </summary>
-    private bool IsAboutOwnTroop(troopQueueInfo entry) =>
-        entry.type != troopQueueType.WarRoundResult && (entry.isMy || entry.troopInfo?.Get("playerId")?.AsInt() == MyPlayerId);
+    private static bool IsAboutOwnTroop(troopQueueInfo entry) =>
+        entry.type != troopQueueType.WarRoundResult && (entry.isMy || IsOwnPlayer(entry.troopInfo?.Get("playerId")));
+
+    private static bool IsOwnPlayer(JsonTree? playerId) =>
+        int.TryParse(playerId?.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && id == MyPlayerId;
 
     private void Hold(string key, troopQueueInfo entry)
     {
@@ -110,11 +114,17 @@ public partial class WorldWarDataManager
         _heldOwnTroopMessages.Clear();
     }
 
-    private void DropHeldOwnTroopMessages()
+    /// <summary>
+    /// This comes once the map is on show again, which may be after the new login's list of the own troops has been queued, and no
+    /// map answer says that again. The own troops' messages go in the order they came, so the newest still has the last word.
+    /// </summary>
+    private void DropQueuedMessagesButOwnTroops()
     {
-        foreach (var entry in _heldOwnTroopMessages.Values)
+        foreach (var (key, entry) in _troopDataQueue.Where(pair => !IsAboutOwnTroop(pair.Value)).ToList())
+        {
+            _troopDataQueue.Remove(key);
             releaseQueueInfo(entry);
-        _heldOwnTroopMessages.Clear();
+        }
     }
 
     /// <summary>Whether the troop may get its view now.</summary>
