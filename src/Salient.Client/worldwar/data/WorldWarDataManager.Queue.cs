@@ -19,7 +19,9 @@ public partial class WorldWarDataManager
     private readonly OrderedDictionary<string, troopQueueInfo> _troopDataQueue = [];
     private readonly Stack<troopQueueInfo> _poolQueueInfo = [];
 
-    // The own troops' news that came while the tutorial had the real troops set aside, newest under each key.
+    // The server goes on telling of the own troops while the tutorial has them set aside; what it said then waits for them to come
+    // back, so that a troop given back on a march it has since finished does not march on into its city and stay out.
+    // Newest under each key.
     private readonly OrderedDictionary<string, troopQueueInfo> _heldOwnTroopMessages = [];
 
     public void OnUpdatePlayerWorldTroopState(JsonTree data)
@@ -83,10 +85,7 @@ public partial class WorldWarDataManager
         }
     }
 
-    /// <summary>
-    /// The server goes on telling of the own troops while the tutorial has them set aside; what it said then waits for them to come
-    /// back, so that a troop given back on a march it has since finished does not march on into its city and stay out.
-    /// </summary>
+    /// <summary>Whether the entry is news of an own troop; war messages are not.</summary>
     private static bool IsAboutOwnTroop(troopQueueInfo entry) =>
         entry.type != troopQueueType.WarRoundResult && (entry.isMy || IsOwnPlayer(entry.troopInfo?.Get("playerId")));
 
