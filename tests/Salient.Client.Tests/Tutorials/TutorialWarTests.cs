@@ -2,6 +2,8 @@ using Salient.BattleModes;
 using Salient.Client.Tests.WorldWar;
 using Salient.Core;
 using Salient.WorldMap;
+using Salient.WorldWar;
+using static Salient.WorldWar.WorldWarConst;
 using Util;
 
 namespace Salient.Client.Tests.Tutorials;
@@ -67,6 +69,25 @@ public sealed class TutorialWarTests : TroopTest
         var team = Data.GetTeamModelByTeamId("7_1")!;
         Assert.True(team.IsMoving());
         AssertNear(end, team.PathModel.endPosition);
+    }
+
+    [Fact]
+    public void A_troop_that_came_home_while_the_tutorial_ran_is_at_home_when_it_is_given_back()
+    {
+        GameWorldMapDataManager.instance.AddSimuleteMapElement("7", new() { playerId = Me, elementsType = GameElementType.PlayerCity });
+        March("7_1", (10.5f, 3), (40.5f, 3));
+        var war = GuideCombatManager.Instance;
+
+        Assert.True(war.CacheWorldMapModel());
+        war.isEnterScene = true;
+        Receive(WorldWarEvent.UPDATE_WORLD_TROOP, $$"""{"worldTroop":{{Troop("7_1").Replace("\"isInHome\":false", "\"isInHome\":true")}}}""");
+        Step();
+        war.isEnterScene = false;
+        war.RevertCacheData();
+        Step();
+
+        var team = Data.GetTeamModelByTeamId("7_1")!;
+        Assert.Equal((true, WorldWarTeamState.IDLE), (team.isInCity, team.State));
     }
 
     [Theory]

@@ -115,6 +115,21 @@ public class TroopMessageTests : TroopTest
     }
 
     [Fact]
+    public void WhatTheNewLoginSaidOfTheOwnTroopsOutlivesTheReconnectsLateClearing()
+    {
+        LookAtTheCorner();
+        March("7_1", (10.5f, 3), (40.5f, 3));
+        Receive(WorldWarEvent.UPDATE_PLAYER_WORLD_TROOP_STATE,
+            $$"""{"worldTroops":[{{Troop("7_1").Replace("\"isInHome\":false", "\"isInHome\":true")}}]}""");
+        Receive(WorldWarEvent.DYNAMIC_ADD_TROOP, Troop("8_1"));
+        Data.ReconnectClear();
+        Step();
+
+        Assert.True(Data.GetTeamModelByTeamId("7_1")!.isInCity);
+        Assert.Null(Data.GetTeamModelByTeamId("8_1"));
+    }
+
+    [Fact]
     public void AViewAnswerTakesAnotherPlayersTroopThatItLeavesOutWithinItsRectangleOffTheMap()
     {
         LookAtTheCorner();

@@ -46,14 +46,20 @@ public class WarReportTests : TroopTest
     public void AViewAnswerEndsTheUnlistedWarsThatWereFoughtWithinItsRectangle()
     {
         var removed = Record(WorldWarEvent.REMOVE_WAR);
+        GameWorldMapDataManager.instance.AddSimuleteMapElement("npc_1", new() { gridId = 3 });
         Reports.ParseStartFrame(JsonTree.Parse(Start));
         Reports.ParseStartFrame(JsonTree.Parse(Start.Replace("war_1", "war_2")));
-        Reports.ParseStartFrame(JsonTree.Parse(Start.Replace("war_1", "war_far").Replace("\"gridId\":2", "\"gridId\":900")));
+        Reports.ParseStartFrame(JsonTree.Parse(Start.Replace("war_1", "war_far").Replace("\"gridId\":1", "\"gridId\":900")
+            .Replace("\"gridId\":2", "\"gridId\":901")));
+        // An attacker's id and cell garbled, beside a known defender in sight.
+        Reports.ParseStartFrame(JsonTree.Parse(Start.Replace("war_1", "war_garbled").Replace("\"7_1\"", "\"7_1999\"")
+            .Replace("\"gridId\":1", "\"gridId\":900").Replace("\"8_1\"", "\"npc_1\"")));
         Reports.ParseStartFrame(JsonTree.Parse("""{"warId":"war_void"}"""));
+        Reports.ParseStartFrame(JsonTree.Parse("""{"warId":"war_nowhere","fighterA":{"warFighter":{"id":"8_2","type":1,"gridId":-70}}}"""));
 
         Receive(WorldMapEvent.MAP_ADD_ELEMENTS, """{"gridId":5,"viewRangeX":10,"viewRangeY":10,"wars":[{"warId":"war_2"}]}""");
 
-        Assert.Equal(["war_1", "war_void"], removed.Order());
+        Assert.Equal(["war_1", "war_garbled", "war_nowhere", "war_void"], removed.Order());
     }
 
     [Theory]

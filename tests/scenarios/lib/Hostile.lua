@@ -90,6 +90,20 @@ local function assertShown(id)
     assert((shown.XZ - place):Length() < 20, ("%s is shown at %s, not at %s"):format(id, tostring(shown.XZ), tostring(place)))
 end
 
+-- Where the client has a war's fighters, in cells from the middle of the last view answer, for the message when it stays.
+local function placesOfFighters(war)
+    local view = WorldWarDataManager.instance.CurrentCameraModel
+    local places = {}
+    for _, fighter in pairs(war.startStruct.fighterList) do
+        local troop = Troops.Model(fighter.id)
+        local element = not troop and Map.Element(fighter.id)
+        local place = troop and troop:CurrentPoint() or element and element.position or MapElementsModel.GridIDToPos(fighter.gridId)
+        table.insert(places, ("%s at %s"):format(fighter.id, tostring((place.XZ - view.cameraViewSeverCenterPos.XZ) / Troops.CELL)))
+    end
+    return ("the last view answer reached %d by %d cells from its middle; %s"):format(
+        view.cameraViewWidthGridNum, view.cameraViewHeightGridNum, table.concat(places, ", "))
+end
+
 local function assertTrueMap()
     local real = {}
     for _, id in pairs(stage:Around(40)) do real[id] = true end
@@ -103,7 +117,9 @@ local function assertTrueMap()
     local fought = {}
     for _, id in pairs(stage.Wars) do fought[id] = true end
     for _, war in pairs(WorldWarDataManager.instance.CurrentResultBoutModel.Wars) do
-        assert(war.isGameOver or fought[war.warId], "the map still shows the ghost war " .. war.warId:sub(1, 40))
+        if not (war.isGameOver or fought[war.warId]) then
+            error(("the map still shows the ghost war %s: %s"):format(war.warId:sub(1, 40), placesOfFighters(war)), 0)
+        end
     end
 end
 

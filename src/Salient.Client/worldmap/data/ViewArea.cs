@@ -21,9 +21,12 @@ public readonly record struct ViewArea(int Column, int Row, int RadiusX, int Rad
         return isRead && isSound;
     }
 
+    /// <summary>Whether the number names a cell of the map.</summary>
+    public static bool IsCell(int gridId) => gridId is >= 0 and < CellsPerSide * CellsPerSide;
+
     /// <summary>Whether the cell lies inside, at least so many cells from the edge.</summary>
     public bool Contains(int gridId, int inset = 0) =>
-        gridId is >= 0 and < CellsPerSide * CellsPerSide && Contains(gridId % CellsPerSide, gridId / CellsPerSide, inset);
+        IsCell(gridId) && Contains(gridId % CellsPerSide, gridId / CellsPerSide, inset);
 
     /// <summary>Whether the point on the ground lies inside, at least so many cells from the edge.</summary>
     public bool Contains(Vector3 position, int inset) =>

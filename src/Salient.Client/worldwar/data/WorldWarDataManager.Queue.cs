@@ -1,3 +1,4 @@
+using System.Globalization;
 using Salient.Core;
 using Salient.Net;
 using Salient.WorldMap;
@@ -17,6 +18,11 @@ public partial class WorldWarDataManager
     // Oldest first. A newer message under the same key replaces the waiting one and goes to the back.
     private readonly OrderedDictionary<string, troopQueueInfo> _troopDataQueue = [];
     private readonly Stack<troopQueueInfo> _poolQueueInfo = [];
+
+    // The server goes on telling of the own troops while the tutorial has them set aside; what it said then waits for them to come
+    // back, so that a troop given back on a march it has since finished does not march on into its city and stay out.
+    // Newest under each key.
+    private readonly OrderedDictionary<string, troopQueueInfo> _heldOwnTroopMessages = [];
 
     public void OnUpdatePlayerWorldTroopState(JsonTree data)
     {
@@ -45,6 +51,8 @@ public partial class WorldWarDataManager
     /// <summary>Applies the oldest few messages.</summary>
     public void OnRefreshTroopData()
     {
+        if (!WorldWarHelp.IsInTutorial)
+            ReplayHeldOwnTroopMessages();
         if (_troopDataQueue.Count == 0)
             return;
         int budget = Math.Min((int)WorldWarConst.FrameRefreshTroopCount, _troopDataQueue.Count);
@@ -56,9 +64,14 @@ public partial class WorldWarDataManager
             // The entry leaves the queue first, so a malformed message is refused once and is gone.
             var (key, entry) = _troopDataQueue.GetAt(0);
             _troopDataQueue.RemoveAt(0);
+            bool isHeld = false;
             try
             {
-                goOn = Apply(entry);
+                isHeld = WorldWarHelp.IsInTutorial && IsAboutOwnTroop(entry);
+                if (isHeld)
+                    Hold(key, entry);
+                else
+                    goOn = Apply(entry);
             }
             catch (Exception error) when (ServerInput.IsMalformed(error))
             {
@@ -66,8 +79,50 @@ public partial class WorldWarDataManager
             }
             finally
             {
-                releaseQueueInfo(entry);
+                if (!isHeld)
+                    releaseQueueInfo(entry);
             }
+        }
+    }
+
+    /// <summary>Whether the entry is news of an own troop; war messages are not.</summary>
+    private static bool IsAboutOwnTroop(troopQueueInfo entry) =>
+        entry.type != troopQueueType.WarRoundResult && (entry.isMy || IsOwnPlayer(entry.troopInfo?.Get("playerId")));
+
+    private static bool IsOwnPlayer(JsonTree? playerId) =>
+        int.TryParse(playerId?.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && id == MyPlayerId;
+
+    private void Hold(string key, troopQueueInfo entry)
+    {
+        if (_heldOwnTroopMessages.Remove(key, out var older))
+            releaseQueueInfo(older);
+        _heldOwnTroopMessages.Add(key, entry);
+    }
+
+    /// <summary>Puts the held news ahead of all that came later; a later message under the same key makes it needless.</summary>
+    private void ReplayHeldOwnTroopMessages()
+    {
+        int next = 0;
+        foreach (var (key, entry) in _heldOwnTroopMessages)
+        {
+            if (_troopDataQueue.ContainsKey(key))
+                releaseQueueInfo(entry);
+            else
+                _troopDataQueue.Insert(next++, key, entry);
+        }
+        _heldOwnTroopMessages.Clear();
+    }
+
+    /// <summary>
+    /// This comes once the map is on show again, which may be after the new login's list of the own troops has been queued, and no
+    /// map answer says that again. The own troops' messages go in the order they came, so the newest still has the last word.
+    /// </summary>
+    private void DropQueuedMessagesButOwnTroops()
+    {
+        foreach (var (key, entry) in _troopDataQueue.Where(pair => !IsAboutOwnTroop(pair.Value)).ToList())
+        {
+            _troopDataQueue.Remove(key);
+            releaseQueueInfo(entry);
         }
     }
 

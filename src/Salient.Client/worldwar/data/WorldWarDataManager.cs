@@ -156,10 +156,10 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
         _readyMoveTroopId = "";
     }
 
-    /// <summary>Drops the queue and marks the other players' troops as gone until the server lists them again.</summary>
+    /// <summary>Drops the queue but for the own troops, and marks the other players' troops as gone until the server lists them again.</summary>
     public void ReconnectClear()
     {
-        _troopDataQueue.Clear();
+        DropQueuedMessagesButOwnTroops();
         foreach (var army in _armyDic.Values)
             RecordRefreshTeamIds(army);
 

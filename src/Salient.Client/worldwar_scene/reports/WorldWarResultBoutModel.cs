@@ -167,22 +167,34 @@ public class WorldWarResultBoutModel
     }
 
     /// <summary>
-    /// Ends the running wars that a view answer leaves out although all their fighters stand within its rectangle;
-    /// a war whose start named no fighter that could be read has nowhere else to be.
+    /// Ends the running wars that a view answer leaves out although they were fought within its rectangle;
+    /// a war whose start placed no fighter on the map has nowhere else to be.
     /// </summary>
     public void RemoveUnlistedWars(ViewArea view, HashSet<string> listed)
     {
-        bool IsOver(WorldWarResult war) => !war.isGameOver && !listed.Contains(war.warId)
-            && war.startStruct.fighterList.TrueForAll(fighter => StandsWithin(fighter, view));
+        bool IsOver(WorldWarResult war) => !war.isGameOver && !listed.Contains(war.warId) && IsFoughtWithin(war, view);
         foreach (var war in worldWarResultDic.Values.Where(IsOver).ToList())
             EventManager.Dispatch(WorldWarEvent.REMOVE_WAR, war.warId);
     }
 
-    // Where a fighter stands now is known better than the cell that the war's start named, which may have been garbled.
-    private static bool StandsWithin(FighterData fighter, ViewArea view) =>
+    // An answer lists every war whose attacker or target it sees, so one fighter within is enough: the other may be known only
+    // from a garbled message that put it anywhere.
+    private static bool IsFoughtWithin(WorldWarResult war, ViewArea view)
+    {
+        var placed = war.startStruct.fighterList.Select(fighter => IsWithin(fighter, view)).OfType<bool>().ToList();
+        return placed.Count == 0 || placed.Contains(true);
+    }
+
+    /// <summary>
+    /// Whether the fighter stands within; null when it stands nowhere on the map as far as the client knows. Where a fighter stands
+    /// now is known better than the cell that the war's start named, which may have been garbled.
+    /// </summary>
+    private static bool? IsWithin(FighterData fighter, ViewArea view) =>
         WorldWarDataManager.instance.GetTeamModelByTeamId(fighter.id) is { } troop ? view.Contains(troop.CurrentPoint(), inset: 0)
-        : GameWorldMapDataManager.instance.GetMapElement(fighter.id) is { } element ? view.Contains(element.gridId)
-        : view.Contains(fighter.gridId);
+        : GameWorldMapDataManager.instance.GetMapElement(fighter.id) is { } element ? PlaceWithin(element.gridId, view)
+        : PlaceWithin(fighter.gridId, view);
+
+    private static bool? PlaceWithin(int gridId, ViewArea view) => ViewArea.IsCell(gridId) ? view.Contains(gridId) : null;
 
     public void OnDestroy()
     {
