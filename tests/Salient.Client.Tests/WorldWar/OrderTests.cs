@@ -23,6 +23,21 @@ public class OrderTests : TroopTest
     }
 
     [Fact]
+    public void AnEndPointOffTheMapCostsOnlyItsOwnTroopTheOrder()
+    {
+        FunctionManager.instance.OnInit();
+        var (lost, kept) = (Parse(Troop("7_1")), Parse(Troop("7_2")));
+
+        Receive(WorldWarEvent.TROOP_GETMOVE_END_POINT, """
+            {"ids":"7_1,7_2","targetType":2,"targetParam":"npc_1","gridId":12005,
+             "troopMoveMap":{"7_1":{"x":-3,"y":12},"7_2":{"x":5,"y":11}}}
+            """);
+
+        Assert.Null(lost.LocalNavJsondata);
+        Assert.Equal("npc_1", kept.LocalNavJsondata?["targetParam"].ToString());
+    }
+
+    [Fact]
     public void PathsThroughPassesAreJoinedWithTheirEmptyOnesButNotALeadingOne()
     {
         var team = Parse(Troop("7_1"));

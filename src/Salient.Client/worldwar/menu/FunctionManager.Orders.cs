@@ -86,15 +86,26 @@ public partial class FunctionManager
 
         foreach (string id in data["ids"].ToString().Split(','))
         {
-            if (data.Get("troopMoveMap")?.Get(id) is { } point && point.Has("x")
-                && WorldWarHelp.ReadPoint(point) is { IsNearZero: false } end)
-            {
+            if (EndPointOf(data.Get("troopMoveMap")?.Get(id)) is { } end)
                 WorldWarHelp.Troop(id)?.HandleLocalNavInfo(end, id, cell.X, cell.Z, type, targetParam, grid);
-            }
             else
-            {
                 Logger.Log("围攻分散数据异常。。。:{0}", data);
-            }
+        }
+    }
+
+    /// <summary>A troop's own end point; none when it is missing or off the map, which costs that troop its order and no other.</summary>
+    private static Vector3? EndPointOf(JsonTree? point)
+    {
+        if (point is null || !point.Has("x"))
+            return null;
+        try
+        {
+            return WorldWarHelp.ReadPoint(point) is { IsNearZero: false } end ? end : null;
+        }
+        catch (FormatException error)
+        {
+            Logger.Log("{0}", error.Message);
+            return null;
         }
     }
 
