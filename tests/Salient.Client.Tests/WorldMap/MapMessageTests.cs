@@ -128,6 +128,17 @@ public class MapMessageTests : MapTest
         Assert.Equal(mines[4..], NextMines() ?? NextMines());
     }
 
+    [Fact]
+    public void AnElementThatChangedKindLeavesTheBatchesOfItsOldKind()
+    {
+        Add(Npc("n1"));
+        var mine = Add(Mine("n1"));
+
+        // Built as a troop it would never report, and every later batch would wait for it.
+        Assert.Null(Batches.GetMapInfoQueue(GameMapType.Monster, 2));
+        Assert.Equal([mine], NextMines());
+    }
+
     [Theory]
     [InlineData(ECamMoveState.DRAGING, true)]
     [InlineData(ECamMoveState.NONE, false)]

@@ -80,7 +80,14 @@ local function assertShown(id)
         shown = Troops.AwaitShown(id)
         drive.equal(Troops.Model(id).baseTeamModel.hp, stage:Hp(id), "the hit points of " .. id)
     else
-        local element = Map.AwaitShown(id)
+        local ok, element = pcall(Map.AwaitShown, id)
+        if not ok then
+            local model, view = Map.Element(id), GameWorldMapManager.Instance:MapElementBase(id)
+            error(("%s; model %s loaded %s config %s/%s; view %s model object %s config %s; running batch %s"):format(
+                element, tostring(model ~= nil), tostring(model and model._isLoaded), tostring(model and model.configId),
+                tostring(model and model.mapElementConfig), tostring(view ~= nil), tostring(view and view.modelGo),
+                tostring(view and view.mineConfig), tostring(GameMapInfoQueueManager.instance.currentType)), 0)
+        end
         local view = GameWorldMapManager.Instance:MapElementActor(id) or GameWorldMapManager.Instance:MapElementBase(id)
         view = view or drive.module("World.Cities").ObjectOf(tonumber(id))
         assert(view, id .. " has a model but nothing on the map")

@@ -105,6 +105,16 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         {
             var id = waiting[index];
             var model = GameWorldMapDataManager.instance.GetMapElement(id);
+
+            // The id now names an element of another kind: built in this batch it would report under its own kind, and the
+            // batch would hold up all others until given up. It waits in the queue of its kind instead, if it has one.
+            if (model != null && model.BatchType != type)
+            {
+                waiting.RemoveAt(index--);
+                if (model.BatchType != GameMapType.None) AddMapInfoQueue(model.BatchType, id);
+                continue;
+            }
+
             if (model != null && isInCity) continue;
 
             if (model != null && (model.IsOwn || view.GetIsBoundRect(model.position, ViewMargin)))
