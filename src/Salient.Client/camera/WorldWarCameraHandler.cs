@@ -223,7 +223,9 @@ public class WorldWarCameraHandler : Singleton<WorldWarCameraHandler>
 
     public void SetInCityCameraPos(Vector3 position, float fov, Vector3 rotation)
     {
-        CameraCtr.ForceToCityView(position, rotation, fov);
+        // Leaving the city view gives the map back; an entry refused while another path plays must not take it.
+        if (!CameraCtr.ForceToCityView(position, rotation, fov)) return;
+
         isLock = true;
         ResetListener(false);
         EventManager.Dispatch(WorldMapEvent.MAP_ELEMENTS_UI_VISIBLE, 0);

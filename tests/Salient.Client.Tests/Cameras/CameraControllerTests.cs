@@ -185,6 +185,20 @@ public class CameraControllerTests : ScriptTest
     }
 
     [Fact]
+    public void AnEntryToTheCityRefusedWhileAPathPlaysLeavesTheMapFree()
+    {
+        var handler = WorldWarCameraHandler.instance;
+        camera.Transform.Position = handler.CameraCtr.SetCameraParam(camera, Middle, 45, 400);
+        handler.ResetListener(true);
+
+        handler.CameraCtr.MoveCameraByPath([new CamPathInfo(0.5f)]);
+        handler.SetInCityCameraPos(Vector3.Zero, 30, Vector3.Zero);
+        StepSeconds(1);
+
+        Assert.Equal((false, true, false), (handler.isLock, handler.IsListening, handler.CameraCtr.IsForceToCityView));
+    }
+
+    [Fact]
     public void IdlenessIsReportedOnceAndEndedByAClick()
     {
         List<string> events = [];

@@ -145,10 +145,13 @@ public partial class CameraController
 
     public void ExitCityByForce() => ExitCityByZoom();
 
-    /// <summary>Flies into the city view from anywhere: across, down when high up, and in. The pose is always the configured one.</summary>
-    public void ForceToCityView(Vector3 position, Vector3 rotation, float fov)
+    /// <summary>
+    /// Flies into the city view from anywhere: across, down when high up, and in. The pose is always the configured one.
+    /// Returns whether the flight started; it does not while another path plays.
+    /// </summary>
+    public bool ForceToCityView(Vector3 position, Vector3 rotation, float fov)
     {
-        if (IsForceToCityView || GlobalCameraCurve is not { } tuning || CamMinDistanceInfo is not { } closest) return;
+        if (IsForceToCityView || GlobalCameraCurve is not { } tuning || CamMinDistanceInfo is not { } closest) return false;
 
         UpdateCamMoveState(ECamMoveState.DRAGING);
         var isHigh = cameraTF.Position.Y > tuning.downCondHeight;
@@ -161,7 +164,7 @@ public partial class CameraController
             steps.Add(Travel(above, low, tuning.downSpd, MinFlightTime, tuning.downTimer, tuning.downCurve));
         }
 
-        if (FlightIntoCity(steps[^1].endPt, closest.vecCameraRot) is not { } flight) return;
+        if (FlightIntoCity(steps[^1].endPt, closest.vecCameraRot) is not { } flight) return false;
 
         flight.onComplete = () =>
         {
@@ -170,6 +173,7 @@ public partial class CameraController
             UpdateCamMoveState(ECamMoveState.NONE);
         };
         MoveCameraByPath([.. steps, flight]);
+        return true;
     }
 
     /// <summary>Leaves the city view at once, without the flight.</summary>
