@@ -180,9 +180,30 @@ local function openSpotOf(city)
     return firstOpen(spots, function(spot) return obstacleAt(spot, isOwnCity) end, "place on the own city to tap")
 end
 
+-- The gap between the fingers of the pinch, as it begins and as it ends.
+local PINCH_FROM, PINCH_TO = 200, 180
+
+-- Each finger of the pinch goes down and comes up on the ground: a finger that comes up on a button of the menu of what is
+-- selected presses it, and the window it opens stops the camera.
+local function pinchObstacle(middle)
+    for _, gap in ipairs { PINCH_FROM, PINCH_TO } do
+        for _, side in ipairs { -1, 1 } do
+            local obstacle = obstacleAt(middle + Vector2(side * gap / 2, 0), isBareGround)
+            if obstacle then return obstacle end
+        end
+    end
+end
+
 local function checkZoom()
     local before = Camera.Main.Transform.Position.Y
-    if Runtime.IsMobile then drive.pinch(200, 180) else drive.wheel(-1) end
+    if Runtime.IsMobile then
+        local middles = { drive.centre() }
+        for _, share in ipairs(DRAG_STARTS) do table.insert(middles, drive.centre(share[1] * Screen.Width, share[2] * Screen.Height)) end
+        local middle = firstOpen(middles, pinchObstacle, "ground to pinch the map on, around the middle of the screen")
+        drive.pinch(PINCH_FROM, PINCH_TO, 0.5, middle)
+    else
+        drive.wheel(-1)
+    end
     Map.AwaitRest()
     if Camera.Main.Transform.Position.Y <= before then error("the map cannot be zoomed: " .. cameraState(), 0) end
 end
