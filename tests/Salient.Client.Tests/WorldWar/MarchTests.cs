@@ -127,6 +127,20 @@ public class MarchTests : TroopTest
         Assert.False(team.IsMoving());
     }
 
+    // A new order whose target is already within reach comes with an empty way list, which leaves the old march to run on.
+    [Fact]
+    public void AnOwnTroopThatTheServerSaysStandsStopsTheMarchItWasOn()
+    {
+        var team = March("7_1", (5, 5), (9, 5));
+        StepSeconds(1);
+        Receive(WorldWarEvent.UPDATE_WORLD_TROOP, $$"""{"worldTroop":{{Troop("7_1", state: 7)}}}""");
+        Step();
+
+        Assert.Equal(WorldWarTeamState.GARRISION, team.State);
+        Assert.False(team.IsMoving());
+        AssertNear(new Vector3(10.5f, 0, 3) * 32, team.GetPosition(), 1);
+    }
+
     [Fact]
     public void TheTailOfARouteIsResampledAndRelaxed() =>
         Assert.Equal([0, 6, 10.75f, 13],

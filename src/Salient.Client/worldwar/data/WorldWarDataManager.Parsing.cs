@@ -74,7 +74,11 @@ public partial class WorldWarDataManager
         RedrawIfDefeated(team);
         team.SettlePendingStop();
         if (record.State != WorldWarTeamState.MOVE)
+        {
             team.ResetTroopPosition();
+            // A march that the server has ended without a word of it, as when a new order's target was already within reach.
+            team.CatchUpWithServer();
+        }
         ReadTargetCell(record, playertroop);
         ReadGather(record, playertroop);
         if (playertroop.Get("troopWay") is { IsObject: true } way)
