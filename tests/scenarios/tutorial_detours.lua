@@ -106,6 +106,16 @@ outage(function()
 end)
 expectRealWorld()
 
+-- A view that switches the map's camera off may still be open when the lesson is left.
+Tutor.Start("battle")
+drive.await(function() return tutorial.isEnterScene end, 20, "the battle lesson")
+local mapCamera = GameWorldMapManager.Instance.MainCamera
+mapCamera.Enabled = false
+Tutor.Quit()
+drive.await(function() return not tutorial.isEnterScene end, 5, "the lesson to end")
+mapCamera.Enabled = true
+expectRealWorld()
+
 -- A formation battle's stage that is set without a launch goes again too, although the last launch was a tutorial's.
 CombatLaunchMgr.Instance:EnterComabt(1, 1)
 EventManager.Dispatch("COMBAT_LAUNCH_EXIT")

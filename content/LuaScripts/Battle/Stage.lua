@@ -5,6 +5,9 @@ local Stage = {}
 
 local cullingMask
 
+-- The map's own camera: another view may have it switched off, and then it is no main camera.
+local function mapCamera() return GameWorldMapManager.Instance.MainCamera end
+
 local function showMap(isShown)
     local level = isShown and 1 or 0
     WOHeadManager.Instance:SetWOHeadVisible(level, false)
@@ -20,7 +23,7 @@ end
 
 -- The formation battle's launcher pauses and resumes the world by itself.
 function Stage.PauseWorld()
-    cullingMask = Camera.Main.CullingMask
+    cullingMask = mapCamera().CullingMask
     WorldWarManager.Instance:OnPause()
     showMap(false)
     World.ShowInterface(false)
@@ -30,7 +33,7 @@ function Stage.ResumeWorld()
     Clock.TimeScale = 1
     TankDeathManager.instance:Dispose()
     CameraController.GetWorldMapCamCtr():ResumeCameraMove()
-    Camera.Main.CullingMask = cullingMask
+    mapCamera().CullingMask = cullingMask
     WorldWarManager.Instance:Resume()
     showMap(true)
     Stage.CatchUp()
