@@ -161,15 +161,34 @@ local CITY_SPOTS = { { 0, 0 }, { -40, 0 }, { 40, 0 }, { 0, 40 }, { 0, -40 }, { -
 
 local function dragObstacle(from) return obstacleAt(from, isBareGround) or obstacleAt(from + DRAG_STEP, isBareGround) end
 
+-- The own troop under a screen point, or nil.
+local function ownTroopAt(point)
+    local hit = mapHitAt(point)
+    local ring = hit and hit.Collider:GetComponent(SelectedEffect)
+    if not ring then return nil end
+    for number = 1, OWN_TROOPS do
+        if ring.Id == Troops.Own(number) then return ring.Id end
+    end
+end
+
+-- An own troop on the march may drive under the start between the look and the press; the drag then rightly draws
+-- its arrow, and the map is dragged again from ground that is open by then.
+local DRAG_TRIES = 3
+
 local function checkDrag()
     local starts = {}
     for _, share in ipairs(DRAG_STARTS) do table.insert(starts, drive.centre(share[1] * Screen.Width, share[2] * Screen.Height)) end
-    local before, from = Map.LookedAt(), firstOpen(starts, dragObstacle, "ground to drag the map from, around the middle of the screen")
-    drive.drag(from, from + DRAG_STEP)
-    Map.AwaitRest()
-    if (Map.LookedAt() - before):Length() <= 1 then
-        error(("the map cannot be dragged from (%.0f %.0f): %s, began over the interface %s, hit %s"):format(from.X, from.Y,
-            cameraState(), WorldWarInputHandler.instance:IsOnDragSelectUI(), hitAt(from)), 0)
+    for try = 1, DRAG_TRIES do
+        local before, from = Map.LookedAt(), firstOpen(starts, dragObstacle, "ground to drag the map from, around the middle of the screen")
+        drive.drag(from, from + DRAG_STEP)
+        Map.AwaitRest()
+        if (Map.LookedAt() - before):Length() > 1 then return end
+        local troop = ownTroopAt(from)
+        if not troop or try == DRAG_TRIES then
+            error(("the map cannot be dragged from (%.0f %.0f): %s, began over the interface %s, hit %s%s"):format(from.X, from.Y,
+                cameraState(), WorldWarInputHandler.instance:IsOnDragSelectUI(), hitAt(from),
+                troop and (" of the own troop %s, %d times"):format(troop, try) or ""), 0)
+        end
     end
 end
 
