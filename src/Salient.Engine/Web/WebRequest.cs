@@ -15,8 +15,18 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     // A transfer may take as long as it likes, but a peer that has fallen silent must not hold its caller for ever.
     private static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(30);
 
-    private static readonly HttpClient Client =
-        new(new SocketsHttpHandler { ConnectTimeout = ConnectLimit }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    // A few hops serve a moved page; a loop must end as a failed fetch, not as fifty requests.
+    private const int RedirectLimit = 5;
+
+    private static readonly HttpClient Client = new(
+        new SocketsHttpHandler { ConnectTimeout = ConnectLimit, MaxAutomaticRedirections = RedirectLimit })
+    { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    /// <summary>The most that a page, a list or a small file may hold.</summary>
+    public const long SmallBodyLimit = 4L << 20;
+
+    /// <summary>The most that any answer held in memory may hold, unless its caller says otherwise.</summary>
+    public const long DefaultBodyLimit = 64L << 20;
 
     private static int runningCount;
 
@@ -41,6 +51,9 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
 
     /// <summary>Seconds after which the whole exchange is given up; 0 for no limit.</summary>
     public float Timeout { get; set; }
+
+    /// <summary>The most bytes the body may have; a longer one fails the request, as a broken connection would.</summary>
+    public long BodyLimit { get; set; } = DefaultBodyLimit;
 
     /// <summary>A file that also receives the body of a successful answer.</summary>
     public string? SavePath { get; set; }
@@ -105,6 +118,11 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     {
         try
         {
+            if (new FileInfo(path).Length > BodyLimit)
+            {
+                Fail(WebResult.ConnectionError, TooLong());
+                return;
+            }
             Bytes = File.ReadAllBytes(path);
             received = Bytes.Length;
             StatusCode = 200;
@@ -134,6 +152,11 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
             using var message = CreateMessage();
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, silence.Token);
             ReadHeaders(response);
+            if (announced > BodyLimit)
+            {
+                Fail(WebResult.ConnectionError, TooLong());
+                return;
+            }
             Bytes = await ReadBody(response.Content, silence);
             if (StatusCode >= 400)
                 Fail(WebResult.ProtocolError, $"HTTP/{response.Version} {StatusCode} {response.ReasonPhrase}");
@@ -180,12 +203,16 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
         var buffer = new byte[ReadSize];
         while (await stream.ReadAsync(buffer, silence.Token) is var count and > 0)
         {
+            if (body.Length + count > BodyLimit)
+                throw new HttpRequestException(TooLong());
             body.Write(buffer, 0, count);
             Volatile.Write(ref received, body.Length);
             silence.CancelAfter(SilenceLimit);
         }
         return body.ToArray();
     }
+
+    private string TooLong() => $"The answer is longer than {BodyLimit} bytes";
 
     private void Complete()
     {
