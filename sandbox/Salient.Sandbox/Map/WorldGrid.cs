@@ -57,6 +57,7 @@ public sealed class WorldGrid
             blocked += IsWalkable(Cell.At(Vector2.Lerp(from, to, (float)((double)i / steps)))) ? 0 : 1;
         return blocked * Step;
     }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static WorldGrid Parse(byte[] text)
     {
