@@ -17,8 +17,6 @@ internal sealed class PackageRecord(IReadOnlyList<PackageRecord.Entry> files)
     /// <summary>A file by its path below the data folder.</summary>
     public readonly record struct Entry(string Path, long Size, uint Crc);
 
-    public IReadOnlyList<Entry> Files => files;
-
     /// <summary>The files of an archive; its folders are left out, since nothing can damage them.</summary>
     public static PackageRecord OfArchive(string archivePath)
     {
