@@ -17,6 +17,9 @@ local CONNECT_SECONDS, LOGIN_SECONDS = 5, 10
 
 local connection, name
 
+-- The login that follows a reconnect; it is nil again once answered.
+local resumption
+
 local function disconnect()
     NetManager.Instance:SetPauseConnect(true)
     NetManager.DeleteTCP(connection)
@@ -52,9 +55,24 @@ function Session.Close()
     Session.player, Session.isOnline = nil, false
 end
 
+-- A server that takes the connection but never answers gets no longer than at the first login: the connection is
+-- dropped, and the client comes back by itself.
+local function awaitResumption(id)
+    local attempt = {}
+    resumption = attempt
+    Flow.Start(function()
+        if Flow.Until(function() return resumption ~= attempt end, LOGIN_SECONDS) or connection ~= id then return end
+        Logger.Log("The login after a reconnect was not answered; connecting again")
+        NetManager.Close(id)
+    end)
+end
+
 EventManager.AddListener(NetEvent.CONNECTED, function(id)
     if id ~= connection then return end
-    if Session.player then EventManager.Dispatch(EventConst.RECONNECTION_STATE, 0) end
+    if Session.player then
+        EventManager.Dispatch(EventConst.RECONNECTION_STATE, 0)
+        awaitResumption(id)
+    end
     Net.Send(LOGIN, { name = name })
 end)
 
@@ -68,7 +86,7 @@ end
 Net.On(LOGIN_ANSWER, function(player)
     if not isPlayer(player) then return Logger.LogError("Refused a login answer that does not describe a player") end
     local isResumed = Session.player ~= nil
-    Session.player, Session.isOnline = player, true
+    Session.player, Session.isOnline, resumption = player, true, nil
     if isResumed then EventManager.Dispatch(Session.RESUMED) end
 end)
 

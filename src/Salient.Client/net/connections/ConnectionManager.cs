@@ -26,6 +26,9 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
 
     public IReadOnlyList<NetTCP> Connections => tcps;
 
+    /// <summary>The connection of <see cref="CurrentSocketID"/>, if it is listed.</summary>
+    public NetTCP? Current => Find(CurrentSocketID);
+
     private protected abstract bool IsChat { get; }
 
     /// <returns>The new connection's id.</returns>

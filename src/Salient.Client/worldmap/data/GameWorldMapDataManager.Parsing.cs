@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Net;
 using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
 
@@ -121,7 +122,8 @@ public partial class GameWorldMapDataManager
         }
     }
 
-    private static void LogMalformed(JsonTree data, string reason) => Logger.LogError("Skipped map data {0}: {1}", data.ToJson(), reason);
+    private static void LogMalformed(JsonTree data, string reason) =>
+        Logger.LogError("Skipped map data {0}: {1}", ServerInput.Preview(data), ServerInput.Shorten(reason));
 
     private static bool ReadInt(JsonTree data, string key, ref int field)
     {

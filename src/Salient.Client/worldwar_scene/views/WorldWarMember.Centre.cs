@@ -119,13 +119,17 @@ public partial class WorldWarMember
         ring.type = GameElementType.Troop;
         ring.playerid = Record.playerId;
         ring.campId = Record.campId;
-        ring.radius = Member.formationRadius;
-        ring.maxRadius = (int)(Member.formationRadius * 1.8f);
+        ring.radius = RingRadius();
+        ring.maxRadius = (int)(ring.radius * 1.8f);
         ring.gridId = teamModel.GetGridId();
         if (Selection.currentElementId == TeamId)
             teamModel.setSelected(true);
         ResetSelected();
     }
+
+    // The tank's own figure: a member keeps the radius of the tank that it was made for, and a troop may have changed its tank since.
+    private int RingRadius() =>
+        WorldWarHelp.ParseInts(Member.tankBaseConfig.formationRadius, ':', 1) is [var radius] ? radius : Member.formationRadius;
 
     private void PutAwayRing()
     {

@@ -1,0 +1,61 @@
+using GameCore.Net;
+using Salient.Core;
+using Salient.Scripting;
+
+namespace Salient.Client.Tests.Net;
+
+/// <summary>The sample's login module on its own, against a server played by hand.</summary>
+public sealed class SessionTests : WireTest
+{
+    private const float LoginSeconds = 10;
+    private const string Player = """{"playerId":7,"name":"Ann","camp":1,"chat":"127.0.0.1:1"}""";
+
+    public SessionTests()
+    {
+        foreach (var module in (string[])["Common.Ticks", "Common.Flow", "Net.Net", "Net.Session"])
+        {
+            string path = Path.Combine(SampleConfiguration.ContentFolder, "LuaScripts", module.Replace('.', '/') + ".lua");
+            Run($"package.preload['{module}'] = function() {File.ReadAllText(path)}\nend");
+        }
+        Run("""
+            Json = require "rapidjson"
+            Ticks = require "Common.Ticks"
+            Flow = require "Common.Flow"
+            function Update(deltaTime, unscaledDeltaTime) Ticks.Update:Run(deltaTime, unscaledDeltaTime) end
+            Session = require "Net.Session"
+            resumed = 0
+            EventManager.AddListener(Session.RESUMED, function() resumed = resumed + 1 end)
+            """);
+        LuaManager.Instance.SceneObject.AddComponent<LuaUpdater>().Restart(LuaManager.Instance.GetLuaEnv()!);
+        EventConst.loginURL = $"127.0.0.1:{Port}";
+    }
+
+    private static bool IsOnline => (bool)Run("return Session.isOnline")[0]!;
+
+    [Fact]
+    public void ALoginAfterAReconnectThatIsNeverAnsweredIsGivenUpAndTriedAgain()
+    {
+        Run("Session.Login('Ann')");
+        LogIn(answer: true);
+        Server.Dispose();
+
+        LogIn(answer: false);
+        float askedAt = Clock.UnscaledTime;
+        LogIn(answer: true);
+
+        Assert.InRange(Clock.UnscaledTime - askedAt, LoginSeconds, LoginSeconds + 1);
+        Assert.Equal(1, Convert.ToInt32(Run("return resumed")[0]));
+    }
+
+    private void LogIn(bool answer)
+    {
+        Accept(() => NetManager.IsConnected(NetManager.Instance.CurrentSocketID));
+        Assert.Equal("""1001 {"name":"Ann"}""", ReadRequest());
+        if (!answer)
+            return;
+        Server.Write(Frame(1002, Player));
+        StepUntil(() => IsOnline);
+    }
+
+    private static object?[] Run(string script) => LuaManager.Instance.GetLuaEnv()!.DoString(script);
+}
