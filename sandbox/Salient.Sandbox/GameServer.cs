@@ -100,7 +100,7 @@ public sealed class GameServer : IDisposable
     private void TickUntilDisposed()
     {
         var disposed = disposing.Token.WaitHandle;
-        do
+        for (var pause = TimeSpan.Zero; !disposed.WaitOne(pause);)
         {
             long start = Stopwatch.GetTimestamp();
             try
@@ -112,12 +112,8 @@ public sealed class GameServer : IDisposable
                 options.OnFault(fault);
             }
             var left = TickInterval - Stopwatch.GetElapsedTime(start);
-            if (left < TimeSpan.Zero)
-                left = TimeSpan.Zero;
-            if (disposed.WaitOne(left))
-                return;
+            pause = left > TimeSpan.Zero ? left : TimeSpan.Zero;
         }
-        while (true);
     }
 
     private void Serve(Listener listener, IService service)
