@@ -14,10 +14,14 @@ public sealed class Stage
 {
     private const int RememberedRequests = 1000;
 
+    // Scenarios look at small requests; a client that sends large ones must not make the server hold gigabytes of them.
+    private const long RememberedBytes = 16 << 20;
+
     private readonly GameServer server;
     private readonly World world;
     private readonly ChatRoom chat;
     private readonly Queue<Request> received = new();
+    private long receivedBytes;
 
     internal Stage(GameServer server, World world, ChatRoom chat) =>
         (this.server, this.world, this.chat) = (server, world, chat);
@@ -158,18 +162,22 @@ public sealed class Stage
     /// <summary>Has a computer player say a line in the chat.</summary>
     public void Say(string text) => Locked(() => chat.Say(world.Players.All.First(), text));
 
-    /// <summary>How many of the latest thousand requests had this id.</summary>
+    /// <summary>How many of the latest thousand requests had this id; fewer are kept when they are large.</summary>
     public int Count(int messageId) => Locked(() => received.Count(request => request.Id == messageId));
 
     /// <summary>The body of the latest request with this id.</summary>
     public string? Last(int messageId) => Locked(() => received.LastOrDefault(request => request.Id == messageId)?.Data);
 
+    /// <summary>Keeps the latest requests, as many as fit the limits; the latest one is always kept, however large.</summary>
     internal void Record(Request request)
     {
         received.Enqueue(request);
-        if (received.Count > RememberedRequests)
-            received.Dequeue();
+        receivedBytes += SizeOf(request);
+        while (received.Count > RememberedRequests || (receivedBytes > RememberedBytes && received.Count > 1))
+            receivedBytes -= SizeOf(received.Dequeue());
     }
+
+    private static long SizeOf(Request request) => (long)request.Data.Length * sizeof(char);
 
     private Cell At(int east, int north) => (world.Players.LastLogin?.City.Cell ?? world.Layout.StartCell).Offset(east, north);
 

@@ -38,11 +38,11 @@ public sealed class RelaunchTests : IDisposable
         await Launch(ContentServerDown, "即刻出征", downloads: 0);
         await Launch(second, "全军出击", downloads: 1);
 
-        // A package that is damaged after its download is not run, and the next launch replaces it.
+        // A package that is damaged after its download is not run but fetched again at once, and kept for the next launch.
         foreach (var package in Directory.GetFiles(Path.Combine(Data, "AssetBundles"), "lua_*"))
             File.AppendAllText(package, "damage");
-        await Play($"{second} drive.expectError('decode lua') drive.wait(5) assert(not UI)");
-        await Launch(second, "全军出击", downloads: 1);
+        await Launch($"{second} drive.expectError('decode lua')", "全军出击", downloads: 1);
+        await Launch(second, "全军出击", downloads: 0);
     }
 
     [Fact]

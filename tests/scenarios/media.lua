@@ -58,6 +58,30 @@ drive.screenshot("poster")
 drive.tap("UIPoster/Close")
 awaitMusic("theme")
 
+-- A file of the package that was damaged or lost since is noticed before it is used, and the package is offered again.
+local packages = DownloadExtendPackage.Get(LuaManager.Instance.SceneObject)
+local function posterFile()
+    for _, file in pairs(UtilityGame.GetSpecifyFilesInFolder(AssetBundleUtility.GetPersistentDataPath("extensions/1"), "poster*")) do
+        return file
+    end
+end
+local downloads = drive.web.Content.Downloads
+for _, damage in ipairs({ function(file) UtilityGame.SafeWriteAllText(file, "damaged") end, UtilityGame.SafeDeleteFile }) do
+    damage(posterFile())
+    drive.tap("查看")
+    drive.awaitText("下载")
+    assert(not UI.IsOpen("UIPoster") and not GameConfig.IsExtendPackageInstall(1), "the damaged package is not installed")
+    drive.equal(UtilityGame.SafeReadAllText(URLSetting.VERSION_URL), "Extends=0", "the record of installed packages")
+    drive.tap("下载")
+    drive.await(function() return GameConfig.IsExtendPackageInstall(1) end, 10, "the package again")
+    assert(packages:IsExtendPackageIntact(1), "the package is whole again")
+    drive.tap("查看")
+    drive.await(function() return UI.IsOpen("UIPoster") end, 5, "the poster")
+    drive.tap("UIPoster/Close")
+end
+drive.equal(drive.web.Content.Downloads, downloads, "downloads, since the kept archive serves")
+awaitMusic("theme")
+
 -- A picture file serves as a sprite.
 local image = SceneObject("picture"):AddComponent(Image)
 UtilityLuaCallCS.ImageSetSprite(image, "UITextures/Loading/loadingBg.jpg")

@@ -20,6 +20,16 @@ function Packages.State(id)
     return states[id]
 end
 
+-- Whether the package can be used. Its files are checked first: one damaged since it was installed counts as absent again, so that
+-- the player is offered the download.
+function Packages.Check(id)
+    local state = Packages.State(id)
+    if state.phase == "installed" and not downloader():IsExtendPackageIntact(id) then
+        state.phase, state.fraction = "absent", 0
+    end
+    return state.phase == "installed"
+end
+
 -- Follows an unpacking to its end. An archive that would not unpack is damaged, and only a new download can help.
 function Packages.AwaitUnpacking(id)
     local state = Packages.State(id)

@@ -90,7 +90,13 @@ end)
 -- Takes a texture or the path of one. With `cover` it fills its parent without changing its shape.
 UI.Element("Picture", {}, function(object, props)
     local picture = object:AddComponent(RawImage)
-    picture.Texture = type(props.texture) == "string" and AssetBundleManager.Instance:LoadAssetFromFile(props.texture) or props.texture
+    local texture = props.texture
+    if type(texture) == "string" then
+        texture = AssetBundleManager.Instance:LoadAssetFromFile(texture)
+        -- A file that cannot be read leaves a gap rather than a white block or a broken window.
+        picture.Enabled = texture ~= nil
+    end
+    picture.Texture = texture
     picture.Color = UI.Color(props.color or "white")
     if props.part then picture.UvRect = props.part end
     if props.cover then
@@ -100,8 +106,10 @@ UI.Element("Picture", {}, function(object, props)
             picture.UvRect = Rect((1 - width) / 2, (1 - height) / 2, width, height)
         end
         object.Rect:Stretch()
-        object.Rect.Resized:Add(crop)
-        crop()
+        if texture then
+            object.Rect.Resized:Add(crop)
+            crop()
+        end
     end
     return picture
 end)

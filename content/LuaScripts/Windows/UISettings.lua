@@ -34,6 +34,7 @@ function UISettings:Build()
 end
 
 function UISettings:Opened()
+    Packages.Check(PACKAGE)
     self:Every(0.1, function()
         local state = Packages.State(PACKAGE)
         self.progress.Value = state.phase == "installed" and 1 or state.fraction
@@ -45,7 +46,7 @@ end
 function UISettings:Act()
     local phase = Packages.State(PACKAGE).phase
     if phase == "installed" then
-        UI.Open("UIPoster")
+        if Packages.Check(PACKAGE) then UI.Open("UIPoster") end
     elseif phase == "downloading" then
         Packages.Pause(PACKAGE)
     else

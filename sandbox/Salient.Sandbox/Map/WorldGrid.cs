@@ -41,13 +41,20 @@ public sealed class WorldGrid
     public bool IsBuildable(Cell cell) => ValueOf(cell) % 100 == OpenGround;
 
     /// <summary>How far, in cells, a straight line runs over ground that cannot be walked.</summary>
+    /// <remarks>Off the map nothing can be walked, so only the stretch over the map is sampled, however long the line.</remarks>
     public float BlockedLength(Vector2 from, Vector2 to)
     {
         const float Step = 0.25f;
-        int steps = (int)MathF.Ceiling(Vector2.Distance(from, to) / Step);
-        int blocked = 0;
-        for (int i = 1; i <= steps; i++)
-            blocked += IsWalkable(Cell.At(Vector2.Lerp(from, to, (float)i / steps))) ? 0 : 1;
+        float distance = Vector2.Distance(from, to);
+        if (!float.IsFinite(distance))
+            return float.PositiveInfinity;
+        long steps = (long)Math.Ceiling(distance / Step);
+        var (enter, leave) = StretchOverMap(from, to);
+        // One sample of slack at either end, since rounding may put a sample on the map just outside the stretch.
+        long first = Math.Max(1, (long)Math.Floor(enter * steps) - 1), last = Math.Min(steps, (long)Math.Ceiling(leave * steps) + 1);
+        long blocked = steps - Math.Max(last - first + 1, 0);
+        for (long i = first; i <= last; i++)
+            blocked += IsWalkable(Cell.At(Vector2.Lerp(from, to, (float)((double)i / steps)))) ? 0 : 1;
         return blocked * Step;
     }
 
@@ -64,6 +71,29 @@ public sealed class WorldGrid
             count += char.IsAsciiDigit((char)text[i + 1]) ? 0 : 1;
         }
         return new WorldGrid(values);
+    }
+
+    /// <summary>The fractions of the line, from 0 to 1, between which it lies over the map; empty when leave is below enter.</summary>
+    private static (double Enter, double Leave) StretchOverMap(Vector2 from, Vector2 to)
+    {
+        double enter = 0, leave = 1;
+        Clip(from.X, to.X);
+        Clip(from.Y, to.Y);
+        return (enter, leave);
+
+        void Clip(double start, double end)
+        {
+            double run = end - start;
+            if (run == 0)
+            {
+                if (start is < 0 or > Cell.PerSide)
+                    (enter, leave) = (1, 0);
+                return;
+            }
+            var (a, b) = (-start / run, (Cell.PerSide - start) / run);
+            enter = Math.Max(enter, Math.Min(a, b));
+            leave = Math.Min(leave, Math.Max(a, b));
+        }
     }
 
     private int ValueOf(Cell cell) => cell.IsOnMap ? values[cell.Column * Cell.PerSide + cell.Row] : 0;

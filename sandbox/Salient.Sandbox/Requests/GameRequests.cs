@@ -30,7 +30,7 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         Message.AskView => ShowView,
         Message.AskOverview => (session, _) => world.Feed.ShowOverview(session),
         Message.AskDetails => ShowDetails,
-        Message.Relocate => (session, request) => world.Players.Relocate(session.Player, Cell.FromId(request.Int("gridId"))),
+        Message.Relocate => (session, request) => world.Players.Relocate(session.Player, request.GridCell("gridId")),
         Message.Dispatch => troops.Dispatch,
         Message.AskEndPoints => troops.GiveEndPoints,
         Message.RecallGarrison => troops.RecallGarrison,
@@ -73,11 +73,11 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
     }
 
     private void ShowView(Session session, Request request) => world.Feed.ShowView(
-        session, Cell.FromId(request.Int("gridId")), request.Int("level"), request.Int("viewRangeX"), request.Int("viewRangeY"));
+        session, request.GridCell("gridId"), request.Int("level"), request.Int("viewRangeX"), request.Int("viewRangeY"));
 
     private void ShowDetails(Session session, Request request)
     {
-        var unit = (request.Has("id") ? world.Find(request.Text("id")) : world.ElementAt(Cell.FromId(request.Int("gridId"))))
+        var unit = (request.Has("id") ? world.Find(request.Text("id")) : world.ElementAt(request.GridCell("gridId")))
             ?? throw new Refusal(ErrorCode.NoSuchTarget);
         var stationed = unit switch
         {

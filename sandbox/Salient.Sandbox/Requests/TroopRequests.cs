@@ -11,6 +11,11 @@ internal sealed class TroopRequests(World world)
     private const int ReturnAfterWar = 1;
     private const int PlayersForMass = 2;
 
+    // The client searches at most three stretches, joined at two passes, and bends them round the cities beside them:
+    // its longest ways run some 1,850 cells, with a few hundred corners where cities crowd. Both limits sit just above.
+    private const int MostWayPoints = 2000;
+    private const float LongestWay = 2000;
+
     public void Dispatch(Session session, Request request)
     {
         var troop = OwnTroop(session, request.Text("id"));
@@ -48,7 +53,7 @@ internal sealed class TroopRequests(World world)
 
     public void StartMass(Session session, Request request)
     {
-        var target = world.ElementAt(Cell.FromId(request.Int("gridId"))) ?? throw new Refusal(ErrorCode.NoSuchTarget);
+        var target = world.ElementAt(request.GridCell("gridId")) ?? throw new Refusal(ErrorCode.NoSuchTarget);
         var mass = world.Masses.On(target, session.Player.Camp);
         session.Send(Message.MassStarted, new
         {
@@ -63,7 +68,7 @@ internal sealed class TroopRequests(World world)
 
     public void StartRadarMission(Session session, Request request)
     {
-        Refusal.Unless(world.Grid.IsWalkable(Cell.FromId(request.Int("gridId"))), ErrorCode.NoWay);
+        Refusal.Unless(world.Grid.IsWalkable(request.GridCell("gridId")), ErrorCode.NoWay);
         session.Send(Message.RadarMissionStarted, new { id = request.Int("id"), gridId = request.Int("gridId") });
     }
 
@@ -71,13 +76,17 @@ internal sealed class TroopRequests(World world)
         Array.Find(session.Player.Troops, troop => troop.Id == id) ?? throw new Refusal(ErrorCode.NoSuchTroop);
 
     /// <summary>The corners of "x,y:x,y|x,y:x,y". Where legs do not join, as at a pass, the gap becomes a leg too.</summary>
+    /// <remarks>Every nearby player is sent the whole way, so one longer than the client could have found is refused.</remarks>
     private static List<Vector2>? ReadWay(string text)
     {
+        // Counted before the split, so that a huge way costs no more than one look at its text.
+        Refusal.Unless(text.AsSpan().Count('|') + text.AsSpan().Count(':') < MostWayPoints, ErrorCode.Malformed);
         var corners = text.Split(['|', ':'], StringSplitOptions.RemoveEmptyEntries).Select(ReadPoint).ToList();
+        Refusal.Unless(corners.Zip(corners.Skip(1), Vector2.Distance).Sum() <= LongestWay, ErrorCode.Malformed);
         return corners.Count >= 2 ? corners : null;
 
         static Vector2 ReadPoint(string point) => point.Split(',') is [var x, var y]
-            ? new Vector2((float)Request.ParseNumber(x), (float)Request.ParseNumber(y))
+            ? Request.OnMap(new Vector2((float)Request.ParseNumber(x), (float)Request.ParseNumber(y)))
             : throw new Refusal(ErrorCode.Malformed);
     }
 
@@ -85,14 +94,14 @@ internal sealed class TroopRequests(World world)
     {
         var aim = (Aim)request.Int("targetType");
         if (aim == Aim.Radar)
-            return new Order(aim) { Goal = Cell.FromId(request.Int("gridId")).Centre, MissionId = request.Int("targetParam") };
+            return new Order(aim) { Goal = request.GridCell("gridId").Centre, MissionId = request.Int("targetParam") };
 
         // The code for a move also serves for going home and for attacks on cities; those name a target or its cell.
         bool isPlainMove = aim == Aim.Move && request.Has("targetParam") && request.Text("targetParam") == "";
         if (isPlainMove)
         {
             Refusal.Unless(way != null || !request.Has("wayList"), ErrorCode.NoWay);
-            return Order.Move(way?[^1] ?? new Vector2(request.Number("x"), request.Number("y")));
+            return Order.Move(way?[^1] ?? request.Position("x", "y"));
         }
 
         var target = ReadTarget(request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
@@ -106,6 +115,6 @@ internal sealed class TroopRequests(World world)
         bool goesByCell = (Aim)request.Int("targetType") is Aim.Mass or Aim.Gather || request.Text("targetParam") == "";
         if (!goesByCell)
             return world.Find(request.Text("targetParam"));
-        return world.ElementAt(request.Has("gridId") ? Cell.FromId(request.Int("gridId")) : new Cell(request.Int("x"), request.Int("y")));
+        return world.ElementAt(request.Has("gridId") ? request.GridCell("gridId") : Cell.At(request.Position("x", "y")));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using ProtoBuf;
+using Salient.Sandbox.Map;
 
 namespace Salient.Sandbox.Wire;
 
@@ -21,10 +22,10 @@ internal sealed class Request
 
     private JsonElement Body => body ??= ParseBody();
 
-    public bool Has(string key) => Body.TryGetProperty(key, out _);
+    public bool Has(string key) => Readable(() => Body.TryGetProperty(key, out _));
 
     /// <summary>Empty when absent.</summary>
-    public string Text(string key) => Body.TryGetProperty(key, out var value) ? value.ToString() : "";
+    public string Text(string key) => Readable(() => Body.TryGetProperty(key, out var value) ? value.ToString() : "");
 
     public float Number(string key) => (float)ParseNumber(Text(key));
 
@@ -32,10 +33,34 @@ internal sealed class Request
 
     public int Int(string key, int fallback) => Has(key) ? Int(key) : fallback;
 
+    /// <summary>The cell of a grid id; one off the map is a bad value, since no client names such a cell.</summary>
+    public Cell GridCell(string key) =>
+        Cell.FromId(Int(key)) is { IsOnMap: true } cell ? cell : throw new Refusal(ErrorCode.Malformed);
+
+    /// <summary>A place in cells. No troop can get off the map, so a place there is answered as one without a way.</summary>
+    public Vector2 Position(string xKey, string yKey) => OnMap(new Vector2(Number(xKey), Number(yKey)));
+
+    /// <inheritdoc cref="Position"/>
+    public static Vector2 OnMap(Vector2 position) =>
+        Cell.At(position).IsOnMap ? position : throw new Refusal(ErrorCode.NoWay);
+
     public static double ParseNumber(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && Math.Abs(number) <= int.MaxValue
             ? number
             : throw new Refusal(ErrorCode.Malformed);
+
+    /// <summary>Half of a surrogate pair, in a name or a text, passes for JSON but has no string to give.</summary>
+    private static T Readable<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            throw new Refusal(ErrorCode.Malformed);
+        }
+    }
 
     private JsonElement ParseBody()
     {

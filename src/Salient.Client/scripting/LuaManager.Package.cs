@@ -15,7 +15,6 @@ public sealed partial class LuaManager
     private const string PackagePath = "Lua";
     private const string EditorScriptFolder = "/LuaScripts/";
     private const int MaskedByteCount = 128;
-    private const float RetrySeconds = 1;
 
     private Dictionary<string, byte[]> LuaFiles = [];
 
@@ -54,40 +53,75 @@ public sealed partial class LuaManager
 
     public static void DisposeLuaZipLoader(WebRequest? request) => request?.Dispose();
 
-    /// <summary>Loads the script package, trying again for as long as that fails, and then calls <paramref name="finish"/>.</summary>
-    public void LoadInPlatform1(Action? finish)
+    /// <summary>Loads the script package and then calls <paramref name="finish"/>.</summary>
+    public void LoadInPlatform1(Action? finish) => LoadInPlatform1(finish, null);
+
+    /// <summary>
+    /// Loads the script package and then calls <paramref name="finish"/>. A copy that is damaged or gone is fetched from the content
+    /// server; when that fails too, <paramref name="failed"/> is called instead.
+    /// </summary>
+    public void LoadInPlatform1(Action? finish, Action? failed)
     {
         if (AssetBundleConfig.IsEditorMode)
             LoadInEditor(finish);
         else
-            StartRoutine(LoadInMobile(finish));
+            StartRoutine(LoadInMobile(finish, failed));
     }
 
     private static void LoadInEditor(Action? finish) => finish?.Invoke();
 
     private void NamePackage() => AssetbundleName = AssetBundleUtility.AssetBundlePathToAssetBundleName(PackagePath)!;
 
-    private IEnumerator LoadInMobile(Action? finish)
+    private IEnumerator LoadInMobile(Action? finish, Action? failed)
     {
-        while (true)
+        var address = AssetBundleUtility.GetAssetBundleFileUrl(AssetbundleName);
+        Logger.Log("---------->luaPath: " + address);
+        var request = Fetch(address);
+        yield return request;
+        var isLoaded = TryDecode(request, keep: false);
+        DisposeLuaZipLoader(request);
+
+        // Reading the same file again cannot mend it, but the content server keeps every version under its own name.
+        if (!isLoaded && RemoteAddress() is { } remote)
         {
-            var address = AssetBundleUtility.GetAssetBundleFileUrl(AssetbundleName);
-            Logger.Log("---------->luaPath: " + address);
-            var request = WebRequest.Get(address).Send();
+            Logger.Log("---------->fetch lua again: " + remote);
+            request = Fetch(remote);
             yield return request;
-            var isLoaded = TryDecode(request);
+            isLoaded = TryDecode(request, keep: true);
             DisposeLuaZipLoader(request);
-            if (isLoaded)
-                break;
-            // Without a local list, the next launch compares afresh and fetches a damaged or lost package again.
+        }
+        if (!isLoaded)
+        {
+            // Without a local list, the next launch compares afresh and fetches the package with the rest of the update.
             VersionManager.instance.DelRemoteVersionFile();
-            yield return Wait.RealSeconds(RetrySeconds);
+            failed?.Invoke();
+            yield break;
         }
         Logger.Log("---------->load lua over");
         finish?.Invoke();
     }
 
-    private bool TryDecode(WebRequest request)
+    private static WebRequest Fetch(string address)
+    {
+        var request = WebRequest.Get(address);
+        request.BodyLimit = WebRequest.SmallBodyLimit;
+        return request.Send();
+    }
+
+    private string? RemoteAddress()
+    {
+        if (URLSetting.SERVER_RESOURCE_URL is not { } server || ExpectedMD5() is not { Length: > 0 } md5)
+            return null;
+        return string.Format("{0}{1}/AssetBundles/{2}", server, GameConfig.resVer, FileNameOf(md5));
+    }
+
+    private string? ExpectedMD5() => VersionManager.instance.GetLocalAssetBundleMD5(AssetBundleUtility.ToVersionKey(AssetbundleName));
+
+    private string FileNameOf(string md5) =>
+        $"{AssetbundleName[..^AssetBundleConfig.AssetBundleSuffix.Length]}_{md5}{AssetBundleConfig.AssetBundleSuffix}";
+
+    /// <param name="keep">Stores a good package in the download folder, where the next launch reads it.</param>
+    private bool TryDecode(WebRequest request, bool keep)
     {
         if (request.Error is not null)
         {
@@ -96,8 +130,12 @@ public sealed partial class LuaManager
         }
         try
         {
-            if (!MD5Hash.Verify(request.Bytes, VersionManager.instance.GetLocalAssetBundleMD5(AssetbundleName)))
+            var md5 = ExpectedMD5();
+            if (!MD5Hash.Verify(request.Bytes, md5))
                 throw new InvalidDataException("the package does not match its entry in the version list");
+            // Decoding works in place, so the file is written first; its checksum already says that it is the right one.
+            if (keep && !UtilityGame.SafeWriteAllBytes(URLSetting.DownloadFolder + FileNameOf(md5!), request.Bytes))
+                EngineLog.Warning("The fetched script package could not be stored; it is used from memory");
             SaveBtyesData(request.Bytes);
             return true;
         }

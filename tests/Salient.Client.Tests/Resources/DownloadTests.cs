@@ -2,17 +2,22 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Salient.Engine.Assets;
+using Salient.Engine.Platform;
 using Salient.Resources;
+using Salient.Sandbox.Http;
 using Salient.Scripting;
 
 namespace Salient.Client.Tests.Resources;
 
 public class DownloadTests : ContentTest
 {
+    private WebServer? server;
+
     private string Target => Path.Combine(Folder, "target.bin");
 
     public override void Dispose()
     {
+        server?.Dispose();
         GameConfig.extendPackageInstall = 0;
         base.Dispose();
     }
@@ -82,6 +87,79 @@ public class DownloadTests : ContentTest
         Assert.Equal("Extends=2\nOther=1", File.ReadAllText(URLSetting.VERSION_URL));
         Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
     }
+
+    public static TheoryData<string> Damages => ["flipped", "cut", "lost", "unreadable record"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void AnInstalledPackageWithADamagedFileIsNoLongerInstalledAndUnpacksWholeAgain(string damage)
+    {
+        var (packages, noise) = InstallNoisePackage();
+        string file = NoiseFile();
+        Assert.True(packages.IsExtendPackageIntact(2));
+
+        byte[] bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "flipped":
+                bytes[bytes.Length / 2] ^= 0x10;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "cut":
+                File.WriteAllBytes(file, bytes[..^1]);
+                break;
+            case "lost":
+                File.Delete(file);
+                break;
+            default:
+                File.WriteAllText(DownloadExtendPackage.dir + "assetbundles_2.files", "garbage");
+                break;
+        }
+
+        Assert.False(packages.IsExtendPackageIntact(2));
+        Assert.False(GameConfig.IsExtendPackageInstall(2));
+        Assert.Equal("Extends=0", File.ReadAllText(URLSetting.VERSION_URL));
+
+        packages.UnzipPackage(2);
+        StepUntil(() => !packages.isUnpacking);
+        Assert.True(packages.IsExtendPackageIntact(2));
+        Assert.Equal("Extends=2", File.ReadAllText(URLSetting.VERSION_URL));
+        Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
+        Assert.Equal(1, server!.Content.Downloads);
+    }
+
+    [Fact]
+    public void AFileLeftDamagedBeforeAnInstallIsReplaced()
+    {
+        var (packages, noise) = InstallNoisePackage(beforeDownload: () =>
+        {
+            string bundle = Directory.GetFiles(Packed.ServerBundles, "noise*", SearchOption.AllDirectories).Single();
+            string left = Path.Combine(Runtime.PersistentFolder, "AssetBundles", Path.GetRelativePath(Packed.ServerBundles, bundle));
+            Directory.CreateDirectory(Path.GetDirectoryName(left)!);
+            File.WriteAllText(left, "left from before");
+        });
+
+        Assert.True(packages.IsExtendPackageIntact(2));
+        Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
+    }
+
+    private (DownloadExtendPackage Packages, byte[] Noise) InstallNoisePackage(Action? beforeDownload = null)
+    {
+        var noise = new byte[50_000];
+        new Random(2).NextBytes(noise);
+        Install(content => content.AddFile("Extensions/2/noise.bytes", noise));
+        server = Serve(Packed);
+        File.WriteAllText(URLSetting.VERSION_URL, "Extends=0");
+        beforeDownload?.Invoke();
+        var packages = DownloadExtendPackage.Get(new SceneObject("packages"));
+        packages.DownloadPackage(2);
+        StepUntil(() => packages.finish && !packages.isUnpacking);
+        Assert.True(GameConfig.IsExtendPackageInstall(2));
+        return (packages, noise);
+    }
+
+    private static string NoiseFile() =>
+        Directory.GetFiles(Path.Combine(Runtime.PersistentFolder, "AssetBundles"), "noise*", SearchOption.AllDirectories).Single();
 
     private static async Task Answer(TcpListener server, string answer)
     {

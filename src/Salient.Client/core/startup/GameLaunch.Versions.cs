@@ -15,6 +15,7 @@ public sealed partial class GameLaunch
     {
         uiLaunch?.SetCenterText("正在获取启动地址...");
         using var request = WebRequest.Get(URLSetting.START_UP_URL + "/config.cfg");
+        request.BodyLimit = WebRequest.SmallBodyLimit;
         yield return request.Send();
         if (request.Error is not null)
         {
@@ -39,6 +40,7 @@ public sealed partial class GameLaunch
         var address = URLSetting.SERVER_RESOURCE_URL + "version.cfg";
         Logger.Log("verURL: " + address);
         using var request = WebRequest.Get(address);
+        request.BodyLimit = WebRequest.SmallBodyLimit;
         yield return request.Send();
         if (request.Error is not null || Lines(request.Text) is not [var program, var resources, ..])
         {

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using System.Text.Json;
 using AssetBundles;
 using GameChannel;
 using Salient.BattleModes;
@@ -66,18 +65,6 @@ public sealed partial class GameLaunch : Component
         AdvanceLoadingPercent();
     }
 
-    private static JsonTree? ParseStartUpPage(string text)
-    {
-        try
-        {
-            return JsonTree.Parse(text) is { IsObject: true } page ? page : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
     private static void LoadShaderVarintCollection()
     {
         var bundle = AssetBundleManager.Instance.GetAssetBundleCache(ShaderBundle);
@@ -87,32 +74,6 @@ public sealed partial class GameLaunch : Component
             shaders.WarmUp();
         else
             Logger.LogError("找预热文件");
-    }
-
-    private void DoCdnHttpResult()
-    {
-        var settings = ClientSettings.Current;
-        var address = SDKPlatform.Instance.IsSdkMode ? settings.StartUpUrl : settings.DevelopmentStartUpUrl;
-        NetHttpEx.UHTTPGetText(address, OnSucessCallBack, OnFailBack, null);
-    }
-
-    private void OnFailBack()
-    {
-        DoCdnHttpResult();
-        EngineLog.Error("CDN地址获取失败");
-    }
-
-    private void OnSucessCallBack(string text)
-    {
-        if (ParseStartUpPage(text) is not { } page)
-        {
-            OnFailBack();
-            return;
-        }
-        var cdnURL = page.Get("client_update")?.ToString();
-        EventConst.loginURL = page.Get("login")?.ToString();
-        Logger.Log("---------->loginURL: " + EventConst.loginURL + " cdnURL: " + cdnURL);
-        StartRoutine(OnStartGame(cdnURL));
     }
 
     private IEnumerator OnStartGame(string? cdnURL)
@@ -141,7 +102,7 @@ public sealed partial class GameLaunch : Component
         LoadShaderVarintCollection();
         LuaManager.Instance.Startup();
         Logger.Log("开始加载Lua");
-        LuaManager.Instance.LoadInPlatform1(StartGame);
+        LuaManager.Instance.LoadInPlatform1(StartGame, OnScriptsFailed);
         Logger.Log("结束加载Lua");
     }
 

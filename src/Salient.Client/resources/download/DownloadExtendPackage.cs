@@ -67,6 +67,26 @@ public sealed class DownloadExtendPackage : Component
 
     public bool CheckABCopied() => File.Exists(URLSetting.VERSION_URL);
 
+    /// <summary>
+    /// Whether the package is installed with its files as they were unpacked. One that is not stops counting as installed, and its
+    /// damaged files are removed, so that installing it again puts them back.
+    /// </summary>
+    public bool IsExtendPackageIntact(int packageId)
+    {
+        if (!GameConfig.IsExtendPackageInstall(packageId))
+            return false;
+        var (isDamaged, damaged) = FindDamaged(packageId);
+        if (!isDamaged)
+            return true;
+
+        EngineLog.Warning($"Extension package {packageId} is damaged: {string.Join(", ", damaged.Select(file => file.Path))}");
+        foreach (var file in damaged)
+            UtilityGame.SafeDeleteFile(PackageRecord.Locate(Runtime.PersistentFolder, file));
+        GameConfig.extendPackageInstall &= ~(1 << (packageId - 1));
+        RecordInstalled();
+        return false;
+    }
+
     protected override void Update()
     {
         while (reports.TryDequeue(out var report))
@@ -83,6 +103,27 @@ public sealed class DownloadExtendPackage : Component
     protected override void Deactivated() => StopDownload();
 
     private static string FileNameOf(int packageId) => string.Format("assetbundles_{0}.zip", packageId);
+
+    private static string RecordOf(int packageId) => dir + string.Format("assetbundles_{0}.files", packageId);
+
+    /// <summary>
+    /// The package's files that differ from its record, and whether there were any; none for a package without a record, as one that
+    /// came with the application or was installed before files were recorded, where there is nothing to check against.
+    /// </summary>
+    private static (bool IsDamaged, List<PackageRecord.Entry> Files) FindDamaged(int packageId)
+    {
+        try
+        {
+            var damaged = PackageRecord.Read(RecordOf(packageId))?.FindDamaged(Runtime.PersistentFolder) ?? [];
+            return (damaged.Count > 0, damaged);
+        }
+        catch (InvalidDataException failure)
+        {
+            // Unpacking again writes what is missing, checks every file anew and writes a new record.
+            EngineLog.Warning(failure.Message);
+            return (true, []);
+        }
+    }
 
     private void OnProgress(long currentSize, long totalSize)
     {
@@ -117,13 +158,34 @@ public sealed class DownloadExtendPackage : Component
 
     private static IEnumerator Unpack(int packageId)
     {
-        yield return ZipHelper.DecomparessFile2(
-            dir + FileNameOf(packageId), Runtime.PersistentFolder + "/", ClientSettings.Current.PackagePassword);
+        string archive = dir + FileNameOf(packageId);
+        string folder = Runtime.PersistentFolder + "/";
+        string password = ClientSettings.Current.PackagePassword;
+        yield return ZipHelper.DecomparessFile2(archive, folder, password);
+
+        // Files are not overwritten, so one left damaged by an earlier install would stay; it is removed and unpacked once more.
+        var record = PackageRecord.OfArchive(archive);
+        if (record.FindDamaged(folder) is { Count: > 0 } left)
+        {
+            foreach (var file in left)
+                UtilityGame.SafeDeleteFile(PackageRecord.Locate(folder, file));
+            yield return ZipHelper.DecomparessFile2(archive, folder, password);
+            if (record.FindDamaged(folder) is { Count: > 0 })
+                throw new IOException($"The files of extension package {packageId} do not match its archive");
+        }
+        if (!record.Write(RecordOf(packageId)))
+            throw new IOException($"The files of extension package {packageId} could not be recorded");
+
         UtilityCSCallLua.UnZipExtendPackageFinish(packageId);
         GameConfig.SetExtendsPackageInstall(packageId);
+        RecordInstalled();
+    }
 
+    /// <summary>Writes the installed set into the "Extends=" line of the local version file, when there is one.</summary>
+    private static void RecordInstalled()
+    {
         if (UtilityGame.SafeReadAllText(URLSetting.VERSION_URL) is not { } text)
-            yield break;
+            return;
         string installed = InstalledPrefix + GameConfig.extendPackageInstall;
         var lines = text.Split('\n').Select(line => line.StartsWith(InstalledPrefix, StringComparison.Ordinal) ? installed : line);
         UtilityGame.SafeWriteAllText(URLSetting.VERSION_URL, string.Join('\n', lines));

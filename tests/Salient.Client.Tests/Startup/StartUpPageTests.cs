@@ -1,0 +1,84 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Salient.Core;
+using Salient.Engine.Web;
+
+namespace Salient.Client.Tests.Startup;
+
+public class StartUpPageTests : EngineTest
+{
+    private const string Page = """{"login":"http://login/","client_update":"http://content/"}""";
+    private const int Failures = 6;
+
+    private readonly TcpListener server = new(IPAddress.Loopback, 0);
+    private int connections;
+    private volatile bool isUp;
+
+    public override void Dispose()
+    {
+        server.Stop();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("500 Broken\r\nContent-Length: 0\r\n\r\n", 1)]
+    [InlineData("200 OK\r\nContent-Length: 9\r\n\r\nnot JSON!", 1)]
+    [InlineData("200 OK\r\nContent-Length: 2\r\n\r\n[]", 1)]
+    [InlineData("302 Found\r\nLocation: /again\r\nContent-Length: 0\r\n\r\n", 6)]
+    public void AFailingPageIsAskedAgainAfterAGrowingPauseUntilItAnswers(string failure, int requestsPerTry)
+    {
+        server.Start();
+        _ = Serve(failure);
+        var waits = new List<(float Seconds, float At)>();
+        string? login = null;
+        var asking = new SceneObject("launch").AddComponent<Probe>().StartRoutine(GameLaunch.AskStartUpPage(
+            $"http://{server.LocalEndpoint}/page",
+            page => login = page.Get("login")?.ToString(),
+            (seconds, _) =>
+            {
+                waits.Add((seconds, Clock.UnscaledTime));
+                isUp = waits.Count == Failures;
+            }));
+
+        StepUntil(() => asking.IsDone);
+
+        Assert.Equal("http://login/", login);
+        Assert.Equal([1f, 2, 4, 8, 16, 30], waits.Select(wait => wait.Seconds));
+        for (int i = 1; i < waits.Count; i++)
+            Assert.True(waits[i].At - waits[i - 1].At >= waits[i - 1].Seconds, $"try {i + 1} came before its pause had passed");
+        Assert.Equal(Failures * requestsPerTry + 1, Volatile.Read(ref connections));
+    }
+
+    [Fact]
+    public void AClosedPortIsAskedAgainAfterAGrowingPause()
+    {
+        server.Start();
+        string address = $"http://{server.LocalEndpoint}/page";
+        server.Stop();
+        var waits = new List<float>();
+        new SceneObject("launch").AddComponent<Probe>().StartRoutine(
+            GameLaunch.AskStartUpPage(address, _ => waits.Add(-1), (seconds, _) => waits.Add(seconds)));
+
+        StepUntil(() => waits.Count == 4);
+
+        Assert.Equal([1f, 2, 4, 8], waits);
+    }
+
+    /// <summary>Answers every request with the failure, or with the page once it is up.</summary>
+    private async Task Serve(string failure)
+    {
+        while (true)
+        {
+            using var client = await server.AcceptTcpClientAsync();
+            Interlocked.Increment(ref connections);
+            using var reader = new StreamReader(client.GetStream());
+            while (await reader.ReadLineAsync() is { Length: > 0 })
+                continue;
+            string answer = isUp ? $"200 OK\r\nContent-Length: {Page.Length}\r\n\r\n{Page}" : failure;
+            await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.0 " + answer));
+        }
+    }
+
+    private sealed class Probe : Component;
+}

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Salient.Sandbox.Map;
+
+namespace Salient.Sandbox.Tests;
+
+/// <summary>Requests that no client of ours would send, and the server that must go on serving everybody else.</summary>
+public sealed class HostileRequestTests : IDisposable
+{
+    private const int Error = 101, Heartbeat = 2201, Time = 2202, Order = 2811, OwnTroop = 2808, View = 6010;
+    private const int Malformed = 2, NoWay = 11003;
+    private const string Troop = "100001_1";
+
+    private static readonly WorldGrid Grid = new(cell => cell is { Row: 120, Column: < 140 or > 144 } ? 102 : 101);
+    private static readonly WorldLayout Layout = new(new([100, 100]), [], [], [], []);
+
+    private readonly List<Exception> faults = [];
+    private readonly GameServer server;
+    private readonly Client hostile;
+    private readonly Client bystander;
+
+    public HostileRequestTests()
+    {
+        server = new GameServer(new GameOptions(Layout, Grid) { Time = new FrozenTime(), Players = 0, OnFault = faults.Add });
+        server.Start();
+        (hostile, bystander) = (new Client(server), new Client(server));
+        hostile.Ask(1001, new { name = "hostile" });
+        bystander.Ask(1001, new { name = "bystander" });
+        hostile.Take();
+    }
+
+    public static TheoryData<int, string, int> BadRequests => new()
+    {
+        { Order, """{"id":"100001_1","targetType":1,"targetParam":"","x":1e9,"y":1e9}""", NoWay },
+        { Order, """{"id":"100001_1","targetType":1,"targetParam":"","x":-0.5,"y":100}""", NoWay },
+        { Order, """{"id":"100001_1","targetType":1,"targetParam":"","wayList":"101,101:101,110|101,110:1e9,1e9"}""", NoWay },
+        { Order, """{"id":"100001_1","targetType":1,"gridId":-1}""", Malformed },
+        { Order, """{"id":"100001_1","targetType":10,"gridId":1000000,"targetParam":7}""", Malformed },
+        { View, """{"gridId":-5,"level":1,"viewRangeX":5,"viewRangeY":5}""", Malformed },
+        { 6101, """{"gridId":2000000000}""", Malformed },
+        { 13103, """{"id":1,"gridId":1000500}""", Malformed },
+        { Order, """{"id":"\ud800","targetType":1}""", Malformed },
+        { View, """{"gridId":"1\ud800","level":1,"viewRangeX":5,"viewRangeY":5}""", Malformed },
+        { 12001, """{"id":"\udfff"}""", Malformed },
+        { 1001, """{"name":"x\ud800"}""", Malformed },
+        { View, """{"gridId":100100,"level":1,"viewRangeX":5,"viewRangeY":5,"\ud800":0}""", Malformed },
+        // Far longer than any way the client finds, in corners and in length.
+        { Order, Move(Zigzag(45_000)), Malformed },
+        { Order, Move("101,101:101,900|101,900:900,900|900,900:900,101"), Malformed },
+    };
+
+    public void Dispose()
+    {
+        hostile.Dispose();
+        bystander.Dispose();
+        server.Dispose();
+        Assert.Empty(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadRequests))]
+    public void ABadValueIsAnsweredWithItsErrorAndTheServerGoesOn(int id, string body, int error)
+    {
+        var answer = Assert.Single(hostile.Ask(id, body));
+        Assert.Equal((Error, error), (answer.Id, answer.Body.GetProperty("code").GetInt32()));
+
+        Assert.Equal(Time, Assert.Single(bystander.Ask(Heartbeat, "")).Id);
+        var view = new { gridId = 100100, level = 1, viewRangeX = 5, viewRangeY = 5 };
+        Assert.Contains(bystander.Ask(View, view), message => message.Id == 6011);
+        Assert.Contains(hostile.Ask(Order, Move("101,101:101,110|101,110:107.5,110.5")), message => message.Id == OwnTroop);
+    }
+
+    [Fact]
+    public void AWayAsLongAsTheClientsLongestIsTaken()
+    {
+        // As many corners as a way may have: 999 legs, back and forth beside the city.
+        Assert.Equal(999, LegsOf(hostile.Ask(Order, Move(Zigzag(999)))).GetArrayLength());
+
+        // And one that runs out and back and out again, for 1,801 cells.
+        string outAndBack = "102,101:702,101|702,101:702,102|702,102:102,102|102,102:702,102";
+        Assert.Equal(4, LegsOf(hostile.Ask(Order, Move(outAndBack))).GetArrayLength());
+    }
+
+    [Fact]
+    public void LargeRequestsAreNotAllKeptForTheStage()
+    {
+        const int Large = 900_000, Count = 30;
+        string filler = JsonSerializer.Serialize(new { filler = new string('x', Large) });
+        for (int i = 0; i < Count; i++)
+            Assert.Equal(Time, Assert.Single(hostile.Ask(Heartbeat, filler)).Id);
+
+        int kept = server.Stage.Count(Heartbeat);
+        Assert.InRange(kept, 1, Count - 1);
+        Assert.Equal(filler, server.Stage.Last(Heartbeat));
+
+        // Small requests are kept by the thousand as before.
+        for (int i = 0; i < 20; i++)
+            bystander.Ask(Heartbeat, "");
+        Assert.Equal(kept + 20, server.Stage.Count(Heartbeat));
+        Assert.Equal("", server.Stage.Last(Heartbeat));
+    }
+
+    /// <summary>One-cell legs east and west beside the city.</summary>
+    private static string Zigzag(int legs) =>
+        string.Join('|', Enumerable.Range(0, legs).Select(leg => leg % 2 == 0 ? "101,101:102,101" : "102,101:101,101"));
+
+    private static JsonElement LegsOf(List<(int Id, JsonElement Body)> messages) =>
+        messages.Single(message => message.Id == 2821).Body.GetProperty("troop").GetProperty("troopWay").GetProperty("wayList");
+
+    private static string Move(string wayList) =>
+        JsonSerializer.Serialize(new { id = Troop, targetType = 1, targetParam = "", wayList });
+
+    private sealed class FrozenTime : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(1_700_000_000);
+    }
+}
