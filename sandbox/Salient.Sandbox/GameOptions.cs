@@ -7,6 +7,11 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
 {
     public const int DefaultPlayers = 30;
 
+    /// <summary>Far below the usual limit of a process's open files, so that the web side and the world keep theirs.</summary>
+    public const int DefaultMostConnections = 1000;
+
+    public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromMinutes(1);
+
     public TimeProvider Time { get; init; } = TimeProvider.System;
     public int Seed { get; init; } = 1;
 
@@ -16,6 +21,15 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     public int GamePort { get; init; }
     public int ChatPort { get; init; }
 
+    /// <summary>How many connections each port keeps open at once; any more are closed as soon as they arrive.</summary>
+    public int MostConnections { get; init; } = DefaultMostConnections;
+
+    /// <summary>How long a connection may go without a whole request before it is closed. Clients send a heartbeat every 10 s.</summary>
+    public TimeSpan IdleTimeout { get; init; } = DefaultIdleTimeout;
+
     /// <summary>Hears of faults in the sandbox's own rules. A client's bad request is not one: it is answered with an error.</summary>
     public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
+
+    /// <summary>Hears of connections that were refused or closed, and of requests that were dropped: one line each time.</summary>
+    public Action<string> OnNotice { get; init; } = Console.Error.WriteLine;
 }

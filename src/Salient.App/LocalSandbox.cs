@@ -38,9 +38,13 @@ public sealed class LocalSandbox : IDisposable
             GamePort = port == 0 ? 0 : port + 1,
             ChatPort = port == 0 ? 0 : port + 2,
         };
-        // In a scenario a fault of the sandbox must fail the run, like any other error.
-        var sandbox =
-            new LocalSandbox(time == null ? options : options with { OnFault = fault => EngineLog.Exception(fault, "sandbox") }, port);
+        // In a scenario a fault of the sandbox must fail the run, like any other error; a closed connection is only worth a line.
+        var stepped = options with
+        {
+            OnFault = fault => EngineLog.Exception(fault, "sandbox"),
+            OnNotice = notice => EngineLog.Warning($"sandbox: {notice}"),
+        };
+        var sandbox = new LocalSandbox(time == null ? options : stepped, port);
         try
         {
             sandbox.game.Start();

@@ -24,6 +24,9 @@ public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
     /// <summary>What the start-up pages give as "login".</summary>
     public string LoginAddress { get; set; } = "";
 
+    /// <summary>How many connections are kept open at once; any more are closed as soon as they arrive.</summary>
+    public int MostConnections { get; init; } = GameOptions.DefaultMostConnections;
+
     /// <summary>While false, the start-up pages answer 503.</summary>
     public bool IsStartUpPageUp { get; set; } = true;
 
@@ -38,7 +41,12 @@ public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
         if (application is not null)
             return;
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, Port));
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            // A process that runs out of file descriptors is ended by the runtime, so idle connections must not use them all.
+            kestrel.Limits.MaxConcurrentConnections = MostConnections;
+            kestrel.Listen(IPAddress.Loopback, Port);
+        });
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var started = builder.Build();
         started.Run(Answer);

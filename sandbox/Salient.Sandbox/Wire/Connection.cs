@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -7,20 +9,54 @@ using ProtoBuf;
 
 namespace Salient.Sandbox.Wire;
 
-/// <summary>One client's socket. Sending never waits: a client that breaks the framing, or stops reading, is simply dropped.</summary>
-internal sealed class Connection(Socket socket)
+/// <summary>
+/// One client's socket. Its requests wait in a short queue of its own, and while that is full the socket is not read, so a client
+/// that asks faster than it is served only holds up itself. Sending never waits: a client that lets its answers pile up,
+/// breaks the framing or falls silent is dropped.
+/// </summary>
+internal sealed class Connection
 {
-    private const int LargestRequest = 1 << 20;
-    private const int LongestBacklog = 10_000;
+    /// <summary>The longest request that is read, in bytes.</summary>
+    public const int LargestRequest = 1 << 20;
 
-    private readonly NetworkStream stream = new(socket, ownsSocket: true);
-    private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(LongestBacklog);
+    private const int LongestInbox = 16;
 
-    public int ClientPort { get; } = ((IPEndPoint)socket.RemoteEndPoint!).Port;
+    // Far more than a client that reads its socket ever leaves unread, even after a burst of the widest views.
+    private const long LargestBacklog = 8 << 20;
+
+    // A refused client hears why, unless it does not read even that.
+    private static readonly TimeSpan FarewellPatience = TimeSpan.FromSeconds(5);
+
+    private readonly NetworkStream stream;
+    private readonly TimeProvider time;
+    private readonly Action<string> notice;
+    private readonly CancellationTokenSource closing = new();
+    private readonly Channel<Request> inbox =
+        Channel.CreateBounded<Request>(new BoundedChannelOptions(LongestInbox) { SingleReader = true, SingleWriter = true });
+    private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private long backlog;
+    private long bytesWritten;
+    private long lastHeard = Stopwatch.GetTimestamp();
+    private long lastHeardByWorld;
+    private int isClosed;
+    private bool isSayingFarewell;
+
+    /// <param name="notice">Hears, once, why the sandbox itself closed the connection.</param>
+    public Connection(Socket socket, TimeProvider time, Action<string> notice)
+    {
+        stream = new NetworkStream(socket, ownsSocket: true);
+        ClientPort = ((IPEndPoint)socket.RemoteEndPoint!).Port;
+        (this.time, this.notice) = (time, notice);
+        lastHeardByWorld = time.GetUtcNow().ToUnixTimeMilliseconds();
+    }
+
+    public int ClientPort { get; }
 
     public long BytesHandled { get; set; }
 
-    public long BytesWritten { get; private set; }
+    public long BytesWritten => Interlocked.Read(ref bytesWritten);
+
+    public bool IsClosed => Volatile.Read(ref isClosed) == 1;
 
     /// <summary>Hears every message that is sent by id, with its body as text.</summary>
     public Action<Message, string>? Tap { get; set; }
@@ -44,48 +80,114 @@ internal sealed class Connection(Socket socket)
 
     public void Send(byte[] frame)
     {
-        BytesWritten += frame.Length;
-        if (!outbox.Writer.TryWrite(frame))
-            Close();
+        Interlocked.Add(ref bytesWritten, frame.Length);
+        long unread = Interlocked.Add(ref backlog, frame.Length) - frame.Length;
+        // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
+        if (unread > 0 && unread + frame.Length > LargestBacklog)
+            Close($"it left {unread} bytes of answers unread");
+        else
+            outbox.Writer.TryWrite(frame);
     }
 
-    public void Close()
+    /// <summary>The next request to handle; none once the connection is closed, as nobody would hear the answer.</summary>
+    public bool TryTake([MaybeNullWhen(false)] out Request request)
     {
-        outbox.Writer.TryComplete();
-        stream.Dispose();
+        request = null;
+        return !IsClosed && inbox.Reader.TryRead(out request);
+    }
+
+    /// <summary>Forgets the requests that are still waiting, and tells how many there were.</summary>
+    public int DropRequests()
+    {
+        int dropped = 0;
+        for (; inbox.Reader.TryRead(out _); dropped++)
+        {
+        }
+        return dropped;
+    }
+
+    /// <summary>
+    /// Whether no whole request has come for so long. Both clocks must say so: the world's may be stepped far ahead of the wall's,
+    /// and the wall's may run on while a stepped world stands still.
+    /// </summary>
+    public bool IsIdle(TimeSpan timeout) =>
+        Stopwatch.GetElapsedTime(Interlocked.Read(ref lastHeard)) > timeout
+        && time.GetUtcNow().ToUnixTimeMilliseconds() - Interlocked.Read(ref lastHeardByWorld) > timeout.TotalMilliseconds;
+
+    public void Close() => TryClose();
+
+    /// <summary>Closes the connection, and says why unless it was closed already.</summary>
+    public void Close(string reason)
+    {
+        if (TryClose())
+            notice($"closed the connection from port {ClientPort}: {reason}");
     }
 
     /// <summary>Reads and writes until either side ends the connection.</summary>
-    public async Task Run(Action<Request> received)
+    public async Task Run()
     {
-        var reading = Read(received);
+        var reading = Read();
         var writing = Write();
-        await Task.WhenAny(reading, writing);
+        if (await Task.WhenAny(reading, writing) == reading && isSayingFarewell)
+            await writing.WaitAsync(FarewellPatience).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         Close();
         // Every way in which a connection ends is an exception, and none needs more than the close.
         await Task.WhenAll(reading, writing).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 
-    private async Task Read(Action<Request> received)
+    private async Task Read()
     {
+        var closed = closing.Token;
         byte[] header = new byte[sizeof(int)];
         while (true)
         {
-            await stream.ReadExactlyAsync(header).ConfigureAwait(false);
+            await stream.ReadExactlyAsync(header, closed).ConfigureAwait(false);
             int length = BinaryPrimitives.ReadInt32BigEndian(header);
-            if (length is < 0 or > LargestRequest)
+            if (length < 0)
+            {
+                Close($"it announced a request of {length} bytes");
                 return;
+            }
+            if (length > LargestRequest)
+            {
+                Refuse(length);
+                return;
+            }
             byte[] envelope = new byte[length];
-            await stream.ReadExactlyAsync(envelope).ConfigureAwait(false);
+            await stream.ReadExactlyAsync(envelope, closed).ConfigureAwait(false);
             var request = Serializer.Deserialize<Request>(envelope.AsSpan());
             request.FrameSize = header.Length + length;
-            received(request);
+            Interlocked.Exchange(ref lastHeard, Stopwatch.GetTimestamp());
+            Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
+            await inbox.Writer.WriteAsync(request, closed).ConfigureAwait(false);
         }
+    }
+
+    /// <summary>Answers a request that is too long with the error for a bad request, and ends the connection once that is out.</summary>
+    private void Refuse(int length)
+    {
+        notice($"closing the connection from port {ClientPort}: it sent a request of {length} bytes, over the limit of {LargestRequest}");
+        Send(Response.Frame(Message.Error, new { code = (int)ErrorCode.Malformed }));
+        isSayingFarewell = true;
+        outbox.Writer.TryComplete();
+    }
+
+    private bool TryClose()
+    {
+        if (Interlocked.Exchange(ref isClosed, 1) == 1)
+            return false;
+        outbox.Writer.TryComplete();
+        closing.Cancel();
+        stream.Dispose();
+        return true;
     }
 
     private async Task Write()
     {
         await foreach (byte[] frame in outbox.Reader.ReadAllAsync().ConfigureAwait(false))
+        {
             await stream.WriteAsync(frame).ConfigureAwait(false);
+            Interlocked.Add(ref backlog, -frame.Length);
+        }
     }
 }

@@ -4,14 +4,31 @@ using System.Net.Sockets;
 
 namespace Salient.Sandbox.Wire;
 
-/// <summary>A loopback port. It queues the requests of all its connections, and their ends, for the server's tick.</summary>
-internal sealed class Listener(int port)
+/// <summary>
+/// A loopback port. It keeps at most so many connections open, and gives the server's tick the open ones and those that have ended.
+/// </summary>
+internal sealed class Listener(int port, GameOptions options)
 {
-    private readonly ConcurrentQueue<(Connection, Request?)> inbox = new();
+    // Long enough that a process out of file descriptors does not spin on accepting, short enough that nobody notices.
+    private static readonly TimeSpan AcceptPause = TimeSpan.FromMilliseconds(100);
+
+    private readonly ConcurrentQueue<Connection> ended = new();
     private readonly Dictionary<int, Connection> connections = [];
+    private Connection[]? open;
     private TcpListener? listener;
+    private bool isRefusing;
 
     public string Address => $"{IPAddress.Loopback}:{port}";
+
+    /// <summary>The connections that are open, for the tick to serve.</summary>
+    public IReadOnlyList<Connection> Open
+    {
+        get
+        {
+            lock (connections)
+                return open ??= [.. connections.Values];
+        }
+    }
 
     public void Start()
     {
@@ -37,9 +54,10 @@ internal sealed class Listener(int port)
         {
             listener?.Dispose();
             listener = null;
-            foreach (var connection in connections.Values.ToArray())
+            foreach (var connection in connections.Values)
                 connection.Close();
             connections.Clear();
+            open = null;
         }
     }
 
@@ -49,43 +67,75 @@ internal sealed class Listener(int port)
             return connections.GetValueOrDefault(clientPort);
     }
 
-    /// <summary>The next request, or with a null request the news that the connection has ended.</summary>
-    public bool TryTake(out Connection connection, out Request? request)
+    /// <summary>A connection that has ended since the last call. The requests that it left are dropped, as nobody would hear the answers.</summary>
+    public bool TryTakeEnded(out Connection connection)
     {
-        bool taken = inbox.TryDequeue(out var item);
-        (connection, request) = item;
-        return taken;
+        if (!ended.TryDequeue(out connection!))
+            return false;
+        if (connection.DropRequests() is var dropped and > 0)
+            Notice($"dropped {dropped} requests of the connection from port {connection.ClientPort}, which has ended");
+        return true;
     }
+
+    private void Notice(string text) => options.OnNotice($"{Address}: {text}");
 
     private async Task Accept(TcpListener own)
     {
+        bool isFailing = false;
         while (listener == own)
         {
             var accepting = own.AcceptSocketAsync();
-            // An accept fails when the port is closed, or when one client has given up already; only the first ends the loop.
             await ((Task)accepting).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             if (accepting.IsCompletedSuccessfully)
+            {
+                isFailing = false;
                 _ = Task.Run(() => Serve(accepting.Result, own));
+            }
+            else if (listener == own)
+            {
+                // Out of file descriptors, accepting fails at once for as long as the connection waits; or a client gave up already.
+                if (!isFailing)
+                    Notice($"cannot accept a connection: {accepting.Exception?.InnerException?.Message}");
+                isFailing = true;
+                await Task.Delay(AcceptPause).ConfigureAwait(false);
+            }
         }
     }
 
     private async Task Serve(Socket socket, TcpListener own)
     {
-        socket.NoDelay = true;
-        var connection = new Connection(socket);
-        lock (connections)
-        {
-            if (listener == own)
-                connections[connection.ClientPort] = connection;
-            else
-                connection.Close();
-        }
-        await connection.Run(request => inbox.Enqueue((connection, request)));
-        inbox.Enqueue((connection, null));
+        if (!Admit(socket, own, out var connection))
+            return;
+        await connection.Run();
         lock (connections)
         {
             if (connections.GetValueOrDefault(connection.ClientPort) == connection)
+            {
                 connections.Remove(connection.ClientPort);
+                open = null;
+            }
         }
+        ended.Enqueue(connection);
+    }
+
+    private bool Admit(Socket socket, TcpListener own, out Connection connection)
+    {
+        socket.NoDelay = true;
+        connection = new Connection(socket, options.Time, Notice);
+        lock (connections)
+        {
+            if (listener == own && connections.Count < options.MostConnections)
+            {
+                isRefusing = false;
+                connections[connection.ClientPort] = connection;
+                open = null;
+                return true;
+            }
+            if (listener == own && !isRefusing)
+                Notice($"refusing connections while {connections.Count} are open");
+            isRefusing = listener == own;
+        }
+        connection.Close();
+        return false;
     }
 }
