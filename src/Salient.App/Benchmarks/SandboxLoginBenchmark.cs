@@ -1,0 +1,44 @@
+using Salient.Net;
+using Salient.Sandbox;
+
+namespace Salient.App.Benchmarks;
+
+/// <summary>New names logging in one after another, each founding a city beside the earlier ones round the start.</summary>
+internal sealed class SandboxLoginBenchmark : IBenchmark
+{
+    private const int Logins = 1000;
+    private const int Compared = 10;
+
+    public string Name => "sandbox-login";
+
+    public IEnumerable<Figure> Run()
+    {
+        using var server = new GameServer(InProcessSandbox.Options(GameOptions.DefaultPlayers));
+        server.Start();
+        using var ticking = new CancellationTokenSource();
+        // Ticking without pause, so that an answer waits for the work on it and not for the next tick.
+        var ticker = Task.Run(() =>
+        {
+            while (!ticking.IsCancellationRequested)
+                server.Tick();
+        });
+
+        var milliseconds = new List<double>();
+        using (var client = WireClient.Connect(server.LoginAddress).GetAwaiter().GetResult())
+        {
+            for (int i = 1; i <= Logins; i++)
+                milliseconds.Add(client.LogIn($"newcomer{i}", ProtocolID.RecvPlayerWorldTroops).GetAwaiter().GetResult().Milliseconds);
+        }
+        ticking.Cancel();
+        ticker.Wait();
+
+        double first = Median(milliseconds[..Compared]), last = Median(milliseconds[^Compared..]);
+        return
+        [
+            new Figure("sandbox_login_first_ms", first, "a new name's login while few have come, median of the first ten"),
+            new Figure("sandbox_login_1000_over_1", last / first, "the same for the 991st to 1,000th new names, over that", AtMost: 2),
+        ];
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+}
