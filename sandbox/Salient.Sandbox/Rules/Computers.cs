@@ -14,6 +14,10 @@ internal sealed class Computers
     private const int ShortestPause = 2500;
     private const int LongestPause = 9000;
 
+    // The server's tick. However many computer players there are, no tick has more than so many of their thoughts.
+    private const int SlotTime = 15;
+    private const int ThoughtsPerSlot = 16;
+
     // Turning by this angle from one to the next spreads any number of cities evenly.
     private const float GoldenAngle = 2.39996f;
 
@@ -23,6 +27,7 @@ internal sealed class Computers
     private readonly World world;
     private readonly List<Computer> computers = [];
     private readonly HashSet<Player> players = [];
+    private readonly Dictionary<long, int> thoughtsBySlot = [];
 
     public Computers(World world, int count)
     {
@@ -34,7 +39,7 @@ internal sealed class Computers
             var computer = new Computer(player, GroundOf(player, isNeighbour: i < Neighbours));
             computers.Add(computer);
             players.Add(player);
-            world.Agenda.After(world.Random.Next(ShortestPause), () => Think(computer));
+            ThinkAfter(computer, world.Random.Next(ShortestPause));
         }
     }
 
@@ -86,10 +91,23 @@ internal sealed class Computers
             .First(site => !City.BlockAt(site).Overlaps(Area.Around(start, HomeGround)));
     }
 
-    private void Think(Computer computer)
+    /// <summary>Puts the next thought off to the first slot of time after the pause that still has room for it.</summary>
+    private void ThinkAfter(Computer computer, int pause)
     {
+        long slot = (world.Now + pause) / SlotTime;
+        while (thoughtsBySlot.GetValueOrDefault(slot) >= ThoughtsPerSlot)
+            slot++;
+        thoughtsBySlot[slot] = thoughtsBySlot.GetValueOrDefault(slot) + 1;
+        long time = Math.Max(world.Now + pause, slot * SlotTime);
+        world.Agenda.At(time, () => Think(computer, slot));
+    }
+
+    private void Think(Computer computer, long slot)
+    {
+        if (--thoughtsBySlot[slot] == 0)
+            thoughtsBySlot.Remove(slot);
         var player = computer.Player;
-        world.Agenda.After(world.Random.Next(ShortestPause, LongestPause), () => Think(computer));
+        ThinkAfter(computer, world.Random.Next(ShortestPause, LongestPause));
         // The heavy troop is kept for the allies' masses.
         var troop = world.Pick([player.Troops[0], player.Troops[1], player.Troops[3], player.Troops[4]]);
         bool isBusyEnough = troop.IsAtHome && player.Troops.Count(other => !other.IsAtHome) >= 2;
