@@ -35,16 +35,23 @@ internal sealed class SandboxFloodBenchmark : IBenchmark
     {
         using var good = await WireClient.Connect(sandbox.LoginAddress);
         await good.LogIn("steady");
-        using var flooder = await WireClient.Connect(sandbox.LoginAddress, keepsMessages: false);
-        await flooder.Post(WireClient.LoginRequest, new { name = "flood" });
-
         using var over = new CancellationTokenSource(Duration);
-        var flooding = Task.Run(() => Pipeline(flooder, over.Token));
+        var flooding = Task.Run(() => Pipeline(sandbox.LoginAddress, over.Token));
         var watching = Task.Run(() => WatchMemory(sandbox, over.Token));
         List<double> roundTrips = [];
         while (!over.IsCancellationRequested)
         {
-            roundTrips.Add((await good.Ask(ProtocolID.SendPlayerHeart, "", ProtocolID.RecvPlayerHeart)).Milliseconds);
+            try
+            {
+                roundTrips.Add((await good.Ask(ProtocolID.SendPlayerHeart, "", ProtocolID.RecvPlayerHeart)).Milliseconds);
+            }
+            catch (TimeoutException)
+            {
+                // A heartbeat that never comes back is the longest round trip there is; later ones would only measure the backlog.
+                roundTrips.Add(WireClient.Patience.TotalMilliseconds);
+                await over.CancelAsync();
+                break;
+            }
             await Task.Delay(HeartbeatPause);
         }
         await flooding;
@@ -52,13 +59,26 @@ internal sealed class SandboxFloodBenchmark : IBenchmark
         return (roundTrips, peak);
     }
 
-    private static async Task Pipeline(WireClient flooder, CancellationToken over)
+    /// <summary>Floods from one connection after another: when the sandbox drops one, the next takes over.</summary>
+    private static async Task Pipeline(string address, CancellationToken over)
     {
         var random = new Random(1);
         while (!over.IsCancellationRequested)
         {
-            int gridId = random.Next(MapSide) * MapSide + random.Next(MapSide);
-            await flooder.Post(ProtocolID.SendGetMapInfo, new { gridId, level = 1, viewRangeX = WidestView, viewRangeY = WidestView });
+            using var flooder = await WireClient.Connect(address, keepsMessages: false);
+            try
+            {
+                await flooder.Post(WireClient.LoginRequest, new { name = "flood" });
+                while (!over.IsCancellationRequested)
+                {
+                    int gridId = random.Next(MapSide) * MapSide + random.Next(MapSide);
+                    await flooder.Post(ProtocolID.SendGetMapInfo, new { gridId, level = 1, viewRangeX = WidestView, viewRangeY = WidestView });
+                }
+            }
+            catch (IOException)
+            {
+                // Dropped for flooding.
+            }
         }
     }
 

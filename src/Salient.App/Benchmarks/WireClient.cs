@@ -17,7 +17,8 @@ internal sealed class WireClient : IDisposable
     // The login is answered on its own, before a client knows any other message.
     public const int LoginRequest = 1001;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    /// <summary>How long an answer is awaited before the server is taken to be stuck.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly NetworkStream stream;
     private readonly Channel<(int Id, byte[] Body)> inbox = Channel.CreateUnbounded<(int, byte[])>();
