@@ -18,12 +18,14 @@ internal sealed class Feed(World world)
     {
         var view = Area.Around(centre, Math.Clamp(east, 0, WidestView), Math.Clamp(north, 0, WidestView)).Widened(ViewMargin);
         (session.View, session.Level) = (view, level);
+        var own = session.Player.City;
+        var buildings = world.BuildingsNear(view).Where(building => building != own && session.Sees(building, Now)).Append(own);
         Unit[] elements =
         [
-            .. world.Buildings.Where(building => building == session.Player.City || session.Sees(building, Now)),
+            .. buildings.OrderBy(building => building.Serial),
             .. session.SeesWilds ? world.Wilds.In(view) : [],
         ];
-        var troops = world.Troops.FindAll(troop => session.Sees(troop, Now));
+        var troops = world.TroopsNear(view).FindAll(troop => session.Sees(troop, Now));
         var wars = world.Wars.Running.Where(war => session.Sees(war, Now)).ToList();
         session.Known.UnionWith([.. elements, .. troops]);
         wars.ForEach(war => war.Audience.Add(session));

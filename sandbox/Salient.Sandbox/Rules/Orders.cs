@@ -47,7 +47,9 @@ internal sealed class Orders(World world)
     /// <summary>A place for each troop on a ring round the target: on the side it comes from, and clear of the others.</summary>
     public Vector2[] PlacesAround(Unit target, IReadOnlyList<Troop> troops)
     {
-        var taken = world.Troops
+        // Only the places of those near the ring can be too close to one on it.
+        var near = Area.Around(Cell.At(target.PositionAt(world.Now)), (int)MathF.Ceiling(target.Reach) + 2);
+        var taken = world.TroopsNear(near)
             .Where(other => (!other.IsAtHome || other.PromisedPlace != null) && other != target && !troops.Contains(other))
             .Select(other => other.PromisedPlace ?? other.March?.End ?? other.Position).ToList();
         return [.. troops.Select(Take)];

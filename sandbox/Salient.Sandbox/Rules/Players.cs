@@ -13,6 +13,11 @@ internal sealed class Players(World world)
     private const int FirstFriends = 3;
 
     private readonly List<Player> players = [];
+    private readonly Dictionary<string, Player> humans = [];
+
+    // For each cell that sites were looked for round, how many rings about it are known to be taken. Ground is only ever
+    // taken by a new city, so that stays true until a city moves away.
+    private readonly Dictionary<Cell, int> takenRings = [];
 
     public IReadOnlyList<Player> All => players;
 
@@ -24,7 +29,7 @@ internal sealed class Players(World world)
     public Player LogIn(string name)
     {
         Refusal.Unless(name.Length is > 0 and <= LongestName && !name.Any(c => char.IsControl(c) || c is '<' or '>'), ErrorCode.BadName);
-        return LastLogin = players.Find(player => player.IsHuman && player.Name == name) ?? Welcome(name);
+        return LastLogin = humans.GetValueOrDefault(name) ?? Welcome(name);
     }
 
     public Player Found(string name, int camp, Cell site)
@@ -43,8 +48,19 @@ internal sealed class Players(World world)
     public Cell FindSite(Cell near, int leastDistance = 0)
     {
         const int ElbowRoom = 2;
-        return Enumerable.Range(leastDistance, Cell.PerSide).SelectMany(near.Ring)
-            .First(cell => world.IsOpenGround(City.BlockAt(cell).Widened(ElbowRoom)));
+        int taken = takenRings.GetValueOrDefault(near);
+        for (int distance = Math.Max(leastDistance, taken); distance < leastDistance + Cell.PerSide; distance++)
+        {
+            foreach (var cell in near.Ring(distance))
+            {
+                if (!world.IsOpenGround(City.BlockAt(cell).Widened(ElbowRoom)))
+                    continue;
+                if (leastDistance <= taken)
+                    takenRings[near] = distance;
+                return cell;
+            }
+        }
+        throw new InvalidOperationException($"There is no free site round cell {near.Id}");
     }
 
     /// <summary>Everything that a client forgets when it leaves the world map, in the order in which it needs it.</summary>
@@ -82,6 +98,7 @@ internal sealed class Players(World world)
             world.Marches.SendHome(guest);
         world.Feed.Hide(city, except: player);
         city.MoveTo(site);
+        takenRings.Clear();
         Array.ForEach(player.Troops, troop => troop.Position = city.Position);
         world.Feed.Tell(player, Message.Relocated, new { gridId = site.Id });
         world.Feed.Show(city);
@@ -96,9 +113,10 @@ internal sealed class Players(World world)
 
     private Player Welcome(string name)
     {
-        var neighbours = players.FindAll(other => other.Camp == Catalogue.NewcomerCamp && !other.IsHuman);
+        var neighbours = players.Where(other => other.Camp == Catalogue.NewcomerCamp && !other.IsHuman).Take(FirstFriends + 1).ToList();
         var player = Found(name, Catalogue.NewcomerCamp, FindSite(world.Layout.StartCell));
         player.IsHuman = true;
+        humans.Add(name, player);
         player.Friends.AddRange(neighbours.Take(FirstFriends));
         player.FriendRequests.AddRange(neighbours.Skip(FirstFriends).Take(1));
         player.Teacher = neighbours.FirstOrDefault();

@@ -78,7 +78,7 @@ internal sealed class Wilds(World world)
 
     private void Respawn(Npc beaten)
     {
-        if (world.Troops.Exists(troop => troop.IsIn(beaten.Footprint, world.Now) && troop.March == null))
+        if (world.TroopsNear(beaten.Footprint).Exists(troop => troop.IsIn(beaten.Footprint, world.Now) && troop.March == null))
             world.Agenda.After(RespawnTime, () => Respawn(beaten));
         else if (!world.IsBuiltOn(beaten.Footprint))
             Place(new Npc(world.NextId("npc"), beaten.Cell, beaten.ConfigId));

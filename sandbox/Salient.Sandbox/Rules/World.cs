@@ -8,7 +8,10 @@ namespace Salient.Sandbox.Rules;
 internal sealed class World
 {
     private readonly Dictionary<string, Unit> units = [];
+    private readonly BlockIndex<Building> buildingsByBlock = new();
+    private readonly BlockIndex<Troop> troopsByBlock = new();
     private int lastId;
+    private int lastSerial;
 
     public World(GameOptions options)
     {
@@ -58,31 +61,46 @@ internal sealed class World
 
     /// <summary>The building, mine or NPC troop that this cell names.</summary>
     public Unit? ElementAt(Cell cell) =>
-        Buildings.Find(building => building.Cell == cell) ?? Wilds.In(Area.Around(cell, 0)).FirstOrDefault();
+        BuildingsNear(Bounds.Of(cell)).Find(building => building.Cell == cell) ?? Wilds.In(Area.Around(cell, 0)).FirstOrDefault();
 
     /// <summary>What stands near a line. Along a long one only the buildings, so as not to stock half the map.</summary>
     public IEnumerable<Unit> ElementsAlong(Vector2 from, Vector2 to)
     {
         const float LongLine = 40;
         var area = Area.Spanning(Cell.At(from), Cell.At(to)).Widened(2);
-        var buildings = Buildings.Where(building => building.Footprint.Overlaps(area));
+        var buildings = BuildingsNear(area).Where(building => building.Footprint.Overlaps(area));
         return Vector2.Distance(from, to) < LongLine ? buildings.Concat(Wilds.In(area)) : buildings;
     }
 
     /// <summary>Ground on which something may be built: wholly on the map, open everywhere, and no other building's.</summary>
     public bool IsOpenGround(Area area, Building? except = null) =>
-        area.IsOnMap && area.Cells.All(Grid.IsBuildable) && !IsBuiltOn(area, except);
+        area.IsOnMap && !IsBuiltOn(area, except) && area.Cells.All(Grid.IsBuildable);
 
     public bool IsBuiltOn(Area area, Building? except = null) =>
-        Buildings.Exists(building => building != except && building.Footprint.Overlaps(area));
+        buildingsByBlock.Exists(area, building => building != except && building.Footprint.Overlaps(area));
+
+    /// <summary>The buildings that may stand on the area, and perhaps a few more, in the order of <see cref="Buildings"/>.</summary>
+    public List<Building> BuildingsNear(Area area) => buildingsByBlock.Near(area);
+
+    /// <summary>The troops that may be on the area or heading through it, or promised a place there, and perhaps a few more,
+    /// in the order of <see cref="Troops"/>.</summary>
+    public List<Troop> TroopsNear(Area area) => troopsByBlock.Near(area);
 
     public void Add(Unit unit)
     {
         units.Add(unit.Id, unit);
+        unit.Serial = ++lastSerial;
         if (unit is Building building)
+        {
             Buildings.Add(building);
+            building.Moved = _ => buildingsByBlock.Put(building, building.Footprint);
+        }
         if (unit is Troop troop)
+        {
             Troops.Add(troop);
+            troop.Moved = _ => troopsByBlock.Put(troop, troop.Whereabouts);
+        }
+        unit.Moved?.Invoke(unit);
     }
 
     public void Forget(Unit wild) => units.Remove(wild.Id);

@@ -16,7 +16,11 @@ internal sealed class March
             if (duration > 0)
                 stops.Add((corner, stops[^1].Time + duration));
         }
+        Bounds = stops.Aggregate(Units.Bounds.Of(Cell.At(corners[0])), (area, stop) => area.Including(Cell.At(stop.Point)));
     }
+
+    /// <summary>The cells that the whole way lies within.</summary>
+    public Area Bounds { get; }
 
     public Vector2 End => stops[^1].Point;
     public long EndTime => stops[^1].Time;

@@ -19,12 +19,65 @@ internal sealed class Troop : Unit
 
     public Player Owner { get; }
     public TroopState State { get; set; }
-    public bool IsAtHome { get; set; } = true;
-    public Order Order { get; set; } = Order.None;
-    public March? March { get; set; }
+
+    public bool IsAtHome
+    {
+        get;
+        set
+        {
+            field = value;
+            Moved?.Invoke(this);
+        }
+    } = true;
+
+    public Order Order
+    {
+        get;
+        set
+        {
+            if (field.Target is { } before)
+                before.OrdersOn--;
+            if (value.Target is { } after)
+                after.OrdersOn++;
+            field = value;
+        }
+    } = Order.None;
+
+    public March? March
+    {
+        get;
+        set
+        {
+            field = value;
+            Moved?.Invoke(this);
+        }
+    }
 
     /// <summary>The place by a target that the client was last told to send the troop to, until the order for that comes.</summary>
-    public Vector2? PromisedPlace { get; set; }
+    public Vector2? PromisedPlace
+    {
+        get;
+        set
+        {
+            field = value;
+            Moved?.Invoke(this);
+        }
+    }
+
+    /// <summary>
+    /// Every cell on which the troop stands, may march or has been promised a place; null while it is at home without a promise.
+    /// </summary>
+    public Area? Whereabouts
+    {
+        get
+        {
+            var ground = IsAtHome ? (Area?)null : March?.Bounds.Including(Cell) ?? Bounds.Of(Cell);
+            if (PromisedPlace is not { } place)
+                return ground;
+            var promised = Cell.At(place);
+            return ground?.Including(promised) ?? Bounds.Of(promised);
+        }
+    }
 
     /// <summary>What the troop does next by itself. Setting another calls the earlier one off.</summary>
     public Appointment? Next

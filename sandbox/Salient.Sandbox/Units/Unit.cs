@@ -16,7 +16,24 @@ internal abstract class Unit(string id, UnitType type, Strength strength)
     public int ConfigId { get; init; }
 
     /// <summary>Where it stands, or where its march began.</summary>
-    public Vector2 Position { get; set; }
+    public Vector2 Position
+    {
+        get;
+        set
+        {
+            field = value;
+            Moved?.Invoke(this);
+        }
+    }
+
+    /// <summary>Hears of each change to the cells on which the unit may be found, so that the world's indexes keep up with it.</summary>
+    public Action<Unit>? Moved { get; set; }
+
+    /// <summary>Where it came in the order in which the world received its units.</summary>
+    public int Serial { get; set; }
+
+    /// <summary>How many troops have orders that name it.</summary>
+    public int OrdersOn { get; set; }
 
     public virtual Cell Cell => Cell.At(Position);
 
