@@ -51,9 +51,17 @@ public sealed class ResourceWebRequester(int sequence) : ResourceAsyncOperation
             return;
         isOver = true;
         if (error is not null)
+        {
             Logger.LogError("error = {0}, assetbundleName = {1}", error, assetbundleName);
+
+            // A bundle file that is not where the local list says is a store that lost it.
+            if (isAssetBundle && LocalAddress.ToPath(url) is not null)
+                VersionManager.instance.OnStoredBundleDamaged(assetbundleName);
+        }
         else if (isAssetBundle)
+        {
             assetbundle = Bundle.Open(webRequest.Bytes, assetbundleName);
+        }
     }
 
     public override bool IsDone() => isOver;
