@@ -38,9 +38,14 @@ public sealed class RelaunchTests : IDisposable
         await Launch(ContentServerDown, "即刻出征", downloads: 0);
         await Launch(second, "全军出击", downloads: 1);
 
-        // A package that is damaged after its download is not run, and the next launch replaces it.
+        // A package that is damaged after its download is not run, and the next launch replaces it. Its size stays, or the
+        // start would see the damage at once and fetch it before running it.
         foreach (var package in Directory.GetFiles(Path.Combine(Data, "AssetBundles"), "lua_*"))
-            File.AppendAllText(package, "damage");
+        {
+            byte[] bytes = File.ReadAllBytes(package);
+            bytes[bytes.Length / 2] ^= 0xFF;
+            File.WriteAllBytes(package, bytes);
+        }
         await Play($"{second} drive.expectError('decode lua') drive.wait(5) assert(not UI)");
         await Launch(second, "全军出击", downloads: 1);
     }

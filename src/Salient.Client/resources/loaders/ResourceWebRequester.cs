@@ -43,7 +43,11 @@ public sealed class ResourceWebRequester(int sequence) : ResourceAsyncOperation
         isOver = false;
     }
 
-    public void Start() => webRequest = WebRequest.Get(url).Send();
+    // A stored bundle may be as large as the update allows, and is read whole to be opened; what comes from afar keeps the usual limit.
+    public void Start() => webRequest = new WebRequest(url)
+    {
+        BodyLimit = LocalAddress.ToPath(url) is null ? WebRequest.DefaultBodyLimit : WebRequest.LargeBodyLimit,
+    }.Send();
 
     public override void Update()
     {

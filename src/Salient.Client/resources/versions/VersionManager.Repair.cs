@@ -35,16 +35,16 @@ public sealed partial class VersionManager
             UINoticeTip.Instance.ShowTwoButtonTip("资源损坏", RestartText, "稍后", "退出游戏", null, Runtime.Quit);
     }
 
-    /// <summary>Whether the file of a bundle is where the loads look for it and, when it was downloaded, of the size it was stored with.</summary>
+    /// <summary>
+    /// Whether a bundle that an update downloaded is still there with the size it was stored with. The others came with the game or
+    /// with an extension package, or have not been asked for, and are not the update's to check.
+    /// </summary>
     private bool IsStoredWhole(string key, string md5)
     {
-        string bundlePath = BundlePathOf(key);
-        if (filterList.Contains(bundlePath + Suffix))
+        if (!storedSizes.TryGetValue(key, out long size))
             return true;
-        var downloaded = new FileInfo(FileOf(bundlePath, md5));
-        if (downloaded.Exists)
-            return !storedSizes.TryGetValue(key, out long size) || downloaded.Length == size;
-        return File.Exists(AssetBundleUtility.GetStreamingAssetsFilePath($"{bundlePath}_{md5}{Suffix}"));
+        var stored = new FileInfo(FileOf(BundlePathOf(key), md5));
+        return stored.Exists && stored.Length == size;
     }
 
     private void ReadStoredSizes(string? localList)
