@@ -39,8 +39,13 @@ public sealed class RelaunchTests : IDisposable
         await Launch(second, "全军出击", downloads: 1);
 
         // A package that is damaged after its download is not run but fetched again at once, and kept for the next launch.
+        // Its size stays, or the start would see the damage before running it.
         foreach (var package in Directory.GetFiles(Path.Combine(Data, "AssetBundles"), "lua_*"))
-            File.AppendAllText(package, "damage");
+        {
+            byte[] bytes = File.ReadAllBytes(package);
+            bytes[bytes.Length / 2] ^= 0xFF;
+            File.WriteAllBytes(package, bytes);
+        }
         await Launch($"{second} drive.expectError('decode lua')", "全军出击", downloads: 1);
         await Launch(second, "全军出击", downloads: 0);
     }

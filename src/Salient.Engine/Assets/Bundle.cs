@@ -19,6 +19,10 @@ public sealed class Bundle : EngineObject
     private readonly Dictionary<string, Task<EngineObject>> decoding = [];
     private readonly Lock archiveGate = new();
 
+    // Set by whichever thread reads a bad entry; told on the main thread, once.
+    private volatile bool isDamaged;
+    private bool isDamageTold;
+
     static Bundle() => GameLoop.Resetting += () =>
     {
         CloseAll(destroyLoaded: false);
@@ -32,6 +36,12 @@ public sealed class Bundle : EngineObject
             .Where(entry => entry.Name.Length > 0)
             .ToDictionary(entry => entry.FullName, StringComparer.OrdinalIgnoreCase);
     }
+
+    /// <summary>
+    /// Raised on the main thread with a bundle's name when it cannot be opened, or when one of its entries does not hold what was
+    /// packed into it, so that its owner can fetch a sound copy.
+    /// </summary>
+    public static event Action<string>? Damaged;
 
     private ILookup<string, ZipArchiveEntry> ShortNames => field ??= entries.Values
         .SelectMany(entry => new[] { Path.ChangeExtension(entry.FullName, null), entry.Name, Path.ChangeExtension(entry.Name, null) },
@@ -48,11 +58,12 @@ public sealed class Bundle : EngineObject
         return bundle;
     }
 
-    public static Bundle? OpenFile(string path) => Share(OpenPrivately(path));
+    /// <param name="name">What the bundle is called when it is damaged; the path when null.</param>
+    public static Bundle? OpenFile(string path, string? name = null) => Share(TryOpen(() => File.ReadAllBytes(path), name ?? path));
 
     /// <summary>Opens every bundle below a folder, for tools that need no dependency handling and then use <see cref="Find"/>.</summary>
     public static Bundle[] OpenAll(string folder) =>
-        [.. Directory.EnumerateFiles(folder, "*.assetbundle", SearchOption.AllDirectories).Order().Where(IsZip).Select(OpenFile)
+        [.. Directory.EnumerateFiles(folder, "*.assetbundle", SearchOption.AllDirectories).Order().Where(IsZip).Select(path => OpenFile(path))
             .OfType<Bundle>()];
 
     /// <summary>The asset with this whole path in any open bundle.</summary>
@@ -123,6 +134,7 @@ public sealed class Bundle : EngineObject
         catch (Exception failure) when (failure is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             EngineLog.Error($"Cannot open the bundle {name}: {failure.Message}");
+            Damaged?.Invoke(name);
             return null;
         }
     }
@@ -153,13 +165,27 @@ public sealed class Bundle : EngineObject
         return IsDestroyed ? [] : ShortNames[name];
     }
 
+    /// <exception cref="InvalidDataException">The entry does not hold what was packed into it.</exception>
     private byte[] Unpack(ZipArchiveEntry entry)
     {
         var bytes = GC.AllocateUninitializedArray<byte>(checked((int)entry.Length));
-        lock (archiveGate)
+        try
         {
-            using var stream = entry.Open();
-            stream.ReadExactly(bytes);
+            lock (archiveGate)
+            {
+                using var stream = entry.Open();
+                stream.ReadExactly(bytes);
+            }
+        }
+        catch (Exception failure) when (failure is InvalidDataException or EndOfStreamException)
+        {
+            isDamaged = true;
+            throw;
+        }
+        if (Crc32.Compute(bytes) != entry.Crc32)
+        {
+            isDamaged = true;
+            throw new InvalidDataException($"{entry.FullName} in {Name} fails its checksum");
         }
         return bytes;
     }
@@ -177,6 +203,14 @@ public sealed class Bundle : EngineObject
         ? ahead.GetAwaiter().GetResult()
         : AssetFormats.Decode(entry.FullName, Unpack(entry), this);
 
+    private void TellDamage()
+    {
+        if (!isDamaged || isDamageTold)
+            return;
+        isDamageTold = true;
+        Damaged?.Invoke(Name);
+    }
+
     private EngineObject? Load(ZipArchiveEntry entry)
     {
         string path = entry.FullName;
@@ -187,6 +221,7 @@ public sealed class Bundle : EngineObject
                 return null;
             var asset = AssetFormats.Finish(path, () => Decode(entry), this);
             BeingRead.Remove(path);
+            TellDamage();
             if (asset is null)
                 return null;
             Loaded[path] = (entry.Crc32, asset);

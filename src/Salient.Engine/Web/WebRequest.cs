@@ -28,6 +28,14 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     /// <summary>The most that any answer held in memory may hold, unless its caller says otherwise.</summary>
     public const long DefaultBodyLimit = 64L << 20;
 
+    /// <summary>A generous bound for a file written to disk as it arrives.</summary>
+    public const long LargeBodyLimit = 512L << 20;
+
+    // ENOSPC where errors are numbered as on Unix; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+    private const int UnixOutOfSpace = 28;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+
     private static int runningCount;
 
     private readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
@@ -36,6 +44,7 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     private long received;
     private long announced;
     private bool isSent;
+    private Exception? storeFailure;
 
     // Written last by the transfer, so that whoever sees it finished also sees everything else.
     private volatile WebResult result;
@@ -57,6 +66,15 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
 
     /// <summary>A file that also receives the body of a successful answer.</summary>
     public string? SavePath { get; set; }
+
+    /// <summary>
+    /// A file that the body of a successful answer is written into as it arrives, in place of <see cref="Bytes"/>.
+    /// A request that fails leaves no such file.
+    /// </summary>
+    public string? BodyFile { get; set; }
+
+    /// <summary>Whether the body could not be stored because the disk is full.</summary>
+    public bool IsOutOfSpace { get; private set; }
 
     public WebResult Result => result;
     public bool IsDone => result != WebResult.InProgress;
@@ -118,15 +136,30 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     {
         try
         {
-            if (new FileInfo(path).Length > BodyLimit)
+            var file = new FileInfo(path);
+            if (file.Length > BodyLimit)
             {
                 Fail(WebResult.ConnectionError, TooLong());
                 return;
             }
-            Bytes = File.ReadAllBytes(path);
-            received = Bytes.Length;
+            if (BodyFile is null)
+            {
+                Bytes = File.ReadAllBytes(path);
+            }
+            else
+            {
+                using var source = file.OpenRead();
+                using var sink = Store(OpenBodyFile);
+                Store(() => source.CopyTo(sink));
+                Store(() => sink.Flush(flushToDisk: true));
+            }
+            received = file.Length;
             StatusCode = 200;
             Complete();
+        }
+        catch (Exception) when (storeFailure is not null)
+        {
+            FailToStore();
         }
         catch (Exception failure) when (IsFileFailure(failure))
         {
@@ -157,11 +190,26 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
                 Fail(WebResult.ConnectionError, TooLong());
                 return;
             }
-            Bytes = await ReadBody(response.Content, silence);
-            if (StatusCode >= 400)
+
+            // The client follows redirects itself; one still standing means the hops ran out.
+            bool isRedirect = StatusCode is >= 300 and < 400;
+            if (BodyFile is not null && StatusCode < 300)
+                await ReadBodyToFile(response.Content, silence);
+            else
+                Bytes = await ReadBody(response.Content, silence);
+
+            if (method != "HEAD" && announced > 0 && DownloadedBytes < announced)
+                Fail(WebResult.ConnectionError, $"The answer was cut short at {DownloadedBytes} of {announced} bytes");
+            else if (StatusCode >= 400)
                 Fail(WebResult.ProtocolError, $"HTTP/{response.Version} {StatusCode} {response.ReasonPhrase}");
+            else if (isRedirect)
+                Fail(WebResult.ConnectionError, $"Still redirected after {RedirectLimit} hops");
             else
                 Complete();
+        }
+        catch (Exception) when (storeFailure is not null)
+        {
+            FailToStore();
         }
         catch (OperationCanceledException)
         {
@@ -198,19 +246,60 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
 
     private async Task<byte[]> ReadBody(HttpContent content, CancellationTokenSource silence)
     {
-        await using var stream = await content.ReadAsStreamAsync(silence.Token);
         using var body = new MemoryStream();
-        var buffer = new byte[ReadSize];
-        while (await stream.ReadAsync(buffer, silence.Token) is var count and > 0)
-        {
-            if (body.Length + count > BodyLimit)
-                throw new HttpRequestException(TooLong());
-            body.Write(buffer, 0, count);
-            Volatile.Write(ref received, body.Length);
-            silence.CancelAfter(SilenceLimit);
-        }
+        await CopyBody(content, silence, body);
         return body.ToArray();
     }
+
+    private async Task ReadBodyToFile(HttpContent content, CancellationTokenSource silence)
+    {
+        await using var sink = Store(OpenBodyFile);
+        await CopyBody(content, silence, sink);
+        Store(() => sink.Flush(flushToDisk: true));
+    }
+
+    private async Task CopyBody(HttpContent content, CancellationTokenSource silence, Stream sink)
+    {
+        await using var stream = await content.ReadAsStreamAsync(silence.Token);
+        var buffer = new byte[ReadSize];
+        long length = 0;
+        while (await stream.ReadAsync(buffer, silence.Token) is var count and > 0)
+        {
+            if (length + count > BodyLimit)
+                throw new HttpRequestException(TooLong());
+            Store(() => sink.Write(buffer, 0, count));
+            length += count;
+            Volatile.Write(ref received, length);
+            silence.CancelAfter(SilenceLimit);
+        }
+    }
+
+    // Unbuffered, so that closing it has nothing left to write that could fail out of sight.
+    private FileStream OpenBodyFile()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(BodyFile!))!);
+        return new FileStream(BodyFile!, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+    }
+
+    // A failure to write shows itself as an IOException, as a broken connection does; this tells the two apart.
+    private T Store<T>(Func<T> write)
+    {
+        try
+        {
+            return write();
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            storeFailure = failure;
+            throw;
+        }
+    }
+
+    private void Store(Action write) => Store(() =>
+    {
+        write();
+        return true;
+    });
 
     private string TooLong() => $"The answer is longer than {BodyLimit} bytes";
 
@@ -231,10 +320,30 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
         }
     }
 
+    private void FailToStore()
+    {
+        IsOutOfSpace = storeFailure!.HResult is UnixOutOfSpace or WindowsDiskFull or WindowsHandleDiskFull;
+        Fail(WebResult.DataProcessingError, storeFailure.Message);
+    }
+
     private void Fail(WebResult kind, string error)
     {
+        if (BodyFile is not null)
+            DeleteBodyFile();
         Error = error;
         result = kind;
+    }
+
+    private void DeleteBodyFile()
+    {
+        try
+        {
+            File.Delete(BodyFile!);
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            // What cannot be deleted is written over by the next attempt.
+        }
     }
 
     private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException or ArgumentException;

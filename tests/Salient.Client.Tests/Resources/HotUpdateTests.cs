@@ -2,6 +2,7 @@ using System.Collections;
 using AssetBundles;
 using Salient.Engine.Assets;
 using Salient.Engine.Platform;
+using Salient.Engine.Web;
 using Salient.Packer;
 using Salient.Resources;
 using Salient.Sandbox.Http;
@@ -81,32 +82,118 @@ public class HotUpdateTests : ContentTest
         File.WriteAllBytes(scripts, [.. genuine, 0]);
 
         var updating = Bundles.StartRoutine(Update());
-        StepUntil(() => server.Content.Downloads > 6);
+        StepUntil(() => server.Content.Downloads > 4);
         Assert.DoesNotContain(Downloaded(), file => file.Contains("lua_"));
 
         AtomicFile.Write(scripts, genuine);
         StepUntil(() => updating.IsDone);
         ExpectError("MD5 mismatch");
+        Assert.DoesNotContain(Directory.GetFiles(AssetBundleUtility.GetPersistentDataPath()), file => file.EndsWith(".download"));
         server.Stop();
         Assert.Equal("a2 b2 same return 2", Launch());
         ExpectError("CDN版本配置文件不存在！！！");
     }
 
     [Fact]
-    public void GivingUpOnAFailingUpdateKeepsTheEarlierVersion()
+    public void AFailingFetchIsTriedAgainAfterAGrowingPauseAndGivingUpKeepsTheEarlierVersion()
     {
         Launch();
         var later = PackVersion(3, "later");
-        File.Delete(Directory.GetFiles(later.ServerBundles, "lua_*").Single());
+        string scripts = Directory.GetFiles(later.ServerBundles, "lua_*").Single();
+        File.Move(scripts, scripts + ".away");
         server.Content.Folder = later.ServerFolder;
         GameLoop.Reset();
-        Bundles.StartRoutine(Update());
-        StepUntil(() => server.Content.Downloads > 8);
+        var failures = FailureTimes();
+        var updating = Bundles.StartRoutine(Update());
+        StepUntil(() => failures.Count > 4);
         ExpectError("404");
 
+        float[] pauses = [.. failures.Zip(failures.Skip(1), (earlier, next) => next - earlier)];
+        Assert.All(pauses.Zip((float[])[1, 2, 4, 8]), pause => Assert.InRange(pause.First, pause.Second, pause.Second + 0.5f));
+        Assert.Equal(5, server.Content.Downloads);
+
+        File.Move(scripts + ".away", scripts);
+        StepUntil(() => updating.IsDone);
+        Assert.Equal(6, server.Content.Downloads);
         server.Stop();
-        Assert.Equal("a2 b2 same return 2", Launch());
+        Assert.Equal("a3 b3 same return 3", Launch());
         ExpectError("CDN版本配置文件不存在！！！");
+    }
+
+    [Theory]
+    [InlineData("full disk", "No space left on device")]
+    [InlineData("file for a folder", "already exists")]
+    public void AStoreThatFailsEndsThePassSaysWhyAndWaitsBeforeTheNext(string fault, string cause)
+    {
+        string folder = AssetBundleUtility.GetPersistentDataPath();
+        string inTheWay = Path.Combine(folder, "texts");
+        Directory.CreateDirectory(folder);
+        if (fault == "full disk")
+        {
+            // Every write to this device fails as on a full disk; the failed draft is deleted, and with it the link.
+            string scripts = Path.GetFileName(Directory.GetFiles(update.ServerBundles, "lua_*").Single());
+            File.CreateSymbolicLink(Path.Combine(folder, scripts + ".download"), "/dev/full");
+        }
+        else
+        {
+            File.WriteAllText(inTheWay, "");
+        }
+        var failures = FailureTimes();
+        var updating = Bundles.StartRoutine(Update());
+
+        StepUntil(() => failures.Count == 1);
+        int fetched = server.Content.Downloads;
+        StepSeconds(RetryDelay.FirstSeconds - 0.1f);
+        Assert.Equal(fetched, server.Content.Downloads);
+
+        if (File.Exists(inTheWay))
+            File.Delete(inTheWay);
+        StepUntil(() => updating.IsDone);
+        ExpectError(cause);
+        Assert.Equal(3 + failures.Count, server.Content.Downloads);
+        Assert.Equal("a2 b2 same return 2", Launch());
+        Assert.Equal(3 + failures.Count, server.Content.Downloads);
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("cut short")]
+    public void AStoredBundleThatIsLostOrCutShortIsFetchedAgainAtTheNextStart(string damage)
+    {
+        Launch();
+        string stored = Downloaded().Single(file => file.Contains("a_txt_"));
+        if (damage == "deleted")
+            File.Delete(stored);
+        else
+            File.WriteAllBytes(stored, File.ReadAllBytes(stored)[..^1]);
+
+        Assert.Equal("a2 b2 same return 2", Launch());
+        Assert.Equal(4, server.Content.Downloads);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStoredBundleThatFailsItsChecksIsFetchedAgainAtTheNextStart(bool inTheDirectory)
+    {
+        Launch();
+        string stored = Downloaded().Single(file => file.Contains("a_txt_"));
+        byte[] bytes = File.ReadAllBytes(stored);
+        int centralDirectory = BitConverter.ToInt32(bytes, bytes.Length - 6);
+        int entryData = 30 + BitConverter.ToUInt16(bytes, 26) + BitConverter.ToUInt16(bytes, 28);
+        bytes[inTheDirectory ? centralDirectory : entryData] ^= 0x55;
+        File.WriteAllBytes(stored, bytes);
+
+        GameLoop.Reset();
+        Run(Update());
+        Run(Bundles.Initialize());
+        Assert.Null(Load("a.txt"));
+        Assert.Equal(3, server.Content.Downloads);
+        ExpectError("a_txt.assetbundle is damaged");
+        ExpectError(inTheDirectory ? "Cannot open the bundle" : "Cannot read the asset");
+
+        Assert.Equal("a2 b2 same return 2", Launch());
+        Assert.Equal(4, server.Content.Downloads);
     }
 
     [Theory]
@@ -138,6 +225,18 @@ public class HotUpdateTests : ContentTest
     {
         yield return VersionManager.instance.LoadLocalVersionCfg(null);
         yield return VersionManager.instance.LoadRemoteVersionCfg();
+    }
+
+    /// <summary>The game times at which fetches of the update fail, from now on.</summary>
+    private static List<float> FailureTimes()
+    {
+        List<float> times = [];
+        EngineLog.Received += entry =>
+        {
+            if (entry.IsError && entry.Message.Contains("reContentCnt"))
+                times.Add(Clock.UnscaledTime);
+        };
+        return times;
     }
 
     private static string[] Downloaded() =>

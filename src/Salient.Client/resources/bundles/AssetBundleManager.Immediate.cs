@@ -52,7 +52,7 @@ public sealed partial class AssetBundleManager
     public Bundle? LoadAssetBundleFromFile(string path)
     {
         string url = AssetBundleUtility.GetAssetBundleFileUrl(path);
-        return assetbundlesCaching.TryGetValue(path, out var cached) ? cached : Bundle.OpenFile(LocalAddress.ToPath(url) ?? url);
+        return assetbundlesCaching.TryGetValue(path, out var cached) ? cached : Bundle.OpenFile(LocalAddress.ToPath(url) ?? url, path);
     }
 
     /// <param name="assetType">Not consulted: a path names one asset, and sounds are decoded as they are read.</param>

@@ -122,8 +122,11 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
 
     public void TestHotfix() => Logger.Log("********** AssetBundleManager : Call TestHotfix in cs...");
 
+    public override void Init() => Bundle.Damaged += OnBundleDamaged;
+
     public override void OnDispose()
     {
+        Bundle.Damaged -= OnBundleDamaged;
         SpriteAtlas.Requested -= OnAtlasRuquested;
         Bundle.CloseAll(destroyLoaded: true);
         spriteAtlasDict.Clear();
@@ -194,6 +197,8 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
             AddAssetCache(path, asset);
         }
     }
+
+    private static void OnBundleDamaged(string bundleName) => VersionManager.instance.OnStoredBundleDamaged(bundleName);
 
     private bool Locate(string path, [NotNullWhen(true)] out string? bundleName, [NotNullWhen(true)] out string? assetName)
     {

@@ -43,7 +43,11 @@ public sealed class ResourceWebRequester(int sequence) : ResourceAsyncOperation
         isOver = false;
     }
 
-    public void Start() => webRequest = WebRequest.Get(url).Send();
+    // A stored bundle may be as large as the update allows, and is read whole to be opened; what comes from afar keeps the usual limit.
+    public void Start() => webRequest = new WebRequest(url)
+    {
+        BodyLimit = LocalAddress.ToPath(url) is null ? WebRequest.DefaultBodyLimit : WebRequest.LargeBodyLimit,
+    }.Send();
 
     public override void Update()
     {
@@ -51,9 +55,17 @@ public sealed class ResourceWebRequester(int sequence) : ResourceAsyncOperation
             return;
         isOver = true;
         if (error is not null)
+        {
             Logger.LogError("error = {0}, assetbundleName = {1}", error, assetbundleName);
+
+            // A bundle file that is not where the local list says is a store that lost it.
+            if (isAssetBundle && LocalAddress.ToPath(url) is not null)
+                VersionManager.instance.OnStoredBundleDamaged(assetbundleName);
+        }
         else if (isAssetBundle)
+        {
             assetbundle = Bundle.Open(webRequest.Bytes, assetbundleName);
+        }
     }
 
     public override bool IsDone() => isOver;

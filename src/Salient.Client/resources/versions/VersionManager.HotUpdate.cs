@@ -15,9 +15,21 @@ public sealed partial class VersionManager
     private const string update_key_val = "0";
     private const int UpdateAnalyticsPoint = 1010;
 
+    // A bundle is fetched under this name and takes its own only once its MD5 has been checked.
+    private const string DraftSuffix = ".download";
+
+    private const string FetchFailed = "下载更新资源失败";
+    private const string OutOfSpace = "存储空间不足，无法保存更新资源";
+    private const string CannotWrite = "无法写入数据文件夹，无法保存更新资源";
+
+    private readonly RetryDelay retryDelay = new();
+
+    // What a pass has stored and checked: a later pass of the same update does not fetch it again.
+    private readonly HashSet<string> storedThisUpdate = [];
+
     private UILaunch? mLaunch;
-    private bool isLoadSucess = true;
     private int reContentCnt;
+    private Failure? passFailure;
 
     /// <summary>Reads the local list, which starts as a copy of the packaged one until an update has completed.</summary>
     public IEnumerator LoadLocalVersionCfg(UILaunch? launch)
@@ -30,12 +42,15 @@ public sealed partial class VersionManager
             Logger.Log("-------->update_finish 0");
             DelRemoteVersionFile();
         }
+        string? packagedList = null;
         if (!File.Exists(localVersionPath))
-            yield return CopyPackagedList();
+            yield return CopyPackagedList(text => packagedList = text);
 
-        string? localVersionContent = UtilityGame.SafeReadAllText(localVersionPath);
+        // A data folder that cannot be written still plays what came with the game.
+        string? localVersionContent = UtilityGame.SafeReadAllText(localVersionPath) ?? packagedList;
         localAssetVersionDict.Clear();
         ParsingVersionCfg(localAssetVersionDict, localVersionContent);
+        ReadStoredSizes(localVersionContent);
         Logger.Log("------------>localVersionStr: {0}", localVersionContent);
     }
 
@@ -47,6 +62,7 @@ public sealed partial class VersionManager
         string url = string.Format("{0}{1}/{2}?ver={3}", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, ListFileName, cacheBreaker);
         Logger.Log("------------>url: {0}", url);
         using var request = WebRequest.Get(url);
+        request.BodyLimit = WebRequest.SmallBodyLimit;
         yield return request.Send();
 
         Logger.Log("------------------hot update LoadRemoteVersionCfg 222222");
@@ -66,10 +82,11 @@ public sealed partial class VersionManager
         yield return DownloadResource(diffAssetVersionDict.Count);
     }
 
-    private IEnumerator CopyPackagedList()
+    private IEnumerator CopyPackagedList(Action<string> copied)
     {
         Logger.Log("------------------hot update 正在检查资源");
         using var request = WebRequest.Get(appVersionPath);
+        request.BodyLimit = WebRequest.SmallBodyLimit;
         yield return request.Send();
 
         if (request.Error is not null)
@@ -78,9 +95,11 @@ public sealed partial class VersionManager
             yield break;
         }
         UtilityGame.SafeWriteAllBytes(localVersionPath, request.Bytes);
+        copied(request.Text);
         Logger.Log("------------>appVersionStr: {0}", request.Text);
     }
 
+    /// <summary>Lists the bundles that changed, and those the lists agree on whose stored file is gone or of the wrong size.</summary>
     private void DiffContent()
     {
         diffAssetVersionDict.Clear();
@@ -95,18 +114,32 @@ public sealed partial class VersionManager
             {
                 diffAssetVersionDict[key] = localAssetVersionDict[key] = md5;
             }
+            else if (!IsStoredWhole(key, md5))
+            {
+                Logger.Log("The stored copy of {0} is missing or cut short; it is fetched again", key);
+                diffAssetVersionDict[key] = md5;
+            }
         }
     }
 
-    private void WriteNewLocalVersionCfg() => UtilityGame.SafeWriteAllText(localVersionPath, KeyValueText.Write(localAssetVersionDict));
+    private void WriteNewLocalVersionCfg()
+    {
+        var whole = localAssetVersionDict.Where(entry => !damagedKeys.Contains(entry.Key));
+        UtilityGame.SafeWriteAllText(localVersionPath, KeyValueText.Write(whole, StoredSizeText));
+    }
 
+    /// <summary>Runs passes over the changed bundles, with a growing pause after each that fails, until one stores them all.</summary>
     private IEnumerator DownloadResource(int total)
     {
+        storedThisUpdate.Clear();
+        HashSet<string> noticesShown = [];
         yield return DownloadPass(total);
-        while (!isLoadSucess)
+        while (passFailure is { } failure)
         {
             // The list on disk stays: it names the last whole version, which is what a player who gives up now still has.
-            yield return null;
+            if (failure.IsStorage && noticesShown.Add(failure.Notice))
+                ShowNotice("更新失败", failure.Notice + "，请检查设备后等待自动重试。");
+            yield return CountDown(failure.Notice, retryDelay.Next());
             yield return DownloadPass(total);
         }
 
@@ -120,7 +153,7 @@ public sealed partial class VersionManager
     private IEnumerator DownloadPass(int total)
     {
         SDKPlatform.Instance.BuriedPointReportInt(ChannelManager.UpRes, UpdateAnalyticsPoint);
-        isLoadSucess = false;
+        passFailure = null;
         mLaunch?.SetProgressActive(true);
         mLaunch?.SetResourceVersionTxt("版本号：" + GetRemoteAssetBundleMD5(ProgramKey));
 
@@ -132,31 +165,85 @@ public sealed partial class VersionManager
             if (bundlePath.Contains("assetsmap_bytes"))
                 continue;
 
-            Logger.Log("--------------------->tempKey: {0}", bundlePath);
-            string url = string.Format(
-                "{0}{1}/AssetBundles/{2}_{3}.assetbundle", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, bundlePath, md5);
-            using var request = WebRequest.Get(url);
-            yield return request.Send();
-
-            if ((request.Error ?? KeepBundle(FileOf(bundlePath, md5), request.Bytes, md5)) is { } error)
+            string file = FileOf(bundlePath, md5);
+            if (!storedThisUpdate.Contains(key) && !IsAlreadyStored(file, md5))
             {
-                Logger.LogError("{0} {1} reContentCnt: {2}", error, url, ++reContentCnt);
-                yield break;
+                Logger.Log("--------------------->tempKey: {0}", bundlePath);
+                string url = string.Format(
+                    "{0}{1}/AssetBundles/{2}_{3}.assetbundle", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, bundlePath, md5);
+                using var request = WebRequest.Get(url);
+                request.BodyFile = file + DraftSuffix;
+                request.BodyLimit = WebRequest.LargeBodyLimit;
+                yield return request.Send();
+
+                if ((FailureOf(request) ?? KeepBundle(request.BodyFile, file, md5)) is { } failure)
+                {
+                    Logger.LogError("{0} {1} reContentCnt: {2}", failure.Reason, url, ++reContentCnt);
+                    passFailure = failure;
+                    yield break;
+                }
+                retryDelay.Reset();
             }
+            storedThisUpdate.Add(key);
+            storedSizes[key] = new FileInfo(file).Length;
             mLaunch?.SetProgressBarValue((float)index / total);
         }
-        isLoadSucess = true;
     }
 
-    /// <summary>Stores a fetched bundle, or says why not.</summary>
-    private static string? KeepBundle(string file, byte[] body, string md5)
+    /// <summary>Says on the loading screen what went wrong and when the next try comes.</summary>
+    private IEnumerator CountDown(string what, float seconds)
     {
-        if (!MD5Hash.Verify(body, md5))
-            return "MD5 mismatch";
-        if (!UtilityGame.SafeWriteAllBytes(file, body))
-            return "Could not store";
+        for (float left = seconds; left > 0; left--)
+        {
+            mLaunch?.SetCenterText($"{what}，{MathF.Ceiling(left)}秒后重试...");
+            yield return Wait.RealSeconds(MathF.Min(1, left));
+        }
+    }
+
+    private static Failure? FailureOf(WebRequest request) => request.Error switch
+    {
+        null => null,
+        var error when request.Result != WebResult.DataProcessingError => new(error, FetchFailed, IsStorage: false),
+        var error => new(error, request.IsOutOfSpace ? OutOfSpace : CannotWrite, IsStorage: true),
+    };
+
+    /// <summary>Gives a checked draft the bundle's own name, or says why not.</summary>
+    private static Failure? KeepBundle(string draft, string file, string md5)
+    {
+        try
+        {
+            bool isSound;
+            using (var stored = File.OpenRead(draft))
+                isSound = MD5Hash.Verify(stored, md5);
+            if (!isSound)
+            {
+                File.Delete(draft);
+                return new("MD5 mismatch", FetchFailed, IsStorage: false);
+            }
+            File.Move(draft, file, overwrite: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return new($"Could not store: {failure.Message}", CannotWrite, IsStorage: true);
+        }
         Logger.Log("------------------hot update DownloadResource filePath：{0}", file);
         return null;
+    }
+
+    /// <summary>Whether a file that an earlier, unfinished update stored is already the one wanted.</summary>
+    private static bool IsAlreadyStored(string file, string md5)
+    {
+        if (!File.Exists(file))
+            return false;
+        try
+        {
+            using var stored = File.OpenRead(file);
+            return MD5Hash.Verify(stored, md5);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static string BundlePathOf(string key) => key.Replace(Suffix, "").Replace('\\', '/');
@@ -166,4 +253,7 @@ public sealed partial class VersionManager
 
     private static bool IsInDownloadFolder(string file) =>
         !file.Contains('\0') && Path.GetFullPath(file).StartsWith(Path.GetFullPath(URLSetting.DownloadFolder), StringComparison.Ordinal);
+
+    /// <summary>Why a pass ended: the line for the log, what the player is told, and whether storing rather than fetching failed.</summary>
+    private sealed record Failure(string Reason, string Notice, bool IsStorage);
 }

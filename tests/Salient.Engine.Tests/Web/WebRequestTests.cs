@@ -1,0 +1,80 @@
+using Salient.Engine.Web;
+
+namespace Salient.Engine.Tests.Web;
+
+public class WebRequestTests : EngineTest
+{
+    private const long Limit = 1 << 20;
+
+    private readonly RawHttpServer server = new();
+
+    private string BodyFile => Path.Combine(Folder, "drafts", "body");
+
+    public override void Dispose()
+    {
+        server.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("endless", false, "longer than 1048576 bytes")]
+    [InlineData("endless", true, "longer than 1048576 bytes")]
+    [InlineData("huge", false, "longer than 1048576 bytes")]
+    [InlineData("short", true, "ended prematurely")]
+    [InlineData("loop", false, "after 5 hops")]
+    public void AnAnswerThatIsTooLongCutShortOrRedirectedForEverFails(string path, bool toFile, string error)
+    {
+        var request = Fetch(path, toFile);
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Contains(error, request.Error);
+        Assert.InRange(request.DownloadedBytes, 0, Limit);
+        Assert.Empty(request.Bytes);
+        Assert.False(File.Exists(BodyFile));
+        if (path == "loop")
+            Assert.Equal(6, server.LoopRequests);
+    }
+
+    [Fact]
+    public void ABodyWrittenToAFileIsNotHeldInMemory()
+    {
+        var request = Fetch("whole/300000", toFile: true);
+
+        Assert.Equal(WebResult.Success, request.Result);
+        Assert.Empty(request.Bytes);
+        Assert.Equal(300_000, new FileInfo(BodyFile).Length);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABodyThatCannotBeWrittenFailsAndSaysWhetherTheDiskIsFull(bool isFull)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(BodyFile)!);
+        if (isFull)
+            File.CreateSymbolicLink(BodyFile, "/dev/full");
+        else
+            Directory.CreateDirectory(BodyFile);
+
+        var request = Fetch("whole/300000", toFile: true);
+
+        Assert.Equal((WebResult.DataProcessingError, isFull), (request.Result, request.IsOutOfSpace));
+        Assert.NotNull(request.Error);
+    }
+
+    private WebRequest Fetch(string path, bool toFile)
+    {
+        var request = WebRequest.Get(server.Url(path));
+        request.BodyLimit = Limit;
+        if (toFile)
+            request.BodyFile = BodyFile;
+        request.Send();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!request.IsDone)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"The request for {path} never ended.");
+            Thread.Sleep(5);
+        }
+        return request;
+    }
+}
