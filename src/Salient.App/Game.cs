@@ -27,10 +27,13 @@ internal static class Game
         Task.Run(() => SystemFont.IsInstalled);
     }
 
-    /// <summary>Reads the settings in the data folder; the first run writes the defaults there, to be edited.</summary>
+    /// <summary>
+    /// Takes the data folder for this process and reads the settings in it; the first run writes the defaults there, to be edited.
+    /// </summary>
     public static ClientSettings LoadSettings()
     {
         RequireWritableDataFolder();
+        DataFolderLock.Claim(Runtime.PersistentFolder);
         var path = Path.Combine(Runtime.PersistentFolder, SettingsFile);
         try
         {

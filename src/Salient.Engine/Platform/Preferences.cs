@@ -66,6 +66,7 @@ public static class Preferences
 
     private static Dictionary<string, string> Load()
     {
+        AtomicFile.RemoveAbandonedDrafts(FilePath);
         try
         {
             return (File.Exists(FilePath) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(FilePath)) : null) ?? [];
