@@ -38,6 +38,8 @@ internal static class DriveCommand
         var file = arguments.GetRequiredValue(Scenario);
         if (!File.Exists(file))
             throw new SetupException($"There is no scenario {file}.");
+        if (!arguments.GetValue(Headless))
+            WritableFolder.Require(arguments.GetRequiredValue(SceneCommand.Out), "The screenshot folder", "choose another with --out");
 
         using var interruption = new Interruption(Runtime.Quit);
         // A scenario never touches the player's own data.

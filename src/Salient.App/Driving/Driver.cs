@@ -80,8 +80,7 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
         }
         catch (LuaException failure)
         {
-            Screenshot(Path.GetFileNameWithoutExtension(file) + "-failure");
-            return [failure.Message];
+            return [failure.Message, .. SaveFailureScreenshot(Path.GetFileNameWithoutExtension(file) + "-failure")];
         }
     }
 
@@ -107,6 +106,20 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
     public void Screenshot(string name) => window?.SaveScreenshot(Path.Combine(screenshotFolder, name + ".png"));
 
     public void Dispose() => Errors.Dispose();
+
+    // The fault that stopped the scenario is the one to report; a full disk or a vanished folder only adds a line to it.
+    private IEnumerable<string> SaveFailureScreenshot(string name)
+    {
+        try
+        {
+            Screenshot(name);
+            return [];
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return [$"the screenshot {name} could not be saved: {failure.Message}"];
+        }
+    }
 
     private LuaEnv CreateEnvironment()
     {
