@@ -26,12 +26,7 @@ public sealed class DataFolderTests : IDisposable
         var idle = Scenario("idle.lua", "drive.frames()");
 
         foreach (string[] second in (string[][])[["--data", Data], ["drive", idle, "--headless", "--data", Data]])
-        {
-            var (exitCode, output) = await AppProcess.Run(second);
-
-            Assert.Equal(1, exitCode);
-            Assert.Contains($"{Data} is in use by another copy", Assert.Single(output.Trim().Split('\n')));
-        }
+            await Refusal.Assert($"{Data} is in use by another copy", second);
         Assert.False(first.HasExited, "the first copy plays on");
         await End(first);
         Assert.Equal(0, (await AppProcess.Run(["drive", idle, "--headless", "--data", Data])).ExitCode);

@@ -7,8 +7,6 @@ namespace Salient.App.Tests;
 /// <summary>A bad setting, a folder that cannot be written and a stuck scenario end in one line, and leave nothing behind.</summary>
 public sealed class SetupRefusalTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("salient-test-");
 
     private string Data => Path.Combine(folder.FullName, "data");
@@ -25,7 +23,7 @@ public sealed class SetupRefusalTests : IDisposable
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, "settings.json"), settings);
 
-        await AssertRefused(fault, "--data", Data);
+        await Refusal.Assert(fault, "--data", Data);
     }
 
     [Fact]
@@ -34,7 +32,7 @@ public sealed class SetupRefusalTests : IDisposable
         var file = Path.Combine(folder.FullName, "taken");
         File.WriteAllText(file, "");
 
-        await AssertRefused($"The screenshot folder {file} cannot be written", "drive", Scenario("drive.frames()"), "--out", file);
+        await Refusal.Assert($"The screenshot folder {file} cannot be written", "drive", Scenario("drive.frames()"), "--out", file);
     }
 
     [Fact]
@@ -60,7 +58,14 @@ public sealed class SetupRefusalTests : IDisposable
         var output = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         var startUp = Stopwatch.StartNew();
 
-        await process.WaitForExitAsync().WaitAsync(Patience);
+        try
+        {
+            await process.WaitForExitAsync().WaitAsync(Refusal.Patience);
+        }
+        finally
+        {
+            process.Kill();
+        }
 
         Assert.Equal(1, process.ExitCode);
         Assert.Contains("not finished after 1 s", string.Concat(await output));
@@ -73,23 +78,5 @@ public sealed class SetupRefusalTests : IDisposable
         var path = Path.Combine(folder.FullName, "scenario.lua");
         File.WriteAllText(path, script);
         return path;
-    }
-
-    private static async Task AssertRefused(string fault, params string[] arguments)
-    {
-        // A game that accepted what it should refuse would play on for ever.
-        using var process = Process.Start(AppProcess.Describe(arguments))!;
-        var output = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-        try
-        {
-            await process.WaitForExitAsync().WaitAsync(Patience);
-        }
-        finally
-        {
-            process.Kill();
-        }
-
-        Assert.Equal(1, process.ExitCode);
-        Assert.Contains(fault, Assert.Single(string.Concat(await output).Trim().Split('\n')));
     }
 }
