@@ -27,21 +27,39 @@ internal static class Game
         Task.Run(() => SystemFont.IsInstalled);
     }
 
-    /// <summary>Reads the settings in the data folder; the first run writes the defaults there, to be edited.</summary>
+    /// <summary>
+    /// Takes the data folder for this process and reads the settings in it; the first run writes the defaults there, to be edited.
+    /// </summary>
     public static ClientSettings LoadSettings()
     {
         RequireWritableDataFolder();
+        DataFolderLock.Claim(Runtime.PersistentFolder);
         var path = Path.Combine(Runtime.PersistentFolder, SettingsFile);
         try
         {
             if (!File.Exists(path))
                 AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new ClientSettings(), SettingsFormat));
-            return JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), SettingsFormat) ?? new ClientSettings();
+            var settings = JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), SettingsFormat) ?? new ClientSettings();
+            return FaultOf(settings) is { } fault ? throw new SetupException($"{path} cannot be used: {fault}.") : settings;
         }
         catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
         {
             throw new SetupException($"{path} cannot be used: {failure.Message}");
         }
+    }
+
+    // The same addresses given as options are refused in one line; given here they would only fail behind the loading screen.
+    private static string? FaultOf(ClientSettings settings)
+    {
+        if (settings.StartUpUrl.Length > 0 && !WebAddress.IsUrl(settings.StartUpUrl))
+            return $"{NameOf(nameof(settings.StartUpUrl))} {WebAddress.UrlNeeded}, or nothing for a sandbox of its own";
+        if (!WebAddress.IsUrl(settings.DevelopmentStartUpUrl))
+            return $"{NameOf(nameof(settings.DevelopmentStartUpUrl))} {WebAddress.UrlNeeded}";
+        if (!WebAddress.IsHost(settings.ContentHost))
+            return $"{NameOf(nameof(settings.ContentHost))} {WebAddress.HostNeeded}";
+        return null;
+
+        static string NameOf(string property) => SettingsFormat.PropertyNamingPolicy!.ConvertName(property);
     }
 
     /// <summary>Builds the launch scene. Start-up begins with the next frame.</summary>
@@ -57,18 +75,6 @@ internal static class Game
     }
 
     // Without it the hot update could store nothing, and would try for ever behind the loading screen.
-    private static void RequireWritableDataFolder()
-    {
-        var folder = Runtime.PersistentFolder;
-        try
-        {
-            var probe = Path.Combine(Directory.CreateDirectory(folder).FullName, Path.GetRandomFileName());
-            using var file = File.Create(probe, bufferSize: 1, FileOptions.DeleteOnClose);
-            file.WriteByte(0);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            throw new SetupException($"The data folder {folder} cannot be written; choose another with --data. ({failure.Message})");
-        }
-    }
+    private static void RequireWritableDataFolder() =>
+        WritableFolder.Require(Runtime.PersistentFolder, "The data folder", "choose another with --data");
 }

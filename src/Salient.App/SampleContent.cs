@@ -17,13 +17,23 @@ internal static class SampleContent
     {
         ClientTypes.Register();
         Runtime.PackagedFolder = Packed.PackagedFolder;
+        return Pack(new ContentPacker(SourceFolder, Packed) { Progress = progress ?? (_ => { }) }, Packed.Folder);
+    }
+
+    /// <summary>Packs, and turns what stops the packer into one line for the user.</summary>
+    internal static bool Pack(ContentPacker packer, string folder)
+    {
         try
         {
-            return new ContentPacker(SourceFolder, Packed) { Progress = progress ?? (_ => { }) }.Pack();
+            return packer.Pack();
         }
         catch (InvalidDataException fault)
         {
             throw new SetupException($"The content cannot be packed. {fault.Message}");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new SetupException($"The content cannot be packed into {folder}: {failure.Message}");
         }
     }
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 using Salient.Engine.Assets;
+using Salient.Engine.Platform;
 
 namespace Salient.Packer;
 
@@ -18,6 +19,8 @@ public sealed partial class ContentPacker(string sourceFolder, PackedContent out
     private const string ShaderFolder = "shaders/";
     private const string ScriptBundle = "lua.assetbundle";
     private const string ProgramVersion = "1.0.0.0";
+
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(5);
 
     /// <summary>By default, every generator of the sample content.</summary>
     public IReadOnlyList<IContentGenerator> Generators { get; init; } =
@@ -59,20 +62,18 @@ public sealed partial class ContentPacker(string sourceFolder, PackedContent out
     }
 
     /// <summary>Several games may be starting from the same folder; one packs while the others wait.</summary>
+    /// <exception cref="IOException">The build folder cannot be written, or another packer kept it for too long.</exception>
+    /// <exception cref="UnauthorizedAccessException">The build folder may not be written.</exception>
     private FileStream AwaitTurn()
     {
         Directory.CreateDirectory(output.Folder);
-        for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(50))
+        var path = Path.Combine(output.Folder, "lock");
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < LongestWait; Thread.Sleep(50))
         {
-            try
-            {
-                return File.Open(Path.Combine(output.Folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
-            }
-            catch (IOException) when (waited.Elapsed.TotalMinutes < 5)
-            {
-                continue;
-            }
+            if (FileLock.TryTake(path) is { } turn)
+                return turn;
         }
+        throw new IOException($"Another program has been packing into {output.Folder} for {LongestWait.TotalMinutes} minutes.");
     }
 
     private List<(string Path, byte[] Bytes)> ReadSources() =>

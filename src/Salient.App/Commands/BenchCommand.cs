@@ -16,6 +16,8 @@ internal static class BenchCommand
         command.SetAction(arguments =>
         {
             CommonOptions.Apply(arguments);
+            if (arguments.GetValue(CommonOptions.Data) is not null)
+                DataFolderLock.Claim(Runtime.PersistentFolder);
             var figures = Choose(arguments.GetValue(names) ?? []).SelectMany(benchmark => benchmark.Run());
             if (arguments.GetValue(json))
                 Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 4))));

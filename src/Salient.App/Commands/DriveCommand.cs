@@ -38,6 +38,8 @@ internal static class DriveCommand
         var file = arguments.GetRequiredValue(Scenario);
         if (!File.Exists(file))
             throw new SetupException($"There is no scenario {file}.");
+        if (!arguments.GetValue(Headless))
+            WritableFolder.Require(arguments.GetRequiredValue(SceneCommand.Out), "The screenshot folder", "choose another with --out");
 
         using var interruption = new Interruption(Runtime.Quit);
         // A scenario never touches the player's own data.
@@ -50,7 +52,7 @@ internal static class DriveCommand
             Game.SpeedUpLaunch();
             SampleContent.Prepare();
             var watch = Stopwatch.StartNew();
-            var failures = Play(file, arguments, out var gameSeconds);
+            var failures = Play(file, arguments, () => RemoveScratch(scratch), out var gameSeconds);
             failures.ForEach(Console.Error.WriteLine);
             var verdict = failures.Count == 0 ? "passed" : "FAILED";
             Console.WriteLine($"{Path.GetFileName(file)} {verdict}: {gameSeconds:0.0} s of play in {watch.Elapsed.TotalSeconds:0.0} s");
@@ -58,11 +60,20 @@ internal static class DriveCommand
         }
         finally
         {
-            scratch.Delete(recursive: true);
+            RemoveScratch(scratch);
         }
     }
 
-    private static List<string> Play(string file, ParseResult arguments, out float gameSeconds)
+    private static void RemoveScratch(DirectoryInfo scratch)
+    {
+        if (Runtime.PersistentFolder == scratch.FullName)
+            DataFolderLock.Release();
+        scratch.Refresh();
+        if (scratch.Exists)
+            scratch.Delete(recursive: true);
+    }
+
+    private static List<string> Play(string file, ParseResult arguments, Action abandoning, out float gameSeconds)
     {
         var time = new SteppedTime();
         Clock.Source = time;
@@ -79,6 +90,7 @@ internal static class DriveCommand
             IsRealTime = isWatched,
             Seed = arguments.GetValue(CommonOptions.Seed) ?? LocalSandbox.DefaultSeed,
             Minutes = arguments.GetValue(Minutes),
+            Abandoning = abandoning,
         };
         var failures = driver.Play(file, TimeSpan.FromSeconds(arguments.GetValue(TimeLimit) ?? DefaultTimeLimit));
         gameSeconds = Clock.UnscaledTime;

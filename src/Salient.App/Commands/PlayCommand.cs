@@ -18,8 +18,8 @@ internal static class PlayCommand
     {
         StartUpUrl.Validators.Add(option =>
         {
-            if (!Uri.TryCreate(option.GetValueOrDefault<string>(), UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
-                option.AddError("--startup-url needs an http or https address.");
+            if (!WebAddress.IsUrl(option.GetValueOrDefault<string>() ?? ""))
+                option.AddError($"--startup-url {WebAddress.UrlNeeded}.");
         });
         root.Add(StartUpUrl);
         root.Add(ServeCommand.Players);

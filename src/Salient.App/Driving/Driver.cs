@@ -14,7 +14,8 @@ namespace Salient.App.Driving;
 public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string screenshotFolder) : IDisposable
 {
     private static readonly TimeSpan WebPatience = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan LongestFrame = TimeSpan.FromSeconds(30);
+    // How long past its limit a run may stay in one frame before it is taken to be in an endless loop.
+    private static readonly TimeSpan StuckGrace = TimeSpan.FromSeconds(3);
 
     private string scenarioFolder = "";
 
@@ -29,6 +30,9 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
     public int? Minutes { get; init; }
 
     public ErrorWatch Errors { get; } = new();
+
+    /// <summary>Called on another thread just before the process is ended for being stuck, since no finally block runs then.</summary>
+    public Action? Abandoning { get; init; }
 
     /// <summary>Slows the frames to real time, for work that other threads do at their own pace.</summary>
     public bool IsRealTime { get; set; }
@@ -58,7 +62,7 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
         scenarioFolder = Path.GetDirectoryName(Path.GetFullPath(file))!;
         using var env = CreateEnvironment();
         var watch = Stopwatch.StartNew();
-        using var watchdog = new Timer(_ => AbandonStuckRun(), null, timeLimit + LongestFrame, Timeout.InfiniteTimeSpan);
+        using var watchdog = new Timer(_ => AbandonStuckRun(timeLimit), null, timeLimit + StuckGrace, Timeout.InfiniteTimeSpan);
         try
         {
             var scenario = env.Load(File.ReadAllBytes(file), Path.GetFileName(file));
@@ -76,8 +80,7 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
         }
         catch (LuaException failure)
         {
-            Screenshot(Path.GetFileNameWithoutExtension(file) + "-failure");
-            return [failure.Message];
+            return [failure.Message, .. SaveFailureScreenshot(Path.GetFileNameWithoutExtension(file) + "-failure")];
         }
     }
 
@@ -104,6 +107,20 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
 
     public void Dispose() => Errors.Dispose();
 
+    // The fault that stopped the scenario is the one to report; a full disk or a vanished folder only adds a line to it.
+    private IEnumerable<string> SaveFailureScreenshot(string name)
+    {
+        try
+        {
+            Screenshot(name);
+            return [];
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return [$"the screenshot {name} could not be saved: {failure.Message}"];
+        }
+    }
+
     private LuaEnv CreateEnvironment()
     {
         Type[] reachable = [typeof(GameLaunch), typeof(SceneObject), typeof(Driver), typeof(WebServer)];
@@ -122,10 +139,18 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
-    private static void AbandonStuckRun()
+    private void AbandonStuckRun(TimeSpan timeLimit)
     {
-        Console.Error.WriteLine($"stuck in frame {Clock.FrameCount}: the game or the scenario is in an endless loop");
-        Environment.Exit(1);
+        Console.Error.WriteLine(
+            $"not finished after {timeLimit.TotalSeconds} s: stuck in frame {Clock.FrameCount}, the game or the scenario is in an endless loop");
+        try
+        {
+            Abandoning?.Invoke();
+        }
+        finally
+        {
+            Environment.Exit(1);
+        }
     }
 
     private static byte[] ReadDriveScript()

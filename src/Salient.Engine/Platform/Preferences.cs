@@ -6,16 +6,24 @@ namespace Salient.Engine.Platform;
 /// <summary>Small named values that outlast the process. Changes are written at the end of their frame.</summary>
 public static class Preferences
 {
+    private const string FileName = "preferences.json";
+
+    // How many unreadable files are kept for the player to mend, the newest first.
+    private const int KeptDamagedFiles = 3;
+
     private static Dictionary<string, string>? values;
     private static bool isChanged;
+
+    // Set while an unreadable file could not be moved aside, since writing would destroy it.
+    private static bool isHeldBack;
 
     static Preferences()
     {
         GameLoop.On(FramePhase.EndOfFrame, Save);
-        GameLoop.Resetting += () => (values, isChanged) = (null, false);
+        GameLoop.Resetting += () => (values, isChanged, isHeldBack) = (null, false, false);
     }
 
-    private static string FilePath => Path.Combine(Runtime.PersistentFolder, "preferences.json");
+    private static string FilePath => Path.Combine(Runtime.PersistentFolder, FileName);
 
     private static Dictionary<string, string> Values => values ??= Load();
 
@@ -39,7 +47,7 @@ public static class Preferences
 
     public static void Save()
     {
-        if (!isChanged)
+        if (!isChanged || isHeldBack)
             return;
 
         isChanged = false;
@@ -58,14 +66,41 @@ public static class Preferences
 
     private static Dictionary<string, string> Load()
     {
+        AtomicFile.RemoveAbandonedDrafts(FilePath);
         try
         {
             return (File.Exists(FilePath) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(FilePath)) : null) ?? [];
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
-            EngineLog.Error($"The preferences in {FilePath} could not be read: {exception.Message}");
+            EngineLog.Error($"The preferences in {FilePath} could not be read: {exception.Message} {MoveAside()}");
             return [];
+        }
+    }
+
+    // The newest is "preferences.json.bad", older ones end in 2, 3 and so on.
+    private static string DamagedFileName(int age) => age == 1 ? FileName + ".bad" : $"{FileName}.bad{age}";
+
+    /// <summary>Keeps an unreadable file from being overwritten, and says where it went.</summary>
+    private static string MoveAside()
+    {
+        var folder = Runtime.PersistentFolder;
+        try
+        {
+            for (var age = KeptDamagedFiles - 1; age > 0; age--)
+            {
+                var older = Path.Combine(folder, DamagedFileName(age));
+                if (File.Exists(older))
+                    File.Move(older, Path.Combine(folder, DamagedFileName(age + 1)), overwrite: true);
+            }
+            var kept = Path.Combine(folder, DamagedFileName(1));
+            File.Move(FilePath, kept, overwrite: true);
+            return $"It is kept as {kept}, and the game starts with none.";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            isHeldBack = true;
+            return $"It cannot be moved aside ({exception.Message}), so no preference is saved until the game is restarted.";
         }
     }
 }

@@ -11,8 +11,10 @@ public sealed class FileTests : EngineTest
     {
         for (int day = 4; day <= 12; day++)
             File.WriteAllText(In($"log-2025-9-{day}.txt"), "");
+        File.WriteAllText(In("log-my-notes.txt"), "");
         LoggerHelper.Instance.Startup();
         Assert.Equal([false, false, true, true], new[] { 4, 5, 6, 10 }.Select(day => File.Exists(In($"log-2025-9-{day}.txt"))));
+        Assert.True(File.Exists(In("log-my-notes.txt")), "a file that the game did not write is kept");
 
         Logger.LogErrorToMainThread("while off");
         File.WriteAllText(In("Log.txt"), "");

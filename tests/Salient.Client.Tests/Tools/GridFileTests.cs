@@ -1,6 +1,7 @@
 using System.Text;
 using Salient.Engine.Assets;
 using Salient.Engine.Navigation;
+using Salient.Engine.Platform;
 using Salient.WorldMap;
 
 namespace Salient.Client.Tests.Tools;
@@ -58,7 +59,7 @@ public sealed class GridFileTests : EngineTest
         ExpectError("key =  0");
         writer.WriteDicToJson(new() { [0] = "[1]", [1] = "[1]", [3] = "[1]" });
         ExpectError("key =  2");
-        Directory.CreateDirectory(writer.path + ".new");
+        Directory.CreateDirectory(AtomicFile.DraftOf(writer.path));
         writer.WriteDicToJson(new() { [0] = "[1]" });
         ExpectError("cannot be written");
 

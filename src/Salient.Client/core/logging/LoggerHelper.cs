@@ -84,15 +84,17 @@ public sealed class LoggerHelper : MonoSingleton<LoggerHelper>
         WriteAndClear(frontList);
     }
 
+    // Other files of that pattern, such as the player's own notes, are not the log writer's to delete.
     private static void DeleteOldFiles(string folder)
     {
-        foreach (string path in Directory.GetFiles(folder, "log-*.txt").OrderByDescending(DateInName).Skip(MAX_LOG_FILE_CNT))
+        var dated = Directory.GetFiles(folder, "log-*.txt").Select(path => (Path: path, Date: DateInName(path))).Where(log => log.Date is not null);
+        foreach (var (path, _) in dated.OrderByDescending(log => log.Date).Skip(MAX_LOG_FILE_CNT))
             File.Delete(path);
 
-        static DateOnly DateInName(string path) =>
+        static DateOnly? DateInName(string path) =>
             DateOnly.TryParseExact(Path.GetFileName(path), "'log-'yyyy-M-d'.txt'", CultureInfo.InvariantCulture, default, out var date)
                 ? date
-                : DateOnly.MinValue;
+                : null;
     }
 
     private void WriteAndClear(List<log_info> batch)
