@@ -1,11 +1,28 @@
 namespace Salient.Sandbox.Map;
 
 /// <summary>Finds the ways that clients leave to the server: A* over the cells, then pulled straight.</summary>
+/// <remarks>
+/// Computer players search many times a second, so a goal out of reach is refused by its region before any search,
+/// and the search keeps its books in arrays by cell id that outlive it. One finder serves one caller at a time.
+/// </remarks>
 internal sealed class WayFinder(WorldGrid grid)
 {
     // Leaning on the estimate gives ways a little longer than the best, and searches far shorter.
     private const float Greed = 1.5f;
     private const int LongestSnap = 8;
+
+    // The order in which a cell's neighbours are tried, which settles ties between ways of the same cost.
+    private static readonly (int East, int North)[] Steps = [(-1, -1), (1, -1), (1, 1), (-1, 1), (0, -1), (1, 0), (0, 1), (-1, 0)];
+
+    private static readonly float Diagonal = Vector2.Distance(Vector2.Zero, Vector2.One);
+
+    private readonly PriorityQueue<int, float> open = new();
+    private readonly int[] reachedIn = new int[Cell.PerSide * Cell.PerSide];
+    private readonly int[] cameFrom = new int[Cell.PerSide * Cell.PerSide];
+    private readonly float[] costTo = new float[Cell.PerSide * Cell.PerSide];
+
+    // Marks the cells reached by the current search, so that none of the arrays needs clearing between searches.
+    private int search;
 
     /// <summary>The corners of a way, both ends included; null when there is none.</summary>
     public List<Vector2>? Find(Vector2 from, Vector2 to)
@@ -14,7 +31,11 @@ internal sealed class WayFinder(WorldGrid grid)
             return [from, to];
         if (NearestWalkable(from) is not { } start || NearestWalkable(to) is not { } goal || Search(start, goal) is not { } cells)
             return null;
-        return Straighten([from, .. cells.Select(cell => cell.Centre), .. goal == Cell.At(to) ? [to] : Array.Empty<Vector2>()]);
+        var points = new List<Vector2>(cells.Count + 2) { from };
+        points.AddRange(cells.Select(cell => cell.Centre));
+        if (goal == Cell.At(to))
+            points.Add(to);
+        return Straighten(points);
     }
 
     /// <summary>The corner that takes a leg round a circle; null when it misses, starts or ends in it, or has no room to swerve.</summary>
@@ -31,32 +52,64 @@ internal sealed class WayFinder(WorldGrid grid)
         return grid.BlockedLength(from, corner) + grid.BlockedLength(corner, to) == 0 ? corner : null;
     }
 
-    private Cell? NearestWalkable(Vector2 position) =>
-        Enumerable.Range(0, LongestSnap).SelectMany(Cell.At(position).Ring).Where(grid.IsWalkable).Cast<Cell?>().FirstOrDefault();
+    private Cell? NearestWalkable(Vector2 position)
+    {
+        var centre = Cell.At(position);
+        for (int distance = 0; distance < LongestSnap; distance++)
+        {
+            foreach (var cell in centre.Ring(distance))
+            {
+                if (grid.IsWalkable(cell))
+                    return cell;
+            }
+        }
+        return null;
+    }
 
     private List<Cell>? Search(Cell start, Cell goal)
     {
-        var reached = new Dictionary<Cell, (Cell From, float Cost)> { [start] = (start, 0) };
-        var open = new PriorityQueue<Cell, float>([(start, 0)]);
-        while (open.TryDequeue(out var cell, out _) && cell != goal)
+        if (!grid.Regions.Join(start, goal))
+            return null;
+        Begin();
+        Reach(start.Id, start.Id, 0);
+        open.Enqueue(start.Id, 0);
+        var goalCentre = goal.Centre;
+        while (open.TryDequeue(out int id, out _) && id != goal.Id)
         {
-            foreach (var next in cell.Ring(1))
+            var cell = Cell.FromId(id);
+            float costHere = costTo[id];
+            foreach (var (east, north) in Steps)
             {
+                var next = cell.Offset(east, north);
                 bool cutsCorner = !grid.IsWalkable(next with { Row = cell.Row }) || !grid.IsWalkable(next with { Column = cell.Column });
-                float cost = reached[cell].Cost + Vector2.Distance(cell.Centre, next.Centre);
-                if (grid.IsWalkable(next) && !cutsCorner && reached.TryAdd(next, (cell, cost)))
-                    open.Enqueue(next, cost + Greed * Vector2.Distance(next.Centre, goal.Centre));
+                if (!grid.IsWalkable(next) || cutsCorner || reachedIn[next.Id] == search)
+                    continue;
+                float cost = costHere + (east != 0 && north != 0 ? Diagonal : 1);
+                Reach(next.Id, id, cost);
+                open.Enqueue(next.Id, cost + Greed * Vector2.Distance(next.Centre, goalCentre));
             }
         }
-        if (!reached.ContainsKey(goal))
+        if (reachedIn[goal.Id] != search)
             return null;
 
         List<Cell> cells = [goal];
         while (cells[^1] != start)
-            cells.Add(reached[cells[^1]].From);
+            cells.Add(Cell.FromId(cameFrom[cells[^1].Id]));
         cells.Reverse();
         return cells;
     }
+
+    private void Begin()
+    {
+        open.Clear();
+        if (++search > 0)
+            return;
+        // After two thousand million searches the marks start again from a clean slate.
+        Array.Clear(reachedIn);
+        search = 1;
+    }
+
+    private void Reach(int id, int from, float cost) => (reachedIn[id], cameFrom[id], costTo[id]) = (search, from, cost);
 
     private List<Vector2> Straighten(List<Vector2> points)
     {

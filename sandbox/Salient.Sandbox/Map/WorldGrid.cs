@@ -12,6 +12,7 @@ public sealed class WorldGrid
 
     // By column, then row: the order of the file.
     private readonly short[] values;
+    private readonly Lazy<Regions> regions;
 
     public WorldGrid(Func<Cell, int> valueOf) : this(new short[Cell.PerSide * Cell.PerSide])
     {
@@ -19,7 +20,7 @@ public sealed class WorldGrid
             values[i] = (short)valueOf(new Cell(i / Cell.PerSide, i % Cell.PerSide));
     }
 
-    private WorldGrid(short[] values) => this.values = values;
+    private WorldGrid(short[] values) => (this.values, regions) = (values, new(() => new Regions(this)));
 
     /// <summary>Reads the grid file out of a folder of packed bundles, so that server and client agree on every cell.</summary>
     public static WorldGrid Load(string bundleFolder)
@@ -33,6 +34,9 @@ public sealed class WorldGrid
             stream.ReadExactly(text);
         return Parse(text);
     }
+
+    /// <summary>The pieces of walkable ground, labelled when first asked for; the ground never changes.</summary>
+    internal Regions Regions => regions.Value;
 
     public int SectionOf(Cell cell) => ValueOf(cell) / 100;
 
