@@ -5,14 +5,11 @@ namespace Salient.Sandbox.Map;
 /// Computer players search many times a second, so a goal out of reach is refused by its region before any search,
 /// and the search keeps its books in arrays by cell id that outlive it. One finder serves one caller at a time.
 /// </remarks>
-internal sealed class WayFinder(WorldGrid grid)
+internal sealed class WayFinder(WorldGrid grid, Regions regions, Steps steps)
 {
     // Leaning on the estimate gives ways a little longer than the best, and searches far shorter.
     private const float Greed = 1.5f;
     private const int LongestSnap = 8;
-
-    // The order in which a cell's neighbours are tried, which settles ties between ways of the same cost.
-    private static readonly (int East, int North)[] Steps = [(-1, -1), (1, -1), (1, 1), (-1, 1), (0, -1), (1, 0), (0, 1), (-1, 0)];
 
     private static readonly float Diagonal = Vector2.Distance(Vector2.Zero, Vector2.One);
 
@@ -23,6 +20,11 @@ internal sealed class WayFinder(WorldGrid grid)
 
     // Marks the cells reached by the current search, so that none of the arrays needs clearing between searches.
     private int search;
+
+    /// <summary>Works out the grid's regions and steps now, if nobody has, so that no tick waits for them.</summary>
+    public WayFinder(WorldGrid grid) : this(grid, grid.Regions, grid.Steps)
+    {
+    }
 
     /// <summary>The corners of a way, both ends included; null when there is none.</summary>
     public List<Vector2>? Find(Vector2 from, Vector2 to)
@@ -68,7 +70,7 @@ internal sealed class WayFinder(WorldGrid grid)
 
     private List<Cell>? Search(Cell start, Cell goal)
     {
-        if (!grid.Regions.Join(start, goal))
+        if (!regions.Join(start, goal))
             return null;
         Begin();
         Reach(start.Id, start.Id, 0);
@@ -78,11 +80,12 @@ internal sealed class WayFinder(WorldGrid grid)
         {
             var cell = Cell.FromId(id);
             float costHere = costTo[id];
-            foreach (var (east, north) in Steps)
+            int allowed = steps.From(id);
+            for (int step = 0; step < Steps.Offsets.Length; step++)
             {
+                var (east, north) = Steps.Offsets[step];
                 var next = cell.Offset(east, north);
-                bool cutsCorner = !grid.IsWalkable(next with { Row = cell.Row }) || !grid.IsWalkable(next with { Column = cell.Column });
-                if (!grid.IsWalkable(next) || cutsCorner || reachedIn[next.Id] == search)
+                if ((allowed & 1 << step) == 0 || reachedIn[next.Id] == search)
                     continue;
                 float cost = costHere + (east != 0 && north != 0 ? Diagonal : 1);
                 Reach(next.Id, id, cost);
