@@ -12,6 +12,8 @@ public sealed class WorldGrid
 
     // By column, then row: the order of the file.
     private readonly short[] values;
+    private readonly Lazy<Regions> regions;
+    private readonly Lazy<Steps> steps;
 
     public WorldGrid(Func<Cell, int> valueOf) : this(new short[Cell.PerSide * Cell.PerSide])
     {
@@ -19,7 +21,7 @@ public sealed class WorldGrid
             values[i] = (short)valueOf(new Cell(i / Cell.PerSide, i % Cell.PerSide));
     }
 
-    private WorldGrid(short[] values) => this.values = values;
+    private WorldGrid(short[] values) => (this.values, regions, steps) = (values, new(() => new Regions(this)), new(() => new Steps(this)));
 
     /// <summary>Reads the grid file out of a folder of packed bundles, so that server and client agree on every cell.</summary>
     public static WorldGrid Load(string bundleFolder)
@@ -33,6 +35,12 @@ public sealed class WorldGrid
             stream.ReadExactly(text);
         return Parse(text);
     }
+
+    /// <summary>The pieces of walkable ground, labelled when first asked for; the ground never changes.</summary>
+    internal Regions Regions => regions.Value;
+
+    /// <summary>The steps that ways may take, worked out when first asked for.</summary>
+    internal Steps Steps => steps.Value;
 
     public int SectionOf(Cell cell) => ValueOf(cell) / 100;
 

@@ -49,17 +49,22 @@ internal sealed class BlockIndex<T> where T : Unit
     public List<T> Near(Area area)
     {
         var range = BlocksOf(area);
+        // Added one by one, since a set's union with a list or another set boxes an enumerator for each.
         found.Clear();
-        found.UnionWith(wide);
+        foreach (var unit in wide)
+            found.Add(unit);
         for (int row = range.Min.Row; row <= range.Max.Row; row++)
         {
             for (int column = range.Min.Column; column <= range.Max.Column; column++)
             {
-                if (blocks[row * BlocksPerSide + column] is { } units)
-                    found.UnionWith(units);
+                if (blocks[row * BlocksPerSide + column] is not { } units)
+                    continue;
+                foreach (var unit in units)
+                    found.Add(unit);
             }
         }
-        List<T> near = [.. found];
+        List<T> near = new(found.Count);
+        near.AddRange(found);
         near.Sort((a, b) => a.Serial.CompareTo(b.Serial));
         return near;
     }

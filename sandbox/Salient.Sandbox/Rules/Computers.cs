@@ -154,8 +154,8 @@ internal sealed class Computers
     private bool IsOnDoorstep(Cell cell)
     {
         const int Doorstep = HomeGround + 2;
-        return Area.Around(world.Layout.StartCell, Doorstep).Contains(cell) || world.BuildingsNear(Area.Around(cell, Doorstep))
-            .Exists(building => building is City { Owner.IsHuman: true } && Area.Around(building.Cell, Doorstep).Contains(cell));
+        return Area.Around(world.Layout.StartCell, Doorstep).Contains(cell) || world.AnyBuildingNear(Area.Around(cell, Doorstep),
+            building => building is City { Owner.IsHuman: true } && Area.Around(building.Cell, Doorstep).Contains(cell));
     }
 
     private Order? Patrol(Troop troop, Area ground)

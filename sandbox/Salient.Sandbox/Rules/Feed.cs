@@ -58,8 +58,11 @@ internal sealed class Feed(World world)
 
     public void Hide(Unit unit, Player? except = null)
     {
-        foreach (var session in world.Sessions.Where(session => session.Player != except && session.Known.Remove(unit)))
-            session.Send(Message.ElementRemoved, new { type = unit.Type, id = unit.Id });
+        foreach (var session in world.Sessions)
+        {
+            if (session.Player != except && session.Known.Remove(unit))
+                session.Send(Message.ElementRemoved, new { type = unit.Type, id = unit.Id });
+        }
     }
 
     /// <summary>A troop has a new state, which its owner always learns.</summary>
@@ -77,8 +80,11 @@ internal sealed class Feed(World world)
     /// <summary>Must not be sent between the start and the end of a war: the client would stop showing that.</summary>
     public void TellOwner(Troop troop)
     {
-        foreach (var session in world.Sessions.Where(session => session.Follows(troop)))
-            session.Send(Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
+        foreach (var session in world.Sessions)
+        {
+            if (session.Follows(troop))
+                session.Send(Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
+        }
     }
 
     public void AnnounceMarch(Troop troop)
@@ -101,12 +107,17 @@ internal sealed class Feed(World world)
 
     public void Tell(Player player, Message id, object body)
     {
-        foreach (var session in world.Sessions.Where(session => session.Player == player))
-            session.Send(id, body);
+        foreach (var session in world.Sessions)
+        {
+            if (session.Player == player)
+                session.Send(id, body);
+        }
     }
 
     public void TellAll(Message id, object body) => world.Sessions.ForEach(session => session.Send(id, body));
 
-    private IEnumerable<Session> Audience(Unit unit) =>
-        world.Sessions.Where(session => session.Known.Contains(unit) || session.Sees(unit, Now) || session.Follows(unit));
+    // Most changes happen where no client looks, so the question costs nothing while nobody is connected.
+    private IEnumerable<Session> Audience(Unit unit) => world.Sessions.Count == 0
+        ? []
+        : world.Sessions.Where(session => session.Known.Contains(unit) || session.Sees(unit, Now) || session.Follows(unit));
 }

@@ -141,9 +141,12 @@ internal sealed class Marches(World world)
     /// <summary>The leg's start, then a corner beside each thing that it would drive through.</summary>
     private IEnumerable<Vector2> BendLeg((Vector2 From, Vector2 To) leg)
     {
-        var obstacles = world.ElementsAlong(leg.From, leg.To).Where(unit => unit is not Stronghold { IsPass: true });
+        var obstacles = world.ElementsAlong(leg.From, leg.To);
+        obstacles.RemoveAll(unit => unit is Stronghold { IsPass: true });
         var from = leg.From;
         yield return from;
+        if (obstacles.Count == 0)
+            yield break;
         foreach (var obstacle in obstacles.OrderBy(unit => Vector2.Distance(leg.From, unit.Position)))
         {
             if (finder.CornerRound(obstacle.Position, obstacle.Clearance, from, leg.To) is { } corner)

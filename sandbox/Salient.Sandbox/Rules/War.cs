@@ -22,6 +22,8 @@ internal sealed class War(string id, WarKind kind, Troop attacker, Unit defender
     /// <summary>Those who were told of its start, and so must hear of its end.</summary>
     public HashSet<Session> Audience { get; } = [];
 
+    public bool IsWatched => Audience.Count > 0;
+
     public void Report(Message message, object body)
     {
         foreach (var session in Audience)

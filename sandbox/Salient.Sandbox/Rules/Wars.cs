@@ -58,8 +58,13 @@ internal sealed class Wars(World world)
         Running.Add(war);
         attacker.Wars.Add(war);
         defender.Wars.Add(war);
-        war.Audience.UnionWith(world.Sessions.Where(session => session.Sees(war, world.Now)));
-        war.Report(Message.WarStarted, war.DescribeStart());
+        foreach (var session in world.Sessions)
+        {
+            if (session.Sees(war, world.Now))
+                war.Audience.Add(session);
+        }
+        if (war.IsWatched)
+            war.Report(Message.WarStarted, war.DescribeStart());
         world.Agenda.After(FirstRoundDelay, () => FightRound(war));
         return true;
     }
@@ -98,10 +103,14 @@ internal sealed class Wars(World world)
         // Either side may have fallen in another war since the last round.
         if (!war.IsOver)
         {
-            List<object> blows = [Strike(war.Attacker, 0, war.Defender)];
+            // Most wars are between computer players where nobody looks, and the blows are only described for those who do.
+            List<object> blows = [];
+            Strike(war.Attacker, 0, war.Defender, war.IsWatched ? blows : null);
             if (!war.IsOver)
-                blows.Add(Strike(war.Defender, 1, war.Attacker));
-            war.Report(Message.WarRound, new { warReport = new { warId = war.Id, id = ++war.Round, unitEventList = blows } });
+                Strike(war.Defender, 1, war.Attacker, war.IsWatched ? blows : null);
+            ++war.Round;
+            if (war.IsWatched)
+                war.Report(Message.WarRound, new { warReport = new { warId = war.Id, id = war.Round, unitEventList = blows } });
         }
         if (war.IsOver)
             world.Agenda.After(IsWonByGuns(war) ? LastVolleyTime : LastShellsTime, () => End(war));
@@ -111,7 +120,7 @@ internal sealed class Wars(World world)
 
     private static bool IsWonByGuns(War war) => war.Attacker.Hp > 0 && war.Attacker.ConfigId != Catalogue.RocketTank;
 
-    private object Strike(Unit striker, int strikerIndex, Unit victim)
+    private void Strike(Unit striker, int strikerIndex, Unit victim, List<object>? blows)
     {
         var blow = world.Random.NextDouble() switch
         {
@@ -123,20 +132,23 @@ internal sealed class Wars(World world)
             striker.Firepower * (1 + Spread * (2 * world.Random.NextDouble() - 1)) * (blow == Blow.Critical ? CriticalFactor : 1);
         int hurt = blow == Blow.Dodged ? 0 : Math.Min((int)force, victim.Hp);
         victim.Hp -= hurt;
+        if (blows == null)
+            return;
 
         int id = 1 - strikerIndex;
         List<object> events =
             [new { id, type = HurtEvent, hurt, addType = blow, hp = victim.Hp, atkId = strikerIndex, skillId = 0, funcId = 0 }];
         if (victim.Hp == 0)
             events.Add(new { id, type = DeathEvent });
-        return new { id = strikerIndex, eventList = events };
+        blows.Add(new { id = strikerIndex, eventList = events });
     }
 
     private void End(War war)
     {
         bool attackerLost = war.Attacker.Hp == 0;
         Running.Remove(war);
-        war.Report(Message.WarEnded, new { warId = war.Id, atkIsDeath = attackerLost, defIsDeath = war.Defender.Hp == 0 });
+        if (war.IsWatched)
+            war.Report(Message.WarEnded, new { warId = war.Id, atkIsDeath = attackerLost, defIsDeath = war.Defender.Hp == 0 });
         world.Agenda.After(AftermathTime, () => Settle(war));
     }
 

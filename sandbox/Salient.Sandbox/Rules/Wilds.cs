@@ -32,7 +32,20 @@ internal sealed class Wilds(World world)
 
     private Area WelcomeArea => Area.Around(world.Layout.StartCell, 9);
 
-    public List<Unit> In(Area area) => [.. BlocksOf(area).SelectMany(Block).Where(unit => area.Contains(unit.Cell))];
+    public List<Unit> In(Area area)
+    {
+        // Asked at every thought of every computer player, so it fills a list and builds no chain of queries.
+        List<Unit> found = [];
+        foreach (var block in new Area(BlockOf(area.Min), BlockOf(area.Max)).Cells)
+        {
+            foreach (var unit in Block(block))
+            {
+                if (area.Contains(unit.Cell))
+                    found.Add(unit);
+            }
+        }
+        return found;
+    }
 
     public bool IsCommon(Cell cell) => Commons.Any(spot => world.Layout.StartCell.Offset(spot.East, spot.North) == cell);
 
@@ -73,8 +86,6 @@ internal sealed class Wilds(World world)
     }
 
     private static Cell BlockOf(Cell cell) => new(cell.Column / BlockSize, cell.Row / BlockSize);
-
-    private static IEnumerable<Cell> BlocksOf(Area area) => new Area(BlockOf(area.Min), BlockOf(area.Max)).Cells;
 
     private void Respawn(Npc beaten)
     {

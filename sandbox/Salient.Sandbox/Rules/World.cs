@@ -64,12 +64,19 @@ internal sealed class World
         BuildingsNear(Bounds.Of(cell)).Find(building => building.Cell == cell) ?? Wilds.In(Area.Around(cell, 0)).FirstOrDefault();
 
     /// <summary>What stands near a line. Along a long one only the buildings, so as not to stock half the map.</summary>
-    public IEnumerable<Unit> ElementsAlong(Vector2 from, Vector2 to)
+    public List<Unit> ElementsAlong(Vector2 from, Vector2 to)
     {
         const float LongLine = 40;
         var area = Area.Spanning(Cell.At(from), Cell.At(to)).Widened(2);
-        var buildings = BuildingsNear(area).Where(building => building.Footprint.Overlaps(area));
-        return Vector2.Distance(from, to) < LongLine ? buildings.Concat(Wilds.In(area)) : buildings;
+        List<Unit> elements = [];
+        foreach (var building in BuildingsNear(area))
+        {
+            if (building.Footprint.Overlaps(area))
+                elements.Add(building);
+        }
+        if (Vector2.Distance(from, to) < LongLine)
+            elements.AddRange(Wilds.In(area));
+        return elements;
     }
 
     /// <summary>Ground on which something may be built: wholly on the map, open everywhere, and no other building's.</summary>
@@ -78,6 +85,9 @@ internal sealed class World
 
     public bool IsBuiltOn(Area area, Building? except = null) =>
         buildingsByBlock.Exists(area, building => building != except && building.Footprint.Overlaps(area));
+
+    /// <summary>Whether a building that may stand on the area passes the test. Nothing is allocated for the question.</summary>
+    public bool AnyBuildingNear(Area area, Func<Building, bool> test) => buildingsByBlock.Exists(area, test);
 
     /// <summary>The buildings that may stand on the area, and perhaps a few more, in the order of <see cref="Buildings"/>.</summary>
     public List<Building> BuildingsNear(Area area) => buildingsByBlock.Near(area);

@@ -25,13 +25,30 @@ internal sealed class March
     public Vector2 End => stops[^1].Point;
     public long EndTime => stops[^1].Time;
 
-    public Vector2 PositionAt(long now) =>
-        LegsLeft(now).Select(leg => Vector2.Lerp(leg.From, leg.To, Math.Max(now - leg.Start, 0) / (float)leg.Duration)).FirstOrDefault(End);
+    // Both are asked of every troop near whatever a computer player looks at, so they walk the stops without allocating.
+    public Vector2 PositionAt(long now)
+    {
+        int next = NextStop(now);
+        if (next == stops.Count)
+            return End;
+        var (from, start) = stops[next - 1];
+        var (to, end) = stops[next];
+        return Vector2.Lerp(from, to, Math.Max(now - start, 0) / (float)(end - start));
+    }
 
     /// <summary>Whether what is left of the way may touch the area.</summary>
-    public bool Crosses(Area area, long now) =>
-        area.Contains(Cell.At(End))
-        || LegsLeft(now).Any(leg => area.Overlaps(Area.Spanning(Cell.At(leg.Start <= now ? PositionAt(now) : leg.From), Cell.At(leg.To))));
+    public bool Crosses(Area area, long now)
+    {
+        if (area.Contains(Cell.At(End)))
+            return true;
+        for (int next = NextStop(now); next < stops.Count; next++)
+        {
+            var from = stops[next - 1].Time <= now ? PositionAt(now) : stops[next - 1].Point;
+            if (area.Overlaps(Area.Spanning(Cell.At(from), Cell.At(stops[next].Point))))
+                return true;
+        }
+        return false;
+    }
 
     public object Describe(long now) => new
     {
@@ -45,6 +62,15 @@ internal sealed class March
             endPoint = Unit.Point(leg.To),
         }),
     };
+
+    /// <summary>The first stop after that time, or the count of stops when the march is over. Stops only ever get later.</summary>
+    private int NextStop(long now)
+    {
+        int next = 1;
+        while (next < stops.Count && stops[next].Time <= now)
+            next++;
+        return next;
+    }
 
     private IEnumerable<(Vector2 From, Vector2 To, long Start, long Duration)> LegsLeft(long now) =>
         stops.Zip(stops.Skip(1)).Where(leg => leg.Second.Time > now)
