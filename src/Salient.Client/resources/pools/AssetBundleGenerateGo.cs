@@ -7,7 +7,8 @@ namespace Salient.Resources;
 
 /// <summary>
 /// Loads templates and animator controllers by folder and name, keeps them for good, and delivers them to callbacks.
-/// A callback is called only while it is registered, so an owner that goes away withdraws it.
+/// A callback is called only while it is registered, so an owner that goes away withdraws it. Each request registers it once more
+/// and each delivery uses one registration up, so that an owner who forgets to withdraw is not held for good.
 /// </summary>
 public sealed class AssetBundleGenerateGo : MonoSingleton<AssetBundleGenerateGo>
 {
@@ -16,8 +17,8 @@ public sealed class AssetBundleGenerateGo : MonoSingleton<AssetBundleGenerateGo>
     // Keyed by folder and name, so that asking for a cached template builds no text.
     private readonly Dictionary<(string Root, string Name), SceneObject?> gameObjectBundles = [];
     private readonly Dictionary<(string Root, string Name), AnimatorController> animatorBundles = [];
-    private readonly HashSet<Action<SceneObject, string>> assetBundleGameObjectCallbacks = [];
-    private readonly HashSet<Action<AnimatorController, string>> assetBundleCallbacks = [];
+    private readonly PendingCallbacks<Action<SceneObject, string>> assetBundleGameObjectCallbacks = new();
+    private readonly PendingCallbacks<Action<AnimatorController, string>> assetBundleCallbacks = new();
 
     /// <summary>Delivers a pooled instance of a template; when the template is cached, before returning.</summary>
     /// <param name="isSource">Deliver the template itself; null when the asset turns out to be no template.</param>
@@ -62,6 +63,8 @@ public sealed class AssetBundleGenerateGo : MonoSingleton<AssetBundleGenerateGo>
         if (loader?.asset == null)
         {
             Logger.Log(MissingAsset, resName);
+            if (callback is not null)
+                assetBundleGameObjectCallbacks.TryUse(callback);
             yield break;
         }
         var template = loader.asset as SceneObject;
@@ -85,7 +88,7 @@ public sealed class AssetBundleGenerateGo : MonoSingleton<AssetBundleGenerateGo>
     {
         if (asset == null)
             Logger.LogColor(Color.Red, MissingAsset, resName);
-        if (callback is null || !assetBundleGameObjectCallbacks.Contains(callback))
+        if (callback is null || !assetBundleGameObjectCallbacks.TryUse(callback))
             return;
 
         if (isSource)
@@ -105,7 +108,7 @@ public sealed class AssetBundleGenerateGo : MonoSingleton<AssetBundleGenerateGo>
     {
         if (asset == null)
             Logger.LogColor(Color.Red, MissingAsset, resName);
-        else if (callback is not null && assetBundleCallbacks.Contains(callback))
+        else if (callback is not null && assetBundleCallbacks.TryUse(callback))
             callback(asset, resName);
     }
 }
