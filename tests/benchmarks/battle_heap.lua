@@ -3,7 +3,8 @@ local Heap = require "lib.Heap"
 
 local WARM_UPS, BATTLES = 3, 20
 local TURRET, MINE = 1, 2
-local PLANT_WITHIN, SKILL_SECONDS = 45, 20
+-- The skills go this far in front of the enemy, and the fight goes on long enough for the gun to aim and fire at it.
+local PLANT_WITHIN, FIGHT_SECONDS = 45, 20
 
 local function model() return CombatModel.Instance end
 
@@ -13,9 +14,9 @@ end
 
 local function nearestPair()
     local nearest, own, least = nil, nil, math.huge
-    for _, mine in pairs(model():GetObjsBytKind("Self")) do
+    for _, team in pairs(model():GetObjsBytKind("Self")) do
         for _, enemy in pairs(model():GetObjsBytKind("Enemy")) do
-            if mine:DistanceTo(enemy) < least then nearest, own, least = enemy, mine, mine:DistanceTo(enemy) end
+            if team:DistanceTo(enemy) < least then nearest, own, least = enemy, team, team:DistanceTo(enemy) end
         end
     end
     return nearest, own
@@ -52,7 +53,7 @@ local function playBattle()
     drive.await(function() return model().isBeginCombat end, 10, "the fight to begin")
     plant(TURRET, "Turret")
     plant(MINE, "DiLei")
-    drive.wait(SKILL_SECONDS)
+    drive.wait(FIGHT_SECONDS)
     drive.tap("UIWaveBattle/Retreat")
     drive.tap("UIPrompt/Yes")
     drive.await(function() return UI.IsOpen("UIBattleResult") end, 10, "the result")

@@ -108,7 +108,8 @@ public sealed class AssetBundleGenerateGo : MonoSingleton<AssetBundleGenerateGo>
     {
         if (asset == null)
             Logger.LogColor(Color.Red, MissingAsset, resName);
-        else if (callback is not null && assetBundleCallbacks.TryUse(callback))
-            callback(asset, resName);
+        var isAwaited = callback is not null && assetBundleCallbacks.TryUse(callback);
+        if (asset != null && isAwaited)
+            callback!(asset, resName);
     }
 }
