@@ -28,6 +28,19 @@ public class TemplateCallbackTests : ContentTest
         Assert.False(owner.IsAlive);
     }
 
+    [Fact]
+    public void ALoadWithdrawnOnItsWayIsNotDeliveredToTheSameCallbackAskingAgain()
+    {
+        var owner = new Owner();
+        AssetBundleGenerateGo.Instance.CreatePrefabGo(Root, "smoke", owner.Receive, isSource: true);
+        AssetBundleGenerateGo.Instance.RemoveGameObjectCallBack(owner.Receive);
+        AssetBundleGenerateGo.Instance.CreatePrefabGo(Root, "spark", owner.Receive, isSource: true);
+
+        Step(LoadFrames);
+
+        Assert.Equal(["spark"], owner.Received);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (WeakReference Owner, List<string> Received) AskTwiceAndForget()
     {

@@ -1,26 +1,42 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Salient.Resources;
 
 /// <summary>
-/// The callbacks that still wait for a load, each counted once for every load it waits for. One delivery uses one count up,
-/// and withdrawing a callback cancels all its loads.
+/// The callbacks that still wait for loads. Each request takes a ticket, and its load is delivered only while the ticket is held:
+/// a delivery gives the ticket back, and withdrawing a callback gives back all of its tickets, of loads in flight too.
 /// </summary>
 internal sealed class PendingCallbacks<T> where T : Delegate
 {
-    private readonly Dictionary<T, int> waiting = [];
+    /// <summary>The ticket of a request without a callback, which nothing is delivered to.</summary>
+    public const int NoTicket = 0;
 
-    public void Add(T callback) => waiting[callback] = waiting.GetValueOrDefault(callback) + 1;
+    private readonly Dictionary<T, HashSet<int>> waiting = [];
+    private int lastTicket;
 
-    public bool Remove(T callback) => waiting.Remove(callback);
-
-    /// <summary>Whether the callback waits for a load; if so, that load is delivered and no longer waited for.</summary>
-    public bool TryUse(T callback)
+    public int Add(T? callback)
     {
-        if (!waiting.TryGetValue(callback, out var count))
-            return false;
-        if (count == 1)
+        if (callback is null)
+            return NoTicket;
+        if (!waiting.TryGetValue(callback, out var tickets))
+            waiting[callback] = tickets = [];
+        tickets.Add(++lastTicket);
+        return lastTicket;
+    }
+
+    public void Remove(T? callback)
+    {
+        if (callback is not null)
             waiting.Remove(callback);
-        else
-            waiting[callback] = count - 1;
+    }
+
+    /// <summary>Whether the request still waits; if so, it is delivered now and waits no longer.</summary>
+    public bool TryUse([NotNullWhen(true)] T? callback, int ticket)
+    {
+        if (callback is null || !waiting.TryGetValue(callback, out var tickets) || !tickets.Remove(ticket))
+            return false;
+        if (tickets.Count == 0)
+            waiting.Remove(callback);
         return true;
     }
 
