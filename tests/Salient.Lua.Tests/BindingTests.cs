@@ -127,6 +127,7 @@ public sealed class BindingTests : IDisposable
     {
         var dropped = Weak("return Tank()");
         var ring = Weak("local t = Tank(); t.Listener = function() return t end; return t", destroy: true);
+        var eventRing = Weak("local t = Tank(); t.Hit:Add(function() return t end); return t", destroy: true);
         var held = Weak("kept = Tank(); return kept");
 
         for (var pass = 0; pass < 3; pass++)
@@ -137,7 +138,7 @@ public sealed class BindingTests : IDisposable
             GC.WaitForPendingFinalizers();
         }
 
-        Assert.Equal([false, false, true], [dropped.IsAlive, ring.IsAlive, held.IsAlive]);
+        Assert.Equal([false, false, false, true], [dropped.IsAlive, ring.IsAlive, eventRing.IsAlive, held.IsAlive]);
     }
 
     [Fact]

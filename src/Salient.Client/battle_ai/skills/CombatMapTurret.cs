@@ -96,6 +96,11 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
             targetCom.Destroy();
             (target, IsSelected) = (null, false);
         }
+        // A script's listener holds the gun through its closure, and the gun holds the enemies it saw: with either left in place,
+        // every battle that planted a turret would stay in memory.
+        Fired = null;
+        atkTargetList = [];
+        mapObjInCheckRange.Clear();
         base.Destroy();
     }
 

@@ -1,0 +1,44 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Salient.Resources;
+
+/// <summary>
+/// The callbacks that still wait for loads. Each request takes a ticket, and its load is delivered only while the ticket is held:
+/// a delivery gives the ticket back, and withdrawing a callback gives back all of its tickets, of loads in flight too.
+/// </summary>
+internal sealed class PendingCallbacks<T> where T : Delegate
+{
+    /// <summary>The ticket of a request without a callback, which nothing is delivered to.</summary>
+    public const int NoTicket = 0;
+
+    private readonly Dictionary<T, HashSet<int>> waiting = [];
+    private int lastTicket;
+
+    public int Add(T? callback)
+    {
+        if (callback is null)
+            return NoTicket;
+        if (!waiting.TryGetValue(callback, out var tickets))
+            waiting[callback] = tickets = [];
+        tickets.Add(++lastTicket);
+        return lastTicket;
+    }
+
+    public void Remove(T? callback)
+    {
+        if (callback is not null)
+            waiting.Remove(callback);
+    }
+
+    /// <summary>Whether the request still waits; if so, it is delivered now and waits no longer.</summary>
+    public bool TryUse([NotNullWhen(true)] T? callback, int ticket)
+    {
+        if (callback is null || !waiting.TryGetValue(callback, out var tickets) || !tickets.Remove(ticket))
+            return false;
+        if (tickets.Count == 0)
+            waiting.Remove(callback);
+        return true;
+    }
+
+    public void Clear() => waiting.Clear();
+}
