@@ -182,6 +182,7 @@ function drive.drawEveryFrame(isOn) driver:DrawEveryFrame(isOn) end
 
 function drive.measure(play)
     local frames = Samples()
+    driver:SettleCompiler()
     driver.Meter = frames
     play()
     driver.Meter = nil

@@ -42,6 +42,9 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
 
     public double PeakMegabytes => Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024);
 
+    /// <summary>Lets .NET finish optimising what the frames so far have run, before their cost is taken.</summary>
+    public void SettleCompiler() => CompilerSettling.Await();
+
     /// <summary>What .NET and the game's scripts hold on to, once both have collected their garbage.</summary>
     public double LiveMegabytes()
     {
