@@ -65,7 +65,30 @@ public sealed class WayFinderTests
             for (int row = 0; row < Side; row++)
                 rocks[column, row] = random.NextDouble() < RockShare;
         }
+        FillPinches(rocks);
         return rocks;
+    }
+
+    // A line from centre to centre that meets two rocks only where their corners touch finds no rock to stop it, though the cells on
+    // either side share no side. The field is kept free of such pinches, so that its pockets are plainly what joins the ground.
+    private static void FillPinches(bool[,] rocks)
+    {
+        for (bool filled = true; filled;)
+        {
+            filled = false;
+            for (int column = 0; column + 1 < Side; column++)
+            {
+                for (int row = 0; row + 1 < Side; row++)
+                {
+                    var (a, b, c, d) = (rocks[column, row], rocks[column + 1, row + 1], rocks[column + 1, row], rocks[column, row + 1]);
+                    if (a == b && c == d && a != c)
+                    {
+                        rocks[column + 1, row] = rocks[column, row + 1] = rocks[column, row] = rocks[column + 1, row + 1] = true;
+                        filled = true;
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>Numbers the pockets of open ground, joined along the cells' sides only.</summary>
