@@ -7,8 +7,9 @@ namespace Salient.Sandbox.Tests;
 public sealed class HostileRequestTests : IDisposable
 {
     private const int Error = 101, Heartbeat = 2201, Time = 2202, Order = 2811, OwnTroop = 2808, View = 6010;
-    private const int Malformed = 2, NoWay = 11003;
-    private const string Troop = "100001_1";
+    private const int Malformed = 2, NoSuchTarget = 11002, NoWay = 11003, NoSuchPlayer = 12001;
+    private const int AskDetails = 7009, Details = 7010;
+    private const string Troop = "100001_1", OthersTroop = "100002_1";
 
     private static readonly WorldGrid Grid = new(cell => cell is { Row: 120, Column: < 140 or > 144 } ? 102 : 101);
     private static readonly WorldLayout Layout = new(new([100, 100]), [], [], [], []);
@@ -43,6 +44,13 @@ public sealed class HostileRequestTests : IDisposable
         { 12001, """{"id":"\udfff"}""", Malformed },
         { 1001, """{"name":"x\ud800"}""", Malformed },
         { View, """{"gridId":100100,"level":1,"viewRangeX":5,"viewRangeY":5,"\ud800":0}""", Malformed },
+        // Texts that are not strings, and numbers that are neither numbers nor their digits.
+        { 1001, """{"name":{"a":1}}""", Malformed },
+        { 1001, """{"name":5}""", Malformed },
+        { 2824, """{"troopId":["100001_1"]}""", Malformed },
+        { Order, """{"id":"100001_1","targetType":1,"targetParam":{"id":""},"x":101,"y":110}""", Malformed },
+        { View, """{"gridId":100100,"level":true,"viewRangeX":5,"viewRangeY":5}""", Malformed },
+        { 12012, """{"fids":[100002],"agree":1}""", Malformed },
         // Far longer than any way the client finds, in corners and in length.
         { Order, Move(Zigzag(45_000)), Malformed },
         { Order, Move("101,101:101,900|101,900:900,900|900,900:900,101"), Malformed },
@@ -97,6 +105,55 @@ public sealed class HostileRequestTests : IDisposable
             bystander.Ask(Heartbeat, "");
         Assert.Equal(kept + 20, server.Stage.Count(Heartbeat));
         Assert.Equal("", server.Stage.Last(Heartbeat));
+    }
+
+    [Fact]
+    public void DetailsOfATroopAreGivenOnlyToWhomAViewWouldShowIt()
+    {
+        var here = new { gridId = 100100, level = 1, viewRangeX = 30, viewRangeY = 30 };
+        hostile.Ask(View, here);
+        Assert.Equal(NoSuchTarget, ErrorOf(hostile.Ask(AskDetails, new { id = OthersTroop })));
+        Assert.Equal(Troop, DetailsOf(hostile.Ask(AskDetails, new { id = Troop })).GetProperty("mapEle").GetProperty("id").GetString());
+
+        // Out on the map, a troop is described in the view that holds it, and only there.
+        bystander.Ask(Order, new { id = OthersTroop, targetType = 1, targetParam = "", x = 105.5, y = 112.5 });
+        var inView = hostile.Ask(View, here).Single(message => message.Id == 6011).Body.GetProperty("troops").EnumerateArray();
+        var described = DetailsOf(hostile.Ask(AskDetails, new { id = OthersTroop })).GetProperty("mapEle");
+        Assert.Equal(inView.Single(troop => troop.GetProperty("id").GetString() == OthersTroop).ToString(), described.ToString());
+        hostile.Ask(View, new { gridId = 500500, level = 1, viewRangeX = 30, viewRangeY = 30 });
+        Assert.Equal(NoSuchTarget, ErrorOf(hostile.Ask(AskDetails, new { id = OthersTroop })));
+
+        // A city still shows who is at home in it, as scouting it does.
+        var city = DetailsOf(hostile.Ask(AskDetails, new { id = "100002" }));
+        var atHome = city.GetProperty("troops").EnumerateArray().Select(troop => troop.GetProperty("id").GetString());
+        Assert.Equal(["100002_2", "100002_3", "100002_4", "100002_5"], atHome);
+    }
+
+    [Fact]
+    public void OnlyAFriendCanBeRemoved()
+    {
+        bystander.Ask(12001, new { id = 100001 });
+        Assert.Contains(hostile.Take(), message => message.Id == 12003);
+        var answered = Assert.Single(hostile.Ask(12012, new { fid = 100002, agree = 1 }));
+        Assert.Equal((12013, 1), (answered.Id, answered.Body.GetProperty("100002").GetInt32()));
+
+        Assert.Equal(12005, Assert.Single(hostile.Ask(12004, new { fid = 100002 })).Id);
+        Assert.Equal(NoSuchPlayer, ErrorOf(hostile.Ask(12004, new { fid = 100002 })));
+        Assert.Equal(NoSuchPlayer, ErrorOf(bystander.Ask(12004, new { fid = 100001 })));
+    }
+
+    private static int ErrorOf(List<(int Id, JsonElement Body)> messages)
+    {
+        var answer = Assert.Single(messages);
+        Assert.Equal(Error, answer.Id);
+        return answer.Body.GetProperty("code").GetInt32();
+    }
+
+    private static JsonElement DetailsOf(List<(int Id, JsonElement Body)> messages)
+    {
+        var answer = Assert.Single(messages);
+        Assert.Equal(Details, answer.Id);
+        return answer.Body;
     }
 
     /// <summary>One-cell legs east and west beside the city.</summary>

@@ -7,6 +7,9 @@ public sealed class ContentServer(string folder)
 {
     private const int BlockSize = 16 * 1024;
 
+    // As many links in a row as the system itself follows before it calls the name a loop.
+    private const int MostLinks = 40;
+
     private int downloads;
 
     public string Folder { get; set; } = folder;
@@ -47,13 +50,43 @@ public sealed class ContentServer(string folder)
         await Send(file, count, response.Body, context.RequestAborted);
     }
 
+    /// <summary>The file that the name leads to, with every link on the way followed, if that lies inside the folder.</summary>
+    /// <remarks>The path returned has no links left in it, so what is opened is what was checked.</remarks>
     private string? Locate(string path)
     {
-        if (path.Split('/', 4) is not ["", _, _, var name])
+        if (path.Split('/', 4) is not ["", _, _, var name] || WithoutLinks(Folder) is not { } folder)
             return null;
-        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Folder)) + Path.DirectorySeparatorChar;
-        string file = Path.GetFullPath(Path.Join(root, name));
-        return file.StartsWith(root, StringComparison.Ordinal) && File.Exists(file) ? file : null;
+        string root = Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar;
+        string? file = WithoutLinks(Path.Join(root, name));
+        return file != null && file.StartsWith(root, StringComparison.Ordinal) && File.Exists(file) ? file : null;
+    }
+
+    /// <summary>The same place as a full path in which no part is a link; null for a loop of links.</summary>
+    private static string? WithoutLinks(string path)
+    {
+        for (int links = 0; links <= MostLinks; links++)
+        {
+            path = Path.GetFullPath(path);
+            if (FirstLink(path) is not var (link, rest))
+                return path;
+            string target = new FileInfo(link).LinkTarget!;
+            path = Path.Join(Path.GetFullPath(target, Path.GetDirectoryName(link)!), rest);
+        }
+        return null;
+    }
+
+    /// <summary>The first part of a full path that is a link, and the parts after it.</summary>
+    private static (string Link, string After)? FirstLink(string path)
+    {
+        string walked = Path.GetPathRoot(path)!;
+        string[] parts = path[walked.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        for (int part = 0; part < parts.Length; part++)
+        {
+            walked = Path.Join(walked, parts[part]);
+            if (new FileInfo(walked).LinkTarget != null)
+                return (walked, string.Join(Path.DirectorySeparatorChar, parts[(part + 1)..]));
+        }
+        return null;
     }
 
     /// <summary>Sets the status for the range that was asked for; null when it lies outside the file.</summary>

@@ -75,10 +75,13 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
     private void ShowView(Session session, Request request) => world.Feed.ShowView(
         session, request.GridCell("gridId"), request.Int("level"), request.Int("viewRangeX"), request.Int("viewRangeY"));
 
+    /// <summary>The client asks this of the cities and strongholds that it shows. A troop is described only as a view would
+    /// describe it: one's own anywhere, another's while it is out in the view.</summary>
     private void ShowDetails(Session session, Request request)
     {
         var unit = (request.Has("id") ? world.Find(request.Text("id")) : world.ElementAt(request.GridCell("gridId")))
             ?? throw new Refusal(ErrorCode.NoSuchTarget);
+        Refusal.Unless(unit is not Troop troop || troop.Owner == session.Player || session.Sees(troop, world.Now), ErrorCode.NoSuchTarget);
         var stationed = unit switch
         {
             City city => [.. city.Owner.Troops.Where(troop => troop.IsAtHome), .. city.Garrison],

@@ -44,8 +44,11 @@ internal sealed class SocialRequests(World world)
     public void Answer(Session session, Request request)
     {
         int answer = request.Int("agree") == Agreed ? Agreed : 0;
-        string ids = request.Text(request.Has("fids") ? "fids" : "fid");
-        var askers = ids.Split(',').Select(id => Find((int)Request.ParseNumber(id))).Where(session.Player.FriendRequests.Remove).ToList();
+        // One asker comes as a number, several as a text of numbers.
+        int[] ids = request.Has("fids")
+            ? [.. request.Text("fids").Split(',').Select(id => (int)Request.ParseNumber(id))]
+            : [request.Int("fid")];
+        var askers = ids.Select(Find).Where(session.Player.FriendRequests.Remove).ToList();
         if (answer == Agreed)
             askers.ForEach(asker => Befriend(asker, session.Player));
         session.Send(Message.FriendshipAnswered, askers.ToDictionary(asker => asker.Id, _ => answer));
@@ -54,7 +57,7 @@ internal sealed class SocialRequests(World world)
     public void DeleteFriend(Session session, Request request)
     {
         var friend = Find(request.Int("fid"));
-        session.Player.Friends.Remove(friend);
+        Refusal.Unless(session.Player.Friends.Remove(friend), ErrorCode.NoSuchPlayer);
         friend.Friends.Remove(session.Player);
         session.Send(Message.FriendDeleted, new { fid = friend.Id });
     }

@@ -24,12 +24,14 @@ internal sealed class Request
 
     public bool Has(string key) => Readable(() => Body.TryGetProperty(key, out _));
 
-    /// <summary>Empty when absent.</summary>
-    public string Text(string key) => Readable(() => Body.TryGetProperty(key, out var value) ? value.ToString() : "");
+    /// <summary>Empty when absent. Anything but a string is a bad value: an object is no name, whatever its JSON text says.</summary>
+    public string Text(string key) => Readable(() => Body.TryGetProperty(key, out var value)
+        ? value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new Refusal(ErrorCode.Malformed)
+        : "");
 
-    public float Number(string key) => (float)ParseNumber(Text(key));
+    public float Number(string key) => (float)ParseNumber(Digits(key));
 
-    public int Int(string key) => (int)ParseNumber(Text(key));
+    public int Int(string key) => (int)ParseNumber(Digits(key));
 
     public int Int(string key, int fallback) => Has(key) ? Int(key) : fallback;
 
@@ -48,6 +50,16 @@ internal sealed class Request
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && Math.Abs(number) <= int.MaxValue
             ? number
             : throw new Refusal(ErrorCode.Malformed);
+
+    /// <summary>The text of a number, or of a string that should hold one; empty when absent, which no number parses from.</summary>
+    private string Digits(string key) => Readable(() => Body.TryGetProperty(key, out var value)
+        ? value.ValueKind switch
+        {
+            JsonValueKind.Number => value.GetRawText(),
+            JsonValueKind.String => value.GetString()!,
+            _ => throw new Refusal(ErrorCode.Malformed),
+        }
+        : "");
 
     /// <summary>Half of a surrogate pair, in a name or a text, passes for JSON but has no string to give.</summary>
     private static T Readable<T>(Func<T> read)
