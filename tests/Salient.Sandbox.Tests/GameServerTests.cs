@@ -242,6 +242,27 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void ACrowdedGarrisonIsListedInPartWithTheAskersOwnFirst()
+    {
+        const int Listed = 100, Allies = 25;
+        int camp = Stage.CampOf(Stage.PlayerId.ToString());
+        string host = Stage.PlaceCity(0, 8, camp, "host");
+        var guests = Enumerable.Range(0, Allies)
+            .Select(ally => Stage.PlaceCity(8 * (ally % 13) - 48, ally < 13 ? 16 : -8, camp, $"ally{ally}"))
+            .SelectMany(ally => Enumerable.Range(1, 4).Select(number => $"{ally}_{number}")).ToList();
+        guests.ForEach(guest => Stage.SendTo(guest, host));
+        WaitUntil(() => guests.TrueForAll(guest => Stage.StateOf(guest) == Garrisoned));
+        Stage.SendTo(Troop(1), host);
+        WaitUntil(() => Stage.StateOf(Troop(1)) == Garrisoned);
+
+        var details = client.Ask(7009, new { id = host }).Single(message => message.Id == 7010).Body;
+        var listed = details.GetProperty("troops").EnumerateArray().Select(troop => troop.GetProperty("id").GetString()!).ToList();
+        Assert.Equal(Listed, listed.Count);
+        Assert.Equal([Troop(1), .. Enumerable.Range(1, 5).Select(number => $"{host}_{number}")], listed.Take(6));
+        Assert.Subset(guests.ToHashSet(), listed.Skip(6).ToHashSet());
+    }
+
+    [Fact]
     public void ComputerPlayersKeepMarchingGatheringAndFightingInSight()
     {
         Open(players: 30);

@@ -142,6 +142,22 @@ public sealed class HostileRequestTests : IDisposable
         Assert.Equal(NoSuchPlayer, ErrorOf(bystander.Ask(12004, new { fid = 100001 })));
     }
 
+    [Fact]
+    public void FriendRequestsPileUpOnlySoHigh()
+    {
+        const int Kept = 100;
+        for (int asker = 0; asker < Kept; asker++)
+        {
+            hostile.Ask(1001, new { name = $"asker{asker}" });
+            Assert.Contains(hostile.Ask(12001, new { id = 100002 }), message => message.Id == 12002);
+        }
+        hostile.Ask(1001, new { name = "one too many" });
+        Assert.Equal(NoSuchPlayer, ErrorOf(hostile.Ask(12001, new { id = 100002 })));
+
+        var lists = bystander.Ask(12006, "").Single(message => message.Id == 12007).Body.GetProperty("friends");
+        Assert.Equal(Kept, lists.GetProperty("requestList").GetArrayLength());
+    }
+
     private static int ErrorOf(List<(int Id, JsonElement Body)> messages)
     {
         var answer = Assert.Single(messages);

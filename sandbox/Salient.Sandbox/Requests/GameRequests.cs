@@ -8,6 +8,8 @@ namespace Salient.Sandbox.Requests;
 /// <summary>The game port's messages, one small handler each. Only the heartbeat and the login work before a login.</summary>
 internal sealed class GameRequests(World world, Func<string> chatAddress) : IService
 {
+    private const int MostListedTroops = 100;
+
     private readonly TroopRequests troops = new(world);
     private readonly SocialRequests social = new(world);
 
@@ -88,7 +90,9 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
             Building building => building.Garrison,
             _ => [],
         };
+        // Any number of allies may garrison a building, so the list is cut short, with the asker's own troops first.
+        var listed = stationed.OrderBy(troop => troop.Owner != session.Player).Take(MostListedTroops);
         session.Send(
-            Message.Details, new { mapEle = unit.Describe(world.Now), troops = stationed.Select(troop => troop.Describe(world.Now)) });
+            Message.Details, new { mapEle = unit.Describe(world.Now), troops = listed.Select(troop => troop.Describe(world.Now)) });
     }
 }

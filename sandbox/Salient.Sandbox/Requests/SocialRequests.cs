@@ -9,6 +9,9 @@ internal sealed class SocialRequests(World world)
 {
     private const int Agreed = 1;
 
+    // Anybody may ask anybody, so what waits for an answer is held to what a friends window can list.
+    private const int MostFriendRequests = 100;
+
     public void ShowLists(Session session, Request request)
     {
         var player = session.Player;
@@ -29,6 +32,7 @@ internal sealed class SocialRequests(World world)
     {
         var (asker, asked) = (session.Player, Find(request.Int("id")));
         Refusal.Unless(asked != asker && !asker.Friends.Contains(asked) && !asked.FriendRequests.Contains(asker), ErrorCode.NoSuchPlayer);
+        Refusal.Unless(asked.FriendRequests.Count < MostFriendRequests, ErrorCode.NoSuchPlayer);
         if (asked.IsHuman)
         {
             asked.FriendRequests.Add(asker);
