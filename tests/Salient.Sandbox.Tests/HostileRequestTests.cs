@@ -130,10 +130,11 @@ public sealed class HostileRequestTests : IDisposable
     }
 
     [Fact]
-    public void OnlyAFriendCanBeRemoved()
+    public void FriendshipsAreAnsweredWhollyOrNotAtAllAndOnlyFriendsRemoved()
     {
         bystander.Ask(12001, new { id = 100001 });
         Assert.Contains(hostile.Take(), message => message.Id == 12003);
+        Assert.Equal(NoSuchPlayer, ErrorOf(hostile.Ask(12012, new { fids = "100002,999999", agree = 1 })));
         var answered = Assert.Single(hostile.Ask(12012, new { fid = 100002, agree = 1 }));
         Assert.Equal((12013, 1), (answered.Id, answered.Body.GetProperty("100002").GetInt32()));
 

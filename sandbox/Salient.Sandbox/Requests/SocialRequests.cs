@@ -52,7 +52,8 @@ internal sealed class SocialRequests(World world)
         int[] ids = request.Has("fids")
             ? [.. request.Text("fids").Split(',').Select(id => (int)Request.ParseNumber(id))]
             : [request.Int("fid")];
-        var askers = ids.Select(Find).Where(session.Player.FriendRequests.Remove).ToList();
+        // All are found before any is answered, so that an unknown id leaves every request as it was.
+        var askers = ids.Select(Find).ToList().FindAll(session.Player.FriendRequests.Remove);
         if (answer == Agreed)
             askers.ForEach(asker => Befriend(asker, session.Player));
         session.Send(Message.FriendshipAnswered, askers.ToDictionary(asker => asker.Id, _ => answer));
