@@ -13,6 +13,7 @@ drive.awaitText("获取启动地址失败，2秒后重试...", 2)
 drive.awaitText("获取启动地址失败，1秒后重试...", 2)
 drive.awaitText("获取启动地址失败，4秒后重试...", 3)
 drive.awaitText("获取启动地址失败，3秒后重试...", 2)
+drive.screenshot("launch-waiting")
 drive.web.IsStartUpPageUp = true
 
 drive.awaitLogin()
