@@ -132,11 +132,19 @@ public sealed partial class LuaManager
         if (ExpectedMD5() is not { Length: > 0 } md5 || !Directory.Exists(URLSetting.DownloadFolder))
             return;
         string current = FileNameOf(md5);
-        foreach (var file in Directory.EnumerateFiles(URLSetting.DownloadFolder, FileNameOf("*"), SearchOption.TopDirectoryOnly))
+        try
         {
-            string name = Path.GetFileName(file);
-            if (name != current && IsPackageName(name))
-                UtilityGame.SafeDeleteFile(file);
+            foreach (var file in Directory.EnumerateFiles(URLSetting.DownloadFolder, FileNameOf("*"), SearchOption.TopDirectoryOnly))
+            {
+                string name = Path.GetFileName(file);
+                if (name != current && IsPackageName(name))
+                    UtilityGame.SafeDeleteFile(file);
+            }
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its old copies; the game starts all the same.
+            EngineLog.Warning("The old script packages could not be listed: " + failure.Message);
         }
     }
 

@@ -190,8 +190,9 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
 
     private async Task Exchange()
     {
+        // A timer runs at most some 24 days; a longer limit is as good as none, and must not throw before the exchange has begun.
         if (Timeout > 0)
-            abort.CancelAfter(TimeSpan.FromSeconds(Timeout));
+            abort.CancelAfter(TimeSpan.FromMilliseconds(Math.Min(Timeout * 1000.0, int.MaxValue)));
         using var silence = CancellationTokenSource.CreateLinkedTokenSource(abort.Token);
         try
         {
