@@ -6,10 +6,14 @@ local package = AssetBundleUtility.GetPersistentDataPath("lua_" .. list:match("l
 UtilityGame.SafeWriteAllText(package, "damaged")
 drive.expectError("decode lua")
 
--- The page is asked again after a pause that grows, and the loading screen says so.
+-- The page is asked again after a pause that grows, and the loading screen counts it down and says when it asks.
 drive.awaitText("获取启动地址失败，1秒后重试...", 2)
+drive.awaitText("正在获取启动地址...", 2)
 drive.awaitText("获取启动地址失败，2秒后重试...", 2)
+drive.awaitText("获取启动地址失败，1秒后重试...", 2)
 drive.awaitText("获取启动地址失败，4秒后重试...", 3)
+drive.awaitText("获取启动地址失败，3秒后重试...", 2)
+drive.screenshot("launch-waiting")
 drive.web.IsStartUpPageUp = true
 
 drive.awaitLogin()

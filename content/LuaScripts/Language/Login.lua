@@ -5,6 +5,7 @@ return {
     login_start = "开始游戏",
     login_connecting = "正在连接…",
     login_name_missing = "请先输入名称",
+    login_failed_title = "登录失败",
     login_failed = "无法连接服务器，请稍后再试",
     login_version = "版本 {0}",
     connection_lost = "连接已断开，正在重连…",

@@ -5,13 +5,53 @@ local states = {}
 
 local function downloader() return DownloadExtendPackage.Get(LuaManager.Instance.SceneObject) end
 
+local EXTENDS = "Extends="
+
+-- The client keeps the installed set in a 32-bit integer whose sign bit no package uses.
+local LARGEST_SET, MOST_PACKAGES = 0x7FFFFFFF, 31
+
+-- The set that the file's "Extends=" line names, or nil when it names none that fits: the file is the player's to damage.
+local function readInstalled(text)
+    local value = text:match("^" .. EXTENDS .. "(%d+)%s*\n") or text:match("\n" .. EXTENDS .. "(%d+)%s*\n")
+    local set = value and #value <= #tostring(LARGEST_SET) and math.tointeger(tonumber(value))
+    return set and set <= LARGEST_SET and set or nil
+end
+
+-- What came with the game, and each package whose record says it was unpacked and whose files are still whole.
+local function findInstalled()
+    for id = 1, MOST_PACKAGES do
+        local record = ("%sassetbundles_%d.files"):format(DownloadExtendPackage.dir, id)
+        if not GameConfig.IsExtendPackageInstall(id) and UtilityGame.SafeReadAllText(record) then
+            GameConfig.SetExtendsPackageInstall(id)
+            downloader():IsExtendPackageIntact(id)
+        end
+    end
+    return GameConfig.extendPackageInstall
+end
+
+-- Puts the set into the "Extends=" line, keeping every other line.
+local function writeInstalled(text, installed)
+    local lines = {}
+    for line in text:gmatch("[^\n]+") do
+        if line:sub(1, #EXTENDS) ~= EXTENDS then lines[#lines + 1] = line end
+    end
+    table.insert(lines, 1, EXTENDS .. installed)
+    UtilityGame.SafeWriteAllText(URLSetting.VERSION_URL, table.concat(lines, "\n"))
+end
+
 -- The client updates the file's "Extends=" line, but leaves creating and reading it to us.
 function Packages.Restore()
     if not downloader():CheckABCopied() then
-        UtilityGame.SafeWriteAllText(URLSetting.VERSION_URL, "Extends=" .. GameConfig.extendPackageInstall)
+        UtilityGame.SafeWriteAllText(URLSetting.VERSION_URL, EXTENDS .. GameConfig.extendPackageInstall)
     end
-    local installed = tonumber((UtilityGame.SafeReadAllText(URLSetting.VERSION_URL) or ""):match("Extends=(%d+)")) or 0
-    GameConfig.extendPackageInstall = GameConfig.extendPackageInstall | installed
+    local text = UtilityGame.SafeReadAllText(URLSetting.VERSION_URL) or ""
+    local installed = readInstalled(text .. "\n")
+    if installed then
+        GameConfig.extendPackageInstall = GameConfig.extendPackageInstall | installed
+    else
+        Logger.Log("version.cfg names no installed set that fits; it is written again from what is installed")
+        writeInstalled(text, findInstalled())
+    end
 end
 
 -- { phase = "absent" | "downloading" | "failed" | "unpacking" | "installed", fraction = 0..1 }

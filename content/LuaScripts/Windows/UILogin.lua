@@ -24,9 +24,10 @@ function UILogin:Build()
 end
 
 function UILogin:Opened()
+    -- Told as the game's other notices are, and answered before the next try: a passing tip would cross the title.
     self:Listen(Session.FAILED, function()
         self:SetBusy(false)
-        UI.Tip(L "login_failed")
+        UI.Prompt { title = L "login_failed_title", text = L "login_failed", no = false }
     end)
 end
 

@@ -1,9 +1,11 @@
+using System.Buffers;
 using System.Collections;
 using AssetBundles;
 using Engine;
 using Salient.Core;
 using Salient.Engine.Platform;
 using Salient.Engine.Web;
+using Salient.Net;
 using Salient.Resources;
 using Util;
 
@@ -15,6 +17,10 @@ public sealed partial class LuaManager
     private const string PackagePath = "Lua";
     private const string EditorScriptFolder = "/LuaScripts/";
     private const int MaskedByteCount = 128;
+    private const int Md5Length = 32;
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
+    private const string WaitingText = "加载脚本失败，{0}秒后重试...";
+    private const string FetchingText = "正在重新获取脚本...";
 
     private Dictionary<string, byte[]> LuaFiles = [];
 
@@ -54,25 +60,26 @@ public sealed partial class LuaManager
     public static void DisposeLuaZipLoader(WebRequest? request) => request?.Dispose();
 
     /// <summary>Loads the script package and then calls <paramref name="finish"/>.</summary>
-    public void LoadInPlatform1(Action? finish) => LoadInPlatform1(finish, null);
+    public void LoadInPlatform1(Action? finish) => LoadInPlatform1(finish, null, null);
 
     /// <summary>
     /// Loads the script package and then calls <paramref name="finish"/>. A copy that is damaged or gone is fetched from the content
-    /// server; when that fails too, <paramref name="failed"/> is called instead.
+    /// server, and while that fails, fetched again after a pause that grows with each failure; <paramref name="say"/> hears what the
+    /// player should be told meanwhile. When there is no server to ask, <paramref name="failed"/> is called instead.
     /// </summary>
-    public void LoadInPlatform1(Action? finish, Action? failed)
+    public void LoadInPlatform1(Action? finish, Action? failed, Action<string>? say)
     {
         if (AssetBundleConfig.IsEditorMode)
             LoadInEditor(finish);
         else
-            StartRoutine(LoadInMobile(finish, failed));
+            StartRoutine(LoadInMobile(finish, failed, say));
     }
 
     private static void LoadInEditor(Action? finish) => finish?.Invoke();
 
     private void NamePackage() => AssetbundleName = AssetBundleUtility.AssetBundlePathToAssetBundleName(PackagePath)!;
 
-    private IEnumerator LoadInMobile(Action? finish, Action? failed)
+    private IEnumerator LoadInMobile(Action? finish, Action? failed, Action<string>? say)
     {
         var address = AssetBundleUtility.GetAssetBundleFileUrl(AssetbundleName);
         Logger.Log("---------->luaPath: " + address);
@@ -81,32 +88,80 @@ public sealed partial class LuaManager
         var isLoaded = TryDecode(request, keep: false);
         DisposeLuaZipLoader(request);
 
-        // Reading the same file again cannot mend it, but the content server keeps every version under its own name.
-        if (!isLoaded && RemoteAddress() is { } remote)
-        {
-            Logger.Log("---------->fetch lua again: " + remote);
-            request = Fetch(remote);
-            yield return request;
-            isLoaded = TryDecode(request, keep: true);
-            DisposeLuaZipLoader(request);
-        }
         if (!isLoaded)
         {
-            // Without a local list, the next launch compares afresh and fetches the package with the rest of the update.
-            VersionManager.instance.DelRemoteVersionFile();
-            failed?.Invoke();
-            yield break;
+            // Reading the same file again cannot mend it, but the content server keeps every version under its own name.
+            if (RemoteAddress() is not { } remote)
+            {
+                // Without a local list, the next launch compares afresh and fetches the package with the rest of the update.
+                VersionManager.instance.DelRemoteVersionFile();
+                failed?.Invoke();
+                yield break;
+            }
+            yield return FetchUntilLoaded(remote, say);
         }
+        RemoveOldPackages();
         Logger.Log("---------->load lua over");
         finish?.Invoke();
     }
 
-    private static WebRequest Fetch(string address)
+    /// <summary>Fetches the package from the content server until a good one arrives, waiting longer after each failure in a row.</summary>
+    private IEnumerator FetchUntilLoaded(string remote, Action<string>? say)
     {
-        var request = WebRequest.Get(address);
-        request.BodyLimit = WebRequest.SmallBodyLimit;
-        return request.Send();
+        var delay = new RetryDelay();
+        while (true)
+        {
+            Logger.Log("---------->fetch lua again: " + remote);
+            var request = Fetch(remote);
+            yield return request;
+            bool isLoaded = TryDecode(request, keep: true);
+            DisposeLuaZipLoader(request);
+            if (isLoaded)
+                yield break;
+            yield return RetryDelay.CountDown(delay.Next(), left => say?.Invoke(string.Format(WaitingText, left)));
+            say?.Invoke(FetchingText);
+        }
     }
+
+    /// <summary>
+    /// Deletes the downloaded copies of the package that the local list no longer names. Each update stores the new one under its
+    /// own MD5, and only once it has loaded is the old one no longer the last good copy.
+    /// </summary>
+    private void RemoveOldPackages()
+    {
+        if (ExpectedMD5() is not { Length: > 0 } md5 || !Directory.Exists(URLSetting.DownloadFolder))
+            return;
+        string current = FileNameOf(md5);
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(URLSetting.DownloadFolder, FileNameOf("*"), SearchOption.TopDirectoryOnly))
+            {
+                string name = Path.GetFileName(file);
+                if (name != current && IsPackageName(name))
+                    UtilityGame.SafeDeleteFile(file);
+            }
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its old copies; the game starts all the same.
+            EngineLog.Warning("The old script packages could not be listed: " + failure.Message);
+        }
+    }
+
+    // Only the package's name with an MD5 in it: a file of any other name is not ours to delete.
+    private bool IsPackageName(string name)
+    {
+        const string Suffix = AssetBundleConfig.AssetBundleSuffix;
+        string prefix = FileNameOf("")[..^Suffix.Length];
+        if (name.Length != prefix.Length + Md5Length + Suffix.Length || !name.StartsWith(prefix, StringComparison.Ordinal) ||
+            !name.EndsWith(Suffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        return !name.AsSpan(prefix.Length, Md5Length).ContainsAnyExcept(HexDigits);
+    }
+
+    private static WebRequest Fetch(string address) => WebLimits.ScriptPackage(address).Send();
 
     private string? RemoteAddress()
     {

@@ -27,6 +27,12 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
 
     public bool HasGameStart { get; private set; }
 
+    /// <summary>
+    /// The first error that the start modules raised, or that kept them from running; null while they ran whole. Start-up must not
+    /// go on as if the game had begun when its entry stopped half-way.
+    /// </summary>
+    public string? StartError { get; private set; }
+
     public override void Init()
     {
         base.Init();
@@ -44,7 +50,7 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
     {
         if (luaEnv is null)
             return;
-        LoadScript(CommonMainModule);
+        RunStart(RequireChunk(CommonMainModule));
         luaUpdater = SceneObject.GetOrAddComponent<LuaUpdater>();
         luaUpdater.Restart(luaEnv);
     }
@@ -58,9 +64,9 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
         }
         else
         {
-            LoadScript(HotfixMainModule);
+            RunStart(RequireChunk(HotfixMainModule));
         }
-        SafeDoString("HotfixMain.Start()");
+        RunStart("HotfixMain.Start()");
     }
 
     public void StopHotfix()
@@ -74,7 +80,7 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
 
     public void StartInSceneEditor() => StartMainModule("GameMain.StartInSceneEditor()");
 
-    public void LoadScript(string name) => SafeDoString(string.Format("require('{0}')", name));
+    public void LoadScript(string name) => SafeDoString(RequireChunk(name));
 
     public void ReloadScript(string name)
     {
@@ -83,16 +89,30 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
     }
 
     /// <summary>Runs a chunk; a failure is logged and the caller goes on.</summary>
-    public void SafeDoString(string text)
+    public void SafeDoString(string text) => TryDoString(text);
+
+    private static string RequireChunk(string name) => string.Format("require('{0}')", name);
+
+    /// <summary>Runs a chunk, and gives the message of the error it raised, which is logged, or null.</summary>
+    private string? TryDoString(string text)
     {
         try
         {
             luaEnv?.DoString(text, "chunk");
+            return null;
         }
         catch (Exception exception)
         {
             LogFailure(exception);
+            return exception.Message;
         }
+    }
+
+    /// <summary>Runs a chunk of the start, remembering the first that fails.</summary>
+    private void RunStart(string chunk)
+    {
+        if (TryDoString(chunk) is { } error)
+            StartError ??= error;
     }
 
     /// <summary>Gives the function's results, or null when it has none or does not exist. A missing function stays missing.</summary>
@@ -139,6 +159,7 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
     private void InitLuaEnv()
     {
         HasGameStart = false;
+        StartError = null;
         try
         {
             Current = luaEnv = new LuaEnv(Bindings);
@@ -177,9 +198,12 @@ public sealed partial class LuaManager : MonoSingleton<LuaManager>
     private void StartMainModule(string entry)
     {
         if (luaEnv is null)
+        {
+            StartError ??= "There is no script environment to start the game in";
             return;
-        LoadScript(GameMainModule);
-        SafeDoString(entry);
+        }
+        RunStart(RequireChunk(GameMainModule));
+        RunStart(entry);
         HasGameStart = true;
     }
 

@@ -1,3 +1,6 @@
+using System.Collections;
+using Salient.Engine.Scene;
+
 namespace Salient.Engine.Web;
 
 /// <summary>
@@ -21,4 +24,17 @@ public sealed class RetryDelay
     }
 
     public void Reset() => Failures = 0;
+
+    /// <summary>
+    /// A routine that waits the seconds in real time and tells <paramref name="secondsLeft"/> the whole seconds still to go, at the
+    /// start and then as each one passes, so that a player who is told when the next try comes sees the time count down.
+    /// </summary>
+    public static IEnumerator CountDown(float seconds, Action<int> secondsLeft)
+    {
+        for (float left = seconds; left > 0; left--)
+        {
+            secondsLeft((int)MathF.Ceiling(left));
+            yield return Wait.RealSeconds(MathF.Min(1, left));
+        }
+    }
 }

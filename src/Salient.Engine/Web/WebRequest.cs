@@ -31,6 +31,11 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     /// <summary>A generous bound for a file written to disk as it arrives.</summary>
     public const long LargeBodyLimit = 512L << 20;
 
+    /// <summary>The seconds any exchange may take, unless its caller says otherwise.</summary>
+    public const float DefaultTimeLimit = 60;
+
+    private static readonly TimeSpan DefaultRateWindow = TimeSpan.FromMinutes(1);
+
     // ENOSPC where errors are numbered as on Unix; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
     private const int UnixOutOfSpace = 28;
     private const int WindowsDiskFull = unchecked((int)0x80070070);
@@ -59,7 +64,16 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     public byte[]? Body { get; set; }
 
     /// <summary>Seconds after which the whole exchange is given up; 0 for no limit.</summary>
-    public float Timeout { get; set; }
+    public float Timeout { get; set; } = DefaultTimeLimit;
+
+    /// <summary>
+    /// The fewest bytes a second that the body must average over each <see cref="RateWindow"/>; 0 for no such limit. It bounds a
+    /// large download by its size instead of by a fixed time.
+    /// </summary>
+    public long LeastRate { get; set; }
+
+    /// <summary>How long the rate is averaged over before it is judged.</summary>
+    public TimeSpan RateWindow { get; set; } = DefaultRateWindow;
 
     /// <summary>The most bytes the body may have; a longer one fails the request, as a broken connection would.</summary>
     public long BodyLimit { get; set; } = DefaultBodyLimit;
@@ -176,8 +190,9 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
 
     private async Task Exchange()
     {
+        // A timer runs at most some 24 days; a longer limit is as good as none, and must not throw before the exchange has begun.
         if (Timeout > 0)
-            abort.CancelAfter(TimeSpan.FromSeconds(Timeout));
+            abort.CancelAfter(TimeSpan.FromMilliseconds(Math.Min(Timeout * 1000.0, int.MaxValue)));
         using var silence = CancellationTokenSource.CreateLinkedTokenSource(abort.Token);
         try
         {
@@ -262,6 +277,7 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     {
         await using var stream = await content.ReadAsStreamAsync(silence.Token);
         var buffer = new byte[ReadSize];
+        var pace = new Pace(LeastRate, RateWindow);
         long length = 0;
         while (await stream.ReadAsync(buffer, silence.Token) is var count and > 0)
         {
@@ -270,6 +286,7 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
             Store(() => sink.Write(buffer, 0, count));
             length += count;
             Volatile.Write(ref received, length);
+            pace.Check(length);
             silence.CancelAfter(SilenceLimit);
         }
     }

@@ -53,6 +53,17 @@ public sealed class HttpTests : EngineTest
     }
 
     [Fact]
+    public void AnAnswerLongerThanAnyHeldInMemoryFailsAtOnce()
+    {
+        _ = Answer("200 OK", new byte[Salient.Engine.Web.WebRequest.DefaultBodyLimit + 1]);
+        var http = new NetHTTP { timeout = 1e6f };
+        http.Get(Url, null, _ => results.Add("answered"), _ => results.Add("failed"));
+        StepUntil(() => http.status != NetHTTPStatus.Linking);
+        http.LocalUpdate();
+        AssertResults("failed");
+    }
+
+    [Fact]
     public void ASilentServerIsGivenUpOnceAtTheDeadline()
     {
         NetHttpEx.HTTPGetBytes(Url, null, null, _ => results.Add("answered"), () => results.Add($"failed at {Clock.RealTime:0}"));

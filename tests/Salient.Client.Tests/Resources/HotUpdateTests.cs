@@ -2,10 +2,12 @@ using System.Collections;
 using AssetBundles;
 using Salient.Engine.Assets;
 using Salient.Engine.Platform;
+using Salient.Engine.UI;
 using Salient.Engine.Web;
 using Salient.Packer;
 using Salient.Resources;
 using Salient.Sandbox.Http;
+using Salient.Widgets;
 using Util;
 
 namespace Salient.Client.Tests.Resources;
@@ -138,10 +140,12 @@ public class HotUpdateTests : ContentTest
         {
             File.WriteAllText(inTheWay, "");
         }
+        var notice = UINoticeTip.Instance.UIGameObject = CreateNotice();
         var failures = FailureTimes();
         var updating = Bundles.StartRoutine(Update());
 
         StepUntil(() => failures.Count == 1);
+        Assert.True(notice.ActiveSelf, "the player is told why the update waits");
         int fetched = server.Content.Downloads;
         StepSeconds(RetryDelay.FirstSeconds - 0.1f);
         Assert.Equal(fetched, server.Content.Downloads);
@@ -149,6 +153,7 @@ public class HotUpdateTests : ContentTest
         if (File.Exists(inTheWay))
             File.Delete(inTheWay);
         StepUntil(() => updating.IsDone);
+        Assert.False(notice.ActiveSelf, "the notice went with the failure");
         ExpectError(cause);
         Assert.Equal(3 + failures.Count, server.Content.Downloads);
         Assert.Equal("a2 b2 same return 2", Launch());
@@ -237,6 +242,29 @@ public class HotUpdateTests : ContentTest
                 times.Add(Clock.UnscaledTime);
         };
         return times;
+    }
+
+    /// <summary>A dialog with the parts that the start-up's notice binds.</summary>
+    private static SceneObject CreateNotice()
+    {
+        var dialog = new SceneObject("notice");
+        Child(Child(Child(dialog, "BgRoot"), "BgParent"), "WinTitle").AddComponent<Label>();
+        var content = Child(dialog, "ContentRoot");
+        Child(content, "NoticeInfo").AddComponent<Label>();
+        foreach (var slot in (string[])["ButtonOne", "ButtonTwo", "ButtonThree"])
+        {
+            var button = Child(Child(content, slot), "Button");
+            button.AddComponent<Button>();
+            Child(button, "text").AddComponent<Label>();
+        }
+        return dialog;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.Parent = parent.Transform;
+        return child;
     }
 
     private static string[] Downloaded() =>

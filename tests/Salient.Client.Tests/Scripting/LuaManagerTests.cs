@@ -45,6 +45,27 @@ public sealed class LuaManagerTests : ScriptTest
         Assert.Equal("fix start False level unfix fix", Log);
     }
 
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("HotfixMain.Start = function() error 'the fix broke' end", "the fix broke")]
+    [InlineData("GameMain.Start = function() error 'the entry broke' end", "the entry broke")]
+    [InlineData("GameMain.Start = function() GameConfig.extendPackageInstall = 2147483648 end", "overflow")]
+    public void AnErrorInTheStartIsKeptForStartUpToReport(string damage, string? error)
+    {
+        Run("require 'GameMain' require 'Hotfix.HotfixMain' " + damage);
+
+        scripts.StartHotfix();
+        scripts.StartGame();
+
+        if (error is null)
+        {
+            Assert.Null(scripts.StartError);
+            return;
+        }
+        Assert.Contains(error, scripts.StartError);
+        ExpectError(error);
+    }
+
     [Fact]
     public void QuittingBeforeTheGameStartsStillStopsTheHotFixAndReportsTheLogout()
     {

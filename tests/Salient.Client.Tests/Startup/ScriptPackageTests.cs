@@ -47,23 +47,48 @@ public class ScriptPackageTests : ContentTest
     }
 
     [Fact]
-    public void WhenTheServerCannotMendItEitherTheLoadFailsOnceAndStops()
+    public void WhileTheServerCannotMendItTheLoadWaitsAGrowingPauseAndSaysSoThenGoesOn()
     {
         Damage("flipped packaged copy");
         server.Content.IsUp = false;
+        List<string> said = [];
+        string? outcome = null;
+        LuaManager.Instance.LoadInPlatform1(() => outcome = "loaded", () => outcome = "failed", said.Add);
 
-        Assert.Equal("failed", Load());
+        StepUntil(() => said.Count(text => text.StartsWith("正在", StringComparison.Ordinal)) == 4);
+        Assert.Equal(
+            ["1", "again", "2", "1", "again", "4", "3", "2", "1", "again", "8", "7", "6", "5", "4", "3", "2", "1", "again"],
+            said.Select(text => text == "正在重新获取脚本..." ? "again" : text.Split('，', '秒')[1]));
+        Assert.All(said.Where(text => text != "正在重新获取脚本..."), text => Assert.Matches("^加载脚本失败，\\d+秒后重试...$", text));
+        Assert.Null(outcome);
+        Assert.True(File.Exists(AssetBundleUtility.GetPersistentDataPath("AssetVersions.txt")), "the last whole version stays named");
+
+        server.Content.IsUp = true;
+        StepUntil(() => outcome is not null);
+        Assert.Equal("loaded", outcome);
+        Assert.Equal("whole", LuaManager.Instance.CallLuaFunction(null, "require", "Common.Main")![0]);
         ExpectError("decode lua");
         ExpectError("load lua error");
+    }
 
-        int told = 0;
-        LuaManager.Instance.LoadInPlatform1(() => told++, () => told++);
-        StepUntil(() => told > 0);
-        StepSeconds(30);
-        Assert.Equal(1, told);
-        Assert.False(File.Exists(AssetBundleUtility.GetPersistentDataPath("AssetVersions.txt")), "the next launch compares afresh");
+    [Fact]
+    public void OnceAPackageHasLoadedTheDownloadedCopiesOfOtherVersionsGo()
+    {
+        string folder = Path.GetDirectoryName(Downloaded)!;
+        string older = Path.Combine(folder, "lua_" + new string('0', 32) + ".assetbundle");
+        string notOurs = Path.Combine(folder, "lua_notes.assetbundle");
+        string otherBundle = Path.Combine(folder, "map_" + new string('0', 32) + ".assetbundle");
+        Directory.CreateDirectory(folder);
+        foreach (var file in new[] { older, notOurs, otherBundle })
+            File.WriteAllText(file, "kept until the package has loaded");
+        Damage("flipped download");
+
+        Assert.Equal("loaded", Load());
+
+        Assert.False(File.Exists(older));
+        Assert.True(File.Exists(Downloaded));
+        Assert.True(File.Exists(notOurs) && File.Exists(otherBundle), "only the package's own versions are its to remove");
         ExpectError("decode lua");
-        ExpectError("load lua error");
     }
 
     private void Damage(string damage)
@@ -92,7 +117,7 @@ public class ScriptPackageTests : ContentTest
     private static string Load()
     {
         string? outcome = null;
-        LuaManager.Instance.LoadInPlatform1(() => outcome = "loaded", () => outcome = "failed");
+        LuaManager.Instance.LoadInPlatform1(() => outcome = "loaded", () => outcome = "failed", null);
         StepUntil(() => outcome is not null);
         if (outcome == "loaded")
             Assert.Equal("whole", LuaManager.Instance.CallLuaFunction(null, "require", "Common.Main")![0]);

@@ -39,7 +39,8 @@ public class StartUpPageTests : EngineTest
             {
                 waits.Add((seconds, Clock.UnscaledTime));
                 isUp = waits.Count == Failures;
-            }));
+            },
+            _ => { }));
 
         StepUntil(() => asking.IsDone);
 
@@ -57,12 +58,19 @@ public class StartUpPageTests : EngineTest
         string address = $"http://{server.LocalEndpoint}/page";
         server.Stop();
         var waits = new List<float>();
-        new SceneObject("launch").AddComponent<Probe>().StartRoutine(
-            GameLaunch.AskStartUpPage(address, _ => waits.Add(-1), (seconds, _) => waits.Add(seconds)));
+        var said = new List<(string Text, float At)>();
+        new SceneObject("launch").AddComponent<Probe>().StartRoutine(GameLaunch.AskStartUpPage(
+            address, _ => waits.Add(-1), (seconds, _) => waits.Add(seconds), text => said.Add((text, Clock.UnscaledTime))));
 
         StepUntil(() => waits.Count == 4);
 
         Assert.Equal([1f, 2, 4, 8], waits);
+        Assert.Equal(
+            ["asking", "1", "asking", "2", "1", "asking", "4", "3", "2", "1", "asking", "8"],
+            said.Select(line => line.Text == "正在获取启动地址..." ? "asking" : line.Text.Split('，', '秒')[1]));
+        var countdown = said.Skip(6).Take(4).ToList();
+        for (int i = 1; i < countdown.Count; i++)
+            Assert.InRange(countdown[i].At - countdown[i - 1].At, 1, 1.1f);
     }
 
     /// <summary>Answers every request with the failure, or with the page once it is up.</summary>

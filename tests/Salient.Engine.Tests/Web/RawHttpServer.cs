@@ -6,12 +6,14 @@ namespace Salient.Engine.Tests.Web;
 
 /// <summary>
 /// A loopback server that answers as badly as a test needs: "/endless" never ends, "/loop" redirects to itself, "/short" stops
-/// halfway through what it announced, "/huge" announces more than anyone takes, "/whole/N" sends N bytes.
+/// halfway through what it announced, "/huge" announces more than anyone takes, "/whole/N" sends N bytes, "/trickle/N" announces N
+/// bytes and sends one at a time, slowly.
 /// </summary>
 public sealed class RawHttpServer : IDisposable
 {
     public const int ShortLength = 100_000;
     private const int BlockSize = 16 * 1024;
+    private static readonly TimeSpan TrickleInterval = TimeSpan.FromMilliseconds(20);
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stopping = new();
@@ -65,6 +67,8 @@ public sealed class RawHttpServer : IDisposable
                     "/huge" => Send(stream, "200 OK", long.MaxValue / 2, 0),
                     _ when path.StartsWith("/whole/", StringComparison.Ordinal) && long.Parse(path[7..]) is var length =>
                         Send(stream, "200 OK", length, length),
+                    _ when path.StartsWith("/trickle/", StringComparison.Ordinal) && long.Parse(path[9..]) is var length =>
+                        Trickle(stream, length),
                     _ => Send(stream, "404 Not Found", 0, 0),
                 });
             }
@@ -88,6 +92,16 @@ public sealed class RawHttpServer : IDisposable
         var block = new byte[BlockSize];
         for (long left = sent; left > 0; left -= BlockSize)
             await stream.WriteAsync(block.AsMemory(0, (int)Math.Min(left, BlockSize)), stopping.Token);
+    }
+
+    private async Task Trickle(NetworkStream stream, long length)
+    {
+        await Write(stream, $"HTTP/1.1 200 OK\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n");
+        for (long left = length; left > 0; left--)
+        {
+            await stream.WriteAsync(new byte[1], stopping.Token);
+            await Task.Delay(TrickleInterval, stopping.Token);
+        }
     }
 
     private async Task Write(NetworkStream stream, string text) => await stream.WriteAsync(Encoding.ASCII.GetBytes(text), stopping.Token);

@@ -35,6 +35,37 @@ public class WebRequestTests : EngineTest
             Assert.Equal(6, server.LoopRequests);
     }
 
+    // A thousand bytes at one each 20 ms would take 20 s; each limit ends it long before.
+    [Theory]
+    [InlineData(0.5f, 0, "timed out")]
+    [InlineData(0f, 1000, "bytes a second")]
+    public void AServerThatTricklesIsGivenUpAtTheOverallLimitOrUnderTheLeastRate(float seconds, long leastRate, string error)
+    {
+        var started = DateTime.UtcNow;
+        var request = Fetch("trickle/1000", toFile: false, limit =>
+        {
+            limit.Timeout = seconds;
+            limit.LeastRate = leastRate;
+            limit.RateWindow = TimeSpan.FromSeconds(0.5);
+        });
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Contains(error, request.Error);
+        Assert.InRange(DateTime.UtcNow - started, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+    }
+
+    [Fact]
+    public void ABodyThatArrivesAtAGoodRateIsNotHeldToTheLeastRate()
+    {
+        var request = Fetch("whole/300000", toFile: true, limit =>
+        {
+            limit.LeastRate = 100_000;
+            limit.RateWindow = TimeSpan.FromMilliseconds(1);
+        });
+
+        Assert.Equal(WebResult.Success, request.Result);
+    }
+
     [Fact]
     public void ABodyWrittenToAFileIsNotHeldInMemory()
     {
@@ -62,12 +93,13 @@ public class WebRequestTests : EngineTest
         Assert.NotNull(request.Error);
     }
 
-    private WebRequest Fetch(string path, bool toFile)
+    private WebRequest Fetch(string path, bool toFile, Action<WebRequest>? limit = null)
     {
         var request = WebRequest.Get(server.Url(path));
         request.BodyLimit = Limit;
         if (toFile)
             request.BodyFile = BodyFile;
+        limit?.Invoke(request);
         request.Send();
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!request.IsDone)

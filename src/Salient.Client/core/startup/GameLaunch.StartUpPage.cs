@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using Salient.Engine.Platform;
 using Salient.Engine.Web;
+using Salient.Net;
 using Salient.Widgets;
 
 namespace Salient.Core;
@@ -12,18 +13,22 @@ public sealed partial class GameLaunch
     private const string AskingText = "正在获取启动地址...";
     private const string WaitingText = "获取启动地址失败，{0}秒后重试...";
     private const string ScriptsFailedText = "加载脚本失败";
+    private const string StartFailedTitle = "启动失败";
+    private const string ScriptsBrokeText = "游戏脚本运行出错";
 
     /// <summary>
     /// Asks the start-up page until it answers with a JSON object, and hands that on. Each failure is reported with the seconds that
-    /// the next try waits for, longer after each failure in a row; it never gives up.
+    /// the next try waits for, longer after each failure in a row; it never gives up. <paramref name="say"/> hears what the loading
+    /// screen should show: that the page is being asked, or how many seconds are left before it is asked again.
     /// </summary>
-    internal static IEnumerator AskStartUpPage(string address, Action<JsonTree> answered, Action<float, string> failed)
+    internal static IEnumerator AskStartUpPage(
+        string address, Action<JsonTree> answered, Action<float, string> failed, Action<string> say)
     {
         var delay = new RetryDelay();
         while (true)
         {
-            using var request = WebRequest.Get(address);
-            request.BodyLimit = WebRequest.SmallBodyLimit;
+            say(AskingText);
+            using var request = WebLimits.StartUpPage(address);
             yield return request.Send();
             if (request.Error is null && ParseStartUpPage(request.Text) is { } page)
             {
@@ -32,7 +37,7 @@ public sealed partial class GameLaunch
             }
             var seconds = delay.Next();
             failed(seconds, request.Error ?? "The answer is not a JSON object");
-            yield return Wait.RealSeconds(seconds);
+            yield return RetryDelay.CountDown(seconds, left => say(string.Format(WaitingText, left)));
         }
     }
 
@@ -52,14 +57,16 @@ public sealed partial class GameLaunch
     {
         var settings = ClientSettings.Current;
         var address = SDKPlatform.Instance.IsSdkMode ? settings.StartUpUrl : settings.DevelopmentStartUpUrl;
-        uiLaunch?.SetCenterText(AskingText);
-        StartRoutine(AskStartUpPage(address, OnSucessCallBack, OnFailBack));
+        StartRoutine(AskStartUpPage(address, OnSucessCallBack, OnFailBack, SayOnLoadingScreen));
     }
 
-    private void OnFailBack(float seconds, string error)
+    private void OnFailBack(float seconds, string error) => EngineLog.Error($"CDN地址获取失败: {error}; asked again in {seconds} s");
+
+    /// <summary>Shows why start-up waits. The percentage must not write over it, so its easing stops until the wait is over.</summary>
+    private void SayOnLoadingScreen(string text)
     {
-        EngineLog.Error("CDN地址获取失败: " + error);
-        uiLaunch?.SetCenterText(string.Format(WaitingText, seconds));
+        isStep1 = isStep2 = false;
+        uiLaunch?.SetCenterText(text);
     }
 
     private void OnSucessCallBack(JsonTree page)
@@ -71,10 +78,12 @@ public sealed partial class GameLaunch
     }
 
     /// <summary>The loading screen stops short of "done" and says why, for the player cannot go on.</summary>
-    private void OnScriptsFailed()
+    private void OnScriptsFailed() => ShowStartFailure(ScriptsFailedText);
+
+    private void ShowStartFailure(string text)
     {
         isDownloadingPreloads = isStep1 = isStep2 = false;
-        uiLaunch?.SetCenterText(ScriptsFailedText);
-        UINoticeTip.Instance.ShowOneButtonTip("启动失败", ScriptsFailedText + "！", "确定", Runtime.Quit);
+        uiLaunch?.SetCenterText(text);
+        UINoticeTip.Instance.ShowOneButtonTip(StartFailedTitle, text + "！", "确定", Runtime.Quit);
     }
 }

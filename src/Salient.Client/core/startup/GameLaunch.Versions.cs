@@ -1,7 +1,7 @@
 using System.Collections;
 using Salient.Engine.Assets;
 using Salient.Engine.Platform;
-using Salient.Engine.Web;
+using Salient.Net;
 using Salient.Resources;
 using Salient.Widgets;
 
@@ -14,8 +14,7 @@ public sealed partial class GameLaunch
     public IEnumerator InitCdnUrlVersion()
     {
         uiLaunch?.SetCenterText("正在获取启动地址...");
-        using var request = WebRequest.Get(URLSetting.START_UP_URL + "/config.cfg");
-        request.BodyLimit = WebRequest.SmallBodyLimit;
+        using var request = WebLimits.SmallText(URLSetting.START_UP_URL + "/config.cfg");
         yield return request.Send();
         if (request.Error is not null)
         {
@@ -39,8 +38,7 @@ public sealed partial class GameLaunch
     {
         var address = URLSetting.SERVER_RESOURCE_URL + "version.cfg";
         Logger.Log("verURL: " + address);
-        using var request = WebRequest.Get(address);
-        request.BodyLimit = WebRequest.SmallBodyLimit;
+        using var request = WebLimits.SmallText(address);
         yield return request.Send();
         if (request.Error is not null || Lines(request.Text) is not [var program, var resources, ..])
         {

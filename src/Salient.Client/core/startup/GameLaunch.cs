@@ -102,7 +102,7 @@ public sealed partial class GameLaunch : Component
         LoadShaderVarintCollection();
         LuaManager.Instance.Startup();
         Logger.Log("开始加载Lua");
-        LuaManager.Instance.LoadInPlatform1(StartGame, OnScriptsFailed);
+        LuaManager.Instance.LoadInPlatform1(StartGame, OnScriptsFailed, SayOnLoadingScreen);
         Logger.Log("结束加载Lua");
     }
 
@@ -120,15 +120,48 @@ public sealed partial class GameLaunch : Component
         yield return versions.LoadRemoteVersionCfg();
     }
 
+    /// <summary>
+    /// Starts the scripts and then the managers. When the scripts' start fails, nothing else starts and the player is told, for
+    /// the loading screen would otherwise stand at "done" for ever with no login behind it.
+    /// </summary>
     private void StartGame()
     {
         Logger.Log("--------------->StartGame");
+        // A package that had to be waited for stopped the easing; the bar ends now that it is here.
+        if (!isStep1 && !isStep2)
+            UpdateLoadingPercent(1);
         var scripts = LuaManager.Instance;
+        try
+        {
+            StartScripts(scripts);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError($"The scripts' start failed: {exception.Message}\n{exception.StackTrace}");
+            ShowStartFailure(ScriptsBrokeText);
+            return;
+        }
+        if (scripts.StartError is { } error)
+        {
+            Logger.LogError("The scripts' start failed: " + error);
+            ShowStartFailure(ScriptsBrokeText);
+            return;
+        }
+        StartManagers();
+    }
+
+    private static void StartScripts(LuaManager scripts)
+    {
         scripts.OnInit();
-        LuaArrAccessAPI.RegisterPinFunc(scripts.GetLuaEnv()!);
+        if (scripts.GetLuaEnv() is { } environment)
+            LuaArrAccessAPI.RegisterPinFunc(environment);
         scripts.StartHotfix(false);
         GameLogicService.instance.OnInit();
         scripts.StartGame();
+    }
+
+    private void StartManagers()
+    {
         WorldWarDataManager.instance.OnInit();
         PlayerManager.instance.OnInit();
         GameWorldMapDataManager.instance.OnInit();

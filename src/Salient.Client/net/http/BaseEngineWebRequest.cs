@@ -27,23 +27,23 @@ public class BaseEngineWebRequest : MonoSingleton<BaseEngineWebRequest>
     public string UploadUrl { get; set; } = "";
 
     public void GetHeadFile(string url, Action<WebRequest>? callback, int timeout = 0) =>
-        StartRoutine(Get(new WebRequest(url, "HEAD") { Timeout = timeout }, callback));
+        StartRoutine(Get(new WebRequest(url, "HEAD") { Timeout = LimitOf(timeout) }, callback));
 
     public void Get(string url, Action<WebRequest>? callback, int timeout = 0) =>
-        StartRoutine(Get(new WebRequest(url) { Timeout = timeout }, callback));
+        StartRoutine(Get(new WebRequest(url) { Timeout = LimitOf(timeout) }, callback));
 
     public void Post(string url, Dictionary<string, string> form, Action<WebRequest>? callback, int timeout = 0)
     {
         var request = WebRequest.Post(url, form);
-        request.Timeout = timeout;
+        request.Timeout = LimitOf(timeout);
         StartRoutine(Post(request, callback));
     }
 
     public void Download(string url, string savePath, DelWebRequestCallback? callback, int timeout = 0) =>
-        StartRoutine(Download(new WebRequest(url) { Timeout = timeout }, savePath, callback));
+        StartRoutine(Download(new WebRequest(url) { Timeout = LimitOf(timeout) }, savePath, callback));
 
     public void Upload(byte[] bytes, DelWebRequestCallback? callback, int timeout = 0) =>
-        StartRoutine(Upload(new WebRequest(UploadUrl, "POST") { Timeout = timeout }, bytes, callback));
+        StartRoutine(Upload(new WebRequest(UploadUrl, "POST") { Timeout = LimitOf(timeout) }, bytes, callback));
 
     public void GetText(string url, Action<float>? progress, DelGetTextCallback? callback, int timeout = 0) =>
         Fetch(url, progress, timeout, request => request.Text, (error, text) => callback?.Invoke(error, text ?? ""));
@@ -105,10 +105,13 @@ public class BaseEngineWebRequest : MonoSingleton<BaseEngineWebRequest>
         }
     }
 
+    // No caller may leave a request without an end: a time-out of 0 or less is the usual one.
+    private static float LimitOf(int timeout) => timeout > 0 ? timeout : WebRequest.DefaultTimeLimit;
+
     private void Fetch<T>(string url, Action<float>? progress, int timeout, Func<WebRequest, T?> decode, Action<string?, T?> callback)
         where T : class
     {
-        var request = new WebRequest(url) { Timeout = timeout };
+        var request = new WebRequest(url) { Timeout = LimitOf(timeout) };
         StartRoutine(Follow(request, progress, () =>
         {
             var (error, result) = Decode(request, decode);

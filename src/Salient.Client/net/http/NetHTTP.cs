@@ -14,6 +14,8 @@ public enum NetHTTPStatus { Close, Linking, OK, Error }
 public sealed class NetHTTP
 {
     private const string FormContentType = "application/x-www-form-urlencoded;charset=utf-8";
+    private const int ReadSize = 64 * 1024;
+    private const long BodyLimit = Salient.Engine.Web.WebRequest.DefaultBodyLimit;
 
     private static readonly HttpClient Client = new();
     private static readonly TimeSpan GetLimit = TimeSpan.FromSeconds(3);
@@ -121,14 +123,31 @@ public sealed class NetHTTP
                 return;
             }
             Trace("ResponseCallBack1 {0} {1}", address, response.StatusCode);
-            byte[] body = await response.Content.ReadAsByteArrayAsync(own.Token);
-            Trace("ResponseCallBack2 {0} {1}", address, body.Length);
-            Finish(own, NetHTTPStatus.OK, body);
+            byte[]? body = await ReadBody(response.Content, own.Token);
+            Trace("ResponseCallBack2 {0} {1}", address, body?.Length);
+            Finish(own, body is null ? NetHTTPStatus.Error : NetHTTPStatus.OK, body);
         }
         catch (Exception error)
         {
             Trace("HTTP:{0} failed: {1}", address, error.Message);
         }
+    }
+
+    /// <summary>The whole body, or null when it is longer than any answer held in memory may be.</summary>
+    private static async Task<byte[]?> ReadBody(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > BodyLimit)
+            return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel);
+        using var body = new MemoryStream();
+        var buffer = new byte[ReadSize];
+        while (await stream.ReadAsync(buffer, cancel) is var count and > 0)
+        {
+            if (body.Length + count > BodyLimit)
+                return null;
+            body.Write(buffer, 0, count);
+        }
+        return body.ToArray();
     }
 
     private void Finish(CancellationTokenSource own, NetHTTPStatus result, byte[]? body)

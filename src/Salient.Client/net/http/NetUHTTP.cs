@@ -4,7 +4,7 @@ using Salient.Engine.Web;
 
 namespace Salient.Net;
 
-/// <summary>One engine web request with callbacks, polled by its owner. It has no deadline, and is not reused.</summary>
+/// <summary>One engine web request with callbacks, polled by its owner. It is not reused.</summary>
 public sealed class NetUHTTP
 {
     public bool debug;
@@ -16,8 +16,9 @@ public sealed class NetUHTTP
     private Action<NetUHTTP>? onError;
     private Action<NetUHTTP>? onLoading;
 
+    // A server that never finishes its answer fails the request at its limit, as one that refuses it does.
     private NetUHTTP(WebRequest request, Action<NetUHTTP>? onOK, Action<NetUHTTP>? onError, Action<NetUHTTP>? onLoading) =>
-        (uwr, this.onOK, this.onError, this.onLoading) = (request, onOK, onError, onLoading);
+        (uwr, this.onOK, this.onError, this.onLoading) = (WebLimits.ScriptQuery(request), onOK, onError, onLoading);
 
     public float progress => uwr?.Progress ?? 0;
 

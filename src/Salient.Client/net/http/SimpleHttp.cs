@@ -58,7 +58,11 @@ public sealed class SimpleHttp : Component
     private IEnumerator Run(HttpInfo info)
     {
         m_info = info;
-        m_www = new WebRequest(info.url, info.type.ToString()) { Body = info.type == HTTP_TYPE.POST ? info.byteData : null };
+        m_www = new WebRequest(info.url, info.type.ToString())
+        {
+            Body = info.type == HTTP_TYPE.POST ? info.byteData : null,
+            Timeout = info.timeOut,
+        };
         foreach (var (name, value) in info.formData ?? [])
             m_www.SetRequestHeader(name, value);
         yield return m_www.Send();

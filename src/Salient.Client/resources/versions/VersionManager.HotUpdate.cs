@@ -4,6 +4,8 @@ using Engine;
 using GameChannel;
 using Salient.Core;
 using Salient.Engine.Web;
+using Salient.Net;
+using Salient.Widgets;
 
 namespace Salient.Resources;
 
@@ -61,8 +63,7 @@ public sealed partial class VersionManager
         long cacheBreaker = Clock.UtcNow.ToFileTimeUtc();
         string url = string.Format("{0}{1}/{2}?ver={3}", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, ListFileName, cacheBreaker);
         Logger.Log("------------>url: {0}", url);
-        using var request = WebRequest.Get(url);
-        request.BodyLimit = WebRequest.SmallBodyLimit;
+        using var request = WebLimits.VersionList(url);
         yield return request.Send();
 
         Logger.Log("------------------hot update LoadRemoteVersionCfg 222222");
@@ -85,8 +86,7 @@ public sealed partial class VersionManager
     private IEnumerator CopyPackagedList(Action<string> copied)
     {
         Logger.Log("------------------hot update 正在检查资源");
-        using var request = WebRequest.Get(appVersionPath);
-        request.BodyLimit = WebRequest.SmallBodyLimit;
+        using var request = WebLimits.VersionList(appVersionPath);
         yield return request.Send();
 
         if (request.Error is not null)
@@ -143,6 +143,10 @@ public sealed partial class VersionManager
             yield return DownloadPass(total);
         }
 
+        // The notice asked the player to wait for a retry that has now worked; left up, it would stand over the login.
+        if (noticesShown.Count > 0)
+            HideNotice();
+
         WriteNewLocalVersionCfg();
         GlobalLocalManager.instance.WriteKeyValue(update_key_str, update_key_val);
         Logger.Log("------------------hot update DownloadResource 更新完毕");
@@ -171,12 +175,10 @@ public sealed partial class VersionManager
                 Logger.Log("--------------------->tempKey: {0}", bundlePath);
                 string url = string.Format(
                     "{0}{1}/AssetBundles/{2}_{3}.assetbundle", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, bundlePath, md5);
-                using var request = WebRequest.Get(url);
-                request.BodyFile = file + DraftSuffix;
-                request.BodyLimit = WebRequest.LargeBodyLimit;
+                using var request = WebLimits.Bundle(url, file + DraftSuffix);
                 yield return request.Send();
 
-                if ((FailureOf(request) ?? KeepBundle(request.BodyFile, file, md5)) is { } failure)
+                if ((FailureOf(request) ?? KeepBundle(request.BodyFile!, file, md5)) is { } failure)
                 {
                     Logger.LogError("{0} {1} reContentCnt: {2}", failure.Reason, url, ++reContentCnt);
                     passFailure = failure;
@@ -191,13 +193,13 @@ public sealed partial class VersionManager
     }
 
     /// <summary>Says on the loading screen what went wrong and when the next try comes.</summary>
-    private IEnumerator CountDown(string what, float seconds)
+    private IEnumerator CountDown(string what, float seconds) =>
+        RetryDelay.CountDown(seconds, left => mLaunch?.SetCenterText($"{what}，{left}秒后重试..."));
+
+    private static void HideNotice()
     {
-        for (float left = seconds; left > 0; left--)
-        {
-            mLaunch?.SetCenterText($"{what}，{MathF.Ceiling(left)}秒后重试...");
-            yield return Wait.RealSeconds(MathF.Min(1, left));
-        }
+        if (UINoticeTip.Instance.UIGameObject != null)
+            UINoticeTip.Instance.HideTip();
     }
 
     private static Failure? FailureOf(WebRequest request) => request.Error switch

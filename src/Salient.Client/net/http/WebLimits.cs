@@ -1,0 +1,55 @@
+using Salient.Engine.Web;
+
+namespace Salient.Net;
+
+/// <summary>
+/// The requests of each kind, made with the size and time they may take. A server that trickles its answer must fail the request
+/// as a refused connection would, so that its caller waits and tries again instead of waiting for ever.
+/// </summary>
+public static class WebLimits
+{
+    /// <summary>A page of two addresses; the game cannot start without it, so a slow one is better asked again.</summary>
+    public const float StartUpPageSeconds = 20;
+
+    /// <summary>A version list names every bundle, and may be a few hundred KB.</summary>
+    public const float VersionListSeconds = 60;
+
+    /// <summary>A text of a few lines.</summary>
+    public const float SmallTextSeconds = 30;
+
+    /// <summary>The script package is a few MB at most.</summary>
+    public const float ScriptPackageSeconds = 180;
+
+    /// <summary>The fewest bytes a second that a bundle must average over a minute: a bundle can be large, but must keep moving.</summary>
+    public const long BundleLeastRate = 4 * 1024;
+
+    /// <summary>What the scripts ask for: small answers, meant for a player who is waiting.</summary>
+    public const float ScriptQuerySeconds = 30;
+
+    public static WebRequest StartUpPage(string url) => Limit(WebRequest.Get(url), WebRequest.SmallBodyLimit, StartUpPageSeconds);
+
+    public static WebRequest VersionList(string url) => Limit(WebRequest.Get(url), WebRequest.SmallBodyLimit, VersionListSeconds);
+
+    public static WebRequest SmallText(string url) => Limit(WebRequest.Get(url), WebRequest.SmallBodyLimit, SmallTextSeconds);
+
+    public static WebRequest ScriptPackage(string url) => Limit(WebRequest.Get(url), WebRequest.SmallBodyLimit, ScriptPackageSeconds);
+
+    /// <summary>A bundle written into <paramref name="bodyFile"/> as it arrives; its size, not a fixed time, bounds how long it takes.</summary>
+    public static WebRequest Bundle(string url, string bodyFile)
+    {
+        var request = Limit(WebRequest.Get(url), WebRequest.LargeBodyLimit, 0);
+        request.BodyFile = bodyFile;
+        request.LeastRate = BundleLeastRate;
+        return request;
+    }
+
+    /// <summary>Gives one of the scripts' requests its limits.</summary>
+    public static WebRequest ScriptQuery(WebRequest request) => Limit(request, WebRequest.DefaultBodyLimit, ScriptQuerySeconds);
+
+    private static WebRequest Limit(WebRequest request, long bytes, float seconds)
+    {
+        request.BodyLimit = bytes;
+        request.Timeout = seconds;
+        return request;
+    }
+}
