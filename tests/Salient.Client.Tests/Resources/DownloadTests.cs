@@ -128,6 +128,28 @@ public class DownloadTests : ContentTest
         Assert.Equal(1, server!.Content.Downloads);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARecordLineNamingAnotherFileIsIgnored(bool isArchiveKept)
+    {
+        var (packages, _) = InstallNoisePackage();
+        string record = DownloadExtendPackage.dir + "assetbundles_2.files";
+        string[] others = ["preferences.json", "AssetBundles/../preferences.json", "AssetBundles/other_0123.txt", "AssetBundles/lua_0.assetbundle"];
+        foreach (string other in others.Where(path => !path.Contains("..")))
+            AtomicFile.Write(Path.Combine(Runtime.PersistentFolder, other), "the player's"u8);
+        File.AppendAllLines(record, others.Select(path => "00000000 5 " + path));
+        if (!isArchiveKept)
+            File.Delete(DownloadExtendPackage.dir + "assetbundles_2.zip");
+
+        bool isIntact = packages.IsExtendPackageIntact(2);
+
+        Assert.Equal(isArchiveKept, isIntact);
+        Assert.True(File.Exists(Path.Combine(Runtime.PersistentFolder, "preferences.json")));
+        Assert.True(File.Exists(Path.Combine(Runtime.PersistentFolder, "AssetBundles/other_0123.txt")));
+        Assert.True(File.Exists(Path.Combine(Runtime.PersistentFolder, "AssetBundles/lua_0.assetbundle")));
+    }
+
     [Fact]
     public void AFileLeftDamagedBeforeAnInstallIsReplaced()
     {

@@ -80,8 +80,13 @@ public sealed class DownloadExtendPackage : Component
             return true;
 
         EngineLog.Warning($"Extension package {packageId} is damaged: {string.Join(", ", damaged.Select(file => file.Path))}");
-        foreach (var file in damaged)
-            UtilityGame.SafeDeleteFile(PackageRecord.Locate(Runtime.PersistentFolder, file));
+
+        // Only the archive can say for sure that a file is the package's; without it, the next download's unpacking replaces them.
+        if (IsExtendPackageDownload(packageId))
+        {
+            foreach (var file in damaged)
+                UtilityGame.SafeDeleteFile(PackageRecord.Locate(Runtime.PersistentFolder, file));
+        }
         GameConfig.extendPackageInstall &= ~(1 << (packageId - 1));
         RecordInstalled();
         return false;
@@ -114,7 +119,7 @@ public sealed class DownloadExtendPackage : Component
     {
         try
         {
-            var damaged = PackageRecord.Read(RecordOf(packageId))?.FindDamaged(Runtime.PersistentFolder) ?? [];
+            var damaged = PackageRecord.Read(RecordOf(packageId), dir + FileNameOf(packageId))?.FindDamaged(Runtime.PersistentFolder) ?? [];
             return (damaged.Count > 0, damaged);
         }
         catch (InvalidDataException failure)
