@@ -20,8 +20,8 @@ public sealed partial class VersionManager
     private const int Md5TextLength = 32;
 
     private const string FetchFailed = "下载更新资源失败";
-    private const string OutOfSpace = "存储空间不足，无法保存更新资源";
-    private const string CannotWrite = "无法写入数据文件夹，无法保存更新资源";
+    private const string OutOfSpace = StorageFailure.OutOfSpace;
+    private const string CannotWrite = StorageFailure.CannotWrite;
 
     private readonly RetryDelay retryDelay = new();
 
