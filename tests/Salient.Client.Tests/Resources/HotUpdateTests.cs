@@ -207,8 +207,11 @@ public class HotUpdateTests : ContentTest
         Launch();
         string folder = AssetBundleUtility.GetPersistentDataPath();
         string draft = Path.Combine(folder, "texts", "gone_0123456789abcdef0123456789abcdef.assetbundle.download");
+        string unpacking = Path.Combine(folder, "extensions", "1", "poster_0123456789abcdef0123456789abcdef.assetbundle.part");
         string notOurs = Path.Combine(folder, "a_txt_notes.assetbundle");
+        Directory.CreateDirectory(Path.GetDirectoryName(unpacking)!);
         File.WriteAllText(draft, "part of a bundle the server no longer offers");
+        File.WriteAllText(unpacking, "part of a bundle that a killed run was unpacking");
         File.WriteAllText(notOurs, "");
 
         server.Content.Folder = PackVersion(3, "later").ServerFolder;
@@ -216,7 +219,7 @@ public class HotUpdateTests : ContentTest
 
         string[] bundles = [.. Downloaded().Except([notOurs]).Select(Path.GetFileName)!];
         Assert.All(["a_txt_", "b_txt_", "lua_"], bundle => Assert.Single(bundles, file => file!.StartsWith(bundle)));
-        Assert.False(File.Exists(draft));
+        Assert.False(File.Exists(draft) || File.Exists(unpacking));
         Assert.True(File.Exists(notOurs));
     }
 

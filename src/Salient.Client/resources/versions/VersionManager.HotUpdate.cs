@@ -19,6 +19,9 @@ public sealed partial class VersionManager
     private const string DraftSuffix = ".download";
     private const int Md5TextLength = 32;
 
+    // The drafts of a fetch of the update, and of a bundle that an extension package is unpacking.
+    private static readonly string[] DraftSuffixes = [DraftSuffix, ".part"];
+
     private const string FetchFailed = "下载更新资源失败";
     private const string OutOfSpace = StorageFailure.OutOfSpace;
     private const string CannotWrite = StorageFailure.CannotWrite;
@@ -105,8 +108,8 @@ public sealed partial class VersionManager
     }
 
     /// <summary>
-    /// Deletes the drafts of fetches that ended without storing their bundle. No fetch runs yet, and none resumes a draft, so every
-    /// draft in the download folder is one that a killed or failed run left behind.
+    /// Deletes the drafts of fetches and unpackings that ended without storing their bundle. None runs yet, and none resumes a draft,
+    /// so every draft in the download folder is one that a killed or failed run left behind.
     /// </summary>
     private static void RemoveDrafts()
     {
@@ -114,7 +117,9 @@ public sealed partial class VersionManager
             return;
         try
         {
-            foreach (string draft in Directory.EnumerateFiles(URLSetting.DownloadFolder, "*" + Suffix + DraftSuffix, SearchOption.AllDirectories))
+            var drafts = DraftSuffixes.SelectMany(draftSuffix =>
+                Directory.EnumerateFiles(URLSetting.DownloadFolder, "*" + Suffix + draftSuffix, SearchOption.AllDirectories));
+            foreach (string draft in drafts.ToList())
                 UtilityGame.SafeDeleteFile(draft);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
