@@ -26,7 +26,7 @@ local function onLoggedIn()
             Chat.Close()
             Session.Close()
             if UI.IsOpen("UILogin") then UI.Get("UILogin"):SetBusy(false) end
-            return UI.Tip(L "world_enter_failed")
+            return UINoticeTip.Instance:ShowOneButtonTip(L "ui_notice", L "world_enter_failed", L "ui_ok", nil)
         end
         Sound.Play(WORLD_MUSIC)
         UI.Close("UILogin")
