@@ -135,6 +135,8 @@ public sealed partial class AssetBundleManager
     private bool FetchesAgainFromElsewhere(ResourceWebRequester requester)
     {
         string name = requester.assetbundleName;
+        if (string.IsNullOrEmpty(VersionManager.instance.GetLocalAssetBundleMD5(AssetBundleUtility.ToVersionKey(name))))
+            return false;
         string url = AssetBundleUtility.GetAssetBundleFileUrl(name);
         if (url == requester.url)
             return false;
