@@ -19,9 +19,17 @@ local function onLoggedIn()
     Chat.Open(Session.player)
     Flow.Start(function()
         World.Load()
+        local isEntered, failure = World.Enter()
+        if not isEntered then
+            -- The player stays at the login, told so, instead of on a map without its interface.
+            Logger.LogError("The map could not be entered: " .. tostring(failure))
+            Chat.Close()
+            Session.Close()
+            if UI.IsOpen("UILogin") then UI.Get("UILogin"):SetBusy(false) end
+            return UINoticeTip.Instance:ShowOneButtonTip(L "ui_notice", L "world_enter_failed", L "ui_ok", nil)
+        end
         Sound.Play(WORLD_MUSIC)
         UI.Close("UILogin")
-        World.Enter()
     end)
 end
 

@@ -45,7 +45,15 @@ drive.tap("暂停下载")
 drive.screenshot("settings")
 assert(package.fraction < 1 and not GameConfig.IsExtendPackageInstall(1), "the download stopped part of the way")
 drive.web.Content.BytesPerSecond = 0
+
+-- A folder that cannot be written is named on the row; the archive stays, and the unpacking goes on once there is room.
+local inTheWay = AssetBundleUtility.GetPersistentDataPath("extensions")
+UtilityGame.SafeWriteAllText(inTheWay, "a file where the package's folder belongs")
 drive.tap("下载")
+drive.awaitText("无法写入数据文件夹", 30)
+drive.screenshot("settings_cannot_write")
+assert(FileTools.IsExistFile(archive) and not GameConfig.IsExtendPackageInstall(1), "the archive waits, not installed")
+UtilityGame.SafeDeleteFile(inTheWay)
 drive.await(function() return GameConfig.IsExtendPackageInstall(1) end, 30, "the package")
 drive.realTime(false)
 assert(drive.web.Content.LastOffset > 0, "the second request asked only for the rest")

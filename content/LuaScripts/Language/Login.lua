@@ -7,6 +7,7 @@ return {
     login_name_missing = "请先输入名称",
     login_failed_title = "登录失败",
     login_failed = "无法连接服务器，请稍后再试",
+    world_enter_failed = "地图加载失败，请重新启动游戏",
     login_version = "版本 {0}",
     connection_lost = "连接已断开，正在重连…",
     connection_resumed = "已重新连接",

@@ -70,6 +70,11 @@ function Packages.Check(id)
     return state.phase == "installed"
 end
 
+-- Why the package's files cannot be written just now, or nil; the unpacking tries again by itself.
+function Packages.Notice()
+    return downloader().unpackNotice
+end
+
 -- Follows an unpacking to its end. An archive that would not unpack is damaged, and only a new download can help.
 function Packages.AwaitUnpacking(id)
     local state = Packages.State(id)

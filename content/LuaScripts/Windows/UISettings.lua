@@ -28,6 +28,7 @@ function UISettings:Build()
             UI.Button { key = "video_play", right = 18, w = 130, onClick = function() UI.Open("UIVideo", FILM) end }),
         row(4, "download", "settings_package", {
             UI.Bar { id = "progress", left = 202, right = 166, h = 16 },
+            UI.Label { id = "notice", left = 202, right = 166, size = 16, color = "amber", align = "left" },
             UI.Button { id = "action", key = "package_download", right = 18, w = 130, onClick = self.Act },
         }),
     }
@@ -37,6 +38,11 @@ function UISettings:Opened()
     Packages.Check(PACKAGE)
     self:Every(0.1, function()
         local state = Packages.State(PACKAGE)
+        local notice = Packages.Notice()
+        UI.Show(self.progress, notice == nil)
+        UI.Show(self.notice, notice ~= nil)
+        -- The row has room for the cause alone; the unpacking tries again by itself.
+        UI.SetText(self.notice, notice and notice:sub(1, (notice:find("，", 1, true) or 0) - 1) or "")
         self.progress.Value = state.phase == "installed" and 1 or state.fraction
         self.action.Interactable = state.phase ~= "unpacking"
         UI.SetText(self.action, L(ACTIONS[state.phase]))

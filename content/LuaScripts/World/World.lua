@@ -60,12 +60,18 @@ end
 -- The client forgets troops, tanks and occupied cells whenever the map is left, so they are asked for at every entry.
 function World.AskForState() Net.Send(ENTER_WORLD) end
 
+-- Gives whether the map could be entered, and if not, why; a map that failed is left again, so that nothing shows half of it.
 function World.Enter()
-    if World.isEntered then return end
+    if World.isEntered then return true end
+    local isFine, failure = pcall(UtilityLuaCallCS.EnterScene)
+    if not isFine then
+        pcall(UtilityLuaCallCS.LeaveScene)
+        return false, failure
+    end
     World.isEntered = true
     World.AskForState()
-    UtilityLuaCallCS.EnterScene()
     World.ShowInterface(true)
+    return true
 end
 
 function World.Leave()

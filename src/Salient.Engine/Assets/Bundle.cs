@@ -76,6 +76,9 @@ public sealed class Bundle : EngineObject
             last.Close(destroyLoaded);
     }
 
+    /// <summary>Whether an asset of that name is here, under any of the names that <see cref="LoadAsset{T}"/> accepts.</summary>
+    public bool Contains(string name) => Match(name).Any();
+
     public string[] GetAssetNames() =>
         [.. entries.Keys.Where(path => !path.EndsWith(AssetFormats.SettingsSuffix, StringComparison.Ordinal))];
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Salient.Engine.Platform;
@@ -5,9 +6,15 @@ namespace Salient.Engine.Platform;
 /// <summary>Replaces a file in one step, so that a crash leaves either the old content or the new.</summary>
 public static class AtomicFile
 {
+    // Files whose abandoned drafts this process has cleared: once is enough, since only a killed writer leaves one.
+    private static readonly ConcurrentDictionary<string, bool> Tidied = new();
+
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var fullPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        if (Tidied.TryAdd(fullPath, true))
+            RemoveAbandonedDrafts(fullPath);
         var draft = DraftOf(path);
         try
         {

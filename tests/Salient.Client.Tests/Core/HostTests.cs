@@ -40,6 +40,42 @@ public sealed class HostTests : EngineTest
     }
 
     [Fact]
+    public void OnlyTheNewestCrashReportsAreKeptAndOtherFilesStay()
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(Folder, "crashes")).FullName;
+        string[] old = [.. Enumerable.Range(1, 14).Reverse().Select(day => Path.Combine(folder, $"{Clock.UtcNow.AddDays(-day):yyyyMMdd}-120000-1.txt"))];
+        string[] others = [Path.Combine(folder, "notes.txt"), Path.Combine(folder, "20260101-120000-x.txt")];
+        foreach (string file in old.Concat(others))
+            File.WriteAllText(file, "");
+
+        CrashReporter.Instance.Startup();
+        EngineLog.Exception(new InvalidOperationException("a crash"));
+
+        string[] kept = [.. Directory.GetFiles(folder).Except(others)];
+        Assert.Equal(10, kept.Length);
+        Assert.Equal(old[^9..], kept.Order().Take(9));
+        Assert.Contains("a crash", File.ReadAllText(kept.Order().Last()));
+        Assert.All(others, file => Assert.True(File.Exists(file)));
+        ExpectError("a crash");
+    }
+
+    [Fact]
+    public void TheAnalyticsFileKeepsItsNewerHalfPastItsCap()
+    {
+        string file = Path.Combine(Folder, "analytics.txt");
+        string earlier = string.Concat(Enumerable.Range(0, 40_000).Select(point => $"2026-01-01T00:00:00 {{early:{point}}}\n"));
+        File.WriteAllText(file, earlier);
+        var host = DesktopHost.Start();
+
+        host.Call("BuriedPointReport", ["{up_res:1010}"]);
+
+        string[] lines = File.ReadAllLines(file);
+        Assert.InRange(new FileInfo(file).Length, DesktopHost.AnalyticsCapBytes / 4, DesktopHost.AnalyticsCapBytes);
+        Assert.EndsWith("{up_res:1010}", lines[^1]);
+        Assert.All(lines, line => Assert.StartsWith("20", line));
+    }
+
+    [Fact]
     public void AnInstallStartedFromTheDownloadsCallbackStillReports()
     {
         var channel = ChannelManager.instance;

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Salient.Engine.Assets;
 using Salient.Engine.Platform;
+using Salient.Engine.Web;
 using Salient.Resources;
 using Salient.Sandbox.Http;
 using Salient.Scripting;
@@ -126,6 +127,58 @@ public class DownloadTests : ContentTest
         Assert.Equal("Extends=2", File.ReadAllText(URLSetting.VERSION_URL));
         Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
         Assert.Equal(1, server!.Content.Downloads);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARecordLineNamingAnotherFileIsIgnored(bool isArchiveKept)
+    {
+        var (packages, _) = InstallNoisePackage();
+        string record = DownloadExtendPackage.dir + "assetbundles_2.files";
+        string[] others = ["preferences.json", "AssetBundles/../preferences.json", "AssetBundles/other_0123.txt", "AssetBundles/lua_0.assetbundle"];
+        foreach (string other in others.Where(path => !path.Contains("..")))
+            AtomicFile.Write(Path.Combine(Runtime.PersistentFolder, other), "the player's"u8);
+        File.AppendAllLines(record, others.Select(path => "00000000 5 " + path));
+        if (!isArchiveKept)
+            File.Delete(DownloadExtendPackage.dir + "assetbundles_2.zip");
+
+        bool isIntact = packages.IsExtendPackageIntact(2);
+
+        Assert.Equal(isArchiveKept, isIntact);
+        Assert.True(File.Exists(Path.Combine(Runtime.PersistentFolder, "preferences.json")));
+        Assert.True(File.Exists(Path.Combine(Runtime.PersistentFolder, "AssetBundles/other_0123.txt")));
+        Assert.True(File.Exists(Path.Combine(Runtime.PersistentFolder, "AssetBundles/lua_0.assetbundle")));
+    }
+
+    [Fact]
+    public void AFullDiskWhileUnpackingIsNamedKeepsTheArchiveAndUnpacksAgainAfterAPause()
+    {
+        var noise = new byte[50_000];
+        new Random(3).NextBytes(noise);
+        Install(content => content.AddFile("Extensions/2/noise.bytes", noise));
+        server = Serve(Packed);
+        File.WriteAllText(URLSetting.VERSION_URL, "Extends=0");
+
+        // Every write to this device fails as on a full disk; the failed file is deleted, and with it the link.
+        string bundle = Directory.GetFiles(Packed.ServerBundles, "noise*", SearchOption.AllDirectories).Single();
+        string target = Path.Combine(Runtime.PersistentFolder, "AssetBundles", Path.GetRelativePath(Packed.ServerBundles, bundle));
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.CreateSymbolicLink(target + ".part", "/dev/full");
+        var packages = DownloadExtendPackage.Get(new SceneObject("packages"));
+        packages.DownloadPackage(2);
+
+        StepUntil(() => packages.unpackNotice is not null);
+        Assert.Equal(StorageFailure.OutOfSpace, packages.unpackNotice);
+        StepSeconds(RetryDelay.FirstSeconds - 0.2f);
+        Assert.True(packages.isUnpacking);
+        Assert.False(GameConfig.IsExtendPackageInstall(2));
+        Assert.True(packages.IsExtendPackageDownload(2));
+
+        StepUntil(() => !packages.isUnpacking);
+        Assert.True(GameConfig.IsExtendPackageInstall(2));
+        Assert.Null(packages.unpackNotice);
+        Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
     }
 
     [Fact]

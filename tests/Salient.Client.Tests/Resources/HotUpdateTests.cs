@@ -130,6 +130,9 @@ public class HotUpdateTests : ContentTest
         string folder = AssetBundleUtility.GetPersistentDataPath();
         string inTheWay = Path.Combine(folder, "texts");
         Directory.CreateDirectory(folder);
+
+        // The start clears the drafts it finds, so the fault is laid after it.
+        Run(VersionManager.instance.LoadLocalVersionCfg(null));
         if (fault == "full disk")
         {
             // Every write to this device fails as on a full disk; the failed draft is deleted, and with it the link.
@@ -142,7 +145,7 @@ public class HotUpdateTests : ContentTest
         }
         var notice = UINoticeTip.Instance.UIGameObject = CreateNotice();
         var failures = FailureTimes();
-        var updating = Bundles.StartRoutine(Update());
+        var updating = Bundles.StartRoutine(VersionManager.instance.LoadRemoteVersionCfg());
 
         StepUntil(() => failures.Count == 1);
         Assert.True(notice.ActiveSelf, "the player is told why the update waits");
@@ -192,11 +195,65 @@ public class HotUpdateTests : ContentTest
         GameLoop.Reset();
         Run(Update());
         Run(Bundles.Initialize());
-        Assert.Null(Load("a.txt"));
+
+        // A file that does not open gives way before anything is read from it; one whose asset fails gives way from the next load.
+        Assert.Equal("a1", ((TextAsset?)(Load("a.txt") ?? Load("a.txt")))?.Text);
         Assert.Equal(3, server.Content.Downloads);
         ExpectError("a_txt.assetbundle is damaged");
         ExpectError(inTheDirectory ? "Cannot open the bundle" : "Cannot read the asset");
 
+        Assert.Equal("a2 b2 same return 2", Launch());
+        Assert.Equal(4, server.Content.Downloads);
+    }
+
+    [Fact]
+    public void AnUpdateKeepsOneFileABundleAndTheStartClearsWhatFetchesLeftBehind()
+    {
+        Launch();
+        string folder = AssetBundleUtility.GetPersistentDataPath();
+        string draft = Path.Combine(folder, "texts", "gone_0123456789abcdef0123456789abcdef.assetbundle.download");
+        string unpacking = Path.Combine(folder, "extensions", "1", "poster_0123456789abcdef0123456789abcdef.assetbundle.part");
+        string notOurs = Path.Combine(folder, "a_txt_notes.assetbundle");
+        Directory.CreateDirectory(Path.GetDirectoryName(unpacking)!);
+        File.WriteAllText(draft, "part of a bundle the server no longer offers");
+        File.WriteAllText(unpacking, "part of a bundle that a killed run was unpacking");
+        File.WriteAllText(notOurs, "");
+
+        server.Content.Folder = PackVersion(3, "later").ServerFolder;
+        Assert.Equal("a3 b3 same return 3", Launch());
+
+        string[] bundles = [.. Downloaded().Except([notOurs]).Select(Path.GetFileName)!];
+        Assert.All(["a_txt_", "b_txt_", "lua_"], bundle => Assert.Single(bundles, file => file!.StartsWith(bundle)));
+        Assert.False(File.Exists(draft) || File.Exists(unpacking));
+        Assert.True(File.Exists(notOurs));
+    }
+
+    [Theory]
+    [InlineData("an asset renamed")]
+    [InlineData("deleted")]
+    public void ADamagedDownloadGivesWayToThePackagedCopyUntilAnUpdateStoresItAgain(string damage)
+    {
+        Launch();
+        string stored = Downloaded().Single(file => file.Contains("a_txt_"));
+        if (damage == "deleted")
+            File.Delete(stored);
+        else
+            RenameFirstEntry(stored);
+
+        server.Stop();
+        GameLoop.Reset();
+        Run(Update());
+        Run(Bundles.Initialize());
+        Assert.Equal("a1", ((TextAsset?)Load("a.txt"))?.Text);
+        ExpectError("a_txt.assetbundle is damaged");
+        ExpectError(damage == "deleted" ? "Could not find file" : "a_txt.assetbundle lacks a.txt");
+
+        Assert.Equal("a1 b2 same return 2", Launch());
+        ExpectError("CDN版本配置文件不存在！！！");
+        string list = AssetBundleUtility.GetPersistentDataPath("AssetVersions.txt");
+        Assert.All(File.ReadAllLines(list), line => Assert.DoesNotMatch("^[^:]*:(:|$)", line));
+
+        server.Start();
         Assert.Equal("a2 b2 same return 2", Launch());
         Assert.Equal(4, server.Content.Downloads);
     }
@@ -265,6 +322,16 @@ public class HotUpdateTests : ContentTest
         var child = new SceneObject(name);
         child.Transform.Parent = parent.Transform;
         return child;
+    }
+
+    /// <summary>Gives the first file in a zip's directory another name of the same length, so that sizes and checksums still hold.</summary>
+    private static void RenameFirstEntry(string zip)
+    {
+        byte[] bytes = File.ReadAllBytes(zip);
+        int centralDirectory = BitConverter.ToInt32(bytes, bytes.Length - 6);
+        int nameLength = BitConverter.ToUInt16(bytes, centralDirectory + 28);
+        bytes[centralDirectory + 46 + nameLength - 5] ^= 0x1b;
+        File.WriteAllBytes(zip, bytes);
     }
 
     private static string[] Downloaded() =>

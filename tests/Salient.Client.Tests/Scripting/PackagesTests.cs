@@ -1,3 +1,4 @@
+using AssetBundles;
 using Salient.Resources;
 using Salient.Scripting;
 
@@ -13,10 +14,10 @@ public sealed class PackagesTests : ScriptTest
     {
         string path = Path.Combine(SampleConfiguration.ContentFolder, "LuaScripts", "Services", "Packages.lua");
         Run($"package.preload['Services.Packages'] = function() {File.ReadAllText(path)}\nend");
-        Directory.CreateDirectory(Path.Combine(Folder, "posters"));
-        File.WriteAllText(Path.Combine(Folder, "posters", "hello.txt"), "hello");
-        File.WriteAllText(Path.Combine(Folder, "assetbundles_2.files"), "3610a686 5 posters/hello.txt\n");
-        File.WriteAllText(Path.Combine(Folder, "assetbundles_3.files"), "3610a686 5 posters/gone.txt\n");
+        Directory.CreateDirectory(Path.Combine(Folder, AssetBundleConfig.AssetBundlesFolderName));
+        File.WriteAllText(Path.Combine(Folder, AssetBundleConfig.AssetBundlesFolderName, "hello.assetbundle"), "hello");
+        File.WriteAllText(Path.Combine(Folder, "assetbundles_2.files"), $"3610a686 5 {AssetBundleConfig.AssetBundlesFolderName}/hello.assetbundle\n");
+        File.WriteAllText(Path.Combine(Folder, "assetbundles_3.files"), $"3610a686 5 {AssetBundleConfig.AssetBundlesFolderName}/gone.assetbundle\n");
         GameConfig.extendPackageInstall = 0;
     }
 

@@ -47,6 +47,20 @@ public class AtomicFileTests : EngineTest
     }
 
     [Fact]
+    public void TheFirstWriteOfAFileClearsTheDraftsOfKilledWritersAndNothingElse()
+    {
+        var path = Path.Combine(Folder, "GlobalLocal.txt");
+        string[] abandoned = [$"{path}.{int.MaxValue}-1.new", $"{path}.{int.MaxValue - 1}-7.new"];
+        string[] others = [$"{path}.{Environment.ProcessId}-999.new", $"{path}.notes.new", Path.Combine(Folder, "Other.txt.1-1.new")];
+        foreach (var file in abandoned.Concat(others))
+            File.WriteAllText(file, "");
+
+        AtomicFile.Write(path, "x"u8);
+
+        Assert.Equal([.. others.Append(path).Order()], Directory.GetFiles(Folder).Order());
+    }
+
+    [Fact]
     public void AFailedReplacementLeavesNoDraft()
     {
         var path = Path.Combine(Folder, "taken");

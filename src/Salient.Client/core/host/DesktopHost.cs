@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using System.Text;
 using Engine;
 using GameChannel;
 using Salient.Engine.Platform;
@@ -16,7 +17,13 @@ public sealed class DesktopHost : IHost
     private const string Failed = "1";
     private const long BytesPerMegabyte = 1 << 20;
 
+    /// <summary>Past this size the older half of the analytics file goes, so that it does not grow with every run.</summary>
+    public const long AnalyticsCapBytes = BytesPerMegabyte;
+
     private readonly List<string> points = [];
+
+    // The analytics file's length as far as this run knows it; read once, then counted.
+    private long analyticsLength = -1;
 
     /// <summary>The analytics points of this run, in order.</summary>
     public IReadOnlyList<string> Points => points;
@@ -77,9 +84,16 @@ public sealed class DesktopHost : IHost
     private object? Record(string point)
     {
         points.Add(point);
+        string file = Path.Combine(Runtime.PersistentFolder, AnalyticsFile);
+        string line = $"{Clock.UtcNow:s} {point}\n";
         try
         {
-            FileTools.AppendText(Path.Combine(Runtime.PersistentFolder, AnalyticsFile), $"{Clock.UtcNow:s} {point}\n");
+            if (analyticsLength < 0)
+                analyticsLength = File.Exists(file) ? new FileInfo(file).Length : 0;
+            FileTools.AppendText(file, line);
+            analyticsLength += Encoding.UTF8.GetByteCount(line);
+            if (analyticsLength > AnalyticsCapBytes)
+                analyticsLength = KeepNewerHalf(file);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -87,5 +101,15 @@ public sealed class DesktopHost : IHost
             EngineLog.Warning($"An analytics point was not recorded: {error.Message}");
         }
         return null;
+    }
+
+    /// <summary>Rewrites the file with its newer points only, from a line's start; gives its new length.</summary>
+    private static long KeepNewerHalf(string file)
+    {
+        byte[] content = File.ReadAllBytes(file);
+        int start = Array.IndexOf(content, (byte)'\n', Math.Max(0, content.Length - (int)(AnalyticsCapBytes / 2))) + 1;
+        byte[] kept = start == 0 ? [] : content[start..];
+        AtomicFile.Write(file, kept);
+        return kept.Length;
     }
 }

@@ -60,16 +60,18 @@ public sealed partial class AssetBundleManager
     {
         if (!Locate(path, out string? bundleName, out string? assetName))
             return null;
+        ForgetReplaced(bundleName);
         if (assetsCaching.TryGetValue(assetName, out var cached))
             return cached;
 
-        var bundle = openedForSingleAssets.GetValueOrDefault(bundleName);
-        if (bundle == null)
-            bundle = LoadAssetBundleFromFile(bundleName);
-        if (bundle == null)
-            return null;
-        openedForSingleAssets[bundleName] = bundle;
-        return CacheAsset(bundle, assetName);
+        // A bundle found damaged by this read may give way to another copy at once, which is then read instead.
+        var asset = ReadSingleAsset(bundleName, assetName);
+        if (asset == null && replacedBundles.Contains(bundleName))
+        {
+            ForgetReplaced(bundleName);
+            asset = ReadSingleAsset(bundleName, assetName);
+        }
+        return asset;
     }
 
     /// <summary>Reads the assets of a cached bundle, or only those whose path ends in the postfix, into the asset cache.</summary>
@@ -79,7 +81,11 @@ public sealed partial class AssetBundleManager
             return;
         foreach (string path in GetAllAssetNames(assetbundleName))
         {
-            if (!IsAssetLoaded(path) && path.EndsWith(postfix ?? "", StringComparison.Ordinal))
+            if (IsAssetLoaded(path) || !path.EndsWith(postfix ?? "", StringComparison.Ordinal))
+                continue;
+            if (bundle == null)
+                AddAssetCache(path, null);
+            else
                 CacheAsset(bundle, path);
         }
     }
@@ -114,8 +120,23 @@ public sealed partial class AssetBundleManager
         return true;
     }
 
-    private static EngineObject? CacheAsset(Bundle? bundle, string packagePath) =>
-        assetsCaching[packagePath] = bundle?.LoadAsset(AssetBundleUtility.PackagePathToAssetsPath(packagePath));
+    private EngineObject? ReadSingleAsset(string bundleName, string assetName)
+    {
+        var bundle = openedForSingleAssets.GetValueOrDefault(bundleName);
+        if (bundle == null)
+            bundle = LoadAssetBundleFromFile(bundleName);
+        if (bundle == null)
+            return null;
+        openedForSingleAssets[bundleName] = bundle;
+        return CacheAsset(bundle, assetName);
+    }
+
+    private EngineObject? CacheAsset(Bundle bundle, string packagePath)
+    {
+        var asset = bundle.LoadAsset(AssetBundleUtility.PackagePathToAssetsPath(packagePath));
+        CollectOne(packagePath, asset);
+        return asset;
+    }
 
     private static IEnumerator ShowPicture(RawImage image, string url, bool isNative)
     {

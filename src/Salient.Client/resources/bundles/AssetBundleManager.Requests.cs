@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Engine.Assets;
 using Salient.Engine.Platform;
 using Salient.Resources;
 using static Salient.Resources.AssetBundleManagerExt;
@@ -97,11 +98,52 @@ public sealed partial class AssetBundleManager
     private void CacheFetchedBundle(ResourceWebRequester requester)
     {
         string name = requester.assetbundleName;
+        if (IsUnsound(name, requester.assetbundle) && FetchesAgainFromElsewhere(requester))
+            return;
         AddAssetBundleCache(name, requester.assetbundle);
         bool isNeeded = DecreaseReferenceCount(name) > 0;
         Logger.Assert(isNeeded, "AssetBundle creater done but no one need it!!!");
         if (!isNeeded)
             UnloadAssetBundle(name);
         requester.Dispose();
+    }
+
+    /// <summary>
+    /// Whether a fetched bundle failed, or lacks an asset that the path map places in it; such a stored bundle is damaged, as one that
+    /// fails its checks is, even though every entry it holds is sound.
+    /// </summary>
+    private bool IsUnsound(string name, Bundle? bundle)
+    {
+        if (bundle is null)
+            return true;
+        foreach (string path in GetAllAssetNames(name))
+        {
+            if (!bundle.Contains(AssetBundleUtility.PackagePathToAssetsPath(path)))
+            {
+                Logger.LogError("The bundle {0} lacks {1}", name, path);
+                OnBundleDamaged(name);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Fetches a bad bundle once more when another copy of it is named now, as the packaged one is after a damaged download: the loads
+    /// waiting for it go on waiting and get the sound copy. The request's hold on the bundle passes to the new one.
+    /// </summary>
+    private bool FetchesAgainFromElsewhere(ResourceWebRequester requester)
+    {
+        string name = requester.assetbundleName;
+        if (string.IsNullOrEmpty(VersionManager.instance.GetLocalAssetBundleMD5(AssetBundleUtility.ToVersionKey(name))))
+            return false;
+        string url = AssetBundleUtility.GetAssetBundleFileUrl(name);
+        if (url == requester.url)
+            return false;
+        replacedBundles.Remove(name);
+        requester.assetbundle?.Close(destroyLoaded: false);
+        requester.Dispose();
+        Enqueue(name, url, noCache: false, isAssetBundle: true);
+        return true;
     }
 }

@@ -15,6 +15,10 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
 {
     private readonly List<AssetBundleAsyncLoader> prosessingAssetBundleAsyncLoader = [];
 
+    // Bundles found damaged after their assets were read, whose file has since given way to another copy: the assets that could not
+    // be read are read again from that copy by the next load that asks for them.
+    private readonly HashSet<string> replacedBundles = [];
+
     public static string ManifestBundleName => AssetBundleManagerExt.ManifestBundleName;
 
     public Manifest? curManifest => manifest;
@@ -53,6 +57,7 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
     {
         if (!Locate(assetPath, out string? bundleName, out string? assetName))
             return null;
+        ForgetReplaced(bundleName);
 
         var loader = AssetAsyncLoader.Get();
         prosessingAssetAsyncLoader.Add(loader);
@@ -181,7 +186,7 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
             if (read.loadAll)
                 CollectAll(read);
             else
-                AddAssetCache(read.assetName, read.asset);
+                CollectOne(read.assetName, read.asset);
             read.Dispose();
             bundleAssetbLoaders.RemoveAt(i);
         }
@@ -194,11 +199,48 @@ public sealed partial class AssetBundleManager : MonoSingleton<AssetBundleManage
             var asset = read.FindAsset(path);
             if (asset == null)
                 Logger.LogError("{0}, {1}", path, read.assetName);
-            AddAssetCache(path, asset);
+            CollectOne(path, asset);
         }
     }
 
-    private static void OnBundleDamaged(string bundleName) => VersionManager.instance.OnStoredBundleDamaged(bundleName);
+    /// <summary>Caches what a read gave. An asset that the path map places in a bundle and that cannot be read damages the bundle.</summary>
+    private void CollectOne(string packagePath, EngineObject? asset)
+    {
+        AddAssetCache(packagePath, asset);
+        if (asset == null && GetAssetBundleName(packagePath) is { } bundleName)
+            OnBundleDamaged(bundleName);
+    }
+
+    private void OnBundleDamaged(string bundleName)
+    {
+        if (VersionManager.instance.OnStoredBundleDamaged(bundleName))
+            replacedBundles.Add(bundleName);
+    }
+
+    /// <summary>
+    /// Drops what a replaced bundle left: its file, and the assets that could not be read from it, so that they are read from the copy
+    /// now named. Waits while anything still reads that bundle.
+    /// </summary>
+    private void ForgetReplaced(string bundleName)
+    {
+        if (replacedBundles.Count == 0 || !replacedBundles.Contains(bundleName) || IsBeingRead(bundleName))
+            return;
+        replacedBundles.Remove(bundleName);
+        foreach (string path in GetAllAssetNames(bundleName))
+        {
+            if (assetsCaching.TryGetValue(path, out var asset) && asset == null)
+                assetsCaching.Remove(path);
+        }
+        if (assetbundlesCaching.Remove(bundleName, out var cached))
+            cached?.Close(destroyLoaded: false);
+        if (openedForSingleAssets.Remove(bundleName, out var single) && single != cached)
+            single?.Close(destroyLoaded: false);
+    }
+
+    private bool IsBeingRead(string bundleName) =>
+        webRequesting.ContainsKey(bundleName)
+        || prosessingAssetBundleAsyncLoader.Exists(loader => loader.assetbundleName == bundleName)
+        || bundleAssetbLoaders.Exists(read => read.assetName == bundleName || GetAssetBundleName(read.assetName) == bundleName);
 
     private bool Locate(string path, [NotNullWhen(true)] out string? bundleName, [NotNullWhen(true)] out string? assetName)
     {

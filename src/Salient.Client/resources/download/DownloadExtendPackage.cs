@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using Salient.Core;
 using Salient.Engine.Platform;
+using Salient.Engine.Web;
 using Salient.Scripting;
 
 namespace Salient.Resources;
@@ -13,6 +14,7 @@ public sealed class DownloadExtendPackage : Component
     private const float SpeedInterval = 1;
 
     private readonly ConcurrentQueue<Report> reports = [];
+    private readonly RetryDelay unpackRetry = new();
     private Downloader.DownloadUnit? unit;
     private int mPackageId;
     private long mLastSize;
@@ -29,8 +31,14 @@ public sealed class DownloadExtendPackage : Component
     public bool downloading => unit is not null;
     public bool finish { get; private set; }
 
-    /// <summary>An unpacking that fails tells nobody: it only ends, with its package not installed.</summary>
+    /// <summary>
+    /// An unpacking that the archive fails tells nobody: it only ends, with its package not installed. One that the data folder
+    /// refuses goes on: it names the cause in <see cref="unpackNotice"/> and tries again after a growing pause.
+    /// </summary>
     public bool isUnpacking => unpacking is { IsDone: false };
+
+    /// <summary>Why the files could not be written, while the unpacking waits to try again; null otherwise.</summary>
+    public string? unpackNotice { get; private set; }
     public bool error { get; private set; }
 
     public static DownloadExtendPackage Get(SceneObject go) => go.GetOrAddComponent<DownloadExtendPackage>();
@@ -80,8 +88,13 @@ public sealed class DownloadExtendPackage : Component
             return true;
 
         EngineLog.Warning($"Extension package {packageId} is damaged: {string.Join(", ", damaged.Select(file => file.Path))}");
-        foreach (var file in damaged)
-            UtilityGame.SafeDeleteFile(PackageRecord.Locate(Runtime.PersistentFolder, file));
+
+        // Only the archive can say for sure that a file is the package's; without it, the next download's unpacking replaces them.
+        if (IsExtendPackageDownload(packageId))
+        {
+            foreach (var file in damaged)
+                UtilityGame.SafeDeleteFile(PackageRecord.Locate(Runtime.PersistentFolder, file));
+        }
         GameConfig.extendPackageInstall &= ~(1 << (packageId - 1));
         RecordInstalled();
         return false;
@@ -114,7 +127,7 @@ public sealed class DownloadExtendPackage : Component
     {
         try
         {
-            var damaged = PackageRecord.Read(RecordOf(packageId))?.FindDamaged(Runtime.PersistentFolder) ?? [];
+            var damaged = PackageRecord.Read(RecordOf(packageId), dir + FileNameOf(packageId))?.FindDamaged(Runtime.PersistentFolder) ?? [];
             return (damaged.Count > 0, damaged);
         }
         catch (InvalidDataException failure)
@@ -156,12 +169,12 @@ public sealed class DownloadExtendPackage : Component
         UtilityCSCallLua.DownloadExtendPackageError(mPackageId);
     }
 
-    private static IEnumerator Unpack(int packageId)
+    private IEnumerator Unpack(int packageId)
     {
         string archive = dir + FileNameOf(packageId);
         string folder = Runtime.PersistentFolder + "/";
         string password = ClientSettings.Current.PackagePassword;
-        yield return ZipHelper.DecomparessFile2(archive, folder, password);
+        yield return UnpackUntilStored(archive, folder, password);
 
         // Files are not overwritten, so one left damaged by an earlier install would stay; it is removed and unpacked once more.
         var record = PackageRecord.OfArchive(archive);
@@ -169,7 +182,7 @@ public sealed class DownloadExtendPackage : Component
         {
             foreach (var file in left)
                 UtilityGame.SafeDeleteFile(PackageRecord.Locate(folder, file));
-            yield return ZipHelper.DecomparessFile2(archive, folder, password);
+            yield return UnpackUntilStored(archive, folder, password);
             if (record.FindDamaged(folder) is { Count: > 0 })
                 throw new IOException($"The files of extension package {packageId} do not match its archive");
         }
@@ -179,6 +192,41 @@ public sealed class DownloadExtendPackage : Component
         UtilityCSCallLua.UnZipExtendPackageFinish(packageId);
         GameConfig.SetExtendsPackageInstall(packageId);
         RecordInstalled();
+    }
+
+    /// <summary>Unpacks the archive, as often as the data folder refuses the files, and waits longer after each refusal.</summary>
+    /// <exception cref="IOException">The archive is missing or damaged.</exception>
+    private IEnumerator UnpackUntilStored(string archive, string folder, string password)
+    {
+        while (true)
+        {
+            var steps = ZipHelper.DecomparessFile2(archive, folder, password);
+            string? notice = null;
+            while (notice is null)
+            {
+                try
+                {
+                    if (!steps.MoveNext())
+                        break;
+                }
+                catch (IOException failure) when (StorageFailure.NoticeOf(failure) is { } named)
+                {
+                    EngineLog.Warning($"{archive} could not be unpacked: {failure.GetBaseException().Message}");
+                    notice = named;
+                    continue;
+                }
+                yield return steps.Current;
+            }
+
+            // The archive is sound and stays; only the folder has to make room.
+            unpackNotice = notice;
+            if (notice is null)
+            {
+                unpackRetry.Reset();
+                yield break;
+            }
+            yield return Wait.RealSeconds(unpackRetry.Next());
+        }
     }
 
     /// <summary>Writes the installed set into the "Extends=" line of the local version file, when there is one.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ICSharpCode.SharpZipLib.Checksum;
 using ICSharpCode.SharpZipLib.Zip;
+using AssetBundles;
 using Salient.Core;
 using Util;
 
@@ -14,8 +15,13 @@ internal sealed class PackageRecord(IReadOnlyList<PackageRecord.Entry> files)
 {
     private const int BufferSize = 64 * 1024;
 
+    // Where every package's archive puts its files, below the data folder.
+    private const string BundleFolder = AssetBundleConfig.AssetBundlesFolderName + "/";
+
     /// <summary>A file by its path below the data folder.</summary>
     public readonly record struct Entry(string Path, long Size, uint Crc);
+
+    public IReadOnlyList<Entry> Files => files;
 
     /// <summary>The files of an archive; its folders are left out, since nothing can damage them.</summary>
     public static PackageRecord OfArchive(string archivePath)
@@ -25,9 +31,23 @@ internal sealed class PackageRecord(IReadOnlyList<PackageRecord.Entry> files)
         return new([.. entries.Select(entry => new Entry(PathUtil.ToSame(entry.Name), entry.Size, (uint)entry.Crc))]);
     }
 
-    /// <summary>The record kept in a file, or null when there is none.</summary>
+    /// <summary>
+    /// The record kept in a file, or null when there is none. It vouches only for its package's own files: those its archive holds,
+    /// or, with the archive gone, bundle files in the folder every archive unpacks them to. A line naming anything else is ignored.
+    /// </summary>
     /// <exception cref="InvalidDataException">A line cannot be read, so the record cannot vouch for the files.</exception>
-    public static PackageRecord? Read(string path)
+    public static PackageRecord? Read(string path, string archivePath)
+    {
+        if (ReadLines(path) is not { } files)
+            return null;
+        var own = NamesIn(archivePath);
+        var foreign = files.Where(file => !(own?.Contains(file.Path) ?? IsBundleFile(file.Path))).ToList();
+        if (foreign.Count > 0)
+            EngineLog.Warning($"The record {path} names files that are not its package's: {string.Join(", ", foreign.Select(file => file.Path))}");
+        return new([.. files.Except(foreign)]);
+    }
+
+    private static List<Entry>? ReadLines(string path)
     {
         if (UtilityGame.SafeReadAllText(path) is not { } text)
             return null;
@@ -42,8 +62,27 @@ internal sealed class PackageRecord(IReadOnlyList<PackageRecord.Entry> files)
             }
             files.Add(new Entry(name, length, checksum));
         }
-        return new(files);
+        return files;
     }
+
+    /// <summary>The paths that an archive unpacks to; null when it is gone or cannot be read.</summary>
+    private static HashSet<string>? NamesIn(string archivePath)
+    {
+        if (!File.Exists(archivePath))
+            return null;
+        try
+        {
+            return [.. OfArchive(archivePath).Files.Select(file => file.Path)];
+        }
+        catch (Exception failure) when (failure is IOException or ZipException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsBundleFile(string path) =>
+        path.StartsWith(BundleFolder, StringComparison.Ordinal) && path.EndsWith(AssetBundleConfig.AssetBundleSuffix, StringComparison.Ordinal)
+        && !path.Contains('\\') && !path.Contains('\0') && path.Split('/').All(part => part is not ("" or "." or ".."));
 
     public bool Write(string path) =>
         UtilityGame.SafeWriteAllText(path, string.Concat(files.Select(file => $"{file.Crc:x8} {file.Size} {file.Path}\n")));

@@ -19,10 +19,14 @@ public sealed partial class VersionManager
 
     // A bundle is fetched under this name and takes its own only once its MD5 has been checked.
     private const string DraftSuffix = ".download";
+    private const int Md5TextLength = 32;
+
+    // The drafts of a fetch of the update, and of a bundle that an extension package is unpacking.
+    private static readonly string[] DraftSuffixes = [DraftSuffix, ".part"];
 
     private const string FetchFailed = "下载更新资源失败";
-    private const string OutOfSpace = "存储空间不足，无法保存更新资源";
-    private const string CannotWrite = "无法写入数据文件夹，无法保存更新资源";
+    private const string OutOfSpace = StorageFailure.OutOfSpace;
+    private const string CannotWrite = StorageFailure.CannotWrite;
 
     private readonly RetryDelay retryDelay = new();
 
@@ -44,9 +48,16 @@ public sealed partial class VersionManager
             Logger.Log("-------->update_finish 0");
             DelRemoteVersionFile();
         }
+        RemoveDrafts();
         string? packagedList = null;
-        if (!File.Exists(localVersionPath))
-            yield return CopyPackagedList(text => packagedList = text);
+        yield return ReadPackagedList(text => packagedList = text);
+        packagedAssetVersionDict.Clear();
+        ParsingVersionCfg(packagedAssetVersionDict, packagedList);
+        if (!File.Exists(localVersionPath) && packagedList is not null)
+        {
+            UtilityGame.SafeWriteAllText(localVersionPath, packagedList);
+            Logger.Log("------------>appVersionStr: {0}", packagedList);
+        }
 
         // A data folder that cannot be written still plays what came with the game.
         string? localVersionContent = UtilityGame.SafeReadAllText(localVersionPath) ?? packagedList;
@@ -83,21 +94,64 @@ public sealed partial class VersionManager
         yield return DownloadResource(diffAssetVersionDict.Count);
     }
 
-    private IEnumerator CopyPackagedList(Action<string> copied)
+    /// <summary>Reads the list that came with the game, which the local list starts as and falls back on.</summary>
+    private IEnumerator ReadPackagedList(Action<string> read)
     {
         Logger.Log("------------------hot update 正在检查资源");
         using var request = WebLimits.VersionList(appVersionPath);
         yield return request.Send();
 
         if (request.Error is not null)
-        {
             Logger.LogError("包体版本配置文件不存在！！！");
-            yield break;
-        }
-        UtilityGame.SafeWriteAllBytes(localVersionPath, request.Bytes);
-        copied(request.Text);
-        Logger.Log("------------>appVersionStr: {0}", request.Text);
+        else
+            read(request.Text);
     }
+
+    /// <summary>
+    /// Deletes the drafts of fetches and unpackings that ended without storing their bundle. None runs yet, and none resumes a draft,
+    /// so every draft in the download folder is one that a killed or failed run left behind.
+    /// </summary>
+    private static void RemoveDrafts()
+    {
+        if (!Directory.Exists(URLSetting.DownloadFolder))
+            return;
+        try
+        {
+            var drafts = DraftSuffixes.SelectMany(draftSuffix =>
+                Directory.EnumerateFiles(URLSetting.DownloadFolder, "*" + Suffix + draftSuffix, SearchOption.AllDirectories));
+            foreach (string draft in drafts.ToList())
+                UtilityGame.SafeDeleteFile(draft);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Left the drafts of the download folder: {failure.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Deletes the files of earlier versions of the bundles that this update stored, once the list names the new ones: each bundle keeps
+    /// one downloaded file, and nothing else in the folder is touched.
+    /// </summary>
+    private void RemoveEarlierVersions()
+    {
+        foreach (string key in storedThisUpdate)
+        {
+            string bundlePath = BundlePathOf(key);
+            string current = Path.GetFullPath(FileOf(bundlePath, localAssetVersionDict[key]));
+            string folder = Path.GetDirectoryName(current)!;
+            if (!Directory.Exists(folder))
+                continue;
+            string prefix = Path.GetFileName(bundlePath) + "_";
+            foreach (string file in Directory.EnumerateFiles(folder, prefix + "*" + Suffix))
+            {
+                string md5 = Path.GetFileName(file)[prefix.Length..^Suffix.Length];
+                if (file != current && IsMd5Text(md5))
+                    UtilityGame.SafeDeleteFile(file);
+            }
+        }
+    }
+
+    private static bool IsMd5Text(string text) => text.Length == Md5TextLength && text.All(char.IsAsciiHexDigitLower);
 
     /// <summary>Lists the bundles that changed, and those the lists agree on whose stored file is gone or of the wrong size.</summary>
     private void DiffContent()
@@ -110,7 +164,7 @@ public sealed partial class VersionManager
                 Logger.LogError("Ignored a version entry that leads out of the download folder: {0}:{1}", key, md5);
                 remoteAssetVersionDict.Remove(key);
             }
-            else if (GetLocalAssetBundleMD5(key) != md5)
+            else if (localAssetVersionDict.GetValueOrDefault(key) != md5)
             {
                 diffAssetVersionDict[key] = localAssetVersionDict[key] = md5;
             }
@@ -122,11 +176,8 @@ public sealed partial class VersionManager
         }
     }
 
-    private void WriteNewLocalVersionCfg()
-    {
-        var whole = localAssetVersionDict.Where(entry => !damagedKeys.Contains(entry.Key));
-        UtilityGame.SafeWriteAllText(localVersionPath, KeyValueText.Write(whole, StoredSizeText));
-    }
+    private bool WriteNewLocalVersionCfg() =>
+        UtilityGame.SafeWriteAllText(localVersionPath, KeyValueText.Write(localAssetVersionDict, StoredSizeText));
 
     /// <summary>Runs passes over the changed bundles, with a growing pause after each that fails, until one stores them all.</summary>
     private IEnumerator DownloadResource(int total)
@@ -147,8 +198,11 @@ public sealed partial class VersionManager
         if (noticesShown.Count > 0)
             HideNotice();
 
-        WriteNewLocalVersionCfg();
+        // Until the list names the new files, the old ones are what the game plays.
+        bool isListed = WriteNewLocalVersionCfg();
         GlobalLocalManager.instance.WriteKeyValue(update_key_str, update_key_val);
+        if (isListed)
+            RemoveEarlierVersions();
         Logger.Log("------------------hot update DownloadResource 更新完毕");
         mLaunch?.SetCenterText("更新完毕");
     }

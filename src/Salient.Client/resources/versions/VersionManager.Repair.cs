@@ -14,25 +14,38 @@ public sealed partial class VersionManager
 
     private readonly Dictionary<string, long> storedSizes = [];
 
-    // Bundles found damaged in this run: the list on disk no longer names them, so the next start fetches them.
+    // Bundles found damaged in this run, each mended once: the list no longer names their download, so the next update fetches them.
     private readonly HashSet<string> damagedKeys = [];
 
     /// <summary>
-    /// Takes a bundle that would not open or read out of the stored list and deletes its downloaded file, so that the next start
-    /// fetches it again, and asks the player to restart. Names that the local list does not hold are not ours to mend.
+    /// Takes a bundle that would not open, or lacks what it should hold, out of the stored list and deletes its downloaded file, so
+    /// that the next start fetches it again, and asks the player to restart. Until then the copy that came with the game is read.
+    /// Names that the local list does not hold are not ours to mend.
     /// </summary>
-    public void OnStoredBundleDamaged(string bundleName)
+    /// <returns>Whether another file of the bundle is read from now on.</returns>
+    public bool OnStoredBundleDamaged(string bundleName)
     {
         string key = AssetBundleUtility.ToVersionKey(bundleName);
         if (!localAssetVersionDict.TryGetValue(key, out string? md5) || !damagedKeys.Add(key))
-            return;
+            return false;
 
         Logger.LogError("The stored bundle {0} is damaged and is fetched again at the next start", bundleName);
-        UtilityGame.SafeDeleteFile(FileOf(BundlePathOf(key), md5));
+        string downloaded = FileOf(BundlePathOf(key), md5);
+        string? packaged = packagedAssetVersionDict.GetValueOrDefault(key);
+        bool wasDownloaded = File.Exists(downloaded) || packaged != md5;
+        UtilityGame.SafeDeleteFile(downloaded);
         storedSizes.Remove(key);
+
+        // A damaged download gives way to the packaged copy, which an update then replaces; a damaged packaged copy is still what
+        // there is, and leaving it unlisted has the next update fetch a sound one.
+        if (wasDownloaded && packaged is not null)
+            localAssetVersionDict[key] = packaged;
+        else
+            localAssetVersionDict.Remove(key);
         WriteNewLocalVersionCfg();
         if (damagedKeys.Count == 1 && UINoticeTip.Instance.UIGameObject != null)
             UINoticeTip.Instance.ShowTwoButtonTip("资源损坏", RestartText, "稍后", "退出游戏", null, Runtime.Quit);
+        return wasDownloaded && packaged is not null;
     }
 
     /// <summary>

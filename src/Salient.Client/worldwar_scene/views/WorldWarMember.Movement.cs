@@ -92,7 +92,8 @@ public partial class WorldWarMember
 
     protected override void Update()
     {
-        if (isDestroy || isDefeat())
+        // A view whose troop failed to set it up has no models to follow.
+        if (isDestroy || currentMemberModel is null || isDefeat())
             return;
         bool walks = isWalking = Path.isWalking(Record.playerId);
         if (teamModel.isMoveState())
