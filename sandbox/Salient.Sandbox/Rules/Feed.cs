@@ -36,7 +36,7 @@ internal sealed class Feed(World world)
             viewRangeX = east,
             viewRangeY = north,
             mapElements = elements.Select(element => element.Describe(Now)),
-            troops = troops.Select(troop => troop.Describe(Now)),
+            troops = troops.Select(troop => troop.DescribeTo(session.Player, Now)),
             wars = wars.Select(war => war.DescribeStart()),
         });
     }
@@ -53,7 +53,7 @@ internal sealed class Feed(World world)
     public void Show(Unit unit)
     {
         foreach (var session in Audience(unit))
-            session.Send(session.Known.Add(unit) ? Message.ElementAdded : Message.ElementChanged, new { mapEle = unit.Describe(Now) });
+            session.Send(session.Known.Add(unit) ? Message.ElementAdded : Message.ElementChanged, new { mapEle = DescribeTo(session, unit) });
     }
 
     public void Hide(Unit unit, Player? except = null)
@@ -83,7 +83,7 @@ internal sealed class Feed(World world)
         foreach (var session in world.Sessions)
         {
             if (session.Follows(troop))
-                session.Send(Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
+                session.Send(Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true, isOwnersView: true) });
         }
     }
 
@@ -91,6 +91,18 @@ internal sealed class Feed(World world)
     {
         foreach (var session in Audience(troop))
         {
+            session.Known.Add(troop);
+            session.Send(Message.March, new { troop = troop.DescribeTo(session.Player, Now) });
+        }
+    }
+
+    /// <summary>Tells all but the owner, who knows the whole way, the next corners of a long march.</summary>
+    public void RetellMarch(Troop troop)
+    {
+        foreach (var session in Audience(troop))
+        {
+            if (session.Player == troop.Owner)
+                continue;
             session.Known.Add(troop);
             session.Send(Message.March, new { troop = troop.Describe(Now) });
         }
@@ -115,6 +127,8 @@ internal sealed class Feed(World world)
     }
 
     public void TellAll(Message id, object body) => world.Sessions.ForEach(session => session.Send(id, body));
+
+    private object DescribeTo(Session session, Unit unit) => unit is Troop troop ? troop.DescribeTo(session.Player, Now) : unit.Describe(Now);
 
     // Most changes happen where no client looks, so the question costs nothing while nobody is connected.
     private IEnumerable<Session> Audience(Unit unit) => world.Sessions.Count == 0
