@@ -95,6 +95,21 @@ public sealed class MarchViewTests : IDisposable
         Assert.Equal(way[^1], EndOf(next[^1]));
     }
 
+    [Fact]
+    public void AViewOfACrowdTellsTheNearestOfOthersTroopsAndAllOfTheOwn()
+    {
+        const int Crowd = 1010, MostOthers = 1000;
+        for (int placed = 0; placed < Crowd; placed++)
+            server.Stage.PlaceTroop(placed % 20 - 10, placed / 20 % 20 - 10);
+        server.Stage.PlaceTroop(12, 12, troop);
+
+        var troops = marcher.Ask(6010, View()).Single(message => message.Id == 6011).Body.GetProperty("troops").EnumerateArray().ToList();
+
+        Assert.Equal(MostOthers + 1, troops.Count);
+        // The own troop stands farthest of all, and is told all the same.
+        Assert.Contains(troops, shown => shown.GetProperty("id").GetString() == troop);
+    }
+
     /// <summary>A thousand short legs that zigzag eastward from the city.</summary>
     private Vector2[] Zigzag() =>
         [.. Enumerable.Range(0, Legs + 1).Select(corner => home + new Vector2(corner * 0.5f, corner % 2 == 0 ? 0 : 1))];
