@@ -94,6 +94,23 @@ public sealed class SlowReaderTests : IDisposable
         Assert.False(connection.IsClosed);
     }
 
+    [Fact]
+    public void TheMemoryOfAWaveOfUnsentAnswersIsGivenBackOnceMostOfItHasGone()
+    {
+        int givenBack = 0;
+        var budget = new SendBudget(allConnections: 1L << 40, oneConnection: 1L << 40, () => Interlocked.Increment(ref givenBack));
+        budget.Take(256 << 20);
+        budget.Give(128 << 20);
+        Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromMilliseconds(200)));
+
+        budget.Give(96 << 20);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromSeconds(10)));
+        // Only a new wave brings another collection.
+        budget.Give(16 << 20);
+        budget.Take(8 << 20);
+        Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 1, TimeSpan.FromMilliseconds(200)));
+    }
+
     /// <summary>A connection whose client end the test holds; for a slow one, the kernel buffers little either way.</summary>
     private (Connection Connection, Socket Client) Open(SendBudget budget, bool isSlow = true)
     {

@@ -4,7 +4,8 @@ namespace Salient.Sandbox.Wire;
 /// The bytes that wait to be written to clients, counted for all connections together. Each slow reader holds its answers in
 /// memory, and however many there are, between them they may hold only so much.
 /// </summary>
-internal sealed class SendBudget(long allConnections, long oneConnection)
+/// <param name="giveMemoryBack">Returns the memory that the collector holds to the system; by default a full, compacting collection.</param>
+internal sealed class SendBudget(long allConnections, long oneConnection, Action? giveMemoryBack = null)
 {
     /// <summary>Far more than a client that reads its socket ever leaves unread, even after a burst of the widest views.</summary>
     public const long DefaultOneConnection = 8 << 20;
@@ -43,10 +44,12 @@ internal sealed class SendBudget(long allConnections, long oneConnection)
             _ = Task.Run(GiveMemoryBack);
     }
 
+    private static void CollectAll() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     private void GiveMemoryBack()
     {
         Interlocked.Exchange(ref highest, Unsent);
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        (giveMemoryBack ?? CollectAll)();
         Interlocked.Exchange(ref isGivingBack, 0);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class SlowReader : IDisposable
     private const int MapSide = 1000;
     private const int ReceiveBuffer = 16 << 10;
     private const int ReadSize = 4 << 10;
-    private static readonly TimeSpan ReadPause = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan ReadPause = TimeSpan.FromMilliseconds(200);
 
     private readonly Socket socket;
     private readonly CancellationTokenSource stopping = new();
