@@ -113,27 +113,6 @@ internal sealed class Connection
             Close(refusal);
     }
 
-    /// <summary>Puts the frame in the outbox, or tells why the connection must close instead.</summary>
-    private string? Queue(byte[] frame)
-    {
-        long cost = frame.Length + FrameOverhead;
-        lock (sending)
-        {
-            if (IsClosed)
-                return null;
-            // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
-            if (backlog > 0 && backlog + cost > budget.OneConnection)
-                return $"it left {backlog} bytes of answers unread";
-            if (backlog > FairShare && budget.Unsent + cost > budget.AllConnections)
-                return $"it left {backlog} bytes of answers unread while all clients together left {budget.Unsent}";
-            backlog += cost;
-            budget.Take(cost);
-            Interlocked.Add(ref bytesWritten, frame.Length);
-            outbox.Writer.TryWrite(frame);
-            return null;
-        }
-    }
-
     /// <summary>The next request to handle; none once the connection is closed, as nobody would hear the answer.</summary>
     public bool TryTake([MaybeNullWhen(false)] out Request request)
     {
@@ -215,6 +194,27 @@ internal sealed class Connection
         Send(Response.Frame(Message.Error, new { code = (int)ErrorCode.Malformed }));
         isSayingFarewell = true;
         outbox.Writer.TryComplete();
+    }
+
+    /// <summary>Puts the frame in the outbox, or tells why the connection must close instead.</summary>
+    private string? Queue(byte[] frame)
+    {
+        long cost = frame.Length + FrameOverhead;
+        lock (sending)
+        {
+            if (IsClosed)
+                return null;
+            // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
+            if (backlog > 0 && backlog + cost > budget.OneConnection)
+                return $"it left {backlog} bytes of answers unread";
+            if (backlog > FairShare && budget.Unsent + cost > budget.AllConnections)
+                return $"it left {backlog} bytes of answers unread while all clients together left {budget.Unsent}";
+            backlog += cost;
+            budget.Take(cost);
+            Interlocked.Add(ref bytesWritten, frame.Length);
+            outbox.Writer.TryWrite(frame);
+            return null;
+        }
     }
 
     private bool TryClose()
