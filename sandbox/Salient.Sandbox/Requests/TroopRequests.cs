@@ -76,7 +76,7 @@ internal sealed class TroopRequests(World world)
         Array.Find(session.Player.Troops, troop => troop.Id == id) ?? throw new Refusal(ErrorCode.NoSuchTroop);
 
     /// <summary>The corners of "x,y:x,y|x,y:x,y". Where legs do not join, as at a pass, the gap becomes a leg too.</summary>
-    /// <remarks>Every nearby player is sent the whole way, so one longer than the client could have found is refused.</remarks>
+    /// <remarks>The owner is sent the whole way with every change, so one longer than the client could have found is refused.</remarks>
     private static List<Vector2>? ReadWay(string text)
     {
         // Counted before the split, so that a huge way costs no more than one look at its text.

@@ -12,6 +12,9 @@ internal sealed class Feed(World world)
     // The client builds what lies a little outside the view that it asks for.
     private const int ViewMargin = 2;
 
+    // Each of these is told in a few kilobytes at most, so that a view where crowds march stays far within the client's frame.
+    private const int MostOthersTroopsInView = 1000;
+
     private long Now => world.Now;
 
     public void ShowView(Session session, Cell centre, int level, int east, int north)
@@ -25,7 +28,7 @@ internal sealed class Feed(World world)
             .. buildings.OrderBy(building => building.Serial),
             .. session.SeesWilds ? world.Wilds.In(view) : [],
         ];
-        var troops = world.TroopsNear(view).FindAll(troop => session.Sees(troop, Now));
+        var troops = NearestFirst(world.TroopsNear(view).FindAll(troop => session.Sees(troop, Now)), session.Player, centre);
         var wars = world.Wars.Running.Where(war => session.Sees(war, Now)).ToList();
         session.Known.UnionWith([.. elements, .. troops]);
         wars.ForEach(war => war.Audience.Add(session));
@@ -36,7 +39,7 @@ internal sealed class Feed(World world)
             viewRangeX = east,
             viewRangeY = north,
             mapElements = elements.Select(element => element.Describe(Now)),
-            troops = troops.Select(troop => troop.Describe(Now)),
+            troops = troops.Select(troop => troop.DescribeTo(session.Player, Now)),
             wars = wars.Select(war => war.DescribeStart()),
         });
     }
@@ -53,7 +56,7 @@ internal sealed class Feed(World world)
     public void Show(Unit unit)
     {
         foreach (var session in Audience(unit))
-            session.Send(session.Known.Add(unit) ? Message.ElementAdded : Message.ElementChanged, new { mapEle = unit.Describe(Now) });
+            session.Send(session.Known.Add(unit) ? Message.ElementAdded : Message.ElementChanged, new { mapEle = DescribeTo(session, unit) });
     }
 
     public void Hide(Unit unit, Player? except = null)
@@ -83,7 +86,7 @@ internal sealed class Feed(World world)
         foreach (var session in world.Sessions)
         {
             if (session.Follows(troop))
-                session.Send(Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true) });
+                session.Send(Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true, isOwnersView: true) });
         }
     }
 
@@ -91,6 +94,18 @@ internal sealed class Feed(World world)
     {
         foreach (var session in Audience(troop))
         {
+            session.Known.Add(troop);
+            session.Send(Message.March, new { troop = troop.DescribeTo(session.Player, Now) });
+        }
+    }
+
+    /// <summary>Tells all but the owner, who knows the whole way, the next corners of a long march.</summary>
+    public void RetellMarch(Troop troop)
+    {
+        foreach (var session in Audience(troop))
+        {
+            if (session.Player == troop.Owner)
+                continue;
             session.Known.Add(troop);
             session.Send(Message.March, new { troop = troop.Describe(Now) });
         }
@@ -115,6 +130,18 @@ internal sealed class Feed(World world)
     }
 
     public void TellAll(Message id, object body) => world.Sessions.ForEach(session => session.Send(id, body));
+
+    /// <summary>The player's own troops, then the nearest of the others, as many as a view tells.</summary>
+    private List<Troop> NearestFirst(List<Troop> troops, Player player, Cell centre)
+    {
+        if (troops.Count <= MostOthersTroopsInView)
+            return troops;
+        var others = troops.Where(troop => troop.Owner != player)
+            .OrderBy(troop => Vector2.DistanceSquared(troop.PositionAt(Now), centre.Centre)).Take(MostOthersTroopsInView);
+        return [.. troops.Where(troop => troop.Owner == player), .. others];
+    }
+
+    private object DescribeTo(Session session, Unit unit) => unit is Troop troop ? troop.DescribeTo(session.Player, Now) : unit.Describe(Now);
 
     // Most changes happen where no client looks, so the question costs nothing while nobody is connected.
     private IEnumerable<Session> Audience(Unit unit) => world.Sessions.Count == 0

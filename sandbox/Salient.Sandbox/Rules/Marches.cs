@@ -45,6 +45,7 @@ internal sealed class Marches(World world)
             ? world.Agenda.After(0, () => Pursue(troop))
             : world.Agenda.At(troop.March.EndTime, () => Arrive(troop));
 
+        Retell(troop, troop.March);
         if (!wasScouting)
         {
             world.Feed.Announce(troop);
@@ -186,6 +187,20 @@ internal sealed class Marches(World world)
             Dismiss(troop);
         else
             troop.Next = world.Agenda.At(Math.Min(Now + PursuitInterval, troop.March.EndTime), () => Pursue(troop));
+    }
+
+    /// <summary>Tells those who see a long march its next corners again, before they reach the last of those that they know.</summary>
+    private void Retell(Troop troop, March march)
+    {
+        if (march.RetellTime(Now) is not { } time)
+            return;
+        world.Agenda.At(time, () =>
+        {
+            if (troop.March != march)
+                return;
+            world.Feed.RetellMarch(troop);
+            Retell(troop, march);
+        });
     }
 
     private void Garrison(Troop troop, Building building)

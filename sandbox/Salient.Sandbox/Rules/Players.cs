@@ -109,7 +109,7 @@ internal sealed class Players(World world)
 
     private object Describe(Player player) => player.Describe(world.Grid.SectionOf(player.City.Cell));
 
-    private object DescribeTroops(Player player) => new { worldTroops = player.Troops.Select(troop => troop.Describe(world.Now)) };
+    private object DescribeTroops(Player player) => new { worldTroops = player.Troops.Select(troop => troop.DescribeTo(player, world.Now)) };
 
     private Player Welcome(string name)
     {

@@ -5,6 +5,12 @@ namespace Salient.Sandbox.Units;
 /// <summary>A way with a time for each of its corners.</summary>
 internal sealed class March
 {
+    /// <summary>How many legs ahead others are told of as they are.</summary>
+    public const int ExactLegs = 24;
+
+    /// <summary>In how many legs others are told of the rest of the way.</summary>
+    public const int OutlineLegs = 8;
+
     private readonly List<(Vector2 Point, long Time)> stops;
 
     public March(IReadOnlyList<Vector2> corners, long startTime)
@@ -50,18 +56,32 @@ internal sealed class March
         return false;
     }
 
-    public object Describe(long now) => new
+    /// <summary>
+    /// The way for the troop's owner, or, with <paramref name="isWhole"/> false, as others see it: only so many corners ahead are
+    /// given as they are, and the rest of the way as a coarse outline to its goal, on time at each corner that it keeps.
+    /// </summary>
+    public object Describe(long now, bool isWhole) => new
     {
         startTime = stops[0].Time,
         endMoveTime = EndTime,
-        wayList = LegsLeft(now).Select(leg => new
+        wayList = (isWhole ? LegsLeft(now, stops.Count - 1) : ShownLegs(now)).Select(leg => new
         {
-            startTime = leg.Start,
-            moveTime = leg.Duration,
-            startPoint = Unit.Point(leg.From),
-            endPoint = Unit.Point(leg.To),
+            startTime = stops[leg.From].Time,
+            moveTime = stops[leg.To].Time - stops[leg.From].Time,
+            startPoint = Unit.Point(stops[leg.From].Point),
+            endPoint = Unit.Point(stops[leg.To].Point),
         }),
     };
+
+    /// <summary>
+    /// When those who see the shortened way should be told it again, halfway through the corners that it gives as they are,
+    /// so that they always know some ahead; null once it gives all that is left.
+    /// </summary>
+    public long? RetellTime(long now)
+    {
+        int last = NextStop(now) - 1 + ExactLegs;
+        return last < stops.Count - 1 ? stops[last - ExactLegs / 2].Time : null;
+    }
 
     /// <summary>The first stop after that time, or the count of stops when the march is over. Stops only ever get later.</summary>
     private int NextStop(long now)
@@ -72,7 +92,27 @@ internal sealed class March
         return next;
     }
 
-    private IEnumerable<(Vector2 From, Vector2 To, long Start, long Duration)> LegsLeft(long now) =>
-        stops.Zip(stops.Skip(1)).Where(leg => leg.Second.Time > now)
-            .Select(leg => (leg.First.Point, leg.Second.Point, leg.First.Time, leg.Second.Time - leg.First.Time));
+    /// <summary>The legs, as pairs of stops, from the one under way up to the given stop.</summary>
+    private IEnumerable<(int From, int To)> LegsLeft(long now, int last)
+    {
+        for (int next = NextStop(now); next <= last; next++)
+            yield return (next - 1, next);
+    }
+
+    private IEnumerable<(int From, int To)> ShownLegs(long now)
+    {
+        int last = Math.Min(NextStop(now) - 1 + ExactLegs, stops.Count - 1);
+        foreach (var leg in LegsLeft(now, last))
+            yield return leg;
+        // Evenly spaced stops of the rest, so that the outline keeps the way's general course and ends at its goal.
+        int rest = stops.Count - 1 - last;
+        for (int step = 1, from = last; step <= OutlineLegs && from < stops.Count - 1; step++)
+        {
+            int to = last + (int)Math.Ceiling(rest * (double)step / OutlineLegs);
+            if (to == from)
+                continue;
+            yield return (from, to);
+            from = to;
+        }
+    }
 }

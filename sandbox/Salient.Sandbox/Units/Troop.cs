@@ -105,10 +105,15 @@ internal sealed class Troop : Unit
 
     public override bool IsIn(Area area, long now) => !IsIndoors && (March?.Crosses(area, now) ?? area.Contains(Cell));
 
-    public override object Describe(long now) => Describe(now, withStateEnd: false);
+    /// <summary>As others see it: of a long march, only the corners ahead and an outline of the rest.</summary>
+    public override object Describe(long now) => Describe(now, withStateEnd: false, isOwnersView: false);
+
+    /// <summary>As that player sees it: the owner is told the whole way.</summary>
+    public object DescribeTo(Player viewer, long now) => Describe(now, withStateEnd: false, isOwnersView: viewer == Owner);
 
     /// <summary>The end of the state restarts the client's radar effect whenever it is read, so it only goes out with a change.</summary>
-    public object Describe(long now, bool withStateEnd) => new
+    /// <param name="isOwnersView">Whether the whole way is given, which only the owner needs: nobody else's answers may grow with it.</param>
+    public object Describe(long now, bool withStateEnd, bool isOwnersView) => new
     {
         type = Type,
         id = Id,
@@ -126,7 +131,7 @@ internal sealed class Troop : Unit
             new { id = ConfigId, hp = Hp, maxHp = MaxHp, isDeath = false, armyId = ConfigId, armyType = Catalogue.ArmyTypeOf(ConfigId) },
         targetType = Order.Aim,
         troopTarget = DescribeTarget(),
-        troopWay = March?.Describe(now),
+        troopWay = March?.Describe(now, isWhole: isOwnersView),
         troopGather = State == TroopState.Gathering && Order.Target is Mine mine ? DescribeGathering(mine) : null,
     };
 

@@ -11,8 +11,9 @@ namespace Salient.Sandbox.Wire;
 
 /// <summary>
 /// One client's socket. Its requests wait in a short queue of its own, and while that is full the socket is not read, so a client
-/// that asks faster than it is served only holds up itself. Sending never waits: a client that lets its answers pile up,
-/// breaks the framing or falls silent is dropped.
+/// that asks faster than it is served only holds up itself; nor is it served while its earlier answers wait to be written, so it
+/// is never answered faster than it reads. Sending never waits: a client that lets pushes pile up, breaks the framing or falls
+/// silent is dropped.
 /// </summary>
 internal sealed class Connection
 {
@@ -21,8 +22,18 @@ internal sealed class Connection
 
     private const int LongestInbox = 16;
 
-    // Far more than a client that reads its socket ever leaves unread, even after a burst of the widest views.
-    private const long LargestBacklog = 8 << 20;
+    /// <summary>The longest frame that the client takes, after its length.</summary>
+    public const int LargestFrame = 10 << 20;
+
+    // What a frame costs while it waits besides its bytes: the array's header and the queue's node. Counted so that a flood of
+    // tiny answers is held to the budget as the memory that it takes, not as its few bytes.
+    private const int FrameOverhead = 64;
+
+    // A client that has this much still to read is served its next request once it has read more.
+    private const long ServedBelow = 512 << 10;
+
+    // While all connections together hold their budget, one that holds more than this is dropped when it is sent more.
+    private const long FairShare = 1 << 20;
 
     // A refused client hears why, unless it does not read even that.
     private static readonly TimeSpan FarewellPatience = TimeSpan.FromSeconds(5);
@@ -33,7 +44,10 @@ internal sealed class Connection
     private readonly CancellationTokenSource closing = new();
     private readonly Channel<Request> inbox =
         Channel.CreateBounded<Request>(new BoundedChannelOptions(LongestInbox) { SingleReader = true, SingleWriter = true });
-    private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    // Read by the writer, and emptied at once by a close so that what a gone client left unread is not held.
+    private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>();
+    private readonly Lock sending = new();
+    private readonly SendBudget budget;
     private long backlog;
     private long bytesWritten;
     private long lastHeard = Stopwatch.GetTimestamp();
@@ -42,8 +56,14 @@ internal sealed class Connection
     private bool isSayingFarewell;
 
     /// <param name="notice">Hears, once, why the sandbox itself closed the connection.</param>
-    public Connection(Socket socket, TimeProvider time, Action<string> notice)
+    public Connection(Socket socket, TimeProvider time, Action<string> notice) : this(socket, time, notice, SendBudget.Shared)
     {
+    }
+
+    /// <param name="budget">What this and the other connections of the budget may hold unsent between them.</param>
+    public Connection(Socket socket, TimeProvider time, Action<string> notice, SendBudget budget)
+    {
+        this.budget = budget;
         stream = new NetworkStream(socket, ownsSocket: true);
         ClientPort = ((IPEndPoint)socket.RemoteEndPoint!).Port;
         (this.time, this.notice) = (time, notice);
@@ -55,6 +75,9 @@ internal sealed class Connection
     public long BytesHandled { get; set; }
 
     public long BytesWritten => Interlocked.Read(ref bytesWritten);
+
+    /// <summary>What waits to be written, counted as the memory that it takes.</summary>
+    public long Unsent => Interlocked.Read(ref backlog);
 
     public bool IsClosed => Volatile.Read(ref isClosed) == 1;
 
@@ -80,20 +103,21 @@ internal sealed class Connection
 
     public void Send(byte[] frame)
     {
-        Interlocked.Add(ref bytesWritten, frame.Length);
-        long unread = Interlocked.Add(ref backlog, frame.Length) - frame.Length;
-        // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
-        if (unread > 0 && unread + frame.Length > LargestBacklog)
-            Close($"it left {unread} bytes of answers unread");
-        else
-            outbox.Writer.TryWrite(frame);
+        if (frame.Length - sizeof(int) > LargestFrame)
+        {
+            // The client would drop the connection for it, and come back to ask for the same again.
+            notice($"did not send a frame of {frame.Length} bytes to port {ClientPort}, over the client's limit of {LargestFrame}");
+            return;
+        }
+        if (Queue(frame) is { } refusal)
+            Close(refusal);
     }
 
     /// <summary>The next request to handle; none once the connection is closed, as nobody would hear the answer.</summary>
     public bool TryTake([MaybeNullWhen(false)] out Request request)
     {
         request = null;
-        return !IsClosed && inbox.Reader.TryRead(out request);
+        return !IsClosed && Unsent < ServedBelow && inbox.Reader.TryRead(out request);
     }
 
     /// <summary>Forgets the requests that are still waiting, and tells how many there were.</summary>
@@ -172,11 +196,40 @@ internal sealed class Connection
         outbox.Writer.TryComplete();
     }
 
+    /// <summary>Puts the frame in the outbox, or tells why the connection must close instead.</summary>
+    private string? Queue(byte[] frame)
+    {
+        long cost = frame.Length + FrameOverhead;
+        lock (sending)
+        {
+            if (IsClosed)
+                return null;
+            // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
+            if (backlog > 0 && backlog + cost > budget.OneConnection)
+                return $"it left {backlog} bytes of answers unread";
+            if (backlog > FairShare && budget.Unsent + cost > budget.AllConnections)
+                return $"it left {backlog} bytes of answers unread while all clients together left {budget.Unsent}";
+            backlog += cost;
+            budget.Take(cost);
+            Interlocked.Add(ref bytesWritten, frame.Length);
+            outbox.Writer.TryWrite(frame);
+            return null;
+        }
+    }
+
     private bool TryClose()
     {
         if (Interlocked.Exchange(ref isClosed, 1) == 1)
             return false;
         outbox.Writer.TryComplete();
+        lock (sending)
+        {
+            while (outbox.Reader.TryRead(out _))
+            {
+            }
+            budget.Give(backlog);
+            backlog = 0;
+        }
         closing.Cancel();
         stream.Dispose();
         return true;
@@ -187,7 +240,14 @@ internal sealed class Connection
         await foreach (byte[] frame in outbox.Reader.ReadAllAsync().ConfigureAwait(false))
         {
             await stream.WriteAsync(frame).ConfigureAwait(false);
-            Interlocked.Add(ref backlog, -frame.Length);
+            lock (sending)
+            {
+                // A close has given back all that was left, this frame included.
+                if (IsClosed)
+                    return;
+                backlog -= frame.Length + FrameOverhead;
+                budget.Give(frame.Length + FrameOverhead);
+            }
         }
     }
 }

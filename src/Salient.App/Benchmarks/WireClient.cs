@@ -24,6 +24,7 @@ internal sealed class WireClient : IDisposable
     private readonly Channel<(int Id, byte[] Body)> inbox = Channel.CreateUnbounded<(int, byte[])>();
     private readonly SemaphoreSlim writing = new(1);
     private readonly Task reading;
+    private int largestFrame;
 
     private WireClient(Socket socket, bool keepsMessages)
     {
@@ -55,6 +56,9 @@ internal sealed class WireClient : IDisposable
             writing.Release();
         }
     }
+
+    /// <summary>The longest frame read so far, in bytes after its length.</summary>
+    public int LargestFrame => Volatile.Read(ref largestFrame);
 
     /// <summary>Sends a request and waits for the first message with the answer's id, which it gives with the time in milliseconds.</summary>
     public async Task<(double Milliseconds, JsonElement Body)> Ask(int id, object body, int answerId)
@@ -112,6 +116,7 @@ internal sealed class WireClient : IDisposable
                 await stream.ReadExactlyAsync(header);
                 byte[] frame = new byte[BinaryPrimitives.ReadInt32BigEndian(header)];
                 await stream.ReadExactlyAsync(frame);
+                Volatile.Write(ref largestFrame, Math.Max(largestFrame, frame.Length));
                 if (!keepsMessages)
                     continue;
                 var response = Serializer.Deserialize<HMResponse>(frame.AsSpan());

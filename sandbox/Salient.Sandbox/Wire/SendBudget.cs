@@ -1,0 +1,55 @@
+namespace Salient.Sandbox.Wire;
+
+/// <summary>
+/// The bytes that wait to be written to clients, counted for all connections together. Each slow reader holds its answers in
+/// memory, and however many there are, between them they may hold only so much.
+/// </summary>
+/// <param name="giveMemoryBack">Returns the memory that the collector holds to the system; by default a full, compacting collection.</param>
+internal sealed class SendBudget(long allConnections, long oneConnection, Action? giveMemoryBack = null)
+{
+    /// <summary>Far more than a client that reads its socket ever leaves unread, even after a burst of the widest views.</summary>
+    public const long DefaultOneConnection = 8 << 20;
+
+    public const long DefaultAllConnections = 256 << 20;
+
+    // Once as much as this has waited, the memory that it took is given back when most of it has gone out or been dropped:
+    // the collector would otherwise keep it until the heap grew again, which an idle sandbox never does.
+    private const long WorthGivingBack = 64 << 20;
+    private const int GiveBackBelowPart = 4;
+
+    private long unsent;
+    private long highest;
+    private int isGivingBack;
+
+    /// <summary>The budget of every connection that is made without one of its own.</summary>
+    public static SendBudget Shared { get; } = new(DefaultAllConnections, DefaultOneConnection);
+
+    public long AllConnections => allConnections;
+    public long OneConnection => oneConnection;
+
+    public long Unsent => Interlocked.Read(ref unsent);
+
+    public void Take(long bytes)
+    {
+        long now = Interlocked.Add(ref unsent, bytes);
+        if (now > Interlocked.Read(ref highest))
+            Interlocked.Exchange(ref highest, now);
+    }
+
+    public void Give(long bytes)
+    {
+        long left = Interlocked.Add(ref unsent, -bytes);
+        long peak = Interlocked.Read(ref highest);
+        if (peak >= WorthGivingBack && left < peak / GiveBackBelowPart && Interlocked.Exchange(ref isGivingBack, 1) == 0)
+            _ = Task.Run(GiveMemoryBack);
+    }
+
+    private static void CollectAll() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    private void GiveMemoryBack()
+    {
+        Interlocked.Exchange(ref highest, Unsent);
+        (giveMemoryBack ?? CollectAll)();
+        Interlocked.Exchange(ref isGivingBack, 0);
+    }
+}

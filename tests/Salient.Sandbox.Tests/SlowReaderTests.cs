@@ -1,0 +1,156 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using ProtoBuf;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Tests;
+
+/// <summary>What waits for clients that read slowly or not at all is held to a budget, for each and for all of them together.</summary>
+public sealed class SlowReaderTests : IDisposable
+{
+    // The kernel then holds only a few kilobytes of what a client does not read, and the rest waits in the sandbox.
+    private const int SocketBuffer = 4096;
+
+    private readonly ConcurrentQueue<string> notices = new();
+    private readonly List<IDisposable> owned = [];
+    private readonly List<Task> running = [];
+
+    public void Dispose()
+    {
+        owned.ForEach(thing => thing.Dispose());
+        Task.WaitAll([.. running], TimeSpan.FromSeconds(10));
+    }
+
+    [Fact]
+    public void AFloodOfTinyAnswersIsCountedAsTheMemoryThatItTakes()
+    {
+        var budget = new SendBudget(allConnections: 64 << 20, oneConnection: 256 << 10);
+        var (connection, _) = Open(budget);
+        // Far less than the budget in bytes, but each frame costs its array and its place in the queue as well.
+        for (int sent = 0; sent < 20_000 && !connection.IsClosed; sent++)
+            connection.Send(new byte[8]);
+
+        Assert.True(connection.IsClosed);
+        Assert.Single(notices, notice => notice.Contains("unread"));
+        Assert.Equal(0, budget.Unsent);
+    }
+
+    [Fact]
+    public async Task SlowReadersTogetherHoldNoMoreThanTheirSharedBudgetAndOneThatReadsGoesOn()
+    {
+        const int Frame = 64 << 10;
+        var budget = new SendBudget(allConnections: 2 << 20, oneConnection: 8 << 20);
+        var slow = Enumerable.Range(0, 3).Select(_ => Open(budget).Connection).ToList();
+        var (reader, socket) = Open(budget, isSlow: false);
+        var reading = Task.Run(() => Drain(socket));
+        long mostHeld = 0;
+        for (int round = 0; round < 100; round++)
+        {
+            foreach (var connection in slow.Append(reader))
+                connection.Send(new byte[Frame]);
+            mostHeld = Math.Max(mostHeld, budget.Unsent);
+            // As a tick would come, so that the one that reads can keep up.
+            await Task.Delay(2);
+        }
+
+        Assert.All(slow, connection => Assert.True(connection.IsClosed));
+        // Each may go a frame past the fair share that it keeps while the budget is spent.
+        Assert.InRange(mostHeld, 0, budget.AllConnections + slow.Count * (2 * Frame + (1 << 20)));
+        Assert.False(reader.IsClosed);
+        Assert.True(SpinWait.SpinUntil(() => budget.Unsent == 0, TimeSpan.FromSeconds(10)));
+        reader.Close();
+        Assert.Equal(100L * Frame, await reading.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void AClientIsServedItsNextRequestOnlyOnceItHasReadMostOfItsAnswers()
+    {
+        var (connection, socket) = Open(SendBudget.Shared);
+        socket.Send([.. Request(2201), .. Request(2201)]);
+        Assert.True(SpinWait.SpinUntil(() => connection.TryTake(out _), TimeSpan.FromSeconds(10)));
+        connection.Send(new byte[1 << 20]);
+
+        Assert.False(SpinWait.SpinUntil(() => connection.TryTake(out _), TimeSpan.FromMilliseconds(300)));
+        byte[] answer = new byte[1 << 20];
+        new NetworkStream(socket).ReadExactly(answer);
+        Assert.True(SpinWait.SpinUntil(() => connection.TryTake(out _), TimeSpan.FromSeconds(10)));
+        Assert.False(connection.IsClosed);
+    }
+
+    [Fact]
+    public void AFrameLongerThanTheClientTakesIsNotSentAndTheConnectionGoesOn()
+    {
+        var (connection, socket) = Open(SendBudget.Shared);
+        connection.Send(new byte[Connection.LargestFrame + sizeof(int) + 1]);
+        connection.Send(new byte[Connection.LargestFrame + sizeof(int)]);
+
+        Assert.Single(notices, notice => notice.Contains("over the client's limit"));
+        var stream = new NetworkStream(socket);
+        stream.ReadExactly(new byte[Connection.LargestFrame + sizeof(int)]);
+        socket.ReceiveTimeout = 300;
+        Assert.ThrowsAny<IOException>(() => stream.ReadByte());
+        Assert.False(connection.IsClosed);
+    }
+
+    [Fact]
+    public void TheMemoryOfAWaveOfUnsentAnswersIsGivenBackOnceMostOfItHasGone()
+    {
+        int givenBack = 0;
+        var budget = new SendBudget(allConnections: 1L << 40, oneConnection: 1L << 40, () => Interlocked.Increment(ref givenBack));
+        budget.Take(256 << 20);
+        budget.Give(128 << 20);
+        Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromMilliseconds(200)));
+
+        budget.Give(96 << 20);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromSeconds(10)));
+        // Only a new wave brings another collection.
+        budget.Give(16 << 20);
+        budget.Take(8 << 20);
+        Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 1, TimeSpan.FromMilliseconds(200)));
+    }
+
+    /// <summary>A connection whose client end the test holds; for a slow one, the kernel buffers little either way.</summary>
+    private (Connection Connection, Socket Client) Open(SendBudget budget, bool isSlow = true)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var client = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        if (isSlow)
+            client.ReceiveBufferSize = SocketBuffer;
+        client.Connect(listener.LocalEndpoint);
+        var server = listener.AcceptSocket();
+        if (isSlow)
+            server.SendBufferSize = SocketBuffer;
+        var connection = new Connection(server, TimeProvider.System, notices.Enqueue, budget);
+        running.Add(connection.Run());
+        owned.Add(client);
+        return (connection, client);
+    }
+
+    private static long Drain(Socket socket)
+    {
+        byte[] buffer = new byte[64 << 10];
+        long total = 0;
+        try
+        {
+            for (int read; (read = socket.Receive(buffer)) > 0;)
+                total += read;
+        }
+        catch (Exception ended) when (ended is SocketException or ObjectDisposedException)
+        {
+            // The test has closed it, once all was read.
+        }
+        return total;
+    }
+
+    private static byte[] Request(int id)
+    {
+        var envelope = new MemoryStream { Position = sizeof(int) };
+        Serializer.Serialize(envelope, new Request { Id = id, Data = "" });
+        byte[] frame = envelope.ToArray();
+        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length - sizeof(int));
+        return frame;
+    }
+}
