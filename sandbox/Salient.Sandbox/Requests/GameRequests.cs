@@ -92,7 +92,11 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         };
         // Any number of allies may garrison a building, so the list is cut short, with the asker's own troops first.
         var listed = stationed.OrderBy(troop => troop.Owner != session.Player).Take(MostListedTroops);
-        session.Send(
-            Message.Details, new { mapEle = unit.Describe(world.Now), troops = listed.Select(troop => troop.Describe(world.Now)) });
+        var player = session.Player;
+        session.Send(Message.Details, new
+        {
+            mapEle = unit is Troop asked ? asked.DescribeTo(player, world.Now) : unit.Describe(world.Now),
+            troops = listed.Select(troop => troop.DescribeTo(player, world.Now)),
+        });
     }
 }
