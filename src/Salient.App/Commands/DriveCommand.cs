@@ -48,7 +48,7 @@ internal static class DriveCommand
 
         // A scenario never touches the player's own data.
         var scratch = Directory.CreateTempSubdirectory("salient-drive-");
-        using var ended = new ManualResetEventSlim();
+        var ended = new TaskCompletionSource();
         using var interruption = new Interruption(() => EndInterrupted(scratch, ended));
         try
         {
@@ -68,20 +68,26 @@ internal static class DriveCommand
         finally
         {
             RemoveScratch(scratch);
-            ended.Set();
+            ended.TrySetResult();
         }
     }
 
     // A run stuck inside one frame never sees that it should end, and the signal would then end the process
     // without the finally block that removes the scratch folder.
-    private static void EndInterrupted(DirectoryInfo scratch, ManualResetEventSlim ended)
+    private static void EndInterrupted(DirectoryInfo scratch, TaskCompletionSource ended)
     {
         Runtime.Quit();
-        if (ended.Wait(EndingGrace))
+        if (ended.Task.Wait(EndingGrace))
             return;
         Console.Error.WriteLine($"interrupted in frame {Clock.FrameCount}, where the game or the scenario is in an endless loop");
-        RemoveScratch(scratch);
-        Environment.Exit(1);
+        try
+        {
+            RemoveScratch(scratch);
+        }
+        finally
+        {
+            Environment.Exit(1);
+        }
     }
 
     private static void RemoveScratch(DirectoryInfo scratch)

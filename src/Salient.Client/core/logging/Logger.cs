@@ -6,7 +6,7 @@ namespace Salient.Core;
 
 /// <summary>
 /// The log that all client code writes to. Errors always go out; debug lines only while "Log.txt" exists in the data folder.
-/// A format without values is written as it stands, braces included.
+/// A format without values is written as it stands, braces included, and a message is cut to <see cref="LongestMessage"/> characters.
 /// </summary>
 public static class Logger
 {

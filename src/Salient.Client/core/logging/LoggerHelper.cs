@@ -4,7 +4,10 @@ using Salient.Engine.Platform;
 
 namespace Salient.Core;
 
-/// <summary>Appends what is logged to a daily file in the data folder, in batches, while logging is switched on.</summary>
+/// <summary>
+/// Appends what is logged to a daily file in the data folder, in batches, while logging is switched on, up to
+/// <see cref="MaxFileBytes"/> a file.
+/// </summary>
 public sealed class LoggerHelper : MonoSingleton<LoggerHelper>
 {
     public static int MAX_LOG_FILE_CNT = 7;
