@@ -44,7 +44,7 @@ public sealed class LogLimitTests : EngineTest
         Logger.LogError(huge);
         EngineLog.Received -= Hear;
         Logger.LogErrorToMainThread(huge);
-        EngineLog.Error(huge);
+        EngineLog.Exception(new FormatException(huge));
         StepSeconds(1);
         LoggerHelper.Instance.DestroySelf();
         ExpectError("abxxx");
