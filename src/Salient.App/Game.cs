@@ -19,7 +19,10 @@ internal static class Game
         RespectNullableAnnotations = true,
     };
 
-    /// <summary>Has spare cores find the font, and compile the methods that the last launch from this data folder used.</summary>
+    /// <summary>
+    /// Has spare cores find the font, and compile the methods that the last launch from this data folder used. The profile is
+    /// written into the folder, so it must have been claimed.
+    /// </summary>
     public static void SpeedUpLaunch()
     {
         AssemblyLoadContext.Default.SetProfileOptimizationRoot(Runtime.PersistentFolder);
@@ -32,8 +35,8 @@ internal static class Game
     /// </summary>
     public static ClientSettings LoadSettings()
     {
-        RequireWritableDataFolder();
         DataFolderLock.Claim(Runtime.PersistentFolder);
+        RequireWritableDataFolder();
         var path = Path.Combine(Runtime.PersistentFolder, SettingsFile);
         try
         {

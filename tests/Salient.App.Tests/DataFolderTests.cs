@@ -28,6 +28,8 @@ public sealed class DataFolderTests : IDisposable
         foreach (string[] second in (string[][])[["--data", Data], ["drive", idle, "--headless", "--data", Data]])
             await Refusal.Assert($"{Data} is in use by another copy", second);
         Assert.False(first.HasExited, "the first copy plays on");
+        // The first copy writes its launch profile as it ends, so any there now came from a refused copy.
+        Assert.False(File.Exists(Path.Combine(Data, "launch.profile")), "a refused copy wrote into the folder in use");
         await End(first);
         Assert.Equal(0, (await AppProcess.Run(["drive", idle, "--headless", "--data", Data])).ExitCode);
     }

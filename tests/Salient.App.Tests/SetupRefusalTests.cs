@@ -9,6 +9,8 @@ public sealed class SetupRefusalTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("salient-test-");
 
+    private const string Ready = "ready";
+
     private string Data => Path.Combine(folder.FullName, "data");
 
     public void Dispose() => folder.Delete(recursive: true);
@@ -48,16 +50,84 @@ public sealed class SetupRefusalTests : IDisposable
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), "no wait for a turn that never comes");
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public async Task ALockThatIsNotAFileIsNamedAndNothingIsWrittenBeside(string kind)
+    {
+        var lockPath = Path.Combine(Data, "lock");
+        if (kind == "folder")
+            Directory.CreateDirectory(lockPath);
+        else
+            MakePipe(lockPath);
+        var idle = Scenario("drive.frames()");
+
+        foreach (string[] command in (string[][])[["--data", Data], ["drive", idle, "--headless", "--data", Data]])
+            await Refusal.Assert($"{lockPath} cannot serve as the data folder's lock", command);
+        Assert.Equal([lockPath], Directory.GetFileSystemEntries(Data));
+    }
+
     [Fact]
     public async Task AScenarioStuckInALoopEndsSoonAfterItsLimitAndClearsAway()
     {
-        var start = AppProcess.Describe("drive", Scenario("drive.frames() while true do end"), "--headless", "--time-limit", "1");
+        var (process, output, scratch) = StartStuck("--time-limit", "1");
+        using (process)
+        {
+            var startUp = Stopwatch.StartNew();
+            await EndOrKill(process);
+
+            Assert.Equal(1, process.ExitCode);
+            Assert.Contains("not finished after 1 s", await output);
+            Assert.True(startUp.Elapsed < TimeSpan.FromSeconds(20), $"ended after {startUp.Elapsed.TotalSeconds:0} s");
+            Assert.Empty(Directory.GetDirectories(scratch));
+        }
+    }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public async Task AScenarioStuckInALoopThatIsInterruptedClearsAway(string signal)
+    {
+        var (process, output, scratch) = StartStuck();
+        using (process)
+        {
+            while (!process.HasExited && Directory.GetFiles(scratch, Ready, SearchOption.AllDirectories).Length == 0)
+                await Task.Delay(10);
+            if (process.HasExited)
+                Assert.Fail($"The scenario ended before it was ready: {await output}");
+
+            using (var kill = Process.Start("kill", ["-s", signal, process.Id.ToString()]))
+                await kill.WaitForExitAsync();
+            await EndOrKill(process);
+
+            Assert.NotEqual(0, process.ExitCode);
+            Assert.Empty(Directory.GetDirectories(scratch));
+        }
+    }
+
+    private static void MakePipe(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>Starts a scenario that says it is ready, then loops for ever inside one frame, with its scratch folder in one of the test's.</summary>
+    private (Process Process, Task<string> Output, string Scratch) StartStuck(params string[] options)
+    {
+        var script = $"drive.frames() UtilityGame.SafeWriteAllText(Runtime.PersistentFolder .. '/{Ready}', '') while true do end";
+        var start = AppProcess.Describe(["drive", Scenario(script), "--headless", .. options]);
         var scratch = folder.CreateSubdirectory("scratch").FullName;
         start.Environment["TMPDIR"] = scratch;
-        using var process = Process.Start(start)!;
+        var process = Process.Start(start)!;
         var output = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-        var startUp = Stopwatch.StartNew();
+        return (process, output.ContinueWith(streams => string.Concat(streams.Result), TaskScheduler.Default), scratch);
+    }
 
+    private static async Task EndOrKill(Process process)
+    {
         try
         {
             await process.WaitForExitAsync().WaitAsync(Refusal.Patience);
@@ -66,11 +136,6 @@ public sealed class SetupRefusalTests : IDisposable
         {
             process.Kill();
         }
-
-        Assert.Equal(1, process.ExitCode);
-        Assert.Contains("not finished after 1 s", string.Concat(await output));
-        Assert.True(startUp.Elapsed < TimeSpan.FromSeconds(20), $"ended after {startUp.Elapsed.TotalSeconds:0} s");
-        Assert.Empty(Directory.GetDirectories(scratch));
     }
 
     private string Scenario(string script)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using Salient.App.Driving;
+using Salient.Core;
 using Salient.Desktop;
 using Salient.Engine.Platform;
 
@@ -11,6 +12,10 @@ internal static class DriveCommand
 {
     private const int DefaultTimeLimit = 300;
     private const int SecondsPerDay = 24 * 60 * 60;
+
+    // As long as an interrupted run may take to end in good order; the same as the window's.
+    private static readonly TimeSpan EndingGrace = TimeSpan.FromSeconds(3);
+    private static readonly Lock Removing = new();
 
     private static readonly Argument<string> Scenario = new("file") { Description = "The scenario, a Lua file" };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Open no window and take no screenshots" };
@@ -41,18 +46,20 @@ internal static class DriveCommand
         if (!arguments.GetValue(Headless))
             WritableFolder.Require(arguments.GetRequiredValue(SceneCommand.Out), "The screenshot folder", "choose another with --out");
 
-        using var interruption = new Interruption(Runtime.Quit);
         // A scenario never touches the player's own data.
         var scratch = Directory.CreateTempSubdirectory("salient-drive-");
+        var ended = new TaskCompletionSource();
+        using var interruption = new Interruption(() => EndInterrupted(scratch, ended));
         try
         {
             Runtime.PersistentFolder = scratch.FullName;
             Rng.Seed(LocalSandbox.DefaultSeed);
             CommonOptions.Apply(arguments);
+            var settings = Game.LoadSettings();
             Game.SpeedUpLaunch();
             SampleContent.Prepare();
             var watch = Stopwatch.StartNew();
-            var failures = Play(file, arguments, () => RemoveScratch(scratch), out var gameSeconds);
+            var failures = Play(file, settings, arguments, () => RemoveScratch(scratch), out var gameSeconds);
             failures.ForEach(Console.Error.WriteLine);
             var verdict = failures.Count == 0 ? "passed" : "FAILED";
             Console.WriteLine($"{Path.GetFileName(file)} {verdict}: {gameSeconds:0.0} s of play in {watch.Elapsed.TotalSeconds:0.0} s");
@@ -61,19 +68,42 @@ internal static class DriveCommand
         finally
         {
             RemoveScratch(scratch);
+            ended.TrySetResult();
+        }
+    }
+
+    // A run stuck inside one frame never sees that it should end, and the signal would then end the process
+    // without the finally block that removes the scratch folder.
+    private static void EndInterrupted(DirectoryInfo scratch, TaskCompletionSource ended)
+    {
+        Runtime.Quit();
+        if (ended.Task.Wait(EndingGrace))
+            return;
+        Console.Error.WriteLine($"interrupted in frame {Clock.FrameCount}, where the game or the scenario is in an endless loop");
+        try
+        {
+            RemoveScratch(scratch);
+        }
+        finally
+        {
+            Environment.Exit(1);
         }
     }
 
     private static void RemoveScratch(DirectoryInfo scratch)
     {
-        if (Runtime.PersistentFolder == scratch.FullName)
-            DataFolderLock.Release();
-        scratch.Refresh();
-        if (scratch.Exists)
-            scratch.Delete(recursive: true);
+        // The run itself, the watchdog and an interruption may all come to it at once.
+        lock (Removing)
+        {
+            if (Runtime.PersistentFolder == scratch.FullName)
+                DataFolderLock.Release();
+            scratch.Refresh();
+            if (scratch.Exists)
+                scratch.Delete(recursive: true);
+        }
     }
 
-    private static List<string> Play(string file, ParseResult arguments, Action abandoning, out float gameSeconds)
+    private static List<string> Play(string file, ClientSettings settings, ParseResult arguments, Action abandoning, out float gameSeconds)
     {
         var time = new SteppedTime();
         Clock.Source = time;
@@ -81,7 +111,6 @@ internal static class DriveCommand
         var isWatched = arguments.GetValue(Watch);
         using var window = arguments.GetValue(Headless) ? null : new GameWindow(withSound: isWatched) { DrawsEveryFrame = isWatched };
         using var sandbox = starting.GetAwaiter().GetResult();
-        var settings = Game.LoadSettings();
         settings.StartUpUrl = sandbox.Web.StartUpUrl;
 
         using var driver = new Driver(sandbox, window, arguments.GetRequiredValue(SceneCommand.Out))

@@ -29,9 +29,9 @@ internal static class PlayCommand
     private static void Play(ParseResult arguments)
     {
         CommonOptions.Apply(arguments);
-        Game.SpeedUpLaunch();
         EngineLog.Received += ShowProblem;
         var settings = Game.LoadSettings();
+        Game.SpeedUpLaunch();
         SampleContent.Prepare(Console.WriteLine);
 
         var address = arguments.GetValue(StartUpUrl) ?? settings.StartUpUrl;

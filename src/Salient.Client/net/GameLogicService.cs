@@ -97,7 +97,7 @@ public sealed partial class GameLogicService : Singleton<GameLogicService>
     private static void Trace(string prefix, NetPacket packet)
     {
         if (Logger.IsOpenLog)
-            Logger.Log(prefix + packet.msgData);
+            Logger.Log("{0}{1}", prefix, ServerInput.Shorten(packet.msgData));
     }
 
     private static void OnRecvPlayerHeart(NetPacket packet) => HeartManager.instance.OnRecvHeart(packet.systemTime);

@@ -12,7 +12,7 @@ public static class DataFolderLock
     private static FileStream? held;
 
     /// <summary>Holds the folder, made when missing, until <see cref="Release"/> or the end of the process.</summary>
-    /// <exception cref="SetupException">Another process holds it, or it cannot be written.</exception>
+    /// <exception cref="SetupException">Another process holds it, it cannot be written, or something else stands where its lock belongs.</exception>
     public static void Claim(string folder)
     {
         folder = Path.GetFullPath(folder);
@@ -20,10 +20,18 @@ public static class DataFolderLock
             return;
 
         Release();
+        var path = Path.Combine(folder, FileName);
         FileStream? taken;
         try
         {
-            taken = FileLock.TryTake(Path.Combine(Directory.CreateDirectory(folder).FullName, FileName));
+            Directory.CreateDirectory(folder);
+            taken = FileLock.TryTake(path);
+        }
+        catch (UnusableLockException unusable)
+        {
+            // Whatever stands there may be the player's own, so it is named rather than removed.
+            throw new SetupException(
+                $"{path} cannot serve as the data folder's lock: {unusable.Reason}; remove it, or choose another folder with --data.");
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

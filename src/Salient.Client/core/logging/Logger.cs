@@ -6,12 +6,15 @@ namespace Salient.Core;
 
 /// <summary>
 /// The log that all client code writes to. Errors always go out; debug lines only while "Log.txt" exists in the data folder.
-/// A format without values is written as it stands, braces included.
+/// A format without values is written as it stands, braces included, and a message is cut to <see cref="LongestMessage"/> characters.
 /// </summary>
 public static class Logger
 {
     private const string SwitchFile = "Log.txt";
     private const int NeverChecked = -1;
+
+    /// <summary>The most of one message that reaches the log; a server's or a file's text can run to megabytes.</summary>
+    public const int LongestMessage = 4096;
 
     public static string sceneName = "Launch";
     public static string DEBUG_BUILD_VER = "QJX_ALPHA_1";
@@ -122,5 +125,15 @@ public static class Logger
 
     private static string Stamp(string format, object?[]? args) => $">{Clock.Now}--{Format(format, args)}";
 
-    private static string Format(string format, object?[]? args) => args is { Length: > 0 } ? string.Format(format, args) : format;
+    private static string Format(string format, object?[]? args) => Cut(args is { Length: > 0 } ? string.Format(format, args) : format);
+
+    /// <summary>The text as far as one line of the log holds it, with how much was left out.</summary>
+    internal static string Cut(string text, int longest = LongestMessage)
+    {
+        if (text.Length <= longest)
+            return text;
+        // Half a character would make the rest of the line unreadable to some readers.
+        int kept = char.IsHighSurrogate(text[longest - 1]) ? longest - 1 : longest;
+        return $"{text.AsSpan(0, kept)}… ({text.Length - kept} more characters)";
+    }
 }

@@ -1,13 +1,24 @@
 using System.Globalization;
+using System.Text;
 using Salient.Engine.Platform;
 
 namespace Salient.Core;
 
-/// <summary>Appends what is logged to a daily file in the data folder, in batches, while logging is switched on.</summary>
+/// <summary>
+/// Appends what is logged to a daily file in the data folder, in batches, while logging is switched on, up to
+/// <see cref="MaxFileBytes"/> a file.
+/// </summary>
 public sealed class LoggerHelper : MonoSingleton<LoggerHelper>
 {
     public static int MAX_LOG_FILE_CNT = 7;
     public static float LOG_TIME = 0.5f;
+
+    /// <summary>The size past which a day's file takes no more lines.</summary>
+    public const long MaxFileBytes = 100L * 1024 * 1024;
+
+    private const int BytesPerMegabyte = 1024 * 1024;
+    // A trace has a line for each call, so it is given room for a deep stack.
+    private const int LongestStackTrace = 4 * Logger.LongestMessage;
 
     private readonly Lock gate = new();
     private readonly List<log_info> logInfos = [];
@@ -17,17 +28,23 @@ public sealed class LoggerHelper : MonoSingleton<LoggerHelper>
     private List<log_info> frontList = new(100);
     private StreamWriter? writer;
     private float logTime;
+    private long fileBytes;
+    private bool isFull;
 
     public override void Init()
     {
         var today = Clock.Now;
         string folder = Runtime.PersistentFolder;
         EngineLog.Received += LogHandler;
+        DeleteOldFiles(folder);
         try
         {
-            DeleteOldFiles(folder);
             string path = string.Format("{0}/log-{1}-{2}-{3}.txt", folder, today.Year, today.Month, today.Day);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            writer = new StreamWriter(file);
+            // A file that reached its cap in an earlier run of the day already ends with the line that says so.
+            fileBytes = file.Length;
+            isFull = fileBytes >= MaxFileBytes;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -67,9 +84,10 @@ public sealed class LoggerHelper : MonoSingleton<LoggerHelper>
             LogLevel.Info => "L",
             _ => "E",
         };
-        writer?.Write("[LOG]|{0}|{1}|{2}\n", Clock.Now, tag, msg);
+        string record = string.Format("[LOG]|{0}|{1}|{2}\n", Clock.Now, tag, Logger.Cut(msg));
         if (tag == "E" && !string.IsNullOrEmpty(stackTrace))
-            writer?.Write(stackTrace + "\n");
+            record += Logger.Cut(stackTrace, LongestStackTrace) + "\n";
+        Append(record);
     }
 
     protected override void Update()
@@ -84,17 +102,54 @@ public sealed class LoggerHelper : MonoSingleton<LoggerHelper>
         WriteAndClear(frontList);
     }
 
-    // Other files of that pattern, such as the player's own notes, are not the log writer's to delete.
+    // Other files of that pattern, such as the player's own notes, are not the log writer's to delete. One that cannot be deleted
+    // is left for the next start, and logging goes on.
     private static void DeleteOldFiles(string folder)
     {
-        var dated = Directory.GetFiles(folder, "log-*.txt").Select(path => (Path: path, Date: DateInName(path))).Where(log => log.Date is not null);
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, "log-*.txt");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The old log files cannot be listed: {error.Message}");
+            return;
+        }
+
+        var dated = files.Select(path => (Path: path, Date: DateInName(path))).Where(log => log.Date is not null);
         foreach (var (path, _) in dated.OrderByDescending(log => log.Date).Skip(MAX_LOG_FILE_CNT))
-            File.Delete(path);
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"An old log file cannot be deleted: {error.Message}");
+            }
+        }
 
         static DateOnly? DateInName(string path) =>
             DateOnly.TryParseExact(Path.GetFileName(path), "'log-'yyyy-M-d'.txt'", CultureInfo.InvariantCulture, default, out var date)
                 ? date
                 : null;
+    }
+
+    // Past its cap the file gets one line that says so, and nothing more.
+    private void Append(string record)
+    {
+        if (writer is null || isFull)
+            return;
+        int bytes = Encoding.UTF8.GetByteCount(record);
+        if (fileBytes + bytes > MaxFileBytes)
+        {
+            isFull = true;
+            record = string.Format(
+                "[LOG]|{0}|E|The log file has reached its cap of {1} MB; nothing more is written to it.\n", Clock.Now, MaxFileBytes / BytesPerMegabyte);
+        }
+        writer.Write(record);
+        fileBytes += isFull ? Encoding.UTF8.GetByteCount(record) : bytes;
     }
 
     private void WriteAndClear(List<log_info> batch)

@@ -15,7 +15,7 @@ public partial class GameWorldMapDataManager
     public MapElementsModel ParseMapElement(JsonTree data, MapElementsModel model)
     {
         model.elementsType = GetMapElementType(data["type"].AsInt());
-        if (Logger.IsOpenLog) Logger.Log("========data:{0}", data.ToJson());
+        if (Logger.IsOpenLog) Logger.Log("========data:{0}", ServerInput.Preview(data));
         ReadInt(data, "playerId", ref model.playerId);
         model.name = data.Get("name")?.ToString() ?? model.name;
         model.id = data.Get("id")?.ToString() ?? model.id;
