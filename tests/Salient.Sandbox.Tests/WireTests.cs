@@ -117,6 +117,25 @@ public sealed class WireTests : IDisposable
     }
 
     [Fact]
+    public void AnEnvelopeThatCannotBeReadEndsItsConnectionWhenItsTurnComes()
+    {
+        using var good = new Client(server);
+        using var broken = new Client(server);
+        broken.Ask(Heartbeat, "");
+        // A member with a wire type that does not exist.
+        broken.Stream.Write([0, 0, 0, 2, 0x0F, 0x01]);
+
+        Assert.Contains(good.Ask(Heartbeat, ""), message => message.Id == 2202);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            server.Tick();
+            return notices.Any(notice => notice.Contains("cannot be read"));
+        }, TimeSpan.FromSeconds(10)));
+        broken.Stream.Socket.ReceiveTimeout = 10_000;
+        Assert.Equal(0, broken.Stream.Read(new byte[64]));
+    }
+
+    [Fact]
     public void ConnectionsPastTheLimitAreClosedAtOnceAndTheOpenOnesGoOn()
     {
         Open(new GameOptions(Layout, Grid) { MostConnections = 2 });
