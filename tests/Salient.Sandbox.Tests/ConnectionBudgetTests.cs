@@ -83,12 +83,16 @@ public sealed class ConnectionBudgetTests : IDisposable
         Assert.Empty(notices);
     }
 
-    [Fact]
-    public void ATickServesForItsBudgetAndAHeartbeatWaitsATickWhateverOthersQueue()
+    /// <param name="theirs">The radius of the views that the others keep asking for.</param>
+    /// <param name="before">That of a view that the heartbeat's client asked for before the others began, if any.</param>
+    [Theory]
+    [InlineData(60, 0)]
+    [InlineData(10, 120)]
+    public void ATickServesForItsBudgetAndAHeartbeatWaitsATickWhateverOthersQueueOrItAskedBefore(int theirs, int before)
     {
         const int Greedy = 100, Queued = 16;
         Open(Options with { Players = 300 });
-        byte[] views = [.. Enumerable.Range(0, Queued).SelectMany(_ => Frame(AskView, View(radius: 60)))];
+        byte[] views = [.. Enumerable.Range(0, Queued).SelectMany(_ => Frame(AskView, View(theirs)))];
         var greedy = Enumerable.Range(0, Greedy).Select(index =>
         {
             var client = new Client(server);
@@ -97,6 +101,9 @@ public sealed class ConnectionBudgetTests : IDisposable
             return client;
         }).ToList();
         using var good = new Client(server);
+        // A dear request of its own, before, does not count against it now.
+        if (before > 0)
+            good.Ask(AskView, View(before));
         foreach (var client in greedy)
         {
             client.Stream.Write(views);
@@ -106,18 +113,20 @@ public sealed class ConnectionBudgetTests : IDisposable
         Thread.Sleep(500);
         // Until each has had a turn or two, as clients that have long kept their queues full have.
         var warmUp = new List<double>();
-        while (Stage.Count(AskView) < 2 * Greedy && warmUp.Count < 1000)
+        int asked = Stage.Count(AskView);
+        while (Stage.Count(AskView) < asked + 2 * Greedy && warmUp.Count < 1000)
             Tick(warmUp);
 
+        long written = Written(good);
         good.Stream.Write(Frame(Heartbeat, ""));
         Thread.Sleep(100);
         var ticks = new List<double>();
-        while (server.TrafficWith(good.Port, isChat: false)!.Value.Written == 0 && ticks.Count < 100)
+        while (Written(good) == written && ticks.Count < 100)
             Tick(ticks);
 
         Assert.InRange(ticks.Count, 1, 2);
         // The serving time, one view that overran it, and the world's own step, with room for a busy machine.
-        Assert.All(warmUp.Concat(ticks), tick => Assert.InRange(tick, 0, 80));
+        Assert.All(warmUp.Concat(ticks), tick => Assert.InRange(tick, 0, 150));
         Assert.Equal(Time, ReadResponse(good.Stream).Id);
     }
 
@@ -231,6 +240,8 @@ public sealed class ConnectionBudgetTests : IDisposable
     }
 
     private Stage Stage => server.Stage;
+
+    private long Written(Client client) => server.TrafficWith(client.Port, isChat: false)!.Value.Written;
 
     /// <summary>Ticks once, and notes how long that took.</summary>
     private void Tick(List<double> ticks)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
@@ -28,6 +29,9 @@ internal sealed class Connection
     // A connection may always have this much waiting, even while all others together hold the shared budget,
     // so that a heartbeat is read however much others ask.
     private const long OwnAllowance = 4 << 10;
+
+    // Envelopes are read into arrays that are used again, so that a stream of long requests does not fill the heap between collections.
+    private static readonly ArrayPool<byte> Envelopes = ArrayPool<byte>.Create(LargestRequest, maxArraysPerBucket: 16);
 
     // Far more than a client that reads its socket ever leaves unread, even after a burst of the widest views.
     private const long LargestBacklog = 8 << 20;
@@ -84,6 +88,9 @@ internal sealed class Connection
     /// <summary>Where the connection stands in the rotation of turns: the serving time charged to it, on the rotation's scale.</summary>
     public long Turn { get; set; }
 
+    /// <summary>How long its last request took to serve, in stopwatch ticks.</summary>
+    public long LastCost { get; set; }
+
     public long BytesHandled { get; set; }
 
     public long BytesWritten => Interlocked.Read(ref bytesWritten);
@@ -132,7 +139,7 @@ internal sealed class Connection
             return false;
         try
         {
-            request = Serializer.Deserialize<Request>(queued.Envelope.AsSpan());
+            request = Serializer.Deserialize<Request>(queued.Envelope.AsSpan(0, queued.Length));
         }
         catch (Exception unreadable) when (unreadable is ProtoException or EndOfStreamException or InvalidOperationException or OverflowException)
         {
@@ -143,7 +150,7 @@ internal sealed class Connection
         {
             Release(queued);
         }
-        request.FrameSize = sizeof(int) + queued.Envelope.Length;
+        request.FrameSize = sizeof(int) + queued.Length;
         return true;
     }
 
@@ -207,8 +214,8 @@ internal sealed class Connection
             var queued = await Reserve(length + QueuedOverhead, closed).ConfigureAwait(false);
             try
             {
-                queued = queued with { Envelope = new byte[length] };
-                await stream.ReadExactlyAsync(queued.Envelope, closed).ConfigureAwait(false);
+                queued = queued with { Envelope = Envelopes.Rent(length), Length = length };
+                await stream.ReadExactlyAsync(queued.Envelope.AsMemory(0, length), closed).ConfigureAwait(false);
                 Interlocked.Exchange(ref lastHeard, Stopwatch.GetTimestamp());
                 Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
                 await inbox.Writer.WriteAsync(queued, closed).ConfigureAwait(false);
@@ -240,12 +247,14 @@ internal sealed class Connection
             }
         }
         Interlocked.Add(ref queuedBytes, bytes);
-        return new Queued([], bytes, isShared);
+        return new Queued([], 0, bytes, isShared);
     }
 
     private void Release(Queued queued)
     {
         Interlocked.Add(ref queuedBytes, -queued.Cost);
+        if (queued.Envelope.Length > 0)
+            Envelopes.Return(queued.Envelope);
         own.Give(queued.Cost);
         if (queued.IsShared)
             everyone.Give(queued.Cost);
@@ -283,5 +292,5 @@ internal sealed class Connection
     }
 
     /// <summary>A request as it came, with what it costs the budgets until it is read.</summary>
-    private readonly record struct Queued(byte[] Envelope, long Cost, bool IsShared);
+    private readonly record struct Queued(byte[] Envelope, int Length, long Cost, bool IsShared);
 }
