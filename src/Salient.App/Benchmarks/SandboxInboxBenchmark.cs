@@ -6,8 +6,9 @@ namespace Salient.App.Benchmarks;
 
 /// <summary>
 /// Twenty clients send the longest requests that the sandbox takes, as fast as their sockets let them, so that its queue for each
-/// stays full; the sandbox runs in a process of its own, whose memory is watched meanwhile. It is measured from where twenty
-/// clients sending empty heartbeats leave it, so that what the figure shows is what the long requests add.
+/// stays full; the sandbox runs in a process of its own, whose memory is watched meanwhile. What each connection adds is the rise
+/// from one such client to twenty, shared among the nineteen more: what the sandbox holds once for all, such as the requests that
+/// it remembers for scenarios, is not any one connection's.
 /// </summary>
 internal sealed class SandboxInboxBenchmark : IBenchmark
 {
@@ -17,7 +18,7 @@ internal sealed class SandboxInboxBenchmark : IBenchmark
     // The longest envelope that the sandbox reads.
     private const int LargestRequest = 1 << 20;
 
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan MemoryPause = TimeSpan.FromMilliseconds(100);
 
@@ -26,21 +27,21 @@ internal sealed class SandboxInboxBenchmark : IBenchmark
     public IEnumerable<Figure> Run()
     {
         using var sandbox = SandboxProcess.Start(Players);
-        Load(sandbox, "", WarmUp).GetAwaiter().GetResult();
-        double before = sandbox.ResidentMegabytes;
-        double peak = Load(sandbox, LongestFiller(), Duration).GetAwaiter().GetResult();
+        string filler = LongestFiller();
+        double alone = Load(sandbox, 1, filler, WarmUp).GetAwaiter().GetResult();
+        double all = Load(sandbox, Clients, filler, Duration).GetAwaiter().GetResult();
         return
         [
-            new Figure("sandbox_inbox_mb_per_connection", (peak - before) / Clients,
+            new Figure("sandbox_inbox_mb_per_connection", (all - alone) / (Clients - 1),
                 "what each of 20 connections adds to the sandbox's resident memory with its queue full of the longest requests", AtMost: 3),
         ];
     }
 
-    /// <summary>Sends heartbeats with that body from every client for so long, and gives the highest resident memory meanwhile.</summary>
-    private static async Task<double> Load(SandboxProcess sandbox, string filler, TimeSpan duration)
+    /// <summary>Sends heartbeats with that body from so many clients for so long, and gives the highest resident memory meanwhile.</summary>
+    private static async Task<double> Load(SandboxProcess sandbox, int count, string filler, TimeSpan duration)
     {
         using var over = new CancellationTokenSource(duration);
-        var clients = await Task.WhenAll(Enumerable.Range(0, Clients).Select(_ => WireClient.Connect(sandbox.LoginAddress, keepsMessages: false)));
+        var clients = await Task.WhenAll(Enumerable.Range(0, count).Select(_ => WireClient.Connect(sandbox.LoginAddress, keepsMessages: false)));
         var sending = clients.Select(client => Task.Run(() => Send(client, filler, over.Token))).ToList();
         try
         {
