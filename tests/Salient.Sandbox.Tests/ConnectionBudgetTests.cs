@@ -11,6 +11,8 @@ using Salient.Sandbox.Wire;
 namespace Salient.Sandbox.Tests;
 
 /// <summary>What one connection can make the server hold, in slots, bytes and time, whatever it sends.</summary>
+// Not beside each other: the budget tests keep the thread pool busy, and the wire tests count its threads.
+[Collection("Sockets")]
 public sealed class ConnectionBudgetTests : IDisposable
 {
     private const int Heartbeat = 2201, Time = 2202, Login = 1001, AskView = 6010, ChatHeartbeat = 1506;

@@ -12,6 +12,8 @@ using Salient.Sandbox.Wire;
 namespace Salient.Sandbox.Tests;
 
 /// <summary>A server stays fair and alive whatever single clients do to their own connections.</summary>
+// Not beside each other: the budget tests keep the thread pool busy, and the wire tests count its threads.
+[Collection("Sockets")]
 public sealed class WireTests : IDisposable
 {
     private const int Heartbeat = 2201, AskView = 6010;
