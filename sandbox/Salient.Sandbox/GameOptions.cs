@@ -10,7 +10,14 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     /// <summary>Far below the usual limit of a process's open files, so that the web side and the world keep theirs.</summary>
     public const int DefaultMostConnections = 1000;
 
+    /// <summary>Room for two of the longest requests, which one client never needs to have waiting at once.</summary>
+    public const long DefaultQueuedBytesPerConnection = 2 << 20;
+
+    public const long DefaultQueuedBytesInAll = 64 << 20;
+
     public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromMinutes(1);
+
+    public static readonly TimeSpan DefaultLoginTimeout = TimeSpan.FromSeconds(30);
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
     public int Seed { get; init; } = 1;
@@ -26,6 +33,18 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
 
     /// <summary>How long a connection may go without a whole request before it is closed. Clients send a heartbeat every 10 s.</summary>
     public TimeSpan IdleTimeout { get; init; } = DefaultIdleTimeout;
+
+    /// <summary>How long a game connection may stay open without a login, and a chat connection without joining.</summary>
+    public TimeSpan LoginTimeout { get; init; } = DefaultLoginTimeout;
+
+    /// <summary>
+    /// How many bytes of requests one connection may have waiting to be served. While they are more, its socket is not read.
+    /// At least the longest request.
+    /// </summary>
+    public long QueuedBytesPerConnection { get; init; } = DefaultQueuedBytesPerConnection;
+
+    /// <summary>The same for all connections together, on both ports; each may still have a small request waiting beyond it.</summary>
+    public long QueuedBytesInAll { get; init; } = DefaultQueuedBytesInAll;
 
     /// <summary>Hears of faults in the sandbox's own rules. A client's bad request is not one: it is answered with an error.</summary>
     public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Salient.Sandbox.Requests;
 using Salient.Sandbox.Rules;
 using Salient.Sandbox.Wire;
@@ -10,17 +11,16 @@ namespace Salient.Sandbox;
 /// so a caller who owns the clock decides exactly when anything happens.
 /// </summary>
 /// <remarks>
-/// Each tick gives every connection a turn of a few requests, so that one client asking without pause delays the others
-/// by no more than a turn.
+/// A tick serves requests for a budget of time, shared out among the connections in turn (<see cref="Turns"/>), so that
+/// however many clients ask without pause, one that asks now and then waits a tick or two.
 /// </remarks>
 public sealed class GameServer : IDisposable
 {
-    private const int MostRequestsPerTurn = 8;
-
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(15);
 
-    // A turn ends after the request that overran it, so the widest view still gets its answer in one.
-    private static readonly TimeSpan LongestTurn = TimeSpan.FromMilliseconds(2);
+    // Both ports' requests together, leaving the rest of the interval to the world. The serving ends after the request that
+    // overran it, so the widest view still gets its answer.
+    private static readonly TimeSpan ServingTime = TimeSpan.FromMilliseconds(10);
 
     private readonly GameOptions options;
     private readonly World world;
@@ -29,13 +29,16 @@ public sealed class GameServer : IDisposable
     private readonly GameRequests gameRequests;
     private readonly ChatRoom chatRoom;
     private readonly CancellationTokenSource disposing = new();
+    private readonly ByteBudget queued;
+    private readonly Turns turns = new();
     private Thread? ticker;
 
     public GameServer(GameOptions options)
     {
         this.options = options;
-        game = new Listener(options.GamePort, options);
-        chat = new Listener(options.ChatPort, options);
+        queued = new ByteBudget(options.QueuedBytesInAll);
+        game = new Listener(options.GamePort, options, queued);
+        chat = new Listener(options.ChatPort, options, queued);
         world = new World(options);
         gameRequests = new GameRequests(world, () => chat.Address);
         chatRoom = new ChatRoom(world);
@@ -68,8 +71,9 @@ public sealed class GameServer : IDisposable
         lock (world)
         {
             world.Agenda.AdvanceTo(options.Time.GetUtcNow().ToUnixTimeMilliseconds(), options.OnFault);
-            Serve(game, gameRequests);
-            Serve(chat, chatRoom);
+            Enlist(game, gameRequests, IsLoggedIn);
+            Enlist(chat, chatRoom, chatRoom.IsMember);
+            turns.Serve(ServingTime, Serve);
         }
     }
 
@@ -86,8 +90,14 @@ public sealed class GameServer : IDisposable
     }
 
     /// <summary>The bytes handled from, and written to, the client on that port; null when there is no such connection.</summary>
+    /// <remarks>The client speaks from 127.0.0.1, as the game's own connections do.</remarks>
     public (long Handled, long Written)? TrafficWith(int clientPort, bool isChat) =>
-        (isChat ? chat : game).Find(clientPort) is { } connection ? (connection.BytesHandled, connection.BytesWritten) : null;
+        (isChat ? chat : game).Find(new IPEndPoint(IPAddress.Loopback, clientPort)) is { } connection
+            ? (connection.BytesHandled, connection.BytesWritten)
+            : null;
+
+    /// <summary>The bytes of the requests that wait to be served, on both ports.</summary>
+    internal long QueuedBytes => game.Open.Concat(chat.Open).Sum(connection => connection.QueuedBytes);
 
     public void Dispose()
     {
@@ -116,27 +126,38 @@ public sealed class GameServer : IDisposable
         }
     }
 
-    private void Serve(Listener listener, IService service)
+    /// <summary>Takes leave of the connections that have ended, closes those that have outstayed, and lines up the others.</summary>
+    private void Enlist(Listener listener, IService service, Func<Connection, bool> isVouchedFor)
     {
         while (listener.TryTakeEnded(out var ended))
             Guard(ended, () => service.Closed(ended));
         foreach (var connection in listener.Open)
         {
             if (connection.IsIdle(options.IdleTimeout))
-            {
                 connection.Close($"no whole request came for {options.IdleTimeout.TotalSeconds:0.#} s");
-                continue;
-            }
-            long start = Stopwatch.GetTimestamp();
-            for (int served = 0; served < MostRequestsPerTurn && Stopwatch.GetElapsedTime(start) < LongestTurn; served++)
-            {
-                if (!connection.TryTake(out var request))
-                    break;
-                connection.BytesHandled += request.FrameSize;
-                Stage.Record(request);
-                Guard(connection, () => service.Handle(connection, request));
-            }
+            else if (!connection.IsVouchedFor && connection.IsOlderThan(options.LoginTimeout))
+                Vouch(connection, isVouchedFor);
+            if (connection.HasRequests)
+                turns.Enlist(connection, service);
         }
+    }
+
+    /// <summary>A connection that is not anybody's by now is closed: otherwise clients that never log in could keep all the places.</summary>
+    private void Vouch(Connection connection, Func<Connection, bool> isVouchedFor)
+    {
+        if (isVouchedFor(connection))
+            connection.IsVouchedFor = true;
+        else
+            connection.Close($"it was not logged in within {options.LoginTimeout.TotalSeconds:0.#} s");
+    }
+
+    private bool IsLoggedIn(Connection connection) => world.Sessions.Exists(session => session.Connection == connection);
+
+    private void Serve(Connection connection, IService service, Request request)
+    {
+        connection.BytesHandled += request.FrameSize;
+        Stage.Record(request);
+        Guard(connection, () => service.Handle(connection, request));
     }
 
     private void Guard(Connection connection, Action serve)

@@ -177,7 +177,7 @@ public sealed class Stage
             receivedBytes -= SizeOf(received.Dequeue());
     }
 
-    private static long SizeOf(Request request) => (long)request.Data.Length * sizeof(char);
+    private static long SizeOf(Request request) => request.Payload.Length;
 
     private Cell At(int east, int north) => (world.Players.LastLogin?.City.Cell ?? world.Layout.StartCell).Offset(east, north);
 

@@ -28,6 +28,9 @@ public sealed class Client : IDisposable
 
     public NetworkStream Stream => stream;
 
+    /// <summary>The port that the client speaks from, on 127.0.0.1.</summary>
+    public int Port => port;
+
     /// <summary>Sends a request, and gives all that has arrived since the last call.</summary>
     public List<(int Id, JsonElement Body)> Ask(int id, object body)
     {

@@ -123,7 +123,9 @@ public sealed class SlowReaderTests : IDisposable
         var server = listener.AcceptSocket();
         if (isSlow)
             server.SendBufferSize = SocketBuffer;
-        var connection = new Connection(server, TimeProvider.System, notices.Enqueue, budget);
+        var connection = new Connection(
+            server, TimeProvider.System, notices.Enqueue, GameOptions.DefaultQueuedBytesPerConnection,
+            new ByteBudget(GameOptions.DefaultQueuedBytesInAll), budget);
         running.Add(connection.Run());
         owned.Add(client);
         return (connection, client);

@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using Salient.Sandbox.Http;
 
 namespace Salient.Sandbox.Tests;
@@ -36,5 +39,42 @@ public class WebServerTests
 
         Assert.Equal((status, body), (response.StatusCode, await response.Content.ReadAsStringAsync()));
         outer.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task IdleConnectionsLeaveRoomForTheStartUpPageAndAreClosedSoon()
+    {
+        const int Most = 8;
+        var idleTimeout = TimeSpan.FromSeconds(1);
+        using var server = new WebServer(Directory.CreateTempSubdirectory("salient-test-").FullName)
+        {
+            MostConnections = Most,
+            IdleTimeout = idleTimeout,
+            LoginAddress = "127.0.0.1:1",
+        };
+        server.Start();
+        var idle = Enumerable.Range(0, Most).Select(_ => Connect(server)).ToList();
+        await Task.Delay(200);
+
+        using (var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) })
+            Assert.Contains("127.0.0.1:1", await http.GetStringAsync(server.StartUpUrl));
+
+        using var kept = Connect(server);
+        kept.Send(Encoding.ASCII.GetBytes($"GET /getdomain.html HTTP/1.1\r\nHost: {new Uri(server.StartUpUrl).Authority}\r\n\r\n"));
+        var waited = Stopwatch.StartNew();
+        kept.ReceiveTimeout = 10_000;
+        byte[] buffer = new byte[4096];
+        while (kept.Receive(buffer) > 0)
+        {
+        }
+        Assert.InRange(waited.Elapsed, TimeSpan.Zero, idleTimeout * 4);
+        idle.ForEach(socket => socket.Dispose());
+    }
+
+    private static Socket Connect(WebServer server)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Connect(IPAddress.Loopback, server.Port);
+        return socket;
     }
 }

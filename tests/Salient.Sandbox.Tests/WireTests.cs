@@ -12,6 +12,8 @@ using Salient.Sandbox.Wire;
 namespace Salient.Sandbox.Tests;
 
 /// <summary>A server stays fair and alive whatever single clients do to their own connections.</summary>
+// Not beside each other: the budget tests keep the thread pool busy, and the wire tests count its threads.
+[Collection("Sockets")]
 public sealed class WireTests : IDisposable
 {
     private const int Heartbeat = 2201, AskView = 6010;
@@ -114,6 +116,25 @@ public sealed class WireTests : IDisposable
             Assert.Single(notices, notice => notice.Contains($"{length} bytes"));
         }
         Assert.Contains(good.Ask(Heartbeat, ""), message => message.Id == 2202);
+    }
+
+    [Fact]
+    public void AnEnvelopeThatCannotBeReadEndsItsConnectionWhenItsTurnComes()
+    {
+        using var good = new Client(server);
+        using var broken = new Client(server);
+        broken.Ask(Heartbeat, "");
+        // A member with a wire type that does not exist.
+        broken.Stream.Write([0, 0, 0, 2, 0x0F, 0x01]);
+
+        Assert.Contains(good.Ask(Heartbeat, ""), message => message.Id == 2202);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            server.Tick();
+            return notices.Any(notice => notice.Contains("cannot be read"));
+        }, TimeSpan.FromSeconds(10)));
+        broken.Stream.Socket.ReceiveTimeout = 10_000;
+        Assert.Equal(0, broken.Stream.Read(new byte[64]));
     }
 
     [Fact]

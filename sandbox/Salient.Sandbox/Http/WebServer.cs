@@ -16,6 +16,12 @@ public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
     private const string DevelopmentPage = "/vq9mxdev.html";
     private const string ContentRoot = "/content";
 
+    // Long enough for a client to send its next request of a download, short enough that idle ones soon give their places back.
+    private static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromSeconds(5);
+
+    // Places that idle connections leave to newcomers, as a share of all.
+    private const int FreePlacesShare = 20;
+
     private WebApplication? application;
 
     public int Port { get; private set; } = port;
@@ -26,6 +32,9 @@ public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
 
     /// <summary>How many connections are kept open at once; any more are closed as soon as they arrive.</summary>
     public int MostConnections { get; init; } = GameOptions.DefaultMostConnections;
+
+    /// <summary>How long a connection may wait for its next request before it is closed.</summary>
+    public TimeSpan IdleTimeout { get; init; } = DefaultIdleTimeout;
 
     /// <summary>While false, the start-up pages answer 503.</summary>
     public bool IsStartUpPageUp { get; set; } = true;
@@ -40,16 +49,23 @@ public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
     {
         if (application is not null)
             return;
+        var room = new ConnectionRoom(MostConnections - Math.Max(1, MostConnections / FreePlacesShare));
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             // A process that runs out of file descriptors is ended by the runtime, so idle connections must not use them all.
             kestrel.Limits.MaxConcurrentConnections = MostConnections;
-            kestrel.Listen(IPAddress.Loopback, Port);
+            kestrel.Limits.KeepAliveTimeout = IdleTimeout;
+            kestrel.Limits.RequestHeadersTimeout = IdleTimeout;
+            kestrel.Listen(IPAddress.Loopback, Port, listen => listen.Use(next => connection => room.Hold(connection, next)));
         });
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var started = builder.Build();
-        started.Run(Answer);
+        started.Run(async context =>
+        {
+            using var busy = room.Serving(context.Connection.Id);
+            await Answer(context);
+        });
         Task.Run(() => started.StartAsync()).GetAwaiter().GetResult();
         Port = new Uri(started.Urls.Single()).Port;
         application = started;

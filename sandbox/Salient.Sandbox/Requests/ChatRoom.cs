@@ -41,6 +41,9 @@ internal sealed class ChatRoom : IService
 
     public void Closed(Connection connection) => members.Remove(connection);
 
+    /// <summary>Whether the connection has joined the room.</summary>
+    public bool IsMember(Connection connection) => members.ContainsKey(connection);
+
     /// <summary>The player's latest chat connection, if any.</summary>
     public Connection? ConnectionOf(Player player) => members.LastOrDefault(member => member.Value == player).Key;
 

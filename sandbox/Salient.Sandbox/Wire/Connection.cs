@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
@@ -10,10 +11,11 @@ using ProtoBuf;
 namespace Salient.Sandbox.Wire;
 
 /// <summary>
-/// One client's socket. Its requests wait in a short queue of its own, and while that is full the socket is not read, so a client
-/// that asks faster than it is served only holds up itself; nor is it served while its earlier answers wait to be written, so it
-/// is never answered faster than it reads. Sending never waits: a client that lets pushes pile up, breaks the framing or falls
-/// silent is dropped.
+/// One client's socket. Its requests wait in a short queue of its own, as they came, and while that holds its budget of bytes,
+/// or all connections together hold theirs, the socket is not read: a client that asks faster than it is served only holds up
+/// itself, and costs the server no more memory than its budget. Nor is it served while its earlier answers wait to be written,
+/// so it is never answered faster than it reads. Sending never waits: a client that lets its answers pile up, breaks the framing
+/// or falls silent is dropped.
 /// </summary>
 internal sealed class Connection
 {
@@ -35,6 +37,16 @@ internal sealed class Connection
     // While all connections together hold their budget, one that holds more than this is dropped when it is sent more.
     private const long FairShare = 1 << 20;
 
+    // What a waiting request costs beyond its bytes, so that a queue of tiny ones is counted too.
+    private const int QueuedOverhead = 64;
+
+    // A connection may always have this much waiting, even while all others together hold the shared budget,
+    // so that a heartbeat is read however much others ask.
+    private const long OwnAllowance = 4 << 10;
+
+    // Envelopes are read into arrays that are used again, so that a stream of long requests does not fill the heap between collections.
+    private static readonly ArrayPool<byte> Envelopes = ArrayPool<byte>.Create(LargestRequest, maxArraysPerBucket: 16);
+
     // A refused client hears why, unless it does not read even that.
     private static readonly TimeSpan FarewellPatience = TimeSpan.FromSeconds(5);
 
@@ -42,13 +54,18 @@ internal sealed class Connection
     private readonly TimeProvider time;
     private readonly Action<string> notice;
     private readonly CancellationTokenSource closing = new();
-    private readonly Channel<Request> inbox =
-        Channel.CreateBounded<Request>(new BoundedChannelOptions(LongestInbox) { SingleReader = true, SingleWriter = true });
+    private readonly ByteBudget own;
+    private readonly ByteBudget everyone;
+    private readonly long opened = Stopwatch.GetTimestamp();
+    private readonly long openedByWorld;
+    private readonly Channel<Queued> inbox =
+        Channel.CreateBounded<Queued>(new BoundedChannelOptions(LongestInbox) { SingleReader = true, SingleWriter = true });
     // Read by the writer, and emptied at once by a close so that what a gone client left unread is not held.
-    private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>();
+    private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Lock sending = new();
     private readonly SendBudget budget;
     private long backlog;
+    private long queuedBytes;
     private long bytesWritten;
     private long lastHeard = Stopwatch.GetTimestamp();
     private long lastHeardByWorld;
@@ -56,21 +73,44 @@ internal sealed class Connection
     private bool isSayingFarewell;
 
     /// <param name="notice">Hears, once, why the sandbox itself closed the connection.</param>
-    public Connection(Socket socket, TimeProvider time, Action<string> notice) : this(socket, time, notice, SendBudget.Shared)
+    /// <param name="mostQueued">The bytes of requests that this connection may have waiting.</param>
+    /// <param name="everyone">The bytes that all connections together may have waiting, beyond a small allowance each.</param>
+    public Connection(Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone)
+        : this(socket, time, notice, mostQueued, everyone, SendBudget.Shared)
     {
     }
 
     /// <param name="budget">What this and the other connections of the budget may hold unsent between them.</param>
-    public Connection(Socket socket, TimeProvider time, Action<string> notice, SendBudget budget)
+    public Connection(Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone, SendBudget budget)
     {
         this.budget = budget;
         stream = new NetworkStream(socket, ownsSocket: true);
-        ClientPort = ((IPEndPoint)socket.RemoteEndPoint!).Port;
+        Client = (IPEndPoint)socket.RemoteEndPoint!;
+        ClientPort = Client.Port;
         (this.time, this.notice) = (time, notice);
-        lastHeardByWorld = time.GetUtcNow().ToUnixTimeMilliseconds();
+        (own, this.everyone) = (new ByteBudget(mostQueued), everyone);
+        lastHeardByWorld = openedByWorld = time.GetUtcNow().ToUnixTimeMilliseconds();
     }
 
+    /// <summary>The client's address and port, which tell this connection from every other that is open.</summary>
+    public IPEndPoint Client { get; }
+
     public int ClientPort { get; }
+
+    /// <summary>The bytes of the requests that wait to be served or are being read, as they are counted against the budgets.</summary>
+    public long QueuedBytes => Interlocked.Read(ref queuedBytes);
+
+    /// <summary>Whether a request waits to be served.</summary>
+    public bool HasRequests => !IsClosed && inbox.Reader.Count > 0;
+
+    /// <summary>Set once the connection is known to belong to a player, after which it is not asked again.</summary>
+    public bool IsVouchedFor { get; set; }
+
+    /// <summary>Where the connection stands in the rotation of turns: the serving time charged to it, on the rotation's scale.</summary>
+    public long Turn { get; set; }
+
+    /// <summary>How long its last request took to serve, in stopwatch ticks.</summary>
+    public long LastCost { get; set; }
 
     public long BytesHandled { get; set; }
 
@@ -113,20 +153,38 @@ internal sealed class Connection
             Close(refusal);
     }
 
-    /// <summary>The next request to handle; none once the connection is closed, as nobody would hear the answer.</summary>
+    /// <summary>
+    /// The next request to handle, read from its envelope only now; none once the connection is closed, as nobody would hear the
+    /// answer. An envelope that cannot be read closes the connection.
+    /// </summary>
     public bool TryTake([MaybeNullWhen(false)] out Request request)
     {
         request = null;
-        return !IsClosed && Unsent < ServedBelow && inbox.Reader.TryRead(out request);
+        if (IsClosed || Unsent >= ServedBelow || !inbox.Reader.TryRead(out var queued))
+            return false;
+        try
+        {
+            request = Serializer.Deserialize<Request>(queued.Envelope.AsSpan(0, queued.Length));
+        }
+        catch (Exception unreadable) when (unreadable is ProtoException or EndOfStreamException or InvalidOperationException or OverflowException)
+        {
+            Close($"it sent an envelope that cannot be read: {unreadable.Message}");
+            return false;
+        }
+        finally
+        {
+            Release(queued);
+        }
+        request.FrameSize = sizeof(int) + queued.Length;
+        return true;
     }
 
     /// <summary>Forgets the requests that are still waiting, and tells how many there were.</summary>
     public int DropRequests()
     {
         int dropped = 0;
-        for (; inbox.Reader.TryRead(out _); dropped++)
-        {
-        }
+        for (; inbox.Reader.TryRead(out var queued); dropped++)
+            Release(queued);
         return dropped;
     }
 
@@ -134,9 +192,10 @@ internal sealed class Connection
     /// Whether no whole request has come for so long. Both clocks must say so: the world's may be stepped far ahead of the wall's,
     /// and the wall's may run on while a stepped world stands still.
     /// </summary>
-    public bool IsIdle(TimeSpan timeout) =>
-        Stopwatch.GetElapsedTime(Interlocked.Read(ref lastHeard)) > timeout
-        && time.GetUtcNow().ToUnixTimeMilliseconds() - Interlocked.Read(ref lastHeardByWorld) > timeout.TotalMilliseconds;
+    public bool IsIdle(TimeSpan timeout) => HasPassed(Interlocked.Read(ref lastHeard), Interlocked.Read(ref lastHeardByWorld), timeout);
+
+    /// <summary>Whether the connection has been open for so long, by both clocks as in <see cref="IsIdle"/>.</summary>
+    public bool IsOlderThan(TimeSpan age) => HasPassed(opened, openedByWorld, age);
 
     public void Close() => TryClose();
 
@@ -177,15 +236,57 @@ internal sealed class Connection
                 Refuse(length);
                 return;
             }
-            byte[] envelope = new byte[length];
-            await stream.ReadExactlyAsync(envelope, closed).ConfigureAwait(false);
-            var request = Serializer.Deserialize<Request>(envelope.AsSpan());
-            request.FrameSize = header.Length + length;
-            Interlocked.Exchange(ref lastHeard, Stopwatch.GetTimestamp());
-            Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
-            await inbox.Writer.WriteAsync(request, closed).ConfigureAwait(false);
+            var queued = await Reserve(length + QueuedOverhead, closed).ConfigureAwait(false);
+            try
+            {
+                queued = queued with { Envelope = Envelopes.Rent(length), Length = length };
+                await stream.ReadExactlyAsync(queued.Envelope.AsMemory(0, length), closed).ConfigureAwait(false);
+                Interlocked.Exchange(ref lastHeard, Stopwatch.GetTimestamp());
+                Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
+                await inbox.Writer.WriteAsync(queued, closed).ConfigureAwait(false);
+            }
+            catch (Exception)
+            {
+                // Whatever ends the connection here, the bytes go back to the budgets.
+                Release(queued);
+                throw;
+            }
         }
     }
+
+    /// <summary>Waits until the budgets have room for a request of so many bytes, and takes it.</summary>
+    private async Task<Queued> Reserve(long bytes, CancellationToken closed)
+    {
+        await own.Take(bytes, closed).ConfigureAwait(false);
+        bool isShared = own.Held > OwnAllowance;
+        if (isShared)
+        {
+            try
+            {
+                await everyone.Take(bytes, closed).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                own.Give(bytes);
+                throw;
+            }
+        }
+        Interlocked.Add(ref queuedBytes, bytes);
+        return new Queued([], 0, bytes, isShared);
+    }
+
+    private void Release(Queued queued)
+    {
+        Interlocked.Add(ref queuedBytes, -queued.Cost);
+        if (queued.Envelope.Length > 0)
+            Envelopes.Return(queued.Envelope);
+        own.Give(queued.Cost);
+        if (queued.IsShared)
+            everyone.Give(queued.Cost);
+    }
+
+    private bool HasPassed(long wallStamp, long worldMilliseconds, TimeSpan span) =>
+        Stopwatch.GetElapsedTime(wallStamp) > span && time.GetUtcNow().ToUnixTimeMilliseconds() - worldMilliseconds > span.TotalMilliseconds;
 
     /// <summary>Answers a request that is too long with the error for a bad request, and ends the connection once that is out.</summary>
     private void Refuse(int length)
@@ -250,4 +351,7 @@ internal sealed class Connection
             }
         }
     }
+
+    /// <summary>A request as it came, with what it costs the budgets until it is read.</summary>
+    private readonly record struct Queued(byte[] Envelope, int Length, long Cost, bool IsShared);
 }

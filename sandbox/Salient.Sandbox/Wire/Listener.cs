@@ -7,15 +7,16 @@ namespace Salient.Sandbox.Wire;
 /// <summary>
 /// A loopback port. It keeps at most so many connections open, and gives the server's tick the open ones and those that have ended.
 /// </summary>
-internal sealed class Listener(int port, GameOptions options)
+/// <param name="queued">The bytes of requests that the connections of all ports together may have waiting.</param>
+internal sealed class Listener(int port, GameOptions options, ByteBudget queued)
 {
     // Long enough that a process out of file descriptors does not spin on accepting, short enough that nobody notices.
     private static readonly TimeSpan AcceptPause = TimeSpan.FromMilliseconds(100);
 
     private readonly ConcurrentQueue<Connection> ended = new();
-    private readonly Dictionary<int, Connection> connections = [];
+    private readonly HashSet<Connection> connections = [];
     private Connection[]? open;
-    private TcpListener? listener;
+    private volatile TcpListener? listener;
     private bool isRefusing;
 
     public string Address => $"{IPAddress.Loopback}:{port}";
@@ -26,7 +27,7 @@ internal sealed class Listener(int port, GameOptions options)
         get
         {
             lock (connections)
-                return open ??= [.. connections.Values];
+                return open ??= [.. connections];
         }
     }
 
@@ -48,23 +49,26 @@ internal sealed class Listener(int port, GameOptions options)
         _ = Task.Run(() => Accept(started));
     }
 
+    /// <summary>Closes the port, then the connections. Accepting stops because it is no longer wanted, so it says nothing of that.</summary>
     public void Stop()
     {
+        TcpListener? stopped;
         lock (connections)
         {
-            listener?.Dispose();
-            listener = null;
-            foreach (var connection in connections.Values)
+            (stopped, listener) = (listener, null);
+            foreach (var connection in connections)
                 connection.Close();
             connections.Clear();
             open = null;
         }
+        stopped?.Dispose();
     }
 
-    public Connection? Find(int clientPort)
+    /// <summary>The open connection from that address and port.</summary>
+    public Connection? Find(IPEndPoint client)
     {
         lock (connections)
-            return connections.GetValueOrDefault(clientPort);
+            return connections.FirstOrDefault(connection => connection.Client.Equals(client));
     }
 
     /// <summary>A connection that has ended since the last call. The requests that it left are dropped, as nobody would hear the answers.</summary>
@@ -73,7 +77,7 @@ internal sealed class Listener(int port, GameOptions options)
         if (!ended.TryDequeue(out connection!))
             return false;
         if (connection.DropRequests() is var dropped and > 0)
-            Notice($"dropped {dropped} requests of the connection from port {connection.ClientPort}, which has ended");
+            Notice($"dropped {dropped} requests of the connection from {connection.Client}, which has ended");
         return true;
     }
 
@@ -109,11 +113,8 @@ internal sealed class Listener(int port, GameOptions options)
         await connection.Run();
         lock (connections)
         {
-            if (connections.GetValueOrDefault(connection.ClientPort) == connection)
-            {
-                connections.Remove(connection.ClientPort);
+            if (connections.Remove(connection))
                 open = null;
-            }
         }
         ended.Enqueue(connection);
     }
@@ -121,13 +122,13 @@ internal sealed class Listener(int port, GameOptions options)
     private bool Admit(Socket socket, TcpListener own, out Connection connection)
     {
         socket.NoDelay = true;
-        connection = new Connection(socket, options.Time, Notice);
+        connection = new Connection(socket, options.Time, Notice, options.QueuedBytesPerConnection, queued);
         lock (connections)
         {
             if (listener == own && connections.Count < options.MostConnections)
             {
                 isRefusing = false;
-                connections[connection.ClientPort] = connection;
+                connections.Add(connection);
                 open = null;
                 return true;
             }

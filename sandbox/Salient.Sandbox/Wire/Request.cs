@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using ProtoBuf;
 using Salient.Sandbox.Map;
@@ -14,8 +15,16 @@ internal sealed class Request
     [ProtoMember(1)]
     public int Id { get; set; }
 
+    /// <summary>The body as it came, in UTF-8: kept as bytes, it takes half the memory of its text.</summary>
     [ProtoMember(2)]
-    public string Data { get; set; } = "";
+    public byte[] Payload { get; set; } = [];
+
+    /// <summary>The body as text.</summary>
+    public string Data
+    {
+        get => Encoding.UTF8.GetString(Payload);
+        set => Payload = Encoding.UTF8.GetBytes(value);
+    }
 
     /// <summary>The bytes that the request took on the wire.</summary>
     public int FrameSize { get; set; }
@@ -78,7 +87,7 @@ internal sealed class Request
     {
         try
         {
-            var parsed = JsonElement.Parse(Data == "" ? "{}" : Data);
+            var parsed = JsonElement.Parse(Payload.Length == 0 ? "{}"u8 : Payload);
             return parsed.ValueKind == JsonValueKind.Object ? parsed : throw new Refusal(ErrorCode.Malformed);
         }
         catch (JsonException)

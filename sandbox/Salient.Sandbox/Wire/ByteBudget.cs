@@ -1,0 +1,76 @@
+namespace Salient.Sandbox.Wire;
+
+/// <summary>
+/// Bytes that may be held at once. Whoever wants more than is left waits, in the order of asking, until others give theirs back;
+/// while nothing is held, any amount is granted, so that one too large for the budget is not kept out for ever.
+/// </summary>
+internal sealed class ByteBudget(long capacity)
+{
+    private readonly Queue<(long Bytes, TaskCompletionSource Granted)> waiting = new();
+    private long held;
+
+    public long Held
+    {
+        get
+        {
+            lock (waiting)
+                return held;
+        }
+    }
+
+    /// <summary>Takes the bytes now or once they are free. When it is cancelled first, it takes nothing.</summary>
+    /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
+    public Task Take(long bytes, CancellationToken cancelled)
+    {
+        var granted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (waiting)
+        {
+            waiting.Enqueue((bytes, granted));
+            GrantWhatFits();
+        }
+        if (granted.Task.IsCompleted)
+            return granted.Task;
+        return Wait(granted, cancelled);
+    }
+
+    public void Give(long bytes)
+    {
+        lock (waiting)
+        {
+            held -= bytes;
+            GrantWhatFits();
+        }
+    }
+
+    private async Task Wait(TaskCompletionSource granted, CancellationToken cancelled)
+    {
+        using (cancelled.Register(() => Withdraw(granted)))
+            await granted.Task.ConfigureAwait(false);
+    }
+
+    private void Withdraw(TaskCompletionSource granted)
+    {
+        lock (waiting)
+        {
+            if (granted.TrySetCanceled())
+                GrantWhatFits();
+        }
+    }
+
+    private void GrantWhatFits()
+    {
+        while (waiting.TryPeek(out var next))
+        {
+            if (next.Granted.Task.IsCompleted)
+            {
+                waiting.Dequeue();
+                continue;
+            }
+            if (held > 0 && held + next.Bytes > capacity)
+                return;
+            waiting.Dequeue();
+            held += next.Bytes;
+            next.Granted.SetResult();
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Salient.Sandbox.Wire;
+
+/// <summary>
+/// Shares the time that a tick has for requests among the connections that have some waiting, one request at a time.
+/// A connection that keeps asking is charged for the time that its requests took, and the least charged goes next, so those
+/// share the time alike. One that has had nothing waiting starts level with the least charged, and before all that stand there
+/// whose last request was dearer: so a client that asks now and then is served within a tick or two, however many others keep
+/// their queues full, and whatever its own requests cost before. Within one tick a connection has at most a few requests or
+/// a little time, so that a client that sends faster than it is answered is simply read more slowly.
+/// </summary>
+internal sealed class Turns
+{
+    private const int MostRequestsPerTick = 8;
+
+    // Even a request that takes no time costs a little, so that cheap ones go round in turn too.
+    private static readonly long LeastCost = Stopwatch.Frequency / 20_000;
+
+    // A connection's share of a tick ends after the request that overran it, so the widest view still gets its answer.
+    private static readonly long LongestShare = Stopwatch.Frequency / 500;
+
+    private readonly PriorityQueue<(Connection Connection, IService Service), (long Turn, long LastCost)> waiting = new();
+    private readonly Dictionary<Connection, (int Requests, long Time)> shares = [];
+    private HashSet<Connection> kept = [];
+    private HashSet<Connection> keeping = [];
+    private long level;
+
+    /// <summary>Lines up a connection that has requests waiting, for the next <see cref="Serve"/>.</summary>
+    public void Enlist(Connection connection, IService service)
+    {
+        connection.Turn = kept.Contains(connection) ? Math.Max(connection.Turn, level) : level;
+        waiting.Enqueue((connection, service), (connection.Turn, connection.LastCost));
+    }
+
+    /// <summary>Serves the enlisted connections for so long; a request that overruns is finished, and ends the serving.</summary>
+    public void Serve(TimeSpan budget, Action<Connection, IService, Request> handle)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start) < budget && waiting.TryDequeue(out var next, out var standing))
+        {
+            var connection = next.Connection;
+            level = standing.Turn;
+            if (!connection.TryTake(out var request))
+                continue;
+            long begun = Stopwatch.GetTimestamp();
+            handle(connection, next.Service, request);
+            long cost = Math.Max(Stopwatch.GetTimestamp() - begun, LeastCost);
+            (connection.Turn, connection.LastCost) = (standing.Turn + cost, cost);
+            var share = shares.GetValueOrDefault(connection);
+            shares[connection] = share = (share.Requests + 1, share.Time + cost);
+            if (connection.HasRequests && share.Requests < MostRequestsPerTick && share.Time < LongestShare)
+                waiting.Enqueue(next, (connection.Turn, cost));
+        }
+        Remember();
+    }
+
+    /// <summary>Notes which connections still have requests waiting, and so keep their charges into the next tick.</summary>
+    private void Remember()
+    {
+        keeping.Clear();
+        foreach (var (next, _) in waiting.UnorderedItems)
+            keeping.Add(next.Connection);
+        foreach (var connection in shares.Keys)
+        {
+            if (connection.HasRequests)
+                keeping.Add(connection);
+        }
+        (kept, keeping) = (keeping, kept);
+        waiting.Clear();
+        shares.Clear();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using MyProto;
+using ProtoBuf;
+using Salient.Net;
+
+namespace Salient.App.Benchmarks;
+
+/// <summary>
+/// Four hundred clients keep their queues full of the widest views, reading all they are sent, while another only keeps its
+/// heartbeat; the sandbox runs in a process of its own. The four hundred read into a buffer each that they use again, and the
+/// heartbeat's client has a thread of its own, so that the benchmark's own collections and busy thread pool do not show in its
+/// round trips, as they would not for a client in a process of its own.
+/// </summary>
+internal sealed class SandboxQueueBenchmark : IBenchmark
+{
+    private const int Players = 200;
+    private const int Clients = 400;
+    private const int WidestView = 120;
+    private const int MapSide = 1000;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan Duration = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan HeartbeatPause = TimeSpan.FromMilliseconds(20);
+
+    // Below the size at which .NET puts arrays on the heap for large objects.
+    private const int ReadBuffer = 64 << 10;
+
+    public string Name => "sandbox-queue";
+
+    public IEnumerable<Figure> Run()
+    {
+        using var sandbox = SandboxProcess.Start(Players);
+        var samples = Measure(sandbox.LoginAddress).GetAwaiter().GetResult().Order().ToList();
+        return
+        [
+            new Figure("sandbox_queue_p99_ms", samples[(int)Math.Ceiling(0.99 * samples.Count) - 1],
+                "a heartbeat's round trip while 400 other clients keep their queues full of wide views, 99th percentile", AtMost: 100),
+        ];
+    }
+
+    private static async Task<List<double>> Measure(string address)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Connect(IPEndPoint.Parse(address));
+        using var good = new NetworkStream(socket, ownsSocket: true) { ReadTimeout = (int)WireClient.Patience.TotalMilliseconds };
+        Ask(good, WireClient.LoginRequest, new { name = "steady" }, ProtocolID.RecvPlayerId);
+        var clients = new List<Socket>();
+        var asking = new List<Task>();
+        try
+        {
+            for (int index = 0; index < Clients; index++)
+            {
+                var client = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                clients.Add(client);
+                await client.ConnectAsync(IPEndPoint.Parse(address));
+                await client.SendAsync(Frame(WireClient.LoginRequest, new { name = $"queue{index}" }));
+            }
+            using var over = new CancellationTokenSource(WarmUp + Duration);
+            asking.AddRange(clients.Select((client, index) => Task.Run(() => Ask(client, index, over.Token))));
+            asking.AddRange(clients.Select(client => Task.Run(() => Drain(client))));
+            await Task.Delay(WarmUp);
+            List<double> roundTrips = [];
+            var beating = new Thread(() =>
+            {
+                while (!over.IsCancellationRequested)
+                {
+                    roundTrips.Add(Ask(good, ProtocolID.SendPlayerHeart, "", ProtocolID.RecvPlayerHeart));
+                    Thread.Sleep(HeartbeatPause);
+                }
+            })
+            { Name = "Heartbeat" };
+            beating.Start();
+            await Task.Run(beating.Join);
+            return roundTrips;
+        }
+        finally
+        {
+            // A client's send may wait on a socket that the sandbox does not read, until the client is closed.
+            clients.ForEach(client => client.Dispose());
+            await Task.WhenAll(asking);
+        }
+    }
+
+    /// <summary>Sends views as fast as the socket takes them; the sandbox reads no more while the client's queue is full.</summary>
+    private static async Task Ask(Socket client, int index, CancellationToken over)
+    {
+        var random = new Random(index);
+        try
+        {
+            while (!over.IsCancellationRequested)
+            {
+                int gridId = random.Next(MapSide) * MapSide + random.Next(MapSide);
+                await client.SendAsync(Frame(ProtocolID.SendGetMapInfo, new { gridId, level = 1, viewRangeX = WidestView, viewRangeY = WidestView }));
+            }
+        }
+        catch (Exception ended) when (ended is SocketException or ObjectDisposedException)
+        {
+            // Dropped by the sandbox, or closed at the end.
+        }
+    }
+
+    /// <summary>Sends a request and waits for the first message with the answer's id; gives the time that took, in milliseconds.</summary>
+    private static double Ask(NetworkStream client, int id, object body, int answerId)
+    {
+        long start = Stopwatch.GetTimestamp();
+        client.Write(Frame(id, body));
+        byte[] header = new byte[sizeof(int)];
+        while (true)
+        {
+            client.ReadExactly(header);
+            byte[] envelope = new byte[BinaryPrimitives.ReadInt32BigEndian(header)];
+            client.ReadExactly(envelope);
+            if (Serializer.Deserialize<HMResponse>(envelope.AsSpan()).msgId == answerId)
+                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+    }
+
+    /// <summary>Reads all that the sandbox sends, and looks at none of it.</summary>
+    private static async Task Drain(Socket client)
+    {
+        byte[] buffer = new byte[ReadBuffer];
+        try
+        {
+            while (await client.ReceiveAsync(buffer) > 0)
+            {
+            }
+        }
+        catch (Exception ended) when (ended is SocketException or ObjectDisposedException)
+        {
+            // Dropped by the sandbox, or closed at the end.
+        }
+    }
+
+    private static byte[] Frame(int id, object body)
+    {
+        var envelope = new MemoryStream { Position = sizeof(int) };
+        Serializer.Serialize(envelope, new HMRequest { msgId = id, data = body as string ?? JsonSerializer.Serialize(body) });
+        byte[] frame = envelope.ToArray();
+        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length - sizeof(int));
+        return frame;
+    }
+}

@@ -1,0 +1,294 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using ProtoBuf;
+using Salient.Sandbox.Map;
+using Salient.Sandbox.Wire;
+
+namespace Salient.Sandbox.Tests;
+
+/// <summary>What one connection can make the server hold, in slots, bytes and time, whatever it sends.</summary>
+// Not beside each other: the budget tests keep the thread pool busy, and the wire tests count its threads.
+[Collection("Sockets")]
+public sealed class ConnectionBudgetTests : IDisposable
+{
+    private const int Heartbeat = 2201, Time = 2202, Login = 1001, AskView = 6010, ChatHeartbeat = 1506;
+
+    private static readonly WorldGrid Grid = new(_ => 101);
+    private static readonly WorldLayout Layout = new(new([100, 100]), [], Passes: [], Cities: [new([85, 90], 1001)], StrongPoints: []);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly ConcurrentQueue<string> notices = new();
+    private readonly ConcurrentQueue<Exception> faults = new();
+    private readonly List<IDisposable> owned = [];
+    private readonly SteppedTime time = new();
+    private GameServer server = null!;
+
+    public ConnectionBudgetTests() => Open(Options);
+
+    public void Dispose()
+    {
+        owned.ForEach(thing => thing.Dispose());
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void AConnectionFromAnotherAddressWithTheSamePortIsOneMoreOfItsOwn()
+    {
+        Open(Options with { MostConnections = 2 });
+        using var first = new Client(server);
+        first.Ask(Heartbeat, "");
+        using var twin = ConnectFrom(new IPEndPoint(IPAddress.Parse("127.0.0.2"), first.Port));
+        Assert.Equal(Time, AnswerTo(twin, Heartbeat));
+
+        using (var third = Connect())
+            Assert.True(Ends(third));
+        Assert.Single(notices, notice => notice.Contains("refusing"));
+        Assert.Contains(first.Ask(Heartbeat, ""), message => message.Id == Time);
+        Assert.Equal(Time, AnswerTo(twin, Heartbeat));
+    }
+
+    [Fact]
+    public async Task WhatConnectionsHaveQueuedIsHeldToTheirBudgetsAndAllOfItIsServed()
+    {
+        const long InAll = 5 << 20;
+        const int Each = 8;
+        Open(Options with { QueuedBytesInAll = InAll });
+        byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
+        var senders = new List<(Socket Socket, Task Sending)>();
+        void StartSending()
+        {
+            var socket = Connect();
+            senders.Add((socket, Send(socket, largest, Each)));
+        }
+
+        // Nothing is served meanwhile, so what the server has taken in stays queued.
+        StartSending();
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > 0, Patience));
+        Thread.Sleep(300);
+        Assert.InRange(server.QueuedBytes, Connection.LargestRequest, GameOptions.DefaultQueuedBytesPerConnection);
+
+        for (int more = 0; more < 5; more++)
+            StartSending();
+        Thread.Sleep(500);
+        Assert.InRange(server.QueuedBytes, 2L * Connection.LargestRequest, InAll);
+
+        server.TickInBackground();
+        foreach (var (socket, sending) in senders)
+        {
+            Assert.All(Enumerable.Range(0, Each), _ => Assert.Equal(Time, ReadResponse(socket).Id));
+            await sending.WaitAsync(Patience);
+        }
+        Assert.Empty(notices);
+    }
+
+    /// <param name="theirs">The radius of the views that the others keep asking for.</param>
+    /// <param name="before">That of a view that the heartbeat's client asked for before the others began, if any.</param>
+    [Theory]
+    [InlineData(60, 0)]
+    [InlineData(10, 120)]
+    public void ATickServesForItsBudgetAndAHeartbeatWaitsATickWhateverOthersQueueOrItAskedBefore(int theirs, int before)
+    {
+        const int Greedy = 100, Queued = 16;
+        Open(Options with { Players = 300 });
+        byte[] views = [.. Enumerable.Range(0, Queued).SelectMany(_ => Frame(AskView, View(theirs)))];
+        var greedy = Enumerable.Range(0, Greedy).Select(index =>
+        {
+            var client = new Client(server);
+            owned.Add(client);
+            client.Ask(Login, new { name = $"greedy{index}" });
+            return client;
+        }).ToList();
+        using var good = new Client(server);
+        // A dear request of its own, before, does not count against it now.
+        if (before > 0)
+            good.Ask(AskView, View(before));
+        foreach (var client in greedy)
+        {
+            client.Stream.Write(views);
+            // Reads all that it is sent, so that only the turns in the tick hold it back.
+            _ = CopyQuietly(client.Stream);
+        }
+        Thread.Sleep(500);
+        // Until each has had a turn or two, as clients that have long kept their queues full have.
+        var warmUp = new List<double>();
+        int asked = Stage.Count(AskView);
+        while (Stage.Count(AskView) < asked + 2 * Greedy && warmUp.Count < 1000)
+            Tick(warmUp);
+
+        long written = Written(good);
+        good.Stream.Write(Frame(Heartbeat, ""));
+        Thread.Sleep(100);
+        var ticks = new List<double>();
+        while (Written(good) == written && ticks.Count < 100)
+            Tick(ticks);
+
+        Assert.InRange(ticks.Count, 1, 2);
+        // The serving time, one view that overran it, and the world's own step, with room for a busy machine.
+        Assert.All(warmUp.Concat(ticks), tick => Assert.InRange(tick, 0, 150));
+        Assert.Equal(Time, ReadResponse(good.Stream).Id);
+    }
+
+    [Fact]
+    public void AConnectionThatDoesNotLogInInTimeIsClosed()
+    {
+        var timeout = TimeSpan.FromMilliseconds(300);
+        Open(Options with { Time = time, LoginTimeout = timeout });
+        using var player = new Client(server);
+        string chatAddress = player.Ask(Login, new { name = "player" }).Single(message => message.Id == 1002).Body.GetProperty("chat").GetString()!;
+        using var lurker = new Client(server);
+        lurker.Ask(Heartbeat, "");
+        using var chatLurker = Connect(IPEndPoint.Parse(chatAddress));
+        chatLurker.Send(Frame(ChatHeartbeat, ""));
+
+        Thread.Sleep(timeout * 2);
+        time.Seconds += 40;
+        Assert.Contains(player.Ask(Heartbeat, ""), message => message.Id == Time);
+        server.TickInBackground();
+
+        Assert.True(Ends(lurker.Stream.Socket));
+        Assert.True(Ends(chatLurker));
+        Assert.Equal(2, notices.Count(notice => notice.Contains("not logged in")));
+        Assert.Equal(Time, AnswerTo(player.Stream.Socket, Heartbeat));
+    }
+
+    [Fact]
+    public void StoppingIsQuiet()
+    {
+        for (int round = 0; round < 500; round++)
+        {
+            server.Stop();
+            server.Start();
+        }
+        server.Stop();
+        Thread.Sleep(300);
+        Assert.Empty(notices);
+    }
+
+    private static GameOptions Options => new(Layout, Grid) { Players = 0 };
+
+    private static string View(int radius) => $$"""{"gridId":100100,"level":0,"viewRangeX":{{radius}},"viewRangeY":{{radius}}}""";
+
+    private static byte[] Frame(int id, string data)
+    {
+        var envelope = new MemoryStream { Position = sizeof(int) };
+        Serializer.Serialize(envelope, new Request { Id = id, Data = data });
+        byte[] frame = envelope.ToArray();
+        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length - sizeof(int));
+        return frame;
+    }
+
+    /// <summary>A body that makes the envelope of a heartbeat exactly so long.</summary>
+    private static string DataFilling(int envelopeLength)
+    {
+        string data = new('x', envelopeLength);
+        while (Frame(Heartbeat, data).Length - sizeof(int) > envelopeLength)
+            data = data[1..];
+        return data;
+    }
+
+    private static Response ReadResponse(Socket socket)
+    {
+        socket.ReceiveTimeout = (int)Patience.TotalMilliseconds;
+        return ReadResponse(new NetworkStream(socket, ownsSocket: false));
+    }
+
+    private static Response ReadResponse(Stream stream)
+    {
+        byte[] header = new byte[sizeof(int)];
+        stream.ReadExactly(header);
+        byte[] envelope = new byte[BinaryPrimitives.ReadInt32BigEndian(header)];
+        stream.ReadExactly(envelope);
+        return Serializer.Deserialize<Response>(envelope.AsSpan());
+    }
+
+    /// <summary>Whether the server closes the connection, once the client has read what came before.</summary>
+    private static bool Ends(Socket socket)
+    {
+        socket.ReceiveTimeout = (int)Patience.TotalMilliseconds;
+        byte[] buffer = new byte[1 << 16];
+        try
+        {
+            while (socket.Receive(buffer) > 0)
+            {
+            }
+            return true;
+        }
+        catch (SocketException failure) when (failure.SocketErrorCode == SocketError.ConnectionReset)
+        {
+            return true;
+        }
+    }
+
+    private static async Task Send(Socket socket, byte[] frame, int count)
+    {
+        for (int sent = 0; sent < count; sent++)
+            await socket.SendAsync(frame);
+    }
+
+    private static async Task CopyQuietly(Stream stream)
+    {
+        try
+        {
+            await stream.CopyToAsync(Stream.Null);
+        }
+        catch (Exception ended) when (ended is IOException or ObjectDisposedException)
+        {
+            // The test is over.
+        }
+    }
+
+    private Stage Stage => server.Stage;
+
+    private long Written(Client client) => server.TrafficWith(client.Port, isChat: false)!.Value.Written;
+
+    /// <summary>Ticks once, and notes how long that took.</summary>
+    private void Tick(List<double> ticks)
+    {
+        long start = Stopwatch.GetTimestamp();
+        server.Tick();
+        ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    /// <summary>Sends a request and ticks the server until the answer is there.</summary>
+    private int AnswerTo(Socket socket, int id)
+    {
+        socket.Send(Frame(id, ""));
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            server.Tick();
+            return socket.Available >= sizeof(int);
+        }, Patience));
+        return ReadResponse(socket).Id;
+    }
+
+    private void Open(GameOptions options)
+    {
+        server = new GameServer(options with { OnNotice = notices.Enqueue, OnFault = faults.Enqueue });
+        server.Start();
+        owned.Add(server);
+    }
+
+    private Socket Connect(IPEndPoint? to = null) => ConnectFrom(null, to);
+
+    private Socket ConnectFrom(IPEndPoint? from, IPEndPoint? to = null)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        owned.Add(socket);
+        if (from != null)
+            socket.Bind(from);
+        socket.Connect(to ?? IPEndPoint.Parse(server.LoginAddress));
+        return socket;
+    }
+
+    /// <summary>A world clock that a test moves by hand.</summary>
+    private sealed class SteppedTime : TimeProvider
+    {
+        public long Seconds { get; set; } = 1_700_000_000;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(Seconds);
+    }
+}
