@@ -27,3 +27,17 @@ assert(GameWorldMapDataManager.instance.MyCity, "the own city is forgotten")
 stage:StartServer()
 drive.await(function() return Session.isOnline end, 20, "the connection to come back")
 drive.await(function() return GameWorldMapDataManager.instance.MyCity:IsShow() end, 10, "the own city")
+
+-- A second start of the battle lesson while it runs must not leave the first one's units behind, still listening.
+local function listeners() return drive.counts().listeners + CombatEventMgr.instance.ListenerCount + #Ticks.Update.listeners end
+local before = listeners()
+Tutor.Start("battle")
+drive.await(function() return TiroCombatMgr.Instance.isEnterScene end, 20, "the battle lesson")
+EventManager.Dispatch("COMBAT_LAUNCH", "2#0")
+drive.wait(2)
+Tutor.Listen()
+Tutor.Quit()
+Tutor.AwaitMap()
+drive.equal(battle.ObjectCount, 0, "the battle objects")
+-- One listener comes or goes with the war lesson's leftovers in time.
+assert(math.abs(listeners() - before) <= 1, ("the listeners are %d, against %d before"):format(listeners(), before))
