@@ -38,6 +38,12 @@ public sealed class Stage
     /// <summary>While false, the computer players keep their troops at home.</summary>
     public bool ComputersPlay { get => world.Computers.ArePlaying; set => Locked(() => world.Computers.ArePlaying = value); }
 
+    /// <summary>
+    /// While false, requests from then on are not kept for <see cref="Count"/> and <see cref="Last"/>: a measure of the game's memory
+    /// must not count the stage's.
+    /// </summary>
+    public bool KeepsRequests { get; set; } = true;
+
     private Player Player => world.Players.LastLogin ?? throw new InvalidOperationException("Nobody has logged in");
 
     private Session PlayerSession => world.Sessions.Last(session => session.Player == Player);
@@ -171,6 +177,8 @@ public sealed class Stage
     /// <summary>Keeps the latest requests, as many as fit the limits; the latest one is always kept, however large.</summary>
     internal void Record(Request request)
     {
+        if (!KeepsRequests)
+            return;
         received.Enqueue(request);
         receivedBytes += SizeOf(request);
         while (received.Count > RememberedRequests || (receivedBytes > RememberedBytes && received.Count > 1))

@@ -63,6 +63,8 @@ end
 
 -- The computer players would change what the map shows, and so what the game holds, from one sample to the next.
 drive.sandbox.ComputersPlay = false
+-- The stage keeps the latest thousand requests for scenarios to look at; filling up, it would count as the game's growth.
+drive.sandbox.KeepsRequests = false
 drive.login()
 drive.await(function() return UI.IsOpen("UIMain") end)
 drive.report("growth_kb", Heap.GrowthPerRound(WARM_UPS, BATTLES, playBattle))

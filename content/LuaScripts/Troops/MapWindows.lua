@@ -80,9 +80,11 @@ end
 
 local function scout() UI.Open("SceneGarrison", { title = "scout_title", icon = "search", cityId = selectedElement().id }) end
 
+-- The menu belongs to the own city that was selected; the map may have let go of its model meanwhile.
 local function defenders()
-    local city = GameWorldMapDataManager.instance.MyCity
-    UI.Open("SceneGarrison", { title = "garrison_own_title", icon = "garrison", cityId = city.id, isHost = true })
+    UI.Open("SceneGarrison", {
+        title = "garrison_own_title", icon = "garrison", cityId = selection().currentElementId, isHost = true,
+    })
 end
 
 local function garrison(info)

@@ -19,9 +19,16 @@ local function placeOf(...)
     end
 end
 
-local function isUnderWay() return team(Cues.PLAYER).IsMoving end
+-- The player's team can be lost in the middle of a step, and the guide asks after it every frame.
+local function isUnderWay()
+    local own = team(Cues.PLAYER)
+    return own ~= nil and own.IsMoving
+end
 
-local function isFiring() return tostring(team(Cues.PLAYER).State) == "attack" end
+local function isFiring()
+    local own = team(Cues.PLAYER)
+    return own ~= nil and tostring(own.State) == "attack"
+end
 
 local function order(key, to, isDone) return { key = key, from = placeOf(Cues.PLAYER), to = to, isBusy = isUnderWay, isDone = isDone } end
 

@@ -29,6 +29,22 @@ public class TurretTests : BattlefieldTest
         Assert.Equal([false, false], [gun.IsAlive, enemy.IsAlive]);
     }
 
+    [Fact]
+    public void EveryGunListensUnderANameOfItsOwnThatLeavesTheBusWithIt()
+    {
+        var before = CombatEventMgr.instance.NameCount;
+        for (var gun = 0; gun < 3; gun++)
+        {
+            var values = CombatMapVO.CreatSkillVO(TurretSkill);
+            (values.unitID, values.pos) = ($"combat_skill_{gun}", new Vector3(200, 0, 500));
+            Model.RemoveObj(Model.AddObj(values), needDieAnim: false);
+        }
+
+        Step();
+        ExpectError(GunModel);
+        Assert.Equal(before, CombatEventMgr.instance.NameCount);
+    }
+
     // Only weak references leave here, so that nothing but the game can keep the gun alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (WeakReference Gun, WeakReference Enemy) PlantGunWatchedByScript()

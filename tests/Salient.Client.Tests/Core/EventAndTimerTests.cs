@@ -35,6 +35,27 @@ public sealed class EventAndTimerTests : EngineTest
     }
 
     [Fact]
+    public void ANameLeavesTheTableWithItsLastListenerAndNotBefore()
+    {
+        var dispatcher = new EventDispatcher<string>();
+        Action<object?> a = _ => calls.Add("a"), b = _ => calls.Add("b");
+        dispatcher.AddListener("kept", a);
+        foreach (var listener in new[] { a, b, a })
+            dispatcher.AddListener("e", listener);
+        dispatcher.RemoveListener("e", a);
+        dispatcher.RemoveListener("e", a);
+        Assert.Equal(2, dispatcher.NameCount);
+
+        dispatcher.RemoveListener("e", b);
+        dispatcher.RemoveListener("gone", b);
+        dispatcher.Dispatch("e");
+        dispatcher.DispatchLate("e");
+        dispatcher.LocalUpdate();
+        Assert.Equal(1, dispatcher.NameCount);
+        Assert.Empty(calls);
+    }
+
+    [Fact]
     public void ALateEventWhoseListenerThrowsIsNotDeliveredAgain()
     {
         var dispatcher = new EventDispatcher<int>();

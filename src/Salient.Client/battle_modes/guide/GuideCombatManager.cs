@@ -73,6 +73,10 @@ public sealed partial class GuideCombatManager : MonoSingleton<GuideCombatManage
 
     public void RevertCacheData()
     {
+        // Leaving the tutorial's scene forgot the own city; until the server's next answer, which may be long in coming when the
+        // connection is lost, the windows and a next tutorial would find the player without one.
+        if (cityModel is not null && Map.MyCity is null)
+            StandCity(cityModel);
         if (Troops.GetWorldWarArmyModel(MyId) is not { } army)
             return;
 
@@ -279,14 +283,20 @@ public sealed partial class GuideCombatManager : MonoSingleton<GuideCombatManage
             return;
 
         cityModel.isNewPlayer = true;
-        Map.AddSimuleteMapElement(cityModel.id, cityModel);
-        List<MapElementsModel> cities = [cityModel];
-        EventManager.Dispatch(WorldMapEvent.INIT_MAP_ELEMENT, cities);
-        GameWorldMapManager.Instance.OnInitMapCityElements(cities);
+        StandCity(cityModel);
 
         myCityGO = GetMyCityGO();
         if (myCityGO == null)
             EventManager.AddListener(WorldMapEvent.INIT_MYCITY_FINISH, OnMyCityArrived);
+    }
+
+    /// <summary>Puts the own city on a map that has forgotten it, and has its scene object built.</summary>
+    private static void StandCity(MapElementsModel city)
+    {
+        Map.AddSimuleteMapElement(city.id, city);
+        List<MapElementsModel> cities = [city];
+        EventManager.Dispatch(WorldMapEvent.INIT_MAP_ELEMENT, cities);
+        GameWorldMapManager.Instance.OnInitMapCityElements(cities);
     }
 
     private void OnMyCityArrived(object? _)

@@ -59,6 +59,12 @@ public sealed class TiroCombatMgr : MonoSingleton<TiroCombatMgr>
 
     public void StartDefaultBattle()
     {
+        // Loading the battles again under a running one would orphan its units and trees, still listening, for good.
+        if (isEnterScene || entry is { IsDone: false })
+        {
+            Log("The tutorial is running already.");
+            return;
+        }
         entry = StartRoutine(EnterTiroCombat());
         if (tiroConfigDic.Count > 0)
             StartBattle(tiroConfigDic.GetAt(0).Key);

@@ -17,6 +17,16 @@ public class EventDispatcher<T> where T : notnull
         }
     }
 
+    /// <summary>How many names the table holds; each that has listeners counts once.</summary>
+    public int NameCount
+    {
+        get
+        {
+            lock (gate)
+                return events.Count;
+        }
+    }
+
     /// <summary>Appends the listener, unless it already is the name's only one.</summary>
     public void AddListener(T name, Action<object?> listener)
     {
@@ -32,8 +42,13 @@ public class EventDispatcher<T> where T : notnull
     {
         lock (gate)
         {
-            if (events.TryGetValue(name, out var listeners))
-                events[name] = listeners - listener;
+            if (!events.TryGetValue(name, out var listeners))
+                return;
+            // A name without listeners is dropped, or names made per object would pile up for the life of the table.
+            if ((listeners -= listener) is null)
+                events.Remove(name);
+            else
+                events[name] = listeners;
         }
     }
 

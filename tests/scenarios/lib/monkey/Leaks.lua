@@ -15,7 +15,13 @@ local GROWERS_SHOWN = 8
 -- The share of the samples, the earliest, that the check leaves out.
 local WARM_UP_SHARE = 1 / 2
 
-local samples = {}
+-- Listeners fill no cache: back on the map, their number keeps to one floor. So a floor that rises by more than this from the
+-- first half of the samples to the last quarter leaks too, though it rose only once and then stayed.
+local RISE_SLACK = { listeners = 8 }
+local RISEN_SHARE = 3 / 4
+
+-- The samples of this run, in the order taken.
+local taken = {}
 
 -- Numbers are taken out of names, so that copies count together.
 
@@ -49,15 +55,25 @@ function Leaks.Sample()
     collectgarbage()
     collectgarbage()
     sample.megabytes = drive.liveMegabytes()
-    table.insert(samples, sample)
+    table.insert(taken, sample)
     print(("%5.0f s: %d objects, %d listeners, %.1f MB"):format(Clock.UnscaledTime, sample.objects, sample.listeners, sample.megabytes))
     io.flush()
 end
 
+-- The least value of the samples from one share of them to another, and the sample that holds it.
+local function floorBetween(samples, valueOf, fromShare, toShare)
+    local least, holder
+    for index = math.floor(#samples * fromShare) + 1, math.floor(#samples * toShare) do
+        local value = valueOf(samples[index])
+        if not least or value < least then least, holder = value, samples[index] end
+    end
+    return least, holder
+end
+
 -- The least value in each third of the samples after the warm-up, and the samples that hold them.
-local function floors(valueOf)
+local function floors(samples, valueOf, warmUpShare)
     local values, holders = {}, {}
-    local skipped = math.floor(#samples * WARM_UP_SHARE)
+    local skipped = math.floor(#samples * warmUpShare)
     local counted = #samples - skipped
     for third = 1, 3 do
         for index = skipped + counted * (third - 1) // 3 + 1, skipped + counted * third // 3 do
@@ -83,7 +99,7 @@ local function growers(earlier, later)
     return table.concat(shown, ", ")
 end
 
-local function everyOwner()
+local function everyOwner(samples)
     local owners = {}
     for _, sample in ipairs(samples) do
         for owner in pairs(sample.owners) do owners[owner] = true end
@@ -91,23 +107,38 @@ local function everyOwner()
     return owners
 end
 
-function Leaks.Check()
+-- What leaks in these samples, each { objects, listeners, megabytes, owners }: a text for each finding.
+function Leaks.Judge(samples)
     local failures = {}
     for _, figure in ipairs { "objects", "listeners", "megabytes" } do
-        local values, holders = floors(function(sample) return sample[figure] end)
+        local function valueOf(sample) return sample[figure] end
+        local values, holders = floors(samples, valueOf, WARM_UP_SHARE)
         if keepsGrowing(values, SLACK[figure]) then
             table.insert(failures, ("the %s keep growing: %g, %g, %g; objects grew in %s"):format(
                 figure, values[1], values[2], values[3], growers(holders[1], holders[3])
             ))
         end
+        local slack = RISE_SLACK[figure]
+        local early, earlier = floorBetween(samples, valueOf, 0, WARM_UP_SHARE)
+        local late, later = floorBetween(samples, valueOf, RISEN_SHARE, 1)
+        if slack and early and late and late - early > slack then
+            table.insert(failures, ("the %s rose and stayed: %g, then %g; objects grew in %s"):format(
+                figure, early, late, growers(earlier, later)
+            ))
+        end
     end
     -- A pool fills up to the most that play ever asked of it at once, and a cache to all there is; a leak goes on.
-    for owner in pairs(everyOwner()) do
-        local values = floors(function(sample) return sample.owners[owner] or 0 end)
+    for owner in pairs(everyOwner(samples)) do
+        local values = floors(samples, function(sample) return sample.owners[owner] or 0 end, WARM_UP_SHARE)
         if keepsGrowing(values, OWNER_SLACK) then
             table.insert(failures, ("the objects of %s keep growing: %d, %d, %d"):format(owner, table.unpack(values)))
         end
     end
+    return failures
+end
+
+function Leaks.Check()
+    local failures = Leaks.Judge(taken)
     assert(#failures == 0, table.concat(failures, "\n"))
 end
 
