@@ -6,6 +6,8 @@ using Salient.Sandbox.Map;
 namespace Salient.Sandbox.Tests;
 
 /// <summary>What others are told of a long march stays small, and still takes the troop the right way at the right time.</summary>
+// Not beside the wire tests, which count the thread pool's threads.
+[Collection("Sockets")]
 public sealed class MarchViewTests : IDisposable
 {
     private const int Legs = 1000;

@@ -8,6 +8,8 @@ using Salient.Sandbox.Wire;
 namespace Salient.Sandbox.Tests;
 
 /// <summary>What waits for clients that read slowly or not at all is held to a budget, for each and for all of them together.</summary>
+// Not beside the wire tests, which count the thread pool's threads.
+[Collection("Sockets")]
 public sealed class SlowReaderTests : IDisposable
 {
     // The kernel then holds only a few kilobytes of what a client does not read, and the rest waits in the sandbox.

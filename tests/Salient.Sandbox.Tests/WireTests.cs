@@ -62,6 +62,7 @@ public sealed class WireTests : IDisposable
         var leaver = Connect();
         leaver.Send([.. Enumerable.Range(0, 200).SelectMany(_ => Frame(AskView, View(radius: 60)))]);
         Thread.Sleep(300);
+        int servedBeforeLeaving = Stage.Count(AskView);
         // Leaving with answers unread resets the connection, as a client that is shut down does.
         leaver.LingerState = new LingerOption(enable: true, seconds: 0);
         leaver.Dispose();
@@ -74,7 +75,7 @@ public sealed class WireTests : IDisposable
             server.Tick();
         }
         Assert.Contains(notices, notice => notice.Contains("dropped"));
-        Assert.InRange(Stage.Count(AskView), 0, 40);
+        Assert.InRange(Stage.Count(AskView) - servedBeforeLeaving, 0, 40);
     }
 
     [Fact]
