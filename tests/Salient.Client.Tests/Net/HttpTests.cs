@@ -97,6 +97,19 @@ public sealed class HttpTests : EngineTest
         Assert.Equal(["failed"], results);
     }
 
+    [Fact]
+    public void AOneShotRequestIsHeldToTheLongestDeadlineThatCanBeAsked()
+    {
+        string refused = Url;
+        listener.Stop();
+        Salient.Engine.Web.WebRequest? ended = null;
+
+        BaseEngineWebRequest.Instance.Get(refused, request => ended = request, timeout: int.MaxValue);
+
+        StepUntil(() => ended is not null);
+        Assert.Equal(WebLimits.LongestAskedSeconds, ended!.Timeout);
+    }
+
     /// <summary>The scripts' requests are held to a body limit that a script may lower but never lift past what memory may hold.</summary>
     [Fact]
     public async Task AScriptsRequestsAreHeldToTheBodyLimitItSet()

@@ -90,7 +90,8 @@ public class DownloadTests : ContentTest
             rateWindow = TimeSpan.FromSeconds(1),
         };
 
-        Downloader.SingleDownload(unit, (current, total) => _ = current == total && ended.TrySetResult(true), _ => ended.TrySetResult(false));
+        Downloader.SingleDownload(
+            unit, (current, total) => _ = current == total && ended.TrySetResult(true), _ => ended.TrySetResult(false));
         using var client = await server.AcceptTcpClientAsync().WaitAsync(TimeSpan.FromSeconds(30));
         var stream = client.GetStream();
         await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.0 200 OK\r\nContent-Length: 1000\r\n\r\n"));
