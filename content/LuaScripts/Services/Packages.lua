@@ -70,9 +70,9 @@ function Packages.Check(id)
     return state.phase == "installed"
 end
 
--- Why the package's files cannot be written just now, or nil; the unpacking tries again by itself.
+-- Why the package's files cannot be written just now, or nil; the download or the unpacking tries again by itself.
 function Packages.Notice()
-    return downloader().unpackNotice
+    return downloader().unpackNotice or downloader().downloadNotice
 end
 
 -- Follows an unpacking to its end. An archive that would not unpack is damaged, and only a new download can help.

@@ -7,7 +7,7 @@ namespace Salient.Engine.Web;
 /// Judges whether a transfer keeps up a least average rate, one window at a time, so that a server that trickles a large body is
 /// given up long before the body could arrive.
 /// </summary>
-internal sealed class Pace(long leastRate, TimeSpan window)
+public sealed class Pace(long leastRate, TimeSpan window)
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private long windowStart;

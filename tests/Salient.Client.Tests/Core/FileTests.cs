@@ -44,6 +44,19 @@ public sealed class FileTests : EngineTest
         ExpectError("SafeWriteAllText failed!");
     }
 
+    /// <summary>A file of the data folder that has grown past anything the game writes there is not read into memory.</summary>
+    [Fact]
+    public void AFileTooLargeToHoldIsReadAsNone()
+    {
+        using (var huge = File.Create(In("huge.txt")))
+            huge.SetLength(UtilityGame.LargestRead + 1);
+
+        Assert.Null(UtilityGame.SafeReadAllText(In("huge.txt")));
+        Assert.Null(UtilityGame.SafeReadAllBytes(In("huge.txt")));
+        Assert.Null(UtilityGame.SafeReadAllLines(In("huge.txt")));
+        ExpectError("huge.txt");
+    }
+
     [Fact]
     public void AFolderGoesThroughAPasswordArchiveOneEntryAStep()
     {

@@ -75,6 +75,23 @@ public sealed class HostTests : EngineTest
         Assert.All(lines, line => Assert.StartsWith("20", line));
     }
 
+    /// <summary>However large a damaged analytics file has grown, the next point brings it back under its cap.</summary>
+    [Fact]
+    public void AnAnalyticsFileTooLargeToReadIsStillCut()
+    {
+        string file = Path.Combine(Folder, "analytics.txt");
+        using (var huge = File.Create(file))
+            huge.SetLength(3L << 30);
+        var host = DesktopHost.Start();
+
+        host.Call("BuriedPointReport", ["{up_res:1010}"]);
+        Assert.InRange(new FileInfo(file).Length, 0, DesktopHost.AnalyticsCapBytes);
+        host.Call("BuriedPointReport", ["{up_res:1011}"]);
+
+        Assert.InRange(new FileInfo(file).Length, 1, DesktopHost.AnalyticsCapBytes);
+        Assert.EndsWith(" {up_res:1011}", File.ReadAllLines(file)[^1]);
+    }
+
     [Fact]
     public void AnInstallStartedFromTheDownloadsCallbackStillReports()
     {

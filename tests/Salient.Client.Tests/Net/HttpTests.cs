@@ -73,6 +73,71 @@ public sealed class HttpTests : EngineTest
         Assert.Null(SceneObject.FindComponent<SimpleHttp>());
     }
 
+    /// <summary>A caller may ask for a long deadline, or none that makes sense, but a silent server is still given up.</summary>
+    [Theory]
+    [InlineData("NetHTTP", float.PositiveInfinity)]
+    [InlineData("NetHTTP", float.NaN)]
+    [InlineData("NetHTTP", 1e9f)]
+    [InlineData("SimpleHttp", float.PositiveInfinity)]
+    [InlineData("SimpleHttp", float.NaN)]
+    public void NoDeadlineAskedForHoldsARequestLongerThanTheLongest(string kind, float asked)
+    {
+        NetHTTP? http = null;
+        if (kind == nameof(NetHTTP))
+            (http = new NetHTTP { timeout = asked }).Get(Url, null, null, _ => results.Add("failed"));
+        else
+            SimpleHttp.HttpGet(Url, null, null, request => results.Add(request is null ? "failed" : "answered"), asked);
+
+        for (var waited = 0; waited <= WebLimits.LongestAskedSeconds && results.Count == 0; waited++)
+        {
+            StepSeconds(1);
+            http?.LocalUpdate();
+        }
+
+        Assert.Equal(["failed"], results);
+    }
+
+    [Fact]
+    public void AOneShotRequestIsHeldToTheLongestDeadlineThatCanBeAsked()
+    {
+        string refused = Url;
+        listener.Stop();
+        Salient.Engine.Web.WebRequest? ended = null;
+
+        BaseEngineWebRequest.Instance.Get(refused, request => ended = request, timeout: int.MaxValue);
+
+        StepUntil(() => ended is not null);
+        Assert.Equal(WebLimits.LongestAskedSeconds, ended!.Timeout);
+    }
+
+    /// <summary>The scripts' requests are held to a body limit that a script may lower but never lift past what memory may hold.</summary>
+    [Fact]
+    public async Task AScriptsRequestsAreHeldToTheBodyLimitItSet()
+    {
+        NetHttpEx.bodyLimit = long.MaxValue;
+        Assert.Equal(Salient.Engine.Web.WebRequest.DefaultBodyLimit, NetHttpEx.bodyLimit);
+        NetHttpEx.bodyLimit = 10;
+        try
+        {
+            _ = Answer("200 OK", new byte[11]);
+            NetHttpEx.UHTTPGetBytes(Url, _ => results.Add("answered"), () => results.Add("failed"));
+            AssertResults("failed");
+            _ = Answer("200 OK", new byte[10]);
+            NetHttpEx.UHTTPGetBytes(Url, body => results.Add($"answered {body.Length}"), () => results.Add("failed"));
+            AssertResults("failed", "answered 10");
+
+            // Its answer is judged before the deadline, which would fail it anyway.
+            var asked = Answer("200 OK", new byte[11]);
+            NetHttpEx.HTTPGetBytes(Url, null, null, body => results.Add($"answered {body.Length}"), () => results.Add("failed"));
+            await asked.WaitAsync(TimeSpan.FromSeconds(30));
+            AssertResults("failed", "answered 10", "failed");
+        }
+        finally
+        {
+            NetHttpEx.bodyLimit = NetHttpEx.UsualBodyLimit;
+        }
+    }
+
     [Fact]
     public async Task AOneShotGetSendsItsHeadersAndCleansUpAfterAFailingCallback()
     {

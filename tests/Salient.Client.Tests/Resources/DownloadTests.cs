@@ -32,7 +32,7 @@ public class DownloadTests : ContentTest
     [InlineData("abcdefg", "abcdef", "416 No\r\nContent-Range: bytes */6\r\nContent-Length: 0\r\n\r\n", "200 OK\r\nContent-Length: 6\r\n\r\nabcdef")]
     [InlineData("", "abcdef", "200 OK\r\n\r\nabcdef")]
     [InlineData("", null, "200 OK\r\nContent-Length: 6\r\n\r\nabc")]
-    [InlineData("abc", null, "404 Not Found\r\nContent-Length: 0\r\n\r\n")]
+    [InlineData("abc", null, "500 Broken\r\nContent-Length: 0\r\n\r\n")]
     public async Task ADownloadEndsWithTheWholeFileOrAnError(string partial, string? expected, params string[] answers)
     {
         File.WriteAllText(Target, "old");
@@ -51,6 +51,58 @@ public class DownloadTests : ContentTest
         Assert.Equal(expected is not null, await ended.Task.WaitAsync(TimeSpan.FromSeconds(30)));
         Assert.Equal(expected ?? "old", File.ReadAllText(Target));
         Assert.Equal(expected is null ? "abc" : null, File.Exists(Target + ".temp") ? File.ReadAllText(Target + ".temp") : null);
+    }
+
+    /// <summary>What the server no longer offers, or sends past the file's limit, leaves no draft behind to grow.</summary>
+    [Theory]
+    [InlineData("abc", "404 Not Found\r\nContent-Length: 0\r\n\r\n")]
+    [InlineData("abc", "410 Gone\r\nContent-Length: 0\r\n\r\n")]
+    [InlineData("", "200 OK\r\nContent-Length: 9\r\n\r\nabcdefghi")]
+    [InlineData("", "200 OK\r\n\r\nabcdefghi")]
+    [InlineData("abcdefgh", "206 Partial\r\n\r\ni")]
+    public async Task AFileNoLongerOfferedOrLongerThanItsLimitFailsWithoutADraft(string partial, string answer)
+    {
+        File.WriteAllText(Target + ".temp", partial);
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var ended = new TaskCompletionSource<bool>();
+
+        Downloader.SingleDownload(
+            new Downloader.DownloadUnit($"http://{server.LocalEndpoint}/file", Target) { bodyLimit = 8 },
+            (current, total) => _ = current == total && ended.TrySetResult(true),
+            _ => ended.TrySetResult(false));
+        await Answer(server, answer);
+
+        Assert.False(await ended.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.False(File.Exists(Target));
+        Assert.False(File.Exists(Target + ".temp") && new FileInfo(Target + ".temp").Length > 0);
+    }
+
+    [Fact]
+    public async Task AServerThatTricklesUnderTheLeastRateFailsTheDownload()
+    {
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var ended = new TaskCompletionSource<bool>();
+        var unit = new Downloader.DownloadUnit($"http://{server.LocalEndpoint}/file", Target)
+        {
+            leastRate = 100,
+            rateWindow = TimeSpan.FromSeconds(1),
+        };
+
+        Downloader.SingleDownload(
+            unit, (current, total) => _ = current == total && ended.TrySetResult(true), _ => ended.TrySetResult(false));
+        using var client = await server.AcceptTcpClientAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        var stream = client.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.0 200 OK\r\nContent-Length: 1000\r\n\r\n"));
+        for (int sent = 0; sent < 20 && !ended.Task.IsCompleted; sent++)
+        {
+            await stream.WriteAsync("x"u8.ToArray());
+            await Task.WhenAny(ended.Task, Task.Delay(500));
+        }
+
+        Assert.True(ended.Task.IsCompleted, "a trickle of two bytes a second was still being waited for after ten seconds");
+        Assert.False(await ended.Task);
     }
 
     [Fact]
@@ -179,6 +231,38 @@ public class DownloadTests : ContentTest
         Assert.True(GameConfig.IsExtendPackageInstall(2));
         Assert.Null(packages.unpackNotice);
         Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
+    }
+
+    [Fact]
+    public void AFullDiskWhileDownloadingIsNamedAndTheDownloadGoesOnAfterAPause()
+    {
+        var noise = new byte[50_000];
+        new Random(4).NextBytes(noise);
+        Install(content => content.AddFile("Extensions/2/noise.bytes", noise));
+        server = Serve(Packed);
+        File.WriteAllText(URLSetting.VERSION_URL, "Extends=0");
+        string draft = DownloadExtendPackage.dir + "assetbundles_2.zip.temp";
+        File.CreateSymbolicLink(draft, "/dev/full");
+        var packages = DownloadExtendPackage.Get(new SceneObject("packages"));
+        packages.DownloadPackage(2);
+
+        StepUntil(() => packages.downloadNotice is not null);
+        Assert.Equal(StorageFailure.OutOfSpace, packages.downloadNotice);
+        Assert.True(packages.downloading);
+        Assert.False(packages.error);
+        File.Delete(draft);
+        StepSeconds(RetryDelay.FirstSeconds - 0.2f);
+        Assert.False(packages.finish);
+
+        StepUntil(() => packages.finish && !packages.isUnpacking);
+        Assert.True(GameConfig.IsExtendPackageInstall(2));
+        Assert.Null(packages.downloadNotice);
+        Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
+
+        // A draft left beside an installed package is no longer needed by any download.
+        File.WriteAllText(draft, "left");
+        Assert.True(packages.IsExtendPackageIntact(2));
+        Assert.False(File.Exists(draft));
     }
 
     [Fact]

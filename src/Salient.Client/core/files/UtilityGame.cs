@@ -10,6 +10,12 @@ namespace Salient.Core;
 /// </summary>
 public static class UtilityGame
 {
+    /// <summary>
+    /// The largest file that is read whole. Nothing the game keeps comes near it, so a larger one is damaged, and is read as none
+    /// rather than held in memory.
+    /// </summary>
+    public const long LargestRead = 64L << 20;
+
     public static bool SafeWriteAllBytes(string? outFile, byte[] outBytes) =>
         Write(outFile, outBytes, "SafeWriteAllBytes failed! path = {0} with err = {1}");
 
@@ -152,7 +158,11 @@ public static class UtilityGame
     {
         T? content = null;
         if (File.Exists(path))
-            Try(failure, [path], () => content = read(path));
+        {
+            Try(failure, [path], () => content = new FileInfo(path).Length <= LargestRead
+                ? read(path)
+                : throw new IOException($"The file is larger than the {LargestRead} bytes that are read whole"));
+        }
         return content;
     }
 

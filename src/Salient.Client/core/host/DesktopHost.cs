@@ -104,11 +104,18 @@ public sealed class DesktopHost : IHost
     }
 
     /// <summary>Rewrites the file with its newer points only, from a line's start; gives its new length.</summary>
+    /// <remarks>Only the newer half is read, so that a file grown too large to read whole is cut all the same.</remarks>
     private static long KeepNewerHalf(string file)
     {
-        byte[] content = File.ReadAllBytes(file);
-        int start = Array.IndexOf(content, (byte)'\n', Math.Max(0, content.Length - (int)(AnalyticsCapBytes / 2))) + 1;
-        byte[] kept = start == 0 ? [] : content[start..];
+        byte[] newer;
+        using (var stream = File.OpenRead(file))
+        {
+            stream.Position = Math.Max(0, stream.Length - AnalyticsCapBytes / 2);
+            newer = new byte[stream.Length - stream.Position];
+            stream.ReadExactly(newer);
+        }
+        int start = Array.IndexOf(newer, (byte)'\n') + 1;
+        byte[] kept = start == 0 ? [] : newer[start..];
         AtomicFile.Write(file, kept);
         return kept.Length;
     }

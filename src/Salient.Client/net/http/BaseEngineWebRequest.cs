@@ -4,6 +4,7 @@ using Salient.Engine.Assets;
 using Salient.Engine.Audio;
 using Salient.Engine.Rendering;
 using Salient.Engine.Web;
+using Salient.Net;
 
 namespace Tolv.Net;
 
@@ -105,8 +106,10 @@ public class BaseEngineWebRequest : MonoSingleton<BaseEngineWebRequest>
         }
     }
 
-    // No caller may leave a request without an end: a time-out of 0 or less is the usual one.
-    private static float LimitOf(int timeout) => timeout > 0 ? timeout : WebRequest.DefaultTimeLimit;
+    // No caller may leave a request without an end: a time-out of 0 or less is the usual one, and none is longer than any caller
+    // may ask.
+    private static float LimitOf(int timeout) =>
+        timeout > 0 ? WebLimits.Asked(timeout, WebRequest.DefaultTimeLimit) : WebRequest.DefaultTimeLimit;
 
     private void Fetch<T>(string url, Action<float>? progress, int timeout, Func<WebRequest, T?> decode, Action<string?, T?> callback)
         where T : class

@@ -15,7 +15,7 @@ public sealed class NetHTTP
 {
     private const string FormContentType = "application/x-www-form-urlencoded;charset=utf-8";
     private const int ReadSize = 64 * 1024;
-    private const long BodyLimit = Salient.Engine.Web.WebRequest.DefaultBodyLimit;
+    private const float UsualTimeout = 5;
 
     private static readonly HttpClient Client = new();
     private static readonly TimeSpan GetLimit = TimeSpan.FromSeconds(3);
@@ -23,8 +23,15 @@ public sealed class NetHTTP
 
     public bool debug;
 
-    /// <summary>Seconds from the start of a request to its deadline.</summary>
-    public float timeout = 5;
+    /// <summary>Seconds from the start of a request to its deadline, held to the longest that any caller may ask.</summary>
+    public float timeout = UsualTimeout;
+
+    /// <summary>The most bytes the body may have; a longer one fails the request.</summary>
+    public long bodyLimit
+    {
+        get;
+        set => field = Math.Clamp(value, 0, Salient.Engine.Web.WebRequest.DefaultBodyLimit);
+    } = Salient.Engine.Web.WebRequest.DefaultBodyLimit;
 
     // A completion only counts while its request is the current one; the lock makes that test and its result one step.
     private readonly Lock gate = new();
@@ -99,21 +106,23 @@ public sealed class NetHTTP
         var started = new CancellationTokenSource(content == null ? GetLimit : PostLimit);
         Abort();
         (this.url, this.onOK, this.onError, request) = (url, onOK, onError, started);
-        endtime = Clock.RealTime + timeout;
+        endtime = Clock.RealTime + WebLimits.Asked(timeout, UsualTimeout);
         state = NetHTTPStatus.Linking;
         Trace("Begin {0} {1}", method, QueryString.Strip(url));
-        _ = Task.Run(() => Exchange(message, started, QueryString.Strip(url)));
+        long limit = bodyLimit;
+        _ = Task.Run(() => Exchange(message, started, QueryString.Strip(url), limit));
     }
 
-    private async Task Exchange(HttpRequestMessage message, CancellationTokenSource own, string address)
+    private async Task Exchange(HttpRequestMessage message, CancellationTokenSource own, string address, long limit)
     {
         try
         {
             if (message.Content != null)
                 Trace("RequestCallBack {0}", address);
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, own.Token);
-            // The limit is on the answer's start; a long body only has to meet the deadline.
-            own.CancelAfter(Timeout.Infinite);
+            // The limit is on the answer's start; a long body only has to meet the deadline, or, for an owner that stopped polling,
+            // the longest one that any caller may ask.
+            own.CancelAfter(TimeSpan.FromSeconds(WebLimits.LongestAskedSeconds));
             Trace("ResponseCallBack {0} {1}", address, response.StatusCode);
             if (!response.IsSuccessStatusCode)
             {
@@ -123,7 +132,7 @@ public sealed class NetHTTP
                 return;
             }
             Trace("ResponseCallBack1 {0} {1}", address, response.StatusCode);
-            byte[]? body = await ReadBody(response.Content, own.Token);
+            byte[]? body = await ReadBody(response.Content, limit, own.Token);
             Trace("ResponseCallBack2 {0} {1}", address, body?.Length);
             Finish(own, body is null ? NetHTTPStatus.Error : NetHTTPStatus.OK, body);
         }
@@ -133,17 +142,17 @@ public sealed class NetHTTP
         }
     }
 
-    /// <summary>The whole body, or null when it is longer than any answer held in memory may be.</summary>
-    private static async Task<byte[]?> ReadBody(HttpContent content, CancellationToken cancel)
+    /// <summary>The whole body, or null when it is longer than the limit.</summary>
+    private static async Task<byte[]?> ReadBody(HttpContent content, long limit, CancellationToken cancel)
     {
-        if (content.Headers.ContentLength > BodyLimit)
+        if (content.Headers.ContentLength > limit)
             return null;
         await using var stream = await content.ReadAsStreamAsync(cancel);
         using var body = new MemoryStream();
         var buffer = new byte[ReadSize];
         while (await stream.ReadAsync(buffer, cancel) is var count and > 0)
         {
-            if (body.Length + count > BodyLimit)
+            if (body.Length + count > limit)
                 return null;
             body.Write(buffer, 0, count);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Salient.Core;
+using Salient.Engine.Web;
 using Salient.Lua;
 using Util;
 
@@ -9,7 +10,20 @@ namespace Salient.Net;
 /// <summary>Starts the web requests of start-up and the scripts, and polls them every frame so that all callbacks run there.</summary>
 public sealed class NetHttpEx : MonoSingleton<NetHttpEx>
 {
+    /// <summary>What a script's answer may hold unless it says otherwise: its queries are small and meant for a waiting player.</summary>
+    public const long UsualBodyLimit = WebRequest.SmallBodyLimit;
+
     public static bool debug = true;
+
+    /// <summary>
+    /// The most bytes the body of a request started afterwards may have; a longer one fails it. A script may set any limit up to what
+    /// any answer held in memory may hold, but no more, and none below nothing.
+    /// </summary>
+    public static long bodyLimit
+    {
+        get;
+        set => field = Math.Clamp(value, 0, WebRequest.DefaultBodyLimit);
+    } = UsualBodyLimit;
 
     private readonly List<NetHTTP> https = [];
     private readonly List<NetUHTTP> uhttps = [];
@@ -32,7 +46,7 @@ public sealed class NetHttpEx : MonoSingleton<NetHttpEx>
     /// <summary>A GET with a query from a script table and a deadline of five seconds.</summary>
     public static void HTTPGetBytes(string url, string? Keys, LuaTable? args, Action<byte[]>? okFunc, Action? errorFunc = null)
     {
-        var http = new NetHTTP { debug = debug };
+        var http = new NetHTTP { debug = debug, bodyLimit = bodyLimit };
         http.GetBytes(url, TableToDict(Keys, args), okFunc, errorFunc);
         Instance.https.Add(http);
     }
@@ -74,6 +88,7 @@ public sealed class NetHttpEx : MonoSingleton<NetHttpEx>
     private static void Start(NetUHTTP http)
     {
         http.debug = debug;
+        http.uwr!.BodyLimit = bodyLimit;
         Instance.uhttps.Add(http);
         Instance.StartRoutine(http.Send());
     }

@@ -7,6 +7,8 @@ namespace Salient.Net;
 /// <summary>A single request on a scene object of its own, which calls back once and then destroys itself.</summary>
 public sealed class SimpleHttp : Component
 {
+    private const float UsualTimeout = 10;
+
     private HttpInfo? m_info;
     private WebRequest? m_www;
     private float m_during;
@@ -22,18 +24,21 @@ public sealed class SimpleHttp : Component
     }
 
     public static void HttpPost(
-        string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
+        string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = UsualTimeout) =>
         Start(HTTP_TYPE.POST, url, formData, byteData, callback, timeOut);
 
     /// <summary>A GET has no body, so <paramref name="byteData"/> is not sent.</summary>
     public static void HttpGet(
-        string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = 10) =>
+        string url, Dictionary<string, string>? formData, byte[]? byteData, Action<WebRequest?>? callback, float timeOut = UsualTimeout) =>
         Start(HTTP_TYPE.GET, url, formData, byteData, callback, timeOut);
 
+    /// <summary>Starts the request; its time-out is held to the longest that any caller may ask.</summary>
     public void StartHttp(HttpInfo? info)
     {
-        if (info != null)
-            StartRoutine(Run(info));
+        if (info == null)
+            return;
+        info.timeOut = WebLimits.Asked(info.timeOut, UsualTimeout);
+        StartRoutine(Run(info));
     }
 
     public void Complete()

@@ -26,6 +26,9 @@ public static class WebLimits
     /// <summary>What the scripts ask for: small answers, meant for a player who is waiting.</summary>
     public const float ScriptQuerySeconds = 30;
 
+    /// <summary>The longest deadline that a caller may ask of a request; one asked for longer, or for none, is held to this.</summary>
+    public const float LongestAskedSeconds = 300;
+
     public static WebRequest StartUpPage(string url) => Limit(WebRequest.Get(url), WebRequest.SmallBodyLimit, StartUpPageSeconds);
 
     public static WebRequest VersionList(string url) => Limit(WebRequest.Get(url), WebRequest.SmallBodyLimit, VersionListSeconds);
@@ -45,6 +48,11 @@ public static class WebLimits
 
     /// <summary>Gives one of the scripts' requests its limits.</summary>
     public static WebRequest ScriptQuery(WebRequest request) => Limit(request, WebRequest.DefaultBodyLimit, ScriptQuerySeconds);
+
+    /// <summary>
+    /// The deadline a caller asked for, held to <see cref="LongestAskedSeconds"/>; <paramref name="usual"/> for one that is no number.
+    /// </summary>
+    public static float Asked(float seconds, float usual) => float.IsNaN(seconds) ? usual : Math.Min(seconds, LongestAskedSeconds);
 
     private static WebRequest Limit(WebRequest request, long bytes, float seconds)
     {

@@ -15,11 +15,13 @@ public sealed class DownloadExtendPackage : Component
 
     private readonly ConcurrentQueue<Report> reports = [];
     private readonly RetryDelay unpackRetry = new();
+    private readonly RetryDelay storeRetry = new();
     private Downloader.DownloadUnit? unit;
     private int mPackageId;
     private long mLastSize;
     private float mSpeedTime;
     private Routine? unpacking;
+    private Routine? storeRetrying;
 
     /// <summary>The folder that the archives are kept in, ending in '/'.</summary>
     public static string dir { get => field ?? Runtime.PersistentFolder + "/"; set; }
@@ -41,6 +43,12 @@ public sealed class DownloadExtendPackage : Component
     public string? unpackNotice { get; private set; }
     public bool error { get; private set; }
 
+    /// <summary>
+    /// Why the arriving bytes could not be written, while the download waits to try again by itself after a growing pause; null
+    /// otherwise. Such a download still counts as running, and is not reported as failed.
+    /// </summary>
+    public string? downloadNotice { get; private set; }
+
     public static DownloadExtendPackage Get(SceneObject go) => go.GetOrAddComponent<DownloadExtendPackage>();
 
     /// <summary>Starts or resumes a download, unless the package is here already or another download is running.</summary>
@@ -48,14 +56,9 @@ public sealed class DownloadExtendPackage : Component
     {
         if (GameConfig.IsExtendPackageInstall(packageId) || IsExtendPackageDownload(packageId) || downloading)
             return;
-        string name = FileNameOf(packageId);
-        var started = unit = new Downloader.DownloadUnit(URLSetting.SERVER_RESOURCE_URL + name, dir + name);
         (mPackageId, mLastSize, mSpeedTime) = (packageId, 0, Clock.Time);
         (error, finish) = (false, false);
-        Downloader.SingleDownload(
-            started,
-            (current, total) => reports.Enqueue(new Report(started, (current, total))),
-            _ => reports.Enqueue(new Report(started, null)));
+        StartWorker(packageId);
     }
 
     /// <summary>Ends the running download and keeps what has arrived for the next.</summary>
@@ -63,6 +66,9 @@ public sealed class DownloadExtendPackage : Component
     {
         unit?.stop = true;
         unit = null;
+        StopRoutine(storeRetrying);
+        storeRetrying = null;
+        downloadNotice = null;
     }
 
     public bool IsExtendPackageDownload(int packageId)
@@ -85,7 +91,10 @@ public sealed class DownloadExtendPackage : Component
             return false;
         var (isDamaged, damaged) = FindDamaged(packageId);
         if (!isDamaged)
+        {
+            RemoveDraft(packageId);
             return true;
+        }
 
         EngineLog.Warning($"Extension package {packageId} is damaged: {string.Join(", ", damaged.Select(file => file.Path))}");
 
@@ -108,6 +117,8 @@ public sealed class DownloadExtendPackage : Component
                 continue;
             if (report.Progress is var (currentSize, totalSize))
                 OnProgress(currentSize, totalSize);
+            else if (report.Unit.storageNotice is { } notice)
+                OnStorageFailure(notice);
             else
                 OnFailure();
         }
@@ -116,6 +127,11 @@ public sealed class DownloadExtendPackage : Component
     protected override void Deactivated() => StopDownload();
 
     private static string FileNameOf(int packageId) => string.Format("assetbundles_{0}.zip", packageId);
+
+    private static string DraftOf(int packageId) => dir + FileNameOf(packageId) + ".temp";
+
+    // A draft is kept between tries on purpose, but an installed package needs none.
+    private static void RemoveDraft(int packageId) => UtilityGame.SafeDeleteFile(DraftOf(packageId));
 
     private static string RecordOf(int packageId) => dir + string.Format("assetbundles_{0}.files", packageId);
 
@@ -138,8 +154,21 @@ public sealed class DownloadExtendPackage : Component
         }
     }
 
+    private void StartWorker(int packageId)
+    {
+        string name = FileNameOf(packageId);
+        var started = unit = new Downloader.DownloadUnit(URLSetting.SERVER_RESOURCE_URL + name, dir + name);
+        Downloader.SingleDownload(
+            started,
+            (current, total) => reports.Enqueue(new Report(started, (current, total))),
+            _ => reports.Enqueue(new Report(started, null)));
+    }
+
     private void OnProgress(long currentSize, long totalSize)
     {
+        // Bytes were written: the data folder has room again.
+        storeRetry.Reset();
+        downloadNotice = null;
         float elapsed = Clock.Time - mSpeedTime;
         if (elapsed > SpeedInterval)
         {
@@ -169,6 +198,20 @@ public sealed class DownloadExtendPackage : Component
         UtilityCSCallLua.DownloadExtendPackageError(mPackageId);
     }
 
+    /// <summary>Names the cause and goes on after a growing pause, as the update does: only the folder has to make room.</summary>
+    private void OnStorageFailure(string notice)
+    {
+        downloadNotice = notice;
+        storeRetrying = StartRoutine(ResumeAfterPause(mPackageId, unit));
+    }
+
+    private IEnumerator ResumeAfterPause(int packageId, Downloader.DownloadUnit? failed)
+    {
+        yield return Wait.RealSeconds(storeRetry.Next());
+        if (unit == failed && failed is not null)
+            StartWorker(packageId);
+    }
+
     private IEnumerator Unpack(int packageId)
     {
         string archive = dir + FileNameOf(packageId);
@@ -192,6 +235,7 @@ public sealed class DownloadExtendPackage : Component
         UtilityCSCallLua.UnZipExtendPackageFinish(packageId);
         GameConfig.SetExtendsPackageInstall(packageId);
         RecordInstalled();
+        RemoveDraft(packageId);
     }
 
     /// <summary>Unpacks the archive, as often as the data folder refuses the files, and waits longer after each refusal.</summary>

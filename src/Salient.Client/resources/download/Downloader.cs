@@ -1,12 +1,15 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Headers;
+using Salient.Engine.Web;
+using Salient.Net;
 
 namespace Salient.Resources;
 
 /// <summary>
 /// Fetches large files on worker threads. Bytes go to a ".temp" file that a later download continues, and only a complete file
-/// replaces the target. Every callback runs on the worker thread.
+/// replaces the target. A file is held to its size and to a least rate, as a bundle is, so that a server that sends too much or
+/// trickles fails the download instead of holding it for ever. Every callback runs on the worker thread.
 /// </summary>
 public static class Downloader
 {
@@ -85,34 +88,61 @@ public static class Downloader
                 string temp = unit.savePath + ".temp";
                 if (unit.stop || Fetch(unit, temp, callback) is not { } size)
                     return;
-                File.Move(temp, unit.savePath, overwrite: true);
+                Store(unit, () => File.Move(temp, unit.savePath, overwrite: true));
                 callback?.Invoke(size, size);
             }
         }
         catch (Exception failure)
         {
+            if (IsNoLongerOffered(failure))
+                DeleteDraft(unit.savePath + ".temp");
             errorCallback?.Invoke(unit);
             EngineLog.Info("下载出错：" + failure.Message);
+        }
+    }
+
+    // Only a server that says the file is gone ends its draft; one that is down or busy may still finish it later.
+    private static bool IsNoLongerOffered(Exception failure) =>
+        failure is HttpRequestException { StatusCode: HttpStatusCode.NotFound or HttpStatusCode.Gone };
+
+    private static void DeleteDraft(string temp)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The draft {temp} could not be removed: {failure.Message}");
         }
     }
 
     /// <summary>Completes the partial file and gives its size, or null when stopped.</summary>
     private static long? Fetch(DownloadUnit unit, string temp, Action<long, long>? callback)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temp))!);
-        using var file = new FileStream(temp, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        using var response = RequestRest(unit.downUrl, file);
+        Store(unit, () => Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temp))!));
+        using var file = Store(unit, () => new FileStream(temp, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 0));
+        if (file.Length > unit.bodyLimit)
+            Empty(unit, file);
+        using var response = RequestRest(unit, file);
         if (response is null)
             return file.Length;
         long total = response.Content.Headers.ContentLength + file.Length ?? UnknownSize;
+        if (total > unit.bodyLimit)
+            throw TooLong(unit, file);
 
         using var body = response.Content.ReadAsStream();
         var buffer = new byte[oneReadLen];
+        var pace = new Pace(unit.leastRate, unit.rateWindow);
+        long resumedAt = file.Length;
         while (Read(body, buffer) is var count and > 0)
         {
             if (unit.stop)
                 return null;
-            file.Write(buffer, 0, count);
+            if (file.Position + count > unit.bodyLimit)
+                throw TooLong(unit, file);
+            Store(unit, () => file.Write(buffer, 0, count));
+            pace.Check(file.Position - resumedAt);
             if (file.Position == total)
                 break;
             callback?.Invoke(file.Position, total);
@@ -120,11 +150,49 @@ public static class Downloader
         return total == UnknownSize || file.Position == total ? file.Position : throw new IOException("The body ended early.");
     }
 
+    // What outgrows the limit is not the file asked for; its draft must not stay to be continued.
+    private static HttpRequestException TooLong(DownloadUnit unit, FileStream file)
+    {
+        Empty(unit, file);
+        return new HttpRequestException($"{unit.downUrl} is longer than {unit.bodyLimit} bytes");
+    }
+
+    // Truncating what is already empty is skipped: a device in the draft's place could not be truncated, and need not be.
+    private static void Empty(DownloadUnit unit, FileStream file)
+    {
+        if (file.Length > 0)
+            Store(unit, () => file.SetLength(0));
+    }
+
+    /// <summary>
+    /// Does one step on the file, and names the cause when the data folder refuses it, so that its owner can tell a full disk from a
+    /// broken connection, which also shows itself as an IOException.
+    /// </summary>
+    private static T Store<T>(DownloadUnit unit, Func<T> write)
+    {
+        try
+        {
+            return write();
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            unit.storageNotice = StorageFailure.NoticeOf(failure) ?? StorageFailure.CannotWrite;
+            throw;
+        }
+    }
+
+    private static void Store(DownloadUnit unit, Action write) => Store(unit, () =>
+    {
+        write();
+        return true;
+    });
+
     /// <summary>
     /// Asks for what the file lacks, and empties the file when the server will only send the whole. Null when the file lacks nothing.
     /// </summary>
-    private static HttpResponseMessage? RequestRest(string url, FileStream file)
+    private static HttpResponseMessage? RequestRest(DownloadUnit unit, FileStream file)
     {
+        string url = unit.downUrl;
         var response = Request(url, file.Length);
         if (response.StatusCode == HttpStatusCode.RequestedRangeNotSatisfiable)
         {
@@ -133,7 +201,7 @@ public static class Downloader
             response.Dispose();
             if (isWhole)
                 return null;
-            file.SetLength(0);
+            Empty(unit, file);
             response = Request(url, 0);
         }
         if (!response.IsSuccessStatusCode)
@@ -143,7 +211,7 @@ public static class Downloader
         }
 
         if (response.StatusCode != HttpStatusCode.PartialContent)
-            file.SetLength(0);
+            Empty(unit, file);
         file.Seek(0, SeekOrigin.End);
         return response;
     }
@@ -170,5 +238,16 @@ public static class Downloader
 
         /// <summary>Set by the owner to end the download after the read in progress.</summary>
         public volatile bool stop;
+
+        /// <summary>The most bytes the file may have; a longer one fails, and its draft is emptied.</summary>
+        public long bodyLimit = Engine.Web.WebRequest.LargeBodyLimit;
+
+        /// <summary>The fewest bytes a second that the file must average over each <see cref="rateWindow"/>; 0 for no such limit.</summary>
+        public long leastRate = WebLimits.BundleLeastRate;
+
+        public TimeSpan rateWindow = TimeSpan.FromMinutes(1);
+
+        /// <summary>Why the file could not be stored, once the download has failed for that; null while it has not.</summary>
+        public volatile string? storageNotice;
     }
 }
