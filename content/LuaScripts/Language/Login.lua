@@ -8,5 +8,6 @@ return {
     login_failed = "无法连接服务器，请稍后再试",
     login_version = "版本 {0}",
     connection_lost = "连接已断开，正在重连…",
+    connection_retry_in = "连接已断开，{0}秒后重连…",
     connection_resumed = "已重新连接",
 }

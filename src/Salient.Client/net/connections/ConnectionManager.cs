@@ -53,6 +53,9 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
 
     public static bool IsConnected(int id) => Find(id)?.status == NetTCPStatus.Connected;
 
+    /// <summary>How long the connection waits before it tries again by itself; 0 when no try is waiting.</summary>
+    public static float SecondsToNextTry(int id) => Find(id)?.SecondsToNextTry ?? 0;
+
     /// <summary>The connection stays listed, so a game connection comes back unless it is paused.</summary>
     public static void Close(int id)
     {

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using Salient.Core;
+using Salient.Engine.Web;
 
 namespace Salient.Net;
 
@@ -16,7 +17,7 @@ public sealed partial class NetTCP
     public const int SEND_BUFFER_SIZE = 8192;
     public const int MAX_PACKET_SIZE = 10485760;
 
-    private const float m_MaxConnectTime = 0.08f;
+    private const float NoTryWaiting = float.NaN;
 
     private static int lastId;
 
@@ -33,11 +34,12 @@ public sealed partial class NetTCP
     private float timeout;
     private float endtime;
     private bool PauseConnect;
-    private float m_WaitConnectTime;
     private int reConnectCnt;
-    private bool isCloseUntold;
 
-    public NetTCP() => Logger.Log("m_MaxConnectTime: " + m_MaxConnectTime);
+    // A connect alone proves nothing: a server may take it and fail at once. Only a caller that has seen it serve starts the pauses over.
+    private readonly RetryDelay retryDelay = new();
+    private float nextTryAt = NoTryWaiting;
+    private bool isCloseUntold;
 
     /// <summary>Names this connection in events and manager calls; never 0.</summary>
     public int Id { get; } = ++lastId;
@@ -47,6 +49,9 @@ public sealed partial class NetTCP
     public NetTCPStatus status => state;
 
     public bool Connected => state == NetTCPStatus.Connected;
+
+    /// <summary>How long this connection waits before it tries again by itself; 0 when no try is waiting.</summary>
+    public float SecondsToNextTry => float.IsNaN(nextTryAt) ? 0 : MathF.Max(0, nextTryAt - Clock.RealTime);
 
     public EventDispatcher<string> Dispatcher { get; } = new();
 
@@ -68,7 +73,7 @@ public sealed partial class NetTCP
         if (debug)
             Logger.Log("TCP Try Connect {0}:{1} {2}", host, port, state);
 
-        (this.host, this.port, this.timeout) = (host, port, timeout);
+        (this.host, this.port, this.timeout, nextTryAt) = (host, port, timeout, NoTryWaiting);
         endtime = Clock.RealTime + timeout;
         Abort();
         StartConnecting(host, port);
@@ -86,7 +91,12 @@ public sealed partial class NetTCP
 
     public void SetPauseConnect(bool bo) => PauseConnect = bo;
 
-    public void ResetReConnectCount() => reConnectCnt = 0;
+    /// <summary>For a caller that has seen the server serve, such as answer a login: the next loss is then tried again after the shortest pause.</summary>
+    public void ResetReConnectCount()
+    {
+        reConnectCnt = 0;
+        retryDelay.Reset();
+    }
 
     /// <summary>Raises what has happened since the last frame: connect results, then packets, then the loss of the connection.</summary>
     public void LocalUpdate()
@@ -116,17 +126,20 @@ public sealed partial class NetTCP
             Close();
     }
 
-    /// <summary>Tries again at a fixed interval while a game connection is down. The count also rises during a pending attempt.</summary>
+    /// <summary>Tries again while a game connection is down, after a pause that grows with each try that has not served.</summary>
     public void ChectReConnect()
     {
         // A lost connection waits for the pump, which must first deliver its last packets, and then tell of its end.
-        if (isChatTCP || host == null || PauseConnect || isCloseUntold || state is NetTCPStatus.Connected or NetTCPStatus.Close)
+        if (isChatTCP || host == null || PauseConnect || isCloseUntold || state is not (NetTCPStatus.None or NetTCPStatus.Error))
+        {
+            nextTryAt = NoTryWaiting;
             return;
-        m_WaitConnectTime += Clock.DeltaTime;
-        if (m_WaitConnectTime < m_MaxConnectTime)
+        }
+        if (float.IsNaN(nextTryAt))
+            nextTryAt = Clock.RealTime + retryDelay.Next();
+        if (Clock.RealTime < nextTryAt)
             return;
 
-        m_WaitConnectTime = 0;
         Connect();
         EventManager.Dispatch(NetEvent.RE_CONNECT_COUNT, ++reConnectCnt);
     }
