@@ -3,10 +3,12 @@ using Salient.Net;
 
 namespace GameCore.Net;
 
-/// <summary>Owns the connections to the game server, and hands each message first to the command table, then to the scripts.</summary>
+/// <summary>
+/// Owns the connections to the game server, and hands each message first to the command table, then to the scripts.
+/// A message is decoded and handed on at once, so that the frame's budget for received messages counts all that it costs.
+/// </summary>
 public sealed class NetManager : ConnectionManager<NetManager>
 {
-    private readonly Queue<NetPacket> mNetProtoBufData = new();
     private float deltaTimeTmp;
 
     private protected override bool IsChat => false;
@@ -28,13 +30,6 @@ public sealed class NetManager : ConnectionManager<NetManager>
     {
         LogHitch();
         base.Update();
-        while (mNetProtoBufData.TryDequeue(out var packet))
-        {
-            Raise(NetEvent.RECV_CCMD, packet, packet.msgId);
-            if (!ProtocolID.IsHeldBack(packet.msgId))
-                Raise(NetEvent.RECV_CMD, packet, packet.msgId);
-            NotifyCommandListeners(packet);
-        }
     }
 
     private protected override void OnPacket(object? payload)
@@ -45,8 +40,12 @@ public sealed class NetManager : ConnectionManager<NetManager>
             return;
         }
         packet.recordTime = Clock.Now.Millisecond;
-        if (packet.TryDecode(ProtocolID.RecvPlayerHeart))
-            mNetProtoBufData.Enqueue(packet);
+        if (!packet.TryDecode(ProtocolID.RecvPlayerHeart))
+            return;
+        Raise(NetEvent.RECV_CCMD, packet, packet.msgId);
+        if (!ProtocolID.IsHeldBack(packet.msgId))
+            Raise(NetEvent.RECV_CMD, packet, packet.msgId);
+        NotifyCommandListeners(packet);
     }
 
     private void LogHitch()

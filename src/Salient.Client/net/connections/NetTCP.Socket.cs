@@ -6,7 +6,14 @@ namespace Salient.Net;
 
 public sealed partial class NetTCP
 {
+    /// <summary>The most that received packets may hold in memory while they wait for the pump.</summary>
+    public const long MostBytesWaiting = 64L << 20;
+
+    // A packet holds its envelope and a copy of its payload, beside the objects themselves.
+    private const int PacketOverhead = 256;
+
     private long bytesReceived;
+    private long bytesWaiting;
 
     /// <summary>Bytes written to the present socket.</summary>
     public long BytesSent { get; private set; }
@@ -72,6 +79,7 @@ public sealed partial class NetTCP
         {
             (dropped, socket, state) = (socket, null, NetTCPStatus.None);
             packets.Clear();
+            bytesWaiting = 0;
         }
         if (dropped == null)
             return false;
@@ -81,7 +89,7 @@ public sealed partial class NetTCP
             if (dropped.Connected)
                 dropped.Shutdown(SocketShutdown.Both);
         }
-        catch (SocketException error)
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
             Logger.Log("TCP shutdown: " + error.Message);
         }
@@ -147,11 +155,24 @@ public sealed partial class NetTCP
         {
             if (socket != own)
                 return false;
-            packets.Enqueue(packet);
             bytesReceived += Frames.HeaderSize + packet.body.Length;
-            return true;
+            bytesWaiting += WaitingSize(packet);
+            if (bytesWaiting <= MostBytesWaiting)
+            {
+                packets.Enqueue(packet);
+                return true;
+            }
+            // What waits is dropped with the connection: a server that sends faster than it is heard gets the usual reconnect.
+            packets.Clear();
+            bytesWaiting = 0;
         }
+        Logger.LogError("The server {0}:{1} sent more than {2} MB that waits to be handled; connecting again", host, port, MostBytesWaiting >> 20);
+        // Closed at once, which also stops the server sending; the main thread then tells of the loss and reconnects.
+        own.Dispose();
+        return false;
     }
+
+    private static long WaitingSize(NetPacket packet) => 2L * packet.body.Length + PacketOverhead;
 
     private void Lose(Socket own)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using Salient.Core;
 using Salient.Engine.Web;
@@ -50,6 +51,16 @@ public sealed partial class NetTCP
 
     public bool Connected => state == NetTCPStatus.Connected;
 
+    /// <summary>The received packets that wait for the pump.</summary>
+    public int PacketsWaiting
+    {
+        get
+        {
+            lock (gate)
+                return packets.Count;
+        }
+    }
+
     /// <summary>How long this connection waits before it tries again by itself; 0 when no try is waiting.</summary>
     public float SecondsToNextTry => float.IsNaN(nextTryAt) ? 0 : MathF.Max(0, nextTryAt - Clock.RealTime);
 
@@ -98,7 +109,10 @@ public sealed partial class NetTCP
         retryDelay.Reset();
     }
 
-    /// <summary>Raises what has happened since the last frame: connect results, then packets, then the loss of the connection.</summary>
+    /// <summary>
+    /// Raises what has happened since the last frame: connect results, then packets, as many as the frame's budget allows,
+    /// then the loss of the connection.
+    /// </summary>
     public void LocalUpdate()
     {
         // Read first: whatever led to this state is then sure to be in the queues already.
@@ -116,13 +130,16 @@ public sealed partial class NetTCP
 
         isCloseUntold = false;
         Dispatcher.LocalUpdate();
-        for (int left = packets.Count; left > 0 && Take(packets) is { } packet; left--)
+        while (ReceiveBudget.HasTimeLeft && Take(packets) is { } packet)
         {
+            long start = Stopwatch.GetTimestamp();
             if (Logger.IsOpenLog)
                 Logger.Log("------------>MsgId: " + packet.msgId + " time---->" + Clock.Time);
             Dispatcher.Dispatch(NetEvent.RECV_PACKET, packet);
+            ReceiveBudget.Spend(start);
         }
-        if (seen == NetTCPStatus.Close && socket == seenSocket)
+        // A lost connection is told of once its last packets are out.
+        if (seen == NetTCPStatus.Close && socket == seenSocket && PacketsWaiting == 0)
             Close();
     }
 
@@ -157,6 +174,12 @@ public sealed partial class NetTCP
     private T? Take<T>(Queue<T> queue) where T : class
     {
         lock (gate)
-            return queue.TryDequeue(out var item) ? item : null;
+        {
+            if (!queue.TryDequeue(out var item))
+                return null;
+            if (item is NetPacket packet)
+                bytesWaiting -= WaitingSize(packet);
+            return item;
+        }
     }
 }
