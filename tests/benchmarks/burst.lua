@@ -6,7 +6,6 @@ local MINE_TYPE, MINE_CONFIG = 5, 11
 local ADD_ELEMENT = 7008
 
 local stage = drive.sandbox
-local Session = drive.module("Net.Session")
 
 local function connection() return NetManager.Instance.Current end
 
@@ -28,6 +27,7 @@ end
 stage.ComputersPlay = false
 drive.login()
 drive.wait(5)
+local Session = drive.module("Net.Session")
 local cells = aroundHome()
 local payloads = {}
 for n = 1, BURST do payloads[n] = mine(n, cells) end

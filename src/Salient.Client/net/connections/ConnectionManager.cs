@@ -205,7 +205,16 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
         return null;
     }
 
-    private void Write(NetTCP tcp, HMRequest request) => tcp.SendBytes(Frames.Wrap(netProto.SerializeProto(request)));
+    /// <summary>Hears of each request written on a connection.</summary>
+    private protected virtual void OnSent(NetTCP tcp, int msgId)
+    {
+    }
+
+    private void Write(NetTCP tcp, HMRequest request)
+    {
+        tcp.SendBytes(Frames.Wrap(netProto.SerializeProto(request)));
+        OnSent(tcp, request.msgId);
+    }
 
     private void Delete(NetTCP tcp, string cause)
     {
