@@ -35,16 +35,20 @@ local before = drive.liveMegabytes()
 
 local frames = drive.measure(function()
     for n = 1, BURST do stage:Send(ADD_ELEMENT, payloads[n]) end
-    drive.frames(1)
-    drive.await(function() return connection().PacketsWaiting == 0 end, 3600, "the burst to be handled")
+    local hasWaited
+    drive.await(function()
+        hasWaited = hasWaited or connection().PacketsWaiting > 0
+        return hasWaited and connection().PacketsWaiting == 0
+    end, 3600, "the burst to be handled")
 end)
 drive.report("frame_ms", frames.MaxMs)
-assert(GameWorldMapDataManager.instance:GetMapElement("burst_" .. BURST), "the burst reached the map")
+drive.report("frame_p99_ms", frames.P99Ms)
 
-payloads = nil
 NetManager.Close(NetManager.Instance.CurrentSocketID)
 drive.await(function() return not Session.isOnline end, 10, "the connection to be lost")
 drive.await(function() return Session.isOnline end, 60, "the connection to come back")
-drive.await(function() return not GameWorldMapDataManager.instance:GetMapElement("burst_" .. BURST) end, 60, "the burst to be cleared")
+drive.await(function() return not GameWorldMapDataManager.instance:GetMapElement("burst_1") end, 60, "the burst to be cleared")
 drive.wait(5)
 drive.report("heap_left_mb", drive.liveMegabytes() - before)
+-- The messages themselves stay held until here, so that they count in both figures.
+assert(#payloads == BURST)

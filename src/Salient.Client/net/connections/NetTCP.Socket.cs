@@ -9,11 +9,15 @@ public sealed partial class NetTCP
     /// <summary>The most that received packets may hold in memory while they wait for the pump.</summary>
     public const long MostBytesWaiting = 64L << 20;
 
-    // A packet holds its envelope and a copy of its payload, beside the objects themselves.
-    private const int PacketOverhead = 256;
+    // What a waiting array costs beside its bytes, with its place in the queue.
+    private const int PacketOverhead = 32;
+
+    // Room for this many packets is kept once they have gone; more is given back.
+    private const int KeptRoom = 1024;
 
     private long bytesReceived;
     private long bytesWaiting;
+    private int mostWaiting;
 
     /// <summary>Bytes written to the present socket.</summary>
     public long BytesSent { get; private set; }
@@ -79,6 +83,7 @@ public sealed partial class NetTCP
         {
             (dropped, socket, state) = (socket, null, NetTCPStatus.None);
             packets.Clear();
+            packets.TrimExcess();
             bytesWaiting = 0;
         }
         if (dropped == null)
@@ -136,7 +141,7 @@ public sealed partial class NetTCP
         try
         {
             using var stream = new NetworkStream(own);
-            while (Frames.Read(stream) is { } body && Enqueue(own, new NetPacket(0, body)))
+            while (Frames.Read(stream) is { } body && Enqueue(own, body))
                 continue;
         }
         catch (Exception error)
@@ -149,17 +154,18 @@ public sealed partial class NetTCP
         Lose(own);
     }
 
-    private bool Enqueue(Socket own, NetPacket packet)
+    private bool Enqueue(Socket own, byte[] body)
     {
         lock (gate)
         {
             if (socket != own)
                 return false;
-            bytesReceived += Frames.HeaderSize + packet.body.Length;
-            bytesWaiting += WaitingSize(packet);
+            bytesReceived += Frames.HeaderSize + body.Length;
+            bytesWaiting += WaitingSize(body);
             if (bytesWaiting <= MostBytesWaiting)
             {
-                packets.Enqueue(packet);
+                packets.Enqueue(body);
+                mostWaiting = Math.Max(mostWaiting, packets.Count);
                 return true;
             }
             // What waits is dropped with the connection: a server that sends faster than it is heard gets the usual reconnect.
@@ -172,7 +178,7 @@ public sealed partial class NetTCP
         return false;
     }
 
-    private static long WaitingSize(NetPacket packet) => 2L * packet.body.Length + PacketOverhead;
+    private static long WaitingSize(byte[] body) => body.Length + PacketOverhead;
 
     private void Lose(Socket own)
     {

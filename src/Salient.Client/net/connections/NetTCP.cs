@@ -27,7 +27,8 @@ public sealed partial class NetTCP
 
     // Guards the socket, changes of state and the two queues.
     private readonly Lock gate = new();
-    private readonly Queue<NetPacket> packets = new();
+    // Bodies as they came: envelopes are opened only as they are handed out, so that a burst waits as few bare arrays.
+    private readonly Queue<byte[]> packets = new();
     private readonly Queue<string> connectResults = new();
     private volatile NetTCPStatus state;
     private string? host;
@@ -130,9 +131,12 @@ public sealed partial class NetTCP
 
         isCloseUntold = false;
         Dispatcher.LocalUpdate();
-        while (ReceiveBudget.HasTimeLeft && Take(packets) is { } packet)
+        // Each connection hands out at least one packet a frame, so that a burst on one never holds up the heartbeat of another.
+        for (bool isFirst = true; (isFirst || ReceiveBudget.HasTimeLeft) && Take(packets) is { } body; isFirst = false)
         {
             long start = Stopwatch.GetTimestamp();
+            if (Open(body) is not { } packet)
+                return;
             if (Logger.IsOpenLog)
                 Logger.Log("------------>MsgId: " + packet.msgId + " time---->" + Clock.Time);
             Dispatcher.Dispatch(NetEvent.RECV_PACKET, packet);
@@ -161,6 +165,21 @@ public sealed partial class NetTCP
         EventManager.Dispatch(NetEvent.RE_CONNECT_COUNT, ++reConnectCnt);
     }
 
+    /// <summary>The packet of a received body; a body that is no envelope breaks the protocol and loses the connection.</summary>
+    private NetPacket? Open(byte[] body)
+    {
+        try
+        {
+            return new NetPacket(0, body);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            Logger.LogError("ReceiveSorket error:lose connection ({0})", error.Message);
+            Close();
+            return null;
+        }
+    }
+
     private void RaiseConnectResult(string result)
     {
         bool succeeded = result == ConnectedEvent;
@@ -177,8 +196,14 @@ public sealed partial class NetTCP
         {
             if (!queue.TryDequeue(out var item))
                 return null;
-            if (item is NetPacket packet)
-                bytesWaiting -= WaitingSize(packet);
+            if (item is byte[] body)
+                bytesWaiting -= WaitingSize(body);
+            // A burst that has been handed out must not leave its room behind.
+            if (queue.Count == 0 && mostWaiting > KeptRoom)
+            {
+                queue.TrimExcess();
+                mostWaiting = 0;
+            }
             return item;
         }
     }
