@@ -14,6 +14,9 @@ local KEPT_LINES = 100
 
 local connection, playerId, stopWatching, retry
 
+-- The chat takes a join only once the game has logged the player in, which after an outage may come second.
+local hasJoined = false
+
 local function send(id, body) ChatNetManager.CsSend(id, playerId, Json.encode(body)) end
 
 -- The windows show the speaker's camp, name and words, and tell the own lines by the speaker's id.
@@ -57,6 +60,7 @@ function Chat.Close()
 end
 
 EventManager.AddListener(NetEvent.CONNECTED_CHAT, function()
+    hasJoined = false
     send(JOIN, { playerId = playerId })
     ChatHeartManager.instance:OnStartCheckHeart()
 end)
@@ -65,11 +69,16 @@ EventManager.AddListener(NetEvent.RECV_CCMD_CHAT, function(id)
     if id == ProtocolID.RecvHeardChat then
         return ChatHeartManager.instance:OnRecvHeart(ChatNetManager.LastRecvCMDBodyC.systemTime)
     end
+    if id == ProtocolID.RecvMsgError and not hasJoined then
+        Logger.Log("The chat refused the join; connecting again")
+        return ChatNetManager.Close(connection)
+    end
     local body = Json.decode(ChatNetManager.LastRecvCMDBody.data)
     if (id == HISTORY and not isHistory(body)) or (id == LINE and not isLine(body)) then
         return Logger.LogError(("Refused chat message %d: %s"):format(id, ChatNetManager.LastRecvCMDBody.data:sub(1, 200)))
     end
     if id == HISTORY then
+        hasJoined = true
         retry:Reset()
         Chat.lines = body.lines
     elseif id == LINE then

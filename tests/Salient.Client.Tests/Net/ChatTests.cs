@@ -48,6 +48,22 @@ public sealed class ChatTests : WireTest
         Assert.InRange(await server, fewest, most);
     }
 
+    [Fact]
+    public void AJoinRefusedBeforeTheGameHasLoggedInIsMadeAgainOnANewConnection()
+    {
+        Run($"Chat.Open({{ playerId = 7, chat = '127.0.0.1:{Port}' }})");
+        Accept(() => ChatNetManager.IsConnected(ChatNetManager.Instance.CurrentSocketID));
+        Frames.Read(Server);
+        Server.Write(Frame(ProtocolID.RecvMsgError, """{"code":3}"""));
+        var refused = Server;
+
+        Accept(() => ChatNetManager.IsConnected(ChatNetManager.Instance.CurrentSocketID));
+        Frames.Read(Server);
+        Server.Write(Frame(ProtocolID.RecvInitChat, """{"lines":[{"playerId":8,"camp":1,"name":"Bo","text":"hi"}]}"""));
+        StepUntil(() => Convert.ToInt32(Run("return #Chat.lines")[0]) == 1);
+        refused.Dispose();
+    }
+
     private async Task<int> Serve(bool answersJoin, CancellationToken stop)
     {
         int connections = 0;
