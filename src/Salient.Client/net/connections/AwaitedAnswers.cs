@@ -13,11 +13,11 @@ public sealed class AwaitedAnswers
     /// <summary>The error code under which a request without an answer is shown, as the server's refusals are.</summary>
     public const int NoAnswerCode = 4;
 
-    // Any of these answers a request; a refusal answers the oldest one waiting, as the server answers in turn.
+    // Any of these answers a request; a refusal answers the oldest one waiting, as the server answers in turn. Requests whose
+    // answer may go to someone else, such as the recall of a garrison, whose troop's owner hears of it, are not awaited.
     private static readonly Dictionary<int, int[]> AnswersOf = new()
     {
         [ProtocolID.SendDispatchWorldTroop] = [ProtocolID.RecvUpdateWorldTroop, ProtocolID.RecvDispatchWorldTroop],
-        [ProtocolID.Send_Back_GarrisonTroop] = [ProtocolID.RecvUpdateWorldTroop],
         [ProtocolID.Send_Troop_GetMoveEndPoint] = [ProtocolID.Recv_Troop_GetMoveEndPoint],
         [ProtocolID.Send_RADAR_MISSION] = [ProtocolID.Recv_RADAR_MISSION],
         [ProtocolID.SendGetMapInfo] = [ProtocolID.RecvGetMapInfo],
