@@ -24,16 +24,17 @@ public sealed class BurstTests : WireTest
         Server.Write([.. Enumerable.Range(0, Messages).SelectMany(n => Frame(7008, $$"""{"n":{{n}}}"""))]);
         StepUntil(() => NetManager.Instance.Connections[0].PacketsWaiting > 0 || heard.Count > 0);
 
-        var longest = TimeSpan.Zero;
+        // Counted rather than timed, so that a pause of the machine's makes no difference: a message's cost never falls below its own.
+        int most = 0;
         for (int frames = 0; heard.Count < Messages; frames++)
         {
-            long start = Stopwatch.GetTimestamp();
+            int before = heard.Count;
             Step();
-            longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, Stopwatch.GetElapsedTime(start).Ticks));
+            most = Math.Max(most, heard.Count - before);
             Assert.True(frames < 10 * Messages, "The burst was never handed out.");
         }
 
-        Assert.True(longest < TimeSpan.FromMilliseconds(25), $"A frame took {longest.TotalMilliseconds} ms");
+        Assert.InRange(most, 1, (int)(ReceiveBudget.Milliseconds / CostOfEach.TotalMilliseconds) + 1);
         Assert.Equal(Enumerable.Range(0, Messages), heard);
         Assert.True(NetManager.IsConnected(id));
     }

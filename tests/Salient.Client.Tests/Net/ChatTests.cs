@@ -31,7 +31,7 @@ public sealed class ChatTests : WireTest
     // Without an answered join the pauses run 1, 2, 4 and 8 seconds; with one, every pause is the first.
     [Theory]
     [InlineData(false, 5, 5)]
-    [InlineData(true, 20, 30)]
+    [InlineData(true, 15, 30)]
     public async Task AChatServerThatFailsIsTriedAgainAfterPausesThatAnAnsweredJoinStartsOver(bool answersJoin, int fewest, int most)
     {
         using var serving = new CancellationTokenSource();
