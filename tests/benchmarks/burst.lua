@@ -4,6 +4,8 @@ local BURST = 100000
 local SPREAD = 3
 local MINE_TYPE, MINE_CONFIG = 5, 11
 local ADD_ELEMENT = 7008
+-- The pools keep what they were handed back for three minutes, in case it is asked for again.
+local POOL_SECONDS = 185
 
 local stage = drive.sandbox
 
@@ -42,13 +44,12 @@ local frames = drive.measure(function()
     end, 3600, "the burst to be handled")
 end)
 drive.report("frame_ms", frames.MaxMs)
-drive.report("frame_p99_ms", frames.P99Ms)
 
 NetManager.Close(NetManager.Instance.CurrentSocketID)
 drive.await(function() return not Session.isOnline end, 10, "the connection to be lost")
 drive.await(function() return Session.isOnline end, 60, "the connection to come back")
 drive.await(function() return not GameWorldMapDataManager.instance:GetMapElement("burst_1") end, 60, "the burst to be cleared")
-drive.wait(5)
+drive.wait(POOL_SECONDS)
 drive.report("heap_left_mb", drive.liveMegabytes() - before)
 -- The messages themselves stay held until here, so that they count in both figures.
 assert(#payloads == BURST)

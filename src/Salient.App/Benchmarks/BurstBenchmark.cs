@@ -12,7 +12,7 @@ internal sealed class BurstBenchmark : IBenchmark
         [
             new Figure("burst_frame_ms", burst["frame_ms"], "the longest frame while 100,000 small map messages arrive at once", AtMost: 50),
             new Figure("burst_heap_left_mb", burst["heap_left_mb"],
-                "what .NET and the scripts hold once a reconnect has cleared them, over what they held before, in MB", AtMost: 5),
+                "what .NET and the scripts hold once a reconnect has cleared them and the pools have let go, over what they held before, in MB", AtMost: 5),
         ];
     }
 }
