@@ -14,6 +14,25 @@ local ENTER_GAME_POINT = 1009
 
 GameMain = {}
 
+local function lostText()
+    local seconds = math.ceil(Session.SecondsToNextTry())
+    return seconds > 0 and L("connection_retry_in", seconds) or L "connection_lost"
+end
+
+-- The banner over a lost connection counts down to the next try, until the connection is back or something else takes its place.
+local function showLost()
+    local shown = lostText()
+    UtilityCSCallLua.ShowStaticTips(shown)
+    Flow.Start(function()
+        while Flow.Until(function() return Session.isOnline or lostText() ~= shown end) and not Session.isOnline do
+            local banner = UI.Get("UIStaticTip")
+            if not banner or banner.root:GetComponentInChildren(Label, true).Text ~= shown then return end
+            shown = lostText()
+            UI.SetText(banner.root, shown)
+        end
+    end)
+end
+
 local function onLoggedIn()
     SDKPlatform.Instance:BuriedPointReportInt(ChannelManager.EnterGames, ENTER_GAME_POINT)
     Chat.Open(Session.player)
@@ -38,7 +57,7 @@ function GameMain.Start()
     Packages.Restore()
     Ticks.Update:Add(UI.Update)
     EventManager.AddListener(Session.LOGGED_IN, onLoggedIn)
-    EventManager.AddListener(Session.LOST, function() UtilityCSCallLua.ShowStaticTips("connection_lost") end)
+    EventManager.AddListener(Session.LOST, showLost)
     EventManager.AddListener(Session.RESUMED, function()
         UtilityCSCallLua.HideStaticTips()
         UI.Tip(L "connection_resumed")

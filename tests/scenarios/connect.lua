@@ -42,10 +42,12 @@ UI.Close("UIFriends")
 NetManager.CsSend(DISPATCH, 0, '{"id":"nobody","targetType":1}')
 drive.awaitText(L "error_11001")
 
+-- The banner counts down to the next try, and each try that fails waits longer.
 sandbox:StopServer()
 drive.awaitText(L "connection_lost")
+drive.awaitText(L("connection_retry_in", 1))
+drive.awaitText(L("connection_retry_in", 2))
 drive.screenshot("connect-lost")
-drive.wait(2)
 sandbox:StartServer()
 drive.awaitText(L "connection_resumed")
 drive.equal(sandbox:Count(LOGIN), 2, "the number of logins")

@@ -10,5 +10,6 @@ return {
     world_enter_failed = "地图加载失败，请重新启动游戏",
     login_version = "版本 {0}",
     connection_lost = "连接已断开，正在重连…",
+    connection_retry_in = "连接已断开，{0}秒后重连…",
     connection_resumed = "已重新连接",
 }

@@ -9,10 +9,13 @@ local Chat = {
 }
 
 local JOIN, HISTORY, SAY, LINE = 1501, 1502, 1503, 1504
-local CONNECT_SECONDS, RETRY_SECONDS = 5, 3
+local CONNECT_SECONDS = 5
 local KEPT_LINES = 100
 
-local connection, playerId, stopWatching
+local connection, playerId, stopWatching, retry
+
+-- The chat takes a join only once the game has logged the player in, which after an outage may come second.
+local hasJoined = false
 
 local function send(id, body) ChatNetManager.CsSend(id, playerId, Json.encode(body)) end
 
@@ -36,13 +39,15 @@ function Chat.IsOnline() return connection ~= nil and ChatNetManager.IsConnected
 
 function Chat.Say(text) send(SAY, { text = text }) end
 
+-- A chat server that fails is tried again after a pause that grows, as the game's own connection is; an answered join starts it over.
 function Chat.Open(player)
     local host, port = Net.ParseAddress(player.chat)
-    playerId, connection = player.playerId, ChatNetManager.CreateTCP()
+    playerId, connection, retry = player.playerId, ChatNetManager.CreateTCP(), RetryDelay()
     stopWatching = Flow.Start(function()
         while true do
-            if not Chat.IsOnline() then ChatNetManager.Connect(connection, host, port, CONNECT_SECONDS) end
-            Flow.Wait(RETRY_SECONDS)
+            ChatNetManager.Connect(connection, host, port, CONNECT_SECONDS)
+            Flow.Until(function() return not ChatNetManager.IsConnecting(connection) and not Chat.IsOnline() end)
+            Flow.Wait(retry:Next())
         end
     end)
 end
@@ -55,6 +60,7 @@ function Chat.Close()
 end
 
 EventManager.AddListener(NetEvent.CONNECTED_CHAT, function()
+    hasJoined = false
     send(JOIN, { playerId = playerId })
     ChatHeartManager.instance:OnStartCheckHeart()
 end)
@@ -63,11 +69,17 @@ EventManager.AddListener(NetEvent.RECV_CCMD_CHAT, function(id)
     if id == ProtocolID.RecvHeardChat then
         return ChatHeartManager.instance:OnRecvHeart(ChatNetManager.LastRecvCMDBodyC.systemTime)
     end
+    if id == ProtocolID.RecvMsgError and not hasJoined then
+        Logger.Log("The chat refused the join; connecting again")
+        return ChatNetManager.Close(connection)
+    end
     local body = Json.decode(ChatNetManager.LastRecvCMDBody.data)
     if (id == HISTORY and not isHistory(body)) or (id == LINE and not isLine(body)) then
         return Logger.LogError(("Refused chat message %d: %s"):format(id, ChatNetManager.LastRecvCMDBody.data:sub(1, 200)))
     end
     if id == HISTORY then
+        hasJoined = true
+        retry:Reset()
         Chat.lines = body.lines
     elseif id == LINE then
         table.insert(Chat.lines, body)

@@ -50,6 +50,11 @@ function Session.Login(playerName)
     end)
 end
 
+-- Seconds until the client tries the lost connection again; 0 while it is trying, or when nothing is lost.
+function Session.SecondsToNextTry()
+    return connection and NetManager.SecondsToNextTry(connection) or 0
+end
+
 function Session.Close()
     if connection then disconnect() end
     Session.player, Session.isOnline = nil, false
@@ -87,6 +92,8 @@ Net.On(LOGIN_ANSWER, function(player)
     if not isPlayer(player) then return Logger.LogError("Refused a login answer that does not describe a player") end
     local isResumed = Session.player ~= nil
     Session.player, Session.isOnline, resumption = player, true, nil
+    -- The server serves: a later loss is tried again after the shortest pause, not after those that this one ran up.
+    NetManager.Instance:ResetReConnectCount()
     if isResumed then EventManager.Dispatch(Session.RESUMED) end
 end)
 

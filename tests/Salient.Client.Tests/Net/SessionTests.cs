@@ -1,5 +1,6 @@
 using GameCore.Net;
 using Salient.Core;
+using Salient.Engine.Web;
 using Salient.Scripting;
 
 namespace Salient.Client.Tests.Net;
@@ -37,14 +38,24 @@ public sealed class SessionTests : WireTest
     {
         Run("Session.Login('Ann')");
         LogIn(answer: true);
+
+        // Each answered login starts the pauses over, so every loss of a server that serves is tried again a second later.
+        for (int loss = 0; loss < 2; loss++)
+        {
+            Server.Dispose();
+            float lostAt = Clock.UnscaledTime;
+            LogIn(answer: true);
+            Assert.InRange(Clock.UnscaledTime - lostAt, RetryDelay.FirstSeconds, RetryDelay.FirstSeconds + 0.5f);
+        }
         Server.Dispose();
 
         LogIn(answer: false);
         float askedAt = Clock.UnscaledTime;
         LogIn(answer: true);
 
-        Assert.InRange(Clock.UnscaledTime - askedAt, LoginSeconds, LoginSeconds + 1);
-        Assert.Equal(1, Convert.ToInt32(Run("return resumed")[0]));
+        // The unanswered login is the second try in a row that did not serve.
+        Assert.InRange(Clock.UnscaledTime - askedAt, LoginSeconds + 2 * RetryDelay.FirstSeconds, LoginSeconds + 3 * RetryDelay.FirstSeconds);
+        Assert.Equal(3, Convert.ToInt32(Run("return resumed")[0]));
     }
 
     private void LogIn(bool answer)

@@ -18,6 +18,8 @@ public abstract class WireTest : EngineTest
 
     protected int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
 
+    protected TcpListener Listener => listener;
+
     protected NetworkStream Server { get; private set; } = null!;
 
     protected List<string> Heard { get; } = [];

@@ -53,6 +53,9 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
 
     public static bool IsConnected(int id) => Find(id)?.status == NetTCPStatus.Connected;
 
+    /// <summary>How long the connection waits before it tries again by itself; 0 when no try is waiting.</summary>
+    public static float SecondsToNextTry(int id) => Find(id)?.SecondsToNextTry ?? 0;
+
     /// <summary>The connection stays listed, so a game connection comes back unless it is paused.</summary>
     public static void Close(int id)
     {
@@ -202,7 +205,16 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
         return null;
     }
 
-    private void Write(NetTCP tcp, HMRequest request) => tcp.SendBytes(Frames.Wrap(netProto.SerializeProto(request)));
+    /// <summary>Hears of each request written on a connection.</summary>
+    private protected virtual void OnSent(NetTCP tcp, int msgId)
+    {
+    }
+
+    private void Write(NetTCP tcp, HMRequest request)
+    {
+        tcp.SendBytes(Frames.Wrap(netProto.SerializeProto(request)));
+        OnSent(tcp, request.msgId);
+    }
 
     private void Delete(NetTCP tcp, string cause)
     {

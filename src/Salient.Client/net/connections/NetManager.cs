@@ -1,12 +1,20 @@
+using System.Text;
+using MyProto;
 using Salient.Core;
 using Salient.Net;
 
 namespace GameCore.Net;
 
-/// <summary>Owns the connections to the game server, and hands each message first to the command table, then to the scripts.</summary>
+/// <summary>
+/// Owns the connections to the game server, and hands each message first to the command table, then to the scripts.
+/// A message is decoded and handed on at once, so that the frame's budget for received messages counts all that it costs.
+/// </summary>
 public sealed class NetManager : ConnectionManager<NetManager>
 {
-    private readonly Queue<NetPacket> mNetProtoBufData = new();
+    // Two requests in a row that run out of time leave no doubt that the server no longer serves.
+    private const int UnansweredTolerated = 2;
+
+    private readonly AwaitedAnswers awaited = new();
     private float deltaTimeTmp;
 
     private protected override bool IsChat => false;
@@ -28,13 +36,13 @@ public sealed class NetManager : ConnectionManager<NetManager>
     {
         LogHitch();
         base.Update();
-        while (mNetProtoBufData.TryDequeue(out var packet))
-        {
-            Raise(NetEvent.RECV_CCMD, packet, packet.msgId);
-            if (!ProtocolID.IsHeldBack(packet.msgId))
-                Raise(NetEvent.RECV_CMD, packet, packet.msgId);
-            NotifyCommandListeners(packet);
-        }
+        FailOverdueRequests();
+    }
+
+    private protected override void OnSent(NetTCP tcp, int msgId)
+    {
+        if (tcp.Id == CurrentSocketID)
+            awaited.Asked(msgId);
     }
 
     private protected override void OnPacket(object? payload)
@@ -45,8 +53,57 @@ public sealed class NetManager : ConnectionManager<NetManager>
             return;
         }
         packet.recordTime = Clock.Now.Millisecond;
-        if (packet.TryDecode(ProtocolID.RecvPlayerHeart))
-            mNetProtoBufData.Enqueue(packet);
+        if (!packet.TryDecode(ProtocolID.RecvPlayerHeart))
+            return;
+        awaited.Heard(packet.msgId);
+        HandOn(packet);
+    }
+
+    private void HandOn(NetPacket packet)
+    {
+        Raise(NetEvent.RECV_CCMD, packet, packet.msgId);
+        if (!ProtocolID.IsHeldBack(packet.msgId))
+            Raise(NetEvent.RECV_CMD, packet, packet.msgId);
+        NotifyCommandListeners(packet);
+    }
+
+    /// <summary>
+    /// Ends each request whose answer is overdue as the server's refusals end, so that the player hears of it. While received
+    /// messages still wait for their turn, the answer may be among them.
+    /// </summary>
+    private void FailOverdueRequests()
+    {
+        // What a lost connection asked is never answered; the banner over the loss already tells the player so.
+        if (Current is not { Connected: true } tcp)
+        {
+            awaited.Clear();
+            return;
+        }
+        if (tcp.PacketsWaiting > 0)
+            return;
+        while (awaited.TryTakeOverdue(out int request))
+        {
+            EngineLog.Warning($"Request {request} had no answer in {AwaitedAnswers.LimitSeconds} s");
+            HandOn(NoAnswer());
+        }
+        if (awaited.UnansweredInARow >= UnansweredTolerated)
+        {
+            EngineLog.Warning($"The game server left {awaited.UnansweredInARow} requests in a row unanswered; connecting again");
+            awaited.Clear();
+            Close(tcp.Id);
+        }
+    }
+
+    private static NetPacket NoAnswer()
+    {
+        var refusal = new HMResponse
+        {
+            msgId = ProtocolID.RecvMsgError,
+            data = Encoding.UTF8.GetBytes(JsonTree.Of(("code", AwaitedAnswers.NoAnswerCode)).ToJson()),
+        };
+        var packet = new NetPacket(0, new NetProto().SerializeProto(refusal)!);
+        packet.TryDecode(ProtocolID.RecvPlayerHeart);
+        return packet;
     }
 
     private void LogHitch()

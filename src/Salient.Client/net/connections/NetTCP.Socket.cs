@@ -6,7 +6,18 @@ namespace Salient.Net;
 
 public sealed partial class NetTCP
 {
+    /// <summary>The most that received packets may hold in memory while they wait for the pump.</summary>
+    public const long MostBytesWaiting = 64L << 20;
+
+    // What a waiting array costs beside its bytes, with its place in the queue.
+    private const int PacketOverhead = 32;
+
+    // Room for this many packets is kept once they have gone; more is given back.
+    private const int KeptRoom = 1024;
+
     private long bytesReceived;
+    private long bytesWaiting;
+    private int mostWaiting;
 
     /// <summary>Bytes written to the present socket.</summary>
     public long BytesSent { get; private set; }
@@ -72,6 +83,8 @@ public sealed partial class NetTCP
         {
             (dropped, socket, state) = (socket, null, NetTCPStatus.None);
             packets.Clear();
+            packets.TrimExcess();
+            bytesWaiting = 0;
         }
         if (dropped == null)
             return false;
@@ -81,7 +94,7 @@ public sealed partial class NetTCP
             if (dropped.Connected)
                 dropped.Shutdown(SocketShutdown.Both);
         }
-        catch (SocketException error)
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
             Logger.Log("TCP shutdown: " + error.Message);
         }
@@ -128,7 +141,7 @@ public sealed partial class NetTCP
         try
         {
             using var stream = new NetworkStream(own);
-            while (Frames.Read(stream) is { } body && Enqueue(own, new NetPacket(0, body)))
+            while (Frames.Read(stream) is { } body && Enqueue(own, body))
                 continue;
         }
         catch (Exception error)
@@ -141,17 +154,31 @@ public sealed partial class NetTCP
         Lose(own);
     }
 
-    private bool Enqueue(Socket own, NetPacket packet)
+    private bool Enqueue(Socket own, byte[] body)
     {
         lock (gate)
         {
             if (socket != own)
                 return false;
-            packets.Enqueue(packet);
-            bytesReceived += Frames.HeaderSize + packet.body.Length;
-            return true;
+            bytesReceived += Frames.HeaderSize + body.Length;
+            bytesWaiting += WaitingSize(body);
+            if (bytesWaiting <= MostBytesWaiting)
+            {
+                packets.Enqueue(body);
+                mostWaiting = Math.Max(mostWaiting, packets.Count);
+                return true;
+            }
+            // What waits is dropped with the connection: a server that sends faster than it is heard gets the usual reconnect.
+            packets.Clear();
+            bytesWaiting = 0;
         }
+        Logger.LogError("The server {0}:{1} sent more than {2} MB that waits to be handled; connecting again", host, port, MostBytesWaiting >> 20);
+        // Closed at once, which also stops the server sending; the main thread then tells of the loss and reconnects.
+        own.Dispose();
+        return false;
     }
+
+    private static long WaitingSize(byte[] body) => body.Length + PacketOverhead;
 
     private void Lose(Socket own)
     {

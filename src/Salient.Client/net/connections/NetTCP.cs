@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using Salient.Core;
+using Salient.Engine.Web;
 
 namespace Salient.Net;
 
@@ -16,7 +18,7 @@ public sealed partial class NetTCP
     public const int SEND_BUFFER_SIZE = 8192;
     public const int MAX_PACKET_SIZE = 10485760;
 
-    private const float m_MaxConnectTime = 0.08f;
+    private const float NoTryWaiting = float.NaN;
 
     private static int lastId;
 
@@ -25,7 +27,8 @@ public sealed partial class NetTCP
 
     // Guards the socket, changes of state and the two queues.
     private readonly Lock gate = new();
-    private readonly Queue<NetPacket> packets = new();
+    // Bodies as they came: envelopes are opened only as they are handed out, so that a burst waits as few bare arrays.
+    private readonly Queue<byte[]> packets = new();
     private readonly Queue<string> connectResults = new();
     private volatile NetTCPStatus state;
     private string? host;
@@ -33,11 +36,12 @@ public sealed partial class NetTCP
     private float timeout;
     private float endtime;
     private bool PauseConnect;
-    private float m_WaitConnectTime;
     private int reConnectCnt;
-    private bool isCloseUntold;
 
-    public NetTCP() => Logger.Log("m_MaxConnectTime: " + m_MaxConnectTime);
+    // A connect alone proves nothing: a server may take it and fail at once. Only a caller that has seen it serve starts the pauses over.
+    private readonly RetryDelay retryDelay = new();
+    private float nextTryAt = NoTryWaiting;
+    private bool isCloseUntold;
 
     /// <summary>Names this connection in events and manager calls; never 0.</summary>
     public int Id { get; } = ++lastId;
@@ -47,6 +51,19 @@ public sealed partial class NetTCP
     public NetTCPStatus status => state;
 
     public bool Connected => state == NetTCPStatus.Connected;
+
+    /// <summary>The received packets that wait for the pump.</summary>
+    public int PacketsWaiting
+    {
+        get
+        {
+            lock (gate)
+                return packets.Count;
+        }
+    }
+
+    /// <summary>How long this connection waits before it tries again by itself; 0 when no try is waiting.</summary>
+    public float SecondsToNextTry => float.IsNaN(nextTryAt) ? 0 : MathF.Max(0, nextTryAt - Clock.RealTime);
 
     public EventDispatcher<string> Dispatcher { get; } = new();
 
@@ -68,7 +85,7 @@ public sealed partial class NetTCP
         if (debug)
             Logger.Log("TCP Try Connect {0}:{1} {2}", host, port, state);
 
-        (this.host, this.port, this.timeout) = (host, port, timeout);
+        (this.host, this.port, this.timeout, nextTryAt) = (host, port, timeout, NoTryWaiting);
         endtime = Clock.RealTime + timeout;
         Abort();
         StartConnecting(host, port);
@@ -86,9 +103,17 @@ public sealed partial class NetTCP
 
     public void SetPauseConnect(bool bo) => PauseConnect = bo;
 
-    public void ResetReConnectCount() => reConnectCnt = 0;
+    /// <summary>For a caller that has seen the server serve, such as answer a login: the next loss is then tried again after the shortest pause.</summary>
+    public void ResetReConnectCount()
+    {
+        reConnectCnt = 0;
+        retryDelay.Reset();
+    }
 
-    /// <summary>Raises what has happened since the last frame: connect results, then packets, then the loss of the connection.</summary>
+    /// <summary>
+    /// Raises what has happened since the last frame: connect results, then packets, as many as the frame's budget allows,
+    /// then the loss of the connection.
+    /// </summary>
     public void LocalUpdate()
     {
         // Read first: whatever led to this state is then sure to be in the queues already.
@@ -106,29 +131,53 @@ public sealed partial class NetTCP
 
         isCloseUntold = false;
         Dispatcher.LocalUpdate();
-        for (int left = packets.Count; left > 0 && Take(packets) is { } packet; left--)
+        // Each connection hands out at least one packet a frame, so that a burst on one never holds up the heartbeat of another.
+        for (bool isFirst = true; (isFirst || ReceiveBudget.HasTimeLeft) && Take(packets) is { } body; isFirst = false)
         {
+            long start = Stopwatch.GetTimestamp();
+            if (Open(body) is not { } packet)
+                return;
             if (Logger.IsOpenLog)
                 Logger.Log("------------>MsgId: " + packet.msgId + " time---->" + Clock.Time);
             Dispatcher.Dispatch(NetEvent.RECV_PACKET, packet);
+            ReceiveBudget.Spend(start);
         }
-        if (seen == NetTCPStatus.Close && socket == seenSocket)
+        // A lost connection is told of once its last packets are out.
+        if (seen == NetTCPStatus.Close && socket == seenSocket && PacketsWaiting == 0)
             Close();
     }
 
-    /// <summary>Tries again at a fixed interval while a game connection is down. The count also rises during a pending attempt.</summary>
+    /// <summary>Tries again while a game connection is down, after a pause that grows with each try that has not served.</summary>
     public void ChectReConnect()
     {
         // A lost connection waits for the pump, which must first deliver its last packets, and then tell of its end.
-        if (isChatTCP || host == null || PauseConnect || isCloseUntold || state is NetTCPStatus.Connected or NetTCPStatus.Close)
+        if (isChatTCP || host == null || PauseConnect || isCloseUntold || state is not (NetTCPStatus.None or NetTCPStatus.Error))
+        {
+            nextTryAt = NoTryWaiting;
             return;
-        m_WaitConnectTime += Clock.DeltaTime;
-        if (m_WaitConnectTime < m_MaxConnectTime)
+        }
+        if (float.IsNaN(nextTryAt))
+            nextTryAt = Clock.RealTime + retryDelay.Next();
+        if (Clock.RealTime < nextTryAt)
             return;
 
-        m_WaitConnectTime = 0;
         Connect();
         EventManager.Dispatch(NetEvent.RE_CONNECT_COUNT, ++reConnectCnt);
+    }
+
+    /// <summary>The packet of a received body; a body that is no envelope breaks the protocol and loses the connection.</summary>
+    private NetPacket? Open(byte[] body)
+    {
+        try
+        {
+            return new NetPacket(0, body);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            Logger.LogError("ReceiveSorket error:lose connection ({0})", error.Message);
+            Close();
+            return null;
+        }
     }
 
     private void RaiseConnectResult(string result)
@@ -144,6 +193,18 @@ public sealed partial class NetTCP
     private T? Take<T>(Queue<T> queue) where T : class
     {
         lock (gate)
-            return queue.TryDequeue(out var item) ? item : null;
+        {
+            if (!queue.TryDequeue(out var item))
+                return null;
+            if (item is byte[] body)
+                bytesWaiting -= WaitingSize(body);
+            // A burst that has been handed out must not leave its room behind.
+            if (queue.Count == 0 && mostWaiting > KeptRoom)
+            {
+                queue.TrimExcess();
+                mostWaiting = 0;
+            }
+            return item;
+        }
     }
 }

@@ -17,6 +17,9 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
     public GameMapType currentType = GameMapType.None;
 
     private readonly Dictionary<GameMapType, List<string>> mapInfos = [];
+
+    // The ids of all waiting lists, so that a burst of additions costs no search of a long list each.
+    private readonly HashSet<(GameMapType, string)> waitingIds = [];
     private readonly Dictionary<GameMapType, HashSet<string>> mapLoadedInfos = [];
     private readonly List<string> currentList = [];
     private float delayTime;
@@ -27,7 +30,7 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         isClear = false;
         Logger.Log("===GameMapInfoQueueManager==添加加载资源====type:{0},{1}", type, id);
         if (!mapInfos.TryGetValue(type, out var waiting)) mapInfos[type] = waiting = [];
-        if (!waiting.Contains(id)) waiting.Add(id);
+        if (waitingIds.Add((type, id))) waiting.Add(id);
     }
 
     /// <summary>Starts the next batch of a kind. Null while a batch is loading or when there is nothing to build.</summary>
@@ -79,6 +82,8 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         currentType = GameMapType.None;
         currentList.Clear();
         mapInfos.Clear();
+        waitingIds.Clear();
+        waitingIds.TrimExcess();
         mapLoadedInfos.Clear();
     }
 
@@ -110,7 +115,7 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
             // batch would hold up all others until given up. It waits in the queue of its kind instead, if it has one.
             if (model != null && model.BatchType != type)
             {
-                waiting.RemoveAt(index--);
+                TakeOut(type, waiting, index--);
                 if (model.BatchType != GameMapType.None) AddMapInfoQueue(model.BatchType, id);
                 continue;
             }
@@ -124,16 +129,22 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
                 currentList.Add(id);
                 currentType = type;
                 delayTime = Clock.Time;
-                waiting.RemoveAt(index--);
+                TakeOut(type, waiting, index--);
                 continue;
             }
 
             // While the camera moves, the element may yet come into view.
             if (Logger.IsOpenLog) LogOutOfView(id, model);
-            if (HasCameraSettled()) waiting.RemoveAt(index--);
+            if (HasCameraSettled()) TakeOut(type, waiting, index--);
         }
 
         return batch;
+    }
+
+    private void TakeOut(GameMapType type, List<string> waiting, int index)
+    {
+        waitingIds.Remove((type, waiting[index]));
+        waiting.RemoveAt(index);
     }
 
     private HashSet<string> LoadedOf(GameMapType type) =>

@@ -123,6 +123,7 @@ public partial class GameWorldMapDataManager
         foreach (var model in currentScreenMapElements) model.isWaitDestroyObject |= model != MyCity;
         removeCityMonstersId.Clear();
         mapElementQueue.Clear();
+        mapElementQueue.TrimExcess();
         Batches.Dispose();
         Logger.Log("==========_mapelementsId======:{0},{1}", _mapElementsModels.Count, currentScreenMapElements.Count);
     }

@@ -91,7 +91,8 @@ public partial class GameWorldMapDataManager
         }
 
         Logger.Log("===========CreateMapElements id:{0}", id);
-        return _mapElementsModels[id] = model;
+        _mapElementsModels.TryAdd(id, model);
+        return model;
     }
 
     private static bool TryReadHeader(JsonTree element, out string id, out GameElementType type)

@@ -24,7 +24,7 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
     public int refreshIndex;
     public string showAreaName = "";
 
-    private readonly OrderedDictionary<string, MapElementsModel> _mapElementsModels = [];
+    private readonly ElementStore _mapElementsModels = new();
     private MapElementsModel? _myMapElementsModel;
     private bool isGenerate;
     private float enterTime;

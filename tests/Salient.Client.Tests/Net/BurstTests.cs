@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using GameCore.Net;
+using Salient.Core;
+using Salient.Net;
+
+namespace Salient.Client.Tests.Net;
+
+public sealed class BurstTests : WireTest
+{
+    private const int Messages = 2000;
+    private static readonly TimeSpan CostOfEach = TimeSpan.FromMilliseconds(0.5);
+
+    [Fact]
+    public void ABurstIsHandedOutOverFramesOfBoundedLengthInTheOrderItCame()
+    {
+        var heard = new List<int>();
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet =>
+        {
+            heard.Add(((NetPacket)packet!).data!["n"].AsInt());
+            for (long start = Stopwatch.GetTimestamp(); Stopwatch.GetElapsedTime(start) < CostOfEach;)
+                continue;
+        });
+        int id = ConnectGame();
+        Server.Write([.. Enumerable.Range(0, Messages).SelectMany(n => Frame(7008, $$"""{"n":{{n}}}"""))]);
+        StepUntil(() => NetManager.Instance.Connections[0].PacketsWaiting > 0 || heard.Count > 0);
+
+        // Counted rather than timed, so that a pause of the machine's makes no difference: a message's cost never falls below its own.
+        int most = 0;
+        for (int frames = 0; heard.Count < Messages; frames++)
+        {
+            int before = heard.Count;
+            Step();
+            most = Math.Max(most, heard.Count - before);
+            Assert.True(frames < 10 * Messages, "The burst was never handed out.");
+        }
+
+        Assert.InRange(most, 1, (int)(ReceiveBudget.Milliseconds / CostOfEach.TotalMilliseconds) + 1);
+        Assert.Equal(Enumerable.Range(0, Messages), heard);
+        Assert.True(NetManager.IsConnected(id));
+    }
+
+    [Fact]
+    public void AServerThatSendsMoreThanCanWaitIsLeftAndConnectedToAgain()
+    {
+        int id = ConnectGame();
+        int closes = 0, heard = 0;
+        NetManager.AddTCPListener(id, NetEvent.CLOSED, _ => closes++);
+        EventManager.AddListener(NetEvent.RECV_CCMD, _ => heard++);
+        var tcp = NetManager.Instance.Connections[0];
+        byte[] large = Frame(7008, $$"""{"pad":"{{new string('x', 8 << 20)}}"}""");
+        var dropped = Server;
+
+        // Nothing is handed out meanwhile, as in a frame that the game spends elsewhere; 96 MiB is more than may wait.
+        try
+        {
+            for (int frame = 0; frame < 12; frame++)
+                dropped.Write(large);
+        }
+        catch (IOException)
+        {
+            // Left by the client.
+        }
+        Accept(() => closes == 1 && NetManager.IsConnected(id));
+
+        Assert.Equal(0, heard);
+        Assert.Equal(0, tcp.PacketsWaiting);
+        ExpectError("more than");
+    }
+}
