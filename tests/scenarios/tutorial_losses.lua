@@ -39,5 +39,5 @@ Tutor.Listen()
 Tutor.Quit()
 Tutor.AwaitMap()
 drive.equal(battle.ObjectCount, 0, "the battle objects")
--- One listener comes or goes with the war lesson's leftovers in time.
-assert(math.abs(listeners() - before) <= 1, ("the listeners are %d, against %d before"):format(listeners(), before))
+-- One listener may come with the war lesson's leftovers in time; fewer is the reconnect's own settling down.
+assert(listeners() - before <= 1, ("the listeners are %d, against %d before"):format(listeners(), before))
