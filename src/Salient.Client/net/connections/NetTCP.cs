@@ -43,6 +43,9 @@ public sealed partial class NetTCP
     private float nextTryAt = NoTryWaiting;
     private bool isCloseUntold;
 
+    // The log names the pause before the first reconnect; each failure in a row doubles it up to half a minute.
+    public NetTCP() => Logger.Log("m_MaxConnectTime: " + RetryDelay.FirstSeconds);
+
     /// <summary>Names this connection in events and manager calls; never 0.</summary>
     public int Id { get; } = ++lastId;
 
