@@ -13,19 +13,7 @@ public sealed class ChatTests : WireTest
 
     public ChatTests()
     {
-        foreach (var module in (string[])["Common.Ticks", "Common.Flow", "Net.Net", "Net.Chat"])
-        {
-            string path = Path.Combine(SampleConfiguration.ContentFolder, "LuaScripts", module.Replace('.', '/') + ".lua");
-            Run($"package.preload['{module}'] = function() {File.ReadAllText(path)}\nend");
-        }
-        Run("""
-            Json = require "rapidjson"
-            Ticks = require "Common.Ticks"
-            Flow = require "Common.Flow"
-            function Update(deltaTime, unscaledDeltaTime) Ticks.Update:Run(deltaTime, unscaledDeltaTime) end
-            Chat = require "Net.Chat"
-            """);
-        LuaManager.Instance.SceneObject.AddComponent<LuaUpdater>().Restart(LuaManager.Instance.GetLuaEnv()!);
+        StartScripts("Net.Chat", "Chat");
     }
 
     // Without an answered join the pauses run 1, 2, 4 and 8 seconds; with one, every pause is the first.
@@ -88,5 +76,4 @@ public sealed class ChatTests : WireTest
         }
     }
 
-    private static object?[] Run(string script) => LuaManager.Instance.GetLuaEnv()!.DoString(script);
 }

@@ -13,21 +13,10 @@ public sealed class SessionTests : WireTest
 
     public SessionTests()
     {
-        foreach (var module in (string[])["Common.Ticks", "Common.Flow", "Net.Net", "Net.Session"])
-        {
-            string path = Path.Combine(SampleConfiguration.ContentFolder, "LuaScripts", module.Replace('.', '/') + ".lua");
-            Run($"package.preload['{module}'] = function() {File.ReadAllText(path)}\nend");
-        }
-        Run("""
-            Json = require "rapidjson"
-            Ticks = require "Common.Ticks"
-            Flow = require "Common.Flow"
-            function Update(deltaTime, unscaledDeltaTime) Ticks.Update:Run(deltaTime, unscaledDeltaTime) end
-            Session = require "Net.Session"
+        StartScripts("Net.Session", "Session", """
             resumed = 0
             EventManager.AddListener(Session.RESUMED, function() resumed = resumed + 1 end)
             """);
-        LuaManager.Instance.SceneObject.AddComponent<LuaUpdater>().Restart(LuaManager.Instance.GetLuaEnv()!);
         EventConst.loginURL = $"127.0.0.1:{Port}";
     }
 
@@ -68,5 +57,4 @@ public sealed class SessionTests : WireTest
         StepUntil(() => IsOnline);
     }
 
-    private static object?[] Run(string script) => LuaManager.Instance.GetLuaEnv()!.DoString(script);
 }

@@ -5,6 +5,7 @@ using GameCore.Net;
 using MyProto;
 using Salient.Core;
 using Salient.Net;
+using Salient.Scripting;
 using Util;
 
 namespace Salient.Client.Tests.Net;
@@ -30,6 +31,30 @@ public abstract class WireTest : EngineTest
         listener.Dispose();
         base.Dispose();
     }
+
+    /// <summary>
+    /// Runs the sample's network module of that name on the real scripts it needs, ticked each frame, with a few lines of the
+    /// test's own after it.
+    /// </summary>
+    protected static void StartScripts(string module, string global, string more = "")
+    {
+        foreach (var needed in (string[])["Common.Ticks", "Common.Flow", "Net.Net", module])
+        {
+            string path = Path.Combine(SampleConfiguration.ContentFolder, "LuaScripts", needed.Replace('.', '/') + ".lua");
+            Run($"package.preload['{needed}'] = function() {File.ReadAllText(path)}\nend");
+        }
+        Run($"""
+            Json = require "rapidjson"
+            Ticks = require "Common.Ticks"
+            Flow = require "Common.Flow"
+            function Update(deltaTime, unscaledDeltaTime) Ticks.Update:Run(deltaTime, unscaledDeltaTime) end
+            {global} = require "{module}"
+            {more}
+            """);
+        LuaManager.Instance.SceneObject.AddComponent<LuaUpdater>().Restart(LuaManager.Instance.GetLuaEnv()!);
+    }
+
+    protected static object?[] Run(string script) => LuaManager.Instance.GetLuaEnv()!.DoString(script);
 
     protected static byte[] Frame(int id, string payload, bool gzip = false)
     {
