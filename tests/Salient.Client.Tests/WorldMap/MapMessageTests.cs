@@ -153,6 +153,24 @@ public class MapMessageTests : MapTest
         Assert.Equal(isBuiltLater, NextMines() != null);
     }
 
+    // The batch step hands out the next kind only once a kind's turn is over: here, with the city still on its way into view,
+    // the mine beside it had to wait for as long as the camera counted as moving, which a cut-short flight makes for ever.
+    [Fact]
+    public void AKindWithNothingInViewLetsTheNextKindsThrough()
+    {
+        Add(City(8, Cell(200, 200)));
+        var mine = Add(Mine("near"));
+        WorldWarDataManager.instance.cameraCurrentState = ECamMoveState.DRAGING;
+
+        Assert.Null(Batches.GetMapInfoQueue(GameMapType.PlayerCity, 2));
+
+        Assert.Equal(GameMapType.PlayerCity, Batches.currentType);
+        Assert.Equal([mine], NextMines());
+        mine.SetLoaded();
+        LookAt(Cell(200, 200));
+        Assert.Equal("8", Assert.Single(Batches.GetMapInfoQueue(GameMapType.PlayerCity, 2) ?? []).id);
+    }
+
     [Fact]
     public void TheCullTakesWhatLeftTheViewButNotItsNamesakeAfterReentry()
     {

@@ -30,7 +30,7 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         if (!waiting.Contains(id)) waiting.Add(id);
     }
 
-    /// <summary>Starts the next batch of a kind. Null while a batch is loading or when there is nothing to build.</summary>
+    /// <summary>Starts the next batch of a kind. Null while a batch is loading or when nothing of the kind is to be built now.</summary>
     public List<MapElementsModel>? GetMapInfoQueue(GameMapType type, int count = 3)
     {
         if (!CheckLoaded())
@@ -39,8 +39,11 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
             return null;
         }
 
-        if (mapInfos.TryGetValue(type, out var waiting) && waiting.Count > 0) return TakeBatch(type, waiting, count);
+        if (mapInfos.TryGetValue(type, out var waiting) && waiting.Count > 0 && TakeBatch(type, waiting, count) is { } batch)
+            return batch;
 
+        // Nothing of the kind can be built now, so its turn is over: what waits to come into view must not hold back the
+        // kinds behind it that are in view.
         currentType = type;
         currentList.Clear();
         return null;
