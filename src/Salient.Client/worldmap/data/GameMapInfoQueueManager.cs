@@ -11,7 +11,8 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
     /// <summary>Seconds after which a batch that has not finished loading is given up.</summary>
     public const int maxDelayTime = 180;
 
-    private const int ViewMargin = 3;
+    /// <summary>The cull's margin: what it would keep on the map is what a batch builds.</summary>
+    private const int ViewMargin = WorldWarConst.MapGridWidth;
 
     /// <summary>The kind of the running batch, or the last kind found empty.</summary>
     public GameMapType currentType = GameMapType.None;
@@ -120,7 +121,7 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
 
             if (model != null && isInCity) continue;
 
-            if (model != null && (model.IsOwn || view.GetIsBoundRect(model.position, ViewMargin)))
+            if (model != null && (model.IsOwn || model.IsInView(view, ViewMargin)))
             {
                 Logger.Log("===GameMapInfoQueueManager==下载中====type:{0},{1}", model.elementsType, id);
                 (batch ??= []).Add(model);
