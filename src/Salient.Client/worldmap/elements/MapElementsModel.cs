@@ -267,8 +267,8 @@ public partial class MapElementsModel : BaseEelmentModel
     }
 
     /// <summary>
-    /// How far the element's object reaches on the ground beyond its position, in world units: a player city's walls stand on
-    /// the four cells by four around its corner, a system city on its seven by seven. Part of it is in view while that is.
+    /// How far the element's object reaches on the ground beyond its position, in world units: a player city's walls, like a
+    /// strong point's, stand on the four cells by four around its place, a system city's on its seven by seven.
     /// </summary>
     public int GroundReach => elementsType switch
     {
