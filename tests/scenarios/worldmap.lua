@@ -207,5 +207,11 @@ local before, after = reenter()
 for _ = 1, 20 do after = reenter() end
 assert(after.objects <= before.objects, ("objects grew from %d to %d"):format(before.objects, after.objects))
 drive.equal(after.listeners, before.listeners, "listeners")
-drive.equal(PoolManager.Instance:GetBuildRoot().Transform.ChildCount, 2, "cities on the map")
+-- One object for each city that is shown: the enemy, the own city, and any other whose walls reach into the view.
+local shownCities = 0
+for _, model in pairs(Map.Data():ToMapElementList()) do
+    local kind = tostring(model.elementsType)
+    if model:IsShow() and kind ~= "Mine" and kind ~= "NpcTroop" then shownCities = shownCities + 1 end
+end
+drive.equal(PoolManager.Instance:GetBuildRoot().Transform.ChildCount, shownCities, "cities on the map")
 near(Map.LookedAt(), Vector3(homeColumn * 32, 0, homeRow * 32), 1, "the view after entering again")

@@ -1,4 +1,5 @@
 using Salient.Cameras;
+using Salient.Core;
 using Salient.Net;
 using Salient.WorldMap;
 using Salient.WorldWar;
@@ -151,6 +152,51 @@ public class MapMessageTests : MapTest
         LookAt(Cell(200, 200));
 
         Assert.Equal(isBuiltLater, NextMines() != null);
+    }
+
+    // The batch step hands out the next kind only once a kind's turn is over: here, with the city still on its way into view,
+    // the mine beside it had to wait for as long as the camera counted as moving, which a cut-short flight makes for ever.
+    [Fact]
+    public void AKindWithNothingInViewLetsTheNextKindsThrough()
+    {
+        Add(City(8, Cell(200, 200)));
+        var mine = Add(Mine("near"));
+        WorldWarDataManager.instance.cameraCurrentState = ECamMoveState.DRAGING;
+
+        Assert.Null(Batches.GetMapInfoQueue(GameMapType.PlayerCity, 2));
+
+        Assert.Equal(GameMapType.PlayerCity, Batches.currentType);
+        Assert.Equal([mine], NextMines());
+        mine.SetLoaded();
+        LookAt(Cell(200, 200));
+        Assert.Equal("8", Assert.Single(Batches.GetMapInfoQueue(GameMapType.PlayerCity, 2) ?? []).id);
+    }
+
+    // The view answered for reaches 20 cells each way. A city's walls stand two cells around its place, the capital's three and
+    // a half, so one that stands just beyond the edge still shows within: it was listed, never built, and never culled either,
+    // which left a model that nothing showed.
+    [Theory]
+    [InlineData(3, 20, 41, true)]
+    [InlineData(3, 20, 44, false)]
+    [InlineData(2, 478, 500, true)]
+    [InlineData(2, 475, 500, false)]
+    public void AnElementReachingIntoTheViewIsBuiltAndKept(int type, int viewColumn, int column, bool isShown)
+    {
+        var isCapital = type == (int)GameElementType.SystemCity;
+        LookAt(Cell(viewColumn, isCapital ? 500 : 20));
+        var element = isCapital ? """{"type":2,"id":"1000"}""" : City(8, Cell(column, 20));
+        Answer(element);
+        Data.AddMapElementInfoQueue();
+        var model = Data.GetMapElement(JsonTree.Parse(element)["id"].ToString())!;
+
+        var batch = Batches.GetMapInfoQueue(model.BatchType, 2);
+
+        Assert.Equal(isShown, batch?.Contains(model) == true);
+        // System cities are never culled.
+        model.SetLoaded();
+        if (!isCapital) Data.AddCurrentScreenMapElements([model]);
+        Data.OnRefreshScreenRange();
+        Assert.Equal(isShown || isCapital, Data.GetMapElement(model.id) != null);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
     /// <summary>Seconds after which a batch that has not finished loading is given up.</summary>
     public const int maxDelayTime = 180;
 
-    private const int ViewMargin = 3;
+    /// <summary>The cull's margin: what it would keep on the map is what a batch builds.</summary>
+    private const int ViewMargin = WorldWarConst.MapGridWidth;
 
     /// <summary>The kind of the running batch, or the last kind found empty.</summary>
     public GameMapType currentType = GameMapType.None;
@@ -33,7 +34,7 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         if (waitingIds.Add((type, id))) waiting.Add(id);
     }
 
-    /// <summary>Starts the next batch of a kind. Null while a batch is loading or when there is nothing to build.</summary>
+    /// <summary>Starts the next batch of a kind. Null while a batch is loading or when nothing of the kind is to be built now.</summary>
     public List<MapElementsModel>? GetMapInfoQueue(GameMapType type, int count = 3)
     {
         if (!CheckLoaded())
@@ -42,8 +43,11 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
             return null;
         }
 
-        if (mapInfos.TryGetValue(type, out var waiting) && waiting.Count > 0) return TakeBatch(type, waiting, count);
+        if (mapInfos.TryGetValue(type, out var waiting) && waiting.Count > 0 && TakeBatch(type, waiting, count) is { } batch)
+            return batch;
 
+        // Nothing of the kind can be built now, so its turn is over: what waits to come into view must not hold back the
+        // kinds behind it that are in view.
         currentType = type;
         currentList.Clear();
         return null;
@@ -122,7 +126,7 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
 
             if (model != null && isInCity) continue;
 
-            if (model != null && (model.IsOwn || view.GetIsBoundRect(model.position, ViewMargin)))
+            if (model != null && (model.IsOwn || model.IsInView(view, ViewMargin)))
             {
                 Logger.Log("===GameMapInfoQueueManager==下载中====type:{0},{1}", model.elementsType, id);
                 (batch ??= []).Add(model);

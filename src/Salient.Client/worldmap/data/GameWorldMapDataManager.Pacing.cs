@@ -105,7 +105,7 @@ public partial class GameWorldMapDataManager
         Logger.Log("==========OnRefreshScreenRange=========:{0}", currentScreenMapElements.Count);
         var war = WorldWarDataManager.instance;
         RemoveForeign(model =>
-            !war.CurrentCameraModel.GetIsBoundRect(model.position, MapGridWidth) || (model.isWaitDestroyObject && !war.isReconnect));
+            !model.IsInView(war.CurrentCameraModel, MapGridWidth) || (model.isWaitDestroyObject && !war.isReconnect));
     }
 
     /// <summary>Drops everything but the own city, when the camera has risen above the level that shows elements.</summary>

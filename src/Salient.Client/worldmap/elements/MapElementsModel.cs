@@ -1,3 +1,4 @@
+using Salient.Cameras;
 using Salient.Core;
 using Salient.Presentation;
 using Salient.Scripting;
@@ -10,6 +11,8 @@ namespace Salient.WorldMap;
 public partial class MapElementsModel : BaseEelmentModel
 {
     private const float SystemCityHeight = 0.2f;
+    private const int CityReach = 2 * MapGridWidth;
+    private const int SystemCityReach = 7 * MapGridHalfWidth;
 
     public int configId;
     public int gridId;
@@ -262,6 +265,20 @@ public partial class MapElementsModel : BaseEelmentModel
         if (elementsType is GameElementType.SystemCity or GameElementType.PlayerCity or GameElementType.StrongPoint)
             scene.OnRefreshBuildingTitle(this);
     }
+
+    /// <summary>
+    /// How far the element's object reaches on the ground beyond its position, in world units: a player city's walls, like a
+    /// strong point's, stand on the four cells by four around its place, a system city's on its seven by seven.
+    /// </summary>
+    public int GroundReach => elementsType switch
+    {
+        GameElementType.SystemCity => SystemCityReach,
+        GameElementType.PlayerCity or GameElementType.StrongPoint => CityReach,
+        _ => 0,
+    };
+
+    /// <summary>Whether any of the element's ground lies in the view that the server last answered for, widened by a margin.</summary>
+    public bool IsInView(CameraModel view, int margin) => view.GetIsBoundRect(position, margin + GroundReach);
 
     /// <summary>The kind of creation batch in which the element gets its scene object.</summary>
     internal GameMapType BatchType => elementsType switch
