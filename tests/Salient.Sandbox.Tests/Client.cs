@@ -34,11 +34,17 @@ public sealed class Client : IDisposable
     /// <summary>Sends a request, and gives all that has arrived since the last call.</summary>
     public List<(int Id, JsonElement Body)> Ask(int id, object body)
     {
+        Send(id, body);
+        return Take();
+    }
+
+    /// <summary>Sends a request without waiting for the server to handle it.</summary>
+    public void Send(int id, object body)
+    {
         var envelope = new MemoryStream();
         Serializer.Serialize(envelope, new Request { Id = id, Data = body as string ?? JsonSerializer.Serialize(body) });
         stream.Write([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder((int)envelope.Length)), .. envelope.ToArray()]);
         sent += sizeof(int) + envelope.Length;
-        return Take();
     }
 
     public List<(int Id, JsonElement Body)> Take()

@@ -21,6 +21,9 @@ public sealed class WireTests : IDisposable
     // Other tests that run meanwhile may add a few threads of their own.
     private const int MostNewThreads = 6;
 
+    // A connection has at most 8 requests a tick, and a heartbeat waits a tick or two behind it.
+    private const int MostServedWhileWaiting = 24;
+
     private static readonly WorldGrid Grid = new(_ => 101);
 
     private static readonly WorldLayout Layout = new(new([100, 100]), [], Passes: [], Cities: [new([85, 90], 1001)], StrongPoints: []);
@@ -48,10 +51,16 @@ public sealed class WireTests : IDisposable
         greedy.Send(views);
         // Give the server time to read all that it will take before the other client speaks.
         Thread.Sleep(300);
+        // The other's heartbeat is counted from when the server has it, however long a busy machine takes to read it.
+        long queued = server.QueuedBytes;
+        good.Send(Heartbeat, "");
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > queued, TimeSpan.FromSeconds(10)));
+        int servedBefore = Stage.Count(AskView);
 
-        Assert.Contains(good.Ask(Heartbeat, ""), message => message.Id == 2202);
+        Assert.Contains(good.Take(), message => message.Id == 2202);
 
-        Assert.InRange(Stage.Count(AskView), 1, 40);
+        Assert.InRange(Stage.Count(AskView) - servedBefore, 0, MostServedWhileWaiting);
+        Assert.InRange(Stage.Count(AskView), 1, 200);
         Assert.Contains(good.Ask(Heartbeat, ""), message => message.Id == 2202);
     }
 

@@ -10,6 +10,7 @@ public class StartUpPageTests : EngineTest
 {
     private const string Page = """{"login":"http://login/","client_update":"http://content/"}""";
     private const int Failures = 6;
+    private const float ClockSlack = 1e-4f;
 
     private readonly TcpListener server = new(IPAddress.Loopback, 0);
     private int connections;
@@ -69,8 +70,9 @@ public class StartUpPageTests : EngineTest
             ["asking", "1", "asking", "2", "1", "asking", "4", "3", "2", "1", "asking", "8"],
             said.Select(line => line.Text == "正在获取启动地址..." ? "asking" : line.Text.Split('，', '秒')[1]));
         var countdown = said.Skip(6).Take(4).ToList();
+        // Frame times are summed in single precision, so a second may come out a hair short.
         for (int i = 1; i < countdown.Count; i++)
-            Assert.InRange(countdown[i].At - countdown[i - 1].At, 1, 1.1f);
+            Assert.InRange(countdown[i].At - countdown[i - 1].At, 1 - ClockSlack, 1.1f);
     }
 
     /// <summary>Answers every request with the failure, or with the page once it is up.</summary>
