@@ -36,6 +36,20 @@ public class ElementViewTests : MapTest
     }
 
     [Fact]
+    public void ATroopWhoseViewWasDestroyedWithItsParentIsBuiltAgain()
+    {
+        var npc = Add(Npc("n"));
+        var lost = Show(npc);
+        lost.SceneObject.Destroy();
+        Step();
+
+        var rebuilt = Show(npc);
+
+        Assert.NotSame(lost, rebuilt);
+        Assert.False(rebuilt.IsDestroyed);
+    }
+
+    [Fact]
     public void ADeadTroopGoesAfterItsDisplayAndLeavesItsSuccessorAlone()
     {
         // The death sound is not part of this content, and is only played at level 1.

@@ -39,7 +39,17 @@ public class MapElementView
         return view;
     }
 
-    public IWorldWarElement? GetMapElement(string id) => _mapElements.GetValueOrDefault(id);
+    public IWorldWarElement? GetMapElement(string id)
+    {
+        if (!_mapElements.TryGetValue(id, out var view))
+            return null;
+        if (view is not EngineObject { IsDestroyed: true })
+            return view;
+        // Destroyed along with its parent, as a cleared root takes its children: the table must not hand it out again.
+        _mapElements.Remove(id);
+        _builtFor.Remove(id);
+        return null;
+    }
 
     public void RemoveMapElements(string id, GameElementType type, bool isShowDieEffect = false)
     {
