@@ -24,6 +24,8 @@ public sealed class WireTests : IDisposable
     // A connection has at most 8 requests a tick, and a heartbeat waits a tick or two behind it.
     private const int MostServedWhileWaiting = 24;
 
+    private const int TicksAfterLeaving = 10;
+
     private static readonly WorldGrid Grid = new(_ => 101);
 
     private static readonly WorldLayout Layout = new(new([100, 100]), [], Passes: [], Cities: [new([85, 90], 1001)], StrongPoints: []);
@@ -71,7 +73,6 @@ public sealed class WireTests : IDisposable
         var leaver = Connect();
         leaver.Send([.. Enumerable.Range(0, 200).SelectMany(_ => Frame(AskView, View(radius: 60)))]);
         Thread.Sleep(300);
-        int servedBeforeLeaving = Stage.Count(AskView);
         // Leaving with answers unread resets the connection, as a client that is shut down does.
         leaver.LingerState = new LingerOption(enable: true, seconds: 0);
         leaver.Dispose();
@@ -84,7 +85,13 @@ public sealed class WireTests : IDisposable
             server.Tick();
         }
         Assert.Contains(notices, notice => notice.Contains("dropped"));
-        Assert.InRange(Stage.Count(AskView) - servedBeforeLeaving, 0, 40);
+
+        // How many were served before the server learnt of the reset depends on how much the kernel took; none are after.
+        int servedWhenDropped = Stage.Count(AskView);
+        for (int tick = 0; tick < TicksAfterLeaving; tick++)
+            server.Tick();
+        Assert.Equal(servedWhenDropped, Stage.Count(AskView));
+        Assert.InRange(servedWhenDropped, 0, 200 - 1);
     }
 
     [Fact]
