@@ -10,8 +10,6 @@ namespace Salient.App.Benchmarks;
 internal sealed class SandboxFloodBenchmark : IBenchmark
 {
     private const int Players = 200;
-    private const int WidestView = 120;
-    private const int MapSide = 1000;
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(12);
     private static readonly TimeSpan HeartbeatPause = TimeSpan.FromMilliseconds(20);
     private static readonly TimeSpan MemoryPause = TimeSpan.FromMilliseconds(100);
@@ -71,8 +69,7 @@ internal sealed class SandboxFloodBenchmark : IBenchmark
                 await flooder.Post(WireClient.LoginRequest, new { name = "flood" });
                 while (!over.IsCancellationRequested)
                 {
-                    int gridId = random.Next(MapSide) * MapSide + random.Next(MapSide);
-                    await flooder.Post(ProtocolID.SendGetMapInfo, new { gridId, level = 1, viewRangeX = WidestView, viewRangeY = WidestView });
+                    await flooder.Post(ProtocolID.SendGetMapInfo, WideView.Anywhere(random));
                 }
             }
             catch (IOException)

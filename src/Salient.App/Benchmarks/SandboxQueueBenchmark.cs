@@ -19,8 +19,6 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
 {
     private const int Players = 200;
     private const int Clients = 400;
-    private const int WidestView = 120;
-    private const int MapSide = 1000;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan HeartbeatPause = TimeSpan.FromMilliseconds(20);
@@ -56,7 +54,7 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
                 var client = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
                 clients.Add(client);
                 await client.ConnectAsync(IPEndPoint.Parse(address));
-                await client.SendAsync(Frame(WireClient.LoginRequest, new { name = $"queue{index}" }));
+                await client.SendAsync(WideView.Frame(WireClient.LoginRequest, new { name = $"queue{index}" }));
             }
             using var over = new CancellationTokenSource(WarmUp + Duration);
             asking.AddRange(clients.Select((client, index) => Task.Run(() => Ask(client, index, over.Token))));
@@ -91,10 +89,7 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
         try
         {
             while (!over.IsCancellationRequested)
-            {
-                int gridId = random.Next(MapSide) * MapSide + random.Next(MapSide);
-                await client.SendAsync(Frame(ProtocolID.SendGetMapInfo, new { gridId, level = 1, viewRangeX = WidestView, viewRangeY = WidestView }));
-            }
+                await client.SendAsync(WideView.Request(random));
         }
         catch (Exception ended) when (ended is SocketException or ObjectDisposedException)
         {
@@ -106,7 +101,7 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
     private static double Ask(NetworkStream client, int id, object body, int answerId)
     {
         long start = Stopwatch.GetTimestamp();
-        client.Write(Frame(id, body));
+        client.Write(WideView.Frame(id, body));
         byte[] header = new byte[sizeof(int)];
         while (true)
         {
@@ -132,14 +127,5 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
         {
             // Dropped by the sandbox, or closed at the end.
         }
-    }
-
-    private static byte[] Frame(int id, object body)
-    {
-        var envelope = new MemoryStream { Position = sizeof(int) };
-        Serializer.Serialize(envelope, new HMRequest { msgId = id, data = body as string ?? JsonSerializer.Serialize(body) });
-        byte[] frame = envelope.ToArray();
-        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length - sizeof(int));
-        return frame;
     }
 }

@@ -11,8 +11,6 @@ namespace Salient.App.Benchmarks;
 /// <summary>A client that asks for the widest views without pause, and reads what it is sent a trickle at a time.</summary>
 internal sealed class SlowReader : IDisposable
 {
-    private const int WidestView = 120;
-    private const int MapSide = 1000;
     private const int ReceiveBuffer = 16 << 10;
     private const int ReadSize = 4 << 10;
     private static readonly TimeSpan ReadPause = TimeSpan.FromMilliseconds(200);
@@ -54,10 +52,7 @@ internal sealed class SlowReader : IDisposable
         {
             await Post(WireClient.LoginRequest, new { name = $"slow{seed}" });
             while (!stopping.IsCancellationRequested)
-            {
-                int gridId = random.Next(MapSide) * MapSide + random.Next(MapSide);
-                await Post(ProtocolID.SendGetMapInfo, new { gridId, level = 0, viewRangeX = WidestView, viewRangeY = WidestView });
-            }
+                await socket.SendAsync(WideView.Request(random, level: 0), stopping.Token);
         }
         catch (Exception ended) when (ended is SocketException or ObjectDisposedException or OperationCanceledException)
         {
@@ -65,14 +60,7 @@ internal sealed class SlowReader : IDisposable
         }
     }
 
-    private async Task Post(int id, object body)
-    {
-        var envelope = new MemoryStream { Position = sizeof(int) };
-        Serializer.Serialize(envelope, new HMRequest { msgId = id, data = JsonSerializer.Serialize(body) });
-        byte[] frame = envelope.ToArray();
-        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length - sizeof(int));
-        await socket.SendAsync(frame, stopping.Token);
-    }
+    private async Task Post(int id, object body) => await socket.SendAsync(WideView.Frame(id, body), stopping.Token);
 
     private async Task Read()
     {
