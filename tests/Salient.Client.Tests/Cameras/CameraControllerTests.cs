@@ -139,6 +139,25 @@ public class CameraControllerTests : ScriptTest
     }
 
     [Fact]
+    public void AFocusAskedBeforeTheCameraIsBoundLeavesTheCameraWhereTheBindingPutsIt()
+    {
+        // A battle's troop bar can be tapped during the flight in, before the battle's controller takes the camera.
+        var controller = CameraController.CreateCameraController(EGameWorld.InCombatMap);
+        controller.SetCameraBoundary(0, 2000, 0, 2000, 200, 800);
+        var calls = 0;
+
+        controller.FocusPosInBoundary(new Vector3(1500, 0, 1500), 0, () => calls++);
+        controller.FocusPosAfterExitCityView(new Vector3(500, 0, 500), 0, () => calls++);
+        camera.Transform.Position = controller.SetCameraParam(camera, Middle, 45, 400);
+        var bound = camera.Transform.Position;
+        StepSeconds(2);
+
+        AssertNear(bound, camera.Transform.Position, 0.1f);
+        // The second move replaced the first, as it would on a bound controller.
+        Assert.Equal((400, 1), (controller.distance, calls));
+    }
+
+    [Fact]
     public void AnExactPoseIsTakenOverByTheSameWorld()
     {
         var controller = Bind();

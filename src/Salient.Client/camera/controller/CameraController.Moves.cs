@@ -242,6 +242,9 @@ public partial class CameraController
     /// <summary>Tweens peek point and distance side by side, each over its own time.</summary>
     private Tween StartFocus(Vector3 asked, Vector3 endPeek, float endDistance, bool keepInBounds)
     {
+        // Before its binding a controller has no pose to move from, and the binding decides where the camera goes.
+        if (!IsBound) return moveTweener = Tween.Delay(0);
+
         var (startPeek, startDistance) = (PeekPoint, mDistance);
         var tuning = GetCameraMoveParam();
         var moveTime = TimeFor(Vector3.Distance(startPeek, asked), tuning.MoveSpeed, tuning.MinTime, tuning.MaxTime);
