@@ -124,6 +124,20 @@ local function turret()
     drive.await(function() return #planted("Turret") == 0 end, 15, "the turret to expire")
 end
 
+-- Cards tapped during the flight in, up to the moment the player is given the camera, leave it where the flight ends.
+-- Going round the four cards, no card is tapped twice quickly enough to be a double click.
+local function cardsInTheFlight()
+    local controller, tapped = CameraController.GetCombatCamCtr(), 0
+    while not controller.IsBound do
+        drive.tap("Team" .. tapped % 4 + 1)
+        tapped = tapped + 1
+    end
+    drive.wait(1)
+    local height = Camera.Main.Transform.Position.Y
+    assert(height > 100 and height < math.huge, "the camera stands at height " .. height .. " after cards tapped in the flight")
+    drive.screenshot("waves-cards-in-the-flight")
+end
+
 -- Nobody gives an order, so the enemy closes in and wears the teams down.
 local function neglect()
     local heard, hasWreck = drive.runInGame("lib.BattleLog"), false
@@ -188,6 +202,7 @@ assert(not Battles.AwaitResult(1).isWin, "a retreat was a win")
 
 drive.tap("UIBattleResult/Again")
 Battles.AwaitWindow("UIWaveBattle")
+cardsInTheFlight()
 neglect()
 soundPlay()
 Battles.Leave()
