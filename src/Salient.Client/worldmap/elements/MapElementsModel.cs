@@ -248,7 +248,9 @@ public partial class MapElementsModel : BaseEelmentModel
 
     private void AnnounceLoaded()
     {
-        if (BatchType != GameMapType.None) GameMapInfoQueueManager.instance.AddLoadedRes(BatchType, id);
+        var batches = GameMapInfoQueueManager.instance;
+        if (BatchType != GameMapType.None && isDestroy) batches.AddGoneRes(BatchType, id);
+        else if (BatchType != GameMapType.None) batches.AddLoadedRes(BatchType, id);
 
         // An NPC troop's actor raises the status itself, once its head-up widget stands.
         if (elementsType == GameElementType.NpcTroop) return;
