@@ -178,7 +178,7 @@ public partial class GameWorldMapDataManager
     {
         if (data.Get("gatherList") is not { IsArray: true } gatherers) return false;
 
-        model.gatherList = [.. gatherers.Items];
+        model.SetGatherers(gatherers.Items);
         return true;
     }
 
@@ -192,8 +192,7 @@ public partial class GameWorldMapDataManager
 
     private static void ReadMasses(JsonTree data, MapElementsModel model)
     {
-        model.MassIds.Clear();
-        model.MassCampIds.Clear();
+        model.ClearMasses();
         if (data.Get("massMap") is not { IsObject: true } masses) return;
 
         foreach (var (massId, camp) in masses.Members)
@@ -210,8 +209,7 @@ public partial class GameWorldMapDataManager
         if (Logger.IsOpenLog && model.elementsType == GameElementType.SystemCity)
             Logger.Log("==系统城池===statusMap:{0},{1}", data?.ToJson(), model.name);
 
-        model.cityStatus.Clear();
-        model.cityStatusEndTime.Clear();
+        model.ClearStatuses();
         if (data?.Get("statusMap") is not { IsObject: true } statuses) return;
 
         foreach (var (key, value) in statuses.Members)

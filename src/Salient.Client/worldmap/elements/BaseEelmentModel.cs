@@ -38,9 +38,7 @@ public class BaseEelmentModel
     public string[]? wastage_blood;
 
     public int wastageCount;
-    public List<string> attritionTanks = [];
     public long liberateTime = -1;
-    public List<JsonTree> gatherList = [];
     public bool isSceneElement;
     public bool isShowScene;
     public bool isDefeat;
@@ -48,7 +46,18 @@ public class BaseEelmentModel
     public bool isRadarMission;
     public int campFlag;
 
+    // Made when first asked for: most elements and troops never lose a tank or gather.
+    private List<string>? attrition;
+    private List<JsonTree>? gatherers;
+
+    public List<string> attritionTanks { get => attrition ??= []; set => attrition = value; }
+
+    public List<JsonTree> gatherList { get => gatherers ??= []; set => gatherers = value; }
+
     public virtual string GetKeys() => id;
+
+    /// <summary>Takes the gatherers from a list in the server's words; none leaves no list behind.</summary>
+    public void SetGatherers(IReadOnlyCollection<JsonTree> listed) => gatherers = listed.Count == 0 ? null : [.. listed];
 
     /// <summary>Whether the hit points have crossed a loss threshold since the last call.</summary>
     public bool CheckWastageBlood()
@@ -71,6 +80,6 @@ public class BaseEelmentModel
     public void ResetWastageBlood()
     {
         wastageCount = 0;
-        attritionTanks.Clear();
+        attrition?.Clear();
     }
 }

@@ -29,18 +29,11 @@ public partial class MapElementsModel : BaseEelmentModel
     public int subElementsType;
     public int GoInstanceID;
     public bool isInLODLoaded;
-    public List<Vector2> rectVecs = [];
     public int drawingNum;
     public long nextCreateTime = -1;
 
-    // Two pairs of parallel lists: a status with its end time, a mass with its camp.
-    public List<int> cityStatus = [];
-    public List<long> cityStatusEndTime = [];
-    public List<string> MassIds = [];
-    public List<int> MassCampIds = [];
 
     public Vector2 UIPos;
-    public List<string> killedNpcWarIds = [];
     public int noCreateNpcNum;
     public int totalCreateNpcNum;
     public int wallLevel;
@@ -55,12 +48,38 @@ public partial class MapElementsModel : BaseEelmentModel
     public float preVRefreshTime;
     public float prevLevyStatus;
     public BaseCityElementEffect? mMainBaseCityEffect;
-    public List<string> warList = [];
-    public List<int> areaRangeGrid = [];
     public bool isDestroy;
     public string currentWarId = "";
 
     private Vector3 _rectCentre;
+
+    // Most elements never have a status, a mass or a war, and a burst from the server brings a hundred thousand of them: each
+    // list is made when it is first asked for.
+    private List<Vector2>? corners;
+    private List<int>? statuses;
+    private List<long>? statusEndTimes;
+    private List<string>? massIds;
+    private List<int>? massCampIds;
+    private List<string>? killedNpcWars;
+    private List<string>? wars;
+    private List<int>? areaCells;
+
+    public List<Vector2> rectVecs { get => corners ??= []; set => corners = value; }
+
+    // Two pairs of parallel lists: a status with its end time, a mass with its camp.
+    public List<int> cityStatus { get => statuses ??= []; set => statuses = value; }
+
+    public List<long> cityStatusEndTime { get => statusEndTimes ??= []; set => statusEndTimes = value; }
+
+    public List<string> MassIds { get => massIds ??= []; set => massIds = value; }
+
+    public List<int> MassCampIds { get => massCampIds ??= []; set => massCampIds = value; }
+
+    public List<string> killedNpcWarIds { get => killedNpcWars ??= []; set => killedNpcWars = value; }
+
+    public List<string> warList { get => wars ??= []; set => wars = value; }
+
+    public List<int> areaRangeGrid { get => areaCells ??= []; set => areaCells = value; }
 
     public IMapConfig? mapElementConfig { get; set; }
 
@@ -108,13 +127,27 @@ public partial class MapElementsModel : BaseEelmentModel
     public void OnDestroy()
     {
         isDestroy = true;
-        warList.Clear();
+        wars?.Clear();
         GameWorldMapManager.Instance.buildingTitles.RemoveCityTitle(id);
         GameWorldMapDataManager.instance.MapGridModel.RefreshMapGrid(gridId, 0, null, elementsType, isRemove: true);
 
         // A batch that still waits for this element must not wait in vain.
         SetLoaded();
         _isLoaded = false;
+    }
+
+    /// <summary>Forgets the statuses and their end times.</summary>
+    public void ClearStatuses()
+    {
+        statuses?.Clear();
+        statusEndTimes?.Clear();
+    }
+
+    /// <summary>Forgets the masses and their camps.</summary>
+    public void ClearMasses()
+    {
+        massIds?.Clear();
+        massCampIds?.Clear();
     }
 
     public void AddWarId(string warId)
