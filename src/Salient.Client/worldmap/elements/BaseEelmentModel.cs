@@ -54,6 +54,9 @@ public class BaseEelmentModel
 
     public List<JsonTree> gatherList { get => gatherers ??= []; set => gatherers = value; }
 
+    /// <summary>The first of the gatherers, or null; asking makes no list.</summary>
+    public JsonTree? FirstGatherer => gatherers is [var first, ..] ? first : null;
+
     public virtual string GetKeys() => id;
 
     /// <summary>Takes the gatherers from a list in the server's words; none leaves no list behind.</summary>

@@ -87,7 +87,7 @@ public partial class MapElementsModel : BaseEelmentModel
     public bool IsOwn => playerId == PlayerManager.instance.MyPlayerID;
 
     /// <summary>The name of the player gathering at a mine, or null.</summary>
-    public string? GathererName => gatherList.Count > 0 ? gatherList[0].Get("value")?.ToString() : null;
+    public string? GathererName => FirstGatherer?.Get("value")?.ToString();
 
     /// <summary>Completes the model from its configuration record.</summary>
     public void getConfig()
