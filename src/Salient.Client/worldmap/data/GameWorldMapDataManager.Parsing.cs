@@ -24,7 +24,7 @@ public partial class GameWorldMapDataManager
         if (data.Has("campId") && model.elementsType == GameElementType.SystemCity) RefreshPass(int.Parse(model.id), (int)model.campId);
         if (data.Get("gridId") is { } cell) Place(model, cell.AsInt());
         ReadLooks(data, model);
-        ReadRelocationCall(data.Get("relocationCall"), model.relocationCall);
+        ReadRelocationCall(data.Get("relocationCall"), model);
         ReadConfig(data, model);
 
         ReadGatherers(data, model);
@@ -163,11 +163,12 @@ public partial class GameWorldMapDataManager
         if (model.configId > 0 || model.elementsType is GameElementType.SystemCity or GameElementType.StrongPoint) model.getConfig();
     }
 
-    private static void ReadRelocationCall(JsonTree? data, RelocationCall call)
+    private static void ReadRelocationCall(JsonTree? data, MapElementsModel model)
     {
-        call.Reset();
+        model.EndRelocationCall();
         if (data == null) return;
 
+        var call = model.relocationCall;
         call.playerId = data["playerId"].AsInt();
         call.maxTimes = data["maxTimes"].AsLong();
         call.endTime = data["endTime"].AsLong();

@@ -18,7 +18,6 @@ public class BaseEelmentModel
     public string targetId = "";
     public WorldWarTeamTargetState targetType;
     public bool targetNoChangeMove;
-    public TroopTarget troopTarget = new();
     public bool isWarPre;
     public int playerNum;
     public string massId = "";
@@ -49,10 +48,14 @@ public class BaseEelmentModel
     // Made when first asked for: most elements and troops never lose a tank or gather.
     private List<string>? attrition;
     private List<JsonTree>? gatherers;
+    private TroopTarget? target;
 
     public List<string> attritionTanks { get => attrition ??= []; set => attrition = value; }
 
     public List<JsonTree> gatherList { get => gatherers ??= []; set => gatherers = value; }
+
+    /// <summary>The target of a troop's last order; map elements never have one.</summary>
+    public TroopTarget troopTarget { get => target ??= new(); set => target = value; }
 
     /// <summary>The first of the gatherers, or null; asking makes no list.</summary>
     public JsonTree? FirstGatherer => gatherers is [var first, ..] ? first : null;

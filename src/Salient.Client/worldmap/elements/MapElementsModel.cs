@@ -40,7 +40,6 @@ public partial class MapElementsModel : BaseEelmentModel
     public Vector3 AttakPos;
     public int WarCount;
     public bool isMoveCity;
-    public RelocationCall relocationCall = new();
     public Vector2 uiOffset;
     public bool _isLoaded;
     public int LayerLevel = 1;
@@ -63,6 +62,7 @@ public partial class MapElementsModel : BaseEelmentModel
     private List<string>? killedNpcWars;
     private List<string>? wars;
     private List<int>? areaCells;
+    private RelocationCall? call;
 
     public List<Vector2> rectVecs { get => corners ??= []; set => corners = value; }
 
@@ -80,6 +80,9 @@ public partial class MapElementsModel : BaseEelmentModel
     public List<string> warList { get => wars ??= []; set => wars = value; }
 
     public List<int> areaRangeGrid { get => areaCells ??= []; set => areaCells = value; }
+
+    /// <summary>The call to the members to move with the city; only player cities have one.</summary>
+    public RelocationCall relocationCall { get => call ??= new(); set => call = value; }
 
     public IMapConfig? mapElementConfig { get; set; }
 
@@ -142,6 +145,9 @@ public partial class MapElementsModel : BaseEelmentModel
         statuses?.Clear();
         statusEndTimes?.Clear();
     }
+
+    /// <summary>Ends the call to move with the city, if there was one.</summary>
+    public void EndRelocationCall() => call?.Reset();
 
     /// <summary>Forgets the masses and their camps.</summary>
     public void ClearMasses()
