@@ -129,6 +129,35 @@ public class MapMessageTests : MapTest
         Assert.Equal(mines[4..], NextMines() ?? NextMines());
     }
 
+    // A removal answers for its own batch only: the mines of a burst that a reconnect took away once counted for the next
+    // batch, which then ended before its own mines were built, and their ids stayed held until a batch of mines next ended.
+    [Fact]
+    public void ARemovalEndsTheWaitOfItsOwnBatchOnly()
+    {
+        var built = Enumerable.Range(0, 2).Select(index => Add(Mine($"m{index}"))).ToList();
+        var gone = Add(Mine("gone", Cell(200, 200)));
+        var (elsewhere, waiting) = (Add(Mine("elsewhere", Cell(200, 200))), Add(Mine("waiting")));
+        Remove(gone);
+        Assert.Equal(built, NextMines());
+
+        Remove(elsewhere);
+        built[0].SetLoaded();
+        Assert.Null(NextMines());
+
+        Remove(built[1]);
+        Assert.Equal([waiting], NextMines());
+    }
+
+    [Fact]
+    public void TheIdsOfElementsRemovedAfterAReconnectAreFreed()
+    {
+        var ids = AddAndRemoveMines(50);
+
+        GC.Collect();
+
+        Assert.DoesNotContain(ids, id => id.IsAlive);
+    }
+
     [Fact]
     public void AnElementThatChangedKindLeavesTheBatchesOfItsOldKind()
     {
@@ -212,6 +241,16 @@ public class MapMessageTests : MapTest
         Data.OnRefreshScreenRange();
 
         Assert.NotNull(Data.GetMapElement("near"));
+    }
+
+    private static List<WeakReference> AddAndRemoveMines(int count)
+    {
+        // Long enough that the reader does not share them as it shares short scalars.
+        var mines = Enumerable.Range(0, count).Select(index => Add(Mine($"a mine of the burst, number {index}", Cell(200, 200))))
+            .ToList();
+        Data.ReconnectClear();
+        mines.ForEach(Remove);
+        return [.. mines.Select(mine => new WeakReference(mine.id))];
     }
 
     private static List<MapElementsModel>? NextMines() => Batches.GetMapInfoQueue(GameMapType.Mine, 2);

@@ -109,6 +109,28 @@ public class PhysicsWorldTests : EngineTest
         Assert.Equal(["+Cover", "-Cover"], log);
     }
 
+    // The tree keeps the branches of removed leaves for reuse; they once held on to the leaves, and through them to every
+    // collider's scene object, long after the objects were destroyed.
+    [Fact]
+    public void DestroyedCollidersAreFreed()
+    {
+        var destroyed = PlaceAndDestroyColliders(20);
+
+        GC.Collect();
+
+        Assert.DoesNotContain(destroyed, shape => shape.IsAlive);
+    }
+
+    private static List<WeakReference> PlaceAndDestroyColliders(int count)
+    {
+        var random = new Random(2);
+        var colliders = Enumerable.Range(0, count).Select(_ => RandomCollider(random, 400)).ToList();
+        PhysicsWorld.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out _);
+        colliders.ForEach(collider => collider.SceneObject.DestroyNow());
+        PhysicsWorld.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), out _);
+        return [.. colliders.Select(collider => new WeakReference(collider.SceneObject))];
+    }
+
     private static Collider RandomCollider(Random random, float spread)
     {
         var shape = new SceneObject("Shape") { Layer = random.Next(2) };

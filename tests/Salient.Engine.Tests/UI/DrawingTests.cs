@@ -52,6 +52,18 @@ public sealed class DrawingTests : UITest
         AssertNear(new Vector2(-90, 0), image.Mesh.Vertices[5].Position);
     }
 
+    [Fact]
+    public void ACanvasThatDrawsFarFewerGraphicsLetsTheirRoomGo()
+    {
+        var images = Enumerable.Range(0, 2000).Select(index => Add<Image>(x: index % 50)).ToList();
+        Draw();
+        images.Skip(10).ToList().ForEach(image => image.SceneObject.DestroyNow());
+
+        Draw();
+
+        Assert.InRange(Canvas.DrawList.Items.Capacity, 10, 500);
+    }
+
     private List<DrawBatch> Draw()
     {
         Step();

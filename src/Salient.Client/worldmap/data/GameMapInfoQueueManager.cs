@@ -76,7 +76,21 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         return isDone;
     }
 
-    public void AddLoadedRes(GameMapType type, string id) => LoadedOf(type).Add(id);
+    /// <summary>
+    /// Counts a load report towards the running batch of its kind. A report that no batch of its kind waits for serves nothing, and
+    /// kept it would end the next batch before its own elements are built; troops, of which no batch is ever built, would fill
+    /// the list for as long as the game is played.
+    /// </summary>
+    public void AddLoadedRes(GameMapType type, string id)
+    {
+        if (IsRunning(type)) LoadedOf(type).Add(id);
+    }
+
+    /// <summary>Counts an element that went away as loaded, so that the running batch, if it holds it, does not wait in vain.</summary>
+    public void AddGoneRes(GameMapType type, string id)
+    {
+        if (IsRunning(type) && currentList.Contains(id)) LoadedOf(type).Add(id);
+    }
 
     public override void Dispose()
     {
@@ -150,6 +164,8 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
         waitingIds.Remove((type, waiting[index]));
         waiting.RemoveAt(index);
     }
+
+    private bool IsRunning(GameMapType type) => currentType == type && currentList.Count > 0;
 
     private HashSet<string> LoadedOf(GameMapType type) =>
         mapLoadedInfos.TryGetValue(type, out var loaded) ? loaded : mapLoadedInfos[type] = [];

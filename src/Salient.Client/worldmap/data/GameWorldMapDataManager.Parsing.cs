@@ -24,7 +24,7 @@ public partial class GameWorldMapDataManager
         if (data.Has("campId") && model.elementsType == GameElementType.SystemCity) RefreshPass(int.Parse(model.id), (int)model.campId);
         if (data.Get("gridId") is { } cell) Place(model, cell.AsInt());
         ReadLooks(data, model);
-        ReadRelocationCall(data.Get("relocationCall"), model.relocationCall);
+        ReadRelocationCall(data.Get("relocationCall"), model);
         ReadConfig(data, model);
 
         ReadGatherers(data, model);
@@ -163,11 +163,12 @@ public partial class GameWorldMapDataManager
         if (model.configId > 0 || model.elementsType is GameElementType.SystemCity or GameElementType.StrongPoint) model.getConfig();
     }
 
-    private static void ReadRelocationCall(JsonTree? data, RelocationCall call)
+    private static void ReadRelocationCall(JsonTree? data, MapElementsModel model)
     {
-        call.Reset();
+        model.EndRelocationCall();
         if (data == null) return;
 
+        var call = model.relocationCall;
         call.playerId = data["playerId"].AsInt();
         call.maxTimes = data["maxTimes"].AsLong();
         call.endTime = data["endTime"].AsLong();
@@ -178,7 +179,7 @@ public partial class GameWorldMapDataManager
     {
         if (data.Get("gatherList") is not { IsArray: true } gatherers) return false;
 
-        model.gatherList = [.. gatherers.Items];
+        model.SetGatherers(gatherers.Items);
         return true;
     }
 
@@ -192,8 +193,7 @@ public partial class GameWorldMapDataManager
 
     private static void ReadMasses(JsonTree data, MapElementsModel model)
     {
-        model.MassIds.Clear();
-        model.MassCampIds.Clear();
+        model.ClearMasses();
         if (data.Get("massMap") is not { IsObject: true } masses) return;
 
         foreach (var (massId, camp) in masses.Members)
@@ -210,8 +210,7 @@ public partial class GameWorldMapDataManager
         if (Logger.IsOpenLog && model.elementsType == GameElementType.SystemCity)
             Logger.Log("==系统城池===statusMap:{0},{1}", data?.ToJson(), model.name);
 
-        model.cityStatus.Clear();
-        model.cityStatusEndTime.Clear();
+        model.ClearStatuses();
         if (data?.Get("statusMap") is not { IsObject: true } statuses) return;
 
         foreach (var (key, value) in statuses.Members)

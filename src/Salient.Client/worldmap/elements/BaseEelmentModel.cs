@@ -18,7 +18,6 @@ public class BaseEelmentModel
     public string targetId = "";
     public WorldWarTeamTargetState targetType;
     public bool targetNoChangeMove;
-    public TroopTarget troopTarget = new();
     public bool isWarPre;
     public int playerNum;
     public string massId = "";
@@ -38,9 +37,7 @@ public class BaseEelmentModel
     public string[]? wastage_blood;
 
     public int wastageCount;
-    public List<string> attritionTanks = [];
     public long liberateTime = -1;
-    public List<JsonTree> gatherList = [];
     public bool isSceneElement;
     public bool isShowScene;
     public bool isDefeat;
@@ -48,7 +45,25 @@ public class BaseEelmentModel
     public bool isRadarMission;
     public int campFlag;
 
+    // Made when first asked for: most elements and troops never lose a tank or gather.
+    private List<string>? attrition;
+    private List<JsonTree>? gatherers;
+    private TroopTarget? target;
+
+    public List<string> attritionTanks { get => attrition ??= []; set => attrition = value; }
+
+    public List<JsonTree> gatherList { get => gatherers ??= []; set => gatherers = value; }
+
+    /// <summary>The target of a troop's last order; map elements never have one.</summary>
+    public TroopTarget troopTarget { get => target ??= new(); set => target = value; }
+
+    /// <summary>The first of the gatherers, or null; asking makes no list.</summary>
+    public JsonTree? FirstGatherer => gatherers is [var first, ..] ? first : null;
+
     public virtual string GetKeys() => id;
+
+    /// <summary>Takes the gatherers from a list in the server's words; none leaves no list behind.</summary>
+    public void SetGatherers(IReadOnlyCollection<JsonTree> listed) => gatherers = listed.Count == 0 ? null : [.. listed];
 
     /// <summary>Whether the hit points have crossed a loss threshold since the last call.</summary>
     public bool CheckWastageBlood()
@@ -71,6 +86,6 @@ public class BaseEelmentModel
     public void ResetWastageBlood()
     {
         wastageCount = 0;
-        attritionTanks.Clear();
+        attrition?.Clear();
     }
 }

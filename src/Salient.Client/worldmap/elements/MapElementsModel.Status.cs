@@ -91,7 +91,7 @@ public partial class MapElementsModel
         _ => 1,
     };
 
-    public bool IsRelocationCall() => relocationCall.endTime > 0 && Now < relocationCall.endTime;
+    public bool IsRelocationCall() => call is { endTime: > 0 } called && Now < called.endTime;
 
     public string GetRelocationTime() => IsRelocationCall() ? FormatRemaining(relocationCall.endTime - Now) : "";
 

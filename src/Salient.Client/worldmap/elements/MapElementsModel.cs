@@ -29,25 +29,17 @@ public partial class MapElementsModel : BaseEelmentModel
     public int subElementsType;
     public int GoInstanceID;
     public bool isInLODLoaded;
-    public List<Vector2> rectVecs = [];
     public int drawingNum;
     public long nextCreateTime = -1;
 
-    // Two pairs of parallel lists: a status with its end time, a mass with its camp.
-    public List<int> cityStatus = [];
-    public List<long> cityStatusEndTime = [];
-    public List<string> MassIds = [];
-    public List<int> MassCampIds = [];
 
     public Vector2 UIPos;
-    public List<string> killedNpcWarIds = [];
     public int noCreateNpcNum;
     public int totalCreateNpcNum;
     public int wallLevel;
     public Vector3 AttakPos;
     public int WarCount;
     public bool isMoveCity;
-    public RelocationCall relocationCall = new();
     public Vector2 uiOffset;
     public bool _isLoaded;
     public int LayerLevel = 1;
@@ -55,12 +47,42 @@ public partial class MapElementsModel : BaseEelmentModel
     public float preVRefreshTime;
     public float prevLevyStatus;
     public BaseCityElementEffect? mMainBaseCityEffect;
-    public List<string> warList = [];
-    public List<int> areaRangeGrid = [];
     public bool isDestroy;
     public string currentWarId = "";
 
     private Vector3 _rectCentre;
+
+    // Most elements never have a status, a mass or a war, and a burst from the server brings a hundred thousand of them: each
+    // list is made when it is first asked for.
+    private List<Vector2>? corners;
+    private List<int>? statuses;
+    private List<long>? statusEndTimes;
+    private List<string>? massIds;
+    private List<int>? massCampIds;
+    private List<string>? killedNpcWars;
+    private List<string>? wars;
+    private List<int>? areaCells;
+    private RelocationCall? call;
+
+    public List<Vector2> rectVecs { get => corners ??= []; set => corners = value; }
+
+    // Two pairs of parallel lists: a status with its end time, a mass with its camp.
+    public List<int> cityStatus { get => statuses ??= []; set => statuses = value; }
+
+    public List<long> cityStatusEndTime { get => statusEndTimes ??= []; set => statusEndTimes = value; }
+
+    public List<string> MassIds { get => massIds ??= []; set => massIds = value; }
+
+    public List<int> MassCampIds { get => massCampIds ??= []; set => massCampIds = value; }
+
+    public List<string> killedNpcWarIds { get => killedNpcWars ??= []; set => killedNpcWars = value; }
+
+    public List<string> warList { get => wars ??= []; set => wars = value; }
+
+    public List<int> areaRangeGrid { get => areaCells ??= []; set => areaCells = value; }
+
+    /// <summary>The call to the members to move with the city; only player cities have one.</summary>
+    public RelocationCall relocationCall { get => call ??= new(); set => call = value; }
 
     public IMapConfig? mapElementConfig { get; set; }
 
@@ -68,7 +90,7 @@ public partial class MapElementsModel : BaseEelmentModel
     public bool IsOwn => playerId == PlayerManager.instance.MyPlayerID;
 
     /// <summary>The name of the player gathering at a mine, or null.</summary>
-    public string? GathererName => gatherList.Count > 0 ? gatherList[0].Get("value")?.ToString() : null;
+    public string? GathererName => FirstGatherer?.Get("value")?.ToString();
 
     /// <summary>Completes the model from its configuration record.</summary>
     public void getConfig()
@@ -108,13 +130,30 @@ public partial class MapElementsModel : BaseEelmentModel
     public void OnDestroy()
     {
         isDestroy = true;
-        warList.Clear();
+        wars?.Clear();
         GameWorldMapManager.Instance.buildingTitles.RemoveCityTitle(id);
         GameWorldMapDataManager.instance.MapGridModel.RefreshMapGrid(gridId, 0, null, elementsType, isRemove: true);
 
         // A batch that still waits for this element must not wait in vain.
         SetLoaded();
         _isLoaded = false;
+    }
+
+    /// <summary>Forgets the statuses and their end times.</summary>
+    public void ClearStatuses()
+    {
+        statuses?.Clear();
+        statusEndTimes?.Clear();
+    }
+
+    /// <summary>Ends the call to move with the city, if there was one.</summary>
+    public void EndRelocationCall() => call?.Reset();
+
+    /// <summary>Forgets the masses and their camps.</summary>
+    public void ClearMasses()
+    {
+        massIds?.Clear();
+        massCampIds?.Clear();
     }
 
     public void AddWarId(string warId)
@@ -248,7 +287,9 @@ public partial class MapElementsModel : BaseEelmentModel
 
     private void AnnounceLoaded()
     {
-        if (BatchType != GameMapType.None) GameMapInfoQueueManager.instance.AddLoadedRes(BatchType, id);
+        var batches = GameMapInfoQueueManager.instance;
+        if (BatchType != GameMapType.None && isDestroy) batches.AddGoneRes(BatchType, id);
+        else if (BatchType != GameMapType.None) batches.AddLoadedRes(BatchType, id);
 
         // An NPC troop's actor raises the status itself, once its head-up widget stands.
         if (elementsType == GameElementType.NpcTroop) return;

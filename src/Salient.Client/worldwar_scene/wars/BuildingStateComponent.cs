@@ -88,7 +88,7 @@ public partial class BuildingStateComponent : WarPresentation
     {
         string name = defender.playerName;
         if (WorldWarHelp.Troop(defender.id) is not null)
-            name = building.gatherList.FirstOrDefault()?.Get("value")?.ToString() ?? name;
+            name = building.FirstGatherer?.Get("value")?.ToString() ?? name;
         else if (defender.configId >= FirstGuardConfigId)
             name = ConfigUtil.GetMapMonsterModel(defender.configId) is { } guard ? ConstLanguage.GetLanguage(guard.name) : "";
         if (building.noCreateNpcNum <= 0)

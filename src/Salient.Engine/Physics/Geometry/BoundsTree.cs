@@ -49,7 +49,7 @@ internal sealed class BoundsTree
         Replace(branch, branch.Left == leaf ? branch.Right : branch.Left);
         RefitUpwards(branch.Parent);
         leaf.Parent = null;
-        spareBranches.Push(branch);
+        Forget(branch);
     }
 
     /// <summary>Collects the colliders whose leaves a moving box may touch. A ray has no extents, a standing box no length.</summary>
@@ -101,6 +101,13 @@ internal sealed class BoundsTree
         if (old.Parent is null) root = with;
         else if (old.Parent.Left == old) old.Parent.Left = with;
         else old.Parent.Right = with;
+    }
+
+    // A spare branch must not hold on to the leaves it had, or every collider removed since would stay alive with its scene object.
+    private void Forget(Node branch)
+    {
+        (branch.Parent, branch.Left, branch.Right) = (null, null!, null!);
+        spareBranches.Push(branch);
     }
 
     private static void Join(Node branch, Node left, Node right)

@@ -9,6 +9,9 @@ internal readonly record struct DrawItem(
 /// <summary>The graphics of one sorted canvas, back to front. It is written anew each frame and notices when nothing differs.</summary>
 internal sealed class DrawList
 {
+    // Room for a screen's worth of graphics is always kept; a moment with far more, such as a burst of map plates, gives its room back.
+    private const int KeptRoom = 256;
+
     private int written;
 
     public List<DrawItem> Items { get; } = [];
@@ -43,5 +46,7 @@ internal sealed class DrawList
     {
         HasChanged |= written < Items.Count;
         Items.RemoveRange(written, Items.Count - written);
+        if (Items.Capacity > KeptRoom && Items.Count < Items.Capacity / 4)
+            Items.Capacity = Math.Max(2 * Items.Count, KeptRoom);
     }
 }
