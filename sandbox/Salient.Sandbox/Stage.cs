@@ -125,6 +125,9 @@ public sealed class Stage
     /// <summary>Has the player told of this troop's marches wherever they lead, as if it had once been in view.</summary>
     public void Reveal(string troopId) => Locked(() => world.Sessions.ForEach(session => session.Known.Add(Troop(troopId))));
 
+    /// <summary>What the player's game connection has been sent and not yet taken, in bytes.</summary>
+    public long Unsent => Locked(() => PlayerSession.Connection.Unsent);
+
     /// <summary>Sends the player any message, well-formed or not.</summary>
     public void Send(int messageId, string payload) => Locked(() =>
     {

@@ -4,6 +4,8 @@ local BURST = 100000
 local SPREAD = 3
 local MINE_TYPE, MINE_CONFIG = 5, 11
 local ADD_ELEMENT = 7008
+-- What the server may leave unsent at a time while it feeds the burst, and how many messages it adds at once.
+local FEED_BYTES, FEED_SLICE = 4 * 1024 * 1024, 1000
 -- The pools keep what they were handed back for three minutes, in case it is asked for again.
 local POOL_SECONDS = 185
 
@@ -36,11 +38,20 @@ for n = 1, BURST do payloads[n] = mine(n, cells) end
 local before = drive.liveMegabytes()
 
 local frames = drive.measure(function()
-    for n = 1, BURST do stage:Send(ADD_ELEMENT, payloads[n]) end
-    local hasWaited
+    -- The server closes a connection that leaves more than 8 MiB unread, so it is fed as fast as the game takes it off the
+    -- socket, which its network thread does at once: the game finds the whole burst waiting all the same.
+    local sent = 0
+    local function feed()
+        while sent < BURST and stage.Unsent < FEED_BYTES do
+            for n = sent + 1, math.min(sent + FEED_SLICE, BURST) do stage:Send(ADD_ELEMENT, payloads[n]) end
+            sent = math.min(sent + FEED_SLICE, BURST)
+        end
+    end
+    -- One connection keeps the order, so the last mine is the last message.
     drive.await(function()
-        hasWaited = hasWaited or connection().PacketsWaiting > 0
-        return hasWaited and connection().PacketsWaiting == 0
+        feed()
+        return sent == BURST and connection().PacketsWaiting == 0
+            and GameWorldMapDataManager.instance:GetMapElement("burst_" .. BURST) ~= nil
     end, 3600, "the burst to be handled")
 end)
 drive.report("frame_ms", frames.MaxMs)
