@@ -51,6 +51,23 @@ public sealed class TerrainTests : EngineTest
         Assert.Equal(before, Visit(5000));
     }
 
+    [Fact]
+    public void AClearingThatMovesTakesItsTreesAlongAmongMany()
+    {
+        var before = Visit(5000);
+        var (first, last) = (before.First(), before.Last());
+        // Clearings far away in every direction, which the trees near the view must not be measured against.
+        for (var i = 0; i < 200; i++)
+            new SceneObject("Mine").AddComponent<TerrainClearing>().Transform.Position = new Vector3(-3000 - 40 * i, 0, 9000 + 40 * i);
+        var clearing = new SceneObject("City").AddComponent<TerrainClearing>();
+        (clearing.Radius, clearing.Transform.Position) = (1, first);
+        Assert.Equal([first], before.Except(Visit(5000)));
+
+        clearing.Transform.Position = last;
+
+        Assert.Equal([last], before.Except(Visit(5000)));
+    }
+
     private HashSet<Vector3> Visit(float x, float height = 200)
     {
         eye.Position = new Vector3(x, height, 5000);
