@@ -275,6 +275,30 @@ public sealed class GameServerTests : IDisposable
         Assert.DoesNotContain(messages, message => message.Id == 2808);
     }
 
+    [Fact]
+    public void ANewNameThatTheFullMapCannotPlaceIsRefusedAtOnceAndKnownNamesStillLogIn()
+    {
+        const int MapFull = 1003;
+        var patch = new WorldGrid(cell => cell is { Row: >= 90 and < 112, Column: >= 90 and < 112 } ? 101 : 102);
+        using var full = new GameServer(new GameOptions(Layout with { Cities = [], StrongPoints = [], Passes = [] }, patch)
+        {
+            Time = time,
+            Players = 0,
+            OnFault = faults.Add,
+        });
+        full.Start();
+        using var asker = new Client(full);
+        var placed = Enumerable.Range(0, 20).TakeWhile(index => !asker.Ask(1001, new { name = $"p{index}" }).Exists(IsRefusal)).Count();
+        Assert.InRange(placed, 1, 19);
+
+        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "newcomer" })));
+        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "another" })));
+        Assert.Contains(asker.Ask(1001, new { name = "p0" }), message => message.Id == 1002);
+        Assert.Empty(faults);
+
+        static bool IsRefusal((int Id, JsonElement Body) message) => message.Id == 101;
+    }
+
     private static int ErrorOf(List<(int Id, JsonElement Body)> messages) =>
         messages.Single(message => message.Id == 101).Body.GetProperty("code").GetInt32();
 

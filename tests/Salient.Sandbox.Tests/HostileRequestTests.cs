@@ -7,7 +7,7 @@ namespace Salient.Sandbox.Tests;
 public sealed class HostileRequestTests : IDisposable
 {
     private const int Error = 101, Heartbeat = 2201, Time = 2202, Order = 2811, OwnTroop = 2808, View = 6010;
-    private const int Malformed = 2, NoSuchTarget = 11002, NoWay = 11003, NoSuchPlayer = 12001;
+    private const int Malformed = 2, NoSuchTarget = 11002, NoWay = 11003, WrongSide = 11005, NoSuchPlayer = 12001;
     private const int AskDetails = 7009, Details = 7010;
     private const string Troop = "100001_1", OthersTroop = "100002_1";
 
@@ -127,6 +127,23 @@ public sealed class HostileRequestTests : IDisposable
         var city = DetailsOf(hostile.Ask(AskDetails, new { id = "100002" }));
         var atHome = city.GetProperty("troops").EnumerateArray().Select(troop => troop.GetProperty("id").GetString());
         Assert.Equal(["100002_2", "100002_3", "100002_4", "100002_5"], atHome);
+    }
+
+    [Fact]
+    public void AnotherPlayersTroopCanBeNamedAsATargetOnlyWhileTheViewShowsIt()
+    {
+        bystander.Ask(Order, new { id = OthersTroop, targetType = 1, targetParam = "", x = 105.5, y = 112.5 });
+        var places = new { ids = Troop, targetType = 3, targetParam = OthersTroop };
+        var attack = new { id = Troop, targetType = 3, targetParam = OthersTroop };
+
+        hostile.Ask(View, new { gridId = 500500, level = 1, viewRangeX = 30, viewRangeY = 30 });
+        Assert.Equal(NoSuchTarget, ErrorOf(hostile.Ask(2830, places)));
+        Assert.Equal(NoSuchTarget, ErrorOf(hostile.Ask(Order, attack)));
+        Assert.Equal(NoSuchTarget, ErrorOf(hostile.Ask(2830, new { ids = Troop, targetType = 3, targetParam = "100002_9" })));
+
+        // In view it is found, and only then refused for being a friend's.
+        hostile.Ask(View, new { gridId = 100100, level = 1, viewRangeX = 30, viewRangeY = 30 });
+        Assert.Equal(WrongSide, ErrorOf(hostile.Ask(2830, places)));
     }
 
     [Fact]

@@ -58,12 +58,41 @@ public sealed class SlowReaderTests : IDisposable
         }
 
         Assert.All(slow, connection => Assert.True(connection.IsClosed));
-        // Each may go a frame past the fair share that it keeps while the budget is spent.
-        Assert.InRange(mostHeld, 0, budget.AllConnections + slow.Count * (2 * Frame + (1 << 20)));
+        Assert.InRange(mostHeld, 0, budget.AllConnections);
         Assert.False(reader.IsClosed);
         Assert.True(SpinWait.SpinUntil(() => budget.Unsent == 0, TimeSpan.FromSeconds(10)));
         reader.Close();
         Assert.Equal(100L * Frame, await reading.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public async Task ManySmallBacklogsTogetherAreHeldToTheBudgetByDroppingTheLongestFirst()
+    {
+        const int Frame = 8 << 10, Slow = 40;
+        var budget = new SendBudget(allConnections: 2 << 20, oneConnection: 8 << 20);
+        var slow = Enumerable.Range(0, Slow).Select(_ => Open(budget).Connection).ToList();
+        var (reader, socket) = Open(budget, isSlow: false);
+        var reading = Task.Run(() => Drain(socket));
+        long mostHeld = 0;
+        // Each slow one is sent a little more than the one before, so that which is longest is never in doubt.
+        for (int round = 0; round < 150; round++)
+        {
+            for (int index = 0; index < Slow; index++)
+                slow[index].Send(new byte[Frame + 64 * index]);
+            reader.Send(new byte[Frame]);
+            mostHeld = Math.Max(mostHeld, budget.Unsent);
+        }
+
+        Assert.InRange(mostHeld, 0, budget.AllConnections);
+        Assert.Contains(slow, connection => connection.IsClosed);
+        Assert.Contains(slow, connection => !connection.IsClosed);
+        // Those dropped had the longest backlogs: all that are left were sent less than each that was dropped.
+        int firstDropped = slow.FindIndex(connection => connection.IsClosed);
+        Assert.All(slow.Skip(firstDropped), connection => Assert.True(connection.IsClosed));
+        Assert.False(reader.IsClosed);
+        Assert.True(SpinWait.SpinUntil(() => reader.Unsent == 0, TimeSpan.FromSeconds(10)));
+        reader.Close();
+        Assert.Equal(150L * Frame, await reading.WaitAsync(TimeSpan.FromSeconds(10)));
     }
 
     [Fact]

@@ -83,7 +83,7 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
     {
         var unit = (request.Has("id") ? world.Find(request.Text("id")) : world.ElementAt(request.GridCell("gridId")))
             ?? throw new Refusal(ErrorCode.NoSuchTarget);
-        Refusal.Unless(unit is not Troop troop || troop.Owner == session.Player || session.Sees(troop, world.Now), ErrorCode.NoSuchTarget);
+        Refusal.Unless(session.MayName(unit, world.Now), ErrorCode.NoSuchTarget);
         var stationed = unit switch
         {
             City city => [.. city.Owner.Troops.Where(troop => troop.IsAtHome), .. city.Garrison],

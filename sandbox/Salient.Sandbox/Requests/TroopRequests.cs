@@ -20,7 +20,7 @@ internal sealed class TroopRequests(World world)
     {
         var troop = OwnTroop(session, request.Text("id"));
         var way = ReadWay(request.Text("wayList"));
-        var order = ReadOrder(troop, request, way) with { ReturnsAfterWar = request.Int("warEndNextType", 0) == ReturnAfterWar };
+        var order = ReadOrder(session, troop, request, way) with { ReturnsAfterWar = request.Int("warEndNextType", 0) == ReturnAfterWar };
         world.Orders.Give(troop, order, way);
     }
 
@@ -28,8 +28,8 @@ internal sealed class TroopRequests(World world)
     public void GiveEndPoints(Session session, Request request)
     {
         var troops = request.Text("ids").Split(',').Distinct().Select(id => OwnTroop(session, id)).ToList();
-        var target = ReadTarget(request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
-        world.Orders.Check(troops[0], ReadOrder(troops[0], request, null));
+        var target = ReadTarget(session, request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
+        world.Orders.Check(troops[0], ReadOrder(session, troops[0], request, null));
         foreach (var (troop, place) in troops.Zip(world.Orders.PlacesAround(target, troops)))
             troop.PromisedPlace = place;
         session.Send(Message.EndPoints, new
@@ -90,7 +90,7 @@ internal sealed class TroopRequests(World world)
             : throw new Refusal(ErrorCode.Malformed);
     }
 
-    private Order ReadOrder(Troop troop, Request request, List<Vector2>? way)
+    private Order ReadOrder(Session session, Troop troop, Request request, List<Vector2>? way)
     {
         var aim = (Aim)request.Int("targetType");
         if (aim == Aim.Radar)
@@ -104,17 +104,20 @@ internal sealed class TroopRequests(World world)
             return Order.Move(way?[^1] ?? request.Position("x", "y"));
         }
 
-        var target = ReadTarget(request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
+        var target = ReadTarget(session, request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
         var natural = Order.For(troop, target);
         return aim is Aim.Mass or Aim.Garrison && natural.Aim != Aim.Home ? new Order(aim, target) : natural;
     }
 
-    /// <summary>By its id where one is given; a mass or a mine is known by its cell.</summary>
-    private Unit? ReadTarget(Request request)
+    /// <summary>
+    /// By its id where one is given; a mass or a mine is known by its cell. Another player's troop can be named only while the
+    /// asker's view shows it, as for its details: ids follow each other, and the answer would otherwise tell where any troop stands.
+    /// </summary>
+    private Unit? ReadTarget(Session session, Request request)
     {
         bool goesByCell = (Aim)request.Int("targetType") is Aim.Mass or Aim.Gather || request.Text("targetParam") == "";
         if (!goesByCell)
-            return world.Find(request.Text("targetParam"));
+            return world.Find(request.Text("targetParam")) is { } unit && session.MayName(unit, world.Now) ? unit : null;
         return world.ElementAt(request.Has("gridId") ? request.GridCell("gridId") : Cell.At(request.Position("x", "y")));
     }
 }

@@ -45,11 +45,20 @@ internal sealed class Players(World world)
     }
 
     /// <summary>The nearest site in the same section with open ground and elbow room all round.</summary>
-    public Cell FindSite(Cell near, int leastDistance = 0)
+    /// <exception cref="InvalidOperationException">There is none.</exception>
+    public Cell FindSite(Cell near, int leastDistance = 0) =>
+        TryFindSite(near, leastDistance) ?? throw new InvalidOperationException($"There is no free site round cell {near.Id}");
+
+    /// <summary>
+    /// As <see cref="FindSite"/>, or null. Once every ring round a cell is known to be taken, the answer for it is known without
+    /// looking again, until a city moves away.
+    /// </summary>
+    public Cell? TryFindSite(Cell near, int leastDistance = 0)
     {
         const int ElbowRoom = 2;
         int taken = takenRings.GetValueOrDefault(near);
-        for (int distance = Math.Max(leastDistance, taken); distance < leastDistance + Cell.PerSide; distance++)
+        int last = leastDistance + Cell.PerSide;
+        for (int distance = Math.Max(leastDistance, taken); distance < last; distance++)
         {
             foreach (var cell in near.Ring(distance))
             {
@@ -60,7 +69,9 @@ internal sealed class Players(World world)
                 return cell;
             }
         }
-        throw new InvalidOperationException($"There is no free site round cell {near.Id}");
+        if (leastDistance <= taken)
+            takenRings[near] = last;
+        return null;
     }
 
     /// <summary>Everything that a client forgets when it leaves the world map, in the order in which it needs it.</summary>
@@ -114,7 +125,8 @@ internal sealed class Players(World world)
     private Player Welcome(string name)
     {
         var neighbours = players.Where(other => other.Camp == Catalogue.NewcomerCamp && !other.IsHuman).Take(FirstFriends + 1).ToList();
-        var player = Found(name, Catalogue.NewcomerCamp, FindSite(world.Layout.StartCell));
+        var site = TryFindSite(world.Layout.StartCell) ?? throw new Refusal(ErrorCode.MapFull);
+        var player = Found(name, Catalogue.NewcomerCamp, site);
         player.IsHuman = true;
         humans.Add(name, player);
         player.Friends.AddRange(neighbours.Take(FirstFriends));

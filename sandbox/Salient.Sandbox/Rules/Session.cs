@@ -32,5 +32,8 @@ internal sealed class Session(Connection connection, Player player)
 
     public bool Sees(Unit unit, long now) => View is { } view && (SeesWilds || unit is not (Npc or Mine)) && unit.IsIn(view, now);
 
+    /// <summary>Whether the player may name the unit in a request: any but another player's troop, which only while it is in view.</summary>
+    public bool MayName(Unit unit, long now) => unit is not Troop troop || troop.Owner == player || Sees(troop, now);
+
     public bool Sees(War war, long now) => Level <= LastLevelWithWars && (Sees(war.Attacker, now) || Sees(war.Place, now));
 }

@@ -34,9 +34,6 @@ internal sealed class Connection
     // A client that has this much still to read is served its next request once it has read more.
     private const long ServedBelow = 512 << 10;
 
-    // While all connections together hold their budget, one that holds more than this is dropped when it is sent more.
-    private const long FairShare = 1 << 20;
-
     // What a waiting request costs beyond its bytes, so that a queue of tiny ones is counted too.
     private const int QueuedOverhead = 64;
 
@@ -89,6 +86,7 @@ internal sealed class Connection
         ClientPort = Client.Port;
         (this.time, this.notice) = (time, notice);
         (own, this.everyone) = (new ByteBudget(mostQueued), everyone);
+        budget.Join(this);
         lastHeardByWorld = openedByWorld = time.GetUtcNow().ToUnixTimeMilliseconds();
     }
 
@@ -149,6 +147,8 @@ internal sealed class Connection
             notice($"did not send a frame of {frame.Length} bytes to port {ClientPort}, over the client's limit of {LargestFrame}");
             return;
         }
+        // Room for it is made first, outside this connection's lock, since that closes others.
+        budget.MakeRoom(frame.Length + FrameOverhead, static (dropped, reason) => dropped.Close(reason));
         if (Queue(frame) is { } refusal)
             Close(refusal);
     }
@@ -308,8 +308,6 @@ internal sealed class Connection
             // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
             if (backlog > 0 && backlog + cost > budget.OneConnection)
                 return $"it left {backlog} bytes of answers unread";
-            if (backlog > FairShare && budget.Unsent + cost > budget.AllConnections)
-                return $"it left {backlog} bytes of answers unread while all clients together left {budget.Unsent}";
             backlog += cost;
             budget.Take(cost);
             Interlocked.Add(ref bytesWritten, frame.Length);
@@ -331,6 +329,7 @@ internal sealed class Connection
             budget.Give(backlog);
             backlog = 0;
         }
+        budget.Leave(this);
         closing.Cancel();
         stream.Dispose();
         return true;

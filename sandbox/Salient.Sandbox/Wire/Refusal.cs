@@ -9,6 +9,7 @@ internal enum ErrorCode
     Malformed = 2,
     NotLoggedIn = 3,
     BadName = 1001,
+    MapFull = 1003,
     NoSuchTroop = 11001,
     NoSuchTarget = 11002,
     NoWay = 11003,

@@ -2,7 +2,8 @@ namespace Salient.Sandbox.Wire;
 
 /// <summary>
 /// The bytes that wait to be written to clients, counted for all connections together. Each slow reader holds its answers in
-/// memory, and however many there are, between them they may hold only so much.
+/// memory, and however many there are, between them they may hold only so much: when a frame would go past that, the
+/// connections that have most left unread are dropped first, so a client that reads what it is sent is never the one dropped.
 /// </summary>
 /// <param name="giveMemoryBack">Returns the memory that the collector holds to the system; by default a full, compacting collection.</param>
 internal sealed class SendBudget(long allConnections, long oneConnection, Action? giveMemoryBack = null)
@@ -17,6 +18,11 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
     private const long WorthGivingBack = 64 << 20;
     private const int GiveBackBelowPart = 4;
 
+    // A client that has this little waiting is keeping up, whatever the others leave unread.
+    private const long KeepingUp = 64 << 10;
+
+    private readonly Lock members = new();
+    private readonly HashSet<Connection> connections = [];
     private long unsent;
     private long highest;
     private int isGivingBack;
@@ -28,6 +34,29 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
     public long OneConnection => oneConnection;
 
     public long Unsent => Interlocked.Read(ref unsent);
+
+    public void Join(Connection connection)
+    {
+        lock (members)
+            connections.Add(connection);
+    }
+
+    public void Leave(Connection connection)
+    {
+        lock (members)
+            connections.Remove(connection);
+    }
+
+    /// <summary>
+    /// Drops the connections with the longest backlogs until so many more bytes fit in the budget, or none that is not keeping
+    /// up is left.
+    /// </summary>
+    /// <param name="drop">Closes a connection, saying why.</param>
+    public void MakeRoom(long bytes, Action<Connection, string> drop)
+    {
+        while (Unsent + bytes > allConnections && LongestBacklog() is { } longest)
+            drop(longest, $"it left {longest.Unsent} bytes of answers unread, the most while all clients together left {Unsent}");
+    }
 
     public void Take(long bytes)
     {
@@ -42,6 +71,20 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
         long peak = Interlocked.Read(ref highest);
         if (peak >= WorthGivingBack && left < peak / GiveBackBelowPart && Interlocked.Exchange(ref isGivingBack, 1) == 0)
             _ = Task.Run(GiveMemoryBack);
+    }
+
+    private Connection? LongestBacklog()
+    {
+        lock (members)
+        {
+            Connection? longest = null;
+            foreach (var connection in connections)
+            {
+                if (!connection.IsClosed && connection.Unsent > KeepingUp && connection.Unsent > (longest?.Unsent ?? 0))
+                    longest = connection;
+            }
+            return longest;
+        }
     }
 
     private static void CollectAll() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
