@@ -14,14 +14,21 @@ public sealed class Client : IDisposable
     private readonly GameServer server;
     private readonly NetworkStream stream;
     private readonly int port;
+    private readonly bool isChat;
     private long sent;
     private long read;
 
     public Client(GameServer server)
+        : this(server, server.LoginAddress, isChat: false)
     {
-        this.server = server;
+    }
+
+    /// <param name="address">"host:port" of the game port, or of the chat port that a login names.</param>
+    public Client(GameServer server, string address, bool isChat)
+    {
+        (this.server, this.isChat) = (server, isChat);
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        socket.Connect(IPEndPoint.Parse(server.LoginAddress));
+        socket.Connect(IPEndPoint.Parse(address));
         port = ((IPEndPoint)socket.LocalEndPoint!).Port;
         stream = new NetworkStream(socket, ownsSocket: true) { ReadTimeout = 10_000 };
     }
@@ -51,7 +58,7 @@ public sealed class Client : IDisposable
     {
         Assert.True(SpinWait.SpinUntil(IsHandled, TimeSpan.FromSeconds(10)));
         var messages = new List<(int, JsonElement)>();
-        while (read < server.TrafficWith(port, isChat: false)!.Value.Written)
+        while (read < server.TrafficWith(port, isChat)!.Value.Written)
         {
             var response = Serializer.Deserialize<Response>(Read(BinaryPrimitives.ReadInt32BigEndian(Read(sizeof(int)))).AsSpan());
             Stream payload = new MemoryStream(response.Data);
@@ -62,12 +69,30 @@ public sealed class Client : IDisposable
         return messages;
     }
 
+    /// <summary>Whether the server has closed the connection: what it sent last has been read, and nothing follows.</summary>
+    public bool IsClosedByServer()
+    {
+        stream.Socket.ReceiveTimeout = 5_000;
+        try
+        {
+            return stream.Socket.Receive(new byte[1]) == 0;
+        }
+        catch (SocketException reset) when (reset.SocketErrorCode != SocketError.TimedOut)
+        {
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose() => stream.Dispose();
 
     private bool IsHandled()
     {
         server.Tick();
-        return server.TrafficWith(port, isChat: false)?.Handled == sent;
+        return server.TrafficWith(port, isChat)?.Handled == sent;
     }
 
     private byte[] Read(int count)

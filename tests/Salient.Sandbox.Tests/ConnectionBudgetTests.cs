@@ -133,6 +133,36 @@ public sealed class ConnectionBudgetTests : IDisposable
     }
 
     [Fact]
+    public void NewcomersWithDearRequestsWaitBehindAHeartbeatThatCameFirstAndAreEachAnswered()
+    {
+        const int Newcomers = 40;
+        using var bystander = new Client(server);
+        bystander.Ask(Login, new { name = "bystander" });
+        byte[] login = Frame(Login, $$"""{"name":"{{new string('n', 1 << 19)}}"}""");
+
+        long written = Written(bystander);
+        bystander.Stream.Write(Frame(Heartbeat, ""));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > 0, Patience));
+        var newcomers = Enumerable.Range(0, Newcomers).Select(_ => Connect()).ToList();
+        newcomers.ForEach(newcomer => newcomer.Send(login));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > Newcomers * (long)login.Length, Patience));
+
+        server.Tick();
+        Assert.NotEqual(written, Written(bystander));
+        Assert.Equal(Time, ReadResponse(bystander.Stream).Id);
+        // Every one of them is answered in turn: a name of that length is refused.
+        foreach (var newcomer in newcomers)
+        {
+            Assert.True(SpinWait.SpinUntil(() =>
+            {
+                server.Tick();
+                return newcomer.Available > 0;
+            }, Patience));
+            Assert.Equal(101, ReadResponse(newcomer).Id);
+        }
+    }
+
+    [Fact]
     public void AConnectionThatDoesNotLogInInTimeIsClosed()
     {
         var timeout = TimeSpan.FromMilliseconds(300);

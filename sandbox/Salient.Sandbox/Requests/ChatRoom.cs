@@ -4,15 +4,25 @@ using Salient.Sandbox.Wire;
 
 namespace Salient.Sandbox.Requests;
 
-/// <summary>The chat port: one room for everybody, which remembers its last lines.</summary>
+/// <summary>
+/// The chat port: one room for everybody, which remembers its last lines. A player is one member, on its latest connection,
+/// and may say only a few lines a second, so that what the busiest say is not more than those who read can take.
+/// </summary>
 internal sealed class ChatRoom : IService
 {
     private const int RememberedLines = 30;
     private const int LongestLine = 120;
 
+    // A line every half a second, and a few at once after a pause.
+    private const long MillisecondsPerLine = 500;
+    private const int MostLinesAtOnce = 5;
+
     private readonly World world;
     private readonly Dictionary<Connection, Player> members = [];
     private readonly Queue<object> lines = new();
+
+    // For each player who has spoken, when its allowance was last full: it fills again by a line each interval.
+    private readonly Dictionary<Player, long> fullAt = [];
 
     public ChatRoom(World world)
     {
@@ -32,7 +42,10 @@ internal sealed class ChatRoom : IService
                 Join(connection, world.Players.Find(request.Int("playerId")));
                 break;
             case Message.Say:
-                Say(members.GetValueOrDefault(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn), request.Text("text").Trim());
+                var speaker = members.GetValueOrDefault(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn);
+                string text = request.Text("text").Trim();
+                Spend(speaker);
+                Say(speaker, text);
                 break;
             default:
                 throw new Refusal(ErrorCode.UnknownMessage);
@@ -58,9 +71,24 @@ internal sealed class ChatRoom : IService
             member.Send(Message.ChatLine, line);
     }
 
+    /// <summary>Takes a line from the player's allowance, or refuses it when none is left.</summary>
+    private void Spend(Player speaker)
+    {
+        long now = world.Now;
+        long earliest = now - MostLinesAtOnce * MillisecondsPerLine;
+        long full = Math.Max(fullAt.GetValueOrDefault(speaker, earliest), earliest);
+        Refusal.Unless(full + MillisecondsPerLine <= now, ErrorCode.TooFast);
+        fullAt[speaker] = full + MillisecondsPerLine;
+    }
+
     private void Join(Connection connection, Player? player)
     {
         Refusal.Unless(player != null && world.Sessions.Exists(session => session.Player == player), ErrorCode.NotLoggedIn);
+        foreach (var (other, member) in members.Where(member => member.Value == player && member.Key != connection).ToList())
+        {
+            members.Remove(other);
+            other.Close($"player {member.Id} joined the chat again from port {connection.ClientPort}");
+        }
         members[connection] = player;
         if (world.Saboteur?.Victim == player)
             world.Saboteur.Listen(connection, isChat: true);

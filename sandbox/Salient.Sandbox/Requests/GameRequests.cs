@@ -53,11 +53,23 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         var player = world.Players.LogIn(request.Text("name").Trim());
         var session = new Session(connection, player);
         Closed(connection);
+        Replace(player, connection);
         world.Sessions.Add(session);
         if (world.Saboteur?.Victim == player)
             world.Saboteur.Listen(connection, isChat: false);
         session.Send(Message.LoggedIn, new { playerId = player.Id, name = player.Name, camp = player.Camp, chat = chatAddress() });
         world.Players.Brief(session);
+    }
+
+    /// <summary>A player has one game connection: one that logs in again elsewhere closes the one it had.</summary>
+    private void Replace(Player player, Connection connection)
+    {
+        foreach (var old in world.Sessions.FindAll(session => session.Player == player && session.Connection != connection))
+        {
+            world.Sessions.Remove(old);
+            world.Wars.Running.ForEach(war => war.Audience.Remove(old));
+            old.Connection.Close($"its player logged in again from port {connection.ClientPort}");
+        }
     }
 
     private void EnterWorld(Session session, Request request)

@@ -41,6 +41,9 @@ internal sealed class Connection
     // so that a heartbeat is read however much others ask.
     private const long OwnAllowance = 4 << 10;
 
+    // Counts the requests of all connections as they come, so that those level in their turns go in the order of coming.
+    private static long arrivals;
+
     // Envelopes are read into arrays that are used again, so that a stream of long requests does not fill the heap between collections.
     private static readonly ArrayPool<byte> Envelopes = ArrayPool<byte>.Create(LargestRequest, maxArraysPerBucket: 16);
 
@@ -101,14 +104,14 @@ internal sealed class Connection
     /// <summary>Whether a request waits to be served.</summary>
     public bool HasRequests => !IsClosed && inbox.Reader.Count > 0;
 
+    /// <summary>When the request that it would serve next came, in the order of all that came; none waiting comes last.</summary>
+    public long NextArrival => inbox.Reader.TryPeek(out var next) ? next.Arrival : long.MaxValue;
+
     /// <summary>Set once the connection is known to belong to a player, after which it is not asked again.</summary>
     public bool IsVouchedFor { get; set; }
 
     /// <summary>Where the connection stands in the rotation of turns: the serving time charged to it, on the rotation's scale.</summary>
     public long Turn { get; set; }
-
-    /// <summary>How long its last request took to serve, in stopwatch ticks.</summary>
-    public long LastCost { get; set; }
 
     public long BytesHandled { get; set; }
 
@@ -243,6 +246,7 @@ internal sealed class Connection
                 await stream.ReadExactlyAsync(queued.Envelope.AsMemory(0, length), closed).ConfigureAwait(false);
                 Interlocked.Exchange(ref lastHeard, Stopwatch.GetTimestamp());
                 Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
+                queued = queued with { Arrival = Interlocked.Increment(ref arrivals) };
                 await inbox.Writer.WriteAsync(queued, closed).ConfigureAwait(false);
             }
             catch (Exception)
@@ -272,7 +276,7 @@ internal sealed class Connection
             }
         }
         Interlocked.Add(ref queuedBytes, bytes);
-        return new Queued([], 0, bytes, isShared);
+        return new Queued([], 0, bytes, isShared, 0);
     }
 
     private void Release(Queued queued)
@@ -352,5 +356,5 @@ internal sealed class Connection
     }
 
     /// <summary>A request as it came, with what it costs the budgets until it is read.</summary>
-    private readonly record struct Queued(byte[] Envelope, int Length, long Cost, bool IsShared);
+    private readonly record struct Queued(byte[] Envelope, int Length, long Cost, bool IsShared, long Arrival);
 }

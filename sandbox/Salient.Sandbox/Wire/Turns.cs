@@ -4,11 +4,13 @@ namespace Salient.Sandbox.Wire;
 
 /// <summary>
 /// Shares the time that a tick has for requests among the connections that have some waiting, one request at a time.
-/// A connection that keeps asking is charged for the time that its requests took, and the least charged goes next, so those
-/// share the time alike. One that has had nothing waiting starts level with the least charged, and before all that stand there
-/// whose last request was dearer: so a client that asks now and then is served within a tick or two, however many others keep
-/// their queues full, and whatever its own requests cost before. Within one tick a connection has at most a few requests or
-/// a little time, so that a client that sends faster than it is answered is simply read more slowly.
+/// A connection that keeps asking is charged for the time that its requests took, their decoding included, and the least
+/// charged goes next, so those share the time alike. One that has had nothing waiting starts level with the least charged:
+/// so a client that asks now and then is served within a tick or two, however many others keep their queues full, and whatever
+/// its own requests cost before. Among those level, the request that came first goes first, so a newcomer waits behind those
+/// already waiting; and the level rises by what each connection that has finished was charged, so newcomers that come without
+/// end cannot hold back those that keep asking. Within one tick a connection has at most a few requests or a little time,
+/// so that a client that sends faster than it is answered is simply read more slowly.
 /// </summary>
 internal sealed class Turns
 {
@@ -20,7 +22,7 @@ internal sealed class Turns
     // A connection's share of a tick ends after the request that overran it, so the widest view still gets its answer.
     private static readonly long LongestShare = Stopwatch.Frequency / 500;
 
-    private readonly PriorityQueue<(Connection Connection, IService Service), (long Turn, long LastCost)> waiting = new();
+    private readonly PriorityQueue<(Connection Connection, IService Service), (long Turn, long Arrival)> waiting = new();
     private readonly Dictionary<Connection, (int Requests, long Time)> shares = [];
     private HashSet<Connection> kept = [];
     private HashSet<Connection> keeping = [];
@@ -30,7 +32,7 @@ internal sealed class Turns
     public void Enlist(Connection connection, IService service)
     {
         connection.Turn = kept.Contains(connection) ? Math.Max(connection.Turn, level) : level;
-        waiting.Enqueue((connection, service), (connection.Turn, connection.LastCost));
+        waiting.Enqueue((connection, service), (connection.Turn, connection.NextArrival));
     }
 
     /// <summary>Serves the enlisted connections for so long; a request that overruns is finished, and ends the serving.</summary>
@@ -40,17 +42,19 @@ internal sealed class Turns
         while (Stopwatch.GetElapsedTime(start) < budget && waiting.TryDequeue(out var next, out var standing))
         {
             var connection = next.Connection;
-            level = standing.Turn;
+            level = Math.Max(level, standing.Turn);
+            long begun = Stopwatch.GetTimestamp();
             if (!connection.TryTake(out var request))
                 continue;
-            long begun = Stopwatch.GetTimestamp();
             handle(connection, next.Service, request);
             long cost = Math.Max(Stopwatch.GetTimestamp() - begun, LeastCost);
-            (connection.Turn, connection.LastCost) = (standing.Turn + cost, cost);
+            connection.Turn = standing.Turn + cost;
             var share = shares.GetValueOrDefault(connection);
             shares[connection] = share = (share.Requests + 1, share.Time + cost);
-            if (connection.HasRequests && share.Requests < MostRequestsPerTick && share.Time < LongestShare)
-                waiting.Enqueue(next, (connection.Turn, cost));
+            if (!connection.HasRequests)
+                level = Math.Max(level, connection.Turn);
+            else if (share.Requests < MostRequestsPerTick && share.Time < LongestShare)
+                waiting.Enqueue(next, (connection.Turn, connection.NextArrival));
         }
         Remember();
     }

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Salient.Sandbox.Map;
+
+namespace Salient.Sandbox.Tests;
+
+/// <summary>One player is one member of the game and of the chat, and says only so much.</summary>
+public sealed class ChatRoomTests : IDisposable
+{
+    private const int Login = 1001, LoggedIn = 1002, Join = 1501, History = 1502, Say = 1503, Line = 1504, Error = 101, TooFast = 1510;
+
+    private static readonly WorldGrid Grid = new(_ => 101);
+    private static readonly WorldLayout Layout = new(new([100, 100]), [], [], [], []);
+
+    private readonly StepTime time = new();
+    private readonly List<Exception> faults = [];
+    private readonly List<IDisposable> owned = [];
+    private readonly GameServer server;
+
+    public ChatRoomTests()
+    {
+        server = new GameServer(new GameOptions(Layout, Grid) { Time = time, Players = 0, OnFault = faults.Add, OnNotice = _ => { } });
+        server.Start();
+        owned.Add(server);
+    }
+
+    public void Dispose()
+    {
+        owned.ForEach(thing => thing.Dispose());
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void ALoginOrJoinOfTheSamePlayerClosesTheConnectionItHadAndOthersStay()
+    {
+        var logins = Enumerable.Range(0, 3).Select(_ => LogIn("twice")).ToList();
+        var other = LogIn("other");
+        int id = PlayerId(logins[^1].Answer);
+        Assert.All(logins.SkipLast(1), login => Assert.True(login.Client.IsClosedByServer()));
+
+        var chats = Enumerable.Range(0, 3).Select(_ => JoinChat(id, logins[^1].Answer)).ToList();
+        var otherChat = JoinChat(PlayerId(other.Answer), other.Answer);
+        Assert.All(chats.SkipLast(1), chat => Assert.True(chat.IsClosedByServer()));
+
+        // Those left are served as before.
+        Assert.Contains(chats[^1].Ask(Say, new { text = "still here" }), message => message.Id == Line);
+        Assert.Contains(otherChat.Take(), message => message.Id == Line);
+        Assert.Contains(logins[^1].Client.Ask(2201, ""), message => message.Id == 2202);
+    }
+
+    [Fact]
+    public void APlayerSaysAFewLinesAtOnceThenOneEachIntervalAndMoreIsRefused()
+    {
+        var speaker = LogIn("speaker");
+        var reader = LogIn("reader");
+        var speaking = JoinChat(PlayerId(speaker.Answer), speaker.Answer);
+        var reading = JoinChat(PlayerId(reader.Answer), reader.Answer);
+
+        var answers = Enumerable.Range(0, 8).Select(index => speaking.Ask(Say, new { text = $"line {index}" })).ToList();
+        Assert.All(answers.Take(5), answer => Assert.Contains(answer, message => message.Id == Line));
+        Assert.All(answers.Skip(5), answer => Assert.Equal(TooFast, Assert.Single(answer).Body.GetProperty("code").GetInt32()));
+
+        time.Milliseconds += 500;
+        Assert.Contains(speaking.Ask(Say, new { text = "after a pause" }), message => message.Id == Line);
+        Assert.Equal(TooFast, ErrorOf(speaking.Ask(Say, new { text = "too soon" })));
+        Assert.Equal(6, reading.Take().Count(message => message.Id == Line));
+    }
+
+    private (Client Client, List<(int Id, JsonElement Body)> Answer) LogIn(string name)
+    {
+        var client = new Client(server);
+        owned.Add(client);
+        return (client, client.Ask(Login, new { name }));
+    }
+
+    private Client JoinChat(int playerId, List<(int Id, JsonElement Body)> login)
+    {
+        string address = login.Single(message => message.Id == LoggedIn).Body.GetProperty("chat").GetString()!;
+        var chat = new Client(server, address, isChat: true);
+        owned.Add(chat);
+        Assert.Contains(chat.Ask(Join, new { playerId }), message => message.Id == History);
+        return chat;
+    }
+
+    private static int PlayerId(List<(int Id, JsonElement Body)> login) =>
+        login.Single(message => message.Id == LoggedIn).Body.GetProperty("playerId").GetInt32();
+
+    private static int ErrorOf(List<(int Id, JsonElement Body)> messages) =>
+        messages.Single(message => message.Id == Error).Body.GetProperty("code").GetInt32();
+
+    private sealed class StepTime : TimeProvider
+    {
+        public long Milliseconds { get; set; } = 1_700_000_000_000;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeMilliseconds(Milliseconds);
+    }
+}
