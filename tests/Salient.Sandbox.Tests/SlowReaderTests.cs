@@ -125,21 +125,31 @@ public sealed class SlowReaderTests : IDisposable
         Assert.False(connection.IsClosed);
     }
 
-    [Fact]
-    public void TheMemoryOfAWaveOfUnsentAnswersIsGivenBackOnceMostOfItHasGone()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMemoryOfAWaveOfUnsentAnswersOrQueuedRequestsIsGivenBackOnceMostOfItHasGone(bool isUnsent)
     {
         int givenBack = 0;
-        var budget = new SendBudget(allConnections: 1L << 40, oneConnection: 1L << 40, () => Interlocked.Increment(ref givenBack));
-        budget.Take(256 << 20);
-        budget.Give(128 << 20);
+        Action giveMemoryBack = () => Interlocked.Increment(ref givenBack);
+        var (take, give) = isUnsent ? Budget(new SendBudget(1L << 40, 1L << 40, giveMemoryBack)) : Budget(new ByteBudget(1L << 40, giveMemoryBack));
+        take(256 << 20);
+        give(128 << 20);
         Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromMilliseconds(200)));
 
-        budget.Give(96 << 20);
+        give(96 << 20);
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromSeconds(10)));
         // Only a new wave brings another collection.
-        budget.Give(16 << 20);
-        budget.Take(8 << 20);
+        give(16 << 20);
+        take(8 << 20);
         Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 1, TimeSpan.FromMilliseconds(200)));
+
+        static (Action<long> Take, Action<long> Give) Budget(object budget) => budget switch
+        {
+            SendBudget unsent => (unsent.Take, unsent.Give),
+            ByteBudget queued => (bytes => queued.Take(bytes, CancellationToken.None).Wait(), queued.Give),
+            _ => throw new ArgumentException("not a budget", nameof(budget)),
+        };
     }
 
     /// <summary>A connection whose client end the test holds; for a slow one, the kernel buffers little either way.</summary>

@@ -18,7 +18,11 @@ public class WebServerTests
     [InlineData("beside/secret", null, HttpStatusCode.NotFound, "")]
     [InlineData("beside", null, HttpStatusCode.NotFound, "")]
     [InlineData("loop", null, HttpStatusCode.NotFound, "")]
-    public async Task ContentIsServedByRangeAndOnlyFromItsFolder(string name, string? range, HttpStatusCode status, string body)
+    [InlineData("file.zip", "items=4-", HttpStatusCode.OK, "abcdef")]
+    [InlineData("file.zip", null, HttpStatusCode.MethodNotAllowed, "", "POST")]
+    [InlineData("file.zip", "bytes=4-", HttpStatusCode.MethodNotAllowed, "", "DELETE")]
+    public async Task ContentIsServedByRangeAndOnlyFromItsFolder(
+        string name, string? range, HttpStatusCode status, string body, string method = "GET")
     {
         var outer = Directory.CreateTempSubdirectory("salient-test-");
         string folder = outer.CreateSubdirectory("served").FullName;
@@ -35,7 +39,7 @@ public class WebServerTests
         if (range is not null)
             client.DefaultRequestHeaders.Add("Range", range);
 
-        using var response = await client.GetAsync($"{server.ContentUrl}dev/Desktop/{name}");
+        using var response = await client.SendAsync(new HttpRequestMessage(new HttpMethod(method), $"{server.ContentUrl}dev/Desktop/{name}"));
 
         Assert.Equal((status, body), (response.StatusCode, await response.Content.ReadAsStringAsync()));
         outer.Delete(recursive: true);
@@ -69,6 +73,74 @@ public class WebServerTests
         }
         Assert.InRange(waited.Elapsed, TimeSpan.Zero, idleTimeout * 4);
         idle.ForEach(socket => socket.Dispose());
+    }
+
+    [Fact]
+    public async Task TransfersThatStallAreCutAndTheirCapLeavesRoomForVersionListsAndTheStartUpPage()
+    {
+        const int Most = 8, Bundle = 8 << 20;
+        var folder = Directory.CreateTempSubdirectory("salient-test-");
+        File.WriteAllBytes(Path.Combine(folder.FullName, "big.assetbundle"), new byte[Bundle]);
+        File.WriteAllText(Path.Combine(folder.FullName, "AssetVersions.txt"), "list");
+        using var server = new WebServer(folder.FullName) { MostConnections = Most, LoginAddress = "127.0.0.1:1" };
+        server.Content.LeastRate = 64 << 10;
+        server.Content.RateWindow = TimeSpan.FromSeconds(1);
+        server.Start();
+
+        // Clients that ask for a bundle and then read nothing.
+        var stalled = Enumerable.Range(0, Most / 2).Select(_ => Ask(server, "big.assetbundle")).ToList();
+        Assert.True(SpinWait.SpinUntil(() => server.Content.Downloads == Most / 2, TimeSpan.FromSeconds(10)));
+        using (var oneMore = Ask(server, "big.assetbundle"))
+            Assert.StartsWith("HTTP/1.1 503", StatusLine(oneMore));
+        using (var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) })
+        {
+            Assert.Equal("list", await http.GetStringAsync($"{server.ContentUrl}dev/Desktop/AssetVersions.txt"));
+            Assert.Contains("127.0.0.1:1", await http.GetStringAsync(server.StartUpUrl));
+        }
+
+        // Under the least rate they are cut off, with far less than the bundle sent, and a newcomer gets its place.
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        Assert.All(stalled, socket => Assert.InRange(Drain(socket), 0, Bundle / 2));
+        using (var newcomer = Ask(server, "big.assetbundle"))
+            Assert.StartsWith("HTTP/1.1 200", StatusLine(newcomer));
+        stalled.ForEach(socket => socket.Dispose());
+        folder.Delete(recursive: true);
+    }
+
+    /// <summary>A socket that has sent a request for that content, and whose kernel buffers little of the answer.</summary>
+    private static Socket Ask(WebServer server, string name)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        socket.Connect(IPAddress.Loopback, server.Port);
+        string host = new Uri(server.StartUpUrl).Authority;
+        socket.Send(Encoding.ASCII.GetBytes($"GET /content/dev/Desktop/{name} HTTP/1.1\r\nHost: {host}\r\n\r\n"));
+        return socket;
+    }
+
+    private static string StatusLine(Socket socket)
+    {
+        socket.ReceiveTimeout = 10_000;
+        byte[] buffer = new byte[256];
+        int read = socket.Receive(buffer);
+        return Encoding.ASCII.GetString(buffer, 0, read).Split("\r\n")[0];
+    }
+
+    /// <summary>Reads until the server ends the connection, and tells how much came.</summary>
+    private static long Drain(Socket socket)
+    {
+        socket.ReceiveTimeout = 10_000;
+        byte[] buffer = new byte[64 << 10];
+        long total = 0;
+        try
+        {
+            for (int read; (read = socket.Receive(buffer)) > 0;)
+                total += read;
+        }
+        catch (SocketException reset) when (reset.SocketErrorCode == SocketError.ConnectionReset)
+        {
+            // Cut off.
+        }
+        return total;
     }
 
     private static Socket Connect(WebServer server)

@@ -50,6 +50,8 @@ public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
         if (application is not null)
             return;
         var room = new ConnectionRoom(MostConnections - Math.Max(1, MostConnections / FreePlacesShare));
+        // Transfers never take more than half the places, so that the start-up page and version lists always find one.
+        Content.MostTransfers = Math.Min(Content.MostTransfers, Math.Max(1, MostConnections / 2));
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
@@ -87,6 +89,12 @@ public sealed class WebServer(string contentFolder, int port = 0) : IDisposable
 
     private Task Answer(HttpContext context)
     {
+        if (!HttpMethods.IsGet(context.Request.Method) && !HttpMethods.IsHead(context.Request.Method))
+        {
+            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            context.Response.Headers.Allow = "GET, HEAD";
+            return Task.CompletedTask;
+        }
         var path = context.Request.Path;
         if (path.StartsWithSegments(ContentRoot, out var rest))
             return Content.Answer(context, rest.Value ?? "");

@@ -4,9 +4,15 @@ namespace Salient.Sandbox.Wire;
 /// Bytes that may be held at once. Whoever wants more than is left waits, in the order of asking, until others give theirs back;
 /// while nothing is held, any amount is granted, so that one too large for the budget is not kept out for ever.
 /// </summary>
-internal sealed class ByteBudget(long capacity)
+/// <param name="giveMemoryBack">Returns the memory of a wave of requests once most of it has been served; by default a full,
+/// compacting collection.</param>
+internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null)
 {
+    // A wave of requests as large as this leaves its memory to the system once it has been served.
+    private const long WorthGivingBack = 32 << 20;
+
     private readonly Queue<(long Bytes, TaskCompletionSource Granted)> waiting = new();
+    private readonly GiveBack giveBack = new(WorthGivingBack, giveMemoryBack);
     private long held;
 
     public long Held
@@ -39,6 +45,7 @@ internal sealed class ByteBudget(long capacity)
         {
             held -= bytes;
             GrantWhatFits();
+            giveBack.Fell(held);
         }
     }
 
@@ -70,6 +77,7 @@ internal sealed class ByteBudget(long capacity)
                 return;
             waiting.Dequeue();
             held += next.Bytes;
+            giveBack.Rose(held);
             next.Granted.SetResult();
         }
     }

@@ -13,19 +13,16 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
 
     public const long DefaultAllConnections = 256 << 20;
 
-    // Once as much as this has waited, the memory that it took is given back when most of it has gone out or been dropped:
-    // the collector would otherwise keep it until the heap grew again, which an idle sandbox never does.
+    // Once as much as this has waited, the memory that it took is given back when most of it has gone out or been dropped.
     private const long WorthGivingBack = 64 << 20;
-    private const int GiveBackBelowPart = 4;
 
     // A client that has this little waiting is keeping up, whatever the others leave unread.
     private const long KeepingUp = 64 << 10;
 
     private readonly Lock members = new();
     private readonly HashSet<Connection> connections = [];
+    private readonly GiveBack giveBack = new(WorthGivingBack, giveMemoryBack);
     private long unsent;
-    private long highest;
-    private int isGivingBack;
 
     /// <summary>The budget of every connection that is made without one of its own.</summary>
     public static SendBudget Shared { get; } = new(DefaultAllConnections, DefaultOneConnection);
@@ -58,20 +55,9 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
             drop(longest, $"it left {longest.Unsent} bytes of answers unread, the most while all clients together left {Unsent}");
     }
 
-    public void Take(long bytes)
-    {
-        long now = Interlocked.Add(ref unsent, bytes);
-        if (now > Interlocked.Read(ref highest))
-            Interlocked.Exchange(ref highest, now);
-    }
+    public void Take(long bytes) => giveBack.Rose(Interlocked.Add(ref unsent, bytes));
 
-    public void Give(long bytes)
-    {
-        long left = Interlocked.Add(ref unsent, -bytes);
-        long peak = Interlocked.Read(ref highest);
-        if (peak >= WorthGivingBack && left < peak / GiveBackBelowPart && Interlocked.Exchange(ref isGivingBack, 1) == 0)
-            _ = Task.Run(GiveMemoryBack);
-    }
+    public void Give(long bytes) => giveBack.Fell(Interlocked.Add(ref unsent, -bytes));
 
     private Connection? LongestBacklog()
     {
@@ -85,14 +71,5 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
             }
             return longest;
         }
-    }
-
-    private static void CollectAll() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-
-    private void GiveMemoryBack()
-    {
-        Interlocked.Exchange(ref highest, Unsent);
-        (giveMemoryBack ?? CollectAll)();
-        Interlocked.Exchange(ref isGivingBack, 0);
     }
 }
