@@ -55,16 +55,25 @@ internal sealed class Feed(World world)
     /// <summary>An element has appeared or changed.</summary>
     public void Show(Unit unit)
     {
+        // A troop is described one way to its owner and another to everybody else; anything else alike to all.
+        Broadcast? added = null, changed = null, addedToOwner = null, changedToOwner = null;
         foreach (var session in Audience(unit))
-            session.Send(session.Known.Add(unit) ? Message.ElementAdded : Message.ElementChanged, new { mapEle = DescribeTo(session, unit) });
+        {
+            bool isNew = session.Known.Add(unit);
+            bool isOwner = unit is Troop troop && troop.Owner == session.Player;
+            ref var message = ref isOwner ? ref (isNew ? ref addedToOwner : ref changedToOwner) : ref (isNew ? ref added : ref changed);
+            message ??= new Broadcast(isNew ? Message.ElementAdded : Message.ElementChanged, new { mapEle = DescribeTo(session, unit) });
+            session.Send(message);
+        }
     }
 
     public void Hide(Unit unit, Player? except = null)
     {
+        Broadcast? removed = null;
         foreach (var session in world.Sessions)
         {
             if (session.Player != except && session.Known.Remove(unit))
-                session.Send(Message.ElementRemoved, new { type = unit.Type, id = unit.Id });
+                session.Send(removed ??= new Broadcast(Message.ElementRemoved, new { type = unit.Type, id = unit.Id }));
         }
     }
 
@@ -83,31 +92,36 @@ internal sealed class Feed(World world)
     /// <summary>Must not be sent between the start and the end of a war: the client would stop showing that.</summary>
     public void TellOwner(Troop troop)
     {
+        var changed = new Broadcast(Message.OwnTroopChanged, () => new { worldTroop = troop.Describe(Now, withStateEnd: true, isOwnersView: true) });
         foreach (var session in world.Sessions)
         {
             if (session.Follows(troop))
-                session.Send(Message.OwnTroopChanged, new { worldTroop = troop.Describe(Now, withStateEnd: true, isOwnersView: true) });
+                session.Send(changed);
         }
     }
 
     public void AnnounceMarch(Troop troop)
     {
+        Broadcast? toOwner = null, toOthers = null;
         foreach (var session in Audience(troop))
         {
             session.Known.Add(troop);
-            session.Send(Message.March, new { troop = troop.DescribeTo(session.Player, Now) });
+            bool isOwner = troop.Owner == session.Player;
+            ref var march = ref isOwner ? ref toOwner : ref toOthers;
+            session.Send(march ??= new Broadcast(Message.March, new { troop = troop.Describe(Now, withStateEnd: false, isOwnersView: isOwner) }));
         }
     }
 
     /// <summary>Tells all but the owner, who knows the whole way, the next corners of a long march.</summary>
     public void RetellMarch(Troop troop)
     {
+        var march = new Broadcast(Message.March, () => new { troop = troop.Describe(Now) });
         foreach (var session in Audience(troop))
         {
             if (session.Player == troop.Owner)
                 continue;
             session.Known.Add(troop);
-            session.Send(Message.March, new { troop = troop.Describe(Now) });
+            session.Send(march);
         }
     }
 
@@ -116,20 +130,26 @@ internal sealed class Feed(World world)
     {
         // With a cell the client moves the troop to its centre; with 0 it leaves it where it stands.
         int grid = troop.Position == troop.Cell.Centre ? troop.Cell.Id : 0;
+        var halt = new Broadcast(Message.MarchEnded, new { troopId = troop.Id, grid });
         foreach (var session in Audience(troop))
-            session.Send(Message.MarchEnded, new { troopId = troop.Id, grid });
+            session.Send(halt);
     }
 
     public void Tell(Player player, Message id, object body)
     {
+        var message = new Broadcast(id, body);
         foreach (var session in world.Sessions)
         {
             if (session.Player == player)
-                session.Send(id, body);
+                session.Send(message);
         }
     }
 
-    public void TellAll(Message id, object body) => world.Sessions.ForEach(session => session.Send(id, body));
+    public void TellAll(Message id, object body)
+    {
+        var message = new Broadcast(id, body);
+        world.Sessions.ForEach(session => session.Send(message));
+    }
 
     /// <summary>The player's own troops, then the nearest of the others, as many as a view tells.</summary>
     private List<Troop> NearestFirst(List<Troop> troops, Player player, Cell centre)

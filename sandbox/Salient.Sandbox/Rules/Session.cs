@@ -28,6 +28,8 @@ internal sealed class Session(Connection connection, Player player)
 
     public void Send(Message id, object body) => connection.Send(id, body);
 
+    public void Send(Broadcast message) => connection.Send(message);
+
     public bool Follows(Unit unit) => !HasLeft && unit is Troop troop && troop.Owner == player;
 
     public bool Sees(Unit unit, long now) => View is { } view && (SeesWilds || unit is not (Npc or Mine)) && unit.IsIn(view, now);

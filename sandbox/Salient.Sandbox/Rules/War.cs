@@ -26,8 +26,9 @@ internal sealed class War(string id, WarKind kind, Troop attacker, Unit defender
 
     public void Report(Message message, object body)
     {
+        var report = new Broadcast(message, body);
         foreach (var session in Audience)
-            session.Send(message, body);
+            session.Send(report);
     }
 
     public object DescribeStart() => new

@@ -110,6 +110,9 @@ internal sealed class Connection
     /// <summary>Set once the connection is known to belong to a player, after which it is not asked again.</summary>
     public bool IsVouchedFor { get; set; }
 
+    /// <summary>Whether a request of this connection has been served.</summary>
+    public bool HasBeenServed { get; set; }
+
     /// <summary>Where the connection stands in the rotation of turns: the serving time charged to it, on the rotation's scale.</summary>
     public long Turn { get; set; }
 
@@ -131,6 +134,15 @@ internal sealed class Connection
             Send(Response.Frame(id, body));
         else
             SendText(id, Response.Text(body));
+    }
+
+    /// <summary>Sends a message that others are sent too, in the frame that they share.</summary>
+    public void Send(Broadcast message)
+    {
+        if (Tap == null)
+            Send(message.Frame);
+        else
+            SendText(message.Id, message.Text);
     }
 
     public void SendText(Message id, string payload)

@@ -8,8 +8,8 @@ namespace Salient.Sandbox.Wire;
 /// charged goes next, so those share the time alike. One that has had nothing waiting starts level with the least charged:
 /// so a client that asks now and then is served within a tick or two, however many others keep their queues full, and whatever
 /// its own requests cost before. Among those level, the request that came first goes first, so a newcomer waits behind those
-/// already waiting; and the level rises by what each connection that has finished was charged, so newcomers that come without
-/// end cannot hold back those that keep asking. Within one tick a connection has at most a few requests or a little time,
+/// already waiting; and a newcomer that asked only once raises the level by what it was charged, so newcomers that come
+/// without end cannot hold back those that keep asking. Within one tick a connection has at most a few requests or a little time,
 /// so that a client that sends faster than it is answered is simply read more slowly.
 /// </summary>
 internal sealed class Turns
@@ -49,12 +49,14 @@ internal sealed class Turns
             handle(connection, next.Service, request);
             long cost = Math.Max(Stopwatch.GetTimestamp() - begun, LeastCost);
             connection.Turn = standing.Turn + cost;
+            bool isFirst = !connection.HasBeenServed;
+            connection.HasBeenServed = true;
             var share = shares.GetValueOrDefault(connection);
             shares[connection] = share = (share.Requests + 1, share.Time + cost);
-            if (!connection.HasRequests)
-                level = Math.Max(level, connection.Turn);
-            else if (share.Requests < MostRequestsPerTick && share.Time < LongestShare)
+            if (connection.HasRequests && share.Requests < MostRequestsPerTick && share.Time < LongestShare)
                 waiting.Enqueue(next, (connection.Turn, connection.NextArrival));
+            else if (isFirst && !connection.HasRequests)
+                level = Math.Max(level, connection.Turn);
         }
         Remember();
     }

@@ -1,10 +1,6 @@
-using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Text.Json;
 using MyProto;
-using ProtoBuf;
 using Salient.Net;
 
 namespace Salient.App.Benchmarks;
@@ -22,9 +18,6 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan HeartbeatPause = TimeSpan.FromMilliseconds(20);
-
-    // Below the size at which .NET puts arrays on the heap for large objects.
-    private const int ReadBuffer = 64 << 10;
 
     public string Name => "sandbox-queue";
 
@@ -44,7 +37,7 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         socket.Connect(IPEndPoint.Parse(address));
         using var good = new NetworkStream(socket, ownsSocket: true) { ReadTimeout = (int)WireClient.Patience.TotalMilliseconds };
-        Ask(good, WireClient.LoginRequest, new { name = "steady" }, ProtocolID.RecvPlayerId);
+        BareClient.RoundTrip(good, WireClient.LoginRequest, new { name = "steady" }, ProtocolID.RecvPlayerId);
         var clients = new List<Socket>();
         var asking = new List<Task>();
         try
@@ -58,14 +51,14 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
             }
             using var over = new CancellationTokenSource(WarmUp + Duration);
             asking.AddRange(clients.Select((client, index) => Task.Run(() => Ask(client, index, over.Token))));
-            asking.AddRange(clients.Select(client => Task.Run(() => Drain(client))));
+            asking.AddRange(clients.Select(client => Task.Run(() => BareClient.Drain(client))));
             await Task.Delay(WarmUp);
             List<double> roundTrips = [];
             var beating = new Thread(() =>
             {
                 while (!over.IsCancellationRequested)
                 {
-                    roundTrips.Add(Ask(good, ProtocolID.SendPlayerHeart, "", ProtocolID.RecvPlayerHeart));
+                    roundTrips.Add(BareClient.RoundTrip(good, ProtocolID.SendPlayerHeart, "", ProtocolID.RecvPlayerHeart));
                     Thread.Sleep(HeartbeatPause);
                 }
             })
@@ -90,38 +83,6 @@ internal sealed class SandboxQueueBenchmark : IBenchmark
         {
             while (!over.IsCancellationRequested)
                 await client.SendAsync(WideView.Request(random));
-        }
-        catch (Exception ended) when (ended is SocketException or ObjectDisposedException)
-        {
-            // Dropped by the sandbox, or closed at the end.
-        }
-    }
-
-    /// <summary>Sends a request and waits for the first message with the answer's id; gives the time that took, in milliseconds.</summary>
-    private static double Ask(NetworkStream client, int id, object body, int answerId)
-    {
-        long start = Stopwatch.GetTimestamp();
-        client.Write(WideView.Frame(id, body));
-        byte[] header = new byte[sizeof(int)];
-        while (true)
-        {
-            client.ReadExactly(header);
-            byte[] envelope = new byte[BinaryPrimitives.ReadInt32BigEndian(header)];
-            client.ReadExactly(envelope);
-            if (Serializer.Deserialize<HMResponse>(envelope.AsSpan()).msgId == answerId)
-                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-    }
-
-    /// <summary>Reads all that the sandbox sends, and looks at none of it.</summary>
-    private static async Task Drain(Socket client)
-    {
-        byte[] buffer = new byte[ReadBuffer];
-        try
-        {
-            while (await client.ReceiveAsync(buffer) > 0)
-            {
-            }
         }
         catch (Exception ended) when (ended is SocketException or ObjectDisposedException)
         {

@@ -21,6 +21,16 @@ internal static class WideView
         viewRangeY = WidestView,
     };
 
+    /// <summary>A view request's body, about a cell chosen at random among those round a place.</summary>
+    public static object Near((int X, int Y) place, Random random, int reach = WidestView) => new
+    {
+        gridId = Math.Clamp(place.Y + random.Next(-reach, reach), 0, MapSide - 1) * MapSide
+            + Math.Clamp(place.X + random.Next(-reach, reach), 0, MapSide - 1),
+        level = 1,
+        viewRangeX = WidestView,
+        viewRangeY = WidestView,
+    };
+
     public static byte[] Request(Random random, int level = 1) => Frame(ProtocolID.SendGetMapInfo, Anywhere(random, level));
 
     /// <summary>A request as the client frames it: its length, then its envelope.</summary>
