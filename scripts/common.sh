@@ -51,3 +51,20 @@ publish_game() {
     local publish=(publish "$root/src/Salient.App" --output "$root/build/game")
     (sdk "${publish[@]}" --use-current-runtime --no-self-contained -p:PublishReadyToRun=true) 2>/dev/null || sdk "${publish[@]}"
 }
+
+# Starts a virtual display of the given size for the rest of the script, and points DISPLAY at it. Xvfb picks a free
+# display number itself and says which, so that runs side by side never race for the same one.
+start_display() {
+    local size=$1 said
+    said=$(mktemp)
+    Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp 3>"$said" >/dev/null 2>&1 &
+    display_server=$!
+    trap 'kill "$display_server" 2>/dev/null; rm -f "$said"' EXIT
+    for _ in {1..100}; do
+        [[ -s $said ]] && break
+        kill -0 "$display_server" 2>/dev/null || fail "the virtual display did not start"
+        sleep 0.1
+    done
+    [[ -s $said ]] || fail "the virtual display did not start in time"
+    export DISPLAY=":$(tr -d '[:space:]' <"$said")"
+}

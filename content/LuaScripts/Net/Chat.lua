@@ -11,11 +11,18 @@ local Chat = {
 local JOIN, HISTORY, SAY, LINE = 1501, 1502, 1503, 1504
 local CONNECT_SECONDS = 5
 local KEPT_LINES = 100
+local NOT_LOGGED_IN = 3
+
+-- A join refused only because the game had not logged the player in yet is no failure of the chat: it goes again after the first pause.
+local EARLY_PAUSE_SECONDS = 1
 
 local connection, playerId, stopWatching, retry
 
 -- The chat takes a join only once the game has logged the player in, which after an outage may come second.
-local hasJoined = false
+local hasJoined, isRefusedEarly = false, false
+
+-- Counts the game's logins after an outage; each ends the chat's pause at once.
+local resumptions = 0
 
 local function send(id, body) ChatNetManager.CsSend(id, playerId, Json.encode(body)) end
 
@@ -39,7 +46,8 @@ function Chat.IsOnline() return connection ~= nil and ChatNetManager.IsConnected
 
 function Chat.Say(text) send(SAY, { text = text }) end
 
--- A chat server that fails is tried again after a pause that grows, as the game's own connection is; an answered join starts it over.
+-- A chat server that fails is tried again after a pause that grows, as the game's own connection is; an answered join starts it
+-- over, and so does the game's login after an outage, which also ends the pause at once.
 function Chat.Open(player)
     local host, port = Net.ParseAddress(player.chat)
     playerId, connection, retry = player.playerId, ChatNetManager.CreateTCP(), RetryDelay()
@@ -47,9 +55,18 @@ function Chat.Open(player)
         while true do
             ChatNetManager.Connect(connection, host, port, CONNECT_SECONDS)
             Flow.Until(function() return not ChatNetManager.IsConnecting(connection) and not Chat.IsOnline() end)
-            Flow.Wait(retry:Next())
+            local pause = isRefusedEarly and EARLY_PAUSE_SECONDS or retry:Next()
+            local resumed = resumptions
+            isRefusedEarly = false
+            Flow.Until(function() return resumptions ~= resumed end, pause)
         end
     end)
+end
+
+-- The game has logged the player in again after an outage: the chat, if it is out too, tries at once.
+function Chat.Resume()
+    resumptions = resumptions + 1
+    if retry then retry:Reset() end
 end
 
 function Chat.Close()
@@ -69,11 +86,12 @@ EventManager.AddListener(NetEvent.RECV_CCMD_CHAT, function(id)
     if id == ProtocolID.RecvHeardChat then
         return ChatHeartManager.instance:OnRecvHeart(ChatNetManager.LastRecvCMDBodyC.systemTime)
     end
+    local body = Json.decode(ChatNetManager.LastRecvCMDBody.data)
     if id == ProtocolID.RecvMsgError and not hasJoined then
+        isRefusedEarly = type(body) == "table" and body.code == NOT_LOGGED_IN
         Logger.Log("The chat refused the join; connecting again")
         return ChatNetManager.Close(connection)
     end
-    local body = Json.decode(ChatNetManager.LastRecvCMDBody.data)
     if (id == HISTORY and not isHistory(body)) or (id == LINE and not isLine(body)) then
         return Logger.LogError(("Refused chat message %d: %s"):format(id, ChatNetManager.LastRecvCMDBody.data:sub(1, 200)))
     end

@@ -10,6 +10,7 @@ namespace Salient.Client.Tests.Net;
 public sealed class ChatTests : WireTest
 {
     private const float WatchedSeconds = 30;
+    private const float HeartbeatSeconds = 10;
 
     public ChatTests()
     {
@@ -50,6 +51,69 @@ public sealed class ChatTests : WireTest
         Server.Write(Frame(ProtocolID.RecvInitChat, """{"lines":[{"playerId":8,"camp":1,"name":"Bo","text":"hi"}]}"""));
         StepUntil(() => Convert.ToInt32(Run("return #Chat.lines")[0]) == 1);
         refused.Dispose();
+    }
+
+    [Fact]
+    public void JoinsRefusedBeforeTheGameHasLoggedInWaitOnlyTheFirstPauseAndTheGamesLoginEndsAnyPause()
+    {
+        Run($"Chat.Open({{ playerId = 7, chat = '127.0.0.1:{Port}' }})");
+        var pauses = new List<float>();
+        for (int refusal = 0; refusal < 4; refusal++)
+        {
+            Accept(() => ChatNetManager.IsConnected(Chat));
+            Frames.Read(Server);
+            Server.Write(Frame(ProtocolID.RecvMsgError, """{"code":3}"""));
+            StepUntil(() => !ChatNetManager.IsConnected(Chat));
+            pauses.Add(Pause());
+        }
+        Assert.All(pauses, pause => Assert.InRange(pause, 1 - FrameSeconds, 1 + 3 * FrameSeconds));
+
+        // Servers that fail in other ways run the pause up; the game's login after an outage ends it at once.
+        for (int failure = 0; failure < 4; failure++)
+        {
+            Accept(() => ChatNetManager.IsConnected(Chat));
+            Server.Socket.Shutdown(SocketShutdown.Both);
+            StepUntil(() => !ChatNetManager.IsConnected(Chat));
+        }
+        StepSeconds(1);
+        Assert.False(ChatNetManager.IsConnecting(Chat) || Listener.Pending());
+        Run("Chat.Resume()");
+        Step(2);
+        Assert.True(ChatNetManager.IsConnecting(Chat) || ChatNetManager.IsConnected(Chat));
+    }
+
+    [Fact]
+    public void AChatServerThatFallsSilentIsLeftAndConnectedToAgain()
+    {
+        new SceneObject("Timers").AddComponent<TimerDriver>();
+        GameLogicService.instance.OnInit();
+        Run($"Chat.Open({{ playerId = 7, chat = '127.0.0.1:{Port}' }})");
+        Accept(() => ChatNetManager.IsConnected(Chat));
+        float connectedAt = Clock.UnscaledTime;
+        var silent = Server;
+
+        Accept(() => true);
+        Assert.InRange(Clock.UnscaledTime - connectedAt, 3 * HeartbeatSeconds, 3 * HeartbeatSeconds + 3);
+        silent.Dispose();
+    }
+
+    private static int Chat => ChatNetManager.Instance.CurrentSocketID;
+
+    /// <summary>
+    /// Steps until the chat tries again, and gives the time that it waited before: the frames in which it was neither connecting
+    /// nor connected, so that however long the machine takes to connect, only the chat's own pause is counted.
+    /// </summary>
+    private static float Pause()
+    {
+        float waited = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!ChatNetManager.IsConnecting(Chat) && !ChatNetManager.IsConnected(Chat))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The chat never tried again.");
+            Step();
+            waited += FrameSeconds;
+        }
+        return waited;
     }
 
     private async Task<int> Serve(bool answersJoin, CancellationToken stop)

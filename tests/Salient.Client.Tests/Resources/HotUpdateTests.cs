@@ -105,9 +105,20 @@ public class HotUpdateTests : ContentTest
         File.Move(scripts, scripts + ".away");
         server.Content.Folder = later.ServerFolder;
         GameLoop.Reset();
-        var failures = FailureTimes();
+        // The pauses are counted in the frames during which no request was under way, so that however long the machine
+        // takes to answer, only the update's own pauses are measured.
+        float idle = 0;
+        var failures = FailureTimes(() => idle);
         var updating = Bundles.StartRoutine(Update());
-        StepUntil(() => failures.Count > 4);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (failures.Count <= 4)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The update never failed five times.");
+            bool isIdle = WebRequest.RunningCount == 0;
+            Step();
+            Thread.Sleep(1);
+            idle += isIdle ? FrameSeconds : 0;
+        }
         ExpectError("404");
 
         float[] pauses = [.. failures.Zip(failures.Skip(1), (earlier, next) => next - earlier)];
@@ -290,13 +301,14 @@ public class HotUpdateTests : ContentTest
     }
 
     /// <summary>The game times at which fetches of the update fail, from now on.</summary>
-    private static List<float> FailureTimes()
+    /// <summary>The times, by the clock given, at which fetches of the update fail.</summary>
+    private static List<float> FailureTimes(Func<float>? clock = null)
     {
         List<float> times = [];
         EngineLog.Received += entry =>
         {
             if (entry.IsError && entry.Message.Contains("reContentCnt"))
-                times.Add(Clock.UnscaledTime);
+                times.Add(clock?.Invoke() ?? Clock.UnscaledTime);
         };
         return times;
     }

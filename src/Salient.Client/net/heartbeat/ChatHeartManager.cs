@@ -3,7 +3,7 @@ using Salient.Core;
 
 namespace Salient.Net;
 
-/// <summary>Keeps the chat connection alive. Its clock is this machine's, shifted by the difference found at the first reply.</summary>
+/// <summary>Keeps the chat connection alive, and drops it when its server falls silent. Its clock is this machine's, shifted by the difference found at the first reply.</summary>
 public sealed class ChatHeartManager : Heartbeat<ChatHeartManager>
 {
     private const int ToleratedDrift = 1000;
@@ -12,12 +12,18 @@ public sealed class ChatHeartManager : Heartbeat<ChatHeartManager>
 
     public override void OnStartCheckHeart()
     {
-        if (!WasStarted)
-            OnSendHeart(0);
+        bool isFirst = !WasStarted;
         base.OnStartCheckHeart();
+        if (isFirst)
+            OnSendHeart(0);
     }
 
-    public override void OnSendHeart(float time) => GameLogicService.instance.SendChatHeard();
+    public override void OnSendHeart(float time)
+    {
+        if (ChatNetManager.Instance.Current is { Connected: true } tcp && DropIfSilent(tcp, "chat server"))
+            return;
+        GameLogicService.instance.SendChatHeard();
+    }
 
     public override long GetServerNowTime() => GetSysTimeTick() - _timeOffset;
 

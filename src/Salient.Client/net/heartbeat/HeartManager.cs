@@ -14,13 +14,7 @@ public sealed class HeartManager : Heartbeat<HeartManager>
     private const int LargestAllowance = 349;
     private const long MillisecondsPerDay = 86_400_000;
 
-    // A server that answers every heartbeat is never silent for a whole period; three in a row leave no doubt.
-    private const int SilentBeatsTolerated = 3;
-    private const long NothingHeard = -1;
-
     private bool hasReply;
-    private int silentBeats;
-    private long bytesHeard = NothingHeard;
 
     // Milliseconds added to the server's figure for the time that it spent on the way.
     private int _timeOffset = 100;
@@ -36,20 +30,14 @@ public sealed class HeartManager : Heartbeat<HeartManager>
 
     public override void OnStartCheckHeart()
     {
-        (silentBeats, bytesHeard) = (0, NothingHeard);
-        OnSendHeart(0);
         base.OnStartCheckHeart();
+        OnSendHeart(0);
     }
 
     public override void OnSendHeart(float time)
     {
-        if (NetManager.Instance.Current is { Connected: true } tcp && HasFallenSilent(tcp))
-        {
-            // A socket whose peer is gone, or that stopped in the middle of a frame, still looks open: only silence tells.
-            EngineLog.Warning($"The game server has sent nothing through {SilentBeatsTolerated} heartbeats; connecting again");
-            NetManager.Close(tcp.Id);
+        if (NetManager.Instance.Current is { Connected: true } tcp && DropIfSilent(tcp, "game server"))
             return;
-        }
         GameLogicService.instance.SendPlayerHeart();
     }
 
@@ -69,13 +57,4 @@ public sealed class HeartManager : Heartbeat<HeartManager>
     }
 
     protected override void ReConnect() => NetManager.ReConnect(NetManager.Instance.CurrentSocketID);
-
-    // Counts the heartbeats since the connection last brought a whole message: a frame begun and never ended is silence too.
-    private bool HasFallenSilent(NetTCP tcp)
-    {
-        long heard = tcp.BytesReceived;
-        silentBeats = heard == bytesHeard ? silentBeats + 1 : 0;
-        bytesHeard = heard;
-        return silentBeats >= SilentBeatsTolerated;
-    }
 }
