@@ -59,7 +59,8 @@ start_display() {
     said=$(mktemp)
     Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp 3>"$said" >/dev/null 2>&1 &
     display_server=$!
-    trap 'kill "$display_server" 2>/dev/null; rm -f "$said"' EXIT
+    # shellcheck disable=SC2064 # the names are taken now, while they are in scope
+    trap "kill $display_server 2>/dev/null; rm -f '$said'" EXIT
     for _ in {1..100}; do
         [[ -s $said ]] && break
         kill -0 "$display_server" 2>/dev/null || fail "the virtual display did not start"

@@ -38,11 +38,14 @@ internal static class Game
         DataFolderLock.Claim(Runtime.PersistentFolder);
         RequireWritableDataFolder();
         var path = Path.Combine(Runtime.PersistentFolder, SettingsFile);
+        // The player's own file: whatever odd thing stands there is named, never removed nor read through.
+        if (DataFile.OddityOf(path) is { } odd)
+            throw new SetupException($"{path} cannot be used: it is {odd}; remove it, or choose another folder with --data.");
         try
         {
             if (!File.Exists(path))
                 AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new ClientSettings(), SettingsFormat));
-            var settings = JsonSerializer.Deserialize<ClientSettings>(File.ReadAllText(path), SettingsFormat) ?? new ClientSettings();
+            var settings = JsonSerializer.Deserialize<ClientSettings>(DataFile.ReadAllText(path), SettingsFormat) ?? new ClientSettings();
             return FaultOf(settings) is { } fault ? throw new SetupException($"{path} cannot be used: {fault}.") : settings;
         }
         catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)

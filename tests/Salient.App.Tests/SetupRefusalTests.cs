@@ -67,6 +67,36 @@ public sealed class SetupRefusalTests : IDisposable
         Assert.Equal([lockPath], Directory.GetFileSystemEntries(Data));
     }
 
+    [Theory]
+    [InlineData("pipe", "it is not a regular file")]
+    [InlineData("link", "it is a link")]
+    [InlineData("folder", "it is a folder")]
+    [InlineData("huge", "over the 67108864 bytes")]
+    public async Task ASettingsFileThatIsNoFileOrTooLargeIsNamed(string kind, string fault)
+    {
+        var settings = Path.Combine(Data, "settings.json");
+        Directory.CreateDirectory(Data);
+        switch (kind)
+        {
+            case "pipe":
+                MakePipe(settings);
+                break;
+            case "link":
+                File.CreateSymbolicLink(settings, Path.Combine(folder.FullName, "elsewhere.json"));
+                break;
+            case "folder":
+                Directory.CreateDirectory(settings);
+                break;
+            default:
+                // Sparse, so that it takes no room on the disk.
+                using (var huge = File.Create(settings))
+                    huge.SetLength(DataFile.LargestRead + 1);
+                break;
+        }
+
+        await Refusal.Assert(fault, "--data", Data);
+    }
+
     [Fact]
     public async Task AScenarioStuckInALoopEndsSoonAfterItsLimitAndClearsAway()
     {

@@ -16,9 +16,6 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
     // Once as much as this has waited, the memory that it took is given back when most of it has gone out or been dropped.
     private const long WorthGivingBack = 64 << 20;
 
-    // A client that has this little waiting is keeping up, whatever the others leave unread.
-    private const long KeepingUp = 64 << 10;
-
     private readonly Lock members = new();
     private readonly HashSet<Connection> connections = [];
     private readonly GiveBack giveBack = new(WorthGivingBack, giveMemoryBack);
@@ -45,8 +42,8 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
     }
 
     /// <summary>
-    /// Drops the connections with the longest backlogs until so many more bytes fit in the budget, or none that is not keeping
-    /// up is left.
+    /// Drops the connections with the longest backlogs until so many more bytes fit in the budget. The longest is always more
+    /// than an even share of the budget, since together they hold more than all of it.
     /// </summary>
     /// <param name="drop">Closes a connection, saying why.</param>
     public void MakeRoom(long bytes, Action<Connection, string> drop)
@@ -66,7 +63,7 @@ internal sealed class SendBudget(long allConnections, long oneConnection, Action
             Connection? longest = null;
             foreach (var connection in connections)
             {
-                if (!connection.IsClosed && connection.Unsent > KeepingUp && connection.Unsent > (longest?.Unsent ?? 0))
+                if (!connection.IsClosed && connection.Unsent > (longest?.Unsent ?? 0))
                     longest = connection;
             }
             return longest;

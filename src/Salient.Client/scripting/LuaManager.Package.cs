@@ -26,6 +26,10 @@ public sealed partial class LuaManager
 
     public string AssetbundleName { get; private set; } = "";
 
+    /// <summary>The package's key in the version lists.</summary>
+    public static string PackageVersionKey =>
+        AssetBundleUtility.ToVersionKey(AssetBundleUtility.AssetBundlePathToAssetBundleName(PackagePath)!);
+
     public static byte[]? CustomLoader(ref string path)
     {
         if (!AssetBundleConfig.IsEditorMode)

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Salient.Engine.Platform;
 
 namespace Salient.Engine.Assets;
 
@@ -59,7 +60,7 @@ public sealed class Bundle : EngineObject
     }
 
     /// <param name="name">What the bundle is called when it is damaged; the path when null.</param>
-    public static Bundle? OpenFile(string path, string? name = null) => Share(TryOpen(() => File.ReadAllBytes(path), name ?? path));
+    public static Bundle? OpenFile(string path, string? name = null) => Share(TryOpen(() => DataFile.ReadAllBytes(path, Array.MaxLength), name ?? path));
 
     /// <summary>Opens every bundle below a folder, for tools that need no dependency handling and then use <see cref="Find"/>.</summary>
     public static Bundle[] OpenAll(string folder) =>
@@ -104,7 +105,7 @@ public sealed class Bundle : EngineObject
     }
 
     /// <summary>Opens a bundle that other bundles cannot refer into.</summary>
-    internal static Bundle? OpenPrivately(string path) => TryOpen(() => File.ReadAllBytes(path), path);
+    internal static Bundle? OpenPrivately(string path) => TryOpen(() => DataFile.ReadAllBytes(path, Array.MaxLength), path);
 
     /// <summary>Follows a reference from one of this bundle's assets.</summary>
     internal EngineObject? Resolve(string path)
@@ -154,7 +155,7 @@ public sealed class Bundle : EngineObject
 
     private static bool IsZip(string path)
     {
-        using var file = File.OpenRead(path);
+        using var file = DataFile.OpenRead(path);
         return file.ReadByte() == 'P' && file.ReadByte() == 'K';
     }
 

@@ -18,7 +18,7 @@ public static class AtomicFile
         var draft = DraftOf(path);
         try
         {
-            using (var stream = File.Create(draft))
+            using (var stream = DataFile.OpenDraft(draft, FileMode.Create, FileShare.None))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);

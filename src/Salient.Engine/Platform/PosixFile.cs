@@ -14,6 +14,7 @@ internal static partial class PosixFile
 
     private const string Library = "libc";
 
+    private const int ReadOnly = 0;
     private const int WriteOnly = 1;
     private const int LockExclusive = 2;
     private const int LockWithoutWaiting = 4;
@@ -36,6 +37,15 @@ internal static partial class PosixFile
     {
         // Without the flag that creates, open takes no third argument, which matters where a variadic one is passed apart.
         var handle = open(path, WriteOnly | NoLinks | WithoutWaiting | CloseOnExec);
+        error = handle.IsInvalid ? Marshal.GetLastPInvokeError() : 0;
+        return handle;
+    }
+
+    /// <summary>Opens an existing file to read, refusing a link and never waiting for a pipe's writer.</summary>
+    /// <param name="error">The system's error number when the handle is invalid.</param>
+    public static SafeFileHandle OpenToRead(string path, out int error)
+    {
+        var handle = open(path, ReadOnly | NoLinks | WithoutWaiting | CloseOnExec);
         error = handle.IsInvalid ? Marshal.GetLastPInvokeError() : 0;
         return handle;
     }

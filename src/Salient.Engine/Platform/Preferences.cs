@@ -69,7 +69,7 @@ public static class Preferences
         AtomicFile.RemoveAbandonedDrafts(FilePath);
         try
         {
-            return (File.Exists(FilePath) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(FilePath)) : null) ?? [];
+            return (IsThere(FilePath) ? JsonSerializer.Deserialize<Dictionary<string, string>>(DataFile.ReadAllBytes(FilePath)) : null) ?? [];
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -80,6 +80,9 @@ public static class Preferences
 
     // The newest is "preferences.json.bad", older ones end in 2, 3 and so on.
     private static string DamagedFileName(int age) => age == 1 ? FileName + ".bad" : $"{FileName}.bad{age}";
+
+    // A link, even one that leads nowhere, counts as there, so that it is moved aside rather than written through.
+    private static bool IsThere(string path) => File.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>Keeps an unreadable file from being overwritten, and says where it went.</summary>
     private static string MoveAside()

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Salient.Engine.Platform;
 
 namespace Salient.Engine.Web;
 
@@ -150,24 +151,25 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     {
         try
         {
-            var file = new FileInfo(path);
-            if (file.Length > BodyLimit)
+            using var source = DataFile.OpenRead(path);
+            long length = source.Length;
+            if (length > BodyLimit)
             {
                 Fail(WebResult.ConnectionError, TooLong());
                 return;
             }
             if (BodyFile is null)
             {
-                Bytes = File.ReadAllBytes(path);
+                Bytes = new byte[length];
+                source.ReadExactly(Bytes);
             }
             else
             {
-                using var source = file.OpenRead();
                 using var sink = Store(OpenBodyFile);
                 Store(() => source.CopyTo(sink));
                 Store(() => sink.Flush(flushToDisk: true));
             }
-            received = file.Length;
+            received = length;
             StatusCode = 200;
             Complete();
         }
@@ -295,7 +297,7 @@ public sealed class WebRequest(string url, string method = "GET") : IAwaitable, 
     private FileStream OpenBodyFile()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(BodyFile!))!);
-        return new FileStream(BodyFile!, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        return DataFile.OpenDraft(BodyFile!, FileMode.Create, FileShare.None);
     }
 
     // A failure to write shows itself as an IOException, as a broken connection does; this tells the two apart.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -20,6 +21,7 @@ public class DownloadTests : ContentTest
     {
         server?.Dispose();
         GameConfig.extendPackageInstall = 0;
+        DownloadExtendPackage.dir = null!;
         base.Dispose();
     }
 
@@ -51,6 +53,33 @@ public class DownloadTests : ContentTest
         Assert.Equal(expected is not null, await ended.Task.WaitAsync(TimeSpan.FromSeconds(30)));
         Assert.Equal(expected ?? "old", File.ReadAllText(Target));
         Assert.Equal(expected is null ? "abc" : null, File.Exists(Target + ".temp") ? File.ReadAllText(Target + ".temp") : null);
+    }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public async Task ADraftThatIsNotARegularFileIsMadeAfreshAndNothingElseIsWritten(string kind)
+    {
+        string players = Path.Combine(Folder, "players-own.txt");
+        File.WriteAllText(players, "kept");
+        if (kind == "link")
+            File.CreateSymbolicLink(Target + ".temp", players);
+        else
+            MakePipe(Target + ".temp");
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var ended = new TaskCompletionSource<bool>();
+
+        Downloader.SingleDownload(
+            new Downloader.DownloadUnit($"http://{server.LocalEndpoint}/file", Target),
+            (current, total) => _ = current == total && ended.TrySetResult(true),
+            _ => ended.TrySetResult(false));
+        await Answer(server, "200 OK\r\nContent-Length: 6\r\n\r\nabcdef");
+
+        Assert.True(await ended.Task.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal("abcdef", File.ReadAllText(Target));
+        Assert.Null(new FileInfo(Target).LinkTarget);
+        Assert.Equal("kept", File.ReadAllText(players));
     }
 
     /// <summary>What the server no longer offers, or sends past the file's limit, leaves no draft behind to grow.</summary>
@@ -212,16 +241,15 @@ public class DownloadTests : ContentTest
         server = Serve(Packed);
         File.WriteAllText(URLSetting.VERSION_URL, "Extends=0");
 
-        // Every write to this device fails as on a full disk; the failed file is deleted, and with it the link.
         string bundle = Directory.GetFiles(Packed.ServerBundles, "noise*", SearchOption.AllDirectories).Single();
         string target = Path.Combine(Runtime.PersistentFolder, "AssetBundles", Path.GetRelativePath(Packed.ServerBundles, bundle));
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.CreateSymbolicLink(target + ".part", "/dev/full");
+        var fullDisk = new FullDisk(Path.GetDirectoryName(target)!);
         var packages = DownloadExtendPackage.Get(new SceneObject("packages"));
         packages.DownloadPackage(2);
 
         StepUntil(() => packages.unpackNotice is not null);
         Assert.Equal(StorageFailure.OutOfSpace, packages.unpackNotice);
+        fullDisk.Dispose();
         StepSeconds(RetryDelay.FirstSeconds - 0.2f);
         Assert.True(packages.isUnpacking);
         Assert.False(GameConfig.IsExtendPackageInstall(2));
@@ -241,8 +269,9 @@ public class DownloadTests : ContentTest
         Install(content => content.AddFile("Extensions/2/noise.bytes", noise));
         server = Serve(Packed);
         File.WriteAllText(URLSetting.VERSION_URL, "Extends=0");
+        DownloadExtendPackage.dir = Path.Combine(Runtime.PersistentFolder, "packages") + "/";
         string draft = DownloadExtendPackage.dir + "assetbundles_2.zip.temp";
-        File.CreateSymbolicLink(draft, "/dev/full");
+        var fullDisk = new FullDisk(DownloadExtendPackage.dir);
         var packages = DownloadExtendPackage.Get(new SceneObject("packages"));
         packages.DownloadPackage(2);
 
@@ -250,7 +279,7 @@ public class DownloadTests : ContentTest
         Assert.Equal(StorageFailure.OutOfSpace, packages.downloadNotice);
         Assert.True(packages.downloading);
         Assert.False(packages.error);
-        File.Delete(draft);
+        fullDisk.Dispose();
         StepSeconds(RetryDelay.FirstSeconds - 0.2f);
         Assert.False(packages.finish);
 
@@ -297,6 +326,13 @@ public class DownloadTests : ContentTest
 
     private static string NoiseFile() =>
         Directory.GetFiles(Path.Combine(Runtime.PersistentFolder, "AssetBundles"), "noise*", SearchOption.AllDirectories).Single();
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
 
     private static async Task Answer(TcpListener server, string answer)
     {

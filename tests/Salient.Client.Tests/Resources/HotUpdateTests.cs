@@ -144,16 +144,9 @@ public class HotUpdateTests : ContentTest
 
         // The start clears the drafts it finds, so the fault is laid after it.
         Run(VersionManager.instance.LoadLocalVersionCfg(null));
-        if (fault == "full disk")
-        {
-            // Every write to this device fails as on a full disk; the failed draft is deleted, and with it the link.
-            string scripts = Path.GetFileName(Directory.GetFiles(update.ServerBundles, "lua_*").Single());
-            File.CreateSymbolicLink(Path.Combine(folder, scripts + ".download"), "/dev/full");
-        }
-        else
-        {
+        using var fullDisk = fault == "full disk" ? new FullDisk(folder) : null;
+        if (fullDisk is null)
             File.WriteAllText(inTheWay, "");
-        }
         var notice = UINoticeTip.Instance.UIGameObject = CreateNotice();
         var failures = FailureTimes();
         var updating = Bundles.StartRoutine(VersionManager.instance.LoadRemoteVersionCfg());
@@ -164,6 +157,7 @@ public class HotUpdateTests : ContentTest
         StepSeconds(RetryDelay.FirstSeconds - 0.1f);
         Assert.Equal(fetched, server.Content.Downloads);
 
+        fullDisk?.Dispose();
         if (File.Exists(inTheWay))
             File.Delete(inTheWay);
         StepUntil(() => updating.IsDone);
@@ -300,8 +294,7 @@ public class HotUpdateTests : ContentTest
         yield return VersionManager.instance.LoadRemoteVersionCfg();
     }
 
-    /// <summary>The game times at which fetches of the update fail, from now on.</summary>
-    /// <summary>The times, by the clock given, at which fetches of the update fail.</summary>
+    /// <summary>The times, by the game's clock or the one given, at which fetches of the update fail from now on.</summary>
     private static List<float> FailureTimes(Func<float>? clock = null)
     {
         List<float> times = [];

@@ -1,5 +1,7 @@
 using AssetBundles;
 using Salient.Client.Tests.Resources;
+using Salient.Engine.Web;
+using Salient.Net;
 using Salient.Resources;
 using Salient.Sandbox.Http;
 using Salient.Scripting;
@@ -89,6 +91,21 @@ public class ScriptPackageTests : ContentTest
         Assert.True(File.Exists(Downloaded));
         Assert.True(File.Exists(notOurs) && File.Exists(otherBundle), "only the package's own versions are its to remove");
         ExpectError("decode lua");
+    }
+
+    [Fact]
+    public void APackageLargerThanASmallTextLoads()
+    {
+        // Digits of random bytes, which gzip can halve but no more, so that the package itself is that large.
+        byte[] noise = new byte[5 << 20];
+        new Random(5).NextBytes(noise);
+        WriteSource("LuaScripts/Common/Main.lua", $"-- {Convert.ToHexString(noise)}\nreturn 'whole'");
+        Install(_ => { });
+        var packaged = new DirectoryInfo(Packed.PackagedBundles).GetFiles("lua_*").MaxBy(file => file.LastWriteTimeUtc)!;
+        Assert.InRange(packaged.Length, WebRequest.SmallBodyLimit + 1, WebLimits.ScriptPackageBytes);
+
+        Assert.Equal("loaded", Load());
+        Assert.Equal(0, server.Content.Downloads);
     }
 
     private void Damage(string damage)

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Salient.Engine.Platform;
 
 namespace Salient.Core;
 
@@ -160,7 +161,7 @@ public static class FileTools
 
     public static string GetFileMD5(string path)
     {
-        using var file = File.OpenRead(path);
+        using var file = DataFile.OpenRead(path);
         return MD5Hash.Get(file);
     }
 

@@ -14,7 +14,7 @@ public static class UtilityGame
     /// The largest file that is read whole. Nothing the game keeps comes near it, so a larger one is damaged, and is read as none
     /// rather than held in memory.
     /// </summary>
-    public const long LargestRead = 64L << 20;
+    public const long LargestRead = DataFile.LargestRead;
 
     public static bool SafeWriteAllBytes(string? outFile, byte[] outBytes) =>
         Write(outFile, outBytes, "SafeWriteAllBytes failed! path = {0} with err = {1}");
@@ -27,13 +27,13 @@ public static class UtilityGame
         Write(outFile, Utf8(text), "SafeWriteAllText failed! path = {0} with err = {1}");
 
     public static byte[]? SafeReadAllBytes(string? inFile) =>
-        Read(inFile, File.ReadAllBytes, "SafeReadAllBytes failed! path = {0} with err = {1}");
+        Read(inFile, path => DataFile.ReadAllBytes(path), "SafeReadAllBytes failed! path = {0} with err = {1}");
 
     public static string[]? SafeReadAllLines(string? inFile) =>
-        Read(inFile, File.ReadAllLines, "SafeReadAllLines failed! path = {0} with err = {1}");
+        Read(inFile, path => DataFile.ReadAllLines(path), "SafeReadAllLines failed! path = {0} with err = {1}");
 
     public static string? SafeReadAllText(string? inFile) =>
-        Read(inFile, File.ReadAllText, "SafeReadAllText failed! path = {0} with err = {1}");
+        Read(inFile, path => DataFile.ReadAllText(path), "SafeReadAllText failed! path = {0} with err = {1}");
 
     public static bool SafeClearDir(string? folderPath) =>
         string.IsNullOrEmpty(folderPath) || Try("SafeClearDir failed! path = {0} with err = {1}", [folderPath], () =>
@@ -154,15 +154,22 @@ public static class UtilityGame
             AtomicFile.Write(path, content);
         });
 
+    /// <summary>
+    /// The content of a file of the game's, or null. Anything but a regular file standing in its place is damage: it is removed,
+    /// so that the file is made again, and read as none.
+    /// </summary>
     private static T? Read<T>(string? path, Func<string, T> read, string failure) where T : class
     {
         T? content = null;
-        if (File.Exists(path))
+        if (string.IsNullOrEmpty(path))
+            return null;
+        if (DataFile.OddityOf(path) is { } odd)
         {
-            Try(failure, [path], () => content = new FileInfo(path).Length <= LargestRead
-                ? read(path)
-                : throw new IOException($"The file is larger than the {LargestRead} bytes that are read whole"));
+            EngineLog.Warning($"{path} is {odd}, which the game does not read; {(DataFile.ClearOddity(path) ? "removed" : "left")} as damaged");
+            return null;
         }
+        if (File.Exists(path))
+            Try(failure, [path], () => content = read(path));
         return content;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using ICSharpCode.SharpZipLib.Checksum;
 using ICSharpCode.SharpZipLib.Zip;
 using Util;
+using Salient.Engine.Platform;
 
 namespace Salient.Core;
 
@@ -170,7 +171,7 @@ public static class ZipHelper
     private static void CopyChecked(ZipFile archive, ZipEntry entry, string path)
     {
         using var content = archive.GetInputStream(entry);
-        using var file = File.Create(path);
+        using var file = DataFile.OpenDraft(path, FileMode.Create, FileShare.None);
         var checksum = new Crc32();
         byte[] buffer = new byte[BufferSize];
         while (content.Read(buffer) is var count and > 0)

@@ -89,7 +89,7 @@ public sealed class DesktopHost : IHost
         try
         {
             if (analyticsLength < 0)
-                analyticsLength = File.Exists(file) ? new FileInfo(file).Length : 0;
+                analyticsLength = DataFile.ClearOddity(file) && File.Exists(file) ? new FileInfo(file).Length : 0;
             FileTools.AppendText(file, line);
             analyticsLength += Encoding.UTF8.GetByteCount(line);
             if (analyticsLength > AnalyticsCapBytes)
@@ -108,7 +108,7 @@ public sealed class DesktopHost : IHost
     private static long KeepNewerHalf(string file)
     {
         byte[] newer;
-        using (var stream = File.OpenRead(file))
+        using (var stream = DataFile.OpenRead(file))
         {
             stream.Position = Math.Max(0, stream.Length - AnalyticsCapBytes / 2);
             newer = new byte[stream.Length - stream.Position];

@@ -40,6 +40,9 @@ public sealed class LoggerHelper : MonoSingleton<LoggerHelper>
         try
         {
             string path = string.Format("{0}/log-{1}-{2}-{3}.txt", folder, today.Year, today.Month, today.Day);
+            // A link, pipe or socket in the place of today's log is none; one is made.
+            if (!DataFile.ClearOddity(path))
+                throw new OddFileException(path, "a folder");
             var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             writer = new StreamWriter(file);
             // A file that reached its cap in an earlier run of the day already ends with the line that says so.

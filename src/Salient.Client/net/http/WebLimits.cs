@@ -20,6 +20,9 @@ public static class WebLimits
     /// <summary>The script package is a few MB at most.</summary>
     public const float ScriptPackageSeconds = 180;
 
+    /// <summary>The largest script package: what an update may store of it is what the start may load, from the server or the disk.</summary>
+    public const long ScriptPackageBytes = 64L << 20;
+
     /// <summary>The fewest bytes a second that a bundle must average over a minute: a bundle can be large, but must keep moving.</summary>
     public const long BundleLeastRate = 4 * 1024;
 
@@ -35,12 +38,13 @@ public static class WebLimits
 
     public static WebRequest SmallText(string url) => Limit(WebRequest.Get(url), WebRequest.SmallBodyLimit, SmallTextSeconds);
 
-    public static WebRequest ScriptPackage(string url) => Limit(WebRequest.Get(url), WebRequest.SmallBodyLimit, ScriptPackageSeconds);
+    public static WebRequest ScriptPackage(string url) => Limit(WebRequest.Get(url), ScriptPackageBytes, ScriptPackageSeconds);
 
     /// <summary>A bundle written into <paramref name="bodyFile"/> as it arrives; its size, not a fixed time, bounds how long it takes.</summary>
-    public static WebRequest Bundle(string url, string bodyFile)
+    /// <param name="bytes">The most it may be; the script package, fetched by an update as a bundle, may be only what loads.</param>
+    public static WebRequest Bundle(string url, string bodyFile, long bytes = WebRequest.LargeBodyLimit)
     {
-        var request = Limit(WebRequest.Get(url), WebRequest.LargeBodyLimit, 0);
+        var request = Limit(WebRequest.Get(url), bytes, 0);
         request.BodyFile = bodyFile;
         request.LeastRate = BundleLeastRate;
         return request;

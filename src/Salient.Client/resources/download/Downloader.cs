@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using Salient.Engine.Web;
 using Salient.Net;
+using Salient.Engine.Platform;
 
 namespace Salient.Resources;
 
@@ -121,7 +122,7 @@ public static class Downloader
     private static long? Fetch(DownloadUnit unit, string temp, Action<long, long>? callback)
     {
         Store(unit, () => Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(temp))!));
-        using var file = Store(unit, () => new FileStream(temp, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 0));
+        using var file = Store(unit, () => DataFile.OpenDraft(temp, FileMode.OpenOrCreate, FileShare.Read));
         if (file.Length > unit.bodyLimit)
             Empty(unit, file);
         using var response = RequestRest(unit, file);

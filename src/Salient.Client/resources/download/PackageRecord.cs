@@ -4,6 +4,7 @@ using ICSharpCode.SharpZipLib.Zip;
 using AssetBundles;
 using Salient.Core;
 using Util;
+using Salient.Engine.Platform;
 
 namespace Salient.Resources;
 
@@ -117,7 +118,7 @@ internal sealed class PackageRecord(IReadOnlyList<PackageRecord.Entry> files)
 
     private static uint ChecksumOf(string path)
     {
-        using var stream = File.OpenRead(path);
+        using var stream = DataFile.OpenRead(path);
         var checksum = new Crc32();
         byte[] buffer = new byte[BufferSize];
         while (stream.Read(buffer) is var count and > 0)

@@ -5,7 +5,9 @@ using GameChannel;
 using Salient.Core;
 using Salient.Engine.Web;
 using Salient.Net;
+using Salient.Scripting;
 using Salient.Widgets;
+using Salient.Engine.Platform;
 
 namespace Salient.Resources;
 
@@ -229,7 +231,8 @@ public sealed partial class VersionManager
                 Logger.Log("--------------------->tempKey: {0}", bundlePath);
                 string url = string.Format(
                     "{0}{1}/AssetBundles/{2}_{3}.assetbundle", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, bundlePath, md5);
-                using var request = WebLimits.Bundle(url, file + DraftSuffix);
+                long limit = key == LuaManager.PackageVersionKey ? WebLimits.ScriptPackageBytes : WebRequest.LargeBodyLimit;
+                using var request = WebLimits.Bundle(url, file + DraftSuffix, limit);
                 yield return request.Send();
 
                 if ((FailureOf(request) ?? KeepBundle(request.BodyFile!, file, md5)) is { } failure)
@@ -269,7 +272,7 @@ public sealed partial class VersionManager
         try
         {
             bool isSound;
-            using (var stored = File.OpenRead(draft))
+            using (var stored = DataFile.OpenRead(draft))
                 isSound = MD5Hash.Verify(stored, md5);
             if (!isSound)
             {
@@ -293,7 +296,7 @@ public sealed partial class VersionManager
             return false;
         try
         {
-            using var stored = File.OpenRead(file);
+            using var stored = DataFile.OpenRead(file);
             return MD5Hash.Verify(stored, md5);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
