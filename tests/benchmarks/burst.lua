@@ -1,7 +1,7 @@
--- A burst: the server sends 100,000 small map messages at once, mines about the own city each with an id of its own.
--- The frames while the game works through them, and what it still holds once a reconnect has cleared them.
+-- A burst: the server sends 100,000 small map messages at once, mines all over the map each with an id of its own, the last
+-- beside the own city. The frames while the game works through them, and what it still holds once a reconnect has cleared them.
 local BURST = 100000
-local SPREAD = 3
+local MAP_SIDE, SPACING = 1000, 10
 local MINE_TYPE, MINE_CONFIG = 5, 11
 local ADD_ELEMENT = 7008
 -- What the server may leave unsent at a time while it feeds the burst, and how many messages it adds at once.
@@ -15,15 +15,13 @@ local function connection() return NetManager.Instance.Current end
 
 local function mine(n, cells)
     return ('{"mapEle":{"type":%d,"id":"burst_%d","campId":0,"gridId":%d,"configId":%d,"gatherList":[]}}')
-        :format(MINE_TYPE, n, cells[n % #cells + 1], MINE_CONFIG)
+        :format(MINE_TYPE, n, n == BURST and stage:GridAt(2, 2) or cells[n % #cells + 1], MINE_CONFIG)
 end
 
-local function aroundHome()
+local function allOverTheMap()
     local cells = {}
-    for east = -SPREAD, SPREAD do
-        for north = -SPREAD, SPREAD do
-            if math.abs(east) > 1 or math.abs(north) > 1 then table.insert(cells, stage:GridAt(east, north)) end
-        end
+    for row = SPACING // 2, MAP_SIDE - 1, SPACING do
+        for column = SPACING // 2, MAP_SIDE - 1, SPACING do table.insert(cells, row * MAP_SIDE + column) end
     end
     return cells
 end
@@ -32,7 +30,7 @@ stage.ComputersPlay = false
 drive.login()
 drive.wait(5)
 local Session = drive.module("Net.Session")
-local cells = aroundHome()
+local cells = allOverTheMap()
 local payloads = {}
 for n = 1, BURST do payloads[n] = mine(n, cells) end
 local before = drive.liveMegabytes()
@@ -59,7 +57,7 @@ drive.report("frame_ms", frames.MaxMs)
 NetManager.Close(NetManager.Instance.CurrentSocketID)
 drive.await(function() return not Session.isOnline end, 10, "the connection to be lost")
 drive.await(function() return Session.isOnline end, 60, "the connection to come back")
-drive.await(function() return not GameWorldMapDataManager.instance:GetMapElement("burst_1") end, 60, "the burst to be cleared")
+drive.await(function() return not GameWorldMapDataManager.instance:GetMapElement("burst_" .. BURST) end, 60, "the burst to be cleared")
 drive.wait(POOL_SECONDS)
 drive.report("heap_left_mb", drive.liveMegabytes() - before)
 -- The messages themselves stay held until here, so that they count in both figures.

@@ -56,6 +56,31 @@ public class MapMessageTests : MapTest
         Assert.Equal(["7", "beyond", "new"], Data.ToMapElementList().Select(model => model.id).Order());
     }
 
+    [Fact]
+    public void WhatNoneOfTheLastViewsHoldsIsLetGoAndTheOwnCityStays()
+    {
+        Add(City(Me, Cell(500, 500)));
+        Receive(WorldMapEvent.MAP_ADD_ELEMENTS, View(Cell(20, 20), Mine("seen", Cell(22, 22))));
+        Data.AddMapElementInfoQueue();
+
+        // Pushed for places that no view holds, as a server that sends the whole map does.
+        Add(Mine("far", Cell(300, 300)));
+        Add(City(8, Cell(600, 600)));
+        Assert.Equal(["7", "seen"], Data.ToMapElementList().Select(model => model.id).Order());
+
+        Receive(WorldMapEvent.MAP_ADD_ELEMENTS, View(Cell(100, 100), Mine("next", Cell(101, 101))));
+        Data.AddMapElementInfoQueue();
+        Assert.NotNull(Data.GetMapElement("seen"));
+        foreach (int place in (int[])[200, 300, 400])
+            Receive(WorldMapEvent.MAP_ADD_ELEMENTS, View(Cell(place, place), Mine($"at{place}", Cell(place, place))));
+        Data.AddMapElementInfoQueue();
+
+        Assert.Equal(["7", "at200", "at300", "at400"], Data.ToMapElementList().Select(model => model.id).Order());
+    }
+
+    private static string View(int centre, params string[] elements) =>
+        $$"""{"gridId":{{centre}},"viewRangeX":10,"viewRangeY":10,"mapElements":[{{string.Join(',', elements)}}]}""";
+
     [Theory]
     [InlineData(""","viewRangeX":10,"viewRangeY":10""")]
     [InlineData(""","gridId":20020,"viewRangeX":"wide","viewRangeY":10""")]

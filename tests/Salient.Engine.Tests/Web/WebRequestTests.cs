@@ -81,10 +81,8 @@ public class WebRequestTests : EngineTest
     [InlineData(false)]
     public void ABodyThatCannotBeWrittenFailsAndSaysWhetherTheDiskIsFull(bool isFull)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(BodyFile)!);
-        if (isFull)
-            File.CreateSymbolicLink(BodyFile, "/dev/full");
-        else
+        using var fullDisk = isFull ? new FullDisk(Path.GetDirectoryName(BodyFile)!) : null;
+        if (!isFull)
             Directory.CreateDirectory(BodyFile);
 
         var request = Fetch("whole/300000", toFile: true);

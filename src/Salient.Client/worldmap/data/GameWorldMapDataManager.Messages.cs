@@ -27,7 +27,9 @@ public partial class GameWorldMapDataManager
             ResetScreenMapElement(id);
         }
 
-        if (ViewArea.TryRead(answer, out var view)) DropUnlisted(view, listed);
+        if (!ViewArea.TryRead(answer, out var view)) return;
+        DropUnlisted(view, listed);
+        RememberView(view);
     }
 
     /// <summary>
@@ -74,6 +76,9 @@ public partial class GameWorldMapDataManager
                 EventManager.Dispatch(WorldWarEvent.DYNAMIC_ADD_TROOP, element);
                 break;
             case GameElementType.NpcTroop when IsShowMonsterTankModel && removeCityMonstersId.Remove(id):
+                break;
+            case GameElementType.PlayerCity or GameElementType.Mine or GameElementType.NpcTroop when !IsWorthKeeping(element, id):
+                if (Logger.IsOpenLog) Logger.Log("==No recent view holds==skipped===id:{0},{1}", id, type);
                 break;
             case GameElementType.PlayerCity or GameElementType.Mine or GameElementType.NpcTroop:
                 CreateAndQueue(element, type);

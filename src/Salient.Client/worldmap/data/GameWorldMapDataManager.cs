@@ -76,6 +76,7 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
     public override void Dispose()
     {
         _mapElementsModels.Clear();
+        recentViews.Clear();
         removeCityMonstersId.Clear();
         mapElementQueue.Clear();
         currentScreenMapElements.Clear();
