@@ -37,6 +37,8 @@ internal static class Game
     {
         DataFolderLock.Claim(Runtime.PersistentFolder);
         RequireWritableDataFolder();
+        // Once the folder is this copy's, every draft whose writer is gone is only left over.
+        AtomicFile.RemoveAbandonedDraftsIn(Runtime.PersistentFolder);
         var path = Path.Combine(Runtime.PersistentFolder, SettingsFile);
         // The player's own file: whatever odd thing stands there is named, never removed nor read through.
         if (DataFile.OddityOf(path) is { } odd)

@@ -39,22 +39,38 @@ public static class AtomicFile
     public static string DraftOf(string path) => $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.new";
 
     /// <summary>Deletes what writers of the file that have since been killed left behind. A failure leaves the drafts where they are.</summary>
-    public static void RemoveAbandonedDrafts(string path)
+    public static void RemoveAbandonedDrafts(string path) =>
+        RemoveDraftsOfDeadWriters(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path) + ".*.new", SearchOption.TopDirectoryOnly);
+
+    /// <summary>
+    /// Deletes the drafts of every file in the folder and below it whose writers have since been killed, as the start does for files
+    /// that are seldom written again. Only names that this class gives its drafts are looked at.
+    /// </summary>
+    public static void RemoveAbandonedDraftsIn(string folder) => RemoveDraftsOfDeadWriters(folder, "*.new", SearchOption.AllDirectories);
+
+    private static void RemoveDraftsOfDeadWriters(string folder, string pattern, SearchOption depth)
     {
-        var prefix = Path.GetFileName(path) + ".";
         try
         {
-            foreach (var draft in Directory.EnumerateFiles(Path.GetDirectoryName(Path.GetFullPath(path))!, prefix + "*.new"))
+            foreach (var draft in Directory.EnumerateFiles(folder, pattern, depth))
             {
-                var writer = Path.GetFileName(draft)[prefix.Length..].Split('-')[0];
-                if (int.TryParse(writer, out var processId) && !IsRunning(processId))
+                if (WriterOf(Path.GetFileName(draft)) is { } processId && !IsRunning(processId))
                     TryDelete(draft);
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Only space is lost; the file itself is read and written as usual.
+            // Only space is lost; the files themselves are read and written as usual.
         }
+    }
+
+    /// <summary>The process that wrote a draft named as <see cref="DraftOf"/> names them: "file.PROCESS-THREAD.new".</summary>
+    private static int? WriterOf(string draftName)
+    {
+        var parts = draftName.Split('.');
+        if (parts.Length < 3 || parts[^2].Split('-') is not [var process, var thread] || !int.TryParse(thread, out _))
+            return null;
+        return int.TryParse(process, out var processId) ? processId : null;
     }
 
     private static bool IsRunning(int processId)

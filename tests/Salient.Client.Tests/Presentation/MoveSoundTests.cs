@@ -29,6 +29,19 @@ public class MoveSoundTests : ContentTest
     private static CombatAudioSourceMgr Sources => CombatAudioSourceMgr.Instance;
 
     [Fact]
+    public void AMissingTuningTemplateIsSaidOnceAndTheDefaultsServe()
+    {
+        var curves = AnimationCurveManager.Instance;
+        var camera = curves.GetCameraCurve();
+
+        Assert.Same(camera, curves.GetCameraCurve());
+        Assert.Equal(0.5f, camera.moveTime);
+        ExpectError("No assetbundle at asset path :effects/curve/cameracurve.prefab");
+        ExpectError("CameraCurve.prefab is missing; going on with the default CameraCurve");
+        Assert.NotNull(curves.Get3DSoundSetting());
+    }
+
+    [Fact]
     public void AClipThatArrivesAfterItsStopStaysSilentAndNewSourcesShareTheMute()
     {
         Sources.SetAudioClipMute(CombatAudioSourceMgr.All, true);

@@ -61,6 +61,31 @@ public class AtomicFileTests : EngineTest
     }
 
     [Fact]
+    public void TheDraftsOfKilledWritersAreClearedFromTheWholeFolderAndNothingElse()
+    {
+        var nested = Directory.CreateDirectory(Path.Combine(Folder, "AssetBundles")).FullName;
+        string[] abandoned =
+        [
+            Path.Combine(Folder, $"version.cfg.{int.MaxValue}-1.new"),
+            Path.Combine(Folder, $"settings.json.{int.MaxValue - 1}-3.new"),
+            Path.Combine(nested, $"assetbundles_1.files.{int.MaxValue}-12.new"),
+        ];
+        string[] others =
+        [
+            Path.Combine(Folder, $"analytics.txt.{Environment.ProcessId}-4.new"),
+            Path.Combine(Folder, "launch.profile.notes.new"),
+            Path.Combine(nested, "player.1-x.new"),
+            Path.Combine(nested, "lone.new"),
+        ];
+        foreach (var file in abandoned.Concat(others))
+            File.WriteAllText(file, "");
+
+        AtomicFile.RemoveAbandonedDraftsIn(Folder);
+
+        Assert.Equal([.. others.Order()], Directory.GetFiles(Folder, "*", SearchOption.AllDirectories).Order());
+    }
+
+    [Fact]
     public void AFailedReplacementLeavesNoDraft()
     {
         var path = Path.Combine(Folder, "taken");
