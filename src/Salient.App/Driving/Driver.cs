@@ -5,6 +5,7 @@ using Salient.Desktop;
 using Salient.Engine.Platform;
 using Salient.Engine.Web;
 using Salient.Lua;
+using Salient.Net;
 using Salient.Sandbox.Http;
 using Salient.Scripting;
 
@@ -14,6 +15,9 @@ namespace Salient.App.Driving;
 public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string screenshotFolder) : IDisposable
 {
     private static readonly TimeSpan WebPatience = TimeSpan.FromSeconds(20);
+
+    // About what a small message takes on this machine, so that a frame hands out as many as it would in play.
+    private const double CountedMessageMilliseconds = 0.04;
     // How long past its limit a run may stay in one frame before it is taken to be in an endless loop.
     private static readonly TimeSpan StuckGrace = TimeSpan.FromSeconds(3);
 
@@ -170,6 +174,8 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
 
     private void Step()
     {
+        // The frames of a scenario follow its stepped clock alone, unless their cost is being measured.
+        ReceiveBudget.CountedMilliseconds = Meter is null ? CountedMessageMilliseconds : null;
         var seconds = 1f / FrameRate;
         var start = Stopwatch.GetTimestamp();
         if (Meter is null)

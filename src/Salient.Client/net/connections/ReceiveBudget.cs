@@ -14,6 +14,12 @@ public static class ReceiveBudget
     private static int frame = -1;
     private static long spentTicks;
 
+    /// <summary>
+    /// When set, each message counts as this many milliseconds, whatever it took: a stepped run then hands out the same messages in
+    /// the same frames every time, however busy the machine is.
+    /// </summary>
+    public static double? CountedMilliseconds { get; set; }
+
     /// <summary>Whether this frame has time left for one more message; the first message of a frame always has.</summary>
     public static bool HasTimeLeft
     {
@@ -30,6 +36,8 @@ public static class ReceiveBudget
     {
         if (frame != Clock.FrameCount)
             (frame, spentTicks) = (Clock.FrameCount, 0);
-        spentTicks += Stopwatch.GetTimestamp() - since;
+        spentTicks += CountedMilliseconds is { } counted
+            ? (long)(Stopwatch.Frequency * counted / 1000)
+            : Stopwatch.GetTimestamp() - since;
     }
 }
