@@ -21,7 +21,8 @@ public sealed class WindowTests : IDisposable
             picture() { until [ -e picture-$1.png ]; do kill -0 $game || exit 1; xdotool mousemove 400 300 key p; sleep 1; done; }
             picture 1 && sleep 2 && mv picture-1.png far.png
             taken=$(ls picture-*.png 2>/dev/null | wc -l)
-            xdotool click --repeat 7 4 && picture $((taken + 2)) && mv picture-$((taken + 2)).png near.png
+            # The zoom glides over a second or so of the game's frames, which a busy machine draws slowly: the fourth picture after it is taken late enough.
+            xdotool click --repeat 7 4 && picture $((taken + 4)) && mv picture-$((taken + 4)).png near.png
             kill -TERM $game && wait $game
             """, "timeout", "120");
 

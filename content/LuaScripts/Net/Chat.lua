@@ -3,6 +3,7 @@ local Net = require "Net.Net"
 
 local Chat = {
     CHANGED = "Chat_Changed",
+    REFUSED = "Chat_Refused",   -- a line was refused, with the server's code
 
     -- { playerId, name, camp, text, time }, oldest first
     lines = {},
@@ -91,6 +92,9 @@ EventManager.AddListener(NetEvent.RECV_CCMD_CHAT, function(id)
         isRefusedEarly = type(body) == "table" and body.code == NOT_LOGGED_IN
         Logger.Log("The chat refused the join; connecting again")
         return ChatNetManager.Close(connection)
+    end
+    if id == ProtocolID.RecvMsgError then
+        return type(body) == "table" and math.type(body.code) == "integer" and EventManager.Dispatch(Chat.REFUSED, body.code)
     end
     if (id == HISTORY and not isHistory(body)) or (id == LINE and not isLine(body)) then
         return Logger.LogError(("Refused chat message %d: %s"):format(id, ChatNetManager.LastRecvCMDBody.data:sub(1, 200)))

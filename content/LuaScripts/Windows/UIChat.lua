@@ -59,6 +59,7 @@ end
 
 function UIChat:Opened()
     self:Listen(Chat.CHANGED, function() self:Refresh(self.lines:IsAtEnd()) end)
+    self:Listen(Chat.REFUSED, function(code) UI.Tip(L("error_" .. code)) end)
     self:Refresh(true)
     self.words:Focus()
 end
