@@ -133,7 +133,19 @@ public sealed partial class ContentPacker(string sourceFolder, PackedContent out
         string list = File.ReadAllText(BundleListFile) + $"{ScriptBundle}:{md5}\n";
         list += $"Program:{ProgramVersion}-{Archives.Md5(Encoding.UTF8.GetBytes(list))[..4]}\n";
         File.WriteAllText(Path.Combine(output.PackagedBundles, "AssetVersions.txt"), list);
-        File.WriteAllText(Path.Combine(output.ServerFolder, PackedContent.ResourceVersion, "AssetVersions.txt"), list);
+        File.WriteAllText(Path.Combine(output.ServerFolder, PackedContent.ResourceVersion, "AssetVersions.txt"), WithSizes(list));
         Progress($"{scripts.Count} scripts");
+    }
+
+    /// <summary>The server's list also gives each bundle's size, which a client holds a download to.</summary>
+    private string WithSizes(string list) =>
+        string.Concat(list.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => SizeOf(line) is { } size ? $"{line}:{size}\n" : line + "\n"));
+
+    private long? SizeOf(string line)
+    {
+        if (line.Split(':') is not [var key, var md5] || !key.EndsWith(PackedContent.BundleSuffix, StringComparison.Ordinal))
+            return null;
+        var file = new FileInfo(Path.Combine(output.ServerBundles, PackedContent.FileNameOf(key.Replace('\\', '/'), md5)));
+        return file.Exists ? file.Length : null;
     }
 }

@@ -133,6 +133,25 @@ public class HotUpdateTests : ContentTest
         ExpectError("CDN版本配置文件不存在！！！");
     }
 
+    [Fact]
+    public void ABundleIsHeldToTheSizeThatTheServersListGivesIt()
+    {
+        var noise = new byte[200_000];
+        new Random(6).NextBytes(noise);
+        var later = Pack(content => content.AddFile("noise.bytes", noise), "later");
+        server.Content.Folder = later.ServerFolder;
+        string list = Path.Combine(later.ServerFolder, PackedContent.ResourceVersion, "AssetVersions.txt");
+        string[] lines = File.ReadAllLines(list);
+        Assert.All(lines.Where(line => line.Contains(".assetbundle:")), line => Assert.Equal(3, line.Split(':').Length));
+        // The list now says that the bundle is far smaller than what the server sends for it.
+        File.WriteAllLines(list, lines.Select(line => line.StartsWith("noise", StringComparison.Ordinal) ? string.Join(':', line.Split(':')[..2]) + ":10" : line));
+        var failures = FailureTimes();
+        Bundles.StartRoutine(Update());
+
+        StepUntil(() => failures.Count > 0);
+        ExpectError("longer than");
+    }
+
     [Theory]
     [InlineData("full disk", "No space left on device")]
     [InlineData("file for a folder", "already exists")]

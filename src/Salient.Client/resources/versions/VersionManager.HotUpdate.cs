@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using AssetBundles;
 using Engine;
@@ -25,6 +26,12 @@ public sealed partial class VersionManager
 
     // The drafts of a fetch of the update, and of a bundle that an extension package is unpacking.
     private static readonly string[] DraftSuffixes = [DraftSuffix, ".part"];
+
+    // A bundle may come a little larger than its list says, as from a server that packs it anew.
+    private const int ListedSizeRoomPart = 8;
+    private const long ListedSizeRoomBytes = 64 << 10;
+
+    private readonly Dictionary<string, long> listedSizes = [];
 
     private const string FetchFailed = "下载更新资源失败";
     private const string OutOfSpace = StorageFailure.OutOfSpace;
@@ -88,6 +95,7 @@ public sealed partial class VersionManager
 
         remoteAssetVersionDict.Clear();
         ParsingVersionCfg(remoteAssetVersionDict, request.Text);
+        ReadListedSizes(request.Text);
         UpdatePreVersionVersion();
         DiffContent();
         if (diffAssetVersionDict.Count == 0)
@@ -231,8 +239,7 @@ public sealed partial class VersionManager
                 Logger.Log("--------------------->tempKey: {0}", bundlePath);
                 string url = string.Format(
                     "{0}{1}/AssetBundles/{2}_{3}.assetbundle", URLSetting.SERVER_RESOURCE_URL, GameConfig.resVer, bundlePath, md5);
-                long limit = key == LuaManager.PackageVersionKey ? WebLimits.ScriptPackageBytes : WebRequest.LargeBodyLimit;
-                using var request = WebLimits.Bundle(url, file + DraftSuffix, limit);
+                using var request = WebLimits.Bundle(url, file + DraftSuffix, LimitOf(key));
                 yield return request.Send();
 
                 if ((FailureOf(request) ?? KeepBundle(request.BodyFile!, file, md5)) is { } failure)
@@ -312,6 +319,29 @@ public sealed partial class VersionManager
 
     private static bool IsInDownloadFolder(string file) =>
         !file.Contains('\0') && Path.GetFullPath(file).StartsWith(Path.GetFullPath(URLSetting.DownloadFolder), StringComparison.Ordinal);
+
+    /// <summary>The sizes that the server's list gives its bundles, where it gives any.</summary>
+    private void ReadListedSizes(string? remoteList)
+    {
+        listedSizes.Clear();
+        foreach (var (key, _, third) in KeyValueText.ReadFields(remoteList))
+        {
+            if (long.TryParse(third, NumberStyles.None, CultureInfo.InvariantCulture, out long size))
+                listedSizes[key] = size;
+        }
+    }
+
+    /// <summary>
+    /// The most that a bundle's download may bring: the size the list gives, with room for a server that packs it a little
+    /// differently; the largest bundle where it gives none. The script package is never more than the start may load.
+    /// </summary>
+    private long LimitOf(string key)
+    {
+        long limit = listedSizes.TryGetValue(key, out long size)
+            ? Math.Min(size + size / ListedSizeRoomPart + ListedSizeRoomBytes, WebRequest.LargeBodyLimit)
+            : WebRequest.LargeBodyLimit;
+        return key == LuaManager.PackageVersionKey ? Math.Min(limit, WebLimits.ScriptPackageBytes) : limit;
+    }
 
     /// <summary>Why a pass ended: the line for the log, what the player is told, and whether storing rather than fetching failed.</summary>
     private sealed record Failure(string Reason, string Notice, bool IsStorage);
