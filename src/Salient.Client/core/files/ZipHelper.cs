@@ -112,7 +112,7 @@ public static class ZipHelper
         return zip;
     }
 
-    private static ZipFile OpenReader(string path, string? password) => new(path) { Password = password };
+    private static ZipFile OpenReader(string path, string? password) => new(DataFile.OpenRead(path)) { Password = password };
 
     private static void AddEntry(ZipOutputStream zip, string path, string name)
     {

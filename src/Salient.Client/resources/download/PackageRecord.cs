@@ -27,7 +27,7 @@ internal sealed class PackageRecord(IReadOnlyList<PackageRecord.Entry> files)
     /// <summary>The files of an archive; its folders are left out, since nothing can damage them.</summary>
     public static PackageRecord OfArchive(string archivePath)
     {
-        using var archive = new ZipFile(archivePath);
+        using var archive = new ZipFile(DataFile.OpenRead(archivePath));
         var entries = archive.Cast<ZipEntry>().Where(entry => entry.IsFile);
         return new([.. entries.Select(entry => new Entry(PathUtil.ToSame(entry.Name), entry.Size, (uint)entry.Crc))]);
     }
