@@ -6,6 +6,7 @@ using Salient.Engine.Platform;
 using Salient.Engine.Web;
 using Salient.Lua;
 using Salient.Net;
+using Salient.Resources;
 using Salient.Sandbox.Http;
 using Salient.Scripting;
 
@@ -172,6 +173,8 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
         GameLoop.Step(1f / FrameRate);
     }
 
+    private bool IsDownloading => sandbox.Web.Content.BytesPerSecond == 0 && Downloader.RunningCount > 0;
+
     private void Step()
     {
         // The frames of a scenario follow its stepped clock alone, unless their cost is being measured.
@@ -183,9 +186,10 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
         else
             Meter.Measure(RunFrame);
 
-        // What this frame has asked of a server is answered before the next, so that every run takes the same course.
+        // What this frame has asked of a server is answered before the next, so that every run takes the same course. A download
+        // waits too, unless the scenario slows the content server so as to watch one under way.
         sandbox.Step();
-        SpinWait.SpinUntil(() => IsRealTime || WebRequest.RunningCount == 0, WebPatience);
+        SpinWait.SpinUntil(() => IsRealTime || (WebRequest.RunningCount == 0 && !IsDownloading), WebPatience);
         var spare = TimeSpan.FromSeconds(seconds) - Stopwatch.GetElapsedTime(start);
         if (IsRealTime && spare > TimeSpan.Zero)
             Thread.Sleep(spare);

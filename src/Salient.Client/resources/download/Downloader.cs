@@ -42,7 +42,28 @@ public static class Downloader
         return response.EnsureSuccessStatusCode().Content.Headers.ContentLength ?? UnknownSize;
     }
 
-    private static void StartWorker(ThreadStart work) => new Thread(work) { Name = nameof(Downloader) }.Start();
+    private static int runningCount;
+
+    /// <summary>How many downloads are under way on their threads.</summary>
+    public static int RunningCount => Volatile.Read(ref runningCount);
+
+    private static void StartWorker(ThreadStart work)
+    {
+        Interlocked.Increment(ref runningCount);
+        new Thread(() => RunCounted(work)) { Name = nameof(Downloader) }.Start();
+    }
+
+    private static void RunCounted(ThreadStart work)
+    {
+        try
+        {
+            work();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref runningCount);
+        }
+    }
 
     private static void DownloadAll(
         List<DownloadUnit> list, Action<long, long, DownloadUnit>? callback, Action<DownloadUnit>? errorCallback)
