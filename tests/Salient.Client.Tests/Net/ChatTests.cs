@@ -105,15 +105,14 @@ public sealed class ChatTests : WireTest
     /// </summary>
     private static float Pause()
     {
-        float waited = 0;
+        int frames = 0;
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!ChatNetManager.IsConnecting(Chat) && !ChatNetManager.IsConnected(Chat))
+        for (; !ChatNetManager.IsConnecting(Chat) && !ChatNetManager.IsConnected(Chat); frames++)
         {
             Assert.True(DateTime.UtcNow < deadline, "The chat never tried again.");
             Step();
-            waited += FrameSeconds;
         }
-        return waited;
+        return frames * FrameSeconds;
     }
 
     private async Task<int> Serve(bool answersJoin, CancellationToken stop)

@@ -107,8 +107,8 @@ public class HotUpdateTests : ContentTest
         GameLoop.Reset();
         // The pauses are counted in the frames during which no request was under way, so that however long the machine
         // takes to answer, only the update's own pauses are measured.
-        float idle = 0;
-        var failures = FailureTimes(() => idle);
+        int idleFrames = 0;
+        var failures = FailureTimes(() => idleFrames * FrameSeconds);
         var updating = Bundles.StartRoutine(Update());
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (failures.Count <= 4)
@@ -117,7 +117,7 @@ public class HotUpdateTests : ContentTest
             bool isIdle = WebRequest.RunningCount == 0;
             Step();
             Thread.Sleep(1);
-            idle += isIdle ? FrameSeconds : 0;
+            idleFrames += isIdle ? 1 : 0;
         }
         ExpectError("404");
 
