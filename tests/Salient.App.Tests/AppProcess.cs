@@ -14,11 +14,9 @@ internal static class AppProcess
             RedirectStandardError = true,
         };
 
-    public static Task<(int ExitCode, string Output)> Run(params string[] arguments) => Run(Describe(arguments));
-
-    public static async Task<(int ExitCode, string Output)> Run(ProcessStartInfo start)
+    public static async Task<(int ExitCode, string Output)> Run(params string[] arguments)
     {
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(Describe(arguments))!;
         var streams = await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         await process.WaitForExitAsync();
         return (process.ExitCode, string.Concat(streams));
