@@ -20,6 +20,13 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     public static readonly TimeSpan DefaultLoginTimeout = TimeSpan.FromSeconds(30);
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// The machine's clock, by which a tick shares its serving time, and which idle and login limits wait for as well as the world's.
+    /// A stepped run gives its stepped clock here too, so that it follows that clock alone, however busy the machine is.
+    /// </summary>
+    public TimeProvider Wall { get; init; } = TimeProvider.System;
+
     public int Seed { get; init; } = 1;
 
     /// <summary>How many computer players there are.</summary>

@@ -30,13 +30,14 @@ public sealed class GameServer : IDisposable
     private readonly ChatRoom chatRoom;
     private readonly CancellationTokenSource disposing = new();
     private readonly ByteBudget queued;
-    private readonly Turns turns = new();
+    private readonly Turns turns;
     private Thread? ticker;
 
     public GameServer(GameOptions options)
     {
         this.options = options;
         queued = new ByteBudget(options.QueuedBytesInAll);
+        turns = new Turns(options.Wall);
         game = new Listener(options.GamePort, options, queued);
         chat = new Listener(options.ChatPort, options, queued);
         world = new World(options);
@@ -89,12 +90,18 @@ public sealed class GameServer : IDisposable
         ticker.Start();
     }
 
-    /// <summary>The bytes handled from, and written to, the client on that port; null when there is no such connection.</summary>
+    /// <summary>
+    /// The bytes handled from, and written to, the client on that port, and whether the server has closed the connection;
+    /// null when there is no such connection.
+    /// </summary>
     /// <remarks>The client speaks from 127.0.0.1, as the game's own connections do.</remarks>
-    public (long Handled, long Written)? TrafficWith(int clientPort, bool isChat) =>
-        (isChat ? chat : game).Find(new IPEndPoint(IPAddress.Loopback, clientPort)) is { } connection
-            ? (connection.BytesHandled, connection.BytesWritten)
+    public (long Handled, long Written, bool IsClosed)? TrafficWith(int clientPort, bool isChat) =>
+        (isChat ? chat : game).Find(Loopback(clientPort)) is { } connection
+            ? (connection.BytesHandled, connection.BytesWritten, connection.IsClosed)
             : null;
+
+    /// <summary>Whether the server still holds a connection from the client on that port: open, or ended and not yet taken leave of.</summary>
+    public bool Knows(int clientPort, bool isChat) => (isChat ? chat : game).Knows(Loopback(clientPort));
 
     /// <summary>The bytes of the requests that wait to be served, on both ports.</summary>
     internal long QueuedBytes => game.Open.Concat(chat.Open).Sum(connection => connection.QueuedBytes);
@@ -106,6 +113,8 @@ public sealed class GameServer : IDisposable
             ticker.Join();
         Stop();
     }
+
+    private static IPEndPoint Loopback(int port) => new(IPAddress.Loopback, port);
 
     private void TickUntilDisposed()
     {

@@ -14,10 +14,12 @@ public sealed class LocalSandbox : IDisposable
     internal const int DefaultSeed = 1;
 
     private readonly GameServer game;
+    private readonly SocketTraffic traffic;
 
     private LocalSandbox(GameOptions options, int port)
     {
         game = new GameServer(options);
+        traffic = new SocketTraffic(game);
         Web = new WebServer(SampleContent.Packed.ServerFolder, port);
     }
 
@@ -33,6 +35,7 @@ public sealed class LocalSandbox : IDisposable
         var options = new GameOptions(layout, WorldGrid.Load(SampleContent.Packed.ServerBundles))
         {
             Time = time ?? TimeProvider.System,
+            Wall = time ?? TimeProvider.System,
             Seed = arguments.GetValue(CommonOptions.Seed) ?? DefaultSeed,
             Players = arguments.GetValue(ServeCommand.Players) ?? GameOptions.DefaultPlayers,
             GamePort = port == 0 ? 0 : port + 1,
@@ -61,7 +64,7 @@ public sealed class LocalSandbox : IDisposable
         return sandbox;
     }
 
-    internal void Step() => SocketTraffic.Settle(game);
+    internal void Step() => traffic.Settle();
 
     public void Dispose()
     {

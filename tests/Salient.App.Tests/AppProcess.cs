@@ -14,9 +14,11 @@ internal static class AppProcess
             RedirectStandardError = true,
         };
 
-    public static async Task<(int ExitCode, string Output)> Run(params string[] arguments)
+    public static Task<(int ExitCode, string Output)> Run(params string[] arguments) => Run(Describe(arguments));
+
+    public static async Task<(int ExitCode, string Output)> Run(ProcessStartInfo start)
     {
-        using var process = Process.Start(Describe(arguments))!;
+        using var process = Process.Start(start)!;
         var streams = await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
         await process.WaitForExitAsync();
         return (process.ExitCode, string.Concat(streams));

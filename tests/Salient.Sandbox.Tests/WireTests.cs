@@ -201,6 +201,27 @@ public sealed class WireTests : IDisposable
         Assert.Contains(good.Ask(Heartbeat, ""), message => message.Id == 2202);
     }
 
+    // A stepped run gives its own clock as the machine's too: the limits then follow that clock alone, however little real time passed.
+    [Fact]
+    public void WithTheSteppedClockAsTheMachinesTooTheLimitsFollowThatClockAlone()
+    {
+        var stepped = new SteppedClock();
+        Open(new GameOptions(Layout, Grid) { Time = stepped, Wall = stepped });
+        using var idle = Connect();
+        int port = ((IPEndPoint)idle.LocalEndPoint!).Port;
+        Assert.True(SpinWait.SpinUntil(() => server.Knows(port, isChat: false), TimeSpan.FromSeconds(10)));
+
+        stepped.Advance(GameOptions.DefaultLoginTimeout);
+        server.Tick();
+        Assert.Empty(notices);
+        stepped.Advance(GameOptions.DefaultIdleTimeout);
+        server.Tick();
+
+        idle.ReceiveTimeout = 10_000;
+        Assert.Equal(0, idle.Receive(new byte[1]));
+        Assert.Single(notices, notice => notice.Contains("no whole request came for 60 s"));
+    }
+
     [Fact]
     public async Task ALongTickTakesNoThreadsFromTheWebSide()
     {
@@ -275,6 +296,20 @@ public sealed class WireTests : IDisposable
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         socket.Connect(IPEndPoint.Parse(server.LoginAddress));
         return socket;
+    }
+
+    /// <summary>A clock that stands still until a test moves it, for the world and the machine alike.</summary>
+    private sealed class SteppedClock : TimeProvider
+    {
+        private long ticks;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => Interlocked.Read(ref ticks);
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(1_700_000_000).AddTicks(GetTimestamp());
+
+        public void Advance(TimeSpan span) => Interlocked.Add(ref ticks, span.Ticks);
     }
 
     /// <summary>A world clock that a test moves by hand, and can make hang once, as a long tick would.</summary>

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Sockets;
@@ -52,11 +51,12 @@ internal sealed class Connection
 
     private readonly NetworkStream stream;
     private readonly TimeProvider time;
+    private readonly TimeProvider wall;
     private readonly Action<string> notice;
     private readonly CancellationTokenSource closing = new();
     private readonly ByteBudget own;
     private readonly ByteBudget everyone;
-    private readonly long opened = Stopwatch.GetTimestamp();
+    private readonly long opened;
     private readonly long openedByWorld;
     private readonly Channel<Queued> inbox =
         Channel.CreateBounded<Queued>(new BoundedChannelOptions(LongestInbox) { SingleReader = true, SingleWriter = true });
@@ -67,7 +67,7 @@ internal sealed class Connection
     private long backlog;
     private long queuedBytes;
     private long bytesWritten;
-    private long lastHeard = Stopwatch.GetTimestamp();
+    private long lastHeard;
     private long lastHeardByWorld;
     private int isClosed;
     private bool isSayingFarewell;
@@ -75,14 +75,20 @@ internal sealed class Connection
     /// <param name="notice">Hears, once, why the sandbox itself closed the connection.</param>
     /// <param name="mostQueued">The bytes of requests that this connection may have waiting.</param>
     /// <param name="everyone">The bytes that all connections together may have waiting, beyond a small allowance each.</param>
-    public Connection(Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone)
-        : this(socket, time, notice, mostQueued, everyone, SendBudget.Shared)
+    /// <param name="wall">The machine's clock, which idle and login limits wait for as well as the world's; the system's by default.</param>
+    public Connection(
+        Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone, TimeProvider? wall = null)
+        : this(socket, time, notice, mostQueued, everyone, SendBudget.Shared, wall)
     {
     }
 
     /// <param name="budget">What this and the other connections of the budget may hold unsent between them.</param>
-    public Connection(Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone, SendBudget budget)
+    public Connection(
+        Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone, SendBudget budget,
+        TimeProvider? wall = null)
     {
+        this.wall = wall ?? TimeProvider.System;
+        opened = lastHeard = this.wall.GetTimestamp();
         this.budget = budget;
         stream = new NetworkStream(socket, ownsSocket: true);
         Client = (IPEndPoint)socket.RemoteEndPoint!;
@@ -256,7 +262,7 @@ internal sealed class Connection
             {
                 queued = queued with { Envelope = Envelopes.Rent(length), Length = length };
                 await stream.ReadExactlyAsync(queued.Envelope.AsMemory(0, length), closed).ConfigureAwait(false);
-                Interlocked.Exchange(ref lastHeard, Stopwatch.GetTimestamp());
+                Interlocked.Exchange(ref lastHeard, wall.GetTimestamp());
                 Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
                 queued = queued with { Arrival = Interlocked.Increment(ref arrivals) };
                 await inbox.Writer.WriteAsync(queued, closed).ConfigureAwait(false);
@@ -302,7 +308,7 @@ internal sealed class Connection
     }
 
     private bool HasPassed(long wallStamp, long worldMilliseconds, TimeSpan span) =>
-        Stopwatch.GetElapsedTime(wallStamp) > span && time.GetUtcNow().ToUnixTimeMilliseconds() - worldMilliseconds > span.TotalMilliseconds;
+        wall.GetElapsedTime(wallStamp) > span && time.GetUtcNow().ToUnixTimeMilliseconds() - worldMilliseconds > span.TotalMilliseconds;
 
     /// <summary>Answers a request that is too long with the error for a bad request, and ends the connection once that is out.</summary>
     private void Refuse(int length)

@@ -71,6 +71,17 @@ internal sealed class Listener(int port, GameOptions options, ByteBudget queued)
             return connections.FirstOrDefault(connection => connection.Client.Equals(client));
     }
 
+    /// <summary>Whether a connection from that address and port is open, or has ended without the tick having taken leave of it.</summary>
+    public bool Knows(IPEndPoint client)
+    {
+        lock (connections)
+        {
+            if (connections.Any(connection => connection.Client.Equals(client)))
+                return true;
+        }
+        return ended.Any(connection => connection.Client.Equals(client));
+    }
+
     /// <summary>A connection that has ended since the last call. The requests that it left are dropped, as nobody would hear the answers.</summary>
     public bool TryTakeEnded(out Connection connection)
     {
@@ -122,7 +133,7 @@ internal sealed class Listener(int port, GameOptions options, ByteBudget queued)
     private bool Admit(Socket socket, TcpListener own, out Connection connection)
     {
         socket.NoDelay = true;
-        connection = new Connection(socket, options.Time, Notice, options.QueuedBytesPerConnection, queued);
+        connection = new Connection(socket, options.Time, Notice, options.QueuedBytesPerConnection, queued, options.Wall);
         lock (connections)
         {
             if (listener == own && connections.Count < options.MostConnections)

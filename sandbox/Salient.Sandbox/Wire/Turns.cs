@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Salient.Sandbox.Wire;
 
 /// <summary>
@@ -12,15 +10,18 @@ namespace Salient.Sandbox.Wire;
 /// without end cannot hold back those that keep asking. Within one tick a connection has at most a few requests or a little time,
 /// so that a client that sends faster than it is answered is simply read more slowly.
 /// </summary>
-internal sealed class Turns
+/// <param name="wall">The clock that the time of requests is taken by, on the machine's by default.</param>
+internal sealed class Turns(TimeProvider? wall = null)
 {
     private const int MostRequestsPerTick = 8;
 
+    private readonly TimeProvider wall = wall ?? TimeProvider.System;
+
     // Even a request that takes no time costs a little, so that cheap ones go round in turn too.
-    private static readonly long LeastCost = Stopwatch.Frequency / 20_000;
+    private long LeastCost => wall.TimestampFrequency / 20_000;
 
     // A connection's share of a tick ends after the request that overran it, so the widest view still gets its answer.
-    private static readonly long LongestShare = Stopwatch.Frequency / 500;
+    private long LongestShare => wall.TimestampFrequency / 500;
 
     private readonly PriorityQueue<(Connection Connection, IService Service), (long Turn, long Arrival)> waiting = new();
     private readonly Dictionary<Connection, (int Requests, long Time)> shares = [];
@@ -38,16 +39,16 @@ internal sealed class Turns
     /// <summary>Serves the enlisted connections for so long; a request that overruns is finished, and ends the serving.</summary>
     public void Serve(TimeSpan budget, Action<Connection, IService, Request> handle)
     {
-        long start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < budget && waiting.TryDequeue(out var next, out var standing))
+        long start = wall.GetTimestamp();
+        while (wall.GetElapsedTime(start) < budget && waiting.TryDequeue(out var next, out var standing))
         {
             var connection = next.Connection;
             level = Math.Max(level, standing.Turn);
-            long begun = Stopwatch.GetTimestamp();
+            long begun = wall.GetTimestamp();
             if (!connection.TryTake(out var request))
                 continue;
             handle(connection, next.Service, request);
-            long cost = Math.Max(Stopwatch.GetTimestamp() - begun, LeastCost);
+            long cost = Math.Max(wall.GetTimestamp() - begun, LeastCost);
             connection.Turn = standing.Turn + cost;
             bool isFirst = !connection.HasBeenServed;
             connection.HasBeenServed = true;

@@ -181,6 +181,8 @@ public sealed class Driver(LocalSandbox sandbox, GameWindow? window, string scre
         ReceiveBudget.CountedMilliseconds = Meter is null ? CountedMessageMilliseconds : null;
         var seconds = 1f / FrameRate;
         var start = Stopwatch.GetTimestamp();
+        // What the scenario did to the servers, such as close their ports, the game hears of before its frame, not during it.
+        sandbox.Step();
         if (Meter is null)
             RunFrame();
         else

@@ -5,39 +5,67 @@ using Salient.Sandbox;
 
 namespace Salient.App.Driving;
 
-/// <summary>Holds a stepped run back until the real sockets between client and sandbox have nothing left in flight.</summary>
-internal static class SocketTraffic
+/// <summary>
+/// Holds a stepped run back until the real sockets between client and sandbox have nothing left in flight, so that whatever one side
+/// did reaches the other between the same two frames in every run, however busy the machine is.
+/// </summary>
+internal sealed class SocketTraffic(GameServer server)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    /// <summary>Ticks the server until it has handled all that the client sent, and the client holds all that it answered.</summary>
-    public static void Settle(GameServer server)
+    // The client's connections that the server has been seen to hold, until it has let go of each once the client did.
+    private readonly HashSet<(int Port, bool IsChat)> held = [];
+
+    /// <summary>
+    /// Ticks the server until it has handled all that the client sent, the client holds all that it answered, and each side has
+    /// taken leave of the connections that the other closed.
+    /// </summary>
+    public void Settle()
     {
         long start = Stopwatch.GetTimestamp();
         var wait = new SpinWait();
-        for (server.Tick(); !IsSettled(server) && Stopwatch.GetElapsedTime(start) < Patience; server.Tick())
+        for (server.Tick(); !IsSettled() && Stopwatch.GetElapsedTime(start) < Patience; server.Tick())
             wait.SpinOnce();
     }
 
-    private static bool IsSettled(GameServer server) =>
-        (!NetManager.HasInstance || AreSettled(NetManager.Instance.Connections, server))
-        && (!ChatNetManager.HasInstance || AreSettled(ChatNetManager.Instance.Connections, server));
+    private bool IsSettled() =>
+        (!NetManager.HasInstance || AreSettled(NetManager.Instance.Connections))
+        && (!ChatNetManager.HasInstance || AreSettled(ChatNetManager.Instance.Connections))
+        && HasLetGo();
 
-    private static bool AreSettled(IReadOnlyList<NetTCP> connections, GameServer server)
+    private bool AreSettled(IReadOnlyList<NetTCP> connections)
     {
         for (int i = 0; i < connections.Count; i++)
         {
             var tcp = connections[i];
-            // A connection that the server does not know is either about to be accepted or about to be lost.
-            bool isBusy = tcp.status switch
+            // A connection that the server does not know, or has closed, is either about to be accepted or about to be lost.
+            bool isBusy = tcp.SocketStatus switch
             {
                 NetTCPStatus.Connecting => true,
-                NetTCPStatus.Connected => server.TrafficWith(tcp.LocalPort, tcp.isChatTCP) != (tcp.BytesSent, tcp.BytesReceived),
+                NetTCPStatus.Connected => server.TrafficWith(tcp.LocalPort, tcp.isChatTCP) is not { IsClosed: false } traffic
+                    || (traffic.Handled, traffic.Written) != (tcp.BytesSent, tcp.BytesReceived),
                 _ => false,
             };
             if (isBusy)
                 return false;
+            if (tcp.SocketStatus == NetTCPStatus.Connected)
+                held.Add((tcp.LocalPort, tcp.isChatTCP));
         }
         return true;
+    }
+
+    // What the server does when a connection ends, such as end the player's session, happens before the next frame too.
+    private bool HasLetGo()
+    {
+        held.RemoveWhere(connection => !IsClientHolding(connection) && !server.Knows(connection.Port, connection.IsChat));
+        return held.All(IsClientHolding);
+    }
+
+    private static bool IsClientHolding((int Port, bool IsChat) connection)
+    {
+        var manager = connection.IsChat
+            ? ChatNetManager.HasInstance ? ChatNetManager.Instance.Connections : null
+            : NetManager.HasInstance ? NetManager.Instance.Connections : null;
+        return manager?.Any(tcp => tcp.SocketStatus == NetTCPStatus.Connected && tcp.LocalPort == connection.Port) == true;
     }
 }

@@ -28,6 +28,25 @@ public sealed class ConnectionTests : WireTest
         Assert.InRange(HeartManager.instance.GetServerNowTime(), 5249, 5250);
     }
 
+    // The thread may be done before the frame is: were it told of then, two runs of the same inputs could differ by a frame.
+    [Fact]
+    public void AConnectIsToldOfInTheFrameAfterItBeganHoweverSoonItsThreadIsDone()
+    {
+        Hear(NetEvent.CONNECTED);
+        int id = NetManager.CreateTCP();
+        var tcp = NetManager.Instance.Connections.Single(connection => connection.Id == id);
+        NetManager.Connect(id, "127.0.0.1", Port, 1000);
+        Assert.True(SpinWait.SpinUntil(() => tcp.SocketStatus == NetTCPStatus.Connected, TimeSpan.FromSeconds(10)));
+
+        tcp.LocalUpdate();
+        Assert.Equal((NetTCPStatus.Connecting, false), (tcp.status, NetManager.IsConnected(id)));
+        Assert.Empty(Heard);
+
+        Step();
+        Assert.Equal($"{NetEvent.CONNECTED} {id}", Assert.Single(Heard));
+        Assert.True(NetManager.IsConnected(id));
+    }
+
     [Fact]
     public void TheScriptsSendEnvelopesOrFramesOfTheirOwn()
     {

@@ -42,6 +42,8 @@ public sealed partial class NetTCP
     private readonly RetryDelay retryDelay = new();
     private float nextTryAt = NoTryWaiting;
     private bool isCloseUntold;
+    // The frame in which the latest connect began.
+    private int connectFrame = -1;
 
     // The log names the pause before the first reconnect; each failure in a row doubles it up to half a minute.
     public NetTCP() => Logger.Log("m_MaxConnectTime: " + RetryDelay.FirstSeconds);
@@ -51,9 +53,16 @@ public sealed partial class NetTCP
 
     public Socket? socket { get; private set; }
 
-    public NetTCPStatus status => state;
+    /// <summary>
+    /// The state as the main thread sees it: a connect stays under way for the rest of the frame in which it began, however soon its
+    /// thread is done, so that every run of the same inputs sees it end in the same frame.
+    /// </summary>
+    public NetTCPStatus status => connectFrame == Clock.FrameCount ? NetTCPStatus.Connecting : state;
 
-    public bool Connected => state == NetTCPStatus.Connected;
+    /// <summary>The socket's own state, which its thread changes at any moment.</summary>
+    public NetTCPStatus SocketStatus => state;
+
+    public bool Connected => status == NetTCPStatus.Connected;
 
     /// <summary>The received packets that wait for the pump.</summary>
     public int PacketsWaiting
@@ -90,6 +99,7 @@ public sealed partial class NetTCP
 
         (this.host, this.port, this.timeout, nextTryAt) = (host, port, timeout, NoTryWaiting);
         endtime = Clock.RealTime + timeout;
+        connectFrame = Clock.FrameCount;
         Abort();
         StartConnecting(host, port);
     }
@@ -119,6 +129,8 @@ public sealed partial class NetTCP
     /// </summary>
     public void LocalUpdate()
     {
+        if (connectFrame == Clock.FrameCount)
+            return;
         // Read first: whatever led to this state is then sure to be in the queues already.
         var seen = state;
         var seenSocket = socket;
