@@ -28,11 +28,19 @@ public static class Finder
             .FirstOrDefault();
     }
 
-    /// <summary>The buttons, sliders and fields that a touch would reach.</summary>
+    /// <summary>
+    /// The buttons, sliders and fields that a touch would reach, in reading order: from the top of the screen down, then from the left.
+    /// So the order is the same in every run that shows the same screen, whatever order the scripts made them in.
+    /// </summary>
     public static List<Control> Controls() =>
     [
         .. SceneObject.FindComponents<Control>()
-            .Where(control => control.IsActiveAndEnabled && control.Interactable && CoverOf(control.SceneObject) is null),
+            .Where(control => control.IsActiveAndEnabled && control.Interactable && CoverOf(control.SceneObject) is null)
+            .Select(control => (Control: control, Point: PointOf(control.SceneObject)))
+            .OrderByDescending(each => each.Point.Y)
+            .ThenBy(each => each.Point.X)
+            .ThenBy(each => each.Control.SceneObject.Transform.Path, StringComparer.Ordinal)
+            .Select(each => each.Control),
     ];
 
     public static bool Sees(string text) => VisibleLabels.Any(label => label.Text.Contains(text, StringComparison.Ordinal));
