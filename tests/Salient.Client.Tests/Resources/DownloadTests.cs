@@ -170,6 +170,22 @@ public class DownloadTests : ContentTest
         Assert.Equal(noise, ((TextAsset)Load("Extensions/2/noise.bytes")!).Bytes);
     }
 
+    // However soon a worker is done, what it tells waits for the next frame, so that two runs of the same inputs see it in the same frame.
+    [Fact]
+    public void WhatADownloadTellsDuringAFrameIsToldInTheNext()
+    {
+        Install(content => content.AddFile("Extensions/2/a.bytes", [1, 2, 3]));
+        using var server = Serve(Packed);
+        File.WriteAllText(URLSetting.VERSION_URL, "Extends=0");
+        var starter = new SceneObject("starter").AddComponent<StartsAndAwaitsADownload>();
+        var packages = starter.Packages = DownloadExtendPackage.Get(new SceneObject("packages"));
+
+        Step();
+        Assert.Equal((true, 0f), (starter.IsWorkerDone, packages.percent));
+        Step();
+        Assert.Equal(1f, packages.percent);
+    }
+
     public static TheoryData<string> Damages => ["flipped", "cut", "lost", "unreadable record"];
 
     [Theory]
@@ -341,5 +357,21 @@ public class DownloadTests : ContentTest
         while (await reader.ReadLineAsync() is { Length: > 0 })
             continue;
         await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.0 " + answer));
+    }
+
+    /// <summary>Starts a download in its first frame, before the package's own update, and waits there for the worker to be done.</summary>
+    private sealed class StartsAndAwaitsADownload : Component
+    {
+        public DownloadExtendPackage? Packages { get; set; }
+
+        public bool IsWorkerDone { get; private set; }
+
+        protected override void Update()
+        {
+            if (Packages is null || IsWorkerDone)
+                return;
+            Packages.DownloadPackage(2);
+            IsWorkerDone = SpinWait.SpinUntil(() => Downloader.RunningCount == 0, TimeSpan.FromSeconds(10));
+        }
     }
 }

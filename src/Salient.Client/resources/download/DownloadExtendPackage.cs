@@ -111,7 +111,8 @@ public sealed class DownloadExtendPackage : Component
 
     protected override void Update()
     {
-        while (reports.TryDequeue(out var report))
+        // What came during this frame waits for the next, so that however soon a worker is done, it is told in the same frame.
+        while (reports.TryPeek(out var report) && report.Frame < Clock.FrameCount && reports.TryDequeue(out report))
         {
             if (report.Unit != unit)
                 continue;
@@ -160,8 +161,8 @@ public sealed class DownloadExtendPackage : Component
         var started = unit = new Downloader.DownloadUnit(URLSetting.SERVER_RESOURCE_URL + name, dir + name);
         Downloader.SingleDownload(
             started,
-            (current, total) => reports.Enqueue(new Report(started, (current, total))),
-            _ => reports.Enqueue(new Report(started, null)));
+            (current, total) => reports.Enqueue(new Report(started, (current, total), Clock.FrameCount)),
+            _ => reports.Enqueue(new Report(started, null, Clock.FrameCount)));
     }
 
     private void OnProgress(long currentSize, long totalSize)
@@ -283,6 +284,6 @@ public sealed class DownloadExtendPackage : Component
         UtilityGame.SafeWriteAllText(URLSetting.VERSION_URL, string.Join('\n', lines));
     }
 
-    /// <summary>What a worker has to tell; without progress, that it failed.</summary>
-    private readonly record struct Report(Downloader.DownloadUnit Unit, (long Current, long Total)? Progress);
+    /// <summary>What a worker has to tell, and the frame it came in; without progress, that it failed.</summary>
+    private readonly record struct Report(Downloader.DownloadUnit Unit, (long Current, long Total)? Progress, int Frame);
 }
