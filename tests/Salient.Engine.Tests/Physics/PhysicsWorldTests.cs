@@ -43,12 +43,19 @@ public class PhysicsWorldTests : EngineTest
             var origin = RandomPoint(random, 1).Normalized * 100;
             var ray = new Ray(origin, collider.Transform.Position - origin);
 
-            Assert.True(PhysicsWorld.Raycast(ray, out var hit));
-            Assert.True(collider.Overlaps(new Capsule(hit.Point, hit.Point, 0.01f)));
-            Assert.False(collider.Overlaps(new Capsule(origin, hit.Point - ray.Direction * 0.1f, 0)));
-            Assert.True(PhysicsWorld.BoxCast(origin, new Vector3(0.001f), ray.Direction, out var boxHit));
-            Assert.Equal(hit.Distance, boxHit.Distance, 0.1f);
-            collider.SceneObject.DestroyNow();
+            // A case that fails leaves nothing behind, so that each one the search tries while shrinking is judged alone.
+            try
+            {
+                Assert.True(PhysicsWorld.Raycast(ray, out var hit));
+                Assert.True(collider.Overlaps(new Capsule(hit.Point, hit.Point, 0.01f)));
+                Assert.False(collider.Overlaps(new Capsule(origin, hit.Point - ray.Direction * 0.1f, 0)));
+                Assert.True(PhysicsWorld.BoxCast(origin, new Vector3(0.001f), ray.Direction, out var boxHit));
+                Assert.Equal(hit.Distance, boxHit.Distance, 0.1f);
+            }
+            finally
+            {
+                collider.SceneObject.DestroyNow();
+            }
         },
         iter: 300,
         threads: 1);
