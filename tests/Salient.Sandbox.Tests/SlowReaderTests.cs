@@ -68,14 +68,16 @@ public sealed class SlowReaderTests : IDisposable
     [Fact]
     public async Task ManySmallBacklogsTogetherAreHeldToTheBudgetByDroppingTheLongestFirst()
     {
-        const int Frame = 8 << 10, Slow = 40;
+        // Few enough rounds that the one sent least and the reader fit in the budget together even when a busy machine leaves the
+        // reader behind: then only the order of dropping decides which go.
+        const int Frame = 8 << 10, Slow = 40, Rounds = 100;
         var budget = new SendBudget(allConnections: 2 << 20, oneConnection: 8 << 20);
         var slow = Enumerable.Range(0, Slow).Select(_ => Open(budget).Connection).ToList();
         var (reader, socket) = Open(budget, isSlow: false);
         var reading = Task.Run(() => Drain(socket));
         long mostHeld = 0;
         // Each slow one is sent a little more than the one before, so that which is longest is never in doubt.
-        for (int round = 0; round < 150; round++)
+        for (int round = 0; round < Rounds; round++)
         {
             for (int index = 0; index < Slow; index++)
                 slow[index].Send(new byte[Frame + 1024 * index]);
@@ -90,7 +92,7 @@ public sealed class SlowReaderTests : IDisposable
         Assert.False(reader.IsClosed);
         Assert.True(SpinWait.SpinUntil(() => reader.Unsent == 0, TimeSpan.FromSeconds(10)));
         reader.Close();
-        Assert.Equal(150L * Frame, await reading.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal((long)Rounds * Frame, await reading.WaitAsync(TimeSpan.FromSeconds(10)));
     }
 
     [Fact]
