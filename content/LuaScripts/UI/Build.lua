@@ -13,9 +13,9 @@ function UI.Colored(text, color)
     return ("<color=%s>%s</color>"):format(UI.Colors[color] or color, text)
 end
 
--- Text from other players must not be read as markup.
+-- Text from other players must not be read as markup, nor break its line.
 function UI.Plain(text)
-    return (tostring(text):gsub("<", "‹"):gsub(">", "›"))
+    return PlainText.Of(tostring(text))
 end
 
 -- Takes "name" from the common atlas, or "atlas/name".

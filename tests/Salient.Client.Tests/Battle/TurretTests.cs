@@ -45,6 +45,23 @@ public class TurretTests : BattlefieldTest
         Assert.Equal(before, CombatEventMgr.instance.NameCount);
     }
 
+    [Fact]
+    public void ASkillWithoutARecordIsStillTheLastSelectedAndThePreviewOfTheOneBeforeStays()
+    {
+        var skills = CombatSkillModel.Instance;
+        skills.SelectSkill(TurretSkill);
+        var preview = CombatSkillModel.curMapObj;
+
+        Assert.Throws<ArgumentException>(() => skills.SelectSkill(99));
+
+        Step();
+        ExpectError("circleround.prefab");
+        ExpectError(GunModel);
+        Assert.Equal(99, skills.lastSelecdSkillID);
+        Assert.Same(preview, CombatSkillModel.curMapObj);
+        skills.CancelSkill();
+    }
+
     // Only weak references leave here, so that nothing but the game can keep the gun alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (WeakReference Gun, WeakReference Enemy) PlantGunWatchedByScript()

@@ -1,5 +1,7 @@
 using Salient.Engine.UI;
+using Salient.Battle;
 using Salient.Scripting;
+using Salient.WorldMap;
 using Util;
 
 namespace Salient.Client.Tests.Scripting;
@@ -21,6 +23,24 @@ public sealed class ScriptCallTests : ScriptTest
         var call = typeof(UtilityCSCallLua).GetMethod(name)!;
 
         Assert.Equal(expected, call.Invoke(null, call.GetParameters().Length == 0 ? [] : ["key"]));
+    }
+
+    [Fact]
+    public void TheScriptsMayRenameAnEventOfTheMapAsOfTheBattle()
+    {
+        try
+        {
+            Run("WorldMapEvent.MAP_LOD_CHECKLV4 = 'LV4'; CombatEvent.COMBAT_SOLIDER_DIE = 'DIE'");
+
+            Assert.Equal("LV4", WorldMapEvent.MAP_LOD_CHECKLV4);
+            Assert.Equal("DIE", CombatEvent.COMBAT_SOLIDER_DIE);
+            Assert.Equal("LV4", Run("return WorldMapEvent.MAP_LOD_CHECKLV4")[0]);
+        }
+        finally
+        {
+            WorldMapEvent.MAP_LOD_CHECKLV4 = nameof(WorldMapEvent.MAP_LOD_CHECKLV4);
+            CombatEvent.COMBAT_SOLIDER_DIE = nameof(CombatEvent.COMBAT_SOLIDER_DIE);
+        }
     }
 
     [Fact]

@@ -83,14 +83,23 @@ public sealed class RigTests : EngineTest
     }
 
     [Fact]
-    public void ACopiedConditionKeepsItsUnitsAndItsHitPointShare()
+    public void ACopiedConditionSharesItsUnitsAndRecordsButNotTheirIdsNorItsHitPointShare()
     {
-        var edited = new ConditionSO { areaUnitsID = ["A1"], deathUnitsID = ["B1"], unitHpParam = new() { perHP = 0.5f } };
+        var area = new SceneObject().AddComponent<RectOnXZ>();
+        var edited = new ConditionSO
+        {
+            id = "c1", areaUnits = [new SceneObject().AddComponent<UnitInfoMono>()], areaUnitsID = ["A1"], deathUnitsID = ["B1"],
+            areaParam = area, areaEnterTrigger = true, fighters = ["F"], unitHpParam = new() { perHP = 0.5f },
+        };
 
         var copy = edited.DeepClone();
-        copy.id = "copy";
 
-        Assert.Equal(("A1", "B1", 0.5f, ""), (copy.areaUnitsID[0], copy.deathUnitsID[0], copy.unitHpParam!.perHP, edited.id));
+        Assert.Equal(("c1", true, "F"), (copy.id, copy.areaEnterTrigger, copy.fighters[0]));
+        Assert.Same(edited.areaUnits, copy.areaUnits);
+        Assert.Same(area, copy.areaParam);
+        Assert.Same(edited.timeParam, copy.timeParam);
+        Assert.Equal((0, 0), (copy.areaUnitsID.Length, copy.deathUnitsID.Length));
+        Assert.Null(copy.unitHpParam);
     }
 
     [Fact]

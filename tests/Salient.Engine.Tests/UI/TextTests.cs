@@ -36,6 +36,24 @@ public sealed class TextTests : UITest
     }
 
     [Theory]
+    [InlineData("<color=#00ff00><size=60>绿巨人</size></color><quad name=smile size=80 width=9/>", "‹color=#00ff00›‹size=60›绿巨人‹/size›‹/color›‹quad name=smile size=80 width=9/›")]
+    [InlineData("两\n行\r\n\t名\u2028字\u0007", "两 行   名 字 ")]
+    [InlineData("坦克", "坦克")]
+    [InlineData("", "")]
+    public void OutsideTextIsShownAsWrittenOnOneLine(string text, string plain)
+    {
+        var label = Add<Label>();
+        label.Text = plain;
+        var oneLine = label.PreferredHeight;
+        label.Text = PlainText.Of(text);
+
+        Assert.Equal(plain, label.Text);
+        Assert.Equal(plain, PlainText.Of(plain));
+        Assert.Equal(plain.Length, label.Arrange().CharacterCount);
+        Assert.Equal(oneLine, label.PreferredHeight);
+    }
+
+    [Theory]
     [InlineData("一二三四五六", 5)]
     [InlineData("一二三四五，六", 4)]
     [InlineData("tank commander", 5)]

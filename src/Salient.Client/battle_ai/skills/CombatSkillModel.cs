@@ -43,12 +43,12 @@ public sealed class CombatSkillModel : MonoSingleton<CombatSkillModel>
         if (id == lastSelecdSkillID)
             return;
 
+        lastSelecdSkillID = id;
         var values = CombatMapVO.CreatSkillVO(id);
         values.unitID = $"combat_skill_{AutoId++}";
         DropPreview();
         curMapObj = AddObj(values, isTeamp: true);
         curMapObj.ShowRange();
-        lastSelecdSkillID = id;
         CombatEventMgr.Dispatch(CombatEvent.COMBAT_PREPLANTSKILL, curMapObj.Skill.ID);
     }
 

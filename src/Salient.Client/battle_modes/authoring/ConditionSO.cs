@@ -22,8 +22,25 @@ public sealed class ConditionSO
     public AreaArrayParam? AreaArrayParam;
     public string[] fighters = [];
 
-    /// <summary>A copy that shares this record's arrays and parameters.</summary>
-    public ConditionSO DeepClone() => (ConditionSO)MemberwiseClone();
+    /// <summary>
+    /// A copy that shares this record's units, arrays and parameters. The unit ids and the hit-point share are left at their
+    /// defaults: the ids are written again from the units when the copy is saved, and the share belongs to the condition it was set for.
+    /// </summary>
+    public ConditionSO DeepClone() => new()
+    {
+        id = id,
+        type = type,
+        timeParam = timeParam,
+        areaUnits = areaUnits,
+        areaParam = areaParam,
+        areaEnterTrigger = areaEnterTrigger,
+        deathParam = deathParam,
+        guideStepParam = guideStepParam,
+        childCondition = childCondition,
+        fighters = fighters,
+        tiroHeadUIParam = tiroHeadUIParam,
+        AreaArrayParam = AreaArrayParam,
+    };
 }
 
 /// <summary>Gives a condition a place in the scene, where triggers and other conditions can refer to it.</summary>

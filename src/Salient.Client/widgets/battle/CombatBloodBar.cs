@@ -186,7 +186,7 @@ public sealed class CombatBloodBar : Component
             return;
         }
 
-        SetTNameText(TNameText ?? PlayerManager.instance.MyPlayerInfo()?.Name ?? "");
+        SetTNameText(TNameText ?? PlainText.Of(PlayerManager.instance.MyPlayerInfo()?.Name));
         if (IconImg != null && ConfigUtil.GetCampBaseConfigByID(UtilityCSCallLua.GetMyCampId()) is { } camp)
             UtilityLuaCallCS.ImageSetSprite(IconImg, camp.icon_small, "Camp_qorv");
     }

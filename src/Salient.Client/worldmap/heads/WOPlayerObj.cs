@@ -142,8 +142,8 @@ public class WOPlayerObj : WOHeadObj
     {
         if (_nodes == null || Owner is not { } owner) return;
 
-        _nodes.TxtName.Text = PlayerName_Pre = owner.Name;
-        if (Team is { } team) _nodes.TxtTank.Text = team.baseTeamModel.name;
+        _nodes.TxtName.Text = PlainText.Of(PlayerName_Pre = owner.Name);
+        if (Team is { } team) _nodes.TxtTank.Text = PlainText.Of(team.baseTeamModel.name);
     }
 
     public void RefreshCamp()

@@ -206,8 +206,8 @@ public partial class ElementTitleUI
 
         var word = ConstLanguage.GetLanguage("map_level_display");
         return elementsType == GameElementType.Mine
-            ? string.Format(mineNameStyle, lvl, word, names)
-            : string.Format(levelStyle, lvl, word) + MapLabels.Coloured(names, playerId, campid);
+            ? string.Format(mineNameStyle, lvl, word, PlainText.Of(names))
+            : string.Format(levelStyle, lvl, word) + MapLabels.Coloured(PlainText.Of(names), playerId, campid);
     }
 
     private void LayOutLines(Nodes parts)

@@ -22,13 +22,23 @@ public class WorldWarUITitleHandler : Singleton<WorldWarUITitleHandler>
 
     public UIShowType GetUIType(string id) => m_TitleVisibleDic.GetValueOrDefault(id);
 
+    /// <summary>Whether a kind, None included, is recorded for the id.</summary>
+    internal bool HasKind(string id) => m_TitleVisibleDic.ContainsKey(id);
+
     public void AddUIShowType(string? id, UIShowType kind)
     {
         if (id == null) return;
 
-        m_TitleVisibleDic.Remove(id, out var old);
-        if (kind != UIShowType.None) m_TitleVisibleDic[id] = kind;
-        if (kind != old) HideUIType(old, id);
+        if (m_TitleVisibleDic.Remove(id, out var old))
+        {
+            if (kind != UIShowType.None) m_TitleVisibleDic[id] = kind;
+            if (kind != old) HideUIType(old, id);
+        }
+        else
+        {
+            // A first kind is recorded even when it is None, so that the id counts as known to the clearing calls.
+            m_TitleVisibleDic[id] = kind;
+        }
         if (id != "") UITypeId = id;
     }
 

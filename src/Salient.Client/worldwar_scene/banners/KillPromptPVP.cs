@@ -24,5 +24,5 @@ public class KillPromptPVP : KillPrompt
         Show();
     }
 
-    protected override void Fill(SceneObject body) => body.Transform.Find("AniRoot/TxtName")?.GetComponent<Label>()?.Text = _TargetName;
+    protected override void Fill(SceneObject body) => body.Transform.Find("AniRoot/TxtName")?.GetComponent<Label>()?.Text = PlainText.Of(_TargetName);
 }

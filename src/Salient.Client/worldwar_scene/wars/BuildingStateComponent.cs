@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Engine.UI;
 using Salient.Presentation;
 using Salient.Resources;
 using Salient.Scripting;
@@ -91,6 +92,8 @@ public partial class BuildingStateComponent : WarPresentation
             name = building.FirstGatherer?.Get("value")?.ToString() ?? name;
         else if (defender.configId >= FirstGuardConfigId)
             name = ConfigUtil.GetMapMonsterModel(defender.configId) is { } guard ? ConstLanguage.GetLanguage(guard.name) : "";
+        // The plate reads markup, and only the count that follows is the game's own.
+        name = PlainText.Of(name);
         if (building.noCreateNpcNum <= 0)
             return name;
         int guardsLeft = Math.Max(0, building.noCreateNpcNum - building.killedNpcWarIds.Count);
