@@ -88,8 +88,14 @@ public sealed class RigTests : EngineTest
         var area = new SceneObject().AddComponent<RectOnXZ>();
         var edited = new ConditionSO
         {
-            id = "c1", areaUnits = [new SceneObject().AddComponent<UnitInfoMono>()], areaUnitsID = ["A1"], deathUnitsID = ["B1"],
-            areaParam = area, areaEnterTrigger = true, fighters = ["F"], unitHpParam = new() { perHP = 0.5f },
+            id = "c1",
+            areaUnits = [new SceneObject().AddComponent<UnitInfoMono>()],
+            areaUnitsID = ["A1"],
+            deathUnitsID = ["B1"],
+            areaParam = area,
+            areaEnterTrigger = true,
+            fighters = ["F"],
+            unitHpParam = new() { perHP = 0.5f },
         };
 
         var copy = edited.DeepClone();
