@@ -80,6 +80,18 @@ public sealed class Stage
     public void March(string troopId, int east, int north) =>
         Locked(() => world.Orders.Give(Troop(troopId), Order.Move(At(east, north).Centre)));
 
+    /// <summary>
+    /// Sends a troop along its own way, as a client that found one does: corners as "east,north|east,north" in cells from where
+    /// the troop stands, the first being that place.
+    /// </summary>
+    public void MarchAlong(string troopId, string corners) => Locked(() =>
+    {
+        var troop = Troop(troopId);
+        var from = troop.PositionAt(Now);
+        var way = corners.Split('|').Select(corner => corner.Split(',')).Select(pair => from + new Vector2(float.Parse(pair[0]), float.Parse(pair[1]))).ToList();
+        world.Orders.Give(troop, Order.Move(way[^1]), way);
+    });
+
     /// <summary>Sends any player's troop to attack, gather at or garrison the target, whichever it calls for.</summary>
     public void SendTo(string troopId, string targetId) =>
         Locked(() => world.Orders.Give(Troop(troopId), Order.For(Troop(troopId), Unit(targetId))));

@@ -1,5 +1,5 @@
 -- The frames of the busy world: while the camera pans about the wars, while it does so under news of every march on the map,
--- and while it travels over ground that is all new to it.
+-- while it travels over ground that is all new to it, and while the own troops march ways of the most legs a way may have.
 local BusyWorld = require "lib.BusyWorld"
 
 local function measure(name, play)
@@ -17,3 +17,5 @@ measure("broadcast", function() BusyWorld.Pan(8) end)
 measure("travel", function()
     for _ = 1, 20 do BusyWorld.Stroke(0.5, 0) end
 end)
+BusyWorld.MarchLongWays()
+measure("route", function() BusyWorld.Pan(4) end)

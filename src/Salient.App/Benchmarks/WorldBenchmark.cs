@@ -20,6 +20,7 @@ internal sealed class WorldBenchmark : IBenchmark
             new Figure("broadcast200_bytes_per_frame", usual["broadcast_bytes"], "what it then allocates, median"),
             new Figure("broadcast1000_over_200", Growth("broadcast_mean_ms"), "its mean at 1,000 players over that at 200"),
             new Figure("travel200_p99_ms", usual["travel_p99_ms"], "a frame while the camera travels over new ground"),
+            new Figure("route_frame_p99_ms", usual["route_p99_ms"], "a frame while the own troops each march a way of 1,000 legs", AtMost: 4),
         ];
     }
 }

@@ -32,6 +32,49 @@ public class RouteLineTests : PresentationTest
         Assert.Null(SceneObject.Find("RoadEndP"));
     }
 
+    [Fact]
+    public void ARedrawOfTheSameRouteKeepsTheStripsAheadAndLaysOnlyTheFirstAgain()
+    {
+        List<Vector3> path = [.. Enumerable.Range(0, 1001).Select(leg => new Vector3(leg * 40, 0, leg % 2 * 40))];
+        var route = new BasePathsEffect();
+        void Draw() => route.CreateLines(path, default, (int)TroopCampType.Self, false, 7, default, 0, 18);
+        Draw();
+        // A strip far ahead is marked where a new layout would move it.
+        var ahead = Strips.Single(strip => strip.Position.X == 500 * 40 + 20);
+        ahead.Position = ahead.Position.WithY(50);
+
+        // Ten legs on, the route that is left starts where the troop is.
+        path.RemoveRange(0, 10);
+        path[0] = new Vector3(405, 0, 5);
+        Draw();
+
+        Assert.Equal(990, Strips.Count());
+        Assert.Equal(50, ahead.Position.Y);
+        Assert.DoesNotContain(Strips, strip => strip.Position.X < 405);
+        Assert.Equal(1000, SceneObject.Find("LineRoot")!.Transform.ChildCount);
+
+        // Another route with the same end is laid afresh.
+        path[1] += Vector3.Forward;
+        Draw();
+        Step();
+        Assert.Equal(990, Strips.Count());
+        Assert.All(Strips, strip => Assert.Equal(1, strip.Position.Y));
+    }
+
+    [Fact]
+    public void TheStripsOfALongRouteThatHasGoneAreNotAllKept()
+    {
+        var route = new BasePathsEffect();
+        route.CreateLines([.. Enumerable.Range(0, 1001).Select(leg => new Vector3(leg * 40, 0, 0))], default, (int)TroopCampType.Self, false, 7, default, 0, 18);
+        Assert.Equal(1000, Strips.Count());
+
+        route.Destroy();
+        Step();
+
+        Assert.Empty(Strips);
+        Assert.InRange(SceneObject.Find("LineRoot")!.Transform.ChildCount, 1, LineDrawer.MostPooled);
+    }
+
     // The route leaves out its first 18 units, counted in whole units after each leg that it swallows.
     [Theory]
     [InlineData(new float[] { 0, 5, 15 }, TroopCampType.Self, new[] { 11.5f })]

@@ -12,6 +12,7 @@ local WAR_PLACES = { { -4, 3.5 }, { 1.5, 3.5 }, { -4, 1 }, { 2, 1 }, { -1, -1.5 
 local PATROL_GROUND = { west = -4, east = 4, south = -1, north = 4 }
 local LONG_MARCH = 160
 local SETTING_OUT_SECONDS = 100
+local MOST_LEGS = 1000
 
 -- A round of strokes, in shares of the screen, after which the camera is back where it began.
 local STROKES = { { 0.14, 0.04 }, { -0.14, -0.04 }, { -0.14, 0.04 }, { 0.14, -0.04 } }
@@ -155,6 +156,27 @@ end
 -- The sandbox tells a client only of what it can see. From now on it tells of every march on the map, as a careless server might.
 function BusyWorld.Broadcast()
     for _, marcher in ipairs(marchers) do stage:Reveal(marcher.id) end
+end
+
+-- Sends each own troop on a way of as many legs as a way may have, back and forth beside the city, so that its line is drawn whole.
+function BusyWorld.MarchLongWays()
+    drive.module("World.World").GoHome()
+    drive.wait(2)
+    for slot = 1, TROOPS_EACH do
+        local corners, turn = { "0,0" }, ("%.1f,%.1f"):format(slot - 2.5, 1.5)
+        for leg = 1, MOST_LEGS do corners[#corners + 1] = leg % 2 == 1 and turn or "0,0" end
+        local id = troopOf(stage.PlayerId, slot)
+        stage:MarchAlong(id, table.concat(corners, "|"))
+        assert(stage:ArrivalOf(id) > 0, id .. " is not marching")
+    end
+    drive.await(function()
+        for slot = 1, TROOPS_EACH do
+            local team = WorldWarDataManager.instance:GetTeamModelByTeamId(troopOf(stage.PlayerId, slot))
+            if not (team and team:IsMoving()) then return false end
+        end
+        return true
+    end, 10, "the own troops to march")
+    drive.wait(3)
 end
 
 function BusyWorld.Enter()

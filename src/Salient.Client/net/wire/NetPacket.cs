@@ -66,6 +66,8 @@ public sealed class NetPacket
                 systemTime = ReadTime(msgData);
             else if ((data = JsonTree.ParseUtf8(payload)) is { IsObject: false, IsArray: false })
                 throw new FormatException("The payload is neither a JSON object nor an array");
+            else
+                ServerCounts.Check(msgId, data);
             return true;
         }
         catch (Exception error)

@@ -10,6 +10,12 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
     private const string RootName = "LineRoot";
     private const string OriginName = "MarchLine";
 
+    /// <summary>
+    /// The most freed strips kept for later. A long route that has gone would otherwise leave its thousands of strips waiting;
+    /// beyond this they are destroyed, and making one afresh costs little.
+    /// </summary>
+    internal const int MostPooled = 256;
+
     private readonly Stack<SceneObject> m_linePool = [];
     private readonly Dictionary<int, SceneObject> m_drawLines = [];
     private SceneObject? m_root;
@@ -44,7 +50,10 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
     private protected SceneObject getFromPool()
     {
         if (m_root == null || m_origin == null) Init();
-        return m_linePool.TryPop(out var line) ? line : Template.Instantiate(m_origin, m_root.Transform);
+        if (!m_linePool.TryPop(out var line))
+            return Template.Instantiate(m_origin, m_root.Transform);
+        line.SetActive(true);
+        return line;
     }
 
     /// <summary>Stretches a strip between two points and registers it.</summary>
@@ -62,9 +71,16 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
         return m_index;
     }
 
+    /// <summary>Parks a strip out of sight and asleep, so that a waiting strip costs no frame anything.</summary>
     private void backToPool(SceneObject line)
     {
+        if (m_linePool.Count >= MostPooled)
+        {
+            line.Destroy();
+            return;
+        }
         line.Transform.LocalPosition = parkingPlace;
+        line.SetActive(false);
         m_linePool.Push(line);
     }
 
