@@ -34,6 +34,19 @@ public class WarReportTests : TroopTest
     }
 
     [Fact]
+    public void AServerThatRunsAheadLeavesOnlyItsLatestRoundsWaiting()
+    {
+        Reports.ParseStartFrame(JsonTree.Parse(Start));
+        for (int round = 1; round <= 1000; round++)
+            Reports.AddReportFrameData(JsonTree.Parse(Round.Replace("\"warId\":\"war_1\"", $"\"warId\":\"war_1\",\"id\":{round}")));
+
+        var waiting = new List<int>();
+        while (Reports.GetFrameData("war_1") is { } frame)
+            waiting.Add(frame.id);
+        Assert.Equal(Enumerable.Range(1000 - WorldWarResultBoutModel.MostWaitingRounds + 1, WorldWarResultBoutModel.MostWaitingRounds), waiting);
+    }
+
+    [Fact]
     public void AMalformedStartDoesNotBlockAGoodOneNorTheOthersInItsList()
     {
         Reports.parseStartFrames(JsonTree.Parse($$$"""[{"warId":"war_1","fighterA":{"warFighter":{}} },{{{Start}}}]"""));

@@ -9,6 +9,9 @@ namespace Salient.WorldWarScene;
 /// <summary>Keeps the server's reports of the running wars, and raises the events that start, advance and end their display.</summary>
 public class WorldWarResultBoutModel
 {
+    /// <summary>The most rounds of one war that wait to be shown.</summary>
+    internal const int MostWaitingRounds = 8;
+
     /// <summary>The guards of a system city take part in a war on show.</summary>
     public bool IsAttackSystemCity;
 
@@ -53,6 +56,10 @@ public class WorldWarResultBoutModel
         if (GetWorldWarResult(report["warId"].ToString()) is not { } war)
             return;
         war.reportFrameDatalist.Enqueue(ReportFrameData.Parse(report));
+        // A round takes as long to show as the server takes between two, so a longer queue is a server that runs ahead;
+        // the oldest rounds give way, since each round tells the hit points that are left.
+        while (war.reportFrameDatalist.Count > MostWaitingRounds)
+            war.reportFrameDatalist.Dequeue();
         war.roundCount++;
         if (!war.isReady || war.isStart)
             return;
