@@ -204,6 +204,22 @@ public class HotUpdateTests : ContentTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ACutLocalListFetchesNothingThatIsStoredOrPackaged(int keptShare)
+    {
+        Launch();
+        string list = URLSetting.DownloadFolder + "AssetVersions.txt";
+        var whole = File.ReadAllBytes(list);
+        File.WriteAllBytes(list, whole[..(whole.Length * keptShare / 5)]);
+
+        Assert.Equal("a2 b2 same return 2", Launch());
+        Assert.Equal(3, server.Content.Downloads);
+        Assert.Equal(whole, File.ReadAllBytes(list));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void AStoredBundleThatFailsItsChecksIsFetchedAgainAtTheNextStart(bool inTheDirectory)

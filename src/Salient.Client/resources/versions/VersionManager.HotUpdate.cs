@@ -62,6 +62,7 @@ public sealed partial class VersionManager
         yield return ReadPackagedList(text => packagedList = text);
         packagedAssetVersionDict.Clear();
         ParsingVersionCfg(packagedAssetVersionDict, packagedList);
+        RemoveDamagedLocalList();
         if (!File.Exists(localVersionPath) && packagedList is not null)
         {
             UtilityGame.SafeWriteAllText(localVersionPath, packagedList);
@@ -75,6 +76,24 @@ public sealed partial class VersionManager
         ReadStoredSizes(localVersionContent);
         Logger.Log("------------>localVersionStr: {0}", localVersionContent);
     }
+
+    /// <summary>
+    /// Deletes a local list that was cut short or garbled, as by a full disk or a copy that broke off: read as it is, every bundle it
+    /// lost would be fetched again. Without it the start goes on as on a first run, from the packaged list, and the download finds the
+    /// bundles already stored by their contents.
+    /// </summary>
+    private void RemoveDamagedLocalList()
+    {
+        if (UtilityGame.SafeReadAllText(localVersionPath) is not { } text || IsWholeList(text))
+            return;
+        EngineLog.Warning($"The local version list {localVersionPath} is damaged; the stored bundles are found again");
+        UtilityGame.SafeDeleteFile(localVersionPath);
+    }
+
+    /// <summary>Whether a list is as the game writes one: every line ends, names a key, and gives a bundle the MD5 of its file.</summary>
+    private static bool IsWholeList(string text) =>
+        text.EndsWith('\n') && text.Split('\n')[..^1].All(line => line.TrimEnd('\r').Split(':') is [var key, var value, ..]
+            && key.Length > 0 && (key.Contains(Suffix) ? IsMd5Text(value) : value.Length > 0));
 
     /// <summary>Reads the remote list and downloads what differs. When the server cannot be reached, the local list stands.</summary>
     public IEnumerator LoadRemoteVersionCfg()
