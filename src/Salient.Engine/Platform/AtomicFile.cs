@@ -30,6 +30,11 @@ public static class AtomicFile
             TryDelete(draft);
             throw;
         }
+
+        // The rename is only lasting once the folder is on the disk too. Where it cannot be flushed, as on a file system without
+        // folders of its own, the rename stands as the system keeps it: nothing of the content is lost by that.
+        if (!OperatingSystem.IsWindows())
+            PosixFile.SyncFolder(Path.GetDirectoryName(fullPath)!);
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Salient.Engine.Platform;
 
 /// <summary>
 /// The few calls of the C library that .NET does not offer on Linux and macOS: opening a file that may be a link or a pipe
-/// without following the one or waiting on the other, and locking it.
+/// without following the one or waiting on the other, locking it, and flushing a folder.
 /// </summary>
 internal static partial class PosixFile
 {
@@ -60,8 +60,21 @@ internal static partial class PosixFile
         return error == WouldWait ? false : throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
     }
 
+    /// <summary>
+    /// Writes a folder's list of names to the disk, so that a file renamed into it stays renamed through a power cut.
+    /// False where the folder cannot be opened or the file system keeps no such list to flush.
+    /// </summary>
+    public static bool SyncFolder(string folder)
+    {
+        using var handle = open(folder, ReadOnly | CloseOnExec);
+        return !handle.IsInvalid && fsync(handle) == 0;
+    }
+
     [LibraryImport(Library, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial SafeFileHandle open(string path, int flags);
+
+    [LibraryImport(Library, SetLastError = true)]
+    private static partial int fsync(SafeFileHandle handle);
 
     [LibraryImport(Library, SetLastError = true)]
     private static partial int flock(SafeFileHandle handle, int operation);

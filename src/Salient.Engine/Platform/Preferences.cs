@@ -8,6 +8,9 @@ public static class Preferences
 {
     private const string FileName = "preferences.json";
 
+    // The last content that was saved whole, read when the file itself is damaged.
+    private const string LastGoodName = FileName + ".last";
+
     // How many unreadable files are kept for the player to mend, the newest first.
     private const int KeptDamagedFiles = 3;
 
@@ -24,6 +27,8 @@ public static class Preferences
     }
 
     private static string FilePath => Path.Combine(Runtime.PersistentFolder, FileName);
+
+    private static string LastGoodPath => Path.Combine(Runtime.PersistentFolder, LastGoodName);
 
     private static Dictionary<string, string> Values => values ??= Load();
 
@@ -53,7 +58,9 @@ public static class Preferences
         isChanged = false;
         try
         {
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Values));
+            var content = JsonSerializer.SerializeToUtf8Bytes(Values);
+            AtomicFile.Write(FilePath, content);
+            AtomicFile.Write(LastGoodPath, content);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -67,15 +74,45 @@ public static class Preferences
     private static Dictionary<string, string> Load()
     {
         AtomicFile.RemoveAbandonedDrafts(FilePath);
+        AtomicFile.RemoveAbandonedDrafts(LastGoodPath);
         try
         {
-            return (IsThere(FilePath) ? JsonSerializer.Deserialize<Dictionary<string, string>>(DataFile.ReadAllBytes(FilePath)) : null) ?? [];
+            return IsThere(FilePath) ? Read(FilePath) : [];
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception exception) when (IsUnreadable(exception))
         {
-            EngineLog.Error($"The preferences in {FilePath} could not be read: {exception.Message} {MoveAside()}");
-            return [];
+            var keptAt = MoveAside();
+            var lastGood = ReadLastGood(out var why);
+            EngineLog.Error($"The preferences in {FilePath} could not be read: {exception.Message} {keptAt} {why}");
+            // The file is written again from the last good copy, unless the damaged one is still in its place.
+            isChanged = lastGood.Count > 0;
+            return lastGood;
         }
+    }
+
+    private static Dictionary<string, string> Read(string path) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(DataFile.ReadAllBytes(path)) ?? throw new JsonException("It holds null.");
+
+    private static bool IsUnreadable(Exception exception) => exception is IOException or UnauthorizedAccessException or JsonException;
+
+    /// <summary>The values last saved whole, or none; says which.</summary>
+    private static Dictionary<string, string> ReadLastGood(out string why)
+    {
+        try
+        {
+            if (IsThere(LastGoodPath))
+            {
+                var values = Read(LastGoodPath);
+                why = $"The last good copy, {LastGoodPath}, is read instead.";
+                return values;
+            }
+            why = "There is no earlier copy, so the game starts with none.";
+        }
+        catch (Exception exception) when (IsUnreadable(exception))
+        {
+            why = $"Its last good copy cannot be read either ({exception.Message}), so the game starts with none.";
+        }
+        return [];
     }
 
     // The newest is "preferences.json.bad", older ones end in 2, 3 and so on.
@@ -98,7 +135,7 @@ public static class Preferences
             }
             var kept = Path.Combine(folder, DamagedFileName(1));
             File.Move(FilePath, kept, overwrite: true);
-            return $"It is kept as {kept}, and the game starts with none.";
+            return $"It is kept as {kept}.";
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

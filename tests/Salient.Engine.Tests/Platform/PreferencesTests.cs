@@ -41,6 +41,26 @@ public class PreferencesTests : EngineTest
         Assert.Equal("Ada", Preferences.GetString("name"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AFileCutShortGivesWayToTheLastGoodCopy(int keptThirds)
+    {
+        Preferences.SetString("name", "夜莺");
+        Preferences.SetFloat("volume", 0.25f);
+        Step();
+        var whole = File.ReadAllBytes(FilePath);
+        File.WriteAllBytes(FilePath, whole[..(whole.Length * keptThirds / 3)]);
+
+        GameLoop.Reset();
+        Assert.Equal(("夜莺", 0.25f), (Preferences.GetString("name"), Preferences.GetFloat("volume")));
+        ExpectError("last good copy");
+        Step();
+
+        Assert.Equal(whole, File.ReadAllBytes(FilePath));
+    }
+
     [Fact]
     public void TheNewestThreeUnreadableFilesAreKept()
     {
