@@ -20,7 +20,7 @@ public sealed class GameServer : IDisposable
 
     // Both ports' requests together, leaving the rest of the interval to the world. The serving ends after the request that
     // overran it, so the widest view still gets its answer.
-    private static readonly TimeSpan ServingTime = TimeSpan.FromMilliseconds(10);
+    internal static readonly TimeSpan ServingTime = TimeSpan.FromMilliseconds(10);
 
     private readonly GameOptions options;
     private readonly World world;

@@ -127,7 +127,8 @@ public sealed class ConnectionBudgetTests : IDisposable
             Tick(ticks);
 
         Assert.InRange(ticks.Count, 1, 2);
-        // The serving time, one view that overran it, and the world's own step, with room for a busy machine.
+        // The serving time, one view that overran it, and the world's own step, in the time that the ticking thread itself
+        // spent, so that a busy machine that leaves it waiting does not count.
         Assert.All(warmUp.Concat(ticks), tick => Assert.InRange(tick, 0, 150));
         Assert.Equal(Time, ReadResponse(good.Stream).Id);
     }
@@ -276,11 +277,12 @@ public sealed class ConnectionBudgetTests : IDisposable
     private long Written(Client client) => server.TrafficWith(client.Port, isChat: false)!.Value.Written;
 
     /// <summary>Ticks once, and notes how long that took.</summary>
+    /// <summary>Ticks the server once and notes the processor time that the tick took this thread.</summary>
     private void Tick(List<double> ticks)
     {
-        long start = Stopwatch.GetTimestamp();
+        var start = ThreadTime.Now;
         server.Tick();
-        ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        ticks.Add((ThreadTime.Now - start).TotalMilliseconds);
     }
 
     /// <summary>Sends a request and ticks the server until the answer is there.</summary>
