@@ -10,6 +10,12 @@ internal static class InProcessSandbox
     {
         SampleContent.Prepare();
         var layout = WorldLayout.Load(Path.Combine(SampleContent.SourceFolder, "world.json"));
-        return new GameOptions(layout, WorldGrid.Load(SampleContent.Packed.ServerBundles)) { Seed = LocalSandbox.DefaultSeed, Players = players };
+        return new GameOptions(layout, WorldGrid.Load(SampleContent.Packed.ServerBundles))
+        {
+            Seed = LocalSandbox.DefaultSeed,
+            Players = players,
+            OnNotice = notice => BenchLog.Write($"sandbox: {notice}"),
+            OnFault = fault => BenchLog.Write($"sandbox fault: {fault}"),
+        };
     }
 }

@@ -37,8 +37,10 @@ internal sealed class SandboxProcess : IDisposable
             "dotnet", [typeof(Program).Assembly.Location, "serve", "--port", "0", "--players", $"{players}", "--data", data.FullName])
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
         };
         var process = Process.Start(start)!;
+        BenchLog.Follow(process, "sandbox");
         try
         {
             string startUpUrl = process.StandardOutput.ReadLine() ?? throw new SetupException("The sandbox ended before it served.");

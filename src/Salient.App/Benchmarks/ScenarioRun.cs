@@ -23,19 +23,21 @@ internal sealed class ScenarioRun
         var start = new ProcessStartInfo("dotnet", [typeof(Program).Assembly.Location, "drive", file, "--out", screenshots, .. options])
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
             Environment = { ["LIBGL_ALWAYS_SOFTWARE"] = "1" },
         };
 
         var run = new ScenarioRun();
         var watch = Stopwatch.StartNew();
         using var game = Process.Start(start)!;
+        BenchLog.Follow(game, script);
         while (game.StandardOutput.ReadLine() is { } line)
         {
             if (line.Split(" = ") is [var key, var text] && double.TryParse(text, out var value))
                 run.reports[key] = (value, watch.Elapsed.TotalSeconds);
         }
         game.WaitForExit();
-        return game.ExitCode == 0 ? run : throw new SetupException($"The benchmark {script}.lua failed.");
+        return game.ExitCode == 0 ? run : throw new SetupException($"The benchmark {script}.lua failed; {BenchLog.FilePath} says why.");
     }
 
     /// <summary>How long after the start of the process this was reported.</summary>

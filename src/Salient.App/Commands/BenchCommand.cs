@@ -23,6 +23,7 @@ internal static class BenchCommand
                 Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 4))));
             else
                 PrintTable(figures);
+            Console.Error.WriteLine($"What the benchmarks' sandboxes and games told is in {BenchLog.FilePath}.");
         });
         return command;
     }
