@@ -19,16 +19,17 @@ local function lostText()
     return seconds > 0 and L("connection_retry_in", seconds) or L "connection_lost"
 end
 
--- The banner over a lost connection counts down to the next try, until the connection is back or something else takes its place.
+local BANNER = "UIConnectionBanner"
+
+-- The banner over a lost connection counts down to the next try, and stays until the connection is back, whatever else comes and goes.
 local function showLost()
     local shown = lostText()
-    UtilityCSCallLua.ShowStaticTips(shown)
+    if not UI.IsOpen(BANNER) then UI.Open(BANNER, shown) end
     Flow.Start(function()
-        while Flow.Until(function() return Session.isOnline or lostText() ~= shown end) and not Session.isOnline do
-            local banner = UI.Get("UIStaticTip")
-            if not banner or banner.root:GetComponentInChildren(Label, true).Text ~= shown then return end
+        while Flow.Until(function() return Session.isOnline or lostText() ~= shown or not UI.IsOpen(BANNER) end)
+            and not Session.isOnline do
             shown = lostText()
-            UI.SetText(banner.root, shown)
+            if UI.IsOpen(BANNER) then UI.SetText(UI.Get(BANNER).root, shown) else UI.Open(BANNER, shown) end
         end
     end)
 end
@@ -60,7 +61,7 @@ function GameMain.Start()
     EventManager.AddListener(Session.LOST, showLost)
     EventManager.AddListener(Session.RESUMED, function()
         Chat.Resume()
-        UtilityCSCallLua.HideStaticTips()
+        UI.Close(BANNER)
         UI.Tip(L "connection_resumed")
     end)
 

@@ -17,6 +17,7 @@ return {
     dispatch_time = "行程 {0}",
     dispatch_return = "战后自动回城",
     dispatch_busy = "这支部队暂时无法接受命令",
+    order_not_sent = "连接已断开，命令未能发出",
     collect_title = "派队采集",
     collect_hint = "点击地图上的资源点，即可派出采集队",
     order_attack = "攻击",
