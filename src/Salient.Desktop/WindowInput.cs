@@ -81,7 +81,11 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
             case SDL_EVENT_FINGER_UP: Touch(happened.tfinger, TouchPhase.Ended); break;
             case SDL_EVENT_FINGER_CANCELED: Touch(happened.tfinger, TouchPhase.Canceled); break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED: GameLoop.NotifyFocus(HasFocus = true); break;
-            case SDL_EVENT_WINDOW_FOCUS_LOST: GameLoop.NotifyFocus(HasFocus = false); break;
+            case SDL_EVENT_WINDOW_FOCUS_LOST:
+                // What is held now is let go elsewhere, where this window never hears of it.
+                InputQueue.ReleaseAll();
+                GameLoop.NotifyFocus(HasFocus = false);
+                break;
             case SDL_EVENT_WINDOW_MINIMIZED: GameLoop.NotifyPause(true); break;
             case SDL_EVENT_WINDOW_RESTORED: GameLoop.NotifyPause(false); break;
             case SDL_EVENT_QUIT: Runtime.Quit(); break;

@@ -17,6 +17,27 @@ internal struct ButtonStates
 
     public void BeginFrame() => pressed = released = 0;
 
+    /// <summary>Records a change even when the button has already changed in this frame, as a key may go down and up in one.</summary>
+    public void Set(int button, bool isDown)
+    {
+        if (isDown == IsHeld(button))
+            return;
+
+        var bit = 1UL << button;
+        held ^= bit;
+        (isDown ? ref pressed : ref released) |= bit;
+    }
+
+    /// <summary>The buttons held now, lowest first.</summary>
+    public readonly IEnumerable<int> Held()
+    {
+        for (var button = 0; button < 64; button++)
+        {
+            if (IsHeld(button))
+                yield return button;
+        }
+    }
+
     /// <summary>Records a change, unless the button has already changed in this frame.</summary>
     public bool TrySet(int button, bool isDown)
     {

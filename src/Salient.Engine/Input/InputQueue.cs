@@ -1,8 +1,9 @@
 namespace Salient.Engine.Input;
 
 /// <summary>
-/// Where all input enters, from the window or from a scenario. Each frame takes events until one would hide an earlier one,
-/// so that even a click shorter than a frame is seen as a press and then a release, each at its own place.
+/// Where all input enters, from the window or from a scenario. Each frame takes events until a button or finger would hide an earlier
+/// change of its own, so that even a click shorter than a frame is seen as a press and then a release, each at its own place.
+/// Keys and text never wait: all that was typed in a frame is in <see cref="Keyboard.Strokes"/>, in order.
 /// </summary>
 public static class InputQueue
 {
@@ -17,6 +18,7 @@ public static class InputQueue
         Text,
         Composition,
         Touch,
+        ReleaseAll,
     }
 
     public static void MoveMouse(Vector2 position) => events.Enqueue(new InputEvent(Kind.Move, Position: position));
@@ -35,12 +37,19 @@ public static class InputQueue
     public static void SetTouch(int fingerId, TouchPhase phase, Vector2 position) =>
         events.Enqueue(new InputEvent(Kind.Touch, fingerId, Position: position, Phase: phase));
 
+    /// <summary>
+    /// Lets go of every button and key and lifts every finger, after what came before, as when the window loses the focus:
+    /// the releases then happen elsewhere, and would never come.
+    /// </summary>
+    public static void ReleaseAll() => events.Enqueue(new InputEvent(Kind.ReleaseAll));
+
     internal static void BeginFrame()
     {
         Mouse.Buttons.BeginFrame();
         Mouse.Wheel = 0;
         Keyboard.Keys.BeginFrame();
         (Keyboard.TypedText, Keyboard.Repeated) = ("", null);
+        Keyboard.TypedStrokes.Clear();
         Touches.BeginFrame();
 
         while (events.TryPeek(out var next) && TryApply(next))
@@ -76,18 +85,47 @@ public static class InputQueue
                 Mouse.Wheel += input.Position.Y * Mouse.WheelPerNotch;
                 return true;
             case Kind.Key:
-                if (input.IsDown && Keyboard.IsHeld((Key)input.Code))
-                    Keyboard.Repeated = (Key)input.Code;
-                return Keyboard.Keys.TrySet(input.Code, input.IsDown);
+                ApplyKey((Key)input.Code, input.IsDown);
+                return true;
             case Kind.Text:
                 (Keyboard.TypedText, Keyboard.Composition) = (Keyboard.TypedText + input.Text, "");
+                Keyboard.TypedStrokes.Add(new KeyStroke(null, input.Text, IsShiftHeld, IsControlHeld));
                 return true;
+            case Kind.ReleaseAll:
+                return TryReleaseAll();
             case Kind.Composition:
                 Keyboard.Composition = input.Text;
                 return true;
             default:
                 return Touches.TrySet(input.Code, input.Phase, input.Position);
         }
+    }
+
+    private static bool IsShiftHeld => Keyboard.IsHeld(Key.LeftShift) || Keyboard.IsHeld(Key.RightShift);
+
+    private static bool IsControlHeld => Keyboard.IsHeld(Key.LeftControl) || Keyboard.IsHeld(Key.RightControl);
+
+    private static void ApplyKey(Key key, bool isDown)
+    {
+        if (isDown && Keyboard.IsHeld(key))
+            Keyboard.Repeated = key;
+        Keyboard.Keys.Set((int)key, isDown);
+        if (isDown)
+            Keyboard.TypedStrokes.Add(new KeyStroke(key, "", IsShiftHeld, IsControlHeld));
+    }
+
+    /// <summary>Waits for the next frame while a button or finger changed in this one, so that the press is seen before the release.</summary>
+    private static bool TryReleaseAll()
+    {
+        if (Mouse.Buttons.AnyChanged || !Touches.AreSettled)
+            return false;
+
+        foreach (var button in Mouse.Buttons.Held().ToList())
+            Mouse.Buttons.TrySet(button, false);
+        foreach (var key in Keyboard.Keys.Held().ToList())
+            Keyboard.Keys.Set(key, false);
+        Touches.CancelAll();
+        return true;
     }
 
     private readonly record struct InputEvent(

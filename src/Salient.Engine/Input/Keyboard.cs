@@ -1,10 +1,20 @@
 namespace Salient.Engine.Input;
 
+/// <summary>
+/// One thing typed: a key that went down or repeated, with the modifiers held at that moment, or a piece of text.
+/// Exactly one of <see cref="Key"/> and <see cref="Text"/> is set.
+/// </summary>
+public readonly record struct KeyStroke(Key? Key, string Text, bool Shift, bool Control);
+
 /// <summary>The keyboard in this frame.</summary>
 public static class Keyboard
 {
     internal static ButtonStates Keys;
     internal static Key? Repeated;
+    internal static readonly List<KeyStroke> TypedStrokes = [];
+
+    /// <summary>Every key that went down or repeated and every piece of text typed in this frame, in the order they came.</summary>
+    public static IReadOnlyList<KeyStroke> Strokes => TypedStrokes;
 
     /// <summary>The text that was typed or committed by the input method in this frame.</summary>
     public static string TypedText { get; internal set; } = "";

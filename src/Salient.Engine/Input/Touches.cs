@@ -48,6 +48,16 @@ public static class Touches
 
     internal static void Clear() => fingers.Clear();
 
+    /// <summary>Whether no finger came down or left in this frame.</summary>
+    internal static bool AreSettled => fingers.TrueForAll(static finger => finger.Phase is TouchPhase.Moved or TouchPhase.Stationary);
+
+    /// <summary>Lifts every finger where it is, as a touch that the system took away.</summary>
+    internal static void CancelAll()
+    {
+        for (var i = 0; i < fingers.Count; i++)
+            fingers[i] = fingers[i] with { Phase = TouchPhase.Canceled };
+    }
+
     private static int IndexOf(int fingerId)
     {
         var index = fingers.Count - 1;

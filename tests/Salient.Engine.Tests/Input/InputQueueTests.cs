@@ -38,4 +38,22 @@ public class InputQueueTests : EngineTest
         Step();
         Assert.Equal(0, Touches.Count);
     }
+
+    [Fact]
+    public void LettingGoOfAllWaitsForAPressOfThisFrameAndLiftsEveryFinger()
+    {
+        InputQueue.SetButton(MouseButton.Right, true);
+        InputQueue.ReleaseAll();
+        Step();
+        Assert.True(Mouse.WasPressed(MouseButton.Right));
+        Step();
+        Assert.True(Mouse.WasReleased(MouseButton.Right));
+
+        InputQueue.SetTouch(4, TouchPhase.Began, new Vector2(5, 5));
+        Step();
+        InputQueue.ReleaseAll();
+        Step();
+        Assert.Equal(TouchPhase.Canceled, Touches.Get(0).Phase);
+        Assert.True(Mouse.WasReleased());
+    }
 }

@@ -127,6 +127,56 @@ public sealed class EventTests : UITest
     }
 
     [Fact]
+    public void EverythingTypedInOneFrameReachesTheFieldInOrder()
+    {
+        var field = AddHittable<InputField>();
+        (field.Label, field.CharacterLimit) = (Add<Label>(field), 200);
+        Click();
+        var typed = string.Concat(Enumerable.Range(0, 90).Select(index => (char)('a' + index % 26)));
+        foreach (var letter in typed)
+        {
+            InputQueue.SetKey(Key.A + (letter - 'a'), true);
+            InputQueue.Type(letter.ToString());
+            InputQueue.SetKey(Key.A + (letter - 'a'), false);
+        }
+        Step();
+        Assert.Equal(typed, field.Text);
+
+        // Selecting all, then deleting it and typing anew, at once: each key counts with the modifiers held when it went down.
+        InputQueue.SetKey(Key.LeftControl, true);
+        InputQueue.SetKey(Key.A, true);
+        InputQueue.SetKey(Key.A, false);
+        InputQueue.SetKey(Key.LeftControl, false);
+        InputQueue.SetKey(Key.Backspace, true);
+        InputQueue.SetKey(Key.Backspace, false);
+        InputQueue.SetKey(Key.A, true);
+        InputQueue.Type("a");
+        InputQueue.SetKey(Key.A, false);
+        Step();
+        Assert.Equal("a", field.Text);
+    }
+
+    [Fact]
+    public void LosingTheFocusWithAButtonHeldEndsTheDragAndTheMouseMovesFreeAfter()
+    {
+        var trigger = AddHittable<EventTrigger>();
+        Add<Image>(trigger, width: 20);
+        var seen = Record(trigger);
+        MoveTo(0, 0);
+        Press();
+        MoveTo(30, 0);
+        InputQueue.SetKey(Key.LeftShift, true);
+        InputQueue.ReleaseAll();
+        Step();
+
+        Assert.Equal([EndDrag], seen.SkipWhile(kind => kind != PointerUp).Where(kind => kind == EndDrag));
+        Assert.False(Mouse.IsHeld() || Keyboard.IsHeld(Key.LeftShift));
+        seen.Clear();
+        MoveTo(60, 0);
+        Assert.DoesNotContain(EventKind.Drag, seen);
+    }
+
+    [Fact]
     public void ADropdownChoosesAndCloses()
     {
         var dropdown = AddHittable<Dropdown>(height: 40);

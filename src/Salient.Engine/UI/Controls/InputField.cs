@@ -89,10 +89,19 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
         var wasComposing = composition.Length > 0;
         var before = (Text, editor.Caret, editor.Anchor, composition);
         composition = Keyboard.Composition;
-        if (Keyboard.TypedText.Length > 0)
-            editor.Insert(Keyboard.TypedText, CharacterLimit);
-        if (!wasComposing && composition.Length == 0)
-            HandleEditingKeys();
+        var takesEditingKeys = !wasComposing && composition.Length == 0;
+        foreach (var stroke in Keyboard.Strokes)
+        {
+            if (stroke.Key is { } key)
+            {
+                if (takesEditingKeys)
+                    HandleEditingKey(key, stroke.Shift, stroke.Control);
+            }
+            else
+            {
+                editor.Insert(stroke.Text, CharacterLimit);
+            }
+        }
         if (before != (Text, editor.Caret, editor.Anchor, composition))
             Announce(before.Text);
 
@@ -120,37 +129,34 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
             system.Selected = null;
     }
 
-    private void HandleEditingKeys()
+    private void HandleEditingKey(Key key, bool extend, bool withControl)
     {
-        var extend = Keyboard.IsHeld(Key.LeftShift) || Keyboard.IsHeld(Key.RightShift);
-        if (Keyboard.WasStruck(Key.Backspace))
-            editor.Delete(-1);
-        if (Keyboard.WasStruck(Key.Delete))
-            editor.Delete(1);
-        if (Keyboard.WasStruck(Key.Left))
-            editor.Step(-1, extend);
-        if (Keyboard.WasStruck(Key.Right))
-            editor.Step(1, extend);
-        if (Keyboard.WasPressed(Key.Home))
-            editor.MoveTo(0, extend);
-        if (Keyboard.WasPressed(Key.End))
-            editor.MoveTo(Text.Length, extend);
-        if (Keyboard.IsHeld(Key.LeftControl) || Keyboard.IsHeld(Key.RightControl))
-            HandleShortcuts();
+        switch (key)
+        {
+            case Key.Backspace: editor.Delete(-1); break;
+            case Key.Delete: editor.Delete(1); break;
+            case Key.Left: editor.Step(-1, extend); break;
+            case Key.Right: editor.Step(1, extend); break;
+            case Key.Home: editor.MoveTo(0, extend); break;
+            case Key.End: editor.MoveTo(Text.Length, extend); break;
+            default:
+                if (withControl)
+                    HandleShortcut(key);
+                break;
+        }
     }
 
-    private void HandleShortcuts()
+    private void HandleShortcut(Key key)
     {
-        if (Keyboard.WasPressed(Key.A))
+        if (key == Key.A)
             editor.SelectAll();
-        if (Keyboard.WasPressed(Key.V))
+        if (key == Key.V)
             editor.Insert(Clipboard.Text, CharacterLimit);
-        if (!editor.HasSelection || IsPassword)
+        if (!editor.HasSelection || IsPassword || key is not (Key.C or Key.X))
             return;
 
-        if (Keyboard.WasPressed(Key.C) || Keyboard.WasPressed(Key.X))
-            Clipboard.Text = editor.Selection;
-        if (Keyboard.WasPressed(Key.X))
+        Clipboard.Text = editor.Selection;
+        if (key == Key.X)
             editor.Delete(1);
     }
 
