@@ -162,8 +162,35 @@ local function holdsDraft()
     return Keyboard.Composition ~= "" or (field ~= nil and field.Text ~= "")
 end
 
--- Escape dismisses the front-most window if it is framed or closable. A text field with words in it is only left, so that the
--- next Escape closes; an empty one is left and its window closed at once.
+-- What Escape leaves besides windows, such as the map's selection, newest first: each returns true when it left something.
+local escapes = {}
+
+function UI.OnEscape(leave) table.insert(escapes, 1, leave) end
+
+-- A window leaves on Escape through its own Escape method, which returns true when it did something, or by being dismissed
+-- when it is framed or closable.
+local function escapeFrom(window)
+    if window.Escape then return window:Escape() ~= false end
+    if window.closable or window.title and window.closable ~= false then
+        window:Dismiss()
+        return true
+    end
+    return false
+end
+
+-- The windows on the layers that float over the map, newest first, that leave on Escape by a method of their own.
+local function floatingEscape()
+    for index = #open, 1, -1 do
+        local window = open[index]
+        if not STACKED_LAYERS[window.layer] and window.Escape and window.root.SceneObject.ActiveSelf and window:Escape() ~= false then
+            return true
+        end
+    end
+    return false
+end
+
+-- Escape leaves the front-most thing: the front-most window, else one floating over the map that has a way out, else what the
+-- map shows picked. A text field with words in it is only left, so that the next Escape goes on; an empty one is left at once.
 function UI.Update()
     if not Keyboard.WasPressed("Escape") then return end
 
@@ -173,5 +200,8 @@ function UI.Update()
         EventSystem.Current.Selected = nil
         if isDraft then return end
     end
-    if window and (window.closable or window.title and window.closable ~= false) then window:Dismiss() end
+    if window and escapeFrom(window) or floatingEscape() then return end
+    for _, leave in ipairs(escapes) do
+        if leave() then return end
+    end
 end

@@ -48,6 +48,7 @@ function UIBattleResult:Build(result)
             result.again()
         end)
     end
+    self.leave = leave
     return UI.Image { id = "sheet", fill = true, color = "#04070b80", blocks = true, hidden = true,
         UI.Panel { id = "board", sprite = "window", y = -20, w = 580, h = 400,
             UI.Image { sprite = "glow", color = isWin and "#f5b53f90" or "#ff4a3c50", top = -130, w = 300, h = 260 },
@@ -68,6 +69,9 @@ function UIBattleResult:Build(result)
         },
     }
 end
+
+-- Escape goes back to the map, as the button does.
+function UIBattleResult:Escape() self.leave() end
 
 function UIBattleResult:Opened(result)
     self.result = result

@@ -15,10 +15,14 @@ local ARROW_MARGIN = 90
 
 local function clamp01(value) return math.max(0, math.min(value, 1)) end
 
+-- Escape asks, as the button does, whether to leave the tutorial.
+function UIGuideMain:Escape() self.quit() end
+
 function UIGuideMain:Build(onQuit)
     local dots = {}
     for number = 1, DOTS do dots[number] = UI.Image { id = "dot" .. number, sprite = "disc", color = "amber", w = 11, h = 11 } end
     local function quit() UI.Prompt { text = L "tutorial_quit_question", onYes = onQuit } end
+    self.quit = quit
     return {
         UI.Image { id = "upperBar", color = "black", left = 0, right = 0, top = 0, h = 0 },
         UI.Image { id = "lowerBar", color = "black", left = 0, right = 0, bottom = 0, h = 0 },

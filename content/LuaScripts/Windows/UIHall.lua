@@ -48,6 +48,15 @@ function UIHall:Controls()
 end
 
 -- Until the yard has loaded, the window only keeps the pointer off the map.
+-- Escape puts the picture's list away first, and leaves the garage after.
+function UIHall:Escape()
+    if alive(self.options) and self.options.SceneObject.ActiveSelf then
+        UI.Show(self.options, false)
+    else
+        self:Dismiss()
+    end
+end
+
 function UIHall:Build() return UI.Clickable { id = "cover", fill = true, sound = false } end
 
 function UIHall:Opened()

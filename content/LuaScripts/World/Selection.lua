@@ -100,6 +100,15 @@ function Selection.Scale(scale)
     if shown then shown.root.Transform.LocalScale = scale end
 end
 
+-- Escape puts down what is picked, as a tap on open ground does; while the city is being placed, it cancels the move.
+UI.OnEscape(function()
+    if not shown or GameMoveCityManager.instance.isDrag then return false end
+    SelectGround.Current:HideEffect()
+    WorldWarInputHandler.instance:CancelSelect()
+    Selection.Hide()
+    return true
+end)
+
 function Selection.Hide()
     if not shown then return end
     UI.Show(shown.root, false)

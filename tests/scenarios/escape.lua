@@ -1,0 +1,59 @@
+-- Escape leaves whatever is in front: the ground's menu, the city's placement, the garage's list before the garage,
+-- a battle's result as its way back does, and a tutorial by asking first.
+local Battles = require "lib.Battles"
+local Map = require "lib.Map"
+local Troops = require "lib.Troops"
+local Tutor = require "lib.Tutor"
+
+local MOVE_CITY = 6
+
+local stage = drive.sandbox
+stage.ComputersPlay = false
+Map.Enter()
+stage:Clear(10)
+
+local function escape() drive.key("Escape") end
+
+-- The ground's menu goes, and the map stays as it was.
+Troops.LookAt(3, 3)
+drive.tap(Troops.Place(3, 3))
+Map.AwaitRest()
+drive.awaitText(L "map_nothing_place")
+escape()
+assert(not drive.sees(L "map_nothing_place"), "the ground's menu is still open")
+assert(UI.IsOpen("UIMain"), "the map's interface went with the menu")
+
+-- The city's placement is cancelled, and the city stays.
+local home = Map.Data().MyCity.gridId
+Troops.Order(Troops.Place(3, 3), MOVE_CITY)
+drive.await(function() return GameMoveCityManager.instance.isDrag end, 3, "the placement")
+escape()
+drive.await(function() return not GameMoveCityManager.instance.isDrag and not UI.IsOpen("SceneMoveCity") end, 3, "the placement to end")
+drive.equal(Map.Data().MyCity.gridId, home, "the city's cell")
+
+-- The garage's list of picture options goes before the garage.
+drive.tap("UIMain/Hall")
+drive.await(function() return drive.sees(L "hall_picture") end, 10, "the garage")
+drive.tap(L "hall_picture")
+drive.awaitText(L "hall_shadow_map")
+escape()
+assert(UI.IsOpen("UIHall") and not drive.sees(L "hall_shadow_map"), "Escape did not put the list away first")
+escape()
+Battles.AwaitWindow("UIMain")
+
+-- A battle's result leaves as 返回地图 does.
+Battles.StartFormation(1)
+drive.tap("UIFormationBattle/Skip")
+Battles.AwaitResult(1)
+escape()
+Battles.AwaitWindow("UIMain")
+assert(not UI.IsOpen("UIBattleResult"), "the result is still open")
+
+-- A tutorial asks first; Escape then answers no, and the tutorial goes on.
+Tutor.Start("battle")
+Tutor.Listen()
+escape()
+drive.awaitText(L "tutorial_quit_question")
+escape()
+assert(not drive.sees(L "tutorial_quit_question") and UI.IsOpen("UIGuideMain"), "the question did not go, or took the tutorial along")
+Tutor.Quit()
