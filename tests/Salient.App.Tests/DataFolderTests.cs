@@ -63,7 +63,7 @@ public sealed class DataFolderTests : IDisposable
         var reading = Scenario("read.lua", "assert(Preferences.GetInt('count') >= 3, 'the count was kept')");
         var (exitCode, output) = await AppProcess.Run("drive", reading, "--headless", "--data", Data);
         Assert.True(exitCode == 0, output);
-        Assert.Equal(["preferences.json"], Directory.GetFiles(Data, "preferences.json*").Select(Path.GetFileName));
+        Assert.Equal(["preferences.json", "preferences.json.last"], Directory.GetFiles(Data, "preferences.json*").Select(Path.GetFileName).Order());
     }
 
     private static bool IsWhole(byte[] content)

@@ -63,8 +63,11 @@ function Troops.Go() drive.tap("SceneTroopDispatch/Go") end
 
 -- The colour of the route that a player's troop is on, while there is one.
 function Troops.RouteColor(playerId)
-    local lines = SceneObject.Find("LineRoot/lines-" .. playerId)
-    return lines and lines.Transform:GetChild(0):GetComponent(MeshRenderer).Mesh.Colors[0]
+    for _, line in pairs(SceneObject.FindComponents(PathLineInfo)) do
+        if tostring(line.CurPlayerID) == tostring(playerId) and line.SceneObject.ActiveInHierarchy then
+            return line.Transform:GetChild(0):GetComponent(MeshRenderer).Mesh.Colors[0]
+        end
+    end
 end
 
 return Troops
