@@ -126,7 +126,14 @@ public sealed unsafe class GameWindow : IDisposable
         const SDL_WindowFlags Flags =
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         var created = SDL_CreateWindow(title, Screen.Width, Screen.Height, Flags);
-        return created is null ? throw NoOpenGl() : created;
+        if (created is null)
+            throw NoOpenGl();
+
+        // Smaller, the interface's text could not be read; of another shape, the scenes would not fit.
+        var density = SDL_GetWindowPixelDensity(created);
+        SDL_SetWindowMinimumSize(created, (int)MathF.Ceiling(Screen.LeastWidth / density), (int)MathF.Ceiling(Screen.LeastHeight / density));
+        SDL_SetWindowAspectRatio(created, Screen.NarrowestShape, Screen.WidestShape);
+        return created;
     }
 
     private static SetupException NoOpenGl() =>

@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("--seed x", "--seed needs a whole number")]
     [InlineData("--platform mars", "desktop, android or ios")]
     [InlineData("--size 100000x100", "at most 8192")]
+    [InlineData("--size 640x480", "at least 1024x576")]
+    [InlineData("--size 1200x1600", "from 4:3 to 21:9")]
     [InlineData("--data ", "cannot be empty")]
     [InlineData("serve --players -5", "from 0 to")]
     public Task AWrongOption(string commandLine, string fault) => AssertRefused(fault, commandLine.Split(' '));

@@ -16,9 +16,9 @@ public sealed class WindowTests : IDisposable
     public async Task TheWindowDrawsTanksAnswersInputAndEndsInGoodOrder()
     {
         // A key press is repeated until its picture exists, since the window takes a moment to open.
-        var (exitCode, output) = await Shell(OnAFreeDisplay("800x600x24") + $$"""
-            dotnet '{{Program}}' scene engine --size 800x600 --out . --data . & game=$!
-            picture() { until [ -e picture-$1.png ]; do kill -0 $game || exit 1; xdotool mousemove 400 300 key p; sleep 1; done; }
+        var (exitCode, output) = await Shell(OnAFreeDisplay("1024x768x24") + $$"""
+            dotnet '{{Program}}' scene engine --size 1024x768 --out . --data . & game=$!
+            picture() { until [ -e picture-$1.png ]; do kill -0 $game || exit 1; xdotool mousemove 512 384 key p; sleep 1; done; }
             picture 1 && sleep 2 && mv picture-1.png far.png
             taken=$(ls picture-*.png 2>/dev/null | wc -l)
             # The zoom glides over a second or so of the game's frames, which a busy machine draws slowly: the fourth picture after it is taken late enough.
@@ -28,7 +28,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Texture far = Picture("far.png"), near = Picture("near.png");
-        Assert.Equal((800, 600), (far.Width, far.Height));
+        Assert.Equal((1024, 768), (far.Width, far.Height));
         Assert.InRange(Share(far, pixel => pixel.G > pixel.R && pixel.G > pixel.B + 30), 0.5, 0.99);
         Assert.InRange(Share(far, pixel => pixel.R > 180 && pixel.G < 110), 0.001, 0.05);
         Assert.InRange(Share(near, IsCampBlue) / Share(far, IsCampBlue), 2, 20);

@@ -72,10 +72,14 @@ internal static class CommonOptions
 
     private static Vector2Int? ParseSize(ArgumentResult argument)
     {
-        if (argument.Tokens[0].Value.Split('x') is [var x, var y] && IsSide(x, out var width) && IsSide(y, out var height))
+        if (argument.Tokens[0].Value.Split('x') is [var x, var y] && IsSide(x, out var width) && IsSide(y, out var height)
+            && Screen.Fits(width, height))
+        {
             return new Vector2Int(width, height);
+        }
 
-        argument.AddError($"--size needs a size like 1280x720, with sides of at most {LongestSide}.");
+        argument.AddError($"--size needs a size like 1280x720, at least {Screen.LeastWidth}x{Screen.LeastHeight} so that the text can be read, "
+            + $"with sides of at most {LongestSide}, and from 4:3 to 21:9 in shape.");
         return null;
 
         static bool IsSide(string text, out int side) => int.TryParse(text, out side) && side is > 0 and <= LongestSide;

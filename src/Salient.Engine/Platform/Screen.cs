@@ -6,6 +6,18 @@ public static class Screen
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The least size of a window, at which the interface's text is still readable.</summary>
+    public const int LeastWidth = 1024;
+    public const int LeastHeight = 576;
+
+    /// <summary>The shapes of window that the interface and the scenes are laid out for, as width over height.</summary>
+    public const float NarrowestShape = 4f / 3;
+    public const float WidestShape = 21f / 9;
+
+    /// <summary>Whether a window of that size shows the interface readable and the scenes whole.</summary>
+    public static bool Fits(int width, int height) =>
+        width >= LeastWidth && height >= LeastHeight && width >= height * NarrowestShape - 0.5f && width <= height * WidestShape + 0.5f;
+
     static Screen() => GameLoop.Resetting += () => Resize(DefaultWidth, DefaultHeight);
 
     public static event Action? Resized;
