@@ -13,6 +13,7 @@ local Hall = {
 local MAP_ID = 1
 -- Well clear of the map, and on the ground, where the projector expects its casters.
 local SITE = Vector3(-3000, 0, -3000)
+local WIDEST_FRAMED = 16 / 9
 local LIGHTING = { "SkyColor", "BounceColor", "FogColor", "Lightmaps" }
 local SHADOW_RESOLUTION = 768
 local FOCUS_BLUR, FOCUS_SECONDS = 2.5, 0.8
@@ -79,6 +80,8 @@ function Hall.Enter()
     Hall.scene.Name, Hall.scene.Transform.Position = "HallScene", SITE
     Hall.camera, Hall.lights = Hall.scene:GetComponentInChildren(Camera), Hall.scene:GetComponent(LightController)
     Hall.camera.Enabled = false
+    -- The tank is framed for a wide window: a narrower one sees more above and below it, and all of it across.
+    Hall.camera.KeptShape = WIDEST_FRAMED
     Hall.lights:FindLightmapDatas(Hall.scene)
     Hall.lights:SetShadowProjector(Template.Instantiate(projectorTemplate, Hall.scene.Transform):GetComponent(ShadowProjector))
     WorldWarManager.Instance:OnPause()

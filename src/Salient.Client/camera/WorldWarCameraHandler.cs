@@ -85,6 +85,8 @@ public class WorldWarCameraHandler : Singleton<WorldWarCameraHandler>
             ?? throw new KeyNotFoundException($"The world map's camera needs combat configuration {WorldMapConfig}");
         var setup = CameraSetup.Parse(config.camParam, config.cam_boundary);
         currentCamera.FieldOfView = setup.FieldOfView;
+        // The map grows with the window either way; only the battles keep their width.
+        currentCamera.KeptShape = 0;
         (camR, camDistance) = (setup.Pitch, config.distance);
         CameraCtr.InitScreenBoundary();
         CameraCtr.SetCameraBoundary(setup.MinX, setup.MaxX, setup.MinZ, setup.MaxZ, config.min_distance, config.max_distance);

@@ -20,6 +20,17 @@ public sealed class Camera : Component
 
     /// <summary>Vertical, in degrees.</summary>
     [Stored] public float FieldOfView { get; set; } = 60;
+
+    /// <summary>
+    /// A shape, width over height, whose width a narrower picture still shows whole: the view then grows upwards and downwards
+    /// rather than losing its sides. Zero keeps the vertical field of view whatever the shape.
+    /// </summary>
+    public float KeptShape { get; set; }
+
+    /// <summary>The vertical field of view that is drawn: <see cref="FieldOfView"/>, widened for a picture narrower than the kept shape.</summary>
+    public float DrawnFieldOfView => KeptShape > 0 && Aspect < KeptShape
+        ? 2 * MathF.Atan(MathF.Tan(FieldOfView * Scalar.Deg2Rad / 2) * KeptShape / Aspect) * Scalar.Rad2Deg
+        : FieldOfView;
     [Stored] public float NearClip { get; set; } = 0.3f;
     [Stored] public float FarClip { get; set; } = 1000;
     [Stored] public bool Orthographic { get; set; }
@@ -65,7 +76,7 @@ public sealed class Camera : Component
 
     public Viewpoint Viewpoint => new(Transform.Position, Transform.Rotation, Orthographic
         ? Viewpoint.Orthographic(OrthographicSize, Aspect, NearClip, FarClip)
-        : Viewpoint.Perspective(FieldOfView, Aspect, NearClip, FarClip));
+        : Viewpoint.Perspective(DrawnFieldOfView, Aspect, NearClip, FarClip));
 
     /// <summary>Whether it draws a scene of its own onto the screen, rather than into a texture or over another camera's.</summary>
     internal bool PaintsScreen => TargetTexture == null && ClearMode is ClearMode.Sky or ClearMode.Color;
@@ -110,7 +121,7 @@ public sealed class Camera : Component
     protected override void Deactivated() => ActiveCameras.Remove(this);
 
     private Vector2 ViewSizeAt(float depth) =>
-        new Vector2(Aspect, 1) * 2 * (Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * Scalar.Deg2Rad / 2));
+        new Vector2(Aspect, 1) * 2 * (Orthographic ? OrthographicSize : depth * MathF.Tan(DrawnFieldOfView * Scalar.Deg2Rad / 2));
 
     private Vector3 OffsetTo(Vector3 point) =>
         Vector3.Transform(new Vector3((point.AsVector2() - new Vector2(0.5f)) * ViewSizeAt(point.Z), point.Z), Transform.Rotation);

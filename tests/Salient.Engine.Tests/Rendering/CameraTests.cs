@@ -1,3 +1,4 @@
+using Salient.Engine.Platform;
 using Salient.Engine.Rendering;
 
 namespace Salient.Engine.Tests.Rendering;
@@ -36,5 +37,23 @@ public sealed class CameraTests : EngineTest
         AssertNear(point, camera.ScreenToWorldPoint(screen), 0.01f);
         AssertNear(point, ray.Origin - ray.Direction * (ray.Origin.Y / ray.Direction.Y), 0.02f);
         AssertNear(screen.WithZ(0), new Vector3(640 + clip.X / clip.W * 512, 360 + clip.Y / clip.W * 360, 0), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void ACameraThatKeepsAShapeShowsItsWidthInANarrowerPicture(int width, int height)
+    {
+        Screen.Resize(width, height);
+        (camera.FieldOfView, camera.KeptShape) = (60, 16f / 9);
+        // The edge of the view at the distance where a 16:9 picture is 16 units wide.
+        var edge = new Vector3(8, 0, 4.5f / MathF.Tan(30 * Scalar.Deg2Rad));
+
+        var seen = camera.WorldToViewportPoint(edge).X;
+
+        var shape = (float)width / height;
+        Assert.Equal(shape < 16f / 9 ? 1 : 0.5f + 8 / (9 * shape), seen, 0.001f);
+        AssertNear(edge, camera.ViewportToWorldPoint(camera.WorldToViewportPoint(edge)), 0.001f);
     }
 }

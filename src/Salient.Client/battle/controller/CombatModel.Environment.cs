@@ -110,12 +110,17 @@ public sealed partial class CombatModel
         cameraCtr = null;
     }
 
+    /// <summary>The shape, width over height, whose width of the field every window shows.</summary>
+    private const float FramedShape = 16f / 9;
+
     public void SetCamera()
     {
         var camera = MainCamera;
         camera.CullingMask |= Layers.Mask("SceneUnit", "Tree", "Effect");
         camera.Transform.EulerAngles = camera.Transform.EulerAngles.WithX(CameraPitch);
         camera.FieldOfView = StringExtern.ToFloatArray(Config.camParam)[3];
+        // The field is laid out for the widest shape: a narrower window must still show both bases.
+        camera.KeptShape = FramedShape;
     }
 
     /// <summary>Starts the intro: clouds, the count-down and the camera's flight.</summary>
