@@ -299,6 +299,38 @@ public sealed class GameServerTests : IDisposable
         static bool IsRefusal((int Id, JsonElement Body) message) => message.Id == 101;
     }
 
+    [Theory]
+    [InlineData("victim\u200B", 1001)]
+    [InlineData("victim\u200D", 1001)]
+    [InlineData("\u200Fvictim", 1001)]
+    [InlineData("\uFEFFvictim", 1001)]
+    [InlineData("vic\u00ADtim", 1001)]
+    [InlineData("\u202Emitciv", 1001)]
+    [InlineData("\u200B\u200B", 1001)]
+    [InlineData("\u2060", 1001)]
+    [InlineData("   ", 1001)]
+    [InlineData("七个汉字的名字", 1001)]
+    [InlineData("thirteen-long", 1001)]
+    [InlineData("ｖｉｃｔｉｍ", 1004)]
+    [InlineData("铁血上尉", 1004)]
+    [InlineData("六个汉字名字", 0)]
+    [InlineData("twelve-chars", 0)]
+    [InlineData("victim", 0)]
+    public void ANewNameIsRefusedWhenItHidesCharactersOrLooksLikeAnothersOrIsWiderThanTheField(string name, int error)
+    {
+        client.Ask(1001, new { name = "victim" });
+        Stage.PlaceCity(10, 10, name: "铁血上尉");
+
+        var answer = new Client(server);
+        owned.Add(answer);
+        var messages = answer.Ask(1001, new { name });
+
+        if (error == 0)
+            Assert.Contains(messages, message => message.Id == 1002);
+        else
+            Assert.Equal(error, ErrorOf(messages));
+    }
+
     private static int ErrorOf(List<(int Id, JsonElement Body)> messages) =>
         messages.Single(message => message.Id == 101).Body.GetProperty("code").GetInt32();
 

@@ -52,7 +52,7 @@ return {
     select_guards = "守军",
     select_move_city = "迁城到此处",
     select_radar = "雷达信号",
-    select_gatherer = "{0} 正在采集",
+    select_gatherer = "{0}正在采集",
     menu_enter = "进城",
     menu_return = "回城",
     menu_move_city = "迁城",

@@ -16,5 +16,5 @@ return {
     friends_remove = "删除",
     friends_agree = "同意",
     friends_refuse = "拒绝",
-    friends_remove_question = "要解除与 {0} 的关系吗？",
+    friends_remove_question = "要解除与{0}的关系吗？",
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Salient.Sandbox.Map;
 using Salient.Sandbox.Units;
 using Salient.Sandbox.Wire;
@@ -9,11 +11,15 @@ internal sealed class Players(World world)
 {
     // Above the strongholds' ids, since a city has its player's id.
     private const int FirstId = 100_001;
-    private const int LongestName = 16;
+    // As the client's name field counts: a character beyond ASCII takes the room of two.
+    private const int WidestName = 12;
     private const int FirstFriends = 3;
 
     private readonly List<Player> players = [];
     private readonly Dictionary<string, Player> humans = [];
+
+    // Every player's name as it looks, computer players' included, so that no newcomer passes for another.
+    private readonly HashSet<string> looks = [];
 
     // For each cell that sites were looked for round, how many rings about it are known to be taken. Ground is only ever
     // taken by a new city, so that stays true until a city moves away.
@@ -25,11 +31,57 @@ internal sealed class Players(World world)
 
     public Player? Find(int id) => players.ElementAtOrDefault(id - FirstId);
 
-    /// <summary>A known name is the same player again; a new one gets the nearest free site to the start.</summary>
+    /// <summary>
+    /// A known name is the same player again; a new one gets the nearest free site to the start, unless it looks like a name that
+    /// a player has already.
+    /// </summary>
     public Player LogIn(string name)
     {
-        Refusal.Unless(name.Length is > 0 and <= LongestName && !name.Any(c => char.IsControl(c) || c is '<' or '>'), ErrorCode.BadName);
-        return LastLogin = humans.GetValueOrDefault(name) ?? Welcome(name);
+        Refusal.Unless(IsWellFormed(name), ErrorCode.BadName);
+        if (humans.TryGetValue(name, out var known))
+            return LastLogin = known;
+        Refusal.Unless(!looks.Contains(LookOf(name)), ErrorCode.NameTaken);
+        return LastLogin = Welcome(name);
+    }
+
+    /// <summary>
+    /// Whether a name fits the client's field and shows as what it is: no control or format characters, which draw as nothing or
+    /// turn the text about, no angle brackets, and at least one character that can be seen.
+    /// </summary>
+    private static bool IsWellFormed(string name)
+    {
+        int width = 0;
+        bool isSeen = false;
+        for (int i = 0; i < name.Length; i++)
+        {
+            var kind = char.GetUnicodeCategory(name, i);
+            if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate || name[i] is '<' or '>')
+                return false;
+            isSeen |= !char.IsWhiteSpace(name, i) && kind is not (UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark);
+            width += char.IsAscii(name[i]) ? 1 : 2;
+        }
+        return isSeen && width <= WidestName;
+    }
+
+    /// <summary>
+    /// What a name looks like, as compatibility normalisation has it for names: full-width letters, digits and signs, and the
+    /// ideographic space, come to their plain forms. The process runs without the system's Unicode tables, so the forms that a
+    /// name field lets through are folded here.
+    /// </summary>
+    private static string LookOf(string name)
+    {
+        const char FullWidthFirst = '\uFF01', FullWidthLast = '\uFF5E', IdeographicSpace = '\u3000';
+        var look = new StringBuilder(name.Length);
+        foreach (char unit in name)
+        {
+            look.Append(unit switch
+            {
+                >= FullWidthFirst and <= FullWidthLast => (char)(unit - FullWidthFirst + '!'),
+                IdeographicSpace => ' ',
+                _ => unit,
+            });
+        }
+        return look.ToString();
     }
 
     public Player Found(string name, int camp, Cell site)
@@ -37,6 +89,7 @@ internal sealed class Players(World world)
         var player = new Player(FirstId + players.Count, name, camp, site);
         world.Wilds.Clear(player.City.Footprint);
         players.Add(player);
+        looks.Add(LookOf(name));
         world.Add(player.City);
         Array.ForEach(player.Troops, world.Add);
         world.Feed.Show(player.City);

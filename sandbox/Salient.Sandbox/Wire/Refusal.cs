@@ -10,6 +10,7 @@ internal enum ErrorCode
     NotLoggedIn = 3,
     BadName = 1001,
     MapFull = 1003,
+    NameTaken = 1004,
     TooFast = 1510,
     NoSuchTroop = 11001,
     NoSuchTarget = 11002,
