@@ -53,6 +53,17 @@ public sealed class TextTests : UITest
         Assert.Equal(oneLine, label.PreferredHeight);
     }
 
+    [Fact]
+    public void ACharacterThatNoFontHasIsDrawnAsTheMissingBoxAndNotAsText()
+    {
+        const int NoFontHasIt = 0x10FFFD;
+
+        var missing = SystemFont.FaceOf(NoFontHasIt);
+
+        Assert.Equal(SystemFont.FaceOf('\u25A1'), missing);
+        Assert.NotEqual(SystemFont.FaceOf('?').Glyph, missing.Glyph);
+    }
+
     [Theory]
     [InlineData("一二三四五六", 5)]
     [InlineData("一二三四五，六", 4)]

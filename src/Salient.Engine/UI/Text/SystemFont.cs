@@ -10,6 +10,9 @@ public static class SystemFont
     private const int MeasuringSize = 256;
     private const char ChineseSample = '战';
 
+    // What stands for a character that no installed font has: the empty square that readers know as a missing letter.
+    private const char MissingBox = '\u25A1';
+
     private static readonly string[] PreferredFamilies = ["Microsoft YaHei", "PingFang SC", "Noto Sans CJK SC", "WenQuanYi Micro Hei"];
     private static readonly Lazy<SKTypeface?> Chinese = new(FindChinese);
     private static readonly Dictionary<int, Face> Faces = [];
@@ -30,11 +33,18 @@ public static class SystemFont
 
         var typeface = Typeface.ContainsGlyph(codePoint) ? Typeface : SKFontManager.Default.MatchCharacter(codePoint);
         if (typeface is null)
-            return Faces[codePoint] = FaceOf('?');
+            return Faces[codePoint] = codePoint != MissingBox && Typeface.ContainsGlyph(MissingBox) ? FaceOf(MissingBox) : Measured(Typeface, 0);
+
+        return Faces[codePoint] = Measured(typeface, codePoint);
+    }
+
+    /// <summary>A character of the typeface; 0 is the typeface's own sign for a glyph it lacks.</summary>
+    private static Face Measured(SKTypeface typeface, int codePoint)
+    {
 
         using var font = new SKFont(typeface, MeasuringSize) { Hinting = SKFontHinting.None, LinearMetrics = true };
-        var glyph = font.GetGlyph(codePoint);
-        return Faces[codePoint] = new Face(typeface, glyph, font.MeasureText([glyph]) / MeasuringSize);
+        var glyph = codePoint == 0 ? (ushort)0 : font.GetGlyph(codePoint);
+        return new Face(typeface, glyph, font.MeasureText([glyph]) / MeasuringSize);
     }
 
     private static SKTypeface? FindChinese() =>
