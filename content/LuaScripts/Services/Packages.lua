@@ -56,7 +56,11 @@ end
 
 -- { phase = "absent" | "downloading" | "failed" | "unpacking" | "installed", fraction = 0..1 }
 function Packages.State(id)
-    states[id] = states[id] or { phase = GameConfig.IsExtendPackageInstall(id) and "installed" or "absent", fraction = 0 }
+    if not states[id] then
+        local isInstalled = GameConfig.IsExtendPackageInstall(id)
+        -- A download that an earlier run broke off shows what it keeps.
+        states[id] = { phase = isInstalled and "installed" or "absent", fraction = isInstalled and 1 or DownloadExtendPackage.KeptShare(id) }
+    end
     return states[id]
 end
 

@@ -160,6 +160,10 @@ public class DownloadTests : ContentTest
         packages.DownloadPackage(2);
         StepUntil(() => packages.percent > 0);
         packages.StopDownload();
+        StepUntil(() => Downloader.RunningCount == 0);
+        // What is kept shows as kept, as after a restart, where no download has told of the package yet.
+        Assert.InRange(DownloadExtendPackage.KeptShare(2), 0.001f, 0.999f);
+        Assert.Equal(0, DownloadExtendPackage.KeptShare(9));
         server.Content.BytesPerSecond = 0;
         packages.DownloadPackage(2);
         StepUntil(() => GameConfig.IsExtendPackageInstall(2) && packages.error);

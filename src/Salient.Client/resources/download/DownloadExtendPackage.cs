@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Collections.Concurrent;
 using Salient.Core;
@@ -71,6 +72,19 @@ public sealed class DownloadExtendPackage : Component
         downloadNotice = null;
     }
 
+    /// <summary>
+    /// The share of the package that an earlier, unfinished download keeps, by the size that the server last gave it; 0 when
+    /// nothing is kept or the size was never heard.
+    /// </summary>
+    public static float KeptShare(int packageId)
+    {
+        var total = Preferences.GetString(SizeKeyOf(packageId));
+        if (!long.TryParse(total, NumberStyles.None, CultureInfo.InvariantCulture, out var size) || size <= 0)
+            return 0;
+        var draft = new FileInfo(DraftOf(packageId));
+        return draft.Exists ? Math.Clamp((float)draft.Length / size, 0, 1) : 0;
+    }
+
     public bool IsExtendPackageDownload(int packageId)
     {
         EngineLog.Info("packageId: " + packageId);
@@ -131,6 +145,9 @@ public sealed class DownloadExtendPackage : Component
 
     private static string DraftOf(int packageId) => dir + FileNameOf(packageId) + ".temp";
 
+    // The size of the package as the server last gave it, kept so that a later start can tell how much of a download is kept.
+    private static string SizeKeyOf(int packageId) => $"ExtendPackageSize{packageId}";
+
     // A draft is kept between tries on purpose, but an installed package needs none.
     private static void RemoveDraft(int packageId) => UtilityGame.SafeDeleteFile(DraftOf(packageId));
 
@@ -177,6 +194,8 @@ public sealed class DownloadExtendPackage : Component
             (mSpeedTime, mLastSize) = (Clock.Time, currentSize);
         }
         percent = currentSize == totalSize ? 1 : totalSize > 0 ? (float)currentSize / totalSize : 0;
+        if (totalSize > 0)
+            Preferences.SetString(SizeKeyOf(mPackageId), totalSize.ToString(CultureInfo.InvariantCulture));
 
         // Either call into the scripts may start another download.
         var (packageId, reporting) = (mPackageId, unit);
