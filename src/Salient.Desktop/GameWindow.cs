@@ -108,6 +108,20 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_Quit();
     }
 
+    /// <summary>Set to 1, the game shows no box of its own, as when programs run it and read what it says.</summary>
+    public const string NoDialogsVariable = "SALIENT_NO_DIALOGS";
+
+    /// <summary>
+    /// Shows why the game cannot start in a box of the desktop's, and waits until it is closed. Where there is no display, or boxes
+    /// are not wanted, nothing shows: the line on the terminal stands alone.
+    /// </summary>
+    public static void ShowRefusal(string message)
+    {
+        if (Environment.GetEnvironmentVariable(NoDialogsVariable) == "1")
+            return;
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Salient", message, null);
+    }
+
     private static SDL_Window* CreateWindow(string title)
     {
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");

@@ -12,6 +12,7 @@ internal static class AppProcess
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            Environment = { ["SALIENT_NO_DIALOGS"] = "1" },
         };
 
     public static Task<(int ExitCode, string Output)> Run(params string[] arguments) => Run(Describe(arguments));

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Salient.Desktop;
+using Salient.Engine.Platform;
 
 namespace Salient.App.Commands;
 
@@ -26,7 +27,21 @@ internal static class PlayCommand
         root.SetAction(Play);
     }
 
+    /// <summary>A player who started the game from the desktop has no terminal to read why it did not start, and is shown a box too.</summary>
     private static void Play(ParseResult arguments)
+    {
+        try
+        {
+            Open(arguments);
+        }
+        catch (SetupException refusal)
+        {
+            GameWindow.ShowRefusal(refusal.Message);
+            throw;
+        }
+    }
+
+    private static void Open(ParseResult arguments)
     {
         CommonOptions.Apply(arguments);
         EngineLog.Received += ShowProblem;
