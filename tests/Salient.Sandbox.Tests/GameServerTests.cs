@@ -331,6 +331,26 @@ public sealed class GameServerTests : IDisposable
             Assert.Equal(error, ErrorOf(messages));
     }
 
+    [Fact]
+    public void EveryOrderThatSendsATroopAtHomeHomeIsAnsweredWithTheTroopAsItStands()
+    {
+        var city = Stage.GridAt(0, 0);
+        object[] orders =
+        [
+            new { id = Troop(1), targetType = 6, targetParam = "100001" },
+            new { id = Troop(1), targetType = 5, targetParam = "100001", gridId = city },
+            new { id = Troop(1), targetType = 1, x = city % 1000 + 0.5, y = city / 1000 + 0.5 },
+        ];
+
+        foreach (var (index, order) in orders.Index())
+        {
+            var messages = client.Ask(2811, order);
+            Assert.True(messages.Exists(message => message.Id == 2808), $"order {index}: {string.Join(", ", messages.Select(message => message.Id + " " + message.Body))}");
+            var answer = messages.Single(message => message.Id == 2808);
+            Assert.True(answer.Body.GetProperty("worldTroop").GetProperty("isInHome").GetBoolean());
+        }
+    }
+
     private static int ErrorOf(List<(int Id, JsonElement Body)> messages) =>
         messages.Single(message => message.Id == 101).Body.GetProperty("code").GetInt32();
 

@@ -14,8 +14,12 @@ internal sealed class Orders(World world)
     /// <exception cref="Refusal">The troop or its target does not allow it.</exception>
     public void Give(Troop troop, Order order, List<Vector2>? way = null)
     {
+        // Nothing changes, but the order is still answered, with the troop as it stands, so that no client waits for an answer.
         if (order.Aim == Aim.Home && troop.IsAtHome)
+        {
+            world.Feed.TellOwner(troop);
             return;
+        }
         Check(troop, order);
         way = world.Marches.Checked(troop, way) ?? world.Marches.FindWay(troop, way?[^1] ?? GoalOf(troop, order));
         Refusal.Unless(way != null, ErrorCode.NoWay);
