@@ -51,6 +51,8 @@ public sealed class HostileRequestTests : IDisposable
         { Order, """{"id":"100001_1","targetType":1,"targetParam":{"id":""},"x":101,"y":110}""", Malformed },
         { View, """{"gridId":100100,"level":true,"viewRangeX":5,"viewRangeY":5}""", Malformed },
         { 12012, """{"fids":[100002],"agree":1}""", Malformed },
+        // More askers than a player can have waiting.
+        { 12012, $$"""{"fids":"{{string.Join(',', Enumerable.Range(100002, 101))}}","agree":0}""", Malformed },
         // Far longer than any way the client finds, in corners and in length.
         { Order, Move(Zigzag(45_000)), Malformed },
         { Order, Move("101,101:101,900|101,900:900,900|900,900:900,101"), Malformed },

@@ -48,10 +48,11 @@ internal sealed class SocialRequests(World world)
     public void Answer(Session session, Request request)
     {
         int answer = request.Int("agree") == Agreed ? Agreed : 0;
-        // One asker comes as a number, several as a text of numbers.
-        int[] ids = request.Has("fids")
-            ? [.. request.Text("fids").Split(',').Select(id => (int)Request.ParseNumber(id))]
-            : [request.Int("fid")];
+        // One asker comes as a number, several as a text of numbers: never more than a player can have asking, counted before the
+        // split, so that a huge list costs no more than one look at its text.
+        var fids = request.Has("fids") ? request.Text("fids") : null;
+        Refusal.Unless(fids is null || fids.AsSpan().Count(',') < MostFriendRequests, ErrorCode.Malformed);
+        int[] ids = fids is not null ? [.. fids.Split(',').Select(id => (int)Request.ParseNumber(id))] : [request.Int("fid")];
         // All are found before any is answered, so that an unknown id leaves every request as it was.
         var askers = ids.Select(Find).ToList().FindAll(session.Player.FriendRequests.Remove);
         if (answer == Agreed)
