@@ -77,6 +77,9 @@ public sealed class Stage
         return troop.Id;
     });
 
+    /// <summary>How many cells the searches for free sites have looked at so far.</summary>
+    internal long SiteCellsLookedAt => Locked(() => world.Players.CellsLookedAt);
+
     public void March(string troopId, int east, int north) =>
         Locked(() => world.Orders.Give(Troop(troopId), Order.Move(At(east, north).Centre)));
 

@@ -216,6 +216,17 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal([6031, 7006, 6022, 1008, 2801], client.Ask(6030, new { gridId = 110100 }).Select(message => message.Id));
     }
 
+    [Fact]
+    public void ACityThatHasJustMovedWaitsASecondBeforeMovingAgain()
+    {
+        time.Seconds += 10;
+        Assert.Contains(client.Ask(6030, new { gridId = 110100 }), message => message.Id == 6031);
+        Assert.Equal(13004, ErrorOf(client.Ask(6030, new { gridId = 110104 })));
+
+        Wait(1);
+        Assert.Contains(client.Ask(6030, new { gridId = 110104 }), message => message.Id == 6031);
+    }
+
     [Theory]
     [InlineData(110_100, "mine")] // on the ring round the city's own cells
     [InlineData(110_100, "npc")] // on the ring's far corner
@@ -297,6 +308,35 @@ public sealed class GameServerTests : IDisposable
         Assert.Empty(faults);
 
         static bool IsRefusal((int Id, JsonElement Body) message) => message.Id == 101;
+    }
+
+    [Fact]
+    public void ACityThatMovesByACellOnAFullMapLeavesTheNextSearchForASiteAsShortAsBefore()
+    {
+        const int MapFull = 1003;
+        var patch = new WorldGrid(cell => cell is { Row: >= 90 and < 112, Column: >= 90 and < 112 } ? 101 : 102);
+        using var full = new GameServer(new GameOptions(Layout with { Cities = [], StrongPoints = [], Passes = [] }, patch)
+        {
+            Time = time,
+            Players = 0,
+            OnFault = faults.Add,
+        });
+        full.Start();
+        using var asker = new Client(full);
+        int placed = Enumerable.Range(0, 20).TakeWhile(index => !asker.Ask(1001, new { name = $"p{index}" }).Exists(m => m.Id == 101)).Count();
+        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "newcomer" })));
+
+        using var mover = new Client(full);
+        Assert.True(placed > 1, "too few cities");
+        mover.Ask(1001, new { name = "p0" });
+        int moved = Enumerable.Range(1, 2).Select(east => full.Stage.GridAt(east, 0))
+            .Count(cell => mover.Ask(6030, new { gridId = cell }).Exists(m => m.Id == 6031));
+        long before = full.Stage.SiteCellsLookedAt;
+
+        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "another" })));
+        Assert.True(moved > 0, "the city could not move");
+        Assert.InRange(full.Stage.SiteCellsLookedAt - before, 0, 500);
+        Assert.Empty(faults);
     }
 
     [Theory]

@@ -21,13 +21,21 @@ internal sealed class Players(World world)
     // Every player's name as it looks, computer players' included, so that no newcomer passes for another.
     private readonly HashSet<string> looks = [];
 
+    // A city's footprint with the elbow room that a site needs round it: a city that moves away can free a site this far off.
+    private const int FreedReach = 5;
+    private const int ElbowRoom = 2;
+    private const long LeastMillisecondsBetweenMoves = 1000;
+
     // For each cell that sites were looked for round, how many rings about it are known to be taken. Ground is only ever
-    // taken by a new city, so that stays true until a city moves away.
+    // taken by a new city, so that stays true until a city moves away, which frees only the rings that reach its old site.
     private readonly Dictionary<Cell, int> takenRings = [];
 
     public IReadOnlyList<Player> All => players;
 
     public Player? LastLogin { get; private set; }
+
+    /// <summary>How many cells the searches for sites have looked at so far.</summary>
+    internal long CellsLookedAt { get; private set; }
 
     public Player? Find(int id) => players.ElementAtOrDefault(id - FirstId);
 
@@ -108,13 +116,13 @@ internal sealed class Players(World world)
     /// </summary>
     public Cell? TryFindSite(Cell near, int leastDistance = 0)
     {
-        const int ElbowRoom = 2;
         int taken = takenRings.GetValueOrDefault(near);
         int last = leastDistance + Cell.PerSide;
         for (int distance = Math.Max(leastDistance, taken); distance < last; distance++)
         {
             foreach (var cell in near.Ring(distance))
             {
+                CellsLookedAt++;
                 if (!world.IsOpenGround(City.BlockAt(cell).Widened(ElbowRoom)))
                     continue;
                 if (leastDistance <= taken)
@@ -150,6 +158,8 @@ internal sealed class Players(World world)
 
     public void Relocate(Player player, Cell site)
     {
+        // Every player is told of every move, so a city that moved a moment ago waits a little, by world time, before the next.
+        Refusal.Unless(world.Now - player.LastMoved >= LeastMillisecondsBetweenMoves || player.LastMoved == 0, ErrorCode.MovedTooSoon);
         var city = player.City;
         var footprint = City.BlockAt(site);
         bool isFree = world.IsOpenGround(footprint, except: city) && world.Wilds.In(footprint).Count == 0;
@@ -162,13 +172,32 @@ internal sealed class Players(World world)
             world.Marches.SendHome(guest);
         world.Feed.Hide(city, except: player);
         city.MoveTo(site);
-        takenRings.Clear();
+        player.LastMoved = world.Now;
+        Freed(left);
         Array.ForEach(player.Troops, troop => troop.Position = city.Position);
         world.Feed.Tell(player, Message.Relocated, new { gridId = site.Id });
         world.Feed.Show(city);
         world.Feed.TellAll(Message.CitySiteMoved, new { addGridId = site.Id, delGridId = left.Id });
         world.Feed.Tell(player, Message.PlayerChanged, Describe(player));
         world.Feed.Tell(player, Message.OwnTroops, DescribeTroops(player));
+    }
+
+    /// <summary>
+    /// A city that left this cell can only have freed sites near it: those that are free now are no longer in rings known taken.
+    /// Its new site was open ground, so taking it leaves every ring known taken as it was.
+    /// </summary>
+    private void Freed(Cell left)
+    {
+        var sites = new List<Cell>();
+        for (int distance = 0; distance <= FreedReach; distance++)
+            sites.AddRange(left.Ring(distance).Where(cell => world.IsOpenGround(City.BlockAt(cell).Widened(ElbowRoom))));
+        foreach (var (near, known) in takenRings.ToList())
+        {
+            int taken = known;
+            foreach (var site in sites)
+                taken = Math.Min(taken, Math.Max(Math.Abs(near.Column - site.Column), Math.Abs(near.Row - site.Row)));
+            takenRings[near] = taken;
+        }
     }
 
     private object Describe(Player player) => player.Describe(world.Grid.SectionOf(player.City.Cell));

@@ -26,6 +26,7 @@ internal enum ErrorCode
     NoSuchPlayer = 12001,
     SiteTaken = 13002,
     TroopsAway = 13003,
+    MovedTooSoon = 13004,
 }
 
 /// <summary>Ends the handling of a request with an error message to its sender.</summary>
