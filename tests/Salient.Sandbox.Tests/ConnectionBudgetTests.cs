@@ -134,6 +134,37 @@ public sealed class ConnectionBudgetTests : IDisposable
     }
 
     [Fact]
+    public void BytesThatAHeaderPromisesButNeverSendsHoldBackNobodyElse()
+    {
+        const int Holders = 8;
+        Open(Options with { QueuedBytesInAll = 4 << 20 });
+        using var bystander = new Client(server);
+        bystander.Ask(Login, new { name = "bystander" });
+        // Each promises the longest request there may be and sends one byte of it.
+        var holders = Enumerable.Range(0, Holders).Select(_ => Connect()).ToList();
+        byte[] promise = [.. Frame(Heartbeat, DataFilling(Connection.LargestRequest)).AsSpan(0, sizeof(int) + 1)];
+        holders.ForEach(holder => holder.Send(promise));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= Holders * 65L, Patience));
+
+        // A long way's view is about this long, beyond what a connection may always have waiting.
+        long written = Written(bystander);
+        bystander.Stream.Write(Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', 8 << 10)}\"}}"));
+        bystander.Stream.Write(Frame(Heartbeat, ""));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > Holders * 65L + (8 << 10), Patience));
+        for (int tick = 0; tick < 3; tick++)
+            server.Tick();
+
+        Assert.NotEqual(written, Written(bystander));
+        var answers = new List<int>();
+        while (answers.LastOrDefault() != Time && answers.Count < 50)
+            answers.Add(ReadResponse(bystander.Stream).Id);
+        Assert.Contains(6011, answers);
+        Assert.Equal(Time, answers[^1]);
+        Assert.InRange(server.QueuedBytes, 0, Holders * 65L);
+        holders.ForEach(holder => holder.Dispose());
+    }
+
+    [Fact]
     public void NewcomersWithDearRequestsWaitBehindAHeartbeatThatCameFirstAndAreEachAnswered()
     {
         const int Newcomers = 40;

@@ -40,6 +40,9 @@ internal sealed class Connection
     // so that a heartbeat is read however much others ask.
     private const long OwnAllowance = 4 << 10;
 
+    // A request's body is read, and its bytes counted against the shared budget, in pieces of at most this many bytes.
+    private const int PieceBytes = 64 << 10;
+
     // Counts the requests of all connections as they come, so that those level in their turns go in the order of coming.
     private static long arrivals;
 
@@ -261,7 +264,17 @@ internal sealed class Connection
             try
             {
                 queued = queued with { Envelope = Envelopes.Rent(length), Length = length };
-                await stream.ReadExactlyAsync(queued.Envelope.AsMemory(0, length), closed).ConfigureAwait(false);
+                // The shared budget is taken by the bytes as they come, not by what the header promised: a client that promises
+                // much and sends little holds back nobody else.
+                for (int read = 0; read < length;)
+                {
+                    int came = await stream.ReadAsync(queued.Envelope.AsMemory(read, Math.Min(PieceBytes, length - read)), closed)
+                        .ConfigureAwait(false);
+                    if (came == 0)
+                        throw new EndOfStreamException();
+                    read += came;
+                    queued = await Count(queued, came, closed).ConfigureAwait(false);
+                }
                 Interlocked.Exchange(ref lastHeard, wall.GetTimestamp());
                 Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
                 queued = queued with { Arrival = Interlocked.Increment(ref arrivals) };
@@ -276,35 +289,42 @@ internal sealed class Connection
         }
     }
 
-    /// <summary>Waits until the budgets have room for a request of so many bytes, and takes it.</summary>
+    /// <summary>
+    /// Waits until this connection's own budget has room for a request of so many bytes, and takes it. Beyond its allowance the
+    /// request also takes from the shared budget, its overhead now and its bytes as they come.
+    /// </summary>
     private async Task<Queued> Reserve(long bytes, CancellationToken closed)
     {
         await own.Take(bytes, closed).ConfigureAwait(false);
-        bool isShared = own.Held > OwnAllowance;
-        if (isShared)
+        var queued = new Queued([], 0, bytes, own.Held > OwnAllowance, 0, 0);
+        try
         {
-            try
-            {
-                await everyone.Take(bytes, closed).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
-            {
-                own.Give(bytes);
-                throw;
-            }
+            return await Count(queued, QueuedOverhead, closed).ConfigureAwait(false);
         }
+        catch (OperationCanceledException)
+        {
+            Release(queued);
+            throw;
+        }
+    }
+
+    /// <summary>Counts so many more bytes of the request as come, against the shared budget too where it takes from that; cancelled, it takes nothing.</summary>
+    private async Task<Queued> Count(Queued queued, long bytes, CancellationToken closed)
+    {
+        if (queued.IsShared)
+            await everyone.Take(bytes, closed).ConfigureAwait(false);
         Interlocked.Add(ref queuedBytes, bytes);
-        return new Queued([], 0, bytes, isShared, 0);
+        return queued with { Counted = queued.Counted + bytes };
     }
 
     private void Release(Queued queued)
     {
-        Interlocked.Add(ref queuedBytes, -queued.Cost);
+        Interlocked.Add(ref queuedBytes, -queued.Counted);
         if (queued.Envelope.Length > 0)
             Envelopes.Return(queued.Envelope);
         own.Give(queued.Cost);
         if (queued.IsShared)
-            everyone.Give(queued.Cost);
+            everyone.Give(queued.Counted);
     }
 
     private bool HasPassed(long wallStamp, long worldMilliseconds, TimeSpan span) =>
@@ -374,5 +394,8 @@ internal sealed class Connection
     }
 
     /// <summary>A request as it came, with what it costs the budgets until it is read.</summary>
-    private readonly record struct Queued(byte[] Envelope, int Length, long Cost, bool IsShared, long Arrival);
+    /// <param name="Cost">What it takes of the connection's own budget, as its header promised.</param>
+    /// <param name="Counted">Its overhead and the bytes of it that have come, which it takes of the shared budget when
+    /// <paramref name="IsShared"/>.</param>
+    private readonly record struct Queued(byte[] Envelope, int Length, long Cost, bool IsShared, long Counted, long Arrival);
 }
