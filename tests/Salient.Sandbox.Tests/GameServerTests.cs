@@ -217,6 +217,26 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void TheOverviewListsTheFirstCitiesOfTheCampAndIsTheSameForEveryAskerUntilABuildingChanges()
+    {
+        const int Cities = 320, Spacing = 6;
+        for (int city = 0; city < Cities; city++)
+            Stage.PlaceCity(-50 + city % 18 * Spacing, 10 + city / 18 * Spacing, camp: 1, name: $"c{city}");
+        using var other = new Client(server);
+        other.Ask(1001, new { name = "other" });
+
+        string first = Overview(client), second = Overview(other);
+
+        Assert.Equal(first, second);
+        int listed = JsonDocument.Parse(first).RootElement.GetProperty("mapElements").EnumerateArray().Count(element => element.GetProperty("type").GetInt32() == 3);
+        Assert.Equal(300, listed);
+        Stage.Shield(60, cityId: "100002");
+        Assert.NotEqual(first, Overview(client));
+
+        static string Overview(Client asker) => asker.Ask(6014, new { }).Single(message => message.Id == 6015).Body.GetRawText();
+    }
+
+    [Fact]
     public void ACityThatHasJustMovedWaitsASecondBeforeMovingAgain()
     {
         time.Seconds += 10;

@@ -15,6 +15,15 @@ internal sealed class Feed(World world)
     // Each of these is told in a few kilobytes at most, so that a view where crowds march stays far within the client's frame.
     private const int MostOthersTroopsInView = 1000;
 
+    // The top level lists every stronghold and at most this many cities of the asker's camp, those founded first, so that its
+    // answer stays short however many players there are, and one answer serves every asker of a camp until a building changes.
+    internal const int MostCitiesInOverview = 300;
+
+    private readonly Dictionary<int, (long Version, Broadcast Answer)> overviews = [];
+
+    // Rises with every change of a building, after which the overviews are built again.
+    private long buildingsVersion;
+
     private long Now => world.Now;
 
     public void ShowView(Session session, Cell centre, int level, int east, int north)
@@ -44,17 +53,28 @@ internal sealed class Feed(World world)
         });
     }
 
-    /// <summary>The whole map from the top level: every stronghold, and the cities of the player's camp.</summary>
+    /// <summary>The whole map from the top level: every stronghold, and the first cities of the player's camp.</summary>
     public void ShowOverview(Session session)
     {
         session.View = null;
-        var shown = world.Buildings.Where(building => building is Stronghold || building.Camp == session.Player.Camp);
-        session.Send(Message.Overview, new { mapElements = shown.Select(building => building.Describe(Now)) });
+        int camp = session.Player.Camp;
+        if (!overviews.TryGetValue(camp, out var overview) || overview.Version != buildingsVersion)
+            overviews[camp] = overview = (buildingsVersion, new Broadcast(Message.Overview, () => DescribeOverview(camp)));
+        session.Send(overview.Answer);
+    }
+
+    private object DescribeOverview(int camp)
+    {
+        var strongholds = world.Buildings.OfType<Stronghold>();
+        var cities = world.Buildings.OfType<City>().Where(city => city.Camp == camp).OrderBy(city => city.Serial).Take(MostCitiesInOverview);
+        return new { mapElements = strongholds.Concat<Building>(cities).Select(building => building.Describe(Now)) };
     }
 
     /// <summary>An element has appeared or changed.</summary>
     public void Show(Unit unit)
     {
+        if (unit is Building)
+            buildingsVersion++;
         // A troop is described one way to its owner and another to everybody else; anything else alike to all.
         Broadcast? added = null, changed = null, addedToOwner = null, changedToOwner = null;
         foreach (var session in Audience(unit))
@@ -69,6 +89,8 @@ internal sealed class Feed(World world)
 
     public void Hide(Unit unit, Player? except = null)
     {
+        if (unit is Building)
+            buildingsVersion++;
         Broadcast? removed = null;
         foreach (var session in world.Sessions)
         {
