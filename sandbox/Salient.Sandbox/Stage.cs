@@ -138,7 +138,11 @@ public sealed class Stage
     public void Spirit(string troopId) => Locked(() => world.Marches.PutAtHome(Troop(troopId)));
 
     /// <summary>Has the player told of this troop's marches wherever they lead, as if it had once been in view.</summary>
-    public void Reveal(string troopId) => Locked(() => world.Sessions.ForEach(session => session.Known.Add(Troop(troopId))));
+    public void Reveal(string troopId) => Locked(() => world.Sessions.ForEach(session =>
+    {
+        session.Revealed.Add(Troop(troopId));
+        session.Known.Add(Troop(troopId));
+    }));
 
     /// <summary>What the player's game connection has been sent and not yet taken, in bytes.</summary>
     public long Unsent => Locked(() => PlayerSession.Connection.Unsent);

@@ -237,6 +237,22 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void WhatNoneOfTheLastFewViewsHoldsIsNoLongerPushed()
+    {
+        string far = Stage.PlaceCity(300, 0, name: "far"), near = Stage.PlaceCity(8, 0, name: "near");
+        object ViewOf(int east) => new { gridId = Stage.GridAt(east, 0), level = 1, viewRangeX = 10, viewRangeY = 10 };
+        client.Ask(6010, ViewOf(300));
+        foreach (var east in new[] { 100, 150, 200, 0 })
+            client.Ask(6010, ViewOf(east));
+
+        Stage.Shield(60, cityId: far);
+        Stage.Shield(60, cityId: near);
+        var told = Wait(1).Where(message => message.Id == 7006).Select(message => message.Body.GetProperty("mapEle").GetProperty("id").GetString());
+
+        Assert.Equal([near], told);
+    }
+
+    [Fact]
     public void ACityThatHasJustMovedWaitsASecondBeforeMovingAgain()
     {
         time.Seconds += 10;

@@ -81,8 +81,8 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
 
     private void LeaveWorld(Session session, Request request)
     {
-        (session.View, session.HasLeft) = (null, true);
-        session.Known.Clear();
+        session.HasLeft = true;
+        session.LookAway();
         world.Wars.Running.ForEach(war => war.Audience.Remove(session));
     }
 

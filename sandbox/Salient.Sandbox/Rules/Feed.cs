@@ -29,7 +29,13 @@ internal sealed class Feed(World world)
     public void ShowView(Session session, Cell centre, int level, int east, int north)
     {
         var view = Area.Around(centre, Math.Clamp(east, 0, WidestView), Math.Clamp(north, 0, WidestView)).Widened(ViewMargin);
-        (session.View, session.Level) = (view, level);
+        session.Look(view, level, Now);
+        // Wars that none of the kept views holds are no longer told of.
+        world.Wars.Running.ForEach(war =>
+        {
+            if (!session.Holds(war, Now))
+                war.Audience.Remove(session);
+        });
         var own = session.Player.City;
         var buildings = world.BuildingsNear(view).Where(building => building != own && session.Sees(building, Now)).Append(own);
         Unit[] elements =
@@ -56,7 +62,8 @@ internal sealed class Feed(World world)
     /// <summary>The whole map from the top level: every stronghold, and the first cities of the player's camp.</summary>
     public void ShowOverview(Session session)
     {
-        session.View = null;
+        session.LookAway();
+        world.Wars.Running.ForEach(war => war.Audience.Remove(session));
         int camp = session.Player.Camp;
         if (!overviews.TryGetValue(camp, out var overview) || overview.Version != buildingsVersion)
             overviews[camp] = overview = (buildingsVersion, new Broadcast(Message.Overview, () => DescribeOverview(camp)));
@@ -185,8 +192,9 @@ internal sealed class Feed(World world)
 
     private object DescribeTo(Session session, Unit unit) => unit is Troop troop ? troop.DescribeTo(session.Player, Now) : unit.Describe(Now);
 
-    // Most changes happen where no client looks, so the question costs nothing while nobody is connected.
+    // Most changes happen where no client looks, so the question costs nothing while nobody is connected. What the client holds
+    // from its last few views is told of; what none of them holds, it has forgotten.
     private IEnumerable<Session> Audience(Unit unit) => world.Sessions.Count == 0
         ? []
-        : world.Sessions.Where(session => session.Known.Contains(unit) || session.Sees(unit, Now) || session.Follows(unit));
+        : world.Sessions.Where(session => session.Hears(unit) || session.Holds(unit, Now));
 }

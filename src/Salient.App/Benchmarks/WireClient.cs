@@ -25,6 +25,7 @@ internal sealed class WireClient : IDisposable
     private readonly SemaphoreSlim writing = new(1);
     private readonly Task reading;
     private int largestFrame;
+    private long framesRead;
 
     private WireClient(Socket socket, bool keepsMessages)
     {
@@ -56,6 +57,9 @@ internal sealed class WireClient : IDisposable
             writing.Release();
         }
     }
+
+    /// <summary>How many messages have been read so far.</summary>
+    public long FramesRead => Interlocked.Read(ref framesRead);
 
     /// <summary>The longest frame read so far, in bytes after its length.</summary>
     public int LargestFrame => Volatile.Read(ref largestFrame);
@@ -117,6 +121,7 @@ internal sealed class WireClient : IDisposable
                 byte[] frame = new byte[BinaryPrimitives.ReadInt32BigEndian(header)];
                 await stream.ReadExactlyAsync(frame);
                 Volatile.Write(ref largestFrame, Math.Max(largestFrame, frame.Length));
+                Interlocked.Increment(ref framesRead);
                 if (!keepsMessages)
                     continue;
                 var response = Serializer.Deserialize<HMResponse>(frame.AsSpan());
