@@ -116,6 +116,17 @@ drive.wheel(-4, drive.centre(150, 0))
 Map.AwaitRest()
 assert(drive.sees("红隼"), "level 2 has no marker for the enemy city")
 drive.screenshot("worldmap-level2")
+-- The map's own signs lie beneath every other label of the world, whichever was made first.
+local PINS = { AreaNames = 1, MapSigns = 2, LevyMarks = 3, TroopFlags = 4 }
+local pinsBelow, others = 0, 0
+for _, child in pairs(UI.Layer("SceneLayer").Children) do
+    if PINS[child.Name] then
+        pinsBelow = math.max(pinsBelow, child.SiblingIndex)
+        assert(others == 0, child.Name .. " lies over other labels")
+    else
+        others = others + 1
+    end
+end
 wheelTo(3)
 assert(drive.sees("青禾城") and not paintedMap(), "level 3 shows the wrong things")
 drive.screenshot("worldmap-level3")

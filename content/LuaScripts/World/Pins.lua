@@ -6,8 +6,13 @@ Pins.__index = Pins
 local SPARES_KEPT = 64
 
 -- describe() gives the elements of one pin.
+-- The kinds of pin in the order that they were made, which is the order that they are drawn in, beneath every other label of
+-- the world: a region's name lies under a city's sign, and the plates, heads and markers of what is near lie over both.
+local kinds = {}
+
 function Pins.New(name, describe)
     local pins = setmetatable({ name = name, describe = describe, byKey = {}, spare = {} }, Pins)
+    table.insert(kinds, pins)
     EventManager.AddListener(WorldMapEvent.MAP_LOD_ALL_POSITION, function() pins:Follow() end)
     return pins
 end
@@ -15,6 +20,12 @@ end
 function Pins:Sheet()
     if not alive(self.sheet) then
         self.sheet = select(2, UI.Build(UI.Layer("SceneLayer"), UI.Box { name = self.name, fill = true }))
+        local below = 0
+        for _, kind in ipairs(kinds) do
+            if kind == self then break end
+            if alive(kind.sheet) then below = below + 1 end
+        end
+        self.sheet.Transform.SiblingIndex = below
         self.projector = self.sheet.SceneObject:AddComponent(LODControl)
         self.projector:RefreshParentRTF(self.sheet.Transform)
     end
