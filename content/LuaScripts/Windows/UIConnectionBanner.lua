@@ -2,7 +2,7 @@
 local UIConnectionBanner = { layer = "TipLayer" }
 
 function UIConnectionBanner:Build(text)
-    return UI.Image { sprite = "ribbon", top = 120, w = 720, h = 46, UI.Label { text = text, size = 22, color = "amber" } }
+    return UI.Image { sprite = "ribbon", top = 68, w = 720, h = 46, UI.Label { text = text, size = 22, color = "amber" } }
 end
 
 return UIConnectionBanner
