@@ -253,6 +253,21 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void AViewGivesAnOwnTroopsWholeWayOnceForEachMarch()
+    {
+        var view = new { gridId = 100100, level = 1, viewRangeX = 50, viewRangeY = 50 };
+        bool HasWay() => client.Ask(6010, view).Single(message => message.Id == 6011).Body.GetProperty("troops").EnumerateArray()
+            .Single(troop => troop.GetProperty("id").GetString() == Troop(1)).TryGetProperty("troopWay", out var way)
+            && way.ValueKind == JsonValueKind.Object;
+
+        client.Ask(2811, Move(1, "101,101:101,110"));
+        Assert.Equal([true, false, false], new[] { HasWay(), HasWay(), HasWay() });
+
+        client.Ask(2811, Move(1, Stage.PositionOf(Troop(1)) is var at ? $"{at.X / 32},{at.Y / 32}:110,110" : ""));
+        Assert.True(HasWay());
+    }
+
+    [Fact]
     public void ACityThatHasJustMovedWaitsASecondBeforeMovingAgain()
     {
         time.Seconds += 10;

@@ -54,7 +54,7 @@ internal sealed class Feed(World world)
             viewRangeX = east,
             viewRangeY = north,
             mapElements = elements.Select(element => element.Describe(Now)),
-            troops = troops.Select(troop => troop.DescribeTo(session.Player, Now)),
+            troops = troops.Select(troop => DescribeInView(session, troop)),
             wars = wars.Select(war => war.DescribeStart()),
         });
     }
@@ -188,6 +188,17 @@ internal sealed class Feed(World world)
         var others = troops.Where(troop => troop.Owner != player)
             .OrderBy(troop => Vector2.DistanceSquared(troop.PositionAt(Now), centre.Centre)).Take(MostOthersTroopsInView);
         return [.. troops.Where(troop => troop.Owner == player), .. others];
+    }
+
+    /// <summary>A troop as a view describes it: an own troop's whole way only the first time that a view tells of its march.</summary>
+    private object DescribeInView(Session session, Troop troop)
+    {
+        if (troop.Owner != session.Player || troop.March is not { } march)
+            return troop.DescribeTo(session.Player, Now);
+        if (session.WaysTold.TryGetValue(troop, out var told) && told == march)
+            return troop.DescribeWithoutWay(Now);
+        session.WaysTold[troop] = march;
+        return troop.DescribeTo(session.Player, Now);
     }
 
     private object DescribeTo(Session session, Unit unit) => unit is Troop troop ? troop.DescribeTo(session.Player, Now) : unit.Describe(Now);

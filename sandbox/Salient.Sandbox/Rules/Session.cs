@@ -35,6 +35,12 @@ internal sealed class Session(Connection connection, Player player)
 
     public void Send(Broadcast message) => connection.Send(message);
 
+    /// <summary>
+    /// The march of each own troop whose whole way a view has given, so that the next views leave it out: the owner keeps it, and a
+    /// way may have a thousand legs.
+    /// </summary>
+    public Dictionary<Troop, March> WaysTold { get; } = [];
+
     /// <summary>What a scenario has the client told of wherever it is, as a careless server would.</summary>
     public HashSet<Unit> Revealed { get; } = [];
 
@@ -58,6 +64,7 @@ internal sealed class Session(Connection connection, Player player)
     {
         View = null;
         views.Clear();
+        WaysTold.Clear();
         Known.RemoveWhere(unit => !Hears(unit));
     }
 

@@ -111,9 +111,12 @@ internal sealed class Troop : Unit
     /// <summary>As that player sees it: the owner is told the whole way.</summary>
     public object DescribeTo(Player viewer, long now) => Describe(now, withStateEnd: false, isOwnersView: viewer == Owner);
 
+    /// <summary>As the owner sees it, but without the way, which the owner has been told already.</summary>
+    public object DescribeWithoutWay(long now) => Describe(now, withStateEnd: false, isOwnersView: true, withWay: false);
+
     /// <summary>The end of the state restarts the client's radar effect whenever it is read, so it only goes out with a change.</summary>
     /// <param name="isOwnersView">Whether the whole way is given, which only the owner needs: nobody else's answers may grow with it.</param>
-    public object Describe(long now, bool withStateEnd, bool isOwnersView) => new
+    public object Describe(long now, bool withStateEnd, bool isOwnersView, bool withWay = true) => new
     {
         type = Type,
         id = Id,
@@ -131,7 +134,7 @@ internal sealed class Troop : Unit
             new { id = ConfigId, hp = Hp, maxHp = MaxHp, isDeath = false, armyId = ConfigId, armyType = Catalogue.ArmyTypeOf(ConfigId) },
         targetType = Order.Aim,
         troopTarget = DescribeTarget(),
-        troopWay = March?.Describe(now, isWhole: isOwnersView),
+        troopWay = withWay ? March?.Describe(now, isWhole: isOwnersView) : null,
         troopGather = State == TroopState.Gathering && Order.Target is Mine mine ? DescribeGathering(mine) : null,
     };
 
