@@ -201,6 +201,25 @@ public sealed class WireTests : IDisposable
         Assert.Contains(good.Ask(Heartbeat, ""), message => message.Id == 2202);
     }
 
+    [Fact]
+    public void AConnectionThatKeepsSendingWhileItsQueueIsFullIsNeverClosedAsIdle()
+    {
+        var timeout = TimeSpan.FromMilliseconds(300);
+        Open(new GameOptions(Layout, Grid) { Time = time, IdleTimeout = timeout });
+        using var busy = new Client(server);
+        busy.Ask(1001, new { name = "busy" });
+        // Far more than may wait, and nothing is served: the rest waits in the socket for room.
+        byte[] views = [.. Enumerable.Range(0, 64).SelectMany(_ => Frame(6010, """{"gridId":100100,"level":1,"viewRangeX":5,"viewRangeY":5}"""))];
+        busy.Stream.Write(views);
+
+        Thread.Sleep(timeout * 3);
+        time.Seconds += 10;
+        server.Tick();
+
+        Assert.DoesNotContain(notices, notice => notice.Contains("no whole request"));
+        Assert.True(server.Knows(busy.Port, isChat: false));
+    }
+
     // A stepped run gives its own clock as the machine's too: the limits then follow that clock alone, however little real time passed.
     [Fact]
     public void WithTheSteppedClockAsTheMachinesTooTheLimitsFollowThatClockAlone()

@@ -72,6 +72,9 @@ internal sealed class Connection
     private long bytesWritten;
     private long lastHeard;
     private long lastHeardByWorld;
+
+    // Set while the reading waits for room in the budgets or the inbox rather than for the client, which is then not idle.
+    private volatile bool isHeldBack;
     private int isClosed;
     private bool isSayingFarewell;
 
@@ -216,7 +219,8 @@ internal sealed class Connection
     /// Whether no whole request has come for so long. Both clocks must say so: the world's may be stepped far ahead of the wall's,
     /// and the wall's may run on while a stepped world stands still.
     /// </summary>
-    public bool IsIdle(TimeSpan timeout) => HasPassed(Interlocked.Read(ref lastHeard), Interlocked.Read(ref lastHeardByWorld), timeout);
+    public bool IsIdle(TimeSpan timeout) =>
+        !isHeldBack && HasPassed(Interlocked.Read(ref lastHeard), Interlocked.Read(ref lastHeardByWorld), timeout);
 
     /// <summary>Whether the connection has been open for so long, by both clocks as in <see cref="IsIdle"/>.</summary>
     public bool IsOlderThan(TimeSpan age) => HasPassed(opened, openedByWorld, age);
@@ -275,10 +279,10 @@ internal sealed class Connection
                     read += came;
                     queued = await Count(queued, came, closed).ConfigureAwait(false);
                 }
-                Interlocked.Exchange(ref lastHeard, wall.GetTimestamp());
-                Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
+                Hear();
                 queued = queued with { Arrival = Interlocked.Increment(ref arrivals) };
-                await inbox.Writer.WriteAsync(queued, closed).ConfigureAwait(false);
+                if (!inbox.Writer.TryWrite(queued))
+                    await HeldBack(inbox.Writer.WriteAsync(queued, closed).AsTask()).ConfigureAwait(false);
             }
             catch (Exception)
             {
@@ -295,7 +299,7 @@ internal sealed class Connection
     /// </summary>
     private async Task<Queued> Reserve(long bytes, CancellationToken closed)
     {
-        await own.Take(bytes, closed).ConfigureAwait(false);
+        await HeldBack(own.Take(bytes, closed)).ConfigureAwait(false);
         var queued = new Queued([], 0, bytes, own.Held > OwnAllowance, 0, 0);
         try
         {
@@ -312,9 +316,38 @@ internal sealed class Connection
     private async Task<Queued> Count(Queued queued, long bytes, CancellationToken closed)
     {
         if (queued.IsShared)
-            await everyone.Take(bytes, closed).ConfigureAwait(false);
+            await HeldBack(everyone.Take(bytes, closed)).ConfigureAwait(false);
         Interlocked.Add(ref queuedBytes, bytes);
         return queued with { Counted = queued.Counted + bytes };
+    }
+
+    /// <summary>
+    /// Waits for room that others hold. Meanwhile the connection is not idle, however long it takes, and the time without a whole
+    /// request counts again from its end: a client that keeps sending is held back, never closed for it.
+    /// </summary>
+    private async Task HeldBack(Task waiting)
+    {
+        if (waiting.IsCompleted)
+        {
+            await waiting.ConfigureAwait(false);
+            return;
+        }
+        isHeldBack = true;
+        try
+        {
+            await waiting.ConfigureAwait(false);
+        }
+        finally
+        {
+            Hear();
+            isHeldBack = false;
+        }
+    }
+
+    private void Hear()
+    {
+        Interlocked.Exchange(ref lastHeard, wall.GetTimestamp());
+        Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
     }
 
     private void Release(Queued queued)
