@@ -8,6 +8,10 @@ public class SmoothWay
     /// <summary>How far a corner reaches to either side of its node.</summary>
     public const int maxSmoothLength = 8;
 
+    private const int NotBuilt = -1;
+
+    private static readonly List<Vector3> NoPoints = [];
+
     public List<SubdivisionWayNodeInfo> wayNodeInfos = [];
     public int currentIndex;
 
@@ -19,6 +23,11 @@ public class SmoothWay
     public float totalDistance;
 
     private readonly List<Vector3> smoothWaysVector = [];
+
+    // How many points of each stretch the route ahead held when it was last brought up to date, and from which stretch on, so
+    // that going on along a long way drops the points passed instead of gathering the whole rest again.
+    private readonly List<int> builtCounts = [];
+    private int builtIndex = NotBuilt;
     private bool isRefreshPathsLine;
     private Vector3 _currentPosition;
 
@@ -96,12 +105,41 @@ public class SmoothWay
     {
         if (Follower is not { movePosition.position.IsNearZero: false } follower)
             return;
-        smoothWaysVector.Clear();
-        for (int i = currentIndex; i < wayNodeInfos.Count; i++)
-            smoothWaysVector.AddRange(wayNodeInfos[i].GetPaths());
+        if (!TryDropPassedPoints())
+            GatherRouteAhead();
         if (follower.pathsList.Count > 0)
             smoothWaysVector[0] = follower.movePosition.position;
         isRefreshPathsLine = false;
+    }
+
+    /// <summary>Takes away the points that the troop has passed since the route ahead was gathered; false where that cannot be told.</summary>
+    private bool TryDropPassedPoints()
+    {
+        if (builtIndex == NotBuilt || currentIndex < builtIndex || currentIndex >= builtCounts.Count)
+            return false;
+        int passed = 0;
+        for (int i = builtIndex; i < currentIndex; i++)
+            passed += builtCounts[i];
+        int left = wayNodeInfos[currentIndex].GetPaths().Count;
+        passed += builtCounts[currentIndex] - left;
+        if (passed < 0 || passed > smoothWaysVector.Count)
+            return false;
+        smoothWaysVector.RemoveRange(0, passed);
+        (builtCounts[currentIndex], builtIndex) = (left, currentIndex);
+        return true;
+    }
+
+    private void GatherRouteAhead()
+    {
+        smoothWaysVector.Clear();
+        builtCounts.Clear();
+        for (int i = 0; i < wayNodeInfos.Count; i++)
+        {
+            var points = i < currentIndex ? NoPoints : wayNodeInfos[i].GetPaths();
+            smoothWaysVector.AddRange(points);
+            builtCounts.Add(points.Count);
+        }
+        builtIndex = currentIndex;
     }
 
     public void OnReset()
@@ -110,6 +148,8 @@ public class SmoothWay
             segment.OnClear();
         wayNodeInfos.Clear();
         smoothWaysVector.Clear();
+        builtCounts.Clear();
+        builtIndex = NotBuilt;
         currentIndex = 0;
         isRefreshPathsLine = true;
     }
