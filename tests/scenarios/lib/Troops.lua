@@ -61,10 +61,13 @@ end
 
 function Troops.Go() drive.tap("SceneTroopDispatch/Go") end
 
+-- Freed strips wait high above the map.
+local PARKED_ABOVE = 100
+
 -- The colour of the route that a player's troop is on, while there is one.
 function Troops.RouteColor(playerId)
     for _, line in pairs(SceneObject.FindComponents(PathLineInfo)) do
-        if tostring(line.CurPlayerID) == tostring(playerId) and line.SceneObject.ActiveInHierarchy then
+        if tostring(line.CurPlayerID) == tostring(playerId) and line.SceneObject.ActiveInHierarchy and line.Transform.Position.Y < PARKED_ABOVE then
             return line.Transform:GetChild(0):GetComponent(MeshRenderer).Mesh.Colors[0]
         end
     end

@@ -50,10 +50,7 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
     private protected SceneObject getFromPool()
     {
         if (m_root == null || m_origin == null) Init();
-        if (!m_linePool.TryPop(out var line))
-            return Template.Instantiate(m_origin, m_root.Transform);
-        line.SetActive(true);
-        return line;
+        return m_linePool.TryPop(out var line) ? line : Template.Instantiate(m_origin, m_root.Transform);
     }
 
     /// <summary>Stretches a strip between two points and registers it.</summary>
@@ -71,7 +68,7 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
         return m_index;
     }
 
-    /// <summary>Parks a strip out of sight and asleep, so that a waiting strip costs no frame anything.</summary>
+    /// <summary>Parks a strip out of sight for the next line, unless enough are waiting already.</summary>
     private void backToPool(SceneObject line)
     {
         if (m_linePool.Count >= MostPooled)
@@ -80,7 +77,6 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
             return;
         }
         line.Transform.LocalPosition = parkingPlace;
-        line.SetActive(false);
         m_linePool.Push(line);
     }
 
