@@ -51,7 +51,8 @@ public sealed class HostileRequestTests : IDisposable
         { Order, """{"id":"100001_1","targetType":1,"targetParam":{"id":""},"x":101,"y":110}""", Malformed },
         { View, """{"gridId":100100,"level":true,"viewRangeX":5,"viewRangeY":5}""", Malformed },
         { 12012, """{"fids":[100002],"agree":1}""", Malformed },
-        // More askers than a player can have waiting.
+        // More troops than a player has, and more askers than a player can have waiting.
+        { 2830, $$"""{"ids":"{{string.Join(',', Enumerable.Repeat("100001_1", 6))}}","targetType":1,"gridId":100100}""", Malformed },
         { 12012, $$"""{"fids":"{{string.Join(',', Enumerable.Range(100002, 101))}}","agree":0}""", Malformed },
         // Far longer than any way the client finds, in corners and in length.
         { Order, Move(Zigzag(45_000)), Malformed },

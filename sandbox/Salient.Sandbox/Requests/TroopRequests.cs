@@ -27,7 +27,10 @@ internal sealed class TroopRequests(World world)
     /// <summary>Gives each troop of a group its own place at the target; the client then orders them one by one.</summary>
     public void GiveEndPoints(Session session, Request request)
     {
-        var troops = request.Text("ids").Split(',').Distinct().Select(id => OwnTroop(session, id)).ToList();
+        // No more ids than the player has troops, counted before the split, so that a huge list costs one look at its text.
+        var ids = request.Text("ids");
+        Refusal.Unless(ids.AsSpan().Count(',') < session.Player.Troops.Length, ErrorCode.Malformed);
+        var troops = ids.Split(',').Distinct().Select(id => OwnTroop(session, id)).ToList();
         var target = ReadTarget(session, request) ?? throw new Refusal(ErrorCode.NoSuchTarget);
         world.Orders.Check(troops[0], ReadOrder(session, troops[0], request, null));
         foreach (var (troop, place) in troops.Zip(world.Orders.PlacesAround(target, troops)))
