@@ -91,6 +91,26 @@ public sealed class ConnectionTests : WireTest
             $"Message 8 was dropped: The compressed data unpacks to more than {NetPacket.LargestPayload} bytes", "[message 5]"], ExpectError);
     }
 
+    // A view of a crowded place is hundreds of kilobytes of text; reading it in the frame that hands it out cost that frame 10 to 25 ms.
+    [Fact]
+    public void ALargeMessageIsReadBeforeTheFrameThatHandsItOut()
+    {
+        string large = $"{{\"troops\":[{string.Join(',', Enumerable.Range(0, 100_000).Select(n => $"{{\"x\":{n}}}"))}]}}";
+        var counts = new List<int>();
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => counts.Add(((NetPacket)packet!).data!["troops"].Count));
+        ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+
+        Server.Write(Frame(7, large, gzip: true));
+        Assert.True(SpinWait.SpinUntil(() => tcp.PacketsWaiting > 0, TimeSpan.FromSeconds(10)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([100_000], counts);
+        Assert.InRange(made, 0, large.Length / 10);
+    }
+
     [Fact]
     public void AMessageThatLacksAMemberIsRefusedInALineAndTheNextIsRead()
     {

@@ -141,7 +141,7 @@ public sealed partial class NetTCP
         try
         {
             using var stream = new NetworkStream(own);
-            while (Frames.Read(stream) is { } body && Enqueue(own, body))
+            while (Frames.Read(stream) is { } body && Enqueue(own, Unpack(body)))
                 continue;
         }
         catch (Exception error)
@@ -154,17 +154,41 @@ public sealed partial class NetTCP
         Lose(own);
     }
 
-    private bool Enqueue(Socket own, byte[] body)
+    /// <summary>
+    /// Opens and decodes a body here, so that a large message costs the main thread's frame nothing but its handling. What waits
+    /// is counted by the body and all that decoding it made.
+    /// </summary>
+    private Arrival Unpack(byte[] body)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        NetPacket? packet = null;
+        Exception? fault = null;
+        bool isReadable = false;
+        try
+        {
+            packet = new NetPacket(0, body);
+            isReadable = packet.TryDecode(HeartbeatId);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            fault = error;
+        }
+        // A payload that could not be read is let go at once, however much it took to find that out.
+        long made = isReadable ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        return new Arrival(packet, fault, body.Length, body.Length + PacketOverhead + made);
+    }
+
+    private bool Enqueue(Socket own, Arrival arrival)
     {
         lock (gate)
         {
             if (socket != own)
                 return false;
-            bytesReceived += Frames.HeaderSize + body.Length;
-            bytesWaiting += WaitingSize(body);
+            bytesReceived += Frames.HeaderSize + arrival.BodyLength;
+            bytesWaiting += arrival.Size;
             if (bytesWaiting <= MostBytesWaiting)
             {
-                packets.Enqueue(body);
+                packets.Enqueue(arrival);
                 mostWaiting = Math.Max(mostWaiting, packets.Count);
                 return true;
             }
@@ -178,7 +202,13 @@ public sealed partial class NetTCP
         return false;
     }
 
-    private static long WaitingSize(byte[] body) => body.Length + PacketOverhead;
+    private int HeartbeatId => isChatTCP ? ProtocolID.RecvHeardChat : ProtocolID.RecvPlayerHeart;
+
+    /// <summary>
+    /// What the receive thread made of a body: its packet, or why its envelope cannot be opened; the body's length, and the bytes
+    /// that it holds while it waits.
+    /// </summary>
+    private sealed record Arrival(NetPacket? Packet, Exception? Fault, int BodyLength, long Size);
 
     private void Lose(Socket own)
     {

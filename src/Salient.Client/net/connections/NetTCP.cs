@@ -27,8 +27,8 @@ public sealed partial class NetTCP
 
     // Guards the socket, changes of state and the two queues.
     private readonly Lock gate = new();
-    // Bodies as they came: envelopes are opened only as they are handed out, so that a burst waits as few bare arrays.
-    private readonly Queue<byte[]> packets = new();
+    // Packets as the receive thread decoded them, each with what it holds in memory.
+    private readonly Queue<Arrival> packets = new();
     private readonly Queue<string> connectResults = new();
     private volatile NetTCPStatus state;
     private string? host;
@@ -147,10 +147,10 @@ public sealed partial class NetTCP
         isCloseUntold = false;
         Dispatcher.LocalUpdate();
         // Each connection hands out at least one packet a frame, so that a burst on one never holds up the heartbeat of another.
-        for (bool isFirst = true; (isFirst || ReceiveBudget.HasTimeLeft) && Take(packets) is { } body; isFirst = false)
+        for (bool isFirst = true; (isFirst || ReceiveBudget.HasTimeLeft) && Take(packets) is { } arrival; isFirst = false)
         {
             long start = Stopwatch.GetTimestamp();
-            if (Open(body) is not { } packet)
+            if (Open(arrival) is not { } packet)
                 return;
             if (Logger.IsOpenLog)
                 Logger.Log("------------>MsgId: " + packet.msgId + " time---->" + Clock.Time);
@@ -181,18 +181,13 @@ public sealed partial class NetTCP
     }
 
     /// <summary>The packet of a received body; a body that is no envelope breaks the protocol and loses the connection.</summary>
-    private NetPacket? Open(byte[] body)
+    private NetPacket? Open(Arrival arrival)
     {
-        try
-        {
-            return new NetPacket(0, body);
-        }
-        catch (Exception error) when (error is not OutOfMemoryException)
-        {
-            Logger.LogError("ReceiveSorket error:lose connection ({0})", error.Message);
-            Close();
-            return null;
-        }
+        if (arrival.Packet is { } packet)
+            return packet;
+        Logger.LogError("ReceiveSorket error:lose connection ({0})", arrival.Fault?.Message ?? "");
+        Close();
+        return null;
     }
 
     private void RaiseConnectResult(string result)
@@ -211,8 +206,8 @@ public sealed partial class NetTCP
         {
             if (!queue.TryDequeue(out var item))
                 return null;
-            if (item is byte[] body)
-                bytesWaiting -= WaitingSize(body);
+            if (item is Arrival arrival)
+                bytesWaiting -= arrival.Size;
             // A burst that has been handed out must not leave its room behind.
             if (queue.Count == 0 && mostWaiting > KeptRoom)
             {

@@ -6,7 +6,7 @@ using Util;
 
 namespace Salient.Net;
 
-/// <summary>One received message. The receive thread opens its envelope; the main thread decodes its payload.</summary>
+/// <summary>One received message. The receive thread opens its envelope and decodes its payload, so the main thread only hands it on.</summary>
 public sealed class NetPacket
 {
     // The last millisecond of the year 9999, beyond which no date can be made.
@@ -36,8 +36,14 @@ public sealed class NetPacket
 
     public float recordTime;
 
+    private const int NotDecoded = int.MinValue;
+
     private byte[] payload = [];
     private string? payloadText;
+
+    // The heartbeat's id that the payload was last decoded for, and whether it could be read then.
+    private int decodedFor = NotDecoded;
+    private bool isReadable;
 
     public NetPacket(int name, byte[] body)
     {
@@ -56,8 +62,18 @@ public sealed class NetPacket
     /// <summary>The decoded payload as text. Most messages are only read as <see cref="data"/>, so it is made on demand.</summary>
     public string msgData => payloadText ??= Encoding.UTF8.GetString(payload);
 
-    /// <summary>Fills the payload's fields; a payload that cannot be read is logged and gives false.</summary>
+    /// <summary>
+    /// Fills the payload's fields; a payload that cannot be read is logged and gives false. Decoding again for the same heartbeat
+    /// gives the first answer without the work.
+    /// </summary>
     internal bool TryDecode(int heartbeatId)
+    {
+        if (decodedFor != heartbeatId)
+            (decodedFor, isReadable) = (heartbeatId, Decode(heartbeatId));
+        return isReadable;
+    }
+
+    private bool Decode(int heartbeatId)
     {
         try
         {
@@ -73,6 +89,8 @@ public sealed class NetPacket
         catch (Exception error)
         {
             Logger.LogError("Message {0} was dropped: {1}", msgId, error.Message);
+            // A dropped message keeps nothing but its envelope.
+            (payload, payloadText, data) = ([], null, null);
             return false;
         }
     }
