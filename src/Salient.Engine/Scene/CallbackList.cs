@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Salient.Engine.Scene;
 
 /// <summary>The active components that want one per-frame callback, in the order of their creation.</summary>
@@ -21,17 +23,27 @@ internal sealed class CallbackList(Callback callback)
     public void Run()
     {
         MergeNewcomers();
+        // Members join through the newcomers only, so the list keeps its length while it is walked. A member stays where it is
+        // until one before it leaves: most frames move nothing.
+        var walked = CollectionsMarshal.AsSpan(members);
+        var isFirstFrame = callback == Callback.FirstFrame;
         var kept = 0;
-        for (var i = 0; i < members.Count; i++)
+        for (var i = 0; i < walked.Length; i++)
         {
-            var component = members[i];
-            if (component.IsActiveAndEnabled && component.HasStarted != (callback == Callback.FirstFrame))
+            var component = walked[i];
+            if (component.IsActiveAndEnabled && component.HasStarted != isFirstFrame)
                 component.Invoke(callback);
 
-            if (component.IsActiveAndEnabled && callback != Callback.FirstFrame)
-                members[kept++] = component;
+            if (component.IsActiveAndEnabled && !isFirstFrame)
+            {
+                if (kept != i)
+                    walked[kept] = component;
+                kept++;
+            }
             else
+            {
                 component.ListedFor &= ~callback;
+            }
         }
         members.RemoveRange(kept, members.Count - kept);
     }
