@@ -75,6 +75,35 @@ public class RouteLineTests : PresentationTest
         Assert.InRange(SceneObject.Find("LineRoot")!.Transform.ChildCount, 1, LineDrawer.MostPooled);
     }
 
+    // A long route's thousands of strips each asked for every frame only to find that nothing had changed.
+    [Fact]
+    public void StripsRestOnceCheckedAndFollowEveryChangeOfLevelAfterwards()
+    {
+        (PlayerManager.instance.MyPlayerID, WorldMapTopMove.CurGameMapLevel) = (7, 1);
+        List<Vector3> path = [new(0, 0, 0), new(40, 0, 0), new(40, 0, 40), new(80, 0, 40)];
+        new BasePathsEffect().CreateLines(path, default, (int)TroopCampType.Self, false, 7, default, 0, 18);
+        new BasePathsEffect().CreateLines(path, default, (int)TroopCampType.Enemy, false, 8, default, 0, 18);
+        var lines = SceneObject.FindComponents<PathLineInfo>();
+        string Shown() => string.Concat(lines.OrderBy(line => line.CurPlayerID).Select(line => line.CurShowLine ? "+" : "-"));
+
+        StepSeconds(0.3f);
+        Assert.Equal((6, "++++++"), (lines.Length, Shown()));
+        Assert.All(lines, line => Assert.False(line.Enabled));
+
+        foreach (var (level, shown) in new[] { (3, "+++---"), (4, "+++---"), (1, "+++---"), (2, "++++++"), (0, "++++++"), (3, "+++---") })
+        {
+            WorldMapTopMove.CurGameMapLevel = level;
+            StepSeconds(0.3f);
+            Assert.Equal(shown, Shown());
+            Assert.All(lines, line => Assert.False(line.Enabled));
+        }
+
+        // Another player on the same map: the lines follow.
+        PlayerManager.instance.MyPlayerID = 8;
+        StepSeconds(0.3f);
+        Assert.Equal("---+++", Shown());
+    }
+
     // The route leaves out its first 18 units, counted in whole units after each leg that it swallows.
     [Theory]
     [InlineData(new float[] { 0, 5, 15 }, TroopCampType.Self, new[] { 11.5f })]

@@ -101,10 +101,12 @@ local function isOnScreen(point)
     return at.X > 0 and at.X < 1 and at.Y > 0 and at.Y < 1
 end
 
+-- The check runs inside a measured frame, so it looks only where the troops' views are, not through every object of the scene.
 local function troopsInView()
-    local count = 0
-    for _, view in pairs(SceneObject.FindComponents(WorldWarTeam)) do
-        if view:isInitModel() and isOnScreen(view.currentModel:GetPosition()) then count = count + 1 end
+    local count, troops = 0, PoolManager.Instance:GetWorldTroopsRoot().Transform
+    for i = 0, troops.ChildCount - 1 do
+        local view = troops:GetChild(i):GetComponent(WorldWarTeam)
+        if view and view:isInitModel() and isOnScreen(view.currentModel:GetPosition()) then count = count + 1 end
     end
     return count
 end

@@ -29,6 +29,7 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
         Destroy();
         if (m_root != null) m_root.Destroy();
         m_root = new SceneObject(RootName);
+        Rooted(m_root);
         m_origin = BuiltIn.Load<SceneObject>(templateName)
             ?? throw new FileNotFoundException($"The line template {templateName} is missing.");
         m_origin.Name = OriginName;
@@ -51,6 +52,11 @@ public abstract class LineDrawer(string templateName, Vector3 parkingPlace)
     {
         if (m_root == null || m_origin == null) Init();
         return m_linePool.TryPop(out var line) ? line : Template.Instantiate(m_origin, m_root.Transform);
+    }
+
+    /// <summary>For a drawer whose strips want something of their root.</summary>
+    private protected virtual void Rooted(SceneObject root)
+    {
     }
 
     /// <summary>Stretches a strip between two points and registers it.</summary>

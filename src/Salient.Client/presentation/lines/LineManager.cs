@@ -47,8 +47,11 @@ public sealed class LineManager : LineDrawer
         if (isNew || info.CurPlayerID != playerId) line.Name = string.Format("lines-{0}", playerId);
         info.CurPlayerID = playerId;
         info.CurShowLine = true;
+        info.Wake();
         return line;
     }
+
+    private protected override void Rooted(SceneObject root) => root.AddComponent<PathLineWatch>();
 
     // Overlapping transparent lines would flicker if their order went by distance.
     private int GetRenderByPlayerID(int playerId)
