@@ -107,6 +107,33 @@ public class ElementViewTests : MapTest
         Assert.True(widget.IsDestroyed);
     }
 
+    // An NPC's level badge that came later lay over the name plate of a troop in front of it.
+    [Fact]
+    public void TheWidgetOfWhatStandsNearerIsDrawnOverThoseBehindItAndTheOwnOverAll()
+    {
+        var (mine, other, npc) = ("7_1", "8_1", "n");
+        Widgets.AddPlayerHeadInfo(Me, mine);
+        Widgets.AddPlayerHeadInfo(Me + 1, other);
+        Widgets.AddMonsterInfo(npc);
+        string Order() => string.Join(" ", Widgets.GetActiveWOPlayerObj(mine)!.Transform.Parent!.Children
+            .Select(child => child.SceneObject.Name[(child.SceneObject.Name.IndexOf('_') + 1)..]));
+        void Stand(float mineNorth, float otherNorth, float npcNorth)
+        {
+            var centre = new Vector3(600, 0, 600);
+            Widgets.SetPlayerTargetPosition(mine, centre + Vector3.Forward * mineNorth);
+            Widgets.SetPlayerTargetPosition(other, centre + Vector3.Forward * otherNorth);
+            Widgets.SetMonsterTargetPosition(npc, centre + Vector3.Forward * npcNorth);
+            Step();
+        }
+
+        Stand(40, 0, 20);
+        Assert.Equal("n 8_1 7_1", Order());
+        Stand(-40, 30, 20);
+        Assert.Equal("8_1 n 7_1", Order());
+        Stand(-40, 30.01f, 30);
+        Assert.Equal("8_1 n 7_1", Order());
+    }
+
     private static MapElementActor Show(MapElementsModel npc)
     {
         var actor = (MapElementActor)Scene.CreateMonster(npc)!;

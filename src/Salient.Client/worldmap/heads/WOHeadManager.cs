@@ -21,6 +21,9 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
     private RectTransform? _layer;
     private string prevChoiceId = "";
 
+    // The shown widgets in the order that they are drawn, gathered each frame to see whether two have crossed.
+    private readonly List<WOHeadObj> drawn = [];
+
     private RectTransform? UIRootLayerTF => _layer != null ? _layer : _layer = UtilityCSCallLua.GetLayerTransform(SceneLayer)?.Rect;
 
     private IEnumerable<WOHeadObj> AllWidgets => PlayerHeadDict.Values.Concat<WOHeadObj>(MonsterHeadDict.Values);
@@ -149,6 +152,18 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
         isResycle = true;
     }
 
+    /// <summary>
+    /// Keeps the widget of what stands nearer, lower on the screen, over the widgets behind it, its plate and badge together; the
+    /// player's own stay over all. Widgets move only when two have crossed, so a still map rebuilds nothing.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!GatherDrawn() || IsNearerDrawnLater())
+            return;
+        foreach (var widget in drawn.OrderBy(widget => widget.IsDrawnOverAll).ThenByDescending(ScreenHeight).ToList())
+            widget.Transform.SetAsLastSibling();
+    }
+
     /// <summary>The offset on the screen from a troop's centre to a point just above it.</summary>
     public Vector2 GetUITroopTop(Vector3 position) =>
         Project(position + Vector3.Forward * TroopHalfDepth) - Project(position) + WOHeadObj.TopOffset;
@@ -186,6 +201,49 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
     private void ResycleMonsterHead(WOMonsterObj widget, bool recycle) => Retire(widget, MonsterRecycleQueue, recycle);
 
     private Vector2 Project(Vector3 position) => MapLabels.Project(position, UIRootLayerTF);
+
+    private static float ScreenHeight(WOHeadObj widget) => widget.Transform.Rect.AnchoredPosition.Y;
+
+    // Every widget has the same parent, so its children give the order that they are drawn in.
+    private bool GatherDrawn()
+    {
+        drawn.Clear();
+        if (AnyWidget()?.Transform.Parent is not { } parent)
+            return false;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).SceneObject is { ActiveSelf: true } child && child.GetComponent<WOHeadObj>() is { } widget)
+                drawn.Add(widget);
+        }
+        return drawn.Count > 1;
+    }
+
+    private WOHeadObj? AnyWidget()
+    {
+        foreach (var widget in PlayerHeadDict.Values)
+        {
+            if (widget != null)
+                return widget;
+        }
+        foreach (var widget in MonsterHeadDict.Values)
+        {
+            if (widget != null)
+                return widget;
+        }
+        return null;
+    }
+
+    // Widgets a pixel apart or less may stay as they are, so that two side by side do not trade places at every frame.
+    private bool IsNearerDrawnLater()
+    {
+        for (var i = 1; i < drawn.Count; i++)
+        {
+            var (earlier, later) = (drawn[i - 1], drawn[i]);
+            if (earlier.IsDrawnOverAll != later.IsDrawnOverAll ? earlier.IsDrawnOverAll : ScreenHeight(earlier) < ScreenHeight(later) - 1)
+                return false;
+        }
+        return true;
+    }
 
     private bool Place(WOHeadObj? widget, Vector3 position)
     {

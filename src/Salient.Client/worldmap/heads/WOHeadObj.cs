@@ -25,6 +25,9 @@ public abstract class WOHeadObj : Component
 
     public bool IsFighting => State is WorldWarTeamState.ATK_TROOP or WorldWarTeamState.ATK_BUILDING;
 
+    /// <summary>Whether this is drawn over every other widget, as the player's own troops are.</summary>
+    internal virtual bool IsDrawnOverAll => false;
+
     protected HpBarGradual? HpGradual { get; private set; }
 
     /// <summary>Places the widget, given where the formation's centre, far edge and near edge are on the screen.</summary>

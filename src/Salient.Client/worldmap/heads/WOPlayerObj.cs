@@ -101,6 +101,8 @@ public class WOPlayerObj : WOHeadObj
         _timer.Request();
     }
 
+    internal override bool IsDrawnOverAll => PlayerId == SelfPlayerId;
+
     /// <summary>The player's own widgets are drawn over the others.</summary>
     public void RefreshSiblingIndex()
     {
