@@ -31,6 +31,11 @@ public sealed class GameServer : IDisposable
     private readonly CancellationTokenSource disposing = new();
     private readonly ByteBudget queued;
     private readonly Turns turns;
+
+    // Made once, as a tick runs many times a frame while a stepped run waits for its sockets.
+    private readonly Func<Connection, bool> isLoggedIn, isChatMember;
+    private readonly Action<Connection, IService, Request> serve;
+    private IPEndPoint? lastGameClient, lastChatClient;
     private Thread? ticker;
 
     public GameServer(GameOptions options)
@@ -44,6 +49,7 @@ public sealed class GameServer : IDisposable
         gameRequests = new GameRequests(world, () => chat.Address);
         chatRoom = new ChatRoom(world);
         Stage = new Stage(this, world, chatRoom);
+        (isLoggedIn, isChatMember, serve) = (IsLoggedIn, chatRoom.IsMember, Serve);
     }
 
     /// <summary>What the start-up page gives as "login": "host:port".</summary>
@@ -72,9 +78,9 @@ public sealed class GameServer : IDisposable
         lock (world)
         {
             world.Agenda.AdvanceTo(options.Time.GetUtcNow().ToUnixTimeMilliseconds(), options.OnFault);
-            Enlist(game, gameRequests, IsLoggedIn);
-            Enlist(chat, chatRoom, chatRoom.IsMember);
-            turns.Serve(ServingTime, Serve);
+            Enlist(game, gameRequests, isLoggedIn);
+            Enlist(chat, chatRoom, isChatMember);
+            turns.Serve(ServingTime, serve);
         }
     }
 
@@ -96,12 +102,12 @@ public sealed class GameServer : IDisposable
     /// </summary>
     /// <remarks>The client speaks from 127.0.0.1, as the game's own connections do.</remarks>
     public (long Handled, long Written, bool IsClosed)? TrafficWith(int clientPort, bool isChat) =>
-        (isChat ? chat : game).Find(Loopback(clientPort)) is { } connection
+        (isChat ? chat : game).Find(Loopback(clientPort, isChat)) is { } connection
             ? (connection.BytesHandled, connection.BytesWritten, connection.IsClosed)
             : null;
 
     /// <summary>Whether the server still holds a connection from the client on that port: open, or ended and not yet taken leave of.</summary>
-    public bool Knows(int clientPort, bool isChat) => (isChat ? chat : game).Knows(Loopback(clientPort));
+    public bool Knows(int clientPort, bool isChat) => (isChat ? chat : game).Knows(Loopback(clientPort, isChat));
 
     /// <summary>The bytes of the requests that wait to be served, on both ports.</summary>
     internal long QueuedBytes => game.Open.Concat(chat.Open).Sum(connection => connection.QueuedBytes);
@@ -114,7 +120,14 @@ public sealed class GameServer : IDisposable
         Stop();
     }
 
-    private static IPEndPoint Loopback(int port) => new(IPAddress.Loopback, port);
+    // The last address asked for on each port, as a stepped run asks for the same few again and again.
+    private IPEndPoint Loopback(int port, bool isChat)
+    {
+        ref var asked = ref isChat ? ref lastChatClient : ref lastGameClient;
+        if (asked?.Port != port)
+            asked = new IPEndPoint(IPAddress.Loopback, port);
+        return asked;
+    }
 
     private void TickUntilDisposed()
     {
@@ -140,8 +153,10 @@ public sealed class GameServer : IDisposable
     {
         while (listener.TryTakeEnded(out var ended))
             Guard(ended, () => service.Closed(ended));
-        foreach (var connection in listener.Open)
+        var open = listener.Open;
+        for (int i = 0; i < open.Count; i++)
         {
+            var connection = open[i];
             if (connection.IsIdle(options.IdleTimeout))
                 connection.Close($"no whole request came for {options.IdleTimeout.TotalSeconds:0.#} s");
             else if (!connection.IsVouchedFor && connection.IsOlderThan(options.LoginTimeout))

@@ -64,22 +64,33 @@ internal sealed class Listener(int port, GameOptions options, ByteBudget queued)
         stopped?.Dispose();
     }
 
+    // A stepped run asks both of these again and again while it waits for the sockets, so they allocate nothing.
+
     /// <summary>The open connection from that address and port.</summary>
     public Connection? Find(IPEndPoint client)
     {
         lock (connections)
-            return connections.FirstOrDefault(connection => connection.Client.Equals(client));
+        {
+            foreach (var connection in connections)
+            {
+                if (connection.Client.Equals(client))
+                    return connection;
+            }
+        }
+        return null;
     }
 
     /// <summary>Whether a connection from that address and port is open, or has ended without the tick having taken leave of it.</summary>
     public bool Knows(IPEndPoint client)
     {
-        lock (connections)
+        if (Find(client) != null)
+            return true;
+        foreach (var connection in ended)
         {
-            if (connections.Any(connection => connection.Client.Equals(client)))
+            if (connection.Client.Equals(client))
                 return true;
         }
-        return ended.Any(connection => connection.Client.Equals(client));
+        return false;
     }
 
     /// <summary>A connection that has ended since the last call. The requests that it left are dropped, as nobody would hear the answers.</summary>

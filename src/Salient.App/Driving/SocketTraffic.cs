@@ -9,12 +9,18 @@ namespace Salient.App.Driving;
 /// Holds a stepped run back until the real sockets between client and sandbox have nothing left in flight, so that whatever one side
 /// did reaches the other between the same two frames in every run, however busy the machine is.
 /// </summary>
-internal sealed class SocketTraffic(GameServer server)
+internal sealed class SocketTraffic
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
+    private readonly GameServer server;
+
     // The client's connections that the server has been seen to hold, until it has let go of each once the client did.
     private readonly HashSet<(int Port, bool IsChat)> held = [];
+
+    private readonly Predicate<(int Port, bool IsChat)> isForgotten;
+
+    public SocketTraffic(GameServer server) => (this.server, isForgotten) = (server, IsForgotten);
 
     /// <summary>
     /// Ticks the server until it has handled all that the client sent, the client holds all that it answered, and each side has
@@ -55,17 +61,30 @@ internal sealed class SocketTraffic(GameServer server)
     }
 
     // What the server does when a connection ends, such as end the player's session, happens before the next frame too.
+    // Asked many times a frame while the sockets settle, so it allocates nothing.
     private bool HasLetGo()
     {
-        held.RemoveWhere(connection => !IsClientHolding(connection) && !server.Knows(connection.Port, connection.IsChat));
-        return held.All(IsClientHolding);
+        held.RemoveWhere(isForgotten);
+        foreach (var connection in held)
+        {
+            if (!IsClientHolding(connection))
+                return false;
+        }
+        return true;
     }
+
+    private bool IsForgotten((int Port, bool IsChat) connection) => !IsClientHolding(connection) && !server.Knows(connection.Port, connection.IsChat);
 
     private static bool IsClientHolding((int Port, bool IsChat) connection)
     {
         var manager = connection.IsChat
             ? ChatNetManager.HasInstance ? ChatNetManager.Instance.Connections : null
             : NetManager.HasInstance ? NetManager.Instance.Connections : null;
-        return manager?.Any(tcp => tcp.SocketStatus == NetTCPStatus.Connected && tcp.LocalPort == connection.Port) == true;
+        for (int i = 0; i < (manager?.Count ?? 0); i++)
+        {
+            if (manager![i].SocketStatus == NetTCPStatus.Connected && manager[i].LocalPort == connection.Port)
+                return true;
+        }
+        return false;
     }
 }
