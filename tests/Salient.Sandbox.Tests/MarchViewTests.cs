@@ -112,6 +112,25 @@ public sealed class MarchViewTests : IDisposable
         Assert.Contains(troops, shown => shown.GetProperty("id").GetString() == troop);
     }
 
+    [Theory]
+    [InlineData(32, 24, true)]
+    // The leg's box holds the view, but the leg passes it by.
+    [InlineData(24, 40, false)]
+    public void AMarchIsToldToTheViewsThatItsWayCrosses(int east, int north, bool isTold)
+    {
+        var centre = home + new Vector2(16, 16);
+        // A session keeps its last few views, and the first one held the city.
+        for (int look = 0; look < 3; look++)
+            viewer.Ask(6010, View(centre, 2));
+        Vector2[] way = [home, home + new Vector2(0, 8), home + new Vector2(east, north)];
+
+        marcher.Ask(2811, new { id = troop, targetType = 1, targetParam = "", wayList = WayText(way) });
+
+        Assert.Equal(isTold, viewer.Take().Any(message => message.Id == 2821));
+        var troops = viewer.Ask(6010, View(centre, 2)).Single(message => message.Id == 6011).Body.GetProperty("troops");
+        Assert.Equal(isTold, troops.EnumerateArray().Any(one => one.GetProperty("id").GetString() == troop));
+    }
+
     /// <summary>A thousand short legs that zigzag eastward from the city.</summary>
     private Vector2[] Zigzag() =>
         [.. Enumerable.Range(0, Legs + 1).Select(corner => home + new Vector2(corner * 0.5f, corner % 2 == 0 ? 0 : 1))];
@@ -120,7 +139,10 @@ public sealed class MarchViewTests : IDisposable
 
     private static string Text(Vector2 point) => string.Create(CultureInfo.InvariantCulture, $"{point.X},{point.Y}");
 
-    private object View() => new { gridId = (int)home.Y * 1000 + (int)home.X, level = 1, viewRangeX = 15, viewRangeY = 15 };
+    private object View() => View(home, 15);
+
+    private static object View(Vector2 centre, int range) =>
+        new { gridId = (int)centre.Y * 1000 + (int)centre.X, level = 1, viewRangeX = range, viewRangeY = range };
 
     private List<JsonElement> WayOf(List<(int Id, JsonElement Body)> messages, int id)
     {

@@ -29,5 +29,27 @@ internal readonly record struct Area(Cell Min, Cell Max)
     public bool Overlaps(Area other) =>
         Min.Column <= other.Max.Column && other.Min.Column <= Max.Column && Min.Row <= other.Max.Row && other.Min.Row <= Max.Row;
 
+    /// <summary>
+    /// Whether the straight line between two points passes over any of the area's cells, edges included. A long diagonal leg
+    /// spans a box far larger than the ground it covers, so the box alone would tell a view of troops that only pass it by.
+    /// </summary>
+    public bool IsCrossedBy(Vector2 from, Vector2 to)
+    {
+        float enter = 0, leave = 1;
+        return Clip(to.X - from.X, from.X, Min.Column, Max.Column + 1, ref enter, ref leave)
+            && Clip(to.Y - from.Y, from.Y, Min.Row, Max.Row + 1, ref enter, ref leave);
+    }
+
     public Area Widened(int cells) => new(Min.Offset(-cells, -cells), Max.Offset(cells, cells));
+
+    // Narrows the share of the line, from enter to leave, that lies between low and high along one axis.
+    private static bool Clip(float step, float start, float low, float high, ref float enter, ref float leave)
+    {
+        if (step == 0)
+            return start >= low && start <= high;
+        var (first, second) = ((low - start) / step, (high - start) / step);
+        enter = Math.Max(enter, Math.Min(first, second));
+        leave = Math.Min(leave, Math.Max(first, second));
+        return enter <= leave;
+    }
 }

@@ -42,7 +42,7 @@ internal sealed class March
         return Vector2.Lerp(from, to, Math.Max(now - start, 0) / (float)(end - start));
     }
 
-    /// <summary>Whether what is left of the way may touch the area.</summary>
+    /// <summary>Whether what is left of the way passes over any cell of the area.</summary>
     public bool Crosses(Area area, long now)
     {
         if (area.Contains(Cell.At(End)))
@@ -50,7 +50,7 @@ internal sealed class March
         for (int next = NextStop(now); next < stops.Count; next++)
         {
             var from = stops[next - 1].Time <= now ? PositionAt(now) : stops[next - 1].Point;
-            if (area.Overlaps(Area.Spanning(Cell.At(from), Cell.At(stops[next].Point))))
+            if (area.IsCrossedBy(from, stops[next].Point))
                 return true;
         }
         return false;

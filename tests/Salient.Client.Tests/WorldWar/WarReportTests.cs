@@ -1,3 +1,4 @@
+using Salient.BattleAI;
 using Salient.Core;
 using Salient.WorldMap;
 using Salient.WorldWar;
@@ -111,6 +112,44 @@ public class WarReportTests : TroopTest
 
         Assert.NotEqual(WorldWarTeamState.DEFEAT, Data.GetTeamModelByTeamId("7_1")!.State);
         Assert.Equal((false, 0), (Reports.hasOwnWar("war_1"), Reports.GetMyWarCount(true)));
+    }
+
+    [Fact]
+    public void ALongWarListensNoMoreAfterManyBoutsThanAfterOne()
+    {
+        WorldWarManager.Instance.OnInit();
+        Present();
+        int ListenersAfterBouts(int bouts)
+        {
+            for (int bout = 0; bout < bouts; bout++)
+            {
+                Reports.AddReportFrameData(JsonTree.Parse(Round));
+                EventManager.Dispatch(WorldWarEvent.START_BOUT, "war_1");
+                StepSeconds(2);
+            }
+            return EventManager.ListenerCount;
+        }
+
+        int afterOne = ListenersAfterBouts(2);
+        Assert.Equal(afterOne, ListenersAfterBouts(10));
+    }
+
+    [Fact]
+    public void ABoutsViewListensUntilItsShotHasLandedAndItsNumbersAreShownThenLetsGo()
+    {
+        int listeners = EventManager.ListenerCount;
+        var view = new FightView();
+        view.ShowHurtHpEffect(new BaseTeamModel { id = "8_1", hp = 70, totalHp = 100 }, "shot_1");
+
+        view.LetGoIfSpent();
+        Assert.True(EventManager.ListenerCount > listeners, "the shot is in flight");
+        HurtEvent.Announce(0, "shot_1", "");
+        view.LetGoIfSpent();
+        Assert.True(EventManager.ListenerCount > listeners, "the hit points are yet to be shown");
+        StepSeconds(1);
+        view.LetGoIfSpent();
+
+        Assert.Equal(listeners, EventManager.ListenerCount);
     }
 
     [Theory]

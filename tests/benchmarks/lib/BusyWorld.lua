@@ -35,12 +35,13 @@ local function patrol()
     end
 end
 
--- Outward from the city and back, so that the way never leads through the view.
+-- Outward from the city, and then to and fro far beyond it, so that the way never leads through the view. A troop that came
+-- back to a city near the own would march through the view on its way out again, and the world would grow busier as the run went on.
 local function shuttle(city)
     local base, isOut = cellsFromHome(city), false
     return function()
         isOut = not isOut
-        local goal = base + base.Normalized * (isOut and LONG_MARCH or 8)
+        local goal = base + base.Normalized * (isOut and LONG_MARCH or LONG_MARCH / 2)
         return round(goal.X) + math.random(-4, 4), round(goal.Y) + math.random(-4, 4)
     end
 end
@@ -179,6 +180,18 @@ function BusyWorld.MarchLongWays()
         return true
     end, 10, "the own troops to march")
     drive.wait(3)
+end
+
+-- Calls the own troops home from their long ways, and waits until they are in.
+function BusyWorld.RecallOwnTroops()
+    for slot = 1, TROOPS_EACH do stage:Recall(troopOf(stage.PlayerId, slot)) end
+    drive.await(function()
+        for slot = 1, TROOPS_EACH do
+            if stage:ArrivalOf(troopOf(stage.PlayerId, slot)) > 0 then return false end
+        end
+        return true
+    end, 30, "the own troops to be home")
+    drive.wait(2)
 end
 
 function BusyWorld.Enter()

@@ -18,6 +18,7 @@ public class FightView
     private readonly List<NormalAction> normalDieActions = [];
     private readonly Dictionary<string, List<NormalActionEvent>> hurtEventDic = [];
     private readonly Dictionary<string, List<UIActionEvent>> hurtHpEventDic = [];
+    private readonly List<UINormalAction> announcements = [];
     private bool isInitEvent;
     private bool _hearsAttrition;
 
@@ -96,14 +97,16 @@ public class FightView
     /// <summary>Moves the fighter's hit-point bar when the first shot of that hit lands.</summary>
     public void ShowHurtHpEffect(BaseEelmentModel model, string hurtKeys, string index = "")
     {
-        if (IsShowHurtNumber)
-            Hold(hurtHpEventDic, hurtKeys, Announcement(model, 0, WorldWarEvent.UI_WAR_UPDATE_HP, index));
+        if (!IsShowHurtNumber)
+            return;
+        Hold(hurtHpEventDic, hurtKeys, Announcement(model, 0, WorldWarEvent.UI_WAR_UPDATE_HP, index));
+        OnInit();
     }
 
     /// <summary>Lets the fighter lose that tank after so many milliseconds, if its hit points call for it.</summary>
     public void ShowAttrition(BaseEelmentModel model, int time, string index)
     {
-        SkillManager.Instance.UseUINormalAction(Announcement(model, time, WorldWarEvent.UI_WAR_UPDATE_ATTRITION, index));
+        announcements.Add(SkillManager.Instance.UseUINormalAction(Announcement(model, time, WorldWarEvent.UI_WAR_UPDATE_ATTRITION, index)));
         if (!_hearsAttrition)
             EventManager.AddListener(WorldWarEvent.UI_WAR_UPDATE_ATTRITION, OnUpdateAttrition);
         _hearsAttrition = true;
@@ -119,6 +122,20 @@ public class FightView
         Start(sequence, normalDieActions);
     }
 
+    /// <summary>
+    /// Stops listening once nothing that the bout started waits any longer: no shot to land and no announcement to make. A war
+    /// keeps the views of all its bouts, and those still listening would each hear every shot of the bouts after them.
+    /// </summary>
+    public void LetGoIfSpent()
+    {
+        normalActions.RemoveAll(static sequence => sequence.actions.Count == 0);
+        announcements.RemoveAll(static sequence => sequence.actions.Count == 0);
+        if (hurtEventDic.Count > 0 || hurtHpEventDic.Count > 0 || announcements.Count > 0)
+            return;
+        isInitEvent = _hearsAttrition = false;
+        StopListening();
+    }
+
     /// <summary>Stops the shots and hits; deaths play on.</summary>
     public void OnDestroyFight() => Stop(normalActions);
 
@@ -129,7 +146,13 @@ public class FightView
         Stop(normalDieActions);
         hurtEventDic.Clear();
         hurtHpEventDic.Clear();
+        announcements.Clear();
         isInitEvent = _hearsAttrition = false;
+        StopListening();
+    }
+
+    private void StopListening()
+    {
         EventManager.RemoveListener(WorldWarEvent.UI_WAR_UPDATE_HP, OnUpdateHp);
         EventManager.RemoveListener(WorldWarEvent.UI_WAR_UPDATE_ATTRITION, OnUpdateAttrition);
         EventManager.RemoveListener(WorldWarEvent.WAR_UPDATE_HURT_VALUE, OnUpdateHurt);
@@ -201,7 +224,7 @@ public class FightView
             foreach (var timeline in timelines)
             {
                 timeline.ResetTime(delay);
-                SkillManager.Instance.UseUINormalAction(timeline);
+                announcements.Add(SkillManager.Instance.UseUINormalAction(timeline));
             }
         }
     }

@@ -278,6 +278,8 @@ public abstract class WarPresentation : IStateComponent
     private protected List<Hit> BeginBout(ReportFrameData frame)
     {
         emptyCount = 0;
+        foreach (var past in fightViewList)
+            past.LetGoIfSpent();
         var view = new FightView();
         fightViewList.Add(view);
         List<Hit> hits = [];
