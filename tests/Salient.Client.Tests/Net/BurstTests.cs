@@ -40,6 +40,20 @@ public sealed class BurstTests : WireTest
     }
 
     [Fact]
+    public void AHugeBurstOfSmallMessagesWaitsWholeWhileItsBytesAreWellWithinTheBound()
+    {
+        const int Many = 150_000;
+        int id = ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+
+        // A few megabytes in all: decoded at once, the many small trees would be counted at far more than may wait.
+        Server.Write([.. Enumerable.Range(0, Many).SelectMany(n => Frame(7008, $$"""{"n":{{n}}}"""))]);
+
+        Assert.True(SpinWait.SpinUntil(() => tcp.PacketsWaiting == Many || !NetManager.IsConnected(id), TimeSpan.FromSeconds(30)));
+        Assert.Equal(Many, tcp.PacketsWaiting);
+    }
+
+    [Fact]
     public void AServerThatSendsMoreThanCanWaitIsLeftAndConnectedToAgain()
     {
         int id = ConnectGame();

@@ -12,6 +12,9 @@ public sealed partial class NetTCP
     // What a waiting array costs beside its bytes, with its place in the queue.
     private const int PacketOverhead = 32;
 
+    // The smallest body that the receive thread decodes itself.
+    private const int DecodedAhead = 16 << 10;
+
     // Room for this many packets is kept once they have gone; more is given back.
     private const int KeptRoom = 1024;
 
@@ -155,26 +158,28 @@ public sealed partial class NetTCP
     }
 
     /// <summary>
-    /// Opens and decodes a body here, so that a large message costs the main thread's frame nothing but its handling. What waits
-    /// is counted by the body and all that decoding it made.
+    /// Opens a body here, and decodes a large one too, so that it costs the main thread's frame nothing but its handling; a small
+    /// one is decoded when it is handed out, in microseconds. What waits is counted by the body and all that decoding it made: a
+    /// burst of many small messages, counted so, would seem many times its size, for most of what decoding makes is let go at once.
     /// </summary>
     private Arrival Unpack(byte[] body)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         NetPacket? packet = null;
         Exception? fault = null;
-        bool isReadable = false;
+        bool isDecoded = false;
         try
         {
             packet = new NetPacket(0, body);
-            isReadable = packet.TryDecode(HeartbeatId);
+            isDecoded = body.Length >= DecodedAhead && packet.TryDecode(HeartbeatId);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             fault = error;
         }
-        // A payload that could not be read is let go at once, however much it took to find that out.
-        long made = isReadable ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        // A payload that could not be read is let go at once, however much it took to find that out; one left for the main thread
+        // holds its body.
+        long made = isDecoded ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
         return new Arrival(packet, fault, body.Length, body.Length + PacketOverhead + made);
     }
 
