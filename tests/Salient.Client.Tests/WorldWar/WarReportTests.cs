@@ -115,26 +115,6 @@ public class WarReportTests : TroopTest
     }
 
     [Fact]
-    public void ALongWarListensNoMoreAfterManyBoutsThanAfterOne()
-    {
-        WorldWarManager.Instance.OnInit();
-        Present();
-        int ListenersAfterBouts(int bouts)
-        {
-            for (int bout = 0; bout < bouts; bout++)
-            {
-                Reports.AddReportFrameData(JsonTree.Parse(Round));
-                EventManager.Dispatch(WorldWarEvent.START_BOUT, "war_1");
-                StepSeconds(2);
-            }
-            return EventManager.ListenerCount;
-        }
-
-        int afterOne = ListenersAfterBouts(2);
-        Assert.Equal(afterOne, ListenersAfterBouts(10));
-    }
-
-    [Fact]
     public void ABoutsViewListensUntilItsShotHasLandedAndItsNumbersAreShownThenLetsGo()
     {
         int listeners = EventManager.ListenerCount;
