@@ -54,6 +54,29 @@ public sealed class BurstTests : WireTest
     }
 
     [Fact]
+    public void AGzippedMessageIsUnpackedAndReadBeforeTheFrameThatHandsItOut()
+    {
+        // A view of many cities packs into a few kilobytes, far less than it takes to unpack and read.
+        string cities = string.Join(",", Enumerable.Range(0, 3000).Select(n => $$"""{"id":{{n}},"name":"city {{n}}"}"""));
+        byte[] frame = Frame(6011, $$"""{"cities":[{{cities}}]}""", gzip: true);
+        Assert.InRange(frame.Length, 1, 16 << 10);
+        JsonTree? heard = null;
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => heard = ((NetPacket)packet!).data);
+        int id = ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+        Server.Write(frame);
+        Assert.True(SpinWait.SpinUntil(() => tcp.PacketsWaiting == 1, TimeSpan.FromSeconds(10)));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3000, heard!["cities"].Count);
+        Assert.True(made < 64 << 10, $"The frame that handed the message out made {made >> 10} KB");
+        Assert.True(NetManager.IsConnected(id));
+    }
+
+    [Fact]
     public void AServerThatSendsMoreThanCanWaitIsLeftAndConnectedToAgain()
     {
         int id = ConnectGame();

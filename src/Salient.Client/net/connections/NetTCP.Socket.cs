@@ -12,7 +12,7 @@ public sealed partial class NetTCP
     // What a waiting array costs beside its bytes, with its place in the queue.
     private const int PacketOverhead = 32;
 
-    // The smallest body that the receive thread decodes itself.
+    // The smallest body that the receive thread decodes itself; a gzipped one it always decodes, for it unpacks to many times its size.
     private const int DecodedAhead = 16 << 10;
 
     // Room for this many packets is kept once they have gone; more is given back.
@@ -158,8 +158,8 @@ public sealed partial class NetTCP
     }
 
     /// <summary>
-    /// Opens a body here, and decodes a large one too, so that it costs the main thread's frame nothing but its handling; a small
-    /// one is decoded when it is handed out, in microseconds. What waits is counted by the body and all that decoding it made: a
+    /// Opens a body here, and decodes a large or gzipped one too, so that it costs the main thread's frame nothing but its handling;
+    /// a small plain one is decoded when it is handed out, in microseconds. What waits is counted by the body and all that decoding it made: a
     /// burst of many small messages, counted so, would seem many times its size, for most of what decoding makes is let go at once.
     /// </summary>
     private Arrival Unpack(byte[] body)
@@ -171,7 +171,7 @@ public sealed partial class NetTCP
         try
         {
             packet = new NetPacket(0, body);
-            isDecoded = body.Length >= DecodedAhead && packet.TryDecode(HeartbeatId);
+            isDecoded = (body.Length >= DecodedAhead || packet.isCompress) && packet.TryDecode(HeartbeatId);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
