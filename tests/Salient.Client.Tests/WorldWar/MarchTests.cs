@@ -96,6 +96,13 @@ public class MarchTests : TroopTest
         Assert.Equal(arrival, team.moveEndTime);
         March("8_1", (5, 5), (9, 12));
         Assert.Equal(new Vector3(9, 0, 12) * 32, team.moveEndPos);
+
+        // A previous list that the scripts put in place is compared as well as one that was laid out.
+        team.prevWayList = JsonTree.Parse(Way(Now, (5, 5), (9, 20)))["wayList"];
+        March("8_1", (5, 5), (9, 20));
+        Assert.Equal(new Vector3(9, 0, 12) * 32, team.moveEndPos);
+        March("8_1", (5, 5), (9, 5));
+        Assert.Equal(new Vector3(9, 0, 5) * 32, team.moveEndPos);
     }
 
     [Fact]

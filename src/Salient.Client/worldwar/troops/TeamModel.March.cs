@@ -19,6 +19,11 @@ public partial class TeamModel
     private const int LongestLag = 3000;
 
     public JsonTree? prevWayList;
+
+    // The x and y of each leg's start and end point in the way list that was last laid out, read while its tree was at hand, so
+    // that the next message's way is compared with these numbers rather than by walking a thousand legs of a tree gone cold.
+    private float[] prevWayPoints = [];
+    private JsonTree? prevWayPointsOf;
     public long moveStartTime;
     public long moveEndTime;
     public Vector3 moveStartPos;
@@ -79,6 +84,7 @@ public partial class TeamModel
             prevpathStartPos = prevpathEndPos = Vector3.Zero;
         StopMoveAndClearPaths();
         PathModel.ParsePaths(data, record.playerId);
+        KeepWayPoints(wayList);
         if (IsRouteOnShow())
             Logger.Log("=====666============OnRefresh path=======路线重复=======:{0}", record.playerName);
         else
@@ -248,20 +254,39 @@ public partial class TeamModel
     private static bool isSameNode(JsonTree startPt, JsonTree endPth) =>
         startPt["x"].AsFloat() == endPth["x"].AsFloat() && startPt["y"].AsFloat() == endPth["y"].AsFloat();
 
-    /// <summary>Compares from the end, since the server leaves out the legs that are over.</summary>
+    /// <summary>
+    /// Compares from the end, since the server leaves out the legs that are over. A previous list that was laid out is compared by
+    /// the numbers read from it then; one set by other means is walked as a tree.
+    /// </summary>
     private bool CheckSameWays(JsonTree wayList)
     {
         if (prevWayList is not { } previous)
             return false;
+        bool isKept = ReferenceEquals(previous, prevWayPointsOf);
         for (int i = wayList.Count - 1, j = previous.Count - 1; i >= 0 && j >= 0; i--, j--)
         {
-            if (!isSameNode(wayList[i]["startPoint"], previous[j]["startPoint"])
-                || !isSameNode(wayList[i]["endPoint"], previous[j]["endPoint"]))
-            {
+            var (start, end) = (wayList[i]["startPoint"], wayList[i]["endPoint"]);
+            bool isSame = isKept
+                ? IsAt(start, 4 * j) && IsAt(end, 4 * j + 2)
+                : isSameNode(start, previous[j]["startPoint"]) && isSameNode(end, previous[j]["endPoint"]);
+            if (!isSame)
                 return false;
-            }
         }
         return true;
+    }
+
+    private bool IsAt(JsonTree point, int at) => point["x"].AsFloat() == prevWayPoints[at] && point["y"].AsFloat() == prevWayPoints[at + 1];
+
+    private void KeepWayPoints(JsonTree wayList)
+    {
+        var points = new float[4 * wayList.Count];
+        for (int i = 0; i < wayList.Count; i++)
+        {
+            var (start, end) = (wayList[i]["startPoint"], wayList[i]["endPoint"]);
+            (points[4 * i], points[4 * i + 1]) = (start["x"].AsFloat(), start["y"].AsFloat());
+            (points[4 * i + 2], points[4 * i + 3]) = (end["x"].AsFloat(), end["y"].AsFloat());
+        }
+        (prevWayPoints, prevWayPointsOf) = (points, wayList);
     }
 
     /// <summary>Whether the troop stands at that place, is about to arrive there, or has only left it to take up battle order.</summary>
