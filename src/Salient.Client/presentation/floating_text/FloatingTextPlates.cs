@@ -103,17 +103,23 @@ public static class FloatingTextPlates
     /// </summary>
     internal static Rect? AreaOf(Transform drawing, Transform space)
     {
+        // Every plate and text is measured in every frame, so a part's corners go into the space by one matrix. A space scaled to
+        // nothing has none, and is undone level by level.
+        var isUndone = Matrix4x4.Invert(space.LocalToWorld, out var intoSpace);
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         drawing.SceneObject.GetComponentsInChildren(Parts);
         foreach (var part in Parts)
         {
             if (!part.Enabled || part.Color.A <= 0) continue;
 
-            part.RectTransform.GetWorldCorners(Corners);
+            part.RectTransform.GetLocalCorners(Corners);
+            var partIntoSpace = part.Transform.LocalToWorld * intoSpace;
             foreach (var corner in Corners)
             {
-                var point = space.InverseTransformPoint(corner).XY;
-                (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+                var point = isUndone
+                    ? Vector3.Transform(corner, partIntoSpace)
+                    : space.InverseTransformPoint(part.Transform.TransformPoint(corner));
+                (min, max) = (Vector2.Min(min, point.XY), Vector2.Max(max, point.XY));
             }
         }
 
