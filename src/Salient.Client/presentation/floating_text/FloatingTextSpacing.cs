@@ -15,6 +15,9 @@ public static class FloatingTextSpacing
 
     private static readonly List<ShootComponent> Crowded = [];
 
+    /// <summary>The shown texts' places in this frame's pass, in the same order; the pairs are many.</summary>
+    private static readonly List<Placing> Placed = [];
+
     private static int lastFrame = -1;
 
     static FloatingTextSpacing() => GameLoop.Resetting += () =>
@@ -43,11 +46,15 @@ public static class FloatingTextSpacing
 
         // The newest first: a text lifted here is then itself the newer one of the pairs above it.
         FloatingTextPlates.BeginFrame();
+        Placed.Clear();
+        foreach (var text in Shown)
+            Placed.Add(new Placing(text.Transform.Parent, text.rectTransform.AnchoredPosition, text.Extent));
         for (var newer = Shown.Count - 1; newer >= 0; newer--)
         {
             FloatingTextPlates.Clear(Shown[newer]);
+            Placed[newer] = Placed[newer] with { At = Shown[newer].rectTransform.AnchoredPosition };
             for (var older = newer - 1; older >= 0; older--)
-                Separate(Shown[older], Shown[newer]);
+                Separate(older, newer);
         }
 
         foreach (var text in Crowded)
@@ -57,20 +64,31 @@ public static class FloatingTextSpacing
         }
 
         Crowded.Clear();
+        Placed.Clear();
     }
 
-    private static void Separate(ShootComponent older, ShootComponent newer)
+    private static void Separate(int older, int newer)
     {
-        if (older.Transform.Parent != newer.Transform.Parent) return;
+        var (high, low) = (Placed[older], Placed[newer]);
+        if (high.Parent != low.Parent) return;
 
-        var (high, low) = (older.rectTransform.AnchoredPosition, newer.rectTransform.AnchoredPosition);
-        var (highSize, lowSize) = (older.Extent, newer.Extent);
-        var clearance = low.Y + (highSize.Y + lowSize.Y) / 2 - high.Y;
-        var isBeside = MathF.Abs(high.X - low.X) * 2 >= highSize.X + lowSize.X;
+        var clearance = low.At.Y + (high.Size.Y + low.Size.Y) / 2 - high.At.Y;
+        var isBeside = MathF.Abs(high.At.X - low.At.X) * 2 >= high.Size.X + low.Size.X;
         if (isBeside || clearance <= 0) return;
 
-        older.StackDepth = Math.Max(older.StackDepth, newer.StackDepth + 1);
-        if (older.StackDepth < MaxStacked) older.Lift(clearance);
-        else if (!Crowded.Contains(older)) Crowded.Add(older);
+        var text = Shown[older];
+        text.StackDepth = Math.Max(text.StackDepth, Shown[newer].StackDepth + 1);
+        if (text.StackDepth < MaxStacked)
+        {
+            text.Lift(clearance);
+            Placed[older] = high with { At = text.rectTransform.AnchoredPosition };
+        }
+        else if (!Crowded.Contains(text))
+        {
+            Crowded.Add(text);
+        }
     }
+
+    /// <summary>Where a shown text stands and how large it is, read once a frame: reading a position lays its rectangle out.</summary>
+    private readonly record struct Placing(Transform? Parent, Vector2 At, Vector2 Size);
 }
