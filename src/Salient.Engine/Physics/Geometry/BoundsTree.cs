@@ -3,7 +3,9 @@ namespace Salient.Engine.Physics;
 /// <summary>Finds colliders by place: a binary tree of boxes that is kept balanced as leaves come and go.</summary>
 internal sealed class BoundsTree
 {
-    private readonly Stack<Node> waiting = [];
+    // The nodes that a query has still to look at. A query runs for every moving collider on every step, so this is a bare array;
+    // each slot is cleared as it is taken, so that no removed leaf stays alive through it.
+    private Node[] waiting = new Node[64];
     private readonly Stack<Node> spareBranches = [];
     private Node? root;
 
@@ -56,10 +58,15 @@ internal sealed class BoundsTree
     public void Query(Vector3 origin, Vector3 extents, Vector3 direction, float length, List<Collider> found)
     {
         found.Clear();
+        if (root is null) return;
+
         var inverse = Vector3.One / direction;
-        if (root is not null) waiting.Push(root);
-        while (waiting.TryPop(out var node))
+        var count = 0;
+        waiting[count++] = root;
+        while (count > 0)
         {
+            var node = waiting[--count];
+            waiting[count] = null!;
             var isTouched = length == 0
                 ? Vector3.LessThanOrEqualAll(node.Min - extents, origin) && Vector3.LessThanOrEqualAll(origin, node.Max + extents)
                 : OrientedBox.Slabs(origin, inverse, node.Min - extents, node.Max + extents, out var entry) && entry <= length;
@@ -68,12 +75,13 @@ internal sealed class BoundsTree
             if (node.Collider is not null)
             {
                 found.Add(node.Collider);
+                continue;
             }
-            else
-            {
-                waiting.Push(node.Left);
-                waiting.Push(node.Right);
-            }
+
+            // What waits is never more than the tree is high, and one more.
+            if (count + 2 > waiting.Length) Array.Resize(ref waiting, 2 * waiting.Length);
+            waiting[count++] = node.Left;
+            waiting[count++] = node.Right;
         }
     }
 
