@@ -76,12 +76,16 @@ public sealed partial class MeshTrailOpera
             return;
         }
 
-        var laid = subDict[^1].Renderer.SharedMesh!.VertexData;
-        laid.CopyTo(vertices);
+        // Only the two newest cross-sections take part in laying the next, so only they are read back and written again.
+        var mesh = subDict[^1].Renderer.SharedMesh!;
+        var laid = mesh.VertexData;
+        var kept = Math.Max(0, laid.Length - 2 * shapeVertexNum);
+        laid[kept..].CopyTo(vertices.AsSpan(kept));
         vertIndex = laid.Length;
         RefreshShapeVectors();
         MergeStraightStep();
-        StoreVertices();
+        var steps = vertIndex / shapeVertexNum - 1;
+        mesh.SetGeometryAfter(kept, vertices.AsSpan(kept, vertIndex - kept), triangles.AsSpan(0, steps * IndicesPerStep));
         if (vertIndex >= MaxVertexNum - shapeVertexNum) CreateNewMesh();
     }
 

@@ -72,6 +72,20 @@ public sealed class Mesh : EngineObject
         SetIndices(indices);
     }
 
+    /// <summary>
+    /// Keeps the first vertices as they are and replaces the others and all the indices, as <see cref="SetGeometry"/> would with the
+    /// whole: a mesh that grows at its end is written only there.
+    /// </summary>
+    public void SetGeometryAfter(int kept, ReadOnlySpan<Vertex> rest, ReadOnlySpan<int> indices)
+    {
+        if ((uint)kept > (uint)vertexList.Count)
+            throw new ArgumentOutOfRangeException(nameof(kept), $"Mesh '{Name}' has only {vertexList.Count} vertices to keep.");
+        CollectionsMarshal.SetCount(vertexList, kept);
+        vertexList.AddRange(rest);
+        Reshaped();
+        SetIndices(indices);
+    }
+
     /// <summary>Splits the triangles into parts that begin at the given index positions, the first at 0.</summary>
     public void SetParts(params int[] starts)
     {
