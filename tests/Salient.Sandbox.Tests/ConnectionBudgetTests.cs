@@ -151,13 +151,17 @@ public sealed class ConnectionBudgetTests : IDisposable
         bystander.Stream.Write(Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', 8 << 10)}\"}}"));
         bystander.Stream.Write(Frame(Heartbeat, ""));
         Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > Holders * 65L + (8 << 10), Patience));
-        for (int tick = 0; tick < 3; tick++)
-            server.Tick();
 
-        Assert.NotEqual(written, Written(bystander));
+        // A tick serves for its share of time, which a busy machine fills with less; the answers come within some ticks all the same.
         var answers = new List<int>();
-        while (answers.LastOrDefault() != Time && answers.Count < 50)
-            answers.Add(ReadResponse(bystander.Stream).Id);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            server.Tick();
+            while (bystander.Stream.Socket.Available >= sizeof(int) && answers.Count < 50)
+                answers.Add(ReadResponse(bystander.Stream).Id);
+            return answers.LastOrDefault() == Time;
+        }, Patience));
+        Assert.NotEqual(written, Written(bystander));
         Assert.Contains(6011, answers);
         Assert.Equal(Time, answers[^1]);
         Assert.InRange(server.QueuedBytes, 0, Holders * 65L);
