@@ -7,7 +7,8 @@ namespace GameCore.Net;
 
 /// <summary>
 /// Owns the connections to the game server, and hands each message first to the command table, then to the scripts.
-/// A message is decoded and handed on at once, so that the frame's budget for received messages counts all that it costs.
+/// A small plain message is decoded as it is handed on, so that the frame's budget for received messages counts what it costs; a
+/// large or gzipped one arrives decoded by the receive thread.
 /// </summary>
 public sealed class NetManager : ConnectionManager<NetManager>
 {
