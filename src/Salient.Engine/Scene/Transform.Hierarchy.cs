@@ -1,9 +1,15 @@
+using System.Runtime.InteropServices;
+
 namespace Salient.Engine.Scene;
 
 public sealed partial class Transform
 {
     private readonly List<Transform> children = [];
     private Transform? parent;
+
+    // Where this was last seen among its parent's children, which is where a search for it begins. A parent may hold thousands,
+    // such as the strips of long routes, and a search from the front at every departure would cost a frame its budget.
+    private int placeHint;
 
     /// <summary>Setting the parent keeps the world pose.</summary>
     public Transform? Parent
@@ -23,14 +29,15 @@ public sealed partial class Transform
 
     public int SiblingIndex
     {
-        get => parent is null ? 0 : parent.children.IndexOf(this);
+        get => parent is null ? 0 : PlaceAmongSiblings();
         set
         {
             if (parent is null || value == SiblingIndex)
                 return;
 
-            parent.children.Remove(this);
-            parent.children.Insert(Math.Clamp(value, 0, parent.ChildCount), this);
+            parent.children.RemoveAt(placeHint);
+            placeHint = Math.Clamp(value, 0, parent.ChildCount);
+            parent.children.Insert(placeHint, this);
             parent.Notify(Callback.ChildrenChanged);
         }
     }
@@ -59,8 +66,12 @@ public sealed partial class Transform
 
         var (position, worldRotation, scale) = (Position, Rotation, WorldScale);
         var oldParent = parent;
-        oldParent?.children.Remove(this);
-        newParent?.children.Add(this);
+        LeaveSiblings();
+        if (newParent is not null)
+        {
+            placeHint = newParent.children.Count;
+            newParent.children.Add(this);
+        }
         parent = newParent;
         MarkStale();
         if (keepWorld)
@@ -76,7 +87,7 @@ public sealed partial class Transform
     internal void Detach()
     {
         var oldParent = parent;
-        oldParent?.children.Remove(this);
+        LeaveSiblings();
         parent = null;
         DestroyNow();
         oldParent?.Notify(Callback.ChildrenChanged);
@@ -95,6 +106,32 @@ public sealed partial class Transform
                 return found;
         }
         return null;
+    }
+
+    private void LeaveSiblings()
+    {
+        if (parent is not null)
+            parent.children.RemoveAt(PlaceAmongSiblings());
+    }
+
+    /// <summary>This transform's index among its parent's children.</summary>
+    private int PlaceAmongSiblings()
+    {
+        var siblings = CollectionsMarshal.AsSpan(parent!.children);
+        var start = Math.Min(placeHint, siblings.Length - 1);
+
+        // Siblings before this one that leave move it forward, which is the usual change, so the search looks there first.
+        for (var i = start; i >= 0; i--)
+        {
+            if (ReferenceEquals(siblings[i], this))
+                return placeHint = i;
+        }
+        for (var i = start + 1; i < siblings.Length; i++)
+        {
+            if (ReferenceEquals(siblings[i], this))
+                return placeHint = i;
+        }
+        throw new InvalidOperationException($"{Name} is missing from its parent's children.");
     }
 
     private void NotifyParentChanged()

@@ -61,4 +61,51 @@ public class TransformTests : EngineTest
         leaf.SetParent(root, keepWorld: false);
         AssertNear(new Vector3(10, 0, -12), leaf.Position);
     }
+
+    [Fact]
+    public void ChildrenKeepTheirOrderWhateverComesAndGoesAmongThem()
+    {
+        var (parent, elsewhere) = (new SceneObject("parent").Transform, new SceneObject("elsewhere").Transform);
+        var expected = new List<Transform>();
+        var random = new Random(7);
+        for (var i = 0; i < 300; i++)
+        {
+            var child = new SceneObject($"child{i}").Transform;
+            child.SetParent(parent);
+            expected.Add(child);
+        }
+
+        for (var turn = 0; turn < 600; turn++)
+        {
+            var child = expected[random.Next(expected.Count)];
+            switch (random.Next(5))
+            {
+                case 0:
+                    child.SceneObject.DestroyNow();
+                    expected.Remove(child);
+                    break;
+                case 1:
+                    child.SetParent(elsewhere);
+                    expected.Remove(child);
+                    break;
+                case 2:
+                    var place = random.Next(-2, expected.Count + 2);
+                    child.SiblingIndex = place;
+                    expected.Remove(child);
+                    expected.Insert(Math.Clamp(place, 0, expected.Count), child);
+                    break;
+                case 3:
+                    var newcomer = new SceneObject($"newcomer{turn}").Transform;
+                    newcomer.SetParent(parent);
+                    expected.Add(newcomer);
+                    break;
+                default:
+                    Assert.Equal(expected.IndexOf(child), child.SiblingIndex);
+                    break;
+            }
+        }
+
+        Assert.Equal(expected, parent.Children);
+        Assert.All(expected, child => Assert.Same(child, parent.GetChild(child.SiblingIndex)));
+    }
 }
