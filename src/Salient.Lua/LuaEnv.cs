@@ -12,6 +12,9 @@ public delegate byte[]? ModuleLoader(ref string name);
 /// <summary>One Lua world with its globals and modules, bound to .NET. Use it from one thread only.</summary>
 public sealed class LuaEnv : IDisposable
 {
+    /// <summary>The binary logarithm of the size, in bytes, of a step of the collector.</summary>
+    internal const int CollectorStepSize = 8;
+
     private readonly nint mainState;
     private readonly List<ModuleLoader> loaders = [];
     private readonly List<Callback> callbacks = [];
@@ -28,6 +31,7 @@ public sealed class LuaEnv : IDisposable
         Prelude = new Prelude(this);
         lua_rawgeti(mainState, Registry, GlobalsKey);
         Globals = Stack.Pop<LuaTable>();
+        PaceCollector();
     }
 
     public LuaBindings Bindings { get; }
@@ -148,4 +152,11 @@ public sealed class LuaEnv : IDisposable
         while (runningCalls == 0 && whenIdle.TryDequeue(out var action))
             action();
     }
+
+    /// <summary>
+    /// A step of the collector's default size does the work of a whole cycle for the few megabytes that the game's scripts hold, so
+    /// the call that allocated at the wrong moment paid for all of it: a pause of a millisecond or two, every few seconds. Steps of
+    /// a quarter of a kilobyte spread the same work over the allocations. How often a cycle begins stays as it was.
+    /// </summary>
+    private void PaceCollector() => DoString($"collectgarbage('incremental', 0, 0, {CollectorStepSize})", "collector");
 }

@@ -142,6 +142,20 @@ public sealed class BindingTests : IDisposable
     }
 
     [Fact]
+    public void TheCollectorWorksInStepsFarSmallerThanACycleOfAFewMegabytes()
+    {
+        env.DoString("held = {} for i = 1, 20000 do held[i] = { i, tostring(i), { i } } end collectgarbage()");
+        var step = env.Load("return collectgarbage('step', 0)"u8, "step");
+
+        var steps = 1;
+        while (step.Call()[0] is false)
+            steps++;
+
+        // Each step may be a call that a frame waits on.
+        Assert.InRange(steps, 100, int.MaxValue);
+    }
+
+    [Fact]
     public void PoppingAClosingValueLetsItsHandlerCallDotNet()
     {
         var closer = env.DoString("""
