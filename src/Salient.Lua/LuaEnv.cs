@@ -13,7 +13,7 @@ public delegate byte[]? ModuleLoader(ref string name);
 public sealed class LuaEnv : IDisposable
 {
     /// <summary>The binary logarithm of the size, in bytes, of a step of the collector.</summary>
-    internal const int CollectorStepSize = 8;
+    internal const int CollectorStepSize = 10;
 
     /// <summary>How much the collector marks and sweeps for each byte allocated, in hundredths of its usual pace.</summary>
     internal const int CollectorSpeed = 200;
@@ -159,7 +159,7 @@ public sealed class LuaEnv : IDisposable
     /// <summary>
     /// A step of the collector's default size does the work of a whole cycle for the few megabytes that the game's scripts hold, so
     /// the call that allocated at the wrong moment paid for all of it: a pause of a millisecond or two, every few seconds. Steps of
-    /// a quarter of a kilobyte spread the same work over the allocations. Spread out, a cycle would last longer and let more garbage
+    /// a kilobyte spread the same work over the allocations. Spread out, a cycle would last longer and let more garbage
     /// pile up during a burst of messages, so the collector also goes at twice its usual pace. How often a cycle begins stays as it was.
     /// </summary>
     private void PaceCollector() => DoString($"collectgarbage('incremental', 0, {CollectorSpeed}, {CollectorStepSize})", "collector");

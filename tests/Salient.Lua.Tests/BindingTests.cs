@@ -152,7 +152,7 @@ public sealed class BindingTests : IDisposable
             steps++;
 
         // Each step may be a call that a frame waits on.
-        Assert.InRange(steps, 40, int.MaxValue);
+        Assert.InRange(steps, 12, int.MaxValue);
     }
 
     [Fact]
