@@ -8,6 +8,8 @@ namespace Salient.Core;
 /// </summary>
 public sealed partial class JsonTree
 {
+    private const int FewMembers = 8;
+
     private static readonly JsonTree Null = new(Kind.Null, "");
     private static readonly JsonTree True = new(Kind.Bool, "true");
     private static readonly JsonTree False = new(Kind.Bool, "false");
@@ -16,6 +18,10 @@ public sealed partial class JsonTree
     private readonly string text = "";
     private readonly OrderedDictionary<string, JsonTree>? members;
     private readonly List<JsonTree>? items;
+
+    // A scalar's number, read at the first call for it: not a number until then. Scalars are shared between threads, and a
+    // double is written whole, so a thread sees either nothing read yet or the number.
+    private double number = double.NaN;
 
     private JsonTree(Kind kind, string text)
     {
@@ -51,7 +57,7 @@ public sealed partial class JsonTree
 
     public JsonTree this[string key]
     {
-        get => ObjectMembers.TryGetValue(key, out var value) ? value : throw new KeyNotFoundException($"JSON member \"{key}\" is missing");
+        get => TryFind(ObjectMembers, key, out var value) ? value : throw new KeyNotFoundException($"JSON member \"{key}\" is missing");
         set => ObjectMembers[key] = value ?? Null;
     }
 
@@ -59,6 +65,25 @@ public sealed partial class JsonTree
     {
         get => Items[index];
         set => ArrayItems[index] = value ?? Null;
+    }
+
+    // Most objects are points and the like, of a few members: comparing their keys, which are mostly the very strings asked for,
+    // costs less than hashing the key.
+    private static bool TryFind(OrderedDictionary<string, JsonTree> members, string key, out JsonTree value)
+    {
+        if (members.Count > FewMembers)
+            return members.TryGetValue(key, out value!);
+        for (int i = 0; i < members.Count; i++)
+        {
+            var (name, member) = members.GetAt(i);
+            if (name == key)
+            {
+                value = member;
+                return true;
+            }
+        }
+        value = Null;
+        return false;
     }
 
     private OrderedDictionary<string, JsonTree> ObjectMembers =>
@@ -104,10 +129,10 @@ public sealed partial class JsonTree
 
     public bool Remove(string key) => members?.Remove(key) ?? false;
 
-    public bool Has(string key) => members?.ContainsKey(key) ?? false;
+    public bool Has(string key) => members != null && TryFind(members, key, out _);
 
     /// <summary>The member, or null when it is absent or a JSON null.</summary>
-    public JsonTree? Get(string key) => members != null && members.TryGetValue(key, out var value) && !value.IsNull ? value : null;
+    public JsonTree? Get(string key) => members != null && TryFind(members, key, out var value) && !value.IsNull ? value : null;
 
     public int AsInt() => checked((int)AsLong());
 
@@ -121,10 +146,14 @@ public sealed partial class JsonTree
 
     public float AsFloat() => (float)AsDouble();
 
-    public double AsDouble() =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) && double.IsFinite(real)
-            ? real
+    public double AsDouble()
+    {
+        if (!double.IsNaN(number))
+            return number;
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) && double.IsFinite(real)
+            ? number = real
             : throw new FormatException($"Not a number: {this}");
+    }
 
     public bool AsBool() => bool.TryParse(text, out bool flag) ? flag : AsLong() != 0;
 
