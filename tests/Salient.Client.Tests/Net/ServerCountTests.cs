@@ -20,6 +20,9 @@ public sealed class ServerCountTests : EngineTest
         { 6011, $"{{\"troops\":[{Troops(1001, player: 8)}]}}", "1001 other players' troops" },
         { 6011, $"{{\"troops\":[{Troops(2, player: Me)},{{\"troopWay\":{Way(1001)}}}]}}", "1001 legs" },
         { 7001, """{"warReport":{"unitEventList":[{},{},{}]}}""", "3 sides" },
+        { 7010, $"{{\"troops\":[{Troops(101, player: Me)}]}}", "101 troops stationed" },
+        { 7010, $"{{\"troops\":[{{\"troopWay\":{Way(1001)}}}]}}", "1001 legs" },
+        { 12007, $"{{\"friends\":{{\"requestList\":[{Troops(101, player: 8)}]}}}}", "101 friend requests" },
         { 7001, $"{{\"warReport\":{{\"unitEventList\":[{{\"eventList\":[{string.Join(',', Enumerable.Repeat("{}", 9))}]}}]}}}}", "9 events" },
     };
 
@@ -29,6 +32,8 @@ public sealed class ServerCountTests : EngineTest
         { 6011, $"{{\"troops\":[{Troops(1000, player: 8)},{Troops(4, player: Me)}]}}" },
         { 7001, $"{{\"warReport\":{{\"unitEventList\":[{{\"eventList\":[{string.Join(',', Enumerable.Repeat("{}", 8))}]}},{{}}]}}}}" },
         { 9002, $"{{\"troops\":[{Troops(5000, player: 8)}]}}" },
+        { 7010, $"{{\"troops\":[{Troops(100, player: 8)}]}}" },
+        { 12007, $"{{\"friends\":{{\"requestList\":[{Troops(100, player: 8)}],\"friendList\":[{Troops(300, player: 8)}]}}}}" },
     };
 
     [Theory]

@@ -21,6 +21,12 @@ public static class ServerCounts
     /// <summary>The most events that one side's blows in a round may hold.</summary>
     public const int MostEventsPerFighter = 8;
 
+    /// <summary>The most troops that an element's details list as stationed in it.</summary>
+    public const int MostStationedTroops = 100;
+
+    /// <summary>A player takes no more friend requests once this many wait.</summary>
+    public const int MostFriendRequests = 100;
+
     /// <exception cref="FormatException">A list is longer than the protocol allows.</exception>
     public static void Check(int msgId, JsonTree data)
     {
@@ -44,6 +50,13 @@ public static class ServerCounts
             case ProtocolID.RecvWarReports:
                 CheckReport(data.Get("warReport"));
                 break;
+            case ProtocolID.Recv_Map_Element_Detail_Info:
+                CheckStationed(data.Get("troops"));
+                break;
+            case ProtocolID.Recv_Friend_List:
+                if (data.Get("friends")?.Get("requestList") is { IsArray: true } requests)
+                    Limit(requests.Count, MostFriendRequests, "friend requests");
+                break;
         }
     }
 
@@ -60,6 +73,14 @@ public static class ServerCounts
                 others++;
         }
         Limit(others, MostOthersTroopsInView, "other players' troops in a view");
+    }
+
+    private static void CheckStationed(JsonTree? troops)
+    {
+        if (troops is not { IsArray: true })
+            return;
+        Limit(troops.Count, MostStationedTroops, "troops stationed in an element");
+        CheckTroops(troops);
     }
 
     private static void CheckTroops(JsonTree? troops)
