@@ -74,7 +74,8 @@ public sealed class ConnectionBudgetTests : IDisposable
         for (int more = 0; more < 5; more++)
             StartSending();
         Thread.Sleep(500);
-        Assert.InRange(server.QueuedBytes, 2L * Connection.LargestRequest, InAll);
+        // One request at a time may finish past the shared budget by what it still lacks.
+        Assert.InRange(server.QueuedBytes, 2L * Connection.LargestRequest, InAll + Connection.LargestRequest);
 
         server.TickInBackground();
         foreach (var (socket, sending) in senders)
@@ -166,6 +167,80 @@ public sealed class ConnectionBudgetTests : IDisposable
         Assert.Equal(Time, answers[^1]);
         Assert.InRange(server.QueuedBytes, 0, Holders * 65L);
         holders.ForEach(holder => holder.Dispose());
+    }
+
+    [Fact]
+    public async Task RequestsThatHavePartlyComeAndTogetherPromiseMoreThanAllMayHaveWaitingAreEachAnswered()
+    {
+        const int Senders = 8;
+        const long InAll = 4 << 20;
+        Open(Options with { QueuedBytesInAll = InAll });
+        using var bystander = new Client(server);
+        bystander.Ask(Login, new { name = "bystander" });
+        byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
+        int part = 640 << 10;
+        var senders = Enumerable.Range(0, Senders).Select(_ => Connect()).ToList();
+        var firstParts = senders.Select(sender => sender.SendAsync(largest.AsMemory(0, part)).AsTask()).ToList();
+        await Task.WhenAll(firstParts).WaitAsync(Patience);
+        // All that the budget has room for has come, and the rest of those parts waits for it.
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= InAll - (64 << 10), Patience));
+        bystander.Stream.Write(Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', 8 << 10)}\"}}"));
+        bystander.Stream.Write(Frame(Heartbeat, ""));
+
+        var rests = senders.Select(sender => sender.SendAsync(largest.AsMemory(part)).AsTask()).ToList();
+        server.TickInBackground();
+        foreach (var sender in senders)
+            Assert.Equal(Time, ReadResponse(sender).Id);
+        await Task.WhenAll(rests).WaitAsync(Patience);
+        Assert.Equal(6011, ReadResponse(bystander.Stream).Id);
+        Assert.Equal(Time, ReadResponse(bystander.Stream).Id);
+        Assert.Empty(notices);
+    }
+
+    [Fact]
+    public void AConnectionHeldBackForRoomForLongerThanTheIdleTimeIsClosedAndABystanderIsServed()
+    {
+        const int Holders = 6;
+        var wall = new SteppedWall();
+        Open(Options with { QueuedBytesInAll = 4 << 20, Wall = wall, Time = time });
+        using var bystander = new Client(server);
+        bystander.Ask(Login, new { name = "bystander" });
+        byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
+        // Each logs in, then sends most of a request and never the rest: together more than all may have waiting.
+        var holders = Enumerable.Range(0, Holders).Select(index =>
+        {
+            var holder = new Client(server);
+            owned.Add(holder);
+            holder.Ask(Login, new { name = $"holder{index}" });
+            return holder;
+        }).ToList();
+        holders.ForEach(holder => _ = holder.Stream.WriteAsync(largest.AsMemory(0, 900 << 10)).AsTask());
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= (4 << 20) - (64 << 10), Patience));
+
+        // The bystander comes to wait for room later than they did, and so is still within the idle time when they are past it.
+        Advance(wall, GameOptions.DefaultIdleTimeout - TimeSpan.FromSeconds(10));
+        Assert.Contains(bystander.Ask(Heartbeat, ""), message => message.Id == Time);
+        bystander.Stream.Write(Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', 8 << 10)}\"}}"));
+        bystander.Stream.Write(Frame(Heartbeat, ""));
+        Advance(wall, TimeSpan.FromSeconds(20));
+        var answers = new List<int>();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            server.Tick();
+            while (bystander.Stream.Socket.Available >= sizeof(int) && answers.Count < 50)
+                answers.Add(ReadResponse(bystander.Stream).Id);
+            return answers.LastOrDefault() == Time;
+        }, Patience));
+        Assert.Contains(6011, answers);
+
+        // One of them may have been given the room that the others left, and then waits for its own client as long again.
+        Advance(wall, GameOptions.DefaultIdleTimeout + TimeSpan.FromSeconds(1));
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            server.Tick();
+            return holders.All(holder => server.TrafficWith(holder.Port, isChat: false) is not { IsClosed: false });
+        }, Patience));
+        Assert.All(holders, holder => Assert.True(Ends(holder.Stream.Socket)));
     }
 
     [Fact]
@@ -309,6 +384,13 @@ public sealed class ConnectionBudgetTests : IDisposable
 
     private Stage Stage => server.Stage;
 
+    /// <summary>Moves both clocks on, so that what waits for either to pass has.</summary>
+    private void Advance(SteppedWall wall, TimeSpan span)
+    {
+        wall.Advance(span);
+        time.Seconds += (long)span.TotalSeconds;
+    }
+
     private long Written(Client client) => server.TrafficWith(client.Port, isChat: false)!.Value.Written;
 
     /// <summary>Ticks once, and notes how long that took.</summary>
@@ -349,6 +431,18 @@ public sealed class ConnectionBudgetTests : IDisposable
             socket.Bind(from);
         socket.Connect(to ?? IPEndPoint.Parse(server.LoginAddress));
         return socket;
+    }
+
+    /// <summary>A machine's clock that a test moves by hand.</summary>
+    private sealed class SteppedWall : TimeProvider
+    {
+        private long ticks = 1_000_000;
+
+        public void Advance(TimeSpan span) => Interlocked.Add(ref ticks, span.Ticks);
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => Interlocked.Read(ref ticks);
     }
 
     /// <summary>A world clock that a test moves by hand.</summary>

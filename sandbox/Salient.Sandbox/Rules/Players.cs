@@ -56,20 +56,29 @@ internal sealed class Players(World world)
     /// Whether a name fits the client's field and shows as what it is: no control or format characters, which draw as nothing or
     /// turn the text about, no angle brackets, and at least one character that can be seen.
     /// </summary>
+    /// <remarks>The width is judged before anything else, since every character is at least one wide.</remarks>
     private static bool IsWellFormed(string name)
     {
+        if (name.Length > WidestName)
+            return false;
         int width = 0;
         bool isSeen = false;
         for (int i = 0; i < name.Length; i++)
         {
+            width += char.IsAscii(name[i]) ? 1 : 2;
+            if (width > WidestName)
+                return false;
             var kind = char.GetUnicodeCategory(name, i);
             if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate || name[i] is '<' or '>')
                 return false;
-            isSeen |= !char.IsWhiteSpace(name, i) && kind is not (UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark);
-            width += char.IsAscii(name[i]) ? 1 : 2;
+            isSeen |= !char.IsWhiteSpace(name, i) && !IsBlank(name[i])
+                && kind is not (UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark);
         }
-        return isSeen && width <= WidestName;
+        return isSeen;
     }
+
+    /// <summary>Characters that count as letters or symbols and yet draw as nothing: the Hangul fillers and the blank braille cell.</summary>
+    private static bool IsBlank(char unit) => unit is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800';
 
     /// <summary>
     /// What a name looks like, as compatibility normalisation has it for names: full-width letters, digits and signs, and the

@@ -72,9 +72,16 @@ internal sealed class Connection
     private long bytesWritten;
     private long lastHeard;
     private long lastHeardByWorld;
+    private long heldBackSince;
+    private long heldBackSinceByWorld;
+
+    // Read and written by the ticking thread alone; 0 while the connection is served as it asks.
+    private long stalledSince;
+    private long stalledSinceByWorld;
 
     // Set while the reading waits for room in the budgets or the inbox rather than for the client, which is then not idle.
     private volatile bool isHeldBack;
+    private volatile bool isHeldBackForRoom;
     private int isClosed;
     private bool isSayingFarewell;
 
@@ -187,7 +194,15 @@ internal sealed class Connection
     public bool TryTake([MaybeNullWhen(false)] out Request request)
     {
         request = null;
-        if (IsClosed || Unsent >= ServedBelow || !inbox.Reader.TryRead(out var queued))
+        if (IsClosed)
+            return false;
+        if (Unsent >= ServedBelow)
+        {
+            NoteStall();
+            return false;
+        }
+        stalledSince = 0;
+        if (!inbox.Reader.TryRead(out var queued))
             return false;
         try
         {
@@ -219,8 +234,19 @@ internal sealed class Connection
     /// Whether no whole request has come for so long. Both clocks must say so: the world's may be stepped far ahead of the wall's,
     /// and the wall's may run on while a stepped world stands still.
     /// </summary>
-    public bool IsIdle(TimeSpan timeout) =>
-        !isHeldBack && HasPassed(Interlocked.Read(ref lastHeard), Interlocked.Read(ref lastHeardByWorld), timeout);
+    /// <remarks>
+    /// A connection held back for room that others hold is not idle, unless it has waited so long: then it cannot go on, and is
+    /// closed like an idle one, so that whatever room it holds goes to those that can. Nor is one that waits for its turn to be
+    /// served, unless it is not served because it leaves its answers unread, for as long.
+    /// </remarks>
+    public bool IsIdle(TimeSpan timeout)
+    {
+        if (stalledSince != 0 && HasPassed(stalledSince, stalledSinceByWorld, timeout))
+            return true;
+        if (isHeldBack)
+            return isHeldBackForRoom && HasPassed(Interlocked.Read(ref heldBackSince), Interlocked.Read(ref heldBackSinceByWorld), timeout);
+        return HasPassed(Interlocked.Read(ref lastHeard), Interlocked.Read(ref lastHeardByWorld), timeout);
+    }
 
     /// <summary>Whether the connection has been open for so long, by both clocks as in <see cref="IsIdle"/>.</summary>
     public bool IsOlderThan(TimeSpan age) => HasPassed(opened, openedByWorld, age);
@@ -269,15 +295,20 @@ internal sealed class Connection
             {
                 queued = queued with { Envelope = Envelopes.Rent(length), Length = length };
                 // The shared budget is taken by the bytes as they come, not by what the header promised: a client that promises
-                // much and sends little holds back nobody else.
+                // much and sends little holds back nobody else. Once a piece does not fit, the rest is waited for whole, so that
+                // the request can finish rather than hold its part while others hold theirs.
+                long ahead = 0;
                 for (int read = 0; read < length;)
                 {
                     int came = await stream.ReadAsync(queued.Envelope.AsMemory(read, Math.Min(PieceBytes, length - read)), closed)
                         .ConfigureAwait(false);
                     if (came == 0)
                         throw new EndOfStreamException();
+                    if (ahead >= came)
+                        ahead -= came;
+                    else
+                        (queued, ahead) = await CountPiece(queued, came, length - read, closed).ConfigureAwait(false);
                     read += came;
-                    queued = await Count(queued, came, closed).ConfigureAwait(false);
                 }
                 Hear();
                 queued = queued with { Arrival = Interlocked.Increment(ref arrivals) };
@@ -316,22 +347,44 @@ internal sealed class Connection
     private async Task<Queued> Count(Queued queued, long bytes, CancellationToken closed)
     {
         if (queued.IsShared)
-            await HeldBack(everyone.Take(bytes, closed)).ConfigureAwait(false);
+            await HeldBack(everyone.Take(bytes, closed), isForRoom: true).ConfigureAwait(false);
+        return Counted(queued, bytes);
+    }
+
+    /// <summary>
+    /// Counts a piece of the body that has come. Where the shared budget has no room for it, the request waits for all that it
+    /// still lacks at once and takes it, and tells how much of that is for bytes yet to come.
+    /// </summary>
+    /// <param name="rest">The bytes of the body from this piece on.</param>
+    private async Task<(Queued Queued, long Ahead)> CountPiece(Queued queued, int piece, long rest, CancellationToken closed)
+    {
+        if (!queued.IsShared || everyone.TryTake(piece))
+            return (Counted(queued, piece), 0);
+        await HeldBack(everyone.Finish(rest, closed), isForRoom: true).ConfigureAwait(false);
+        return (Counted(queued, rest), rest - piece);
+    }
+
+    private Queued Counted(Queued queued, long bytes)
+    {
         Interlocked.Add(ref queuedBytes, bytes);
         return queued with { Counted = queued.Counted + bytes };
     }
 
     /// <summary>
-    /// Waits for room that others hold. Meanwhile the connection is not idle, however long it takes, and the time without a whole
-    /// request counts again from its end: a client that keeps sending is held back, never closed for it.
+    /// Waits for room that others hold. Meanwhile the connection is not idle until it has waited for as long as an idle one, and the
+    /// time without a whole request counts again from its end: a client that keeps sending is held back, not closed for it.
     /// </summary>
-    private async Task HeldBack(Task waiting)
+    /// <param name="isForRoom">Whether it waits for the shared budget, rather than for its own turn to be served.</param>
+    private async Task HeldBack(Task waiting, bool isForRoom = false)
     {
         if (waiting.IsCompleted)
         {
             await waiting.ConfigureAwait(false);
             return;
         }
+        Interlocked.Exchange(ref heldBackSince, wall.GetTimestamp());
+        Interlocked.Exchange(ref heldBackSinceByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
+        isHeldBackForRoom = isForRoom;
         isHeldBack = true;
         try
         {
@@ -342,6 +395,15 @@ internal sealed class Connection
             Hear();
             isHeldBack = false;
         }
+    }
+
+    /// <summary>Notes when the connection first had requests that it was not served for its unread answers.</summary>
+    private void NoteStall()
+    {
+        if (stalledSince != 0 || inbox.Reader.Count == 0)
+            return;
+        stalledSinceByWorld = time.GetUtcNow().ToUnixTimeMilliseconds();
+        stalledSince = wall.GetTimestamp();
     }
 
     private void Hear()
