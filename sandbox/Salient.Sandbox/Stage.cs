@@ -1,3 +1,8 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using ProtoBuf;
 using Salient.Sandbox.Map;
 using Salient.Sandbox.Requests;
 using Salient.Sandbox.Rules;
@@ -21,6 +26,7 @@ public sealed class Stage
     private readonly World world;
     private readonly ChatRoom chat;
     private readonly Queue<Request> received = new();
+    private readonly List<Socket> elsewhere = [];
     private long receivedBytes;
 
     internal Stage(GameServer server, World world, ChatRoom chat) =>
@@ -143,6 +149,24 @@ public sealed class Stage
         session.Revealed.Add(Troop(troopId));
         session.Known.Add(Troop(troopId));
     }));
+
+    /// <summary>
+    /// Logs the player in again on a connection of its own, as a second window with the same name does. That connection stays open,
+    /// unread, until the server closes it.
+    /// </summary>
+    public void PlayElsewhere()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Connect(IPEndPoint.Parse(server.LoginAddress));
+        var envelope = new MemoryStream { Position = sizeof(int) };
+        string name = Locked(() => Player.Name);
+        Serializer.Serialize(envelope, new Request { Id = (int)Message.Login, Data = JsonSerializer.Serialize(new { name }) });
+        byte[] frame = envelope.ToArray();
+        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length - sizeof(int));
+        socket.Send(frame);
+        lock (elsewhere)
+            elsewhere.Add(socket);
+    }
 
     /// <summary>What the player's game connection has been sent and not yet taken, in bytes.</summary>
     public long Unsent => Locked(() => PlayerSession.Connection.Unsent);

@@ -35,7 +35,11 @@ public sealed class ChatRoomTests : IDisposable
         var logins = Enumerable.Range(0, 3).Select(_ => LogIn("twice")).ToList();
         var other = LogIn("other");
         int id = PlayerId(logins[^1].Answer);
-        Assert.All(logins.SkipLast(1), login => Assert.True(login.Client.IsClosedByServer()));
+        Assert.All(logins.SkipLast(1), login =>
+        {
+            Assert.Equal(Error, login.Client.ReadMessage().Id);
+            Assert.True(login.Client.IsClosedByServer());
+        });
 
         var chats = Enumerable.Range(0, 3).Select(_ => JoinChat(id, logins[^1].Answer)).ToList();
         var otherChat = JoinChat(PlayerId(other.Answer), other.Answer);

@@ -59,14 +59,18 @@ public sealed class Client : IDisposable
         Assert.True(SpinWait.SpinUntil(IsHandled, TimeSpan.FromSeconds(10)));
         var messages = new List<(int, JsonElement)>();
         while (read < server.TrafficWith(port, isChat)!.Value.Written)
-        {
-            var response = Serializer.Deserialize<Response>(Read(BinaryPrimitives.ReadInt32BigEndian(Read(sizeof(int)))).AsSpan());
-            Stream payload = new MemoryStream(response.Data);
-            if (response.IsCompressed)
-                payload = new GZipStream(payload, CompressionMode.Decompress);
-            messages.Add((response.Id, JsonDocument.Parse(payload).RootElement));
-        }
+            messages.Add(ReadMessage());
         return messages;
+    }
+
+    /// <summary>Reads the next message that comes, whether or not the server still holds the connection.</summary>
+    public (int Id, JsonElement Body) ReadMessage()
+    {
+        var response = Serializer.Deserialize<Response>(Read(BinaryPrimitives.ReadInt32BigEndian(Read(sizeof(int)))).AsSpan());
+        Stream payload = new MemoryStream(response.Data);
+        if (response.IsCompressed)
+            payload = new GZipStream(payload, CompressionMode.Decompress);
+        return (response.Id, JsonDocument.Parse(payload).RootElement);
     }
 
     /// <summary>Whether the server has closed the connection: what it sent last has been read, and nothing follows.</summary>

@@ -233,6 +233,17 @@ public sealed class GameServerTests : IDisposable
         Stage.Shield(60, cityId: "100002");
         Assert.NotEqual(first, Overview(client));
 
+        // A shield that runs out is gone from the next answer, as it is from a view.
+        Stage.Shield(5, cityId: "100001");
+        Assert.Contains("\"100001\"", Overview(other));
+        Assert.True(ShieldOf(Overview(other), "100001"));
+        time.Seconds += 6;
+        Assert.False(ShieldOf(Overview(other), "100001"));
+
+        static bool ShieldOf(string overview, string cityId) => JsonDocument.Parse(overview).RootElement.GetProperty("mapElements")
+            .EnumerateArray().Single(element => element.GetProperty("id").GetString() == cityId)
+            .TryGetProperty("cityStatus", out var status) && status.ValueKind == JsonValueKind.Object;
+
         static string Overview(Client asker) => asker.Ask(6014, new { }).Single(message => message.Id == 6015).Body.GetRawText();
     }
 
@@ -424,6 +435,22 @@ public sealed class GameServerTests : IDisposable
             Assert.Contains(messages, message => message.Id == 1002);
         else
             Assert.Equal(error, ErrorOf(messages));
+    }
+
+    [Fact]
+    public void AConnectionThatALoginOfItsPlayerReplacesIsToldSoBeforeItCloses()
+    {
+        var first = new Client(server);
+        owned.Add(first);
+        first.Ask(1001, new { name = "twin" });
+        var second = new Client(server);
+        owned.Add(second);
+
+        Assert.Contains(second.Ask(1001, new { name = "twin" }), message => message.Id == 1002);
+        var farewell = first.ReadMessage();
+        Assert.Equal((101, 1005), (farewell.Id, farewell.Body.GetProperty("code").GetInt32()));
+        Assert.True(first.IsClosedByServer());
+        Assert.Contains(second.Ask(2201, ""), message => message.Id == 2202);
     }
 
     [Fact]

@@ -12,4 +12,6 @@ return {
     connection_lost = "连接已断开，正在重连…",
     connection_retry_in = "连接已断开，{0}秒后重连…",
     connection_resumed = "已重新连接",
+    played_elsewhere = "这个名称已在别处登录，本窗口已离线",
+    played_elsewhere_back = "重新登录",
 }

@@ -65,7 +65,9 @@ function Chat.Open(player)
 end
 
 -- The game has logged the player in again after an outage: the chat, if it is out too, tries at once.
-function Chat.Resume()
+-- After a reconnect of the game: the chat tries again at once, or opens again where it was closed.
+function Chat.Resume(player)
+    if not connection then return Chat.Open(player) end
     resumptions = resumptions + 1
     if retry then retry:Reset() end
 end

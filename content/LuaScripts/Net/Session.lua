@@ -6,13 +6,16 @@ local Session = {
     FAILED = "Session_Failed",          -- the first login did not come about
     LOST = "Session_Lost",
     RESUMED = "Session_Resumed",
+    -- the player logged in elsewhere; this client stays out until Session.Reclaim
+    REPLACED = "Session_Replaced",
 
     -- { playerId, name, camp, chat } while logged in
     player = nil,
     isOnline = false,
 }
 
-local LOGIN, LOGIN_ANSWER = 1001, 1002
+local LOGIN, LOGIN_ANSWER, ERROR = 1001, 1002, 101
+local PLAYED_ELSEWHERE = 1005
 local CONNECT_SECONDS, LOGIN_SECONDS = 5, 10
 
 local connection, name
@@ -32,16 +35,31 @@ local function onClosed()
     EventManager.Dispatch(Session.LOST)
 end
 
+local function connect(host, port)
+    connection = NetManager.CreateTCP()
+    NetManager.AddTCPListener(connection, NetEvent.CLOSED, onClosed)
+    NetManager.Connect(connection, host, port, CONNECT_SECONDS)
+end
+
 function Session.Login(playerName)
     local host, port = Net.ParseAddress(EventConst.loginURL)
     if connection then return end
     if not host then return EventManager.Dispatch(Session.FAILED) end
 
-    name, connection = playerName, NetManager.CreateTCP()
-    NetManager.AddTCPListener(connection, NetEvent.CLOSED, onClosed)
-    NetManager.Connect(connection, host, port, CONNECT_SECONDS)
+    name = playerName
+    connect(host, port)
     Flow.Start(function()
-        if Flow.Until(function() return Session.player end, LOGIN_SECONDS) then
+        if Flow.Until(function() -- The server closes a connection whose player has logged in elsewhere, and says so first. Coming back by ourselves
+-- would take the player from the other window, and that one would take it back in turn.
+Net.On(ERROR, function(body)
+    if type(body) ~= "table" or body.code ~= PLAYED_ELSEWHERE or not connection then return end
+    Logger.Log("The player logged in elsewhere; staying out until asked")
+    Session.isOnline, resumption = false, nil
+    disconnect()
+    EventManager.Dispatch(Session.REPLACED)
+end)
+
+return Session.player end, LOGIN_SECONDS) then
             EventManager.Dispatch(Session.LOGGED_IN)
         else
             disconnect()
@@ -58,6 +76,13 @@ end
 function Session.Close()
     if connection then disconnect() end
     Session.player, Session.isOnline = nil, false
+end
+
+-- After the player logged in elsewhere: logs in again, and so takes the player back.
+function Session.Reclaim()
+    local host, port = Net.ParseAddress(EventConst.loginURL)
+    if connection or not Session.player or not host then return end
+    connect(host, port)
 end
 
 -- A server that takes the connection but never answers gets no longer than at the first login: the connection is
@@ -95,6 +120,16 @@ Net.On(LOGIN_ANSWER, function(player)
     -- The server serves: a later loss is tried again after the shortest pause, not after those that this one ran up.
     NetManager.Instance:ResetReConnectCount()
     if isResumed then EventManager.Dispatch(Session.RESUMED) end
+end)
+
+-- The server closes a connection whose player has logged in elsewhere, and says so first. Coming back by ourselves
+-- would take the player from the other window, and that one would take it back in turn.
+Net.On(ERROR, function(body)
+    if type(body) ~= "table" or body.code ~= PLAYED_ELSEWHERE or not connection then return end
+    Logger.Log("The player logged in elsewhere; staying out until asked")
+    Session.isOnline, resumption = false, nil
+    disconnect()
+    EventManager.Dispatch(Session.REPLACED)
 end)
 
 return Session

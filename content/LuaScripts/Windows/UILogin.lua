@@ -5,6 +5,11 @@ local CLICK_START_POINT = 1006
 
 local UILogin = {}
 
+-- A newcomer is offered a name of its own: two who kept one offer for all would be one player, each taking it from the other.
+local function offeredName()
+    return L "login_default_name" .. string.format("%06d", math.random(0, 999999))
+end
+
 function UILogin:Build()
     return {
         UI.Picture { texture = "UITextures/Loading/loadingBg.jpg", cover = true },
@@ -13,7 +18,7 @@ function UILogin:Build()
         UI.Label { text = "S  A  L  I  E  N  T", y = 178, h = 30, size = 24 },
         UI.Row { bottom = 52, h = 56, gap = 16,
             UI.Input { id = "Name", w = 320, h = 56, size = 24, playerName = true, hint = L "login_name_hint",
-                text = Preferences.GetString(NAME_KEY, L "login_default_name"), onSubmit = function() self:LogIn() end },
+                text = Preferences.GetString(NAME_KEY, offeredName()), onSubmit = function() self:LogIn() end },
             UI.Button { id = "Start", key = "login_start", style = "primary", w = 220, h = 56, size = 26, onClick = self.LogIn },
         },
         UI.RoundButton { name = "Settings", icon = "settings", key = "settings_title", right = 28, top = 24,

@@ -61,14 +61,17 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         world.Players.Brief(session);
     }
 
-    /// <summary>A player has one game connection: one that logs in again elsewhere closes the one it had.</summary>
+    /// <summary>
+    /// A player has one game connection: one that logs in again elsewhere closes the one it had, which is told why first, so that
+    /// its client does not take it for a lost network and come back to take the player again.
+    /// </summary>
     private void Replace(Player player, Connection connection)
     {
         foreach (var old in world.Sessions.FindAll(session => session.Player == player && session.Connection != connection))
         {
             world.Sessions.Remove(old);
             world.Wars.Running.ForEach(war => war.Audience.Remove(old));
-            old.Connection.Close($"its player logged in again from port {connection.ClientPort}");
+            old.Connection.Refuse(ErrorCode.PlayedElsewhere, $"its player logged in again from port {connection.ClientPort}");
         }
     }
 

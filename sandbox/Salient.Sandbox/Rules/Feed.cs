@@ -19,7 +19,8 @@ internal sealed class Feed(World world)
     // answer stays short however many players there are, and one answer serves every asker of a camp until a building changes.
     internal const int MostCitiesInOverview = 300;
 
-    private readonly Dictionary<int, (long Version, Broadcast Answer)> overviews = [];
+    // Each camp's answer is kept while no building has changed, and no status that it tells of has run out.
+    private readonly Dictionary<int, (long Version, long Until, Broadcast Answer)> overviews = [];
 
     // Rises with every change of a building, after which the overviews are built again.
     private long buildingsVersion;
@@ -65,23 +66,33 @@ internal sealed class Feed(World world)
         session.LookAway();
         world.Wars.Running.ForEach(war => war.Audience.Remove(session));
         int camp = session.Player.Camp;
-        if (!overviews.TryGetValue(camp, out var overview) || overview.Version != buildingsVersion)
-            overviews[camp] = overview = (buildingsVersion, new Broadcast(Message.Overview, () => DescribeOverview(camp)));
+        if (!overviews.TryGetValue(camp, out var overview) || overview.Version != buildingsVersion || Now >= overview.Until)
+            overviews[camp] = overview = Overview(camp);
         session.Send(overview.Answer);
     }
 
-    private object DescribeOverview(int camp)
+    private (long Version, long Until, Broadcast Answer) Overview(int camp)
     {
         var strongholds = world.Buildings.OfType<Stronghold>();
         var cities = world.Buildings.OfType<City>().Where(city => city.Camp == camp).OrderBy(city => city.Serial).Take(MostCitiesInOverview);
-        return new { mapElements = strongholds.Concat<Building>(cities).Select(building => building.Describe(Now)) };
+        List<Building> shown = [.. strongholds, .. cities];
+        long now = Now;
+        long until = shown.Count == 0 ? long.MaxValue : shown.Min(building => building.ChangesAt(now));
+        var answer = new Broadcast(Message.Overview, () => new { mapElements = shown.Select(building => building.Describe(now)) });
+        return (buildingsVersion, until, answer);
+    }
+
+    /// <summary>A building's hit points or statuses have changed without a message of their own, as in a war's rounds.</summary>
+    public void Touched(Unit unit)
+    {
+        if (unit is Building)
+            buildingsVersion++;
     }
 
     /// <summary>An element has appeared or changed.</summary>
     public void Show(Unit unit)
     {
-        if (unit is Building)
-            buildingsVersion++;
+        Touched(unit);
         // A troop is described one way to its owner and another to everybody else; anything else alike to all.
         Broadcast? added = null, changed = null, addedToOwner = null, changedToOwner = null;
         foreach (var session in Audience(unit))

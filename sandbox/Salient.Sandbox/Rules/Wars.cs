@@ -132,6 +132,7 @@ internal sealed class Wars(World world)
             striker.Firepower * (1 + Spread * (2 * world.Random.NextDouble() - 1)) * (blow == Blow.Critical ? CriticalFactor : 1);
         int hurt = blow == Blow.Dodged ? 0 : Math.Min((int)force, victim.Hp);
         victim.Hp -= hurt;
+        world.Feed.Touched(victim);
         if (blows == null)
             return;
 

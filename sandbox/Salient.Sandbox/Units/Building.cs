@@ -8,4 +8,18 @@ internal abstract class Building(string id, UnitType type, Strength strength) : 
     public override float Reach => 3;
 
     public override float Clearance => Reach * 0.6f;
+
+    /// <summary>When what <see cref="Unit.Describe"/> says next changes by itself, as a status runs out; never, by default.</summary>
+    public virtual long ChangesAt(long now) => long.MaxValue;
+
+    protected static long Earliest(long now, params ReadOnlySpan<long> ends)
+    {
+        long earliest = long.MaxValue;
+        foreach (long end in ends)
+        {
+            if (end > now)
+                earliest = Math.Min(earliest, end);
+        }
+        return earliest;
+    }
 }

@@ -24,6 +24,8 @@ internal sealed class City : Building
 
     public void MoveTo(Cell cell) => Position = new Vector2(cell.Column + 1, cell.Row + 1);
 
+    public override long ChangesAt(long now) => Earliest(now, ShieldedUntil);
+
     public override object Describe(long now) => new
     {
         type = Type,

@@ -36,6 +36,8 @@ internal sealed class Stronghold : Building
 
     public void Capture(int camp, long now) => (Camp, CapturedAt, GuardsLeft, Hp, BesiegedUntil) = (camp, now, site.Guards, MaxHp, 0);
 
+    public override long ChangesAt(long now) => Earliest(now, BesiegedUntil);
+
     public override object Describe(long now) => new
     {
         type = Type,

@@ -83,7 +83,7 @@ internal sealed class Connection
     private volatile bool isHeldBack;
     private volatile bool isHeldBackForRoom;
     private int isClosed;
-    private bool isSayingFarewell;
+    private volatile bool isSayingFarewell;
 
     /// <param name="notice">Hears, once, why the sandbox itself closed the connection.</param>
     /// <param name="mostQueued">The bytes of requests that this connection may have waiting.</param>
@@ -194,7 +194,7 @@ internal sealed class Connection
     public bool TryTake([MaybeNullWhen(false)] out Request request)
     {
         request = null;
-        if (IsClosed)
+        if (IsClosed || isSayingFarewell)
             return false;
         if (Unsent >= ServedBelow)
         {
@@ -426,12 +426,19 @@ internal sealed class Connection
         wall.GetElapsedTime(wallStamp) > span && time.GetUtcNow().ToUnixTimeMilliseconds() - worldMilliseconds > span.TotalMilliseconds;
 
     /// <summary>Answers a request that is too long with the error for a bad request, and ends the connection once that is out.</summary>
-    private void Refuse(int length)
+    private void Refuse(int length) =>
+        Refuse(ErrorCode.Malformed, $"it sent a request of {length} bytes, over the limit of {LargestRequest}");
+
+    /// <summary>Sends the error and ends the connection once that is out; nothing is sent or served after it.</summary>
+    public void Refuse(ErrorCode code, string reason)
     {
-        notice($"closing the connection from port {ClientPort}: it sent a request of {length} bytes, over the limit of {LargestRequest}");
-        Send(Response.Frame(Message.Error, new { code = (int)ErrorCode.Malformed }));
+        if (IsClosed || isSayingFarewell)
+            return;
+        notice($"closing the connection from port {ClientPort}: {reason}");
+        Send(Response.Frame(Message.Error, new { code = (int)code }));
         isSayingFarewell = true;
         outbox.Writer.TryComplete();
+        DropRequests();
     }
 
     /// <summary>Puts the frame in the outbox, or tells why the connection must close instead.</summary>

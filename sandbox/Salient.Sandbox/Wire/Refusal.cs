@@ -11,6 +11,7 @@ internal enum ErrorCode
     BadName = 1001,
     MapFull = 1003,
     NameTaken = 1004,
+    PlayedElsewhere = 1005,
     TooFast = 1510,
     NoSuchTroop = 11001,
     NoSuchTarget = 11002,
