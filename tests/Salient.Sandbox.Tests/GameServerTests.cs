@@ -264,6 +264,23 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void WhatTheClientKeepsWhereverItIsIsToldOfAfterItsViewsHaveMovedOn()
+    {
+        string npc = Stage.PlaceNpc(6, 0);
+        client.Ask(6010, new { gridId = Stage.GridAt(0, 0), level = 1, viewRangeX = 10, viewRangeY = 10 });
+        Stage.StartWar(Troop(1), npc);
+        Wait(1);
+        foreach (var east in new[] { 200, 300, 400 })
+            client.Ask(6010, new { gridId = Stage.GridAt(east, 0), level = 1, viewRangeX = 10, viewRangeY = 10 });
+
+        // The war it watched goes on to its end, and the beaten troop is gone, as the client keeps both until it hears so.
+        Stage.SetHp(npc, 1);
+        var told = Wait(20);
+        Assert.Contains(told, message => message.Id == 7003);
+        Assert.Contains(told, message => message.Id == 7005 && message.Body.GetProperty("id").GetString() == npc);
+    }
+
+    [Fact]
     public void AViewGivesAnOwnTroopsWholeWayOnceForEachMarch()
     {
         var view = new { gridId = 100100, level = 1, viewRangeX = 50, viewRangeY = 50 };

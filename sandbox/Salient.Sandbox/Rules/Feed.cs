@@ -30,13 +30,10 @@ internal sealed class Feed(World world)
     public void ShowView(Session session, Cell centre, int level, int east, int north)
     {
         var view = Area.Around(centre, Math.Clamp(east, 0, WidestView), Math.Clamp(north, 0, WidestView)).Widened(ViewMargin);
-        session.Look(view, level, Now);
-        // Wars that none of the kept views holds are no longer told of.
-        world.Wars.Running.ForEach(war =>
-        {
-            if (!session.Holds(war, Now))
-                war.Audience.Remove(session);
-        });
+        // A war that the client was told of, it keeps until its end, wherever its views go; above the levels with wars it forgets them.
+        if (level > Session.LastLevelWithWars)
+            world.Wars.Running.ForEach(war => war.Audience.Remove(session));
+        session.Look(view, level, Now, unit => KeepsAnywhere(session, unit));
         var own = session.Player.City;
         var buildings = world.BuildingsNear(view).Where(building => building != own && session.Sees(building, Now)).Append(own);
         Unit[] elements =
@@ -69,6 +66,8 @@ internal sealed class Feed(World world)
         if (!overviews.TryGetValue(camp, out var overview) || overview.Version != buildingsVersion || Now >= overview.Until)
             overviews[camp] = overview = Overview(camp);
         session.Send(overview.Answer);
+        // The client keeps the strongholds of the overview wherever it looks next, so it hears of their changes.
+        session.Known.UnionWith(world.Buildings.OfType<Stronghold>());
     }
 
     private (long Version, long Until, Broadcast Answer) Overview(int camp)
@@ -218,5 +217,14 @@ internal sealed class Feed(World world)
     // from its last few views is told of; what none of them holds, it has forgotten.
     private IEnumerable<Session> Audience(Unit unit) => world.Sessions.Count == 0
         ? []
-        : world.Sessions.Where(session => session.Hears(unit) || session.Holds(unit, Now));
+        : world.Sessions.Where(session =>
+            session.Hears(unit) || session.Holds(unit, Now) || (session.Known.Contains(unit) && KeepsAnywhere(session, unit)));
+
+    /// <summary>
+    /// Whether the client keeps the unit, once told of it, wherever its views are: its own city, the map's strongholds, and what
+    /// fights in a war that it watches.
+    /// </summary>
+    private bool KeepsAnywhere(Session session, Unit unit) =>
+        unit == session.Player.City || unit is Stronghold
+        || world.Wars.Running.Exists(war => (war.Attacker == unit || war.Defender == unit) && war.Audience.Contains(session));
 }

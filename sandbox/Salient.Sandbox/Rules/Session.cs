@@ -8,7 +8,7 @@ namespace Salient.Sandbox.Rules;
 internal sealed class Session(Connection connection, Player player)
 {
     private const int LastLevelWithWilds = 2;
-    private const int LastLevelWithWars = 1;
+    public const int LastLevelWithWars = 1;
 
     // The client keeps what its last few views hold, and forgets the rest; so it is told only of changes there.
     private const int KeptViews = 3;
@@ -50,13 +50,14 @@ internal sealed class Session(Connection connection, Player player)
     public bool Hears(Unit unit) => Follows(unit) || Revealed.Contains(unit);
 
     /// <summary>A new view; the oldest of those kept gives way, and what no view holds any more is forgotten.</summary>
-    public void Look(Area view, int level, long now)
+    /// <param name="isKeptAnywhere">Whether the client keeps a unit that it knows wherever its views are.</param>
+    public void Look(Area view, int level, long now, Func<Unit, bool> isKeptAnywhere)
     {
         (View, Level) = (view, level);
         views.Enqueue(view);
         while (views.Count > KeptViews)
             views.Dequeue();
-        Known.RemoveWhere(unit => !Holds(unit, now) && !Hears(unit));
+        Known.RemoveWhere(unit => !Holds(unit, now) && !Hears(unit) && !isKeptAnywhere(unit));
     }
 
     /// <summary>The client looks from high above, or has left the map: it holds no view any more.</summary>
