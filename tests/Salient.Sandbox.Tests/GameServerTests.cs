@@ -281,6 +281,35 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void ACallToAlliesGoesWithTheCityAndAnAllyThatMovesBesideItAnswersItOnce()
+    {
+        int home = Stage.GridAt(0, 0);
+        var ally = new Client(server);
+        owned.Add(ally);
+        ally.Ask(1001, new { name = "ally" });
+        ally.Ask(6010, new { gridId = home, level = 1, viewRangeX = 20, viewRangeY = 20 });
+        JsonElement CallIn(List<(int Id, JsonElement Body)> messages) => messages
+            .Last(message => message.Id == 7006 && message.Body.GetProperty("mapEle").GetProperty("id").GetString() == "100001")
+            .Body.GetProperty("mapEle").GetProperty("relocationCall");
+        (int, int) Counts(JsonElement call) => (call.GetProperty("replyTimes").GetInt32(), call.GetProperty("maxTimes").GetInt32());
+
+        Assert.Equal((0, 5), Counts(CallIn(client.Ask(6040, new { }))));
+        Assert.Equal((0, 5), Counts(CallIn(ally.Take())));
+
+        Assert.Contains(ally.Ask(6030, new { gridId = home + 6 }), message => message.Id == 6031);
+        Assert.Equal((1, 5), Counts(CallIn(client.Take())));
+        time.Seconds += 2;
+        Assert.Contains(ally.Ask(6030, new { gridId = home - 6 }), message => message.Id == 6031);
+        Assert.DoesNotContain(client.Take(), message => message.Id == 7006 && message.Body.GetRawText().Contains("\"replyTimes\":2"));
+
+        // Once its time is over, the call is gone from the city.
+        time.Seconds += 601;
+        var view = client.Ask(6010, new { gridId = home, level = 1, viewRangeX = 5, viewRangeY = 5 });
+        var city = Elements(view).Single(element => element.GetProperty("id").GetString() == "100001");
+        Assert.False(city.TryGetProperty("relocationCall", out var gone) && gone.ValueKind == JsonValueKind.Object);
+    }
+
+    [Fact]
     public void AViewGivesAnOwnTroopsWholeWayOnceForEachMarch()
     {
         var view = new { gridId = 100100, level = 1, viewRangeX = 50, viewRangeY = 50 };

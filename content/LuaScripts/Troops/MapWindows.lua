@@ -1,5 +1,6 @@
 -- What opens for each window that the client's map menus ask for, by its number. Each takes the client's CallWindowInfo.
 local Facts = require "Troops.Facts"
+local Net = require "Net.Net"
 local Roster = require "Troops.Roster"
 local World = require "World.World"
 
@@ -94,9 +95,15 @@ local function garrison(info)
     end })
 end
 
+-- The server keeps the call and shows it on the city to allies, who answer it from the city's menu; the chat tells them where.
+local CALL_ALLIES = 6040
+
 local function convene()
     UI.Prompt { title = L "convene_title", text = L "convene_question",
-        onYes = function() EventManager.Dispatch(WorldWarEvent.SHARE_CONVENE_TO_CHAT) end }
+        onYes = function()
+            Net.Send(CALL_ALLIES)
+            EventManager.Dispatch(WorldWarEvent.SHARE_CONVENE_TO_CHAT)
+        end }
 end
 
 local function ground(info)

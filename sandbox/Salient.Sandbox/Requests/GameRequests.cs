@@ -33,6 +33,7 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         Message.AskOverview => (session, _) => world.Feed.ShowOverview(session),
         Message.AskDetails => ShowDetails,
         Message.Relocate => (session, request) => world.Players.Relocate(session.Player, request.GridCell("gridId")),
+        Message.CallAllies => (session, _) => world.Players.CallAllies(session.Player),
         Message.Dispatch => troops.Dispatch,
         Message.AskEndPoints => troops.GiveEndPoints,
         Message.RecallGarrison => troops.RecallGarrison,

@@ -26,6 +26,11 @@ internal sealed class Players(World world)
     private const int ElbowRoom = 2;
     private const long LeastMillisecondsBetweenMoves = 1000;
 
+    // A call to allies runs for so long, and so many may answer it by moving within so many cells of the calling city.
+    private const int MostAnsweringACall = 5;
+    private const int CallReach = 8;
+    private static readonly TimeSpan CallDuration = TimeSpan.FromMinutes(10);
+
     // For each cell that sites were looked for round, how many rings about it are known to be taken. Ground is only ever
     // taken by a new city, so that stays true until a city moves away, which frees only the rings that reach its old site.
     private readonly Dictionary<Cell, int> takenRings = [];
@@ -165,6 +170,20 @@ internal sealed class Players(World world)
         world.Feed.Show(city);
     }
 
+    /// <summary>
+    /// Calls allies to move beside the player's city, unless a call of its runs already. Either way the player is told of the
+    /// city as it stands, with the call.
+    /// </summary>
+    public void CallAllies(Player player)
+    {
+        var city = player.City;
+        if (city.Call?.IsRunning(world.Now) != true)
+            city.Call = new RelocationCall(world.Now + (long)CallDuration.TotalMilliseconds, MostAnsweringACall);
+        world.Feed.Show(city);
+        if (!world.Sessions.Exists(session => session.Player == player && session.Known.Contains(city)))
+            world.Feed.Tell(player, Message.ElementChanged, new { mapEle = city.Describe(world.Now) });
+    }
+
     public void Relocate(Player player, Cell site)
     {
         // Every player is told of every move, so a city that moved a moment ago waits a little, by world time, before the next.
@@ -189,6 +208,22 @@ internal sealed class Players(World world)
         world.Feed.TellAll(Message.CitySiteMoved, new { addGridId = site.Id, delGridId = left.Id });
         world.Feed.Tell(player, Message.PlayerChanged, Describe(player));
         world.Feed.Tell(player, Message.OwnTroops, DescribeTroops(player));
+        AnswerCalls(player);
+    }
+
+    private static bool IsWithin(Cell one, Cell other, int cells) =>
+        Math.Abs(one.Column - other.Column) <= cells && Math.Abs(one.Row - other.Row) <= cells;
+
+    /// <summary>A city that moved beside an ally's that calls answers that call, once.</summary>
+    private void AnswerCalls(Player player)
+    {
+        var site = player.City.Cell;
+        foreach (var caller in world.Buildings.OfType<City>())
+        {
+            bool isBeside = caller != player.City && caller.Camp == player.Camp && IsWithin(caller.Cell, site, CallReach);
+            if (isBeside && caller.Call?.Answer(player, world.Now) == true)
+                world.Feed.Show(caller);
+        }
     }
 
     /// <summary>

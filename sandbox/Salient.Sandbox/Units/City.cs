@@ -15,6 +15,9 @@ internal sealed class City : Building
 
     public Player Owner { get; }
     public long ShieldedUntil { get; set; }
+
+    /// <summary>The last call to allies that the city made, running or not; none at first.</summary>
+    public RelocationCall? Call { get; set; }
     public override int Camp => Owner.Camp;
     public override string Name => Owner.Name;
     public override Cell Cell => Cell.At(Position).Offset(-1, -1);
@@ -24,7 +27,7 @@ internal sealed class City : Building
 
     public void MoveTo(Cell cell) => Position = new Vector2(cell.Column + 1, cell.Row + 1);
 
-    public override long ChangesAt(long now) => Earliest(now, ShieldedUntil);
+    public override long ChangesAt(long now) => Earliest(now, ShieldedUntil, Call?.EndTime ?? 0);
 
     public override object Describe(long now) => new
     {
@@ -40,5 +43,8 @@ internal sealed class City : Building
         hp = Hp,
         maxHp = MaxHp,
         cityStatus = ShieldedUntil > now ? new { statusMap = new Dictionary<int, long> { [ShieldStatus] = ShieldedUntil } } : null,
+        relocationCall = Call is { } call && now < call.EndTime
+            ? new { playerId = Owner.Id, maxTimes = call.MaxTimes, endTime = call.EndTime, replyTimes = call.ReplyTimes }
+            : null,
     };
 }

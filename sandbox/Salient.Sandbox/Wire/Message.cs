@@ -38,6 +38,7 @@ internal enum Message
     CitySiteMoved = 6022,
     Relocate = 6030,
     Relocated = 6031,
+    CallAllies = 6040,
     StartMass = 6101,
     MassStarted = 6102,
 
