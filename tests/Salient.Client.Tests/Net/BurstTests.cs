@@ -77,6 +77,39 @@ public sealed class BurstTests : WireTest
     }
 
     [Fact]
+    public void ViewsAsFullAsTheProtocolAllowsWaitTogetherAndAreEachHandedOutWhole()
+    {
+        const int Views = 3;
+        byte[] view = Frame(6011, FullView(), gzip: true);
+        var heard = new List<int>();
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => heard.Add(((NetPacket)packet!).data!["troops"].Count));
+        int id = ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+
+        // All come before a frame hands out the first.
+        for (int sent = 0; sent < Views; sent++)
+            Server.Write(view);
+        Assert.True(SpinWait.SpinUntil(() => tcp.PacketsWaiting == Views || tcp.SocketStatus != NetTCPStatus.Connected, TimeSpan.FromSeconds(30)));
+        Assert.Equal(Views, tcp.PacketsWaiting);
+
+        StepUntil(() => heard.Count == Views);
+        Assert.All(heard, troops => Assert.Equal(1000, troops));
+        Assert.True(NetManager.IsConnected(id));
+    }
+
+    /// <summary>A view of a thousand other players' troops, each with as many legs of its way as anybody but its owner is told.</summary>
+    private static string FullView()
+    {
+        var random = new Random(1);
+        string Point() => $$"""{"x":{{random.Next(1000)}}.{{random.Next(100)}},"y":{{random.Next(1000)}}.{{random.Next(100)}}}""";
+        string Leg(int troop, int leg) =>
+            $$"""{"startTime":{{1_700_000_000_000L + leg * 3117 + troop}},"moveTime":{{3000 + random.Next(500)}},"startPoint":{{Point()}},"endPoint":{{Point()}}}""";
+        string Troop(int troop) =>
+            $$"""{"type":1,"id":"{{100_001 + troop}}_1","playerId":{{100_001 + troop}},"name":"p{{troop}}","campId":1,"index":0,"troopType":1,"troopState":2,"isInHome":false,"troopLoc":{"point":{{Point()}}},"troopTank":{"id":1,"hp":7633,"maxHp":8000,"isDeath":false},"targetType":1,"troopWay":{"startTime":1700000000000,"endMoveTime":1700000100000,"wayList":[{{string.Join(",", Enumerable.Range(0, 32).Select(leg => Leg(troop, leg)))}}]""" + "}}";
+        return $$"""{"gridId":500500,"level":1,"viewRangeX":10,"viewRangeY":10,"mapElements":[],"wars":[],"troops":[{{string.Join(",", Enumerable.Range(0, 1000).Select(Troop))}}]}""";
+    }
+
+    [Fact]
     public void AServerThatSendsMoreThanCanWaitIsLeftAndConnectedToAgain()
     {
         int id = ConnectGame();

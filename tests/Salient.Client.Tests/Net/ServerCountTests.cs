@@ -1,7 +1,6 @@
 using System.Text;
 using MyProto;
 using Salient.Net;
-using Salient.WorldWar;
 
 namespace Salient.Client.Tests.Net;
 
@@ -9,15 +8,12 @@ public sealed class ServerCountTests : EngineTest
 {
     private const int Me = 7;
 
-    public ServerCountTests() => PlayerManager.instance.MyPlayerID = Me;
-
     public static TheoryData<int, string, string> OverTheLimit => new()
     {
         { 2821, Wrap("troop", Way(1001)), "1001 legs" },
         { 2801, $"{{\"worldTroops\":[{{\"troopWay\":{Way(1)}}},{{\"troopWay\":{Way(1001)}}}]}}", "1001 legs" },
         { 2808, Wrap("worldTroop", Way(1001)), "1001 legs" },
         { 7006, Wrap("mapEle", Way(1001)), "1001 legs" },
-        { 6011, $"{{\"troops\":[{Troops(1001, player: 8)}]}}", "1001 other players' troops" },
         { 6011, $"{{\"troops\":[{Troops(2, player: Me)},{{\"troopWay\":{Way(1001)}}}]}}", "1001 legs" },
         { 7001, """{"warReport":{"unitEventList":[{},{},{}]}}""", "3 sides" },
         { 7010, $"{{\"troops\":[{Troops(101, player: Me)}]}}", "101 troops stationed" },
@@ -53,6 +49,21 @@ public sealed class ServerCountTests : EngineTest
 
         Assert.True(packet.TryDecode(2202));
         Assert.NotNull(packet.data);
+    }
+
+    [Fact]
+    public void TheOwnTroopsOfAViewAreToldFromOthersAsItIsHandedOutNotAsItIsRead()
+    {
+        // The receive thread reads it before the main thread may have heard who the player is.
+        var view = Decode(6011, $"{{\"troops\":[{Troops(1000, player: 8)},{Troops(4, player: Me)}]}}");
+        Assert.True(view.TryDecode(2202));
+        Assert.True(view.TryHandOut(2202, Me));
+
+        var crowded = Decode(6011, $"{{\"troops\":[{Troops(1001, player: 8)}]}}");
+        Assert.True(crowded.TryDecode(2202));
+        Assert.False(crowded.TryHandOut(2202, Me));
+        Assert.Null(crowded.data);
+        ExpectError("Message 6011 was dropped: 1001 other players' troops");
     }
 
     private static NetPacket Decode(int id, string json) =>

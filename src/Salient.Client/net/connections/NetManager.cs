@@ -2,6 +2,7 @@ using System.Text;
 using MyProto;
 using Salient.Core;
 using Salient.Net;
+using Salient.WorldWar;
 
 namespace GameCore.Net;
 
@@ -54,7 +55,7 @@ public sealed class NetManager : ConnectionManager<NetManager>
             return;
         }
         packet.recordTime = Clock.Now.Millisecond;
-        if (!packet.TryDecode(ProtocolID.RecvPlayerHeart))
+        if (!packet.TryHandOut(ProtocolID.RecvPlayerHeart, PlayerManager.instance.MyPlayerID))
             return;
         awaited.Heard(packet.msgId);
         HandOn(packet);

@@ -9,8 +9,13 @@ public sealed partial class NetTCP
     /// <summary>The most that received packets may hold in memory while they wait for the pump.</summary>
     public const long MostBytesWaiting = 64L << 20;
 
-    // What a waiting array costs beside its bytes, with its place in the queue.
-    private const int PacketOverhead = 32;
+    // What a waiting packet holds beside the bytes of its envelope and its payload: the packet, the arrays' headers, its record
+    // and its place in the queue.
+    private const int PacketOverhead = 160;
+
+    // Read ahead, a payload keeps up to about this many times its length; one that would take what waits past half its bound
+    // is read when it is handed out instead.
+    private const int KeptPerPayloadByte = 16;
 
     // The smallest body that the receive thread decodes itself; a gzipped one it always decodes, for it unpacks to many times its size.
     private const int DecodedAhead = 16 << 10;
@@ -159,28 +164,31 @@ public sealed partial class NetTCP
 
     /// <summary>
     /// Opens a body here, and decodes a large or gzipped one too, so that it costs the main thread's frame nothing but its handling;
-    /// a small plain one is decoded when it is handed out, in microseconds. What waits is counted by the body and all that decoding it made: a
-    /// burst of many small messages, counted so, would seem many times its size, for most of what decoding makes is let go at once.
+    /// a small plain one is decoded when it is handed out, in microseconds. What waits is counted as what it keeps: the envelope,
+    /// the payload, and the tree read from it, but not what unpacking and reading let go. A payload that would keep so much that
+    /// what waits went past half its bound is left as it came, and read when it is handed out, unless nothing else waits.
     /// </summary>
     private Arrival Unpack(byte[] body)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
         NetPacket? packet = null;
         Exception? fault = null;
-        bool isDecoded = false;
+        long kept = PacketOverhead + body.Length;
         try
         {
             packet = new NetPacket(0, body);
-            isDecoded = (body.Length >= DecodedAhead || packet.isCompress) && packet.TryDecode(HeartbeatId);
+            kept += packet.data2?.Length ?? 0;
+            long waiting = Interlocked.Read(ref bytesWaiting);
+            bool readsAhead = (body.Length >= DecodedAhead || packet.isCompress)
+                && (waiting == 0 || waiting + packet.ExpectedPayloadLength * KeptPerPayloadByte <= MostBytesWaiting / 2);
+            // A payload that could not be read keeps nothing but its envelope.
+            if (readsAhead && packet.TryDecode(HeartbeatId))
+                kept += packet.DecodedBytes;
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             fault = error;
         }
-        // A payload that could not be read is let go at once, however much it took to find that out; one left for the main thread
-        // holds its body.
-        long made = isDecoded ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
-        return new Arrival(packet, fault, body.Length, body.Length + PacketOverhead + made);
+        return new Arrival(packet, fault, body.Length, kept);
     }
 
     private bool Enqueue(Socket own, Arrival arrival)
@@ -190,9 +198,10 @@ public sealed partial class NetTCP
             if (socket != own)
                 return false;
             bytesReceived += Frames.HeaderSize + arrival.BodyLength;
-            bytesWaiting += arrival.Size;
-            if (bytesWaiting <= MostBytesWaiting)
+            // One message alone may always wait, however much it keeps: it came within the frame's limit.
+            if (bytesWaiting + arrival.Size <= MostBytesWaiting || packets.Count == 0)
             {
+                Interlocked.Add(ref bytesWaiting, arrival.Size);
                 packets.Enqueue(arrival);
                 mostWaiting = Math.Max(mostWaiting, packets.Count);
                 return true;

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 using MyProto;
@@ -14,6 +15,9 @@ public sealed class NetPacket
     internal const int LargestPayload = 64 << 20;
 
     private const long LatestTime = 253_402_300_799_999;
+
+    // A gzip stream ends with its checksum and its unpacked length.
+    private const int GzipTrailer = 8;
     private const int ShownCharacters = 40;
 
     public readonly int name;
@@ -38,8 +42,9 @@ public sealed class NetPacket
 
     private const int NotDecoded = int.MinValue;
 
-    private byte[] payload = [];
+    private byte[]? payload;
     private string? payloadText;
+    private long parsedBytes;
 
     // The heartbeat's id that the payload was last decoded for, and whether it could be read then.
     private int decodedFor = NotDecoded;
@@ -60,7 +65,22 @@ public sealed class NetPacket
             : throw new FormatException("Not a time: " + (text.Length > ShownCharacters ? text[..ShownCharacters] + "…" : text));
 
     /// <summary>The decoded payload as text. Most messages are only read as <see cref="data"/>, so it is made on demand.</summary>
-    public string msgData => payloadText ??= Encoding.UTF8.GetString(payload);
+    public string msgData => payloadText ??= Encoding.UTF8.GetString(payload ?? []);
+
+    /// <summary>
+    /// How long the payload is once unpacked, as far as can be told without unpacking it: a gzipped one says so at its end, modulo
+    /// 4 GiB, and may not tell the truth.
+    /// </summary>
+    internal long ExpectedPayloadLength =>
+        isCompress && data2 is { Length: >= GzipTrailer } zipped
+            ? BinaryPrimitives.ReadUInt32LittleEndian(zipped.AsSpan(zipped.Length - sizeof(uint)))
+            : data2?.Length ?? 0;
+
+    /// <summary>
+    /// What unpacking and reading the payload have left held, in bytes: the unpacked payload where it is an array of its own, and
+    /// what reading it made, which the tree keeps nearly all of. Garbage of the unpacking is not counted.
+    /// </summary>
+    internal long DecodedBytes => (isCompress ? payload?.Length ?? 0 : 0) + parsedBytes;
 
     /// <summary>
     /// Fills the payload's fields; a payload that cannot be read is logged and gives false. Decoding again for the same heartbeat
@@ -73,6 +93,42 @@ public sealed class NetPacket
         return isReadable;
     }
 
+    /// <summary>
+    /// Decodes as <see cref="TryDecode"/> does, where that has not been done, and then checks what depends on the own player; on the
+    /// main thread, as the packet is handed out.
+    /// </summary>
+    internal bool TryHandOut(int heartbeatId, int ownPlayerId)
+    {
+        if (!TryDecode(heartbeatId))
+            return false;
+        try
+        {
+            ServerCounts.CheckForPlayer(msgId, data, ownPlayerId);
+            return true;
+        }
+        catch (FormatException error)
+        {
+            Drop(error);
+            isReadable = false;
+            return false;
+        }
+    }
+
+    private JsonTree Parse(byte[] utf8)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var tree = JsonTree.ParseUtf8(utf8);
+        parsedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return tree;
+    }
+
+    private void Drop(Exception error)
+    {
+        Logger.LogError("Message {0} was dropped: {1}", msgId, error.Message);
+        // A dropped message keeps nothing but its envelope.
+        (payload, payloadText, data, parsedBytes) = ([], null, null, 0);
+    }
+
     private bool Decode(int heartbeatId)
     {
         try
@@ -80,7 +136,7 @@ public sealed class NetPacket
             (payload, payloadText) = (isCompress ? ZipUtil.DecompressGZip(data2 ?? [], LargestPayload) : data2 ?? [], null);
             if (msgId == heartbeatId)
                 systemTime = ReadTime(msgData);
-            else if ((data = JsonTree.ParseUtf8(payload)) is { IsObject: false, IsArray: false })
+            else if ((data = Parse(payload)) is { IsObject: false, IsArray: false })
                 throw new FormatException("The payload is neither a JSON object nor an array");
             else
                 ServerCounts.Check(msgId, data);
@@ -88,9 +144,7 @@ public sealed class NetPacket
         }
         catch (Exception error)
         {
-            Logger.LogError("Message {0} was dropped: {1}", msgId, error.Message);
-            // A dropped message keeps nothing but its envelope.
-            (payload, payloadText, data) = ([], null, null);
+            Drop(error);
             return false;
         }
     }

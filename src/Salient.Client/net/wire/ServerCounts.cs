@@ -1,5 +1,5 @@
+using System.Globalization;
 using Salient.Core;
-using Salient.WorldWar;
 
 namespace Salient.Net;
 
@@ -45,7 +45,7 @@ public static class ServerCounts
                 CheckTroop(data.Get("mapEle"));
                 break;
             case ProtocolID.RecvGetMapInfo:
-                CheckView(data.Get("troops"));
+                CheckTroops(data.Get("troops"));
                 break;
             case ProtocolID.RecvWarReports:
                 CheckReport(data.Get("warReport"));
@@ -60,16 +60,21 @@ public static class ServerCounts
         }
     }
 
-    private static void CheckView(JsonTree? troops)
+    /// <summary>
+    /// The counts that depend on who the player is, checked on the main thread as the message is handed out, since the receive
+    /// thread may read a view before the main thread has heard of the player.
+    /// </summary>
+    /// <exception cref="FormatException">A list is longer than the protocol allows.</exception>
+    public static void CheckForPlayer(int msgId, JsonTree? data, int ownPlayerId)
     {
-        CheckTroops(troops);
-        if (troops is not { IsArray: true })
+        if (msgId != ProtocolID.RecvGetMapInfo || data?.Get("troops") is not { IsArray: true } troops)
             return;
 
-        int me = PlayerManager.instance.MyPlayerID, others = 0;
+        string me = ownPlayerId.ToString(CultureInfo.InvariantCulture);
+        int others = 0;
         foreach (var troop in troops.Items)
         {
-            if (troop.Get("playerId") is not { } player || player.ToString() != me.ToString())
+            if (troop.Get("playerId") is not { } player || player.ToString() != me)
                 others++;
         }
         Limit(others, MostOthersTroopsInView, "other players' troops in a view");
