@@ -77,6 +77,25 @@ local function dragPastTheCity()
     expectAtServersPlace(first)
 end
 
+-- Losing the focus in the middle of a troop's drag, from the map or from its card, puts it down: no order goes.
+local function loseTheFocusMidDrag()
+    Troops.LookAt(0, 0)
+    local orders = stage:Count(ORDER)
+    for _, from in ipairs { function() return Troops.Middle(first) end, function() return "UIMainTroops/Troop1" end } do
+        drive.press(from())
+        drive.move(place(4, -1))
+        assert(WorldWarInputHandler.instance:IsDragingTroop(), "no arrow follows the pointer")
+        InputQueue.ReleaseAll()
+        drive.frames(2)
+        assert(not WorldWarInputHandler.instance:IsDragingTroop(), "the arrow outlived the focus")
+        -- The player lets go in the other window; this one hears nothing more.
+        drive.release()
+        drive.wait(1)
+        drive.equal(stage:Count(ORDER), orders, "the orders sent")
+        drive.equal(Troops.StateOf(first), "IDLE", "the troop's state")
+    end
+end
+
 local function dragToTheEdge()
     -- On a narrow screen the troop's place east of the city lies under the troop cards.
     Troops.LookAt(4, -1)
@@ -348,7 +367,33 @@ local function foreignTroops()
     expectAtServersPlace(wanderer)
 end
 
+-- From high up, an own troop's flag keeps to its way, which only the first view of each march gives.
+local function ownFlag()
+    local Flags = drive.module("Troops.Flags")
+    Troops.LookAt(0, 0)
+    stage:March(first, 30, 0)
+    Troops.AwaitState(first, "MOVE")
+    drive.await(function()
+        drive.wheel(-1)
+        return Map.Level() == 2
+    end, 2, "map level 2")
+    drive.await(function() return Flags.PositionOf(first) end, 3, "the own troop's flag")
+    -- Views that follow leave the way out.
+    local views = stage:Count(6010)
+    drive.drag(drive.centre(0, 0), drive.centre(40, 0), 0.3)
+    drive.await(function() return stage:Count(6010) > views end, 3, "another view")
+    drive.wait(3)
+    local shown, server = Flags.PositionOf(first), stage:PositionOf(first)
+    local gap = Vector2.Distance(shown.XZ, server)
+    assert(gap < CELL, ("the own troop's flag is %.0f units from where the troop is"):format(gap))
+    drive.module("World.World").GoHome()
+    Map.AwaitRest()
+    stage:Recall(first)
+    Troops.AwaitHome(first)
+end
+
 dispatchByMenu()
+loseTheFocusMidDrag()
 dragPastTheCity()
 dragToTheEdge()
 dropAGroup()
@@ -362,3 +407,4 @@ attackTogether()
 radarMission()
 relocate(enemy)
 foreignTroops()
+ownFlag()

@@ -14,8 +14,19 @@ local flags = Pins.New("TroopFlags", function()
     }
 end)
 
--- The legs of the troops that are marching, by id.
+-- The legs of the troops that are marching, by id. A view gives an own troop's way only once for each march, so the own
+-- troops' legs are kept across views, until the troop's next order or its end.
 local marches = {}
+
+local function isOwnId(id) return id:find(Session.player.playerId .. "_", 1, true) == 1 end
+
+local function ownMarches()
+    local own = {}
+    for id, legs in pairs(marches) do
+        if isOwnId(id) then own[id] = legs end
+    end
+    return own
+end
 
 local function level() return WorldMapTopMove.CurGameMapLevel end
 
@@ -35,7 +46,8 @@ local function remove(id)
     flags:Remove(id)
 end
 
-local function show(troop)
+-- A view's troop without a way keeps the legs it has, if it is an own one; any other news of a troop brings its legs, or none.
+local function show(troop, isFromView)
     if not (troop and troop.type == TROOP and troop.troopLoc) then return end
     local isOwn = troop.playerId == Session.player.playerId
     if troop.isInHome or troop.troopState == GARRISONED or not isOwn and level() > FIRST_LEVEL then return remove(troop.id) end
@@ -47,13 +59,17 @@ local function show(troop)
     flag.plate.Color, flag.icon.Color = color, color
     flag.plate.RectTransform.SizeDelta = Vector2.One * (isOwn and level() == FIRST_LEVEL and OWN_SIDE or OTHER_SIDE)
     local legs = type(troop.troopWay) == "table" and troop.troopWay.wayList
-    marches[troop.id] = legs and #legs > 0 and legs or nil
+    if legs and #legs > 0 then
+        marches[troop.id] = legs
+    elseif not (isOwn and isFromView) then
+        marches[troop.id] = nil
+    end
 end
 
 local function advance()
     if not isFar() then
-        marches = {}
-        flags:Keep(marches)
+        marches = ownMarches()
+        flags:Keep({})
         return Ticks.Update:Remove(advance)
     end
     local now = UtilityLuaCallCS.GetServerTime()
@@ -70,12 +86,26 @@ local function whenFar(event, handler)
 end
 
 whenFar(WorldMapEvent.MAP_LOD_ELEMENT_DATA, function(answer)
-    marches = {}
+    marches = ownMarches()
     flags:Keep(marches)
-    for _, troop in ipairs(answer.troops or {}) do show(troop) end
+    for _, troop in ipairs(answer.troops or {}) do show(troop, true) end
 end)
 whenFar(WorldMapEvent.MAP_LOD_TROOP_MOVE, function(news) show(news.troop) end)
 whenFar(WorldMapEvent.MAP_LOD_TROOP_MOVE2, function(news) show(news.worldTroop) end)
+
+-- Nearer, the own troops' orders are noted too, since the far views that follow leave their ways out. Only news that names the
+-- player is read.
+local function noteOwn(text, member)
+    if isFar() or not (World.isEntered and Session.player) then return end
+    if not text:find('"playerId":' .. Session.player.playerId, 1, true) then return end
+    local troop = Json.decode(text)[member]
+    if not (troop and troop.type == TROOP and troop.playerId == Session.player.playerId) then return end
+    local legs = type(troop.troopWay) == "table" and troop.troopWay.wayList
+    local isAway = not troop.isInHome and troop.troopState ~= GARRISONED
+    marches[troop.id] = isAway and legs and #legs > 0 and legs or nil
+end
+EventManager.AddListener(WorldMapEvent.MAP_LOD_TROOP_MOVE, function(text) noteOwn(text, "troop") end)
+EventManager.AddListener(WorldMapEvent.MAP_LOD_TROOP_MOVE2, function(text) noteOwn(text, "worldTroop") end)
 whenFar(WorldMapEvent.MAP_LOD_ADD_ELEMENTS, function(news) show(news.mapEle) end)
 whenFar(WorldMapEvent.MAP_LOD_UPDATE_ELEMENTS, function(news) show(news.mapEle) end)
 whenFar(WorldMapEvent.MAP_LOD_REMOVE_ELEMENTS, function(news) remove(tostring(news.id)) end)
@@ -83,6 +113,9 @@ whenFar(WorldMapEvent.MAP_LOD_REMOVE_ELEMENTS, function(news) remove(tostring(ne
 -- The top level's answer lists no troops, and from then on only the own ones are reported.
 whenFar(WorldMapEvent.MAP_LOD_SHOW_ELEMENT3, function()
     for id in pairs(flags.byKey) do
-        if not id:find(Session.player.playerId .. "_", 1, true) then remove(id) end
+        if not isOwnId(id) then remove(id) end
     end
 end)
+
+-- Where the troop's flag stands on the map, if it has one.
+return { PositionOf = function(id) return flags.byKey[id] and flags.byKey[id].position end }

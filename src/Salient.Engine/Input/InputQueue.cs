@@ -46,7 +46,7 @@ public static class InputQueue
     internal static void BeginFrame()
     {
         Mouse.Buttons.BeginFrame();
-        Mouse.Wheel = 0;
+        (Mouse.Wheel, Mouse.WasCancelled) = (0, false);
         Keyboard.Keys.BeginFrame();
         (Keyboard.TypedText, Keyboard.Repeated) = ("", null);
         Keyboard.TypedStrokes.Clear();
@@ -59,6 +59,7 @@ public static class InputQueue
         {
             Mouse.Position = Touches.Get(0).Position;
             Mouse.Buttons.TrySet((int)MouseButton.Left, !Touches.Get(0).IsOver);
+            Mouse.WasCancelled |= Touches.Get(0).Phase == TouchPhase.Canceled;
         }
     }
 
@@ -121,7 +122,10 @@ public static class InputQueue
             return false;
 
         foreach (var button in Mouse.Buttons.Held().ToList())
+        {
             Mouse.Buttons.TrySet(button, false);
+            Mouse.WasCancelled = true;
+        }
         foreach (var key in Keyboard.Keys.Held().ToList())
             Keyboard.Keys.Set(key, false);
         Touches.CancelAll();

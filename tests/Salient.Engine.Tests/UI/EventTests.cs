@@ -157,7 +157,7 @@ public sealed class EventTests : UITest
     }
 
     [Fact]
-    public void LosingTheFocusWithAButtonHeldEndsTheDragAndTheMouseMovesFreeAfter()
+    public void LosingTheFocusWithAButtonHeldEndsTheDragWithNoClickOrDropAndTheMouseMovesFreeAfter()
     {
         var trigger = AddHittable<EventTrigger>();
         Add<Image>(trigger, width: 20);
@@ -169,7 +169,8 @@ public sealed class EventTests : UITest
         InputQueue.ReleaseAll();
         Step();
 
-        Assert.Equal([EndDrag], seen.SkipWhile(kind => kind != PointerUp).Where(kind => kind == EndDrag));
+        Assert.Equal([PointerUp, EndDrag], seen.SkipWhile(kind => kind != PointerUp));
+        Assert.True(Mouse.WasCancelled);
         Assert.False(Mouse.IsHeld() || Keyboard.IsHeld(Key.LeftShift));
         seen.Clear();
         MoveTo(60, 0);

@@ -1,5 +1,6 @@
 using Salient.Cameras;
 using Salient.Core;
+using Salient.Engine.Input;
 using Salient.Engine.Physics;
 using Salient.Presentation;
 using Salient.Scripting;
@@ -117,6 +118,11 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
         Logger.Log("===input========OnTouchEnd====:{0}", touchPos);
         if (IsPaused)
             return;
+        if (Mouse.WasCancelled)
+        {
+            CancelTouch();
+            return;
+        }
         float travel = Vector3.Distance(touchPos, beginTouchPt);
         bool beganOverUI = beginTouchPt.IsNearZero;
         isDragMoving |= travel > DragDistance;
@@ -140,6 +146,23 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
         OnUITouchEnd(touchPos, false);
         MoveCity.OnTouchEnd(touchPos);
         isSound = false;
+    }
+
+    /// <summary>
+    /// Ends a touch that was let go without the player, as when the window lost the focus: whatever it dragged is put down where it
+    /// was, with no order and no menu.
+    /// </summary>
+    private void CancelTouch()
+    {
+        CameraHandler.isDraging = CameraHandler.isUIDraging = false;
+        isDragMoving = isSound = isUpdate = false;
+        HideSelectGroundEffect(false, false);
+        SceneTipsManager.instance.HideSelectedTips();
+        if (HasArrows)
+            selectGroundEffect.OnResetTeamModel("");
+        ClearArrowEffect();
+        CancelAllTouchMoveSelect();
+        ClearSelection();
     }
 
     public void OnUITouchBegin(Vector3 pos, bool isOverUI)

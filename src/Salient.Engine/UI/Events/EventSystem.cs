@@ -4,7 +4,8 @@ namespace Salient.Engine.UI;
 
 /// <summary>
 /// Turns the mouse and the fingers into events for whatever lies under them. A press gives down and potential drag; movement gives
-/// begin drag and drag; the release gives up, click, drop and end drag, in that order.
+/// begin drag and drag; the release gives up, click, drop and end drag, in that order. A press let go without the player, as when
+/// the window loses the focus, gives only up and end drag.
 /// </summary>
 public sealed class EventSystem : Component
 {
@@ -98,20 +99,23 @@ public sealed class EventSystem : Component
         }
     }
 
-    private static void Release(PointerEvent e)
+    /// <param name="isCancelled">Whether the press was let go without the player: then nothing is clicked or dropped.</param>
+    private static void Release(PointerEvent e, bool isCancelled = false)
     {
         var under = e.CurrentHit.Target;
+        e.IsCancelled = isCancelled;
         EventRouter.Send(e.Pressed, EventKind.PointerUp, e);
-        if (e.ClickTarget != null && e.ClickTarget == EventRouter.FindHandler(under, EventKind.PointerClick))
+        if (!isCancelled && e.ClickTarget != null && e.ClickTarget == EventRouter.FindHandler(under, EventKind.PointerClick))
             EventRouter.Send(e.ClickTarget, EventKind.PointerClick, e);
 
         if (e.IsDragging)
         {
-            EventRouter.SendUpward(under, EventKind.Drop, e);
+            if (!isCancelled)
+                EventRouter.SendUpward(under, EventKind.Drop, e);
             EventRouter.Send(e.Dragged, EventKind.EndDrag, e);
         }
 
-        (e.IsDown, e.IsDragging, e.Pressed, e.ClickTarget, e.Dragged) = (false, false, null, null, null);
+        (e.IsDown, e.IsDragging, e.Pressed, e.ClickTarget, e.Dragged, e.IsCancelled) = (false, false, null, null, null, false);
     }
 
     private bool IsOverUI(Vector2 screenPoint)
@@ -139,7 +143,7 @@ public sealed class EventSystem : Component
 
         Hover(mouse[0], hit.Target);
         for (var i = 0; i < mouse.Length; i++)
-            Advance(mouse[i], Mouse.WasPressed((MouseButton)i), Mouse.IsHeld((MouseButton)i));
+            Advance(mouse[i], Mouse.WasPressed((MouseButton)i), Mouse.IsHeld((MouseButton)i), Mouse.WasCancelled);
         if (Mouse.Wheel != 0)
             EventRouter.SendUpward(hit.Target, EventKind.Scroll, mouse[0]);
     }
@@ -154,7 +158,7 @@ public sealed class EventSystem : Component
             (e.Delta, e.Position, e.CurrentHit) = (touch.Position - e.Position, touch.Position, FrontHit(touch.Position));
 
             Hover(e, e.CurrentHit.Target);
-            Advance(e, isNew, isHeld: !touch.IsOver);
+            Advance(e, isNew, isHeld: !touch.IsOver, isCancelled: touch.Phase == TouchPhase.Canceled);
             if (touch.IsOver)
             {
                 Hover(e, null);
@@ -163,18 +167,18 @@ public sealed class EventSystem : Component
         }
     }
 
-    private void Advance(PointerEvent e, bool wasPressed, bool isHeld)
+    private void Advance(PointerEvent e, bool wasPressed, bool isHeld, bool isCancelled)
     {
         if (wasPressed && e.IsDown)
             Release(e);
 
         if (wasPressed)
             Press(e);
-        else if (e.IsDown && e.Delta != Vector2.Zero)
+        else if (e.IsDown && e.Delta != Vector2.Zero && !isCancelled)
             Drag(e);
 
         if (e.IsDown && !isHeld)
-            Release(e);
+            Release(e, isCancelled);
     }
 
     private void Press(PointerEvent e)

@@ -38,6 +38,12 @@ public sealed class PointerEvent
 
     public bool IsDragging { get; set; }
 
+    /// <summary>
+    /// Set for the release of a press that was let go without the player, as when the window lost the focus: the press ends, and a
+    /// drag with it, but nothing is clicked or dropped.
+    /// </summary>
+    public bool IsCancelled { get; internal set; }
+
     /// <summary>A handler of the potential drag clears this to have the drag begin at the first movement.</summary>
     public bool UseDragThreshold { get; set; } = true;
 
