@@ -157,6 +157,36 @@ public sealed class EventTests : UITest
     }
 
     [Fact]
+    public void EnterSubmitsTheTextAsItStandsAtThatStrokeAndWhatFollowsGoesInAfter()
+    {
+        var field = AddHittable<InputField>();
+        field.Label = Add<Label>(field);
+        var sent = new List<string>();
+        field.Submitted.AddListener(text =>
+        {
+            sent.Add(text);
+            field.Text = "";
+        });
+        Click();
+        foreach (var part in new[] { "b2_1", "\n", "b2_2", "\n", "b2_3" })
+        {
+            if (part == "\n")
+            {
+                InputQueue.SetKey(Key.Enter, true);
+                InputQueue.SetKey(Key.Enter, false);
+            }
+            else
+            {
+                InputQueue.Type(part);
+            }
+        }
+        Step();
+
+        Assert.Equal(["b2_1", "b2_2"], sent);
+        Assert.Equal("b2_3", field.Text);
+    }
+
+    [Fact]
     public void LosingTheFocusWithAButtonHeldEndsTheDragWithNoClickOrDropAndTheMouseMovesFreeAfter()
     {
         var trigger = AddHittable<EventTrigger>();

@@ -99,10 +99,18 @@ public partial class PlayerManager
             addPlayerTankModel(tank);
     }
 
+    /// <summary>
+    /// The whole list of the own tanks, as each login brings it: it replaces what is held, so that a tank the server no longer has
+    /// goes, and the changes held back from before it are dropped.
+    /// </summary>
     private void OnPlayerTankInfo(object? data)
     {
-        foreach (var tank in ItemsOf(((JsonTree)data!).Get("playerTankList")))
-            OnPlayerTankAdd(tank);
+        var tanks = ItemsOf(((JsonTree)data!).Get("playerTankList")).Select(AnalysisTankStream).ToList();
+        _playerTankModels.Clear();
+        _playersDicIndexs.Clear();
+        _playersTankInfoQueue.Clear();
+        foreach (var tank in tanks)
+            addPlayerTankModel(tank);
         EventManager.Dispatch(WorldWarEvent.UI_PLAYER_TANKINFO_INIT, 0);
     }
 

@@ -90,9 +90,17 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
         var before = (Text, editor.Caret, editor.Anchor, composition);
         composition = Keyboard.Composition;
         var takesEditingKeys = !wasComposing && composition.Length == 0;
+        // Strokes are taken in the order typed: Enter submits the text as it stands then, and what follows goes in afterwards.
         foreach (var stroke in Keyboard.Strokes)
         {
-            if (stroke.Key is { } key)
+            if (stroke.Key == Key.Enter && !wasComposing)
+            {
+                if (before != (Text, editor.Caret, editor.Anchor, composition))
+                    Announce(before.Text);
+                Submitted.Invoke(Text);
+                before = (Text, editor.Caret, editor.Anchor, composition);
+            }
+            else if (stroke.Key is { } key)
             {
                 if (takesEditingKeys)
                     HandleEditingKey(key, stroke.Shift, stroke.Control);
@@ -107,8 +115,6 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
 
         if (caret != null)
             caret.Opacity = editor.HasSelection || (Clock.UnscaledTime - blinkStart) % BlinkSeconds < BlinkSeconds / 2 ? 1 : 0;
-        if (!wasComposing && Keyboard.WasPressed(Key.Enter))
-            Submitted.Invoke(Text);
     }
 
     protected override void Activated()
