@@ -157,11 +157,18 @@ public sealed class HostileRequestTests : IDisposable
         Assert.Equal(NoSuchPlayer, ErrorOf(hostile.Ask(12012, new { fids = "100002,999999", agree = 1 })));
         var answered = Assert.Single(hostile.Ask(12012, new { fid = 100002, agree = 1 }));
         Assert.Equal((12013, 1), (answered.Id, answered.Body.GetProperty("100002").GetInt32()));
+        // The asker sees the outcome at once, and so does a friend who is removed.
+        Assert.Contains(FriendIds(bystander.Take()), id => id == 100001);
 
         Assert.Equal(12005, Assert.Single(hostile.Ask(12004, new { fid = 100002 })).Id);
+        Assert.DoesNotContain(FriendIds(bystander.Take()), id => id == 100001);
         Assert.Equal(NoSuchPlayer, ErrorOf(hostile.Ask(12004, new { fid = 100002 })));
         Assert.Equal(NoSuchPlayer, ErrorOf(bystander.Ask(12004, new { fid = 100001 })));
     }
+
+    private static IEnumerable<int> FriendIds(List<(int Id, JsonElement Body)> messages) =>
+        Assert.Single(messages, message => message.Id == 12007).Body.GetProperty("friends").GetProperty("friendList")
+            .EnumerateArray().Select(friend => friend.GetProperty("playerId").GetInt32());
 
     [Fact]
     public void FriendRequestsPileUpOnlySoHigh()

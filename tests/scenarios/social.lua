@@ -63,3 +63,31 @@ drive.sandbox:StartWar(drive.sandbox.PlayerId .. "_1", enemy)
 drive.awaitText("+120", 20)
 drive.wait(0.4)
 drive.screenshot("power")
+
+-- Another commander's details offer friendship; a computer player agrees at once, and the friends window shows it.
+local Map = require "lib.Map"
+local Troops = require "lib.Troops"
+local guest = drive.sandbox:PlaceCity(5, -5, 2, "远方来客")
+Troops.LookAt(5, -5)
+Map.AwaitRest()
+local city = Map.AwaitShown(guest)
+drive.tap(Map.OnScreen(city.position))
+drive.tap(L "menu_info")
+drive.awaitText(L "player_add_friend")
+drive.screenshot("player-info")
+drive.tap(L "player_add_friend")
+drive.awaitText(L "player_friend_asked")
+drive.key("Escape")
+drive.await(function() return not UI.IsOpen("ScenePlayerInfo") end, 2, "the details to close")
+drive.tap("UIMain/Friends")
+drive.awaitText("共 4 人")
+assert(drive.sees("远方来客"), "the new friend is not listed")
+
+-- A word to a friend goes to the game server, which here carries none, and says so.
+drive.tap(L "friends_message")
+drive.await(function() return UI.IsOpen("UIFriendMessage") end, 2, "the message window")
+drive.type("明天一起打黑石堡")
+drive.screenshot("friend-message")
+drive.tap(L "friends_message_send")
+drive.awaitText(L "error_1")
+drive.key("Escape")

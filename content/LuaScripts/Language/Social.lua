@@ -17,4 +17,11 @@ return {
     friends_agree = "同意",
     friends_refuse = "拒绝",
     friends_remove_question = "要解除与{0}的关系吗？",
+    friends_message = "私信",
+    friends_message_title = "私信给{0}",
+    friends_message_hint = "想说的话",
+    friends_message_send = "发送",
+    player_add_friend = "加为好友",
+    player_ask_teacher = "拜师",
+    player_friend_asked = "好友申请已发出",
 }

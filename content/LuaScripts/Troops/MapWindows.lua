@@ -62,14 +62,7 @@ local function troopInfo()
     end
 end
 
-local function playerInfo()
-    local city = selectedElement()
-    local isShielded = city:HasStatus("Shield")
-    Facts.Open("player_info_title", "player", {
-        { "fact_commander", UI.Plain(city.name) }, Facts.Camp(city.campId), { "fact_level", city.level }, Facts.Place(city.gridId),
-        { "fact_shield", isShielded and UI.Colored(L "fact_shield_up", "blue") or L "fact_nobody" },
-    })
-end
+local function playerInfo() UI.Open("ScenePlayerInfo", selectedElement()) end
 
 local function strongPoint(info)
     local fort = Facts.Element(info.data)

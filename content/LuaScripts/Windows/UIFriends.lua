@@ -6,7 +6,8 @@ local RELATIONS = { [FriendVo.Apprentice] = "friends_apprentice", [FriendVo.Teac
 
 local TABS = {
     { key = "friends_tab_friends", list = "friendList", changed = SociaEvents.SOCIAL_MODEL_FRIENDREMOVE,
-        remove = function(id) SocialManager.Instance:DeleteFriend(id) end },
+        remove = function(id) SocialManager.Instance:DeleteFriend(id) end,
+        message = function(friend) UI.Open("UIFriendMessage", friend) end },
     { key = "friends_tab_requests", list = "requestList", changed = SociaEvents.SOCIAL_MODEL_REQUESTUPDATE,
         answer = function(id, answer) SocialLogicService.Instance:SendAcceptFriendReq(id, answer) end },
     { key = "friends_tab_school", list = "apprenticeList", changed = SociaEvents.SOCIAL_MODEL_SHITULISTUPDATE,
@@ -36,6 +37,8 @@ function UIFriends:Row()
         UI.Label { id = "Level", left = 78, bottom = 7, size = 17, color = "muted" },
         UI.Icon { icon = "power", color = "amber", left = 320, w = 26, h = 26 },
         UI.Label { id = "Power", left = 350, size = 22, gold = true },
+        UI.Button { id = "Message", key = "friends_message", right = 124, w = 100, h = 44,
+            onClick = function(row) TABS[self.tabs.index].message(row.item) end },
         UI.Button { id = "Remove", key = "friends_remove", right = 14, w = 100, h = 44,
             onClick = function(row) self:AskToRemove(row.item) end },
         UI.Row { id = "Answers", right = 14,
@@ -51,6 +54,7 @@ function UIFriends:ShowRow(row, friend)
     row.Name.Text, row.Power.Text = nameOf(friend), tostring(friend.combat)
     row.Level.Text = L("friends_level", friend.lv) .. (relation and "　" .. UI.Colored(L(relation), "amber") or "")
     UI.Show(row.Remove, tab.remove)
+    UI.Show(row.Message, tab.message)
     UI.Show(row.Answers, tab.answer)
 end
 

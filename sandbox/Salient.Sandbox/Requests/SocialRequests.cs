@@ -12,20 +12,25 @@ internal sealed class SocialRequests(World world)
     // Anybody may ask anybody, so what waits for an answer is held to what a friends window can list.
     private const int MostFriendRequests = 100;
 
-    public void ShowLists(Session session, Request request)
+    public void ShowLists(Session session, Request request) => session.Send(Message.Friends, ListsOf(session.Player));
+
+    private static object ListsOf(Player player) => new
     {
-        var player = session.Player;
-        session.Send(Message.Friends, new
+        friends = new
         {
-            friends = new
-            {
-                teacherId = player.Teacher?.Id ?? 0,
-                friendList = player.Friends.Select(friend => friend.DescribeAsFriend()),
-                requestList = player.FriendRequests.Select(asker => asker.DescribeAsFriend()),
-                apprenticeReqList = Array.Empty<object>(),
-                apprenticeList = player.Teacher is { } teacher ? new[] { teacher.DescribeAsFriend() } : [],
-            },
-        });
+            teacherId = player.Teacher?.Id ?? 0,
+            friendList = player.Friends.Select(friend => friend.DescribeAsFriend()),
+            requestList = player.FriendRequests.Select(asker => asker.DescribeAsFriend()),
+            apprenticeReqList = Array.Empty<object>(),
+            apprenticeList = player.Teacher is { } teacher ? new[] { teacher.DescribeAsFriend() } : [],
+        },
+    };
+
+    /// <summary>A player whose lists another has changed is sent them anew, so that both see the outcome at once.</summary>
+    private void Retell(Player player)
+    {
+        if (player.IsHuman)
+            world.Feed.Tell(player, Message.Friends, ListsOf(player));
     }
 
     public void Ask(Session session, Request request)
@@ -58,6 +63,7 @@ internal sealed class SocialRequests(World world)
         if (answer == Agreed)
             askers.ForEach(asker => Befriend(asker, session.Player));
         session.Send(Message.FriendshipAnswered, askers.ToDictionary(asker => asker.Id, _ => answer));
+        askers.ForEach(Retell);
     }
 
     public void DeleteFriend(Session session, Request request)
@@ -66,6 +72,7 @@ internal sealed class SocialRequests(World world)
         Refusal.Unless(session.Player.Friends.Remove(friend), ErrorCode.NoSuchPlayer);
         friend.Friends.Remove(session.Player);
         session.Send(Message.FriendDeleted, new { fid = friend.Id });
+        Retell(friend);
     }
 
     public void EndApprenticeship(Session session, Request request)
