@@ -310,6 +310,39 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void AGarrisonWhoseCityMovesGoesHomeAndItsPlayerIsToldWhy()
+    {
+        int home = Stage.GridAt(0, 0);
+        var ally = new Client(server);
+        owned.Add(ally);
+        var allyId = ally.Ask(1001, new { name = "ally" }).Single(message => message.Id == 1002).Body.GetProperty("playerId").GetInt32();
+        Stage.SendTo(Troop(1), allyId.ToString());
+        Wait(30);
+        Assert.Equal(7, Stage.StateOf(Troop(1)));
+
+        Assert.Contains(ally.Ask(6030, new { gridId = home + 9000 }), message => message.Id == 6031);
+        var told = Wait(1);
+        Assert.Contains(told, message => message.Id == 101 && message.Body.GetProperty("code").GetInt32() == 11052);
+        Assert.Equal(2, Stage.StateOf(Troop(1)));
+    }
+
+    [Fact]
+    public void ATroopThatReachesAMassThatHasEndedGoesHomeAndItsPlayerIsToldWhy()
+    {
+        string elite = Stage.PlaceNpc(3, 0, 201);
+        Stage.SetHp(elite, 1);
+        Stage.PlaceTroop(-30, 0, Troop(2));
+        foreach (var troop in new[] { Troop(1), Troop(2) })
+            client.Ask(2811, new { id = troop, targetType = 8, targetParam = elite, gridId = Stage.GridAt(3, 0) });
+
+        // The mass launches with the first troop and beats its target long before the second comes.
+        var told = Wait(60);
+        Assert.False(Stage.Exists(elite));
+        Assert.Contains(told, message => message.Id == 101 && message.Body.GetProperty("code").GetInt32() == 11051);
+        Assert.True(Stage.IsAtHome(Troop(2)) || Stage.StateOf(Troop(2)) == 2, "the troop waits in the field");
+    }
+
+    [Fact]
     public void AViewGivesAnOwnTroopsWholeWayOnceForEachMarch()
     {
         var view = new { gridId = 100100, level = 1, viewRangeX = 50, viewRangeY = 50 };

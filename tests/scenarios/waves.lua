@@ -198,6 +198,11 @@ attackOrderDuringPause()
 turret()
 drive.tap("UIWaveBattle/Retreat")
 drive.tap("UIPrompt/Yes")
+-- Escape before the result has been shown leaves nothing: the player has not seen what it would leave.
+drive.await(function() return UI.IsOpen("UIBattleResult") end, 2, "the result's window")
+drive.key("Escape")
+drive.frames(3)
+assert(UI.IsOpen("UIBattleResult"), "Escape left a result that had not been shown")
 assert(not Battles.AwaitResult(1).isWin, "a retreat was a win")
 
 drive.tap("UIBattleResult/Again")
@@ -206,3 +211,6 @@ cardsInTheFlight()
 neglect()
 soundPlay()
 Battles.Leave()
+
+-- Back on the map, its camera grows with the window again rather than keeping the battle's width.
+drive.equal(GameWorldMapManager.Instance.MainCamera.KeptShape, 0, "the shape that the map's camera keeps")

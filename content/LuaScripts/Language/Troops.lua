@@ -55,6 +55,7 @@ return {
     system_city_title = "城市",
     city_state_calm = "平静",
     city_state_mass = "敌军集结中",
+    city_state_own_mass = "友军集结中",
     city_state_siege = "交战中",
     fact_name = "名称",
     fact_commander = "指挥官",

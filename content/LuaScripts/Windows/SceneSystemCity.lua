@@ -5,7 +5,9 @@ local Masses = require "Troops.Masses"
 local SceneSystemCity = { title = "system_city_title", icon = "city", w = 440 }
 
 function SceneSystemCity:Build(city)
-    local state = city:HasStatus("Zhandou") and "city_state_siege" or city:HasStatus("Mass") and "city_state_mass" or "city_state_calm"
+    -- A mass is the enemy's unless the own camp has one there.
+    local mass = city:GetMassId() ~= "" and "city_state_own_mass" or "city_state_mass"
+    local state = city:HasStatus("Zhandou") and "city_state_siege" or city:HasStatus("Mass") and mass or "city_state_calm"
     local rows = { Facts.Camp(city.campId), { "fact_level", city.level }, { "fact_state", L(state) }, Facts.Place(city.gridId) }
     self.city, self.title, self.h = city, city.name, Facts.Height(rows, true)
     return { Facts.Rows(rows), Facts.Buttons {

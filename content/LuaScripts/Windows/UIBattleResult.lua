@@ -70,12 +70,15 @@ function UIBattleResult:Build(result)
     }
 end
 
--- Escape goes back to the map, as the button does.
-function UIBattleResult:Escape() self.leave() end
+-- Escape goes back to the map, as the button does, once the result has been shown.
+function UIBattleResult:Escape()
+    if self.isShown then self.leave() end
+end
 
 function UIBattleResult:Opened(result)
     self.result = result
     self:OnClose(Flow.After(DELAY_SECONDS, function()
+        self.isShown = true
         local group = self.sheet.SceneObject:AddComponent(CanvasGroup)
         group.Alpha = 0
         UI.Show(self.sheet, true)

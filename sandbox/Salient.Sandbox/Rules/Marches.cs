@@ -110,7 +110,11 @@ internal sealed class Marches(World world)
         var order = troop.Order;
         if (order.Target is { } target && !CanReach(troop, target))
         {
-            Dismiss(troop);
+            // A mass's target that is gone was beaten by the mass without this troop.
+            if (order.Aim is Aim.Mass or Aim.MassWar)
+                TurnHome(troop, ErrorCode.MassOver);
+            else
+                Dismiss(troop);
             return;
         }
         switch (order)
@@ -133,10 +137,21 @@ internal sealed class Marches(World world)
                 break;
             case { Aim: not Aim.Garrison, Target: { } enemy } when world.Wars.TryStart(troop, enemy):
                 break;
+            case { Aim: Aim.MassWar }:
+                // The mass has fought without it, or its target is gone: it goes home, and its player hears why.
+                TurnHome(troop, ErrorCode.MassOver);
+                break;
             default:
                 Dismiss(troop);
                 break;
         }
+    }
+
+    /// <summary>Sends the troop home, and tells its player why, as a refusal's code that the client shows.</summary>
+    public void TurnHome(Troop troop, ErrorCode why)
+    {
+        world.Feed.Tell(troop.Owner, Message.Error, new { code = (int)why });
+        SendHome(troop);
     }
 
     /// <summary>The leg's start, then a corner beside each thing that it would drive through.</summary>

@@ -196,8 +196,10 @@ internal sealed class Players(World world)
         Refusal.Unless(player.Troops.All(troop => troop.IsAtHome), ErrorCode.TroopsAway);
 
         var left = city.Cell;
-        foreach (var guest in city.Garrison.ToArray())
-            world.Marches.SendHome(guest);
+        // Its garrison, and the troops on their way to garrison it, find nothing there any more.
+        var guests = world.Troops.Where(troop => troop.Order is { Aim: Aim.Garrison } order && order.Target == city && !troop.IsAtHome);
+        foreach (var guest in guests.Union(city.Garrison).ToArray())
+            world.Marches.TurnHome(guest, ErrorCode.GarrisonMoved);
         world.Feed.Hide(city, except: player);
         city.MoveTo(site);
         player.LastMoved = world.Now;

@@ -24,6 +24,8 @@ internal enum ErrorCode
     AtWar = 11017,
     Defeated = 11019,
     OnRadarMission = 11046,
+    MassOver = 11051,
+    GarrisonMoved = 11052,
     NoSuchPlayer = 12001,
     SiteTaken = 13002,
     TroopsAway = 13003,

@@ -56,7 +56,6 @@ public static class ProtocolID
     public const int RecvMapEleUpdate = 7006;
     public const int RecvMapAddElement = 7008;
     public const int Send_Map_Element_Detail_Info = 7009;
-    public const int Recv_Map_Element_Detail_Info = 7010;
     public const int Send_RADAR_MISSION = 13103;
     public const int Recv_RADAR_MISSION = 13104;
     public const int RecvRadarMissionResult = 13115;

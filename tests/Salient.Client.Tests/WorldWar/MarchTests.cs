@@ -164,4 +164,15 @@ public class MarchTests : TroopTest
         }
         return trail;
     }
+
+    [Fact]
+    public void AViewThatLeavesOutAnOwnMarchsWayKeepsItsRouteTowardTheTargetCell()
+    {
+        string way = Way(Now, (10.5f, 3), (30.5f, 3)).TrimEnd('}') + ""","targetPoint":{"x":40,"y":3}}""";
+        var team = Parse(Troop("7_1", state: 2, more: $"\"troopWay\":{way},"));
+        Assert.True(team.targetGridId > 0);
+
+        Parse(Troop("7_1", state: 2));
+        Assert.True(team.targetGridId > 0, "the route's tail toward the target cell went with a view that left the way out");
+    }
 }

@@ -138,6 +138,19 @@ public class WarReportTests : TroopTest
     public void AHitIsSplitIntoNumbersOfAtLeastOne(int hurt, int[] numbers) => Assert.Equal(numbers, FightView.GetParseBlood(hurt, 4));
 
     [Fact]
+    public void AHitIsSplitAlikeWhereverItIsSeenAndTheNumbersAddUpToIt()
+    {
+        // Each window draws from its own random source; the hit's seed is all that they share.
+        Rng.Seed(1);
+        var here = FightView.GetParseBlood(700, 4, seed: 12345);
+        Rng.Seed(2);
+        var there = FightView.GetParseBlood(700, 4, seed: 12345);
+
+        Assert.Equal(here, there);
+        Assert.Equal(700, here.Sum());
+    }
+
+    [Fact]
     public void FurtherWarsTakeTheNearestTanksAndGiveThemBack()
     {
         var formation = new AttackDirModel();

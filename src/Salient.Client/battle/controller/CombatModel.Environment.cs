@@ -113,15 +113,22 @@ public sealed partial class CombatModel
     /// <summary>The shape, width over height, whose width of the field every window shows.</summary>
     private const float FramedShape = 16f / 9;
 
+    // What the map's camera kept before the battle, given back when it ends.
+    private float shapeBefore;
+
     public void SetCamera()
     {
         var camera = MainCamera;
+        shapeBefore = camera.KeptShape;
         camera.CullingMask |= Layers.Mask("SceneUnit", "Tree", "Effect");
         camera.Transform.EulerAngles = camera.Transform.EulerAngles.WithX(CameraPitch);
         camera.FieldOfView = StringExtern.ToFloatArray(Config.camParam)[3];
         // The field is laid out for the widest shape: a narrower window must still show both bases.
         camera.KeptShape = FramedShape;
     }
+
+    /// <summary>The camera is the map's own, which grows with the window again once the battle is over.</summary>
+    private void RestoreCamera() => MainCamera.KeptShape = shapeBefore;
 
     /// <summary>Starts the intro: clouds, the count-down and the camera's flight.</summary>
     public void CreateTweener()

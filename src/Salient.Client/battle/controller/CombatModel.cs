@@ -194,6 +194,7 @@ public sealed partial class CombatModel : MonoSingleton<CombatModel>
         DestroyCombatAtkPoin();
         DestroyRootNode();
         DestroyCameraController();
+        RestoreCamera();
         CombatTimers.inst.ClearAllTimer();
         StopIntro();
         InputEventManager.Instance.onFinger2EnterEvent -= CameraCtr_onFinger2EnterEvent;

@@ -27,6 +27,9 @@ public static class ServerCounts
     /// <summary>A player takes no more friend requests once this many wait.</summary>
     public const int MostFriendRequests = 100;
 
+    // An element and the troops stationed in it, which the scripts ask for and read; the client itself only bounds its list.
+    private const int ElementDetails = 7010;
+
     /// <exception cref="FormatException">A list is longer than the protocol allows.</exception>
     public static void Check(int msgId, JsonTree data)
     {
@@ -50,7 +53,7 @@ public static class ServerCounts
             case ProtocolID.RecvWarReports:
                 CheckReport(data.Get("warReport"));
                 break;
-            case ProtocolID.Recv_Map_Element_Detail_Info:
+            case ElementDetails:
                 CheckStationed(data.Get("troops"));
                 break;
             case ProtocolID.Recv_Friend_List:

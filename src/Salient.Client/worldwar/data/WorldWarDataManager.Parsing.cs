@@ -30,13 +30,18 @@ public partial class WorldWarDataManager
         ReadTargetCell(record, data);
 
         team.SetState(ToTroopState(data["troopState"].ToString()), isDispatch);
-        team.targetGridId = 0;
+        // A view that leaves out the way of a march under way leaves its route's tail toward the target cell as it was.
         if (data.Get("troopWay") is { IsObject: true } way)
         {
             Logger.Log("playertroop:{0},{1}", record.playerName, data);
+            team.targetGridId = 0;
             ReadWay(team, way, startsMarch: MapLevel == 1 || !team.IsOwn);
             if (way.Get("baseSpeedType") is { } speedType)
                 team.SetMassAddSpeed(speedType.AsInt());
+        }
+        else if (!team.IsMoving())
+        {
+            team.targetGridId = 0;
         }
         ReadGather(record, data);
 

@@ -23,14 +23,26 @@ public class FightView
     private bool _hearsAttrition;
 
     /// <summary>Splits a hit into that many random numbers, each at least 1.</summary>
-    public static List<int> GetParseBlood(int hurt, int count)
+    public static List<int> GetParseBlood(int hurt, int count) => Split(hurt, count, Rng.Range);
+
+    /// <summary>
+    /// Splits a hit as <see cref="GetParseBlood(int, int)"/> does, the same way for the same seed: every window that watches a war
+    /// then shows each hit as the same numbers.
+    /// </summary>
+    public static List<int> GetParseBlood(int hurt, int count, int seed)
+    {
+        var random = new Random(seed);
+        return Split(hurt, count, (least, most) => float.Lerp(least, most, random.NextSingle()));
+    }
+
+    private static List<int> Split(int hurt, int count, Func<float, float, float> share)
     {
         var (least, most) = WorldWarHelp.CommonList(HurtShareConfigId) is [var min, var max, ..]
             ? (float.Parse(min), float.Parse(max))
             : (20, 30);
         List<int> parts = [];
         for (int i = 1; i < count; i++)
-            parts.Add(Math.Max(1, (int)(Rng.Range(least, most) * hurt / 100)));
+            parts.Add(Math.Max(1, (int)(share(least, most) * hurt / 100)));
         parts.Add(Math.Max(1, hurt - parts.Sum()));
         return parts;
     }

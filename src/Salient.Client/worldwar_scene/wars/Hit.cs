@@ -11,5 +11,7 @@ namespace Salient.WorldWarScene;
 /// <param name="AddType">What was special about it.</param>
 /// <param name="IsFinal">It belongs to the blow that ends the war.</param>
 /// <param name="Key">What the hit-point bar waits under.</param>
+/// <param name="Seed">What its numbers are drawn from: the same in every window that sees the hit.</param>
 internal sealed record Hit(
-    FightView View, FighterData Attacker, FighterData Defender, int Hurt, int Hp, AtkAddType AddType, bool IsFinal, string Key);
+    FightView View, FighterData Attacker, FighterData Defender, int Hurt, int Hp, AtkAddType AddType, bool IsFinal, string Key,
+    int Seed);

@@ -9,7 +9,7 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
 {
     public const int NumberCount = 4;
 
-    private readonly List<int> _numbers = FightView.GetParseBlood(damage, NumberCount);
+    private readonly List<int> _numbers = FightView.GetParseBlood(damage, NumberCount, hit.Seed);
     private readonly OrderedDictionary<int, HitTankInfo> HitTankInfos = [];
     private int _shown;
     private bool _isAbandoned;

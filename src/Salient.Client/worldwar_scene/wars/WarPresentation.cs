@@ -274,6 +274,16 @@ public abstract class WarPresentation : IStateComponent
 
     protected void LogEmptyBout() => Logger.Log("没有回合帧====_warId:{0},emptyCount:{1}", _warId, emptyCount);
 
+    /// <summary>A hash of the text that every process computes alike, unlike that of .NET's strings.</summary>
+    private static int SeedOf(string text)
+    {
+        const uint Offset = 2166136261, Prime = 16777619;
+        uint hash = Offset;
+        foreach (char unit in text)
+            hash = (hash ^ unit) * Prime;
+        return (int)hash;
+    }
+
     /// <summary>Opens a bout and gives its hits; one that names an unknown fighter is left out.</summary>
     private protected List<Hit> BeginBout(ReportFrameData frame)
     {
@@ -288,7 +298,7 @@ public abstract class WarPresentation : IStateComponent
             if (Reports.GetFighter(_warId, hurt.atkId) is { } attacker && Reports.GetFighter(_warId, hurt.id) is { } defender)
             {
                 hits.Add(new Hit(view, attacker, defender, (int)hurt.hurt, (int)hurt.hp, hurt.addType, isFinal,
-                    $"hurt_{defender.id}_{++atkCount}"));
+                    $"hurt_{defender.id}_{++atkCount}", SeedOf($"{_warId}|{defender.id}|{hurt.hurt}|{hurt.hp}")));
             }
         }
         return hits;
