@@ -57,7 +57,8 @@ publish_game() {
 start_display() {
     local size=$1 said
     said=$(mktemp)
-    Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp 3>"$said" >/dev/null 2>&1 &
+    # Without -noreset the server resets itself each time its last client leaves, and a window opened at that moment finds no display.
+    Xvfb -displayfd 3 -screen 0 "${size}x24" -nolisten tcp -noreset 3>"$said" >/dev/null 2>&1 &
     display_server=$!
     # shellcheck disable=SC2064 # the names are taken now, while they are in scope
     trap "kill $display_server 2>/dev/null; rm -f '$said'" EXIT

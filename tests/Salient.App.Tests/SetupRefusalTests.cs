@@ -149,9 +149,10 @@ public sealed class SetupRefusalTests : IDisposable
     {
         var script = $"drive.frames() UtilityGame.SafeWriteAllText(Runtime.PersistentFolder .. '/{Ready}', '') while true do end";
         var start = AppProcess.Describe(["drive", Scenario(script), "--headless", .. options]);
-        // A suite started in the background by a shell ignores Ctrl+C, as do the processes it starts, unless they are told otherwise.
+        // A suite started in the background by a shell ignores Ctrl+C, and one started under nohup ignores hang-ups, as do the
+        // processes it starts, unless they are told otherwise.
         start.ArgumentList.Insert(0, start.FileName);
-        start.ArgumentList.Insert(0, "--default-signal=INT");
+        start.ArgumentList.Insert(0, "--default-signal=INT,HUP");
         start.FileName = "env";
         var scratch = folder.CreateSubdirectory("scratch").FullName;
         start.Environment["TMPDIR"] = scratch;

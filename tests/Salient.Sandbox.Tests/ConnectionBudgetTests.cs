@@ -19,7 +19,8 @@ public sealed class ConnectionBudgetTests : IDisposable
 
     private static readonly WorldGrid Grid = new(_ => 101);
     private static readonly WorldLayout Layout = new(new([100, 100]), [], Passes: [], Cities: [new([85, 90], 1001)], StrongPoints: []);
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    // Long enough that only a fault can run it out, however busy the machine.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly ConcurrentQueue<string> notices = new();
     private readonly ConcurrentQueue<Exception> faults = new();

@@ -50,7 +50,8 @@ public class WebServerTests
     {
         const int Most = 8;
         var idleTimeout = TimeSpan.FromSeconds(1);
-        using var server = new WebServer(Directory.CreateTempSubdirectory("salient-test-").FullName)
+        using var served = new ScratchFolder();
+        using var server = new WebServer(served.FullName)
         {
             MostConnections = Most,
             IdleTimeout = idleTimeout,

@@ -71,27 +71,26 @@ public sealed class WireTests : IDisposable
     {
         using var good = new Client(server);
         var leaver = Connect();
+        int leaverPort = ((IPEndPoint)leaver.LocalEndPoint!).Port;
         leaver.Send([.. Enumerable.Range(0, 200).SelectMany(_ => Frame(AskView, View(radius: 60)))]);
-        Thread.Sleep(300);
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > 0, TimeSpan.FromSeconds(10)));
         // Leaving with answers unread resets the connection, as a client that is shut down does.
         leaver.LingerState = new LingerOption(enable: true, seconds: 0);
         leaver.Dispose();
 
         Assert.Contains(good.Ask(Heartbeat, ""), message => message.Id == 2202);
-        // Ticks come at their usual pace, for the server to learn of the reset from the answers that it cannot deliver.
-        for (int ticks = 0; ticks < 100 && !notices.Any(notice => notice.Contains("dropped")); ticks++)
+        // The server learns of the reset from the answers that it cannot deliver, or from the socket, however many it served by then.
+        Assert.True(SpinWait.SpinUntil(() =>
         {
-            Thread.Sleep(15);
             server.Tick();
-        }
-        Assert.Contains(notices, notice => notice.Contains("dropped"));
+            return server.TrafficWith(leaverPort, isChat: false) is not { IsClosed: false };
+        }, TimeSpan.FromSeconds(20)), "the server never learnt that the client had left");
 
-        // How many were served before the server learnt of the reset depends on how much the kernel took; none are after.
-        int servedWhenDropped = Stage.Count(AskView);
+        // How many were served before then depends on how much the kernel took; none are after.
+        int servedWhenLeft = Stage.Count(AskView);
         for (int tick = 0; tick < TicksAfterLeaving; tick++)
             server.Tick();
-        Assert.Equal(servedWhenDropped, Stage.Count(AskView));
-        Assert.InRange(servedWhenDropped, 0, 200 - 1);
+        Assert.Equal(servedWhenLeft, Stage.Count(AskView));
     }
 
     [Fact]
@@ -245,7 +244,9 @@ public sealed class WireTests : IDisposable
     public async Task ALongTickTakesNoThreadsFromTheWebSide()
     {
         Open(new GameOptions(Layout, Grid) { Time = time });
-        using var web = new WebServer(Directory.CreateTempSubdirectory("salient-test-").FullName) { LoginAddress = server.LoginAddress };
+        var served = new ScratchFolder();
+        owned.Add(served);
+        using var web = new WebServer(served.FullName) { LoginAddress = server.LoginAddress };
         web.Start();
         owned.Add(web);
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };

@@ -35,10 +35,13 @@ internal sealed class Listener(int port, GameOptions options, ByteBudget queued)
     {
         if (listener != null)
             return;
-        var started = new TcpListener(IPAddress.Loopback, port);
+        TcpListener started;
         try
         {
-            started.Start();
+            // Any port will do at first; after a stop, the same one again.
+            started = port == 0 ? QuietPorts.Listen() : new TcpListener(IPAddress.Loopback, port);
+            if (port != 0)
+                started.Start();
         }
         catch (SocketException failure)
         {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Net.Sockets;
 using GameCore.Net;
 using Salient.Core;
@@ -126,9 +127,10 @@ public sealed class ChatTests : WireTest
                 connections++;
                 if (answersJoin)
                 {
+                    // The join comes in a frame of the game's; once the test stops stepping, it may never come.
                     using var stream = new NetworkStream(socket);
-                    Frames.Read(stream);
-                    stream.Write(Frame(ProtocolID.RecvInitChat, """{"lines":[]}"""));
+                    if (await TryReadFrame(stream, stop))
+                        stream.Write(Frame(ProtocolID.RecvInitChat, """{"lines":[]}"""));
                 }
                 socket.Shutdown(SocketShutdown.Both);
             }
@@ -139,4 +141,19 @@ public sealed class ChatTests : WireTest
         }
     }
 
+    /// <summary>Reads one frame; false when the client closed the connection first.</summary>
+    private static async Task<bool> TryReadFrame(NetworkStream stream, CancellationToken stop)
+    {
+        try
+        {
+            byte[] header = new byte[sizeof(int)];
+            await stream.ReadExactlyAsync(header, stop);
+            await stream.ReadExactlyAsync(new byte[BinaryPrimitives.ReadInt32BigEndian(header)], stop);
+            return true;
+        }
+        catch (Exception closed) when (closed is EndOfStreamException or IOException)
+        {
+            return false;
+        }
+    }
 }

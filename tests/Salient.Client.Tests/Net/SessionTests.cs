@@ -1,6 +1,7 @@
 using GameCore.Net;
 using Salient.Core;
 using Salient.Engine.Web;
+using Salient.Net;
 using Salient.Scripting;
 
 namespace Salient.Client.Tests.Net;
@@ -18,7 +19,13 @@ public sealed class SessionTests : WireTest
             EventManager.AddListener(Session.RESUMED, function() resumed = resumed + 1 end)
             """);
         EventConst.loginURL = $"127.0.0.1:{Port}";
+        EventManager.AddListener(NetEvent.RE_CONNECT_COUNT, _ => triedAt = Clock.UnscaledTime);
+        EventManager.AddListener(NetEvent.CONNECTED, _ => connectedAt = Clock.UnscaledTime);
     }
+
+    // When the client last began a try to reconnect, and last found itself connected, by the stepped clock. The time that a real
+    // connection takes to come about passes on that clock too, so the pauses are measured to the start of each try.
+    private float triedAt, connectedAt;
 
     private static bool IsOnline => (bool)Run("return Session.isOnline")[0]!;
 
@@ -34,16 +41,16 @@ public sealed class SessionTests : WireTest
             Server.Dispose();
             float lostAt = Clock.UnscaledTime;
             LogIn(answer: true);
-            Assert.InRange(Clock.UnscaledTime - lostAt, RetryDelay.FirstSeconds, RetryDelay.FirstSeconds + 0.5f);
+            Assert.InRange(triedAt - lostAt, RetryDelay.FirstSeconds, RetryDelay.FirstSeconds + 0.5f);
         }
         Server.Dispose();
 
         LogIn(answer: false);
-        float askedAt = Clock.UnscaledTime;
+        float askedAt = connectedAt;
         LogIn(answer: true);
 
         // The unanswered login is the second try in a row that did not serve.
-        Assert.InRange(Clock.UnscaledTime - askedAt, LoginSeconds + 2 * RetryDelay.FirstSeconds, LoginSeconds + 3 * RetryDelay.FirstSeconds);
+        Assert.InRange(triedAt - askedAt, LoginSeconds + 2 * RetryDelay.FirstSeconds, LoginSeconds + 3 * RetryDelay.FirstSeconds);
         Assert.Equal(3, Convert.ToInt32(Run("return resumed")[0]));
     }
 
@@ -56,5 +63,4 @@ public sealed class SessionTests : WireTest
         Server.Write(Frame(1002, Player));
         StepUntil(() => IsOnline);
     }
-
 }
