@@ -73,7 +73,11 @@ local function advance()
         return Ticks.Update:Remove(advance)
     end
     local now = UtilityLuaCallCS.GetServerTime()
-    for id, legs in pairs(marches) do flags.byKey[id].position = placeAlong(legs, now) end
+    -- An own troop's way is kept before its flag stands: the next view places it.
+    for id, legs in pairs(marches) do
+        local flag = flags.byKey[id]
+        if flag then flag.position = placeAlong(legs, now) end
+    end
     flags:Follow()
 end
 
