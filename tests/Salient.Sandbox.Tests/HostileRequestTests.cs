@@ -50,6 +50,9 @@ public sealed class HostileRequestTests : IDisposable
         { 2824, """{"troopId":["100001_1"]}""", Malformed },
         { Order, """{"id":"100001_1","targetType":1,"targetParam":{"id":""},"x":101,"y":110}""", Malformed },
         { View, """{"gridId":100100,"level":true,"viewRangeX":5,"viewRangeY":5}""", Malformed },
+        // A number's text far longer than any number, in a member and in a way's corner.
+        { View, $$"""{"gridId":"{{new string('0', 1 << 19)}}100100","level":1,"viewRangeX":5,"viewRangeY":5}""", Malformed },
+        { Order, Move($"101,101:101,{new string('0', 1 << 19)}110"), Malformed },
         { 12012, """{"fids":[100002],"agree":1}""", Malformed },
         // More troops than a player has, and more askers than a player can have waiting.
         { 2830, $$"""{"ids":"{{string.Join(',', Enumerable.Repeat("100001_1", 6))}}","targetType":1,"gridId":100100}""", Malformed },

@@ -10,6 +10,9 @@ namespace Salient.Sandbox.Wire;
 [ProtoContract]
 internal sealed class Request
 {
+    // The digits of any number that a request may hold, with room for a fraction written out long.
+    private const int LongestNumber = 64;
+
     private JsonElement? body;
 
     [ProtoMember(1)]
@@ -55,8 +58,10 @@ internal sealed class Request
     public static Vector2 OnMap(Vector2 position) =>
         Cell.At(position).IsOnMap ? position : throw new Refusal(ErrorCode.NoWay);
 
+    /// <remarks>A text far longer than any number that fits is refused before it is read.</remarks>
     public static double ParseNumber(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && Math.Abs(number) <= int.MaxValue
+        text.Length <= LongestNumber
+        && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && Math.Abs(number) <= int.MaxValue
             ? number
             : throw new Refusal(ErrorCode.Malformed);
 
