@@ -79,7 +79,8 @@ internal sealed class Connection
     private long stalledSince;
     private long stalledSinceByWorld;
 
-    // Set while the reading waits for room in the budgets or the inbox rather than for the client, which is then not idle.
+    // Set while the reading waits for room in the budgets or the inbox rather than for the client, which is then not idle unless
+    // it waits for the shared budget as long as an idle connection would be kept.
     private volatile bool isHeldBack;
     private volatile bool isHeldBackForRoom;
     private int isClosed;
