@@ -224,7 +224,6 @@ internal sealed class Feed(World world)
     /// Whether the client keeps the unit, once told of it, wherever its views are: its own city, the map's strongholds, and what
     /// fights in a war that it watches.
     /// </summary>
-    private bool KeepsAnywhere(Session session, Unit unit) =>
-        unit == session.Player.City || unit is Stronghold
-        || world.Wars.Running.Exists(war => (war.Attacker == unit || war.Defender == unit) && war.Audience.Contains(session));
+    private static bool KeepsAnywhere(Session session, Unit unit) =>
+        unit == session.Player.City || unit is Stronghold || unit.Wars.Exists(war => war.Audience.Contains(session));
 }

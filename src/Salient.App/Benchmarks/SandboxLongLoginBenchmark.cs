@@ -10,7 +10,9 @@ internal sealed class SandboxLongLoginBenchmark : IBenchmark
 {
     private const int Players = 200;
     private const int Senders = 50;
-    private const int NameLength = 1 << 20;
+    // Characters beyond ASCII, each of which goes on the wire as six bytes of its JSON escape: about a megabyte in all.
+    private const int NameLength = (1 << 20) / 6;
+    private const char NameCharacter = '名';
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(12);
     private static readonly TimeSpan HeartbeatPause = TimeSpan.FromMilliseconds(20);
 
@@ -33,7 +35,7 @@ internal sealed class SandboxLongLoginBenchmark : IBenchmark
         using var good = await WireClient.Connect(address);
         await good.LogIn("steady");
         using var over = new CancellationTokenSource(Duration);
-        string name = new('n', NameLength);
+        string name = new(NameCharacter, NameLength);
         var senders = Enumerable.Range(0, Senders).Select(_ => Task.Run(() => LogInAgainAndAgain(address, name, over.Token))).ToList();
         List<double> roundTrips = [];
         while (!over.IsCancellationRequested)
