@@ -392,6 +392,21 @@ local function ownFlag()
     Troops.AwaitHome(first)
 end
 
+-- A mass of the own camp on a system city reads as a friend's to the camp's own players.
+local function ownMassOnACity()
+    local START_MASS = 6101
+    Troops.LookAt(12, -3)
+    local qinghe = Map.AwaitShown("1001")
+    NetManager.CsSend(START_MASS, 0, Json.encode { gridId = qinghe.gridId })
+    drive.await(function() return qinghe:GetMassId() ~= "" and qinghe:HasStatus("Mass") end, 5, "the own camp's mass")
+    UI.Open("SceneSystemCity", qinghe)
+    drive.awaitText(L "city_state_own_mass")
+    assert(not drive.sees(L "city_state_mass"), "the own camp's mass reads as the enemy's")
+    drive.screenshot("troops-own-mass")
+    UI.Close("SceneSystemCity")
+    Troops.LookAt(0, 0)
+end
+
 dispatchByMenu()
 loseTheFocusMidDrag()
 dragPastTheCity()
@@ -408,3 +423,4 @@ radarMission()
 relocate(enemy)
 foreignTroops()
 ownFlag()
+ownMassOnACity()
