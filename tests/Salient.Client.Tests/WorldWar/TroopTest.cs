@@ -16,7 +16,7 @@ public abstract class TroopTest : ScriptTest
         tips = ""
         UtilityCSCallLua = { ShowTips = function(tip) tips = tips .. tip end }
         ActionEvent = { GetEventValue = function() return "" end }
-        local common = { [47] = 7, [48] = 8, [2500] = "10:10" }
+        common = { [47] = 7, [48] = 8, [2500] = "10:10" }
         CsCommonConfig = { GetValue = function(_, id) return common[id] end, GetValue2 = function(_, id) return common[id] end }
         TankBaseConfigs = { GetConfig = function(_, id)
             if id > 2 then return nil end

@@ -140,14 +140,17 @@ public class WarReportTests : TroopTest
     [Fact]
     public void AHitIsSplitAlikeWhereverItIsSeenAndTheNumbersAddUpToIt()
     {
-        // Each window draws from its own random source; the hit's seed is all that they share.
-        Rng.Seed(1);
-        var here = FightView.GetParseBlood(700, 4, seed: 12345);
-        Rng.Seed(2);
-        var there = FightView.GetParseBlood(700, 4, seed: 12345);
+        // Shares that vary, as the sample's do. Each window draws from its own random source; the hit's seed is all that they share.
+        Run("common[2500] = '20:30'");
+        List<int> Split(int source, int? seed)
+        {
+            Rng.Seed(source);
+            return seed is { } shared ? FightView.GetParseBlood(700, 4, shared) : FightView.GetParseBlood(700, 4);
+        }
 
-        Assert.Equal(here, there);
-        Assert.Equal(700, here.Sum());
+        Assert.NotEqual(Split(1, null), Split(2, null));
+        Assert.Equal(Split(1, 12345), Split(2, 12345));
+        Assert.Equal(700, Split(1, 12345).Sum());
     }
 
     [Fact]
