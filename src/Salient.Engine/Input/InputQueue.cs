@@ -108,11 +108,12 @@ public static class InputQueue
 
     private static void ApplyKey(Key key, bool isDown)
     {
-        if (isDown && Keyboard.IsHeld(key))
+        var isRepeat = isDown && Keyboard.IsHeld(key);
+        if (isRepeat)
             Keyboard.Repeated = key;
         Keyboard.Keys.Set((int)key, isDown);
         if (isDown)
-            Keyboard.TypedStrokes.Add(new KeyStroke(key, "", IsShiftHeld, IsControlHeld));
+            Keyboard.TypedStrokes.Add(new KeyStroke(key, "", IsShiftHeld, IsControlHeld, isRepeat));
     }
 
     /// <summary>Waits for the next frame while a button or finger changed in this one, so that the press is seen before the release.</summary>

@@ -2,9 +2,9 @@ namespace Salient.Engine.Input;
 
 /// <summary>
 /// One thing typed: a key that went down or repeated, with the modifiers held at that moment, or a piece of text.
-/// Exactly one of <see cref="Key"/> and <see cref="Text"/> is set.
+/// Exactly one of <see cref="Key"/> and <see cref="Text"/> is set; <see cref="IsRepeat"/> tells a held key's repeat from its press.
 /// </summary>
-public readonly record struct KeyStroke(Key? Key, string Text, bool Shift, bool Control);
+public readonly record struct KeyStroke(Key? Key, string Text, bool Shift, bool Control, bool IsRepeat = false);
 
 /// <summary>The keyboard in this frame.</summary>
 public static class Keyboard

@@ -187,6 +187,29 @@ public sealed class EventTests : UITest
     }
 
     [Fact]
+    public void AHeldEnterSubmitsOnceAndTheNextPressSubmitsAgain()
+    {
+        var field = AddHittable<InputField>();
+        field.Label = Add<Label>(field);
+        var sent = 0;
+        field.Submitted.AddListener(_ => sent++);
+        Click();
+        InputQueue.SetKey(Key.Enter, true);
+        Step();
+        for (var repeat = 0; repeat < 3; repeat++)
+        {
+            InputQueue.SetKey(Key.Enter, true);
+            Step();
+        }
+        InputQueue.SetKey(Key.Enter, false);
+        Assert.Equal(1, sent);
+
+        Strike(Key.Enter);
+        Strike(Key.Enter);
+        Assert.Equal(3, sent);
+    }
+
+    [Fact]
     public void LosingTheFocusWithAButtonHeldEndsTheDragWithNoClickOrDropAndTheMouseMovesFreeAfter()
     {
         var trigger = AddHittable<EventTrigger>();

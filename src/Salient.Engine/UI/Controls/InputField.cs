@@ -93,8 +93,11 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
         // Strokes are taken in the order typed: Enter submits the text as it stands then, and what follows goes in afterwards.
         foreach (var stroke in Keyboard.Strokes)
         {
-            if (stroke.Key == Key.Enter && !wasComposing)
+            // A held Enter repeats, but the player pressed it once.
+            if (stroke.Key == Key.Enter)
             {
+                if (stroke.IsRepeat || wasComposing)
+                    continue;
                 if (before != (Text, editor.Caret, editor.Anchor, composition))
                     Announce(before.Text);
                 Submitted.Invoke(Text);
