@@ -27,8 +27,11 @@ local function addButton(window, bar, id)
         if Skills.Wait(id) == 0 then CombatSkillModel.OnBeginDragFunFromLua(id) end
     end)
     listener:AddDragListener(function() CombatSkillModel.OnDragFunFromLua() end)
-    listener:AddEndDragListener(function()
-        if CombatSkillModel.curMapObj then release(id, view.button) end
+    listener:AddEndDragListener(function(event)
+        if not CombatSkillModel.curMapObj then return end
+        -- A drag cut short, as by the window losing the focus, plants nothing.
+        if event.IsCancelled then return CombatSkillModel.OnUpFunFromLua(CANCEL, id) end
+        release(id, view.button)
     end)
 
     local shownWait

@@ -88,12 +88,16 @@ public sealed partial class CombatModel
             SetCurTarget(pointedAt);
     }
 
+    /// <summary>The press on the field ends. One let go without the player gives no order.</summary>
     public void OnEndDragCombatTouch(PointerEvent pointData, bool isGuide = false)
     {
         if (!AcceptsPointer(isGuide))
             return;
 
-        OnUpFun(pointData.Position.ToVector3(), isGuide);
+        if (IsCancelled(pointData))
+            PutDragDown();
+        else
+            OnUpFun(pointData.Position.ToVector3(), isGuide);
         isDragTeaming = isDragGround = false;
     }
 
@@ -162,7 +166,11 @@ public sealed partial class CombatModel
         if (!AcceptsInput(isGuide))
             return;
 
-        if (isSelectByTroopUI)
+        if (IsCancelled(pointData))
+        {
+            PutDragDown();
+        }
+        else if (isSelectByTroopUI)
         {
             OnUpFun(pointData.Position.ToVector3(), isGuide);
         }
@@ -256,6 +264,12 @@ public sealed partial class CombatModel
         CancelDrag();
     }
 
+    /// <summary>
+    /// Whether the press behind an event was let go without the player, as when the window lost the focus. Listeners that are told of
+    /// no event hand over one of their own, so the mouse is asked as well.
+    /// </summary>
+    private static bool IsCancelled(PointerEvent pointData) => pointData.IsCancelled || Mouse.WasCancelled;
+
     private bool AcceptsInput(bool isGuide) => isEnableInput || isGuide;
 
     private bool AcceptsPointer(bool isGuide) => AcceptsInput(isGuide) && !HasSeveralFingers;
@@ -268,6 +282,17 @@ public sealed partial class CombatModel
         SetCurSelObj(null);
         SetCurTarget(null);
         HideLines();
+        (isDragTeaming, isDragGround, isSelectByTroopUI, troopUIId) = (false, false, false, null);
+    }
+
+    /// <summary>Ends a drag with no order: its lines and target go, and the teams stay selected where they stand.</summary>
+    private void PutDragDown()
+    {
+        HideLines();
+        SetCurTarget(null);
+        foreach (var team in selectTeamList)
+            SetDragged(team, false);
+        (selectTeamOnDown, isSelectTroopUI) = (null, false);
         (isDragTeaming, isDragGround, isSelectByTroopUI, troopUIId) = (false, false, false, null);
     }
 

@@ -1,0 +1,78 @@
+-- Losing the focus in the middle of a drag puts the drag down wherever it is, in every scene that has one: nothing is planted,
+-- ordered, swapped or placed. The press that comes next works as if the cut drag had never been.
+local Battles = require "lib.Battles"
+local Map = require "lib.Map"
+
+local TURRET, MINE = 1, 2
+local STILL = 3
+
+local function field(x, z) return Vector3(CombatConst.worldPtXOffset + x, 0, z) end
+
+local function team(id) return Battles.Model():GetTeamByUnitID(id) end
+
+local function planted(kind) return #Battles.Model():GetObjsBytKind("Self", { kind }) end
+
+-- Presses, drags to the goal, and loses the focus there; the player lets go in the other window, which this one never hears.
+local function cutDrag(from, to)
+    drive.press(from)
+    drive.move(to)
+    InputQueue.ReleaseAll()
+    drive.frames(2)
+    drive.release()
+end
+
+local function expectStill(unit, start, what)
+    drive.wait(1)
+    assert(Vector3.Distance(unit.worldPt, start) < STILL, what .. " set out after the focus went")
+end
+
+local function awaitMarch(unit, start, what)
+    drive.await(function() return Vector3.Distance(unit.worldPt, start) > STILL end, 3, what .. " to march")
+end
+
+local function skillsCut()
+    for _, skill in ipairs { { TURRET, "Turret" }, { MINE, "DiLei" } } do
+        local id, kind = skill[1], skill[2]
+        cutDrag("UIWaveBattle/Skill" .. id, field(-40, 10 * id))
+        drive.equal(planted(kind), 0, "the number of " .. kind .. " planted by a cut drag")
+        drive.equal(drive.module("Battle.Skills").Wait(id), 0, "the wait of " .. kind .. " after a cut drag")
+        assert(not CombatSkillModel.curMapObj, "the preview outlived the focus")
+        Battles.Plant(id, field(-40, 10 * id))
+        drive.equal(planted(kind), 1, "the number of " .. kind .. " planted by the next drag")
+    end
+end
+
+local function teamCut()
+    local light = team("my_1")
+    local start = light.worldPt
+    cutDrag(start, field(-60, 45))
+    expectStill(light, start, "a team dragged on the field")
+    drive.drag(light.worldPt, field(-60, 45))
+    awaitMarch(light, start, "the team's next drag")
+end
+
+local function cardCut()
+    local heavy = team("my_3")
+    local start = heavy.worldPt
+    cutDrag("UIWaveBattle/Team3", field(-50, -40))
+    expectStill(heavy, start, "a team dragged from its card")
+    drive.drag("UIWaveBattle/Team3", field(-50, -40))
+    awaitMarch(heavy, start, "the card's next drag")
+end
+
+Map.Enter()
+Battles.StartWaves()
+Battles.AwaitFight()
+teamCut()
+cardCut()
+skillsCut()
+drive.screenshot("focus-lost-waves")
+
+-- A cut drag, then the retreat's prompt and the result's buttons each take one click.
+cutDrag(team("my_2").worldPt, field(-30, 0))
+drive.tap("UIWaveBattle/Retreat")
+drive.tap("UIPrompt/Yes")
+Battles.AwaitResult(2)
+cutDrag(drive.centre(0, -200), drive.centre(0, -100))
+drive.tap("UIBattleResult/Again")
+Battles.AwaitWindow("UIWaveBattle")
