@@ -2,9 +2,11 @@
 -- ordered, swapped or placed. The press that comes next works as if the cut drag had never been.
 local Battles = require "lib.Battles"
 local Map = require "lib.Map"
+local Troops = require "lib.Troops"
 
 local TURRET, MINE = 1, 2
 local STILL = 3
+local MOVE_CITY, CANCEL, CONFIRM = 6, 27, 28
 
 local function field(x, z) return Vector3(CombatConst.worldPtXOffset + x, 0, z) end
 
@@ -60,7 +62,32 @@ local function cardCut()
     awaitMarch(heavy, start, "the card's next drag")
 end
 
+-- The ghost of a city being placed goes back to the cell it stood on, with its panel; the next drag moves it.
+local function cityCut()
+    local stage, place = drive.sandbox, Troops.Place
+    stage.ComputersPlay = false
+    stage:Clear(20)
+    Troops.LookAt(0, 0)
+    Troops.Order(place(3, -1), MOVE_CITY)
+    drive.point("SceneSelectGround/Order" .. CONFIRM)
+    Map.AwaitRest()
+    local ground = SelectGround.Current
+    local cell, spot = ground.currentGrid, ground.currentPosition
+    cutDrag(spot, place(-3, 2))
+    drive.wait(0.3)
+    assert(ground.IsShow and drive.canTouch("SceneSelectGround/Order" .. CONFIRM), "the placement's panel is gone")
+    drive.equal(ground.currentGrid, cell, "the ghost's cell after a cut drag")
+    assert(Vector3.Distance(ground.currentPosition, spot) < 1, "the ghost is off its cell")
+    drive.screenshot("focus-lost-city")
+    drive.drag(spot, place(-3, 2))
+    drive.wait(0.3)
+    assert(ground.currentGrid ~= cell, "the next drag did not move the ghost")
+    drive.tap("SceneSelectGround/Order" .. CANCEL)
+    drive.point("UIMainTroops/Troop1")
+end
+
 Map.Enter()
+cityCut()
 Battles.StartWaves()
 Battles.AwaitFight()
 teamCut()

@@ -112,6 +112,18 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
         ShowPanel();
     }
 
+    /// <summary>A drag let go without the player puts the ghost back on the cell it stood on, with its panel, as if it never began.</summary>
+    public void OnTouchCancel()
+    {
+        if (!isDrag || !isHitCity) return;
+
+        LetGo();
+        GameObjectTools.SetActiveSelf(cityGo, true);
+        MoveGhost(MapElementsModel.GridIDToPos(currentGrid, GameElementType.PlayerCity));
+        areaCubes.UpdatePos(currentPos);
+        ShowPanel();
+    }
+
     public void CancelMoveCity() => Reset();
 
     /// <summary>Hides the ghost.</summary>

@@ -163,6 +163,7 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
         ClearArrowEffect();
         CancelAllTouchMoveSelect();
         ClearSelection();
+        MoveCity.OnTouchCancel();
     }
 
     public void OnUITouchBegin(Vector3 pos, bool isOverUI)
