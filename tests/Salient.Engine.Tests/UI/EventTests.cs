@@ -228,6 +228,12 @@ public sealed class EventTests : UITest
         seen.Clear();
         MoveTo(60, 0);
         Assert.DoesNotContain(EventKind.Drag, seen);
+
+        // The release that the player made elsewhere may still reach the window; the next press is a whole click all the same.
+        Release();
+        seen.Clear();
+        Click();
+        Assert.Equal([PointerDown, PotentialDrag, PointerUp, PointerClick], seen.Where(kind => kind is not (PointerEnter or PointerExit)));
     }
 
     [Fact]
