@@ -5,6 +5,7 @@ local Map = require "lib.Map"
 local Troops = require "lib.Troops"
 
 local TURRET, MINE = 1, 2
+-- A team that has not moved further than this from where it stood has not set out.
 local STILL = 3
 local MOVE_CITY, CANCEL, CONFIRM = 6, 27, 28
 
@@ -14,7 +15,8 @@ local function team(id) return Battles.Model():GetTeamByUnitID(id) end
 
 local function planted(kind) return #Battles.Model():GetObjsBytKind("Self", { kind }) end
 
--- Presses, drags to the goal, and loses the focus there; the player lets go in the other window, which this one never hears.
+-- Presses, drags to the goal, and loses the focus there. The player lets go in the other window; that release may still reach
+-- this one, and must change nothing.
 local function cutDrag(from, to)
     drive.press(from)
     drive.move(to)
