@@ -137,6 +137,26 @@ public sealed class BurstTests : WireTest
         ExpectError("Message 7008 was dropped");
     }
 
+    [Fact]
+    public void TheMostThatOneMessageMayReadToIsCountedInFullAndWaitsAloneWithinTheBound()
+    {
+        // Empty objects make the most for each value; the array is a value too.
+        int objects = JsonTree.MostValues - 1;
+        byte[] frame = Frames.Wrap(PayloadBoundTests.Envelope(PayloadBoundTests.EmptyObjects(3 * objects + 1), id: 1));
+        var heard = new List<int>();
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => heard.Add(((NetPacket)packet!).data!.Count));
+        int id = ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+
+        Server.Write(frame);
+        Assert.True(SpinWait.SpinUntil(() => tcp.PacketsWaiting == 1 || tcp.SocketStatus != NetTCPStatus.Connected, TimeSpan.FromSeconds(30)));
+        Assert.InRange(tcp.BytesWaiting, 100L * objects, NetTCP.MostBytesWaiting);
+        StepUntil(() => heard.Count == 1);
+
+        Assert.Equal([objects], heard);
+        Assert.True(NetManager.IsConnected(id));
+    }
+
     /// <summary>A view of a thousand other players' troops, each with as many legs of its way as anybody but its owner is told.</summary>
     private static string FullView()
     {

@@ -56,8 +56,8 @@ public sealed class PayloadBoundTests : EngineTest
     }
 
     /// <summary>The envelope of a message whose payload is gzipped.</summary>
-    internal static byte[] Envelope(byte[] payload) =>
-        new NetProto().SerializeProto(new HMResponse { msgId = Id, data = ZipUtil.CompressGZip(payload), isCompress = true })!;
+    internal static byte[] Envelope(byte[] payload, int id = Id) =>
+        new NetProto().SerializeProto(new HMResponse { msgId = id, data = ZipUtil.CompressGZip(payload), isCompress = true })!;
 
     /// <summary>A JSON array of empty objects, padded with spaces to the length asked.</summary>
     internal static byte[] EmptyObjects(int length)
