@@ -7,8 +7,9 @@ namespace Salient.Core;
 public sealed partial class JsonTree
 {
     /// <summary>
-    /// The most values that one text may read to, a member's name counting as one. Each makes up to about 150 bytes, so the
-    /// largest message that the servers send, a view of some 600,000, reads and a text of empty objects stops at some 150 MB.
+    /// The most values that one text may read to, a member's name counting as one. A value makes up to about 150 bytes: the
+    /// largest message that the servers send, a view of some 600,000 values, reads whole, and a text of empty objects is stopped
+    /// at about 150 MB.
     /// </summary>
     public const int MostValues = 1 << 20;
 

@@ -8,7 +8,7 @@ public sealed partial class NetTCP
 {
     /// <summary>
     /// The most that received packets may hold in memory while they wait for the pump. Three views as full as the servers send
-    /// keep some 200 MB, and the most that one message may keep, bounded by what its payload may read to, is less.
+    /// keep up to 200 MB; one message, held to what its payload may unpack and read to, keeps less.
     /// </summary>
     public const long MostBytesWaiting = 256L << 20;
 
