@@ -97,6 +97,66 @@ public sealed class BurstTests : WireTest
         Assert.True(NetManager.IsConnected(id));
     }
 
+    [Fact]
+    public void AFullViewBehindASmallMessageIsReadBeforeTheFramesThatHandThemOut()
+    {
+        var heard = new List<int>();
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => heard.Add(((NetPacket)packet!).msgId));
+        int id = ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+        Server.Write([.. Frame(7008, """{"n":1}"""), .. Frame(6011, FullView(), gzip: true)]);
+        Assert.True(SpinWait.SpinUntil(() => tcp.PacketsWaiting == 2, TimeSpan.FromSeconds(30)));
+
+        // Read in a frame, the view makes some 50 MB there.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        StepUntil(() => heard.Count == 2);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([7008, 6011], heard);
+        Assert.True(made < 1 << 20, $"The frames that handed the messages out made {made >> 10} KB");
+        Assert.True(NetManager.IsConnected(id));
+    }
+
+    [Fact]
+    public void AMessageThatWouldMakeTooMuchIsDroppedAsItComesAndWaitsAsItsEnvelopeAlone()
+    {
+        byte[] objects = Frames.Wrap(PayloadBoundTests.Envelope(PayloadBoundTests.EmptyObjects(4 << 20)));
+        var heard = new List<int>();
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => heard.Add(((NetPacket)packet!).data!["n"].AsInt()));
+        int id = ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+
+        Server.Write(objects);
+        Assert.True(SpinWait.SpinUntil(() => tcp.PacketsWaiting == 1, TimeSpan.FromSeconds(30)));
+        Assert.InRange(tcp.BytesWaiting, 0, 4 * objects.Length);
+        Server.Write(Frame(7008, """{"n":1}"""));
+        StepUntil(() => heard.Count == 1);
+
+        Assert.Equal([1], heard);
+        Assert.True(NetManager.IsConnected(id));
+        ExpectError("Message 7008 was dropped");
+    }
+
+    [Fact]
+    public void TheMostThatOneMessageMayReadToIsCountedInFullAndWaitsAloneWithinTheBound()
+    {
+        // Empty objects make the most for each value; the array is a value too.
+        int objects = JsonTree.MostValues - 1;
+        byte[] frame = Frames.Wrap(PayloadBoundTests.Envelope(PayloadBoundTests.EmptyObjects(3 * objects + 1), id: 1));
+        var heard = new List<int>();
+        EventManager.AddListener(NetEvent.RECV_CCMD, packet => heard.Add(((NetPacket)packet!).data!.Count));
+        int id = ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+
+        Server.Write(frame);
+        Assert.True(SpinWait.SpinUntil(() => tcp.PacketsWaiting == 1 || tcp.SocketStatus != NetTCPStatus.Connected, TimeSpan.FromSeconds(30)));
+        Assert.InRange(tcp.BytesWaiting, 100L * objects, NetTCP.MostBytesWaiting);
+        StepUntil(() => heard.Count == 1);
+
+        Assert.Equal([objects], heard);
+        Assert.True(NetManager.IsConnected(id));
+    }
+
     /// <summary>A view of a thousand other players' troops, each with as many legs of its way as anybody but its owner is told.</summary>
     private static string FullView()
     {
@@ -120,10 +180,10 @@ public sealed class BurstTests : WireTest
         byte[] large = Frame(7008, $$"""{"pad":"{{new string('x', 8 << 20)}}"}""");
         var dropped = Server;
 
-        // Nothing is handed out meanwhile, as in a frame that the game spends elsewhere; 96 MiB is more than may wait.
+        // Nothing is handed out meanwhile, as in a frame that the game spends elsewhere; the bodies alone are more than may wait.
         try
         {
-            for (int frame = 0; frame < 12; frame++)
+            for (long frame = 0; frame <= NetTCP.MostBytesWaiting / large.Length; frame++)
                 dropped.Write(large);
         }
         catch (IOException)

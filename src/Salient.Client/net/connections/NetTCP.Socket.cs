@@ -6,16 +6,15 @@ namespace Salient.Net;
 
 public sealed partial class NetTCP
 {
-    /// <summary>The most that received packets may hold in memory while they wait for the pump.</summary>
-    public const long MostBytesWaiting = 64L << 20;
+    /// <summary>
+    /// The most that received packets may hold in memory while they wait for the pump. Three views as full as the servers send
+    /// keep up to 200 MB; one message, held to what its payload may unpack and read to, keeps less.
+    /// </summary>
+    public const long MostBytesWaiting = 256L << 20;
 
     // What a waiting packet holds beside the bytes of its envelope and its payload: the packet, the arrays' headers, its record
     // and its place in the queue.
     private const int PacketOverhead = 160;
-
-    // Read ahead, a payload keeps up to about this many times its length; one that would take what waits past half its bound
-    // is read when it is handed out instead.
-    private const int KeptPerPayloadByte = 16;
 
     // The smallest body that the receive thread decodes itself; a gzipped one it always decodes, for it unpacks to many times its size.
     private const int DecodedAhead = 16 << 10;
@@ -32,6 +31,9 @@ public sealed partial class NetTCP
 
     /// <summary>Bytes of the present socket that have become packets.</summary>
     public long BytesReceived => Interlocked.Read(ref bytesReceived);
+
+    /// <summary>What the packets that wait for the pump hold in memory, as they are counted against <see cref="MostBytesWaiting"/>.</summary>
+    internal long BytesWaiting => Interlocked.Read(ref bytesWaiting);
 
     /// <summary>The port on this side of the present socket, once it has connected.</summary>
     public int LocalPort { get; private set; }
@@ -163,10 +165,9 @@ public sealed partial class NetTCP
     }
 
     /// <summary>
-    /// Opens a body here, and decodes a large or gzipped one too, so that it costs the main thread's frame nothing but its handling;
-    /// a small plain one is decoded when it is handed out, in microseconds. What waits is counted as what it keeps: the envelope,
-    /// the payload, and the tree read from it, but not what unpacking and reading let go. A payload that would keep so much that
-    /// what waits went past half its bound is left as it came, and read when it is handed out, unless nothing else waits.
+    /// Opens a body here, and decodes a large or gzipped one too, whatever waits before it, so that it costs the main thread's frame
+    /// nothing but its handling; a small plain one is decoded when it is handed out, in microseconds. What waits is counted as what
+    /// it keeps: the envelope, the payload, and the tree read from it, but not what unpacking and reading let go.
     /// </summary>
     private Arrival Unpack(byte[] body)
     {
@@ -177,11 +178,8 @@ public sealed partial class NetTCP
         {
             packet = new NetPacket(0, body);
             kept += packet.data2?.Length ?? 0;
-            long waiting = Interlocked.Read(ref bytesWaiting);
-            bool readsAhead = (body.Length >= DecodedAhead || packet.isCompress)
-                && (waiting == 0 || waiting + packet.ExpectedPayloadLength * KeptPerPayloadByte <= MostBytesWaiting / 2);
             // A payload that could not be read keeps nothing but its envelope.
-            if (readsAhead && packet.TryDecode(HeartbeatId))
+            if ((body.Length >= DecodedAhead || packet.isCompress) && packet.TryDecode(HeartbeatId))
                 kept += packet.DecodedBytes;
         }
         catch (Exception error) when (error is not OutOfMemoryException)
@@ -198,8 +196,7 @@ public sealed partial class NetTCP
             if (socket != own)
                 return false;
             bytesReceived += Frames.HeaderSize + arrival.BodyLength;
-            // One message alone may always wait, however much it keeps: it came within the frame's limit.
-            if (bytesWaiting + arrival.Size <= MostBytesWaiting || packets.Count == 0)
+            if (bytesWaiting + arrival.Size <= MostBytesWaiting)
             {
                 Interlocked.Add(ref bytesWaiting, arrival.Size);
                 packets.Enqueue(arrival);

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 using MyProto;
@@ -10,14 +9,15 @@ namespace Salient.Net;
 /// <summary>One received message. The receive thread opens its envelope and decodes its payload, so the main thread only hands it on.</summary>
 public sealed class NetPacket
 {
-    // The last millisecond of the year 9999, beyond which no date can be made.
-    /// <summary>The most a compressed payload may unpack to, whatever its few bytes claim.</summary>
-    internal const int LargestPayload = 64 << 20;
+    /// <summary>
+    /// The most a compressed payload may unpack to, whatever its few bytes claim: no more than a plain one may be. The largest
+    /// message that the servers send, a full view, is about half as long.
+    /// </summary>
+    internal const int LargestPayload = NetTCP.MAX_PACKET_SIZE;
 
+    // The last millisecond of the year 9999, beyond which no date can be made.
     private const long LatestTime = 253_402_300_799_999;
 
-    // A gzip stream ends with its checksum and its unpacked length.
-    private const int GzipTrailer = 8;
     private const int ShownCharacters = 40;
 
     public readonly int name;
@@ -68,23 +68,15 @@ public sealed class NetPacket
     public string msgData => payloadText ??= Encoding.UTF8.GetString(payload ?? []);
 
     /// <summary>
-    /// How long the payload is once unpacked, as far as can be told without unpacking it: a gzipped one says so at its end, modulo
-    /// 4 GiB, and may not tell the truth.
-    /// </summary>
-    internal long ExpectedPayloadLength =>
-        isCompress && data2 is { Length: >= GzipTrailer } zipped
-            ? BinaryPrimitives.ReadUInt32LittleEndian(zipped.AsSpan(zipped.Length - sizeof(uint)))
-            : data2?.Length ?? 0;
-
-    /// <summary>
     /// What unpacking and reading the payload have left held, in bytes: the unpacked payload where it is an array of its own, and
     /// what reading it made, which the tree keeps nearly all of. Garbage of the unpacking is not counted.
     /// </summary>
     internal long DecodedBytes => (isCompress ? payload?.Length ?? 0 : 0) + parsedBytes;
 
     /// <summary>
-    /// Fills the payload's fields; a payload that cannot be read is logged and gives false. Decoding again for the same heartbeat
-    /// gives the first answer without the work.
+    /// Fills the payload's fields; a payload that cannot be read, or would unpack to more than <see cref="LargestPayload"/> or read
+    /// to more than a <see cref="JsonTree"/> may hold, is logged and gives false. Decoding again for the same heartbeat gives the
+    /// first answer without the work.
     /// </summary>
     internal bool TryDecode(int heartbeatId)
     {
