@@ -10,18 +10,6 @@ local MOVED = 1
 
 local RETRY_SECONDS = 0.5
 
--- Whether all of the 4 by 4 tiles under the ghost are green.
-local function isSiteFree(gridId)
-    local cells = GameWorldMapDataManager.instance.MapGridModel
-    for row = -1, 2 do
-        for column = -1, 2 do
-            local cell = gridId + 1000 * row + column
-            if cells:CheckGrid(cell) and not cells:CheckMyBaseCity(cell) then return false end
-        end
-    end
-    return true
-end
-
 -- Confirming puts the panel away, and the client ignores a second confirmation of one cell. After a refusal both must come back.
 local function offerAgain()
     local mode = GameMoveCityManager.instance
@@ -32,7 +20,7 @@ local function offerAgain()
 end
 
 function Relocation.Request(gridId)
-    if isSiteFree(gridId) then Net.Send(RELOCATE, { gridId = gridId }) else UI.Tip(L "error_13002") end
+    if CityGround.IsFree(gridId) then Net.Send(RELOCATE, { gridId = gridId }) else UI.Tip(L "error_13002") end
     Flow.After(RETRY_SECONDS, offerAgain)
 end
 
