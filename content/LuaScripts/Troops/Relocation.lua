@@ -24,14 +24,21 @@ function Relocation.Request(gridId)
     Flow.After(RETRY_SECONDS, offerAgain)
 end
 
--- Starts the mode beside another player's city, in answer to their call.
+-- Starts the mode on the nearest free site beside another player's city, in answer to their call, or says that there is none.
 function Relocation.StartBeside(city)
+    local site = city and GameMoveCityManager.instance:SiteBeside(city) or -1
+    if site < 0 then
+        UI.Tip(L "error_13002")
+        return
+    end
     local selection = WorldWarInputHandler.instance.selectGroundEffect
-    selection.currentType, selection.currentPosition = "EmptyGround", city.position + Vector3(4 * WorldWarConst.MapGridWidth, 0, 0)
+    selection.currentType, selection.currentPosition = "EmptyGround", MapElementsModel.GridIDToPos(site)
     UI.Open("SceneMoveCity")
 end
 
-Net.On(RELOCATED, function()
+Net.On(RELOCATED, function(body)
+    local site = math.tointeger(type(body) == "table" and body.gridId)
+    if site then GameMoveCityManager.instance:OnRelocated(site) end
     FunctionManager.instance:OnCancelMoveCity(MOVED)
     EventManager.Dispatch(WorldWarEvent.MOVE_CITY_SUCCESS)
     UI.Sound("confirm")
