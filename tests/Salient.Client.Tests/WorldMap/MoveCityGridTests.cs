@@ -40,18 +40,17 @@ public class MoveCityGridTests : MapTest
         Assert.Equal(red, RedCells());
     }
 
+    // The ghost stands still while news of what is around it comes in.
     [Fact]
     public void TheTilesTurnRedWhenABandComesAndGreenWhenItGoes()
     {
         Assert.Empty(RedCells());
 
         var band = Add(Npc("band"));
-        cubes.CheckGrid();
-        Assert.Equal([Cell(22, 21)], RedCells());
+        StepUntil(() => RedCells().SequenceEqual([Cell(22, 21)]));
 
         Remove(band);
-        cubes.CheckGrid();
-        Assert.Empty(RedCells());
+        StepUntil(() => RedCells().Length == 0);
     }
 
     [Fact]

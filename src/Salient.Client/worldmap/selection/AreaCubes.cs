@@ -12,12 +12,18 @@ public class AreaCubes
 {
     private const int MaxNum = 3;
 
+    // News of what stands round the ghost keeps coming while it stands still, so the tiles are judged again this often.
+    private const float RecheckSeconds = 0.25f;
+
     /// <summary>From the footprint's root to the city, which stands on its middle corner.</summary>
     private static readonly Vector3 prevPos = new(32, 0, 32);
 
     private readonly List<cubeInfo> cubeInfos = [];
+    private readonly Action<float> recheck;
     private SceneObject? rootNode;
     private Vector3 _centerPos;
+
+    public AreaCubes() => recheck = _ => CheckGrid();
 
     public bool IsMoveCity { get; private set; }
 
@@ -34,6 +40,8 @@ public class AreaCubes
         }
 
         rootNode.SetActive(IsMoveCity = true);
+        GameTimerManager.instance.Remove(recheck);
+        GameTimerManager.instance.DoTimer(RecheckSeconds, recheck);
         InitPositon();
         UpdatePos(centre);
         if (cubeInfos[0].cubeRedGo == null)
@@ -100,6 +108,7 @@ public class AreaCubes
     public void ResetPos()
     {
         GameObjectTools.SetActiveSelf(rootNode, false);
+        GameTimerManager.instance.Remove(recheck);
         IsMoveCity = false;
     }
 
