@@ -24,3 +24,43 @@ end
 
 moveTo(29, -1)
 for _, id in ipairs(neighbours) do Map.AwaitShown(id) end
+
+-- A friend's call, answered: the place offered is free beside the caller, though a band and another friend's city stand on the
+-- nearer ones, and once answered the call is offered no more.
+local ANSWER_CALL, ELEMENT_CHANGED = 29, 7006
+local OWN_CAMP, CALL_SECONDS = 1, 600
+stage:Clear(30)
+local caller = stage:PlaceCity(16, 0, OWN_CAMP, "盟友")
+stage:PlaceNpc(22, 1)
+stage:PlaceCity(16, 4, OWN_CAMP, "先到")
+local CALL_REACH = 8
+Troops.LookAt(16, 0)
+Map.AwaitShown(caller)
+stage:Send(ELEMENT_CHANGED, Json.encode { mapEle = { type = 3, id = caller, relocationCall = {
+    playerId = tonumber(caller), maxTimes = 5, endTime = stage.Now + CALL_SECONDS * 1000, replyTimes = 1 } } })
+drive.await(function() return Map.Element(caller):IsRelocationCall() end, 5, "the call")
+
+local function redTiles()
+    local count = 0
+    for _, tile in pairs(PoolManager.Instance:GetWorldWarMoveCityRoot():GetComponentsInChildren(BoxCollider)) do
+        if tile.Name:find("GNQiancheng_H") then count = count + 1 end
+    end
+    return count
+end
+
+Troops.Order(Map.Element(caller).position, ANSWER_CALL)
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+local offered, callerSite = SelectGround.Current.currentGrid, Map.Element(caller).gridId
+assert(math.abs(offered % 1000 - callerSite % 1000) <= CALL_REACH and math.abs(offered // 1000 - callerSite // 1000) <= CALL_REACH,
+    "the site offered lies beyond the call's reach")
+drive.equal(redTiles(), 0, "the red tiles on the site offered")
+drive.screenshot("relocation-answer")
+drive.tap("SceneSelectGround/Order" .. CONFIRM)
+drive.awaitText(L "move_city_done")
+drive.await(function() return Map.Data().MyCity.gridId == offered end, 5, "the own city on the site offered")
+
+Map.AwaitRest()
+drive.tap(Map.Element(caller).position)
+drive.point("SceneSelectGround/Order15")
+assert(not drive.find("SceneSelectGround/Order" .. ANSWER_CALL), "a call answered is offered again")

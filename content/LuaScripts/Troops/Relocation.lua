@@ -10,18 +10,6 @@ local MOVED = 1
 
 local RETRY_SECONDS = 0.5
 
--- Whether all of the 4 by 4 tiles under the ghost are green.
-local function isSiteFree(gridId)
-    local cells = GameWorldMapDataManager.instance.MapGridModel
-    for row = -1, 2 do
-        for column = -1, 2 do
-            local cell = gridId + 1000 * row + column
-            if cells:CheckGrid(cell) and not cells:CheckMyBaseCity(cell) then return false end
-        end
-    end
-    return true
-end
-
 -- Confirming puts the panel away, and the client ignores a second confirmation of one cell. After a refusal both must come back.
 local function offerAgain()
     local mode = GameMoveCityManager.instance
@@ -32,18 +20,25 @@ local function offerAgain()
 end
 
 function Relocation.Request(gridId)
-    if isSiteFree(gridId) then Net.Send(RELOCATE, { gridId = gridId }) else UI.Tip(L "error_13002") end
+    if CityGround.IsFree(gridId) then Net.Send(RELOCATE, { gridId = gridId }) else UI.Tip(L "error_13002") end
     Flow.After(RETRY_SECONDS, offerAgain)
 end
 
--- Starts the mode beside another player's city, in answer to their call.
+-- Starts the mode on the nearest free site beside another player's city, in answer to their call, or says that there is none.
 function Relocation.StartBeside(city)
+    local site = city and GameMoveCityManager.instance:SiteBeside(city) or -1
+    if site < 0 then
+        UI.Tip(L "error_13002")
+        return
+    end
     local selection = WorldWarInputHandler.instance.selectGroundEffect
-    selection.currentType, selection.currentPosition = "EmptyGround", city.position + Vector3(4 * WorldWarConst.MapGridWidth, 0, 0)
+    selection.currentType, selection.currentPosition = "EmptyGround", MapElementsModel.GridIDToPos(site)
     UI.Open("SceneMoveCity")
 end
 
-Net.On(RELOCATED, function()
+Net.On(RELOCATED, function(body)
+    local site = math.tointeger(type(body) == "table" and body.gridId)
+    if site then GameMoveCityManager.instance:OnRelocated(site) end
     FunctionManager.instance:OnCancelMoveCity(MOVED)
     EventManager.Dispatch(WorldWarEvent.MOVE_CITY_SUCCESS)
     UI.Sound("confirm")

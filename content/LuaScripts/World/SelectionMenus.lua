@@ -19,6 +19,13 @@ local scout = action(23, "scout", "search")
 -- The tutorial war only borrows the city.
 moveCity.isHidden = function() return GuideCombatManager.Instance.isEnterScene end
 
+-- A call is answered once, and not by a city that stands beside the caller already.
+local answerCall = action(29, "answer_call", "move")
+answerCall.isHidden = function()
+    local caller = GameWorldMapDataManager.instance:GetMapElement(SelectGround.Current.currentElementId)
+    return not (caller and GameMoveCityManager.instance:CanAnswerCall(caller))
+end
+
 local function troop(title, ...) return { title = title, isTroop = true, drop = 26, ... } end
 
 local function mine(ring, ...) return { ring = ring, radius = 23, ... } end
@@ -45,7 +52,7 @@ return {
 
     [14] = city("Bai", action(30, "defenders", "garrison"), action(26, "convene", "flag"), enterCity),
     [15] = city("Lan", playerInfo, garrison),
-    [31] = city("Lan", playerInfo, action(29, "answer_call", "move"), garrison),
+    [31] = city("Lan", playerInfo, answerCall, garrison),
     [16] = city("Hong", playerInfo, scout, attack(18)),
 
     [17] = mine("Bai", gather),                                             -- a mine: free,

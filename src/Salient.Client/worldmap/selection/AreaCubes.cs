@@ -4,17 +4,26 @@ using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 
-/// <summary>The footprint of a city being moved: 4 × 4 tiles, each green where the city may stand and red where it may not.</summary>
+/// <summary>
+/// The footprint of a city being moved: 4 × 4 tiles, each green where the city may stand and red where the server would refuse it
+/// for what the map knows of.
+/// </summary>
 public class AreaCubes
 {
     private const int MaxNum = 3;
+
+    // News of what stands round the ghost keeps coming while it stands still, so the tiles are judged again this often.
+    private const float RecheckSeconds = 0.25f;
 
     /// <summary>From the footprint's root to the city, which stands on its middle corner.</summary>
     private static readonly Vector3 prevPos = new(32, 0, 32);
 
     private readonly List<cubeInfo> cubeInfos = [];
+    private readonly Action<float> recheck;
     private SceneObject? rootNode;
     private Vector3 _centerPos;
+
+    public AreaCubes() => recheck = _ => CheckGrid();
 
     public bool IsMoveCity { get; private set; }
 
@@ -31,6 +40,8 @@ public class AreaCubes
         }
 
         rootNode.SetActive(IsMoveCity = true);
+        GameTimerManager.instance.Remove(recheck);
+        GameTimerManager.instance.DoTimer(RecheckSeconds, recheck);
         InitPositon();
         UpdatePos(centre);
         if (cubeInfos[0].cubeRedGo == null)
@@ -46,7 +57,7 @@ public class AreaCubes
             for (var row = 0; row <= MaxNum; row++)
             {
                 var position = new Vector3(column * MapGridWidth - MapGridHalfWidth, 1, row * MapGridWidth - MapGridHalfWidth);
-                cubeInfos.Add(new cubeInfo(position, column + row * GameWorldMapConst.CellsPerSide));
+                cubeInfos.Add(new cubeInfo(position, column, row));
             }
         }
     }
@@ -74,24 +85,30 @@ public class AreaCubes
         CheckGrid();
     }
 
-    /// <summary>Colours the tiles. The cells of the city's present site count as free.</summary>
+    /// <summary>Colours the tiles, as the ground judges the cells under them.</summary>
     public void CheckGrid()
     {
-        var occupancy = GameWorldMapDataManager.instance.MapGridModel;
+        if (cubeInfos.Count == 0 || cubeInfos[0].cubeGo == null || cubeInfos[0].cubeRedGo == null) return;
+
+        // The ghost stands on the shared corner of its site's 2 × 2.
+        var (column, row) = (SiteAxis(_centerPos.X), SiteAxis(_centerPos.Z));
+        var ground = new CityGround(column, row, 0);
         foreach (var tile in cubeInfos)
         {
             if (tile.cubeGo == null || tile.cubeRedGo == null) return;
 
-            var cell = gridId + tile.gridId;
-            var isFree = occupancy.CheckMyBaseCity(cell) || !occupancy.CheckGrid(cell);
+            var isFree = ground.IsCellFree(column + CityGround.FootprintFirst + tile.column, row + CityGround.FootprintFirst + tile.row);
             tile.cubeGo.SetActive(isFree);
             tile.cubeRedGo.SetActive(!isFree);
         }
     }
 
+    private static int SiteAxis(float coordinate) => (int)MathF.Floor(coordinate / MapGridWidth + 0.5f) - 1;
+
     public void ResetPos()
     {
         GameObjectTools.SetActiveSelf(rootNode, false);
+        GameTimerManager.instance.Remove(recheck);
         IsMoveCity = false;
     }
 
@@ -103,8 +120,8 @@ public class AreaCubes
         return cube;
     }
 
-    /// <summary>One tile: its place under the root, its cell's offset from the first tile's, and its two looks.</summary>
-    private sealed record cubeInfo(Vector3 positon, int gridId)
+    /// <summary>One tile: its place under the root, its cell's column and row counted from the first tile's, and its two looks.</summary>
+    private sealed record cubeInfo(Vector3 positon, int column, int row)
     {
         public SceneObject? cubeGo;
         public SceneObject? cubeRedGo;

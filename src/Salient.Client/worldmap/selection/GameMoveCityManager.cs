@@ -16,6 +16,22 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
     private const float OverviewDelay = 0.3f;
     private const int OverviewDistance = 520;
 
+    /// <summary>How far a city may stand from a calling one, along either axis, for the call to count it as an answer.</summary>
+    private const int CallReach = 8;
+
+    /// <summary>The sites within a call's reach, nearest first; between sites as near, east before north before south before west.</summary>
+    private static readonly (int East, int North)[] NearestFirst =
+    [
+        .. from east in Enumerable.Range(-CallReach, 2 * CallReach + 1)
+           from north in Enumerable.Range(-CallReach, 2 * CallReach + 1)
+           where (east, north) != (0, 0)
+           orderby east * east + north * north, -east, -north
+           select (east, north),
+    ];
+
+    /// <summary>The calls that this player has answered, by caller and end: the server counts each player once for a call.</summary>
+    private readonly HashSet<(int Caller, long EndTime)> answeredCalls = [];
+
     /// <summary>The cell last asked of the server; 0 when the mode starts.</summary>
     public int moveCityGrid;
 
@@ -44,6 +60,48 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
     {
         EventManager.RemoveListener(WorldMapEvent.DRAGMOVECITY, OnMoveCity);
         if (isDrag) Reset();
+    }
+
+    /// <summary>
+    /// The nearest free site beside the calling city, as the grid judges it, within the call's reach; -1 when there is none there.
+    /// </summary>
+    public int SiteBeside(MapElementsModel caller)
+    {
+        var (column, row) = CityGround.SiteOf(caller.gridId);
+        var ground = new CityGround(column, row, CallReach);
+        foreach (var (east, north) in NearestFirst)
+        {
+            if (ground.IsSiteFree(column + east, row + north)) return CityGround.CellId(column + east, row + north);
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// Whether the player may answer the city's call: it runs and has room, this player has not answered it, and the own city does
+    /// not stand within its reach already.
+    /// </summary>
+    public bool CanAnswerCall(MapElementsModel caller)
+    {
+        var call = caller.relocationCall;
+        return caller.IsRelocationCall() && call.replyTimes < call.maxTimes && !answeredCalls.Contains((caller.playerId, call.endTime))
+            && !(GameWorldMapDataManager.instance.MyCity is { } city && IsWithinCallReach(caller.gridId, city.gridId));
+    }
+
+    /// <summary>The own city has moved to the site: that answers each call of the camp whose city it now stands within reach of.</summary>
+    public void OnRelocated(int site)
+    {
+        foreach (var caller in GameWorldMapDataManager.instance.GetTypeMapElements(GameElementType.PlayerCity))
+        {
+            if (!caller.IsOwn && caller.IsOwnCamp && caller.IsRelocationCall() && IsWithinCallReach(caller.gridId, site))
+                answeredCalls.Add((caller.playerId, caller.relocationCall.endTime));
+        }
+    }
+
+    private static bool IsWithinCallReach(int one, int other)
+    {
+        var ((column, row), (otherColumn, otherRow)) = (CityGround.SiteOf(one), CityGround.SiteOf(other));
+        return Math.Abs(column - otherColumn) <= CallReach && Math.Abs(row - otherRow) <= CallReach;
     }
 
     public bool CheckDragState(string? id) => isDrag && id == _cityId;
