@@ -17,6 +17,12 @@ public sealed partial class LuaManager
     private const string PackagePath = "Lua";
     private const string EditorScriptFolder = "/LuaScripts/";
     private const int MaskedByteCount = 128;
+
+    /// <summary>
+    /// The most that the package may unpack to, at each of its two layers. Its scripts are a few MB; the bound keeps a damaged or hostile
+    /// package from making gigabytes before its checksum's promise is of any use.
+    /// </summary>
+    public const int LargestUnpackedPackage = 64 << 20;
     private const int Md5Length = 32;
     private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
     private const string WaitingText = "加载脚本失败，{0}秒后重试...";
@@ -58,7 +64,7 @@ public sealed partial class LuaManager
     public static void SaveBtyesData(byte[] bytes)
     {
         ZipUtil.UnMask(bytes, MaskedByteCount);
-        Instance.LuaFiles = ZipUtil.UnPack(ZipUtil.DecompressGZip(bytes));
+        Instance.LuaFiles = ZipUtil.UnPack(ZipUtil.DecompressGZip(bytes, LargestUnpackedPackage), LargestUnpackedPackage);
     }
 
     public static void DisposeLuaZipLoader(WebRequest? request) => request?.Dispose();

@@ -111,6 +111,18 @@ public sealed class FileTests : EngineTest
     }
 
     [Fact]
+    public void APackageWhoseFilesTogetherHoldMoreThanItMayIsRefused()
+    {
+        UtilityGame.SafeWriteAllText(In("src/a.lua"), new string('a', 600));
+        UtilityGame.SafeWriteAllText(In("src/b.lua"), new string('b', 600));
+        ZipUtil.Pack(In("src"), In("p.zip"));
+        var archive = File.ReadAllBytes(In("p.zip"));
+
+        Assert.Equal(2, ZipUtil.UnPack(archive, 1200).Count);
+        Assert.Throws<InvalidDataException>(() => ZipUtil.UnPack(archive, 1199));
+    }
+
+    [Fact]
     public void PathsAreCutAtTheirSlashes()
     {
         Assert.Equal(["b.c", "d", "b"], [PathUtil.FirstName("a/b.c.d"), PathUtil.LastName("a/b.c.d"), PathUtil.LastName("a.x/b")]);

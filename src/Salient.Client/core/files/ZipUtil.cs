@@ -14,13 +14,17 @@ public static class ZipUtil
     private const int GZipFrameSize = 18;
 
     /// <summary>The archive's files by entry name; empty files are left out.</summary>
-    public static Dictionary<string, byte[]> UnPack(byte[] bytes)
+    /// <param name="maxLength">The most bytes that its files may hold together; a few compressed bytes can stand for gigabytes.</param>
+    /// <exception cref="InvalidDataException">The files hold more than <paramref name="maxLength"/> bytes together.</exception>
+    public static Dictionary<string, byte[]> UnPack(byte[] bytes, int maxLength = int.MaxValue)
     {
         var files = new Dictionary<string, byte[]>();
         using var archive = new ZipFile(new MemoryStream(bytes));
+        var left = maxLength;
         foreach (var entry in archive.Cast<ZipEntry>().Where(entry => entry.IsFile))
         {
-            byte[] content = ReadToEnd(archive.GetInputStream(entry));
+            byte[] content = ReadToEnd(archive.GetInputStream(entry), left);
+            left -= content.Length;
             if (content.Length == 0)
                 Logger.Log("Unzip error {0}", entry.Name);
             else
