@@ -2,7 +2,14 @@
 local sandbox = drive.sandbox
 local HEARTBEAT, LOGIN, DISPATCH = 2201, 1001, 2811
 
+-- A login that waits for its answer adds no handler of server messages: those it needs are there from the start.
+drive.awaitLogin()
+local Net, added = drive.module("Net.Net"), 0
+local on = Net.On
+Net.On = function(...) added = added + 1 return on(...) end
 drive.login("夜鹰")
+Net.On = on
+drive.equal(added, 0, "the handlers of server messages that the login added")
 local Chat, Session = drive.module("Net.Chat"), drive.module("Net.Session")
 drive.equal(Session.player.name, "夜鹰", "the name")
 drive.equal(Session.player.playerId, sandbox.PlayerId, "the player id")

@@ -43,11 +43,20 @@ assert(UI.IsOpen("UIChat") and not UI.IsTyping(), "Escape did not only leave the
 drive.key("Escape")
 drive.await(isClosed, 1, "the chat to close at the second Escape")
 
+-- 好友 counts the requests that wait for an answer: the one from before the login, none once answered, and one that comes in.
+local NEW_FRIEND_REQUEST = 12003
+local badge = drive.find("UIMain/Friends/Badge")
+local function isMarked(count)
+    return badge.ActiveInHierarchy and badge:GetComponentInChildren(Label).Text == tostring(count)
+end
+drive.await(function() return isMarked(1) end, 3, "the mark of the request from before the login")
+
 drive.tap("UIMain/Friends")
 drive.awaitText("共 3 人")
 drive.tap("好友申请")
 drive.tap("同意")
 drive.awaitText("这里还没有人")
+drive.await(function() return not badge.ActiveInHierarchy end, 3, "the mark to go with the request")
 drive.tap("我的好友")
 drive.awaitText("共 4 人")
 drive.screenshot("friends")
@@ -55,6 +64,9 @@ drive.tap("删除")
 drive.tap("确定")
 drive.awaitText("共 3 人")
 drive.key("Escape")
+drive.sandbox:Send(NEW_FRIEND_REQUEST, '{"friend":{"playerId":9001,"name":"远方来客","camp":1,"lv":3,"icon":1,"frameIcon":0,"titleId":0,"vipLv":0,'
+    .. '"combat":900,"areaId":1,"lastOfflineTime":0}}')
+drive.await(function() return isMarked(1) end, 3, "the mark of a request that came in")
 
 -- A victory raises the power, which is announced.
 local enemy = drive.sandbox:PlaceNpc(20, 4)

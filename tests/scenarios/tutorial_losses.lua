@@ -13,6 +13,15 @@ drive.awaitText(L "tutorial_step_drive", 40)
 battle:RemoveObj(team("my_1"), false)
 drive.wait(3)
 assert(not UI.Get("UIGuideMain").gesture.SceneObject.ActiveSelf, "the hand shows an order for a team that is gone")
+
+-- Behind the question whether to quit, the battle stands still; a No lets it go on.
+drive.tap("UIGuideMain/Quit")
+drive.awaitText(L "tutorial_quit_question")
+local asked = Clock.Time
+drive.wait(2)
+drive.equal(Clock.Time, asked, "the battle's time behind the question")
+drive.tap(L "ui_cancel")
+drive.await(function() return Clock.Time > asked end, 2, "the battle to go on")
 Tutor.Quit()
 Tutor.AwaitMap()
 

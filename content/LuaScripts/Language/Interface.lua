@@ -2,4 +2,5 @@ return {
     ui_ok = "确定",
     ui_cancel = "取消",
     ui_notice = "提示",
+    input_full = "最多输入 {0} 个字",
 }

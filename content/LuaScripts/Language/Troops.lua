@@ -84,6 +84,7 @@ return {
     gether_report_tips_10 = "已有采集队正前往该资源点",
     massed_launch_16 = "操作太频繁，请 %s 秒后再加入集结",
     massed_launch_18 = "集结将在 {0} 分钟后发起进攻",
+    massed_launch_18_seconds = "集结将在 {0} 秒后发起进攻",
     massed_tips1 = "部队已撤出驻防",
     massed_tips2 = "部队已退出集结",
     protect_cancel_warning = "发起进攻将解除城池的护盾，确定继续吗？",

@@ -49,17 +49,7 @@ function Session.Login(playerName)
     name = playerName
     connect(host, port)
     Flow.Start(function()
-        if Flow.Until(function() -- The server closes a connection whose player has logged in elsewhere, and says so first. Coming back by ourselves
--- would take the player from the other window, and that one would take it back in turn.
-Net.On(ERROR, function(body)
-    if type(body) ~= "table" or body.code ~= PLAYED_ELSEWHERE or not connection then return end
-    Logger.Log("The player logged in elsewhere; staying out until asked")
-    Session.isOnline, resumption = false, nil
-    disconnect()
-    EventManager.Dispatch(Session.REPLACED)
-end)
-
-return Session.player end, LOGIN_SECONDS) then
+        if Flow.Until(function() return Session.player end, LOGIN_SECONDS) then
             EventManager.Dispatch(Session.LOGGED_IN)
         else
             disconnect()

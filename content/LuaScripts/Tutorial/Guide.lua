@@ -10,8 +10,23 @@ local STEP_DONE = "GUIDE_STEP_DONE"
 
 local steps, done, current = {}, {}, nil
 
+-- While a question to the player stands over the lesson, the time scale that the lesson had; nil while it runs.
+local heldScale
+
 local function watch()
+    -- A question closed by other means than its answers lets the lesson go on too.
+    if heldScale and UI.IsOpen("UIPrompt") then return end
+    Guide.Hold(false)
     if Guide.step and Guide.step.isDone and Guide.step.isDone() then Guide.Finish(current) end
+end
+
+-- Stops the lesson's time and steps while it waits on the player, and lets them go on afterwards.
+function Guide.Hold(isHeld)
+    if isHeld and not heldScale then
+        heldScale, Clock.TimeScale = Clock.TimeScale, 0
+    elseif not isHeld and heldScale then
+        Clock.TimeScale, heldScale = heldScale, nil
+    end
 end
 
 local function show(id)
@@ -28,6 +43,7 @@ function Guide.Open(lessonSteps, onQuit)
 end
 
 function Guide.Close()
+    Guide.Hold(false)
     Ticks.Update:Remove(watch)
     show(nil)
     for _, window in ipairs { "UIGuideTalk", "UIPrompt", "UIGuideMain" } do UI.Close(window) end

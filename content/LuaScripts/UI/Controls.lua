@@ -89,6 +89,23 @@ UI.Element("Slider", { w = 240, h = 32 }, function(object, props)
     return slider
 end)
 
+-- The field counts UTF-16 units, as the servers do.
+local function unitsOf(text)
+    local count = 0
+    for _, code in utf8.codes(text) do count = count + (code > 0xFFFF and 2 or 1) end
+    return count
+end
+
+-- A field that holds no more than may be sent says so once it fills, since what was typed or pasted beyond is cut.
+local function tellWhenFull(input)
+    local wasFull = false
+    input.ValueChanged:AddListener(function(text)
+        local isFull = unitsOf(text) >= input.CharacterLimit
+        if isFull and not wasFull then UI.Tip(L("input_full", input.CharacterLimit)) end
+        wasFull = isFull
+    end)
+end
+
 UI.Element("Input", { w = 280, h = 46 }, function(object, props)
     addSurface(object, "input")
     local size = props.size or 20
@@ -104,6 +121,7 @@ UI.Element("Input", { w = 280, h = 46 }, function(object, props)
         check.input = input
         input.ValueChanged:AddCall(check, "Check")
     end
+    if props.tellsFull then tellWhenFull(input) end
     if props.onChange then input.ValueChanged:AddListener(props.onChange) end
     if props.onSubmit then input.Submitted:AddListener(props.onSubmit) end
     return input

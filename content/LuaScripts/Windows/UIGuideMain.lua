@@ -21,7 +21,14 @@ function UIGuideMain:Escape() self.quit() end
 function UIGuideMain:Build(onQuit)
     local dots = {}
     for number = 1, DOTS do dots[number] = UI.Image { id = "dot" .. number, sprite = "disc", color = "amber", w = 11, h = 11 } end
-    local function quit() UI.Prompt { text = L "tutorial_quit_question", onYes = onQuit } end
+    local function goOn() Guide.Hold(false) end
+    local function quit()
+        Guide.Hold(true)
+        UI.Prompt { text = L "tutorial_quit_question", onNo = goOn, onYes = function()
+            goOn()
+            onQuit()
+        end }
+    end
     self.quit = quit
     return {
         UI.Image { id = "upperBar", color = "black", left = 0, right = 0, top = 0, h = 0 },

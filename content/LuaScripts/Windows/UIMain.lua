@@ -69,6 +69,7 @@ function UIMain:Build()
         UI.Row { id = "menu", right = 124, bottom = 24, h = 64, gap = 14, UI.Each(MENU, function(entry)
             return UI.RoundButton { name = entry.name, key = entry.key, icon = entry.icon, onClick = entry.onClick,
                 entry.name == "Tutorials" and invitation(),
+                entry.name == "Friends" and UI.Badge { id = "requests", name = "Badge" },
             }
         end) },
         UI.RoundButton { id = "Home", key = "main_home", icon = "home", style = "primary", size = 20, right = 16, bottom = 24, w = 92,
@@ -82,7 +83,12 @@ function UIMain:Opened()
     self:Listen(WorldWarEvent.MAP_MY_CITY_UPDATE, function() self:Refresh() end)
     self:Listen("OnPressEvent", function() UI.Show(self.greeting, false) end)
     self:Listen("Open_UI", function() self:Refresh() end)
+    self:Listen(SociaEvents.SOCIAL_MODEL_REQUESTUPDATE, function(requests) UI.SetBadge(self.requests, requests.Count) end)
     self:Refresh()
+    -- The requests that came before the login count too, so the lists are asked for once.
+    SocialManager.Instance:GetAllFriendInfo(function(lists)
+        if UI.Get(self.name) == self then UI.SetBadge(self.requests, lists.requestList.Count) end
+    end)
 end
 
 -- Gives the big button's caption, icon and action.

@@ -10,6 +10,8 @@ namespace Salient.WorldWar;
 public partial class FunctionManager
 {
     private const float MassMessageDelay = 0.3f;
+    private const long MillisecondsPerSecond = 1000;
+    private const long MillisecondsPerMinute = 60 * MillisecondsPerSecond;
 
     // A goal that the navigation mesh moves by less than this counts as walkable.
     private const float OnMeshDistance = 2;
@@ -175,6 +177,16 @@ public partial class FunctionManager
             WorldWarCallUIHandler.SetAlertMessage("massed_tips2");
         long left = city.GetcityStatusEndTime((int)ECityStatus.Mass) - WorldWarHelp.ServerNow;
         if (homebound != named?.Length && left > 0)
-            WorldWarCallUIHandler.SetAlertMessage(string.Format(ConstLanguage.GetLanguage("massed_launch_18"), left / 60000));
+            WorldWarCallUIHandler.SetAlertMessage(MassLaunchText(left));
+    }
+
+    /// <summary>When a mass will set off: in whole minutes as before, and under a minute in seconds, a second begun counting whole.</summary>
+    internal static string MassLaunchText(long leftMilliseconds)
+    {
+        bool isSoon = leftMilliseconds < MillisecondsPerMinute;
+        long count = isSoon
+            ? Math.Max(1, (leftMilliseconds + MillisecondsPerSecond - 1) / MillisecondsPerSecond)
+            : leftMilliseconds / MillisecondsPerMinute;
+        return string.Format(ConstLanguage.GetLanguage(isSoon ? "massed_launch_18_seconds" : "massed_launch_18"), count);
     }
 }
