@@ -5,7 +5,7 @@ namespace Salient.Sandbox.Tests;
 
 public sealed class GameServerTests : IDisposable
 {
-    private const int Idle = 0, Gathering = 4, Retreating = 5, Garrisoned = 7, Massing = 8;
+    private const int Idle = 0, Marching = 2, Gathering = 4, Retreating = 5, Garrisoned = 7, Massing = 8;
 
     // Open ground, with a wall along row 120 that has a gap at columns 140 to 144.
     private static readonly WorldGrid Grid = new(cell => cell is { Row: 120, Column: < 140 or > 144 } ? 102 : 101);
@@ -331,7 +331,7 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal(0, CallOf(OwnCityIn(client.Ask(6040, new { }))).GetProperty("replyTimes").GetInt32());
     }
 
-    public static TheoryData<string> Repeats => ["garrison", "mass", "gather", "halt", "relocation"];
+    public static TheoryData<string> Repeats => ["garrison", "mass", "gather", "halt", "home", "relocation"];
 
     [Theory]
     [MemberData(nameof(Repeats))]
@@ -340,19 +340,25 @@ public sealed class GameServerTests : IDisposable
         int own = Stage.CampOf(Stage.PlayerId.ToString());
         if (repeat == "gather")
             Stage.PlaceMine(6, 0);
+        if (repeat == "home")
+        {
+            client.Ask(2811, Move(1, "101,101:120,101"));
+            Wait(5);
+        }
         (int Id, object Body, int[] Answer) request = repeat switch
         {
             "garrison" => (2811, new { id = Troop(1), targetType = 7, targetParam = Stage.PlaceCity(8, 0, own, "host") }, [2808]),
             "mass" => (2811, new { id = Troop(1), targetType = 8, targetParam = Stage.PlaceNpc(3, 0, 201), gridId = Stage.GridAt(3, 0) }, [2808]),
             "gather" => (2811, new { id = Troop(5), targetType = 4, gridId = Stage.GridAt(6, 0) }, [2808]),
             "halt" => (2811, Move(1, "101,101:104,101"), [2808]),
+            "home" => (2811, new { id = Troop(1), targetType = 6, targetParam = "100001" }, [2808]),
             _ => (6030, new { gridId = Stage.GridAt(0, 0) }, [6031, 7006]),
         };
         var watcher = LoggedIn("watcher");
         watcher.Ask(6010, new { gridId = 100100, level = 1, viewRangeX = 30, viewRangeY = 30 });
         client.Ask(request.Id, request.Body);
         string troop = repeat == "gather" ? Troop(5) : Troop(1);
-        int settled = repeat switch { "garrison" => Garrisoned, "mass" => Massing, "gather" => Gathering, _ => Idle };
+        int settled = repeat switch { "garrison" => Garrisoned, "mass" => Massing, "gather" => Gathering, "home" => Marching, _ => Idle };
         WaitUntil(() => Stage.StateOf(troop) == settled);
         if (repeat == "halt")
             request.Body = Move(1, "104,101:104,101");

@@ -34,13 +34,15 @@ internal sealed class Orders(World world)
     }
 
     /// <summary>
-    /// Whether the troop does what the order asks already: at home, garrisoned in the building, waiting in the camp's mass on
-    /// the target, gathering at the mine, or standing idle on the point. Starting it again would tell everybody who sees it of
-    /// a march that goes nowhere, and put it back in the queue of the mass, or at the start of its gathering.
+    /// Whether the troop does what the order asks already: at home or on its way there, garrisoned in the building, waiting in
+    /// the camp's mass on the target, gathering at the mine, or standing idle on the point. Starting it again would tell
+    /// everybody who sees it of a march that changes nothing, and put it back in the queue of the mass, or at the start of its
+    /// gathering.
     /// </summary>
     private static bool IsSoAlready(Troop troop, Order order) => (order, troop) switch
     {
         ({ Aim: Aim.Home }, { IsAtHome: true }) => true,
+        ({ Aim: Aim.Home }, { State: TroopState.Marching }) => troop.Order.Aim == Aim.Home,
         ({ Aim: Aim.Garrison }, { State: TroopState.Garrisoned }) => troop.Order.Target == order.Target,
         ({ Aim: Aim.Mass }, { State: TroopState.Massing }) => troop.Order.Mass?.Target == order.Target,
         ({ Aim: Aim.Gather }, { State: TroopState.Gathering }) => troop.Order.Target == order.Target,
