@@ -5,7 +5,7 @@ namespace Salient.Sandbox.Tests;
 
 public sealed class GameServerTests : IDisposable
 {
-    private const int Idle = 0, Gathering = 4, Retreating = 5, Garrisoned = 7, Massing = 8;
+    private const int Idle = 0, Marching = 2, Gathering = 4, Retreating = 5, Garrisoned = 7, Massing = 8;
 
     // Open ground, with a wall along row 120 that has a gap at columns 140 to 144.
     private static readonly WorldGrid Grid = new(cell => cell is { Row: 120, Column: < 140 or > 144 } ? 102 : 101);
@@ -310,6 +310,86 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void ACallThatRunsAlreadyIsToldAgainToItsCallerAloneAndEndsWhenItsCityMoves()
+    {
+        int home = Stage.GridAt(0, 0);
+        var ally = LoggedIn("ally");
+        ally.Ask(6010, new { gridId = home, level = 1, viewRangeX = 20, viewRangeY = 20 });
+        var first = CallOf(OwnCityIn(client.Ask(6040, new { })));
+        Assert.Contains(ally.Take(), message => message.Id == 7006);
+
+        time.Seconds += 5;
+        var again = client.Ask(6040, new { });
+        Assert.Equal([7006], again.Select(message => message.Id));
+        Assert.Equal(first.GetRawText(), CallOf(OwnCityIn(again)).GetRawText());
+        Assert.Empty(ally.Take());
+
+        Assert.Contains(ally.Ask(6030, new { gridId = home + 6 }), message => message.Id == 6031);
+        var moved = client.Ask(6030, new { gridId = home + 40 });
+        Assert.Contains(moved, message => message.Id == 6031);
+        Assert.False(OwnCityIn(moved).TryGetProperty("relocationCall", out var call) && call.ValueKind == JsonValueKind.Object);
+        Assert.Equal(0, CallOf(OwnCityIn(client.Ask(6040, new { }))).GetProperty("replyTimes").GetInt32());
+    }
+
+    public static TheoryData<string> Repeats => ["garrison", "mass", "gather", "halt", "home", "relocation"];
+
+    [Theory]
+    [MemberData(nameof(Repeats))]
+    public void ARequestForWhatIsSoAlreadyChangesNothingAndIsAnsweredToItsSenderAlone(string repeat)
+    {
+        int own = Stage.CampOf(Stage.PlayerId.ToString());
+        if (repeat == "gather")
+            Stage.PlaceMine(6, 0);
+        if (repeat == "home")
+        {
+            client.Ask(2811, Move(1, "101,101:120,101"));
+            Wait(5);
+        }
+        (int Id, object Body, int[] Answer) request = repeat switch
+        {
+            "garrison" => (2811, new { id = Troop(1), targetType = 7, targetParam = Stage.PlaceCity(8, 0, own, "host") }, [2808]),
+            "mass" => (2811, new { id = Troop(1), targetType = 8, targetParam = Stage.PlaceNpc(3, 0, 201), gridId = Stage.GridAt(3, 0) }, [2808]),
+            "gather" => (2811, new { id = Troop(5), targetType = 4, gridId = Stage.GridAt(6, 0) }, [2808]),
+            "halt" => (2811, Move(1, "101,101:104,101"), [2808]),
+            "home" => (2811, new { id = Troop(1), targetType = 6, targetParam = "100001" }, [2808]),
+            _ => (6030, new { gridId = Stage.GridAt(0, 0) }, [6031, 7006]),
+        };
+        var watcher = LoggedIn("watcher");
+        watcher.Ask(6010, new { gridId = 100100, level = 1, viewRangeX = 30, viewRangeY = 30 });
+        client.Ask(request.Id, request.Body);
+        string troop = repeat == "gather" ? Troop(5) : Troop(1);
+        int settled = repeat switch { "garrison" => Garrisoned, "mass" => Massing, "gather" => Gathering, "home" => Marching, _ => Idle };
+        WaitUntil(() => Stage.StateOf(troop) == settled);
+        if (repeat == "halt")
+            request.Body = Move(1, "104,101:104,101");
+        time.Seconds += 2;
+        client.Take();
+        watcher.Take();
+        long arrival = Stage.ArrivalOf(troop);
+
+        Assert.Equal(request.Answer, client.Ask(request.Id, request.Body).Select(message => message.Id));
+        Assert.Empty(watcher.Take());
+        Assert.Equal((settled, arrival), (Stage.StateOf(troop), Stage.ArrivalOf(troop)));
+    }
+
+    [Fact]
+    public void APlayersPowerAmongFriendsIsTheSumOfItsTanksAlsoAfterAWonFight()
+    {
+        Stage.StartWar(Troop(1), Stage.PlaceNpc(20, 0));
+        WaitUntil(() => client.Take().Exists(message => message.Id == 9003));
+        var tanks = client.Ask(6009, new { }).Single(message => message.Id == 9002).Body.GetProperty("playerTankList");
+        int power = tanks.EnumerateArray().Sum(tank => tank.GetProperty("combat").GetInt32());
+
+        var friend = new Client(server);
+        owned.Add(friend);
+        int friendId = friend.Ask(1001, new { name = "friend" }).Single(message => message.Id == 1002).Body.GetProperty("playerId").GetInt32();
+        client.Ask(12001, new { id = friendId });
+        var asking = friend.Take().Single(message => message.Id == 12003).Body.GetProperty("friend");
+        Assert.Equal(power, asking.GetProperty("combat").GetInt32());
+        Assert.NotEqual(48_000, power);
+    }
+
+    [Fact]
     public void AGarrisonWhoseCityMovesGoesHomeAndItsPlayerIsToldWhy()
     {
         int home = Stage.GridAt(0, 0);
@@ -327,16 +407,28 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void AMassWaitsForATroopThatSetsOutFromAfarWhenItOpens()
+    {
+        string elite = Stage.PlaceNpc(3, 0, 201);
+        var opened = client.Ask(6101, new { gridId = Stage.GridAt(3, 0) }).Single(message => message.Id == 6102).Body;
+        Stage.PlaceTroop(-60, 0, Troop(2));
+        client.Ask(2811, new { id = Troop(2), targetType = 8, targetParam = elite, gridId = Stage.GridAt(3, 0) });
+
+        WaitUntil(() => Stage.StateOf(Troop(2)) == Massing);
+        Assert.True(Stage.Now < opened.GetProperty("endTime").GetInt64());
+    }
+
+    [Fact]
     public void ATroopThatReachesAMassThatHasEndedGoesHomeAndItsPlayerIsToldWhy()
     {
         string elite = Stage.PlaceNpc(3, 0, 201);
         Stage.SetHp(elite, 1);
-        Stage.PlaceTroop(-30, 0, Troop(2));
+        Stage.PlaceTroop(-100, 0, Troop(2));
         foreach (var troop in new[] { Troop(1), Troop(2) })
             client.Ask(2811, new { id = troop, targetType = 8, targetParam = elite, gridId = Stage.GridAt(3, 0) });
 
         // The mass launches with the first troop and beats its target long before the second comes.
-        var told = Wait(60);
+        var told = Wait(80);
         Assert.False(Stage.Exists(elite));
         Assert.Contains(told, message => message.Id == 101 && message.Body.GetProperty("code").GetInt32() == 11051);
         Assert.True(Stage.IsAtHome(Troop(2)) || Stage.StateOf(Troop(2)) == 2, "the troop waits in the field");
@@ -498,6 +590,15 @@ public sealed class GameServerTests : IDisposable
     [InlineData("thirteen-long", 1001)]
     [InlineData("ｖｉｃｔｉｍ", 1004)]
     [InlineData("铁血上尉", 1004)]
+    [InlineData("victim\u3164", 1004)]
+    [InlineData("\u3164victim", 1004)]
+    [InlineData("victim\u2800", 1004)]
+    [InlineData("victim\u115F", 1004)]
+    [InlineData("victim\u1160", 1004)]
+    [InlineData("victim\uFFA0", 1004)]
+    [InlineData("old\u3164hand", 1004)]
+    [InlineData("old\u2800hand", 1004)]
+    [InlineData("old\u2002hand", 1004)]
     [InlineData("六个汉字名字", 0)]
     [InlineData("twelve-chars", 0)]
     [InlineData("victim", 0)]
@@ -505,6 +606,7 @@ public sealed class GameServerTests : IDisposable
     {
         client.Ask(1001, new { name = "victim" });
         Stage.PlaceCity(10, 10, name: "铁血上尉");
+        Stage.PlaceCity(-10, 10, name: "old hand");
 
         var answer = new Client(server);
         owned.Add(answer);
@@ -551,6 +653,20 @@ public sealed class GameServerTests : IDisposable
             Assert.True(answer.Body.GetProperty("worldTroop").GetProperty("isInHome").GetBoolean());
         }
     }
+
+    private Client LoggedIn(string name)
+    {
+        var other = new Client(server);
+        owned.Add(other);
+        other.Ask(1001, new { name });
+        return other;
+    }
+
+    private static JsonElement OwnCityIn(List<(int Id, JsonElement Body)> messages) => messages
+        .Last(message => message.Id == 7006 && message.Body.GetProperty("mapEle").GetProperty("id").GetString() == "100001")
+        .Body.GetProperty("mapEle");
+
+    private static JsonElement CallOf(JsonElement city) => city.GetProperty("relocationCall");
 
     private static int ErrorOf(List<(int Id, JsonElement Body)> messages) =>
         messages.Single(message => message.Id == 101).Body.GetProperty("code").GetInt32();

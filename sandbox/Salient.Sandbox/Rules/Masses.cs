@@ -6,7 +6,8 @@ namespace Salient.Sandbox.Rules;
 /// <summary>Opens masses, and launches them.</summary>
 internal sealed class Masses(World world)
 {
-    private const int MusterTime = 15_000;
+    // Long enough for a player who sees the mass open to send a troop from a city some way off: a minute's march is 90 cells.
+    private const int MusterTime = 60_000;
 
     /// <summary>The camp's mass on the target, opened now if there is none.</summary>
     public Mass On(Unit target, int camp)

@@ -10,12 +10,15 @@ internal sealed class Orders(World world)
     private const float PlaceSpacing = 1.6f;
     private const int PlacesEachSide = 12;
 
+    // The client writes a point with a few decimals, so a point given back to it may come a hair off.
+    private const float SamePoint = 0.01f;
+
     /// <summary>Sets the troop off, along the client's way if it found one.</summary>
     /// <exception cref="Refusal">The troop or its target does not allow it.</exception>
     public void Give(Troop troop, Order order, List<Vector2>? way = null)
     {
         // Nothing changes, but the order is still answered, with the troop as it stands, so that no client waits for an answer.
-        if (order.Aim == Aim.Home && troop.IsAtHome)
+        if (IsSoAlready(troop, order))
         {
             world.Feed.TellOwner(troop);
             return;
@@ -29,6 +32,24 @@ internal sealed class Orders(World world)
             world.Players.Shield(city, TimeSpan.Zero);
         world.Marches.Start(troop, order.Aim == Aim.Mass ? order with { Mass = world.Masses.On(order.Target!, troop.Camp) } : order, way);
     }
+
+    /// <summary>
+    /// Whether the troop does what the order asks already: at home or on its way there, garrisoned in the building, waiting in
+    /// the camp's mass on the target, gathering at the mine, or standing idle on the point. Starting it again would tell
+    /// everybody who sees it of a march that changes nothing, and put it back in the queue of the mass, or at the start of its
+    /// gathering.
+    /// </summary>
+    private static bool IsSoAlready(Troop troop, Order order) => (order, troop) switch
+    {
+        ({ Aim: Aim.Home }, { IsAtHome: true }) => true,
+        ({ Aim: Aim.Home }, { State: TroopState.Marching }) => troop.Order.Aim == Aim.Home,
+        ({ Aim: Aim.Garrison }, { State: TroopState.Garrisoned }) => troop.Order.Target == order.Target,
+        ({ Aim: Aim.Mass }, { State: TroopState.Massing }) => troop.Order.Mass?.Target == order.Target,
+        ({ Aim: Aim.Gather }, { State: TroopState.Gathering }) => troop.Order.Target == order.Target,
+        ({ Aim: Aim.Move }, { State: TroopState.Idle, IsAtHome: false, March: null }) =>
+            Vector2.Distance(troop.Position, order.Goal) <= SamePoint,
+        _ => false,
+    };
 
     public void Check(Troop troop, Order order)
     {

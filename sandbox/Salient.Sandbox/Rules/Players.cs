@@ -86,24 +86,25 @@ internal sealed class Players(World world)
     private static bool IsBlank(char unit) => unit is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800';
 
     /// <summary>
-    /// What a name looks like, as compatibility normalisation has it for names: full-width letters, digits and signs, and the
-    /// ideographic space, come to their plain forms. The process runs without the system's Unicode tables, so the forms that a
-    /// name field lets through are folded here.
+    /// What a name looks like, as compatibility normalisation has it for names: full-width letters, digits and signs come to
+    /// their plain forms, and every space, the ideographic one among them, to the plain space. The process runs without the
+    /// system's Unicode tables, so the forms that a name field lets through are folded here. A blank draws as a space does, and
+    /// like the spaces that a login trims, one at either end shows as nothing.
     /// </summary>
     private static string LookOf(string name)
     {
-        const char FullWidthFirst = '\uFF01', FullWidthLast = '\uFF5E', IdeographicSpace = '\u3000';
+        const char FullWidthFirst = '\uFF01', FullWidthLast = '\uFF5E';
         var look = new StringBuilder(name.Length);
         foreach (char unit in name)
         {
             look.Append(unit switch
             {
                 >= FullWidthFirst and <= FullWidthLast => (char)(unit - FullWidthFirst + '!'),
-                IdeographicSpace => ' ',
+                _ when char.IsWhiteSpace(unit) || IsBlank(unit) => ' ',
                 _ => unit,
             });
         }
-        return look.ToString();
+        return look.ToString().Trim(' ');
     }
 
     public Player Found(string name, int camp, Cell site)
@@ -172,17 +173,24 @@ internal sealed class Players(World world)
 
     /// <summary>
     /// Calls allies to move beside the player's city, unless a call of its runs already. Either way the player is told of the
-    /// city as it stands, with the call.
+    /// city as it stands, with the call; the others hear only of a new call, since nothing has changed for them otherwise.
     /// </summary>
     public void CallAllies(Player player)
     {
         var city = player.City;
-        if (city.Call?.IsRunning(world.Now) != true)
-            city.Call = new RelocationCall(world.Now + (long)CallDuration.TotalMilliseconds, MostAnsweringACall);
+        if (city.Call?.IsRunning(world.Now) == true)
+        {
+            TellOfOwnCity(player);
+            return;
+        }
+        city.Call = new RelocationCall(world.Now + (long)CallDuration.TotalMilliseconds, MostAnsweringACall);
         world.Feed.Show(city);
         if (!world.Sessions.Exists(session => session.Player == player && session.Known.Contains(city)))
-            world.Feed.Tell(player, Message.ElementChanged, new { mapEle = city.Describe(world.Now) });
+            TellOfOwnCity(player);
     }
+
+    private void TellOfOwnCity(Player player) =>
+        world.Feed.Tell(player, Message.ElementChanged, new { mapEle = player.City.Describe(world.Now) });
 
     public void Relocate(Player player, Cell site)
     {
@@ -194,6 +202,13 @@ internal sealed class Players(World world)
         Refusal.Unless(isFree, ErrorCode.SiteTaken);
         Refusal.Unless(city.Wars.Count == 0, ErrorCode.AtWar);
         Refusal.Unless(player.Troops.All(troop => troop.IsAtHome), ErrorCode.TroopsAway);
+        if (site == city.Cell)
+        {
+            // A move to where the city stands changes nothing, so only its player hears the answer, with the city as it is.
+            world.Feed.Tell(player, Message.Relocated, new { gridId = site.Id });
+            TellOfOwnCity(player);
+            return;
+        }
 
         var left = city.Cell;
         // Its garrison, and the troops on their way to garrison it, find nothing there any more.
@@ -202,6 +217,8 @@ internal sealed class Players(World world)
             world.Marches.TurnHome(guest, ErrorCode.GarrisonMoved);
         world.Feed.Hide(city, except: player);
         city.MoveTo(site);
+        // Those who answered its call stand by where it was.
+        city.Call = null;
         player.LastMoved = world.Now;
         Freed(left);
         Array.ForEach(player.Troops, troop => troop.Position = city.Position);

@@ -50,10 +50,13 @@ internal sealed class Player
         frameIcon = 0,
         titleId = 0,
         vipLv = 0,
-        combat = Level * 12_400,
+        combat = Power,
         areaId = 1,
         lastOfflineTime = 0,
     };
+
+    /// <summary>The summed power of the player's tanks, as its own client adds it up from their descriptions.</summary>
+    public int Power => Troops.Sum(troop => PowerOf(troop.ConfigId));
 
     public object DescribeTanks() => new { playerTankList = Troops.Select(troop => DescribeTank(troop.ConfigId)) };
 
@@ -64,6 +67,8 @@ internal sealed class Player
         return new { tanks = new[] { DescribeTank(tankId) } };
     }
 
+    private int PowerOf(int tankId) => Catalogue.OfTank(tankId).Firepower * 10 + victoriesByTank.GetValueOrDefault(tankId) * PowerPerVictory;
+
     private object DescribeTank(int tankId) => new
     {
         id = tankId,
@@ -72,7 +77,7 @@ internal sealed class Player
         quality = 1,
         star = 1,
         advanceId = 0,
-        combat = Catalogue.OfTank(tankId).Firepower * 10 + victoriesByTank.GetValueOrDefault(tankId) * PowerPerVictory,
+        combat = PowerOf(tankId),
         breakLv = 0,
         totalRare = 0,
         totalAttrMap = Catalogue.AttributesOf(tankId),
