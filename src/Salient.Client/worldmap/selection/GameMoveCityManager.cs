@@ -29,8 +29,11 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
            select (east, north),
     ];
 
-    /// <summary>The calls that this player has answered, by caller and end: the server counts each player once for a call.</summary>
-    private readonly HashSet<(int Caller, long EndTime)> answeredCalls = [];
+    /// <summary>
+    /// The calls answered, by who answered, caller and end: the server counts each player once for a call, and another login in the
+    /// same window has answered none of them.
+    /// </summary>
+    private readonly HashSet<(int Player, int Caller, long EndTime)> answeredCalls = [];
 
     /// <summary>The cell last asked of the server; 0 when the mode starts.</summary>
     public int moveCityGrid;
@@ -84,7 +87,7 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
     public bool CanAnswerCall(MapElementsModel caller)
     {
         var call = caller.relocationCall;
-        return caller.IsRelocationCall() && call.replyTimes < call.maxTimes && !answeredCalls.Contains((caller.playerId, call.endTime))
+        return caller.IsRelocationCall() && call.replyTimes < call.maxTimes && !answeredCalls.Contains(AnswerOf(caller))
             && !(GameWorldMapDataManager.instance.MyCity is { } city && IsWithinCallReach(caller.gridId, city.gridId));
     }
 
@@ -94,9 +97,12 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
         foreach (var caller in GameWorldMapDataManager.instance.GetTypeMapElements(GameElementType.PlayerCity))
         {
             if (!caller.IsOwn && caller.IsOwnCamp && caller.IsRelocationCall() && IsWithinCallReach(caller.gridId, site))
-                answeredCalls.Add((caller.playerId, caller.relocationCall.endTime));
+                answeredCalls.Add(AnswerOf(caller));
         }
     }
+
+    private static (int Player, int Caller, long EndTime) AnswerOf(MapElementsModel caller) =>
+        (PlayerManager.instance.MyPlayerID, caller.playerId, caller.relocationCall.endTime);
 
     private static bool IsWithinCallReach(int one, int other)
     {
