@@ -85,6 +85,11 @@ public class FightView
         Hold(hurtEventDic, atkKeys, sequence);
     }
 
+    /// <summary>The hurt numbers that wait for the shot of that key to land.</summary>
+    internal IEnumerable<BaseEventInfo> NumbersAwaiting(string shotKey) =>
+        hurtEventDic.GetValueOrDefault(shotKey)?.SelectMany(sequence => sequence.eventsInfoList)
+            .Where(step => step.actionType == NormalActionEventType.DefHurt) ?? [];
+
     /// <summary>A hit effect, shown when the shot of that key lands.</summary>
     public BaseEventInfo? ShowAtkHurtEffect(
         int hurt, string atkKeys, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, DirType dir, Transform? handPt)

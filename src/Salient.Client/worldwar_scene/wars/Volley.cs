@@ -3,16 +3,22 @@ using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
 
-/// <summary>The shots that show one hit. Its damage is split into numbers, which pop up as the shots land.</summary>
-internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targets, int damage, int mostNumbers, int playerId,
-    bool isMyWar)
+/// <summary>
+/// The shots that show one hit. Its damage is split into numbers, which pop up as the shots land. Hits that rockets held back ride
+/// along on the same shots, each with its own round's numbers, so that what a window saw before never changes this round's.
+/// </summary>
+internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targets, int mostNumbers, int playerId, bool isMyWar,
+    IReadOnlyList<Hit> held)
 {
     public const int NumberCount = 4;
 
-    private readonly List<int> _numbers = FightView.GetParseBlood(damage, NumberCount, hit.Seed);
+    private readonly List<int> _numbers = FightView.GetParseBlood(hit.Hurt, NumberCount, hit.Seed);
     private readonly OrderedDictionary<int, HitTankInfo> HitTankInfos = [];
+
+    // Shown in this bout's view: the views of the held rounds may have let go of the landing shots.
+    private readonly List<Volley> _held =
+        [.. held.Select(earlier => new Volley(earlier with { View = hit.View }, shooters, targets, mostNumbers, playerId, isMyWar, []))];
     private int _shown;
-    private bool _isAbandoned;
 
     public Hit Hit => hit;
 
@@ -20,7 +26,7 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
 
     public FightViewInfo Targets => targets;
 
-    public bool HasNumbers => !_isAbandoned && _shown < mostNumbers;
+    public bool HasNumbers => _shown < mostNumbers;
 
     /// <summary>The first target that any number was shown on.</summary>
     public HitTankInfo? FirstHit => HitTankInfos.Values.FirstOrDefault();
@@ -31,6 +37,7 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
     /// <summary>Hangs the next numbers on a shot; all but the first come <paramref name="delay"/> milliseconds late.</summary>
     public void ShowNumbers(int count, float delay, string shotKey, SceneObject target, FightViewItemInfo slot)
     {
+        _held.ForEach(earlier => earlier.ShowNumbers(count, delay, shotKey, target, slot));
         if (!HasNumbers)
             return;
         for (int i = 0; i < count && _shown < NumberCount; i++)
@@ -43,15 +50,9 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
     /// <summary>Adds the numbers that no shot has taken to one that has been fired.</summary>
     public void ShowRestOn(HitTankInfo? tank)
     {
+        _held.ForEach(earlier => earlier.ShowRestOn(tank));
         while (tank is not null && HasNumbers)
             Show(tank.keys, tank.go, tank.type, 0);
-    }
-
-    /// <summary>Shows no more, and gives the damage that has not been shown.</summary>
-    public int Abandon()
-    {
-        _isAbandoned = true;
-        return Math.Max(0, damage - _numbers.Take(_shown).Sum());
     }
 
     private void Show(string shotKey, SceneObject target, GameElementType type, float delay) =>
