@@ -1,3 +1,4 @@
+using Salient.Core;
 using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
@@ -42,8 +43,8 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
             return;
         for (int i = 0; i < count && _shown < NumberCount; i++)
         {
-            RecordIndex(slot.index, shotKey, target, slot.defElementType);
-            Show(shotKey, target, slot.defElementType, i == 0 ? 0 : delay);
+            var tank = RecordIndex(slot, shotKey, target);
+            Show(shotKey, tank, i == 0 ? 0 : delay);
         }
     }
 
@@ -52,22 +53,27 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
     {
         _held.ForEach(earlier => earlier.ShowRestOn(tank));
         while (tank is not null && HasNumbers)
-            Show(tank.keys, tank.go, tank.type, 0);
+            Show(tank.keys, tank, 0);
     }
 
-    private void Show(string shotKey, SceneObject target, GameElementType type, float delay) =>
-        hit.View.ShowHurtEffect(_numbers[_shown++], shotKey, target, 0, type, playerId, DirType.None, delay, hit.AddType, isMyWar);
-
-    private void RecordIndex(int index, string keys, SceneObject go, GameElementType type)
+    private void Show(string shotKey, HitTankInfo tank, float delay)
     {
-        if (!HitTankInfos.TryGetValue(index, out var tank))
-            HitTankInfos[index] = tank = new HitTankInfo(keys, go, type);
+        int number = _numbers[_shown++];
+        Logger.Log("hurt number: round {0}, {1} hits {2}, -{3} on tank {4}", hit.Round, hit.Attacker.id, hit.Defender.id, number, tank.tank);
+        hit.View.ShowHurtEffect(number, shotKey, tank.go, 0, tank.type, playerId, DirType.None, delay, hit.AddType, isMyWar);
+    }
+
+    private HitTankInfo RecordIndex(FightViewItemInfo slot, string keys, SceneObject go)
+    {
+        if (!HitTankInfos.TryGetValue(slot.index, out var tank))
+            HitTankInfos[slot.index] = tank = new HitTankInfo(keys, go, slot.defElementType, FirePlan.TankKey(slot));
         tank.count++;
+        return tank;
     }
 }
 
-/// <summary>A target of a volley, with the key of the first shot at it.</summary>
-internal sealed record HitTankInfo(string keys, SceneObject go, GameElementType type)
+/// <summary>A target of a volley, with the key of the first shot at it and the key of the tank.</summary>
+internal sealed record HitTankInfo(string keys, SceneObject go, GameElementType type, string tank)
 {
     public int count { get; set; }
 }

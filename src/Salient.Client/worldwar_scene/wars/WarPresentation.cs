@@ -277,24 +277,14 @@ public abstract class WarPresentation : IStateComponent
 
     protected void LogEmptyBout() => Logger.Log("没有回合帧====_warId:{0},emptyCount:{1}", _warId, emptyCount);
 
-    /// <summary>A hash of the text that every process computes alike, unlike that of .NET's strings.</summary>
-    private static int SeedOf(string text)
-    {
-        const uint Offset = 2166136261, Prime = 16777619;
-        uint hash = Offset;
-        foreach (char unit in text)
-            hash = (hash ^ unit) * Prime;
-        return (int)hash;
-    }
-
     /// <summary>
     /// What a fighter's fire plan for this round is drawn from: the war, the round and its hits, which every window that watches the
     /// war has alike, whatever else it has seen of it.
     /// </summary>
-    private protected int PlanSeed(string fighterId) => SeedOf($"{_warId}|{_roundKey}|{fighterId}");
+    private protected int PlanSeed(string fighterId) => Seeds.Of($"{_warId}|{_roundKey}|{fighterId}");
 
     /// <summary>What a plan that a fighter keeps for the whole war is drawn from.</summary>
-    private protected int WarSeed(string fighterId) => SeedOf($"{_warId}|{fighterId}");
+    private protected int WarSeed(string fighterId) => Seeds.Of($"{_warId}|{fighterId}");
 
     /// <summary>Opens a bout and gives its hits; one that names an unknown fighter is left out.</summary>
     private protected List<Hit> BeginBout(ReportFrameData frame)
@@ -315,7 +305,7 @@ public abstract class WarPresentation : IStateComponent
             if (Reports.GetFighter(_warId, hurt.atkId) is { } attacker && Reports.GetFighter(_warId, hurt.id) is { } defender)
             {
                 hits.Add(new Hit(view, attacker, defender, (int)hurt.hurt, (int)hurt.hp, hurt.addType, isFinal,
-                    $"hurt_{defender.id}_{++atkCount}", SeedOf($"{_warId}|{defender.id}|{hurt.hurt}|{hurt.hp}"), _round));
+                    $"hurt_{defender.id}_{++atkCount}", Seeds.Of($"{_warId}|{defender.id}|{hurt.hurt}|{hurt.hp}"), _round));
             }
         }
         _roundKey = $"{frame.id}|{string.Join(',', reported)}";
