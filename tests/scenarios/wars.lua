@@ -197,14 +197,19 @@ stage:Send(END, Json.encode { warId = war, atkIsDeath = true })
 Wars.AwaitForgotten(war)
 drive.equal(Troops.StateOf(heavy), "IDLE", "the winner's state")
 
--- Rockets hold their fire between salvos, and all that they dealt meanwhile is shown with the next one.
+-- Rockets fire on the odd rounds and hold their fire on the even ones; all that they dealt meanwhile is shown with the next salvo.
 local launchers = stage:PlaceTroop(-8, 3, city.id .. "_4")
 npc = meet(-5, 4, COMPANY)
 Troops.AwaitShown(launchers)
 stage:Send(START, Json.encode { warId = "salvos", fighterA = fighter(launchers, 1), fighterB = fighter(npc.id, 4) })
-local seen, shown = {}, 0
-for frame = 0, 240 do
-    if frame % 50 == 10 and frame < 200 then stage:Send(ROUND, Json.encode(round("salvos", { hurt = 100 }))) end
+local seen, shown, rounds = {}, 0, 0
+for frame = 0, 300 do
+    if frame % 50 == 10 and frame < 250 then
+        local report = round("salvos", { hurt = 100 })
+        rounds = rounds + 1
+        report.warReport.id = rounds
+        stage:Send(ROUND, Json.encode(report))
+    end
 
     -- The numbers are reused, so one is new if it was not there a frame ago.
     local before = seen
@@ -214,7 +219,7 @@ for frame = 0, 240 do
     end
     drive.frames()
 end
-drive.equal(shown, 400, "the damage shown")
+drive.equal(shown, 500, "the damage shown")
 
 -- Raiders that have won are rebuilt a little later, unless they have left the map by then.
 stage:Send(ROUND, Json.encode(round("salvos", { hp = 1000 })))

@@ -92,13 +92,18 @@ public partial class MapElementActor : Component, IWorldWarElement
     public List<int> GetAliveIndexlist() => [.. Enumerable.Range(0, modelGolist.Count).Except(deathlist)];
 
     /// <summary>A tank other than the centre one; a dead one only when several draws found no other.</summary>
-    public int GetRandomAliveIndex()
+    public int GetRandomAliveIndex() => DrawAliveIndex(Rng.Range);
+
+    /// <summary>Draws as <see cref="GetRandomAliveIndex()"/> does, from <paramref name="random"/>.</summary>
+    public int GetRandomAliveIndex(Random random) => DrawAliveIndex(random.Next);
+
+    private int DrawAliveIndex(Func<int, int, int> range)
     {
         if (modelGolist.Count <= 1) return 0;
 
         var index = 0;
         for (var draw = 0; draw < modelGolist.Count && (draw == 0 || deathlist.Contains(index)); draw++)
-            index = Rng.Range(1, modelGolist.Count);
+            index = range(1, modelGolist.Count);
         return index;
     }
 

@@ -95,31 +95,22 @@ public static partial class WorldWarHelp
     public static int GetRandom(int min, int random) => min + Rng.Range(0, random);
 
     /// <summary>The integers from <paramref name="min"/> up to, but not including, <paramref name="max"/>, shuffled.</summary>
-    public static List<int> getRandom(int min, int max)
-    {
-        List<int> values = [];
-        for (int value = min; value < max; value++)
-        {
-            values.Add(value);
-            if (values.Count < 2)
-                continue;
-            int i = Rng.Range(0, values.Count);
-            int j = Rng.Range(0, values.Count);
-            (values[i], values[j]) = (values[j], values[i]);
-        }
-        return values;
-    }
+    public static List<int> getRandom(int min, int max) => Shuffled(min, max, Rng.Range);
+
+    /// <summary>Shuffles as <see cref="getRandom(int, int)"/> does, drawing from <paramref name="random"/>.</summary>
+    public static List<int> getRandom(int min, int max, Random random) => Shuffled(min, max, RangeOf(random));
 
     /// <summary>Seconds between two tanks' shots. The last of several configured values is never drawn.</summary>
-    public static float GetRandomCD() =>
-        CommonList(FireDelaysConfigId) is { Length: > 0 } delays ? float.Parse(delays[Rng.Range(0, delays.Length - 1)]) : 0;
+    public static float GetRandomCD() => FireGap(Rng.Range);
+
+    /// <summary>A gap as <see cref="GetRandomCD()"/> gives one, drawn from <paramref name="random"/>.</summary>
+    public static float GetRandomCD(Random random) => FireGap(RangeOf(random));
 
     /// <summary>How many tanks fire together: 1 or 2.</summary>
-    public static int GetTankRandomCount()
-    {
-        int tenths = (int)ConfigUtil.GetCommonConfigValue(DoubleFireConfigId) / 100;
-        return Rng.Range(0, 10) < (tenths > 0 ? tenths : 2) ? 2 : 1;
-    }
+    public static int GetTankRandomCount() => SalvoSize(Rng.Range);
+
+    /// <summary>A salvo size as <see cref="GetTankRandomCount()"/> gives one, drawn from <paramref name="random"/>.</summary>
+    public static int GetTankRandomCount(Random random) => SalvoSize(RangeOf(random));
 
     /// <summary>Turns a tank along that direction, ten degrees off to one side.</summary>
     public static void SetRandomPos(SceneObject? tankGo, Vector3 targetPos)
@@ -148,4 +139,31 @@ public static partial class WorldWarHelp
 
     internal static SceneObject? FindHitHandPoint(string[] hits, SceneObject targetGo, Vector3 sourceVec) =>
         hits.Select(targetGo.Transform.Find).OfType<Transform>().MinBy(anchor => Vector3.Distance(anchor.Position, sourceVec))?.SceneObject;
+
+    /// <summary>An integer from the first bound up to, but not including, the second; the first if there is none, as <see cref="Rng"/> gives.</summary>
+    private static Func<int, int, int> RangeOf(Random random) => (min, max) => max <= min ? min : random.Next(min, max);
+
+    private static List<int> Shuffled(int min, int max, Func<int, int, int> range)
+    {
+        List<int> values = [];
+        for (int value = min; value < max; value++)
+        {
+            values.Add(value);
+            if (values.Count < 2)
+                continue;
+            int i = range(0, values.Count);
+            int j = range(0, values.Count);
+            (values[i], values[j]) = (values[j], values[i]);
+        }
+        return values;
+    }
+
+    private static float FireGap(Func<int, int, int> range) =>
+        CommonList(FireDelaysConfigId) is { Length: > 0 } delays ? float.Parse(delays[range(0, delays.Length - 1)]) : 0;
+
+    private static int SalvoSize(Func<int, int, int> range)
+    {
+        int tenths = (int)ConfigUtil.GetCommonConfigValue(DoubleFireConfigId) / 100;
+        return range(0, 10) < (tenths > 0 ? tenths : 2) ? 2 : 1;
+    }
 }

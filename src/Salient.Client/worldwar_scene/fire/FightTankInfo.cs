@@ -23,8 +23,6 @@ public class FightTankInfo(string fighterId, string tankKey)
     /// <summary>The shot would come after the bout, and is not fired.</summary>
     public bool isOutTime() => delayTime >= WorldWarConst.PerRoundTotalTime;
 
-    public bool isOutTwoRoundTime() => Clock.Time - startTime >= 2 * WorldWarConst.PerRoundTotalTime;
-
     public bool isCDEnd()
     {
         float cooldown = (float)ConfigUtil.GetCommonConfigValue(CooldownConfigId) / 1000;

@@ -85,6 +85,11 @@ public class FightView
         Hold(hurtEventDic, atkKeys, sequence);
     }
 
+    /// <summary>The hurt numbers that wait for the shot of that key to land.</summary>
+    internal IEnumerable<BaseEventInfo> NumbersAwaiting(string shotKey) =>
+        hurtEventDic.GetValueOrDefault(shotKey)?.SelectMany(sequence => sequence.eventsInfoList)
+            .Where(step => step.actionType == NormalActionEventType.DefHurt) ?? [];
+
     /// <summary>A hit effect, shown when the shot of that key lands.</summary>
     public BaseEventInfo? ShowAtkHurtEffect(
         int hurt, string atkKeys, SceneObject? targetGo, int eventId, Vector3 endPt, string handName, DirType dir, Transform? handPt)
@@ -259,7 +264,14 @@ public class FightView
             return;
         if (model is BaseTeamModel { State: not WorldWarTeamState.GATHER })
             WorldWarManager.Instance.GetWorldWarTeam(model.playerId, model.id)?.AttackDeathTank(model.hpPercent, attrition.index, false);
-        else if (model.elementsType == GameElementType.NpcTroop)
-            WorldWarHelp.Actor(model.id)?.DeathTank(model.hpPercent, int.Parse(attrition.index));
+        else if (model.elementsType == GameElementType.NpcTroop && WorldWarHelp.Actor(model.id) is { } actor)
+            actor.DeathTank(model.hpPercent, TankToLose(actor, model.id, int.Parse(attrition.index)));
     }
+
+    /// <summary>
+    /// A shot at the centre tank lets any other go. Which one is drawn from the raiders and their losses so far, which every window
+    /// has alike, so that the later rounds' numbers land on the same tanks everywhere.
+    /// </summary>
+    private static int TankToLose(MapElementActor actor, string id, int index) =>
+        index != 0 ? index : actor.GetRandomAliveIndex(new Random(Seeds.Of($"{id}|{actor.deathlist.Count}")));
 }

@@ -2,7 +2,10 @@ using Salient.WorldWar;
 
 namespace Salient.WorldWarScene;
 
-/// <summary>Staggers the shots of a war's tanks, so that a side fires raggedly, with now and then two tanks at once.</summary>
+/// <summary>
+/// Staggers the shots of a war's tanks, so that a side fires raggedly, with now and then two tanks at once. The plan of a round is
+/// drawn from that round's seed, so that every window that watches the war fires the same tanks at the same times.
+/// </summary>
 internal sealed class FirePlan
 {
     private readonly Dictionary<(string Fighter, string Tank), FightTankInfo> _tanks = [];
@@ -11,22 +14,26 @@ internal sealed class FirePlan
 
     public static string TankKey(FightViewItemInfo slot) => slot.keys != "" ? slot.keys : slot.index.ToString();
 
-    public void SetNpcTankRandomTime(string id, List<int> modelIndices) =>
-        SetTroopTankRandomTime(id, modelIndices.ConvertAll(i => i.ToString()));
+    public void SetNpcTankRandomTime(string id, List<int> modelIndices, int seed) =>
+        SetTroopTankRandomTime(id, modelIndices.ConvertAll(i => i.ToString()), seed);
 
     /// <summary>Plans the tanks' next shots in a random order; a tank that is still cooling down keeps its old plan.</summary>
-    public void SetTroopTankRandomTime(string id, List<string> tankKeys)
+    public void SetTroopTankRandomTime(string id, List<string> tankKeys, int seed)
     {
-        var order = WorldWarHelp.getRandom(0, tankKeys.Count);
+        var random = new Random(seed);
+        var order = WorldWarHelp.getRandom(0, tankKeys.Count, random);
         float delay = 0;
         for (int p = 0; p < order.Count; p++)
         {
-            bool isPair = WorldWarHelp.GetTankRandomCount() == 2;
+            bool isPair = WorldWarHelp.GetTankRandomCount(random) == 2;
             bool planned = TryPlan(id, tankKeys[order[p]], delay);
             if (isPair && ++p < order.Count)
                 planned = TryPlan(id, tankKeys[order[p]], delay);
+
+            // Drawn whether or not it is used: a tank that cools down in one window only must not shift the others' plans.
+            float gap = WorldWarHelp.GetRandomCD(random);
             if (planned)
-                delay += WorldWarHelp.GetRandomCD();
+                delay += gap;
         }
     }
 

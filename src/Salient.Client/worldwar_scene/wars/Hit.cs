@@ -12,6 +12,7 @@ namespace Salient.WorldWarScene;
 /// <param name="IsFinal">It belongs to the blow that ends the war.</param>
 /// <param name="Key">What the hit-point bar waits under.</param>
 /// <param name="Seed">What its numbers are drawn from: the same in every window that sees the hit.</param>
+/// <param name="Round">The number of its round in the war, the same in every window.</param>
 internal sealed record Hit(
     FightView View, FighterData Attacker, FighterData Defender, int Hurt, int Hp, AtkAddType AddType, bool IsFinal, string Key,
-    int Seed);
+    int Seed, int Round);

@@ -18,8 +18,10 @@ public partial class StateComponent
             return;
         }
 
+        // The bout goes first: the fighters' fire plans are drawn from its round.
+        var hits = BeginBout(frame);
         ResetFighterDir();
-        foreach (var hit in BeginBout(frame))
+        foreach (var hit in hits)
         {
             ShowDefState(hit);
             ShowAtkState(hit);

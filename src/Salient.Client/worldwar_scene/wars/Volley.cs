@@ -1,18 +1,25 @@
+using Salient.Core;
 using Salient.WorldMap;
 using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldWarScene;
 
-/// <summary>The shots that show one hit. Its damage is split into numbers, which pop up as the shots land.</summary>
-internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targets, int damage, int mostNumbers, int playerId,
-    bool isMyWar)
+/// <summary>
+/// The shots that show one hit. Its damage is split into numbers, which pop up as the shots land. Hits that rockets held back ride
+/// along on the same shots, each with its own round's numbers, so that what a window saw before never changes this round's.
+/// </summary>
+internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targets, int mostNumbers, int playerId, bool isMyWar,
+    IReadOnlyList<Hit> held)
 {
     public const int NumberCount = 4;
 
-    private readonly List<int> _numbers = FightView.GetParseBlood(damage, NumberCount, hit.Seed);
+    private readonly List<int> _numbers = FightView.GetParseBlood(hit.Hurt, NumberCount, hit.Seed);
     private readonly OrderedDictionary<int, HitTankInfo> HitTankInfos = [];
+
+    // Shown in this bout's view: the views of the held rounds may have let go of the landing shots.
+    private readonly List<Volley> _held =
+        [.. held.Select(earlier => new Volley(earlier with { View = hit.View }, shooters, targets, mostNumbers, playerId, isMyWar, []))];
     private int _shown;
-    private bool _isAbandoned;
 
     public Hit Hit => hit;
 
@@ -20,7 +27,7 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
 
     public FightViewInfo Targets => targets;
 
-    public bool HasNumbers => !_isAbandoned && _shown < mostNumbers;
+    public bool HasNumbers => _shown < mostNumbers;
 
     /// <summary>The first target that any number was shown on.</summary>
     public HitTankInfo? FirstHit => HitTankInfos.Values.FirstOrDefault();
@@ -31,42 +38,42 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
     /// <summary>Hangs the next numbers on a shot; all but the first come <paramref name="delay"/> milliseconds late.</summary>
     public void ShowNumbers(int count, float delay, string shotKey, SceneObject target, FightViewItemInfo slot)
     {
+        _held.ForEach(earlier => earlier.ShowNumbers(count, delay, shotKey, target, slot));
         if (!HasNumbers)
             return;
         for (int i = 0; i < count && _shown < NumberCount; i++)
         {
-            RecordIndex(slot.index, shotKey, target, slot.defElementType);
-            Show(shotKey, target, slot.defElementType, i == 0 ? 0 : delay);
+            var tank = RecordIndex(slot, shotKey, target);
+            Show(shotKey, tank, i == 0 ? 0 : delay);
         }
     }
 
     /// <summary>Adds the numbers that no shot has taken to one that has been fired.</summary>
     public void ShowRestOn(HitTankInfo? tank)
     {
+        _held.ForEach(earlier => earlier.ShowRestOn(tank));
         while (tank is not null && HasNumbers)
-            Show(tank.keys, tank.go, tank.type, 0);
+            Show(tank.keys, tank, 0);
     }
 
-    /// <summary>Shows no more, and gives the damage that has not been shown.</summary>
-    public int Abandon()
+    private void Show(string shotKey, HitTankInfo tank, float delay)
     {
-        _isAbandoned = true;
-        return Math.Max(0, damage - _numbers.Take(_shown).Sum());
+        int number = _numbers[_shown++];
+        Logger.Log("hurt number: round {0}, {1} hits {2}, -{3} on tank {4}", hit.Round, hit.Attacker.id, hit.Defender.id, number, tank.tank);
+        hit.View.ShowHurtEffect(number, shotKey, tank.go, 0, tank.type, playerId, DirType.None, delay, hit.AddType, isMyWar);
     }
 
-    private void Show(string shotKey, SceneObject target, GameElementType type, float delay) =>
-        hit.View.ShowHurtEffect(_numbers[_shown++], shotKey, target, 0, type, playerId, DirType.None, delay, hit.AddType, isMyWar);
-
-    private void RecordIndex(int index, string keys, SceneObject go, GameElementType type)
+    private HitTankInfo RecordIndex(FightViewItemInfo slot, string keys, SceneObject go)
     {
-        if (!HitTankInfos.TryGetValue(index, out var tank))
-            HitTankInfos[index] = tank = new HitTankInfo(keys, go, type);
+        if (!HitTankInfos.TryGetValue(slot.index, out var tank))
+            HitTankInfos[slot.index] = tank = new HitTankInfo(keys, go, slot.defElementType, FirePlan.TankKey(slot));
         tank.count++;
+        return tank;
     }
 }
 
-/// <summary>A target of a volley, with the key of the first shot at it.</summary>
-internal sealed record HitTankInfo(string keys, SceneObject go, GameElementType type)
+/// <summary>A target of a volley, with the key of the first shot at it and the key of the tank.</summary>
+internal sealed record HitTankInfo(string keys, SceneObject go, GameElementType type, string tank)
 {
     public int count { get; set; }
 }

@@ -26,13 +26,16 @@ public abstract class WarPresentation : IStateComponent
     protected readonly List<MapElementActor> _mapElements = [];
     private protected readonly FirePlan _firePlan = new();
 
-    // Damage that has not been shown yet, by defender.
-    private readonly Dictionary<string, int> hurtCache = [];
+    private readonly HeldHits _heldHits = new();
     private int resultHandleid = -1;
     private int overHandleId = -1;
     private int emptyCount;
     private int atkCount;
     private int maxBloodCount;
+
+    // The round being shown, and what tells it from every other round of the war.
+    private int _round;
+    private string _roundKey = "";
 
     protected static WorldWarResultBoutModel Reports => WorldWarDataManager.instance.CurrentResultBoutModel;
 
@@ -230,7 +233,7 @@ public abstract class WarPresentation : IStateComponent
     protected virtual void OnDispose(float elapsed)
     {
         EndFightViews();
-        hurtCache.Clear();
+        _heldHits.Clear();
         _fighterViewInfoDic.Clear();
         teamModelList.Clear();
         _mapElements.Clear();
@@ -246,7 +249,7 @@ public abstract class WarPresentation : IStateComponent
         team.currentWarId = _warId;
         if (!teamModelList.Contains(team))
             teamModelList.Add(team);
-        _firePlan.SetTroopTankRandomTime(team.Id, team.TankAliveKeys());
+        _firePlan.SetTroopTankRandomTime(team.Id, team.TankAliveKeys(), PlanSeed(team.Id));
     }
 
     protected void EnterAttackState(TeamModel team)
@@ -274,15 +277,14 @@ public abstract class WarPresentation : IStateComponent
 
     protected void LogEmptyBout() => Logger.Log("没有回合帧====_warId:{0},emptyCount:{1}", _warId, emptyCount);
 
-    /// <summary>A hash of the text that every process computes alike, unlike that of .NET's strings.</summary>
-    private static int SeedOf(string text)
-    {
-        const uint Offset = 2166136261, Prime = 16777619;
-        uint hash = Offset;
-        foreach (char unit in text)
-            hash = (hash ^ unit) * Prime;
-        return (int)hash;
-    }
+    /// <summary>
+    /// What a fighter's fire plan for this round is drawn from: the war, the round and its hits, which every window that watches the
+    /// war has alike, whatever else it has seen of it.
+    /// </summary>
+    private protected int PlanSeed(string fighterId) => Seeds.Of($"{_warId}|{_roundKey}|{fighterId}");
+
+    /// <summary>What a plan that a fighter keeps for the whole war is drawn from.</summary>
+    private protected int WarSeed(string fighterId) => Seeds.Of($"{_warId}|{fighterId}");
 
     /// <summary>Opens a bout and gives its hits; one that names an unknown fighter is left out.</summary>
     private protected List<Hit> BeginBout(ReportFrameData frame)
@@ -292,19 +294,28 @@ public abstract class WarPresentation : IStateComponent
             past.LetGoIfSpent();
         var view = new FightView();
         fightViewList.Add(view);
+
+        // A server that numbers no rounds leaves them to be counted here.
+        _round = frame.id > 0 ? frame.id : _round + 1;
         List<Hit> hits = [];
+        List<string> reported = [];
         foreach (var (hurt, isFinal) in frame.Hits())
         {
+            reported.Add($"{hurt.atkId}>{hurt.id}:{hurt.hurt}/{hurt.hp}");
             if (Reports.GetFighter(_warId, hurt.atkId) is { } attacker && Reports.GetFighter(_warId, hurt.id) is { } defender)
             {
                 hits.Add(new Hit(view, attacker, defender, (int)hurt.hurt, (int)hurt.hp, hurt.addType, isFinal,
-                    $"hurt_{defender.id}_{++atkCount}", SeedOf($"{_warId}|{defender.id}|{hurt.hurt}|{hurt.hp}")));
+                    $"hurt_{defender.id}_{++atkCount}", Seeds.Of($"{_warId}|{defender.id}|{hurt.hurt}|{hurt.hp}"), _round));
             }
         }
+        _roundKey = $"{frame.id}|{string.Join(',', reported)}";
         return hits;
     }
 
-    /// <summary>Gets the shots of a hit ready, with any damage that was held back; null when a side is not in sight.</summary>
+    /// <summary>
+    /// Gets the shots of a hit ready, with the hits that were held back for them; null when a side is not in sight, or when rockets
+    /// hold their fire and keep the hit for their next salvo.
+    /// </summary>
     private protected Volley? BeginVolley(Hit hit)
     {
         var shooters = _fighterViewInfoDic.GetValueOrDefault(hit.Attacker.id);
@@ -314,23 +325,24 @@ public abstract class WarPresentation : IStateComponent
             Logger.Log("不在视野内的战斗！！:{0},{1}", shooters is not null, targets is not null);
             return null;
         }
-        hurtCache.Remove(hit.Defender.id, out int held);
+        if (HoldsFire(hit))
+        {
+            _heldHits.Hold(hit);
+            return null;
+        }
         int playerId = WorldWarHelp.GetBaseElementModel(hit.Attacker.type, hit.Attacker.id)?.playerId ?? 0;
-        return new Volley(hit, shooters, targets, hit.Hurt + held, maxBloodCount, playerId, isMyWar);
-    }
-
-    /// <summary>Rockets fire every other round; in between, their damage waits for the next salvo.</summary>
-    private protected bool HoldsFire(TeamModel team, FightTankInfo fire, Volley volley)
-    {
-        if (team.ballistic_events_type != SalvoFire || volley.Hit.IsFinal || fire.isOutTwoRoundTime())
-            return false;
-        hurtCache[volley.Hit.Defender.id] = volley.Abandon();
-        return true;
+        return new Volley(hit, shooters, targets, maxBloodCount, playerId, isMyWar, _heldHits.Release(hit.Defender.id));
     }
 
     /// <summary>
-    /// The troop's shooters that have a target, a tank and a shot due, each shot taken as it is given; none once the troop holds its fire.
+    /// Rockets fire every other round. Which rounds those are follows from the round's number, not from when a window saw the rockets
+    /// fire last, so that every window holds the same rounds back; the final blow is never held.
     /// </summary>
+    private static bool HoldsFire(Hit hit) =>
+        !hit.IsFinal && HeldHits.IsBetweenSalvos(hit.Round) && hit.Attacker.type == GameElementType.Troop
+        && WorldWarHelp.Troop(hit.Attacker.id) is { ballistic_events_type: SalvoFire };
+
+    /// <summary>The troop's shooters that have a target, a tank and a shot due, each shot taken as it is given.</summary>
     private protected IEnumerable<(FightViewItemInfo Slot, FightViewItemInfo Target, TeamMemberModel Member, FightTankInfo Fire)> TroopShots(
         Volley volley, TeamModel team)
     {
@@ -342,8 +354,6 @@ public abstract class WarPresentation : IStateComponent
                 Logger.Log("没有目标对象。。Troop");
                 continue;
             }
-            if (HoldsFire(team, fire, volley))
-                yield break;
             fire.Reset();
             yield return (slot, target, member, fire);
         }

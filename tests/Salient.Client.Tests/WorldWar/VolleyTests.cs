@@ -1,0 +1,47 @@
+using Salient.WorldMap;
+using Salient.WorldWarScene;
+using static Salient.WorldWar.WorldWarConst;
+
+namespace Salient.Client.Tests.WorldWar;
+
+public class VolleyTests : TroopTest
+{
+    private static readonly FighterData Rockets = new() { id = "7_1", type = GameElementType.Troop };
+    private static readonly FighterData Raiders = new() { id = "npc_1", type = GameElementType.NpcTroop };
+
+    private readonly FightViewItemInfo[] tanks = [.. Enumerable.Range(0, 3).Select(index => new FightViewItemInfo { index = index })];
+    private readonly SceneObject[] models = [.. Enumerable.Range(0, 3).Select(index => new SceneObject($"tank_{index}"))];
+
+    // Shares that vary, as the sample's do.
+    public VolleyTests() => Run("common[2500] = '20:30'");
+
+    [Fact]
+    public void ARoundShowsTheSameNumbersOnTheSameTanksWhetherOrNotTheWindowSawTheRoundThatTheRocketsHeld()
+    {
+        var held = HitOf(round: 2, hurt: 300, hp: 700, AtkAddType.Crit);
+        var salvo = HitOf(round: 3, hurt: 200, hp: 500, AtkAddType.None);
+
+        var watching = Shoot(salvo, held);
+        var joining = Shoot(salvo);
+
+        Assert.Equal(joining, watching.Where(number => number.Type == AtkAddType.None));
+        var heldNumbers = watching.Where(number => number.Type == AtkAddType.Crit).ToList();
+        Assert.Equal((Volley.NumberCount, 300), (heldNumbers.Count, heldNumbers.Sum(number => number.Hurt)));
+    }
+
+    private static Hit HitOf(int round, int hurt, int hp, AtkAddType type) => new(new FightView(), Rockets, Raiders, hurt, hp, type,
+        false, $"hurt_{round}", HashCode.Combine(round, hurt, hp), round);
+
+    /// <summary>Two shots of one number each, at two of the tanks, and the rest folded onto one of them, as a small troop fires.</summary>
+    private List<(string Shot, string Tank, int Hurt, AtkAddType Type)> Shoot(Hit hit, params Hit[] held)
+    {
+        var view = new FightView();
+        var volley = new Volley(hit with { View = view }, new FightViewInfo(Rockets.id), new FightViewInfo(Raiders.id), Volley.NumberCount,
+            Me, false, held);
+        string[] shots = ["shot_1", "shot_2"];
+        foreach (var (shot, tank) in shots.Zip(tanks))
+            volley.ShowNumbers(1, 0, shot, models[tank.index], tank);
+        volley.ShowRestOn(volley.GetMinHitTankInfo());
+        return [.. shots.SelectMany(shot => view.NumbersAwaiting(shot).Select(number => (shot, number.sourceGo!.Name, number.hurt, number.atkType)))];
+    }
+}

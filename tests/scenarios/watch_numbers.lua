@@ -1,0 +1,73 @@
+-- Every window that watches a war shows each round as the same numbers on the same tanks, however late it began to watch.
+-- The same war shown twice, the second time from a round later, stands for two windows: one that watched from the start and
+-- one that joined while rockets held their fire.
+local Map = require "lib.Map"
+local Troops = require "lib.Troops"
+local Wars = require "lib.Wars"
+
+local ROUND, START, END = 7001, 7002, 7003
+local COMPANY = 104
+local WAR = "watched"
+local ROUNDS = 5
+
+Map.Enter()
+local stage = drive.sandbox
+stage.ComputersPlay = false
+stage:Clear(45)
+local launchers = stage:PlaceTroop(-8, 3, stage:PlaceCity(0, -8, 2, "苍鹰") .. "_4")
+Troops.LookAt(-6, 4)
+local npc = Map.AwaitShown(stage:PlaceNpc(-5, 4, COMPANY))
+Troops.AwaitShown(launchers)
+
+local function fighter(id, type) return { warFighter = { id = id, type = type, gridId = npc.gridId } } end
+
+local function hurt(target, striker, amount, hp, addType)
+    local event = { type = 2, id = target, atkId = striker, hurt = amount, hp = hp, addType = addType, skillId = 0, funcId = 0 }
+    return { id = striker, eventList = { event } }
+end
+
+-- Hit points far above what either side has, so that no tank is lost and both showings have the same tanks to aim at.
+local function report(round)
+    local plenty = 1000000
+    return { warReport = { warId = WAR, id = round, unitEventList = {
+        hurt(1, 0, 300 + 37 * round, plenty - 400 * round, round == 3 and 1 or 0),
+        hurt(0, 1, 200 + 23 * round, plenty - 300 * round, 0),
+    } } }
+end
+
+-- The numbers of one round, each with the tank that it floats over, in a fixed order: those that come up until the last has gone.
+local function watch(round)
+    local seen, shown = {}, {}
+    drive.await(function()
+        local now = {}
+        for _, text in ipairs(Wars.Showing(ShootComponent)) do
+            -- Texts are reused, even within a frame: a new one has a new start.
+            local key = ("%d/%s"):format(text.InstanceId, text.delayMoveTime)
+            if not seen[key] then
+                table.insert(shown, ("%s@%d"):format(text.content, text.cacheTranform.SceneObject.InstanceId))
+            end
+            now[key] = true
+        end
+        seen = now
+        return #shown > 0 and Wars.Numbers() == 0 and Wars.Shells() == 0
+    end, 10, ("the numbers of round %d"):format(round))
+    table.sort(shown)
+    return table.concat(shown, " ")
+end
+
+local function show(first)
+    stage:Send(START, Json.encode { warId = WAR, fighterA = fighter(launchers, 1), fighterB = fighter(npc.id, 4) })
+    local rounds = {}
+    for round = first, ROUNDS do
+        stage:Send(ROUND, Json.encode(report(round)))
+        rounds[round] = watch(round)
+    end
+    stage:Send(END, Json.encode { warId = WAR })
+    Wars.AwaitForgotten(WAR)
+    return rounds
+end
+
+local watching, joining = show(1), show(2)
+for round = 2, ROUNDS do
+    drive.equal(joining[round], watching[round], ("the numbers of round %d"):format(round))
+end
