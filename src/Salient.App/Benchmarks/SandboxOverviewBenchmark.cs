@@ -42,7 +42,7 @@ internal sealed class SandboxOverviewBenchmark : IBenchmark
                 return
                 [
                     new Figure("sandbox5000_overview200_tick_cores", cores,
-                        "the ticks' share of a core while 200 clients each ask for the whole map every second, 5,000 players"),
+                        "the ticks' share of a core while 200 clients each ask for the whole map every second, 5,000 players", AtMost: 0.15),
                     new Figure("sandbox5000_overview200_p99_ms", answers[(int)Math.Ceiling(0.99 * answers.Count) - 1],
                         "the answer to one of those asks, 99th percentile", AtMost: 100),
                 ];
