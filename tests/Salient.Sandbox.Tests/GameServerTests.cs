@@ -240,9 +240,19 @@ public sealed class GameServerTests : IDisposable
         time.Seconds += 6;
         Assert.False(ShieldOf(Overview(other), "100001"));
 
-        static bool ShieldOf(string overview, string cityId) => JsonDocument.Parse(overview).RootElement.GetProperty("mapElements")
-            .EnumerateArray().Single(element => element.GetProperty("id").GetString() == cityId)
-            .TryGetProperty("cityStatus", out var status) && status.ValueKind == JsonValueKind.Object;
+        // So are the hit points that a war's rounds take from a stronghold, which no message of its own tells of.
+        int full = HpOf(Overview(other), "2001");
+        Stage.StartWar(Troop(1), "2001");
+        WaitUntil(() => Stage.Hp("2001") < full);
+        Assert.Equal(Stage.Hp("2001"), HpOf(Overview(other), "2001"));
+
+        static JsonElement ElementOf(string overview, string id) => JsonDocument.Parse(overview).RootElement.GetProperty("mapElements")
+            .EnumerateArray().Single(element => element.GetProperty("id").GetString() == id);
+
+        static int HpOf(string overview, string id) => ElementOf(overview, id).GetProperty("hp").GetInt32();
+
+        static bool ShieldOf(string overview, string cityId) =>
+            ElementOf(overview, cityId).TryGetProperty("cityStatus", out var status) && status.ValueKind == JsonValueKind.Object;
 
         static string Overview(Client asker) => asker.Ask(6014, new { }).Single(message => message.Id == 6015).Body.GetRawText();
     }

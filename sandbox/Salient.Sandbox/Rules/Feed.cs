@@ -15,15 +15,7 @@ internal sealed class Feed(World world)
     // Each of these is told in a few kilobytes at most, so that a view where crowds march stays far within the client's frame.
     private const int MostOthersTroopsInView = 1000;
 
-    // The top level lists every stronghold and at most this many cities of the asker's camp, those founded first, so that its
-    // answer stays short however many players there are, and one answer serves every asker of a camp until a building changes.
-    internal const int MostCitiesInOverview = 300;
-
-    // Each camp's answer is kept while no building has changed, and no status that it tells of has run out.
-    private readonly Dictionary<int, (long Version, long Until, Broadcast Answer)> overviews = [];
-
-    // Rises with every change of a building, after which the overviews are built again.
-    private long buildingsVersion;
+    private readonly KeptOverview overview = new(world);
 
     private long Now => world.Now;
 
@@ -62,30 +54,16 @@ internal sealed class Feed(World world)
     {
         session.LookAway();
         world.Wars.Running.ForEach(war => war.Audience.Remove(session));
-        int camp = session.Player.Camp;
-        if (!overviews.TryGetValue(camp, out var overview) || overview.Version != buildingsVersion || Now >= overview.Until)
-            overviews[camp] = overview = Overview(camp);
-        session.Send(overview.Answer);
+        session.Send(overview.For(session.Player.Camp, Now));
         // The client keeps the strongholds of the overview wherever it looks next, so it hears of their changes.
-        session.Known.UnionWith(world.Buildings.OfType<Stronghold>());
-    }
-
-    private (long Version, long Until, Broadcast Answer) Overview(int camp)
-    {
-        var strongholds = world.Buildings.OfType<Stronghold>();
-        var cities = world.Buildings.OfType<City>().Where(city => city.Camp == camp).OrderBy(city => city.Serial).Take(MostCitiesInOverview);
-        List<Building> shown = [.. strongholds, .. cities];
-        long now = Now;
-        long until = shown.Count == 0 ? long.MaxValue : shown.Min(building => building.ChangesAt(now));
-        var answer = new Broadcast(Message.Overview, () => new { mapElements = shown.Select(building => building.Describe(now)) });
-        return (buildingsVersion, until, answer);
+        session.Known.UnionWith(overview.Strongholds);
     }
 
     /// <summary>A building's hit points or statuses have changed without a message of their own, as in a war's rounds.</summary>
     public void Touched(Unit unit)
     {
-        if (unit is Building)
-            buildingsVersion++;
+        if (unit is Building building)
+            overview.Changed(building);
     }
 
     /// <summary>An element has appeared or changed.</summary>
@@ -106,8 +84,7 @@ internal sealed class Feed(World world)
 
     public void Hide(Unit unit, Player? except = null)
     {
-        if (unit is Building)
-            buildingsVersion++;
+        Touched(unit);
         Broadcast? removed = null;
         foreach (var session in world.Sessions)
         {
