@@ -19,6 +19,12 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
 
     public static readonly TimeSpan DefaultLoginTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>Clients on this machine send a request whole at once; this leaves room for a busy one.</summary>
+    public static readonly TimeSpan DefaultRequestGrace = TimeSpan.FromSeconds(5);
+
+    /// <summary>The longest request comes in 4 s beyond the grace at this rate, far below what any link to this machine carries.</summary>
+    public const long DefaultLeastRequestRate = 256 << 10;
+
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>
@@ -43,6 +49,16 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
 
     /// <summary>How long a game connection may stay open without a login, and a chat connection without joining.</summary>
     public TimeSpan LoginTimeout { get; init; } = DefaultLoginTimeout;
+
+    /// <summary>How long the rest of a request may take to come once its length has, before <see cref="LeastRequestRate"/> holds.</summary>
+    public TimeSpan RequestGrace { get; init; } = DefaultRequestGrace;
+
+    /// <summary>
+    /// The bytes a second at which the rest of a request must have come on average after <see cref="RequestGrace"/>, or the
+    /// connection is closed: what it has taken of the budgets is held for seconds, not for as long as the client likes. Time in
+    /// which the client has bytes that the sandbox has not read yet does not count.
+    /// </summary>
+    public long LeastRequestRate { get; init; } = DefaultLeastRequestRate;
 
     /// <summary>
     /// How many bytes of requests one connection may have waiting to be served. While they are more, its socket is not read.

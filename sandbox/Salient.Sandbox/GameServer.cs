@@ -159,6 +159,8 @@ public sealed class GameServer : IDisposable
             var connection = open[i];
             if (connection.IsIdle(options.IdleTimeout))
                 connection.Close($"no whole request came for {options.IdleTimeout.TotalSeconds:0.#} s");
+            else if (connection.IsTooSlow())
+                connection.Close($"the rest of its request came more slowly than {options.LeastRequestRate} bytes a second");
             else if (!connection.IsVouchedFor && connection.IsOlderThan(options.LoginTimeout))
                 Vouch(connection, isVouchedFor);
             if (connection.HasRequests)

@@ -198,50 +198,74 @@ public sealed class ConnectionBudgetTests : IDisposable
         Assert.Empty(notices);
     }
 
-    [Fact]
-    public void AConnectionHeldBackForRoomForLongerThanTheIdleTimeIsClosedAndABystanderIsServed()
+    /// <param name="sendsAll">Whether the client sends all of its request, rather than its length alone.</param>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task ARequestThatWaitsForRoomThatOthersHoldIsNeverIdleAndIsTooSlowOnlyWhenItsClientSentNoMore(bool sendsAll)
     {
-        const int Holders = 6;
+        const int Room = 1 << 20;
         var wall = new SteppedWall();
-        Open(Options with { QueuedBytesInAll = 4 << 20, Wall = wall, Time = time });
-        using var bystander = new Client(server);
-        bystander.Ask(Login, new { name = "bystander" });
-        byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
-        // Each logs in, then sends most of a request and never the rest: together more than all may have waiting.
-        var holders = Enumerable.Range(0, Holders).Select(index =>
-        {
-            var holder = new Client(server);
-            owned.Add(holder);
-            holder.Ask(Login, new { name = $"holder{index}" });
-            return holder;
-        }).ToList();
-        holders.ForEach(holder => _ = holder.Stream.WriteAsync(largest.AsMemory(0, 900 << 10)).AsTask());
-        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= (4 << 20) - (64 << 10), Patience));
+        var everyone = new ByteBudget(Room);
+        Assert.True(everyone.TryTake(Room));
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var client = Connect((IPEndPoint)listener.LocalEndpoint);
+        var connection = new Connection(
+            listener.AcceptSocket(), time, notices.Enqueue, GameOptions.DefaultQueuedBytesPerConnection, everyone, wall);
+        var running = connection.Run();
+        byte[] request = Frame(Heartbeat, DataFilling(16 << 10));
+        client.Send(sendsAll ? request : request[..sizeof(int)]);
+        Assert.True(SpinWait.SpinUntil(() => connection.IsHeldBack, Patience));
 
-        // The bystander comes to wait for room later than they did, and so is still within the idle time when they are past it.
-        Advance(wall, GameOptions.DefaultIdleTimeout - TimeSpan.FromSeconds(10));
-        Assert.Contains(bystander.Ask(Heartbeat, ""), message => message.Id == Time);
-        bystander.Stream.Write(Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', 8 << 10)}\"}}"));
-        bystander.Stream.Write(Frame(Heartbeat, ""));
-        Advance(wall, TimeSpan.FromSeconds(20));
-        var answers = new List<int>();
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            server.Tick();
-            while (bystander.Stream.Socket.Available >= sizeof(int) && answers.Count < 50)
-                answers.Add(ReadResponse(bystander.Stream).Id);
-            return answers.LastOrDefault() == Time;
-        }, Patience));
-        Assert.Contains(6011, answers);
-
-        // One of them may have been given the room that the others left, and then waits for its own client as long again.
         Advance(wall, GameOptions.DefaultIdleTimeout + TimeSpan.FromSeconds(1));
+        Assert.False(connection.IsIdle(GameOptions.DefaultIdleTimeout));
+        Assert.Equal(!sendsAll, connection.IsTooSlow());
+        if (sendsAll)
+        {
+            everyone.Give(Room);
+            Assert.True(SpinWait.SpinUntil(() => connection.HasRequests, Patience));
+            Assert.True(connection.TryTake(out var taken));
+            Assert.Equal(Heartbeat, taken.Id);
+        }
+        connection.Close();
+        await running.WaitAsync(Patience);
+    }
+
+    [Fact]
+    public void RequestsThatBarelyCameOrStalledHoldRoomForSecondsAndWholeOnesThatWaitForItAreAnswered()
+    {
+        const int Barely = 6, Stalled = 4, Whole = 2;
+        const long InAll = 4 << 20;
+        var wall = new SteppedWall();
+        Open(Options with { QueuedBytesInAll = InAll, Wall = wall, Time = time });
+        var barely = LoggedIn("barely", Barely);
+        var stalled = LoggedIn("stalled", Stalled);
+        var whole = LoggedIn("whole", Whole);
+        byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
+        byte[] view = Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', Connection.LargestRequest - 100)}\"}}");
+
+        // Some send the start of the longest request, others all of one but its last byte, which fill all that may wait.
+        barely.ForEach(client => client.Stream.Write(largest, 0, sizeof(int) + 1000));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= Barely * 1064L, Patience));
+        stalled.ForEach(client => _ = client.Stream.WriteAsync(largest.AsMemory(0, largest.Length - 1)).AsTask());
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= InAll, Patience));
+        // Whole requests come to wait for that room; then the first send a byte more, and nothing after.
+        whole.ForEach(client => _ = client.Stream.WriteAsync(view).AsTask());
+        barely.ForEach(client => client.Stream.Write(largest, sizeof(int) + 1000, 1));
+
+        // Past the time in which the longest request must have come, and no further.
+        Advance(wall, GameOptions.DefaultRequestGrace
+            + TimeSpan.FromSeconds(Math.Ceiling((double)Connection.LargestRequest / GameOptions.DefaultLeastRequestRate) + 1));
         Assert.True(SpinWait.SpinUntil(() =>
         {
             server.Tick();
-            return holders.All(holder => server.TrafficWith(holder.Port, isChat: false) is not { IsClosed: false });
+            return barely.Concat(stalled).All(client => server.TrafficWith(client.Port, isChat: false) is not { IsClosed: false });
         }, Patience));
-        Assert.All(holders, holder => Assert.True(Ends(holder.Stream.Socket)));
+        foreach (var client in whole)
+            Assert.Contains(6011, AnswersUntil(client, 6011));
+        Assert.All(whole, client => Assert.True(server.Knows(client.Port, isChat: false)));
+        Assert.DoesNotContain(notices, notice => notice.Contains("no whole request"));
     }
 
     [Fact]
@@ -381,6 +405,29 @@ public sealed class ConnectionBudgetTests : IDisposable
         {
             // The test is over.
         }
+    }
+
+    /// <summary>So many clients, each logged in as its own player.</summary>
+    private List<Client> LoggedIn(string name, int count) => [.. Enumerable.Range(0, count).Select(index =>
+    {
+        var client = new Client(server);
+        owned.Add(client);
+        client.Ask(Login, new { name = $"{name}{index}" });
+        return client;
+    })];
+
+    /// <summary>Ticks until the client has the answer, and gives what came until then.</summary>
+    private List<int> AnswersUntil(Client client, int id)
+    {
+        var answers = new List<int>();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            server.Tick();
+            while (client.Stream.Socket.Available >= sizeof(int) && answers.Count < 50)
+                answers.Add(ReadResponse(client.Stream).Id);
+            return answers.Contains(id);
+        }, Patience));
+        return answers;
     }
 
     private Stage Stage => server.Stage;

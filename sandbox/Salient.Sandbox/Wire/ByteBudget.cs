@@ -7,7 +7,8 @@ namespace Salient.Sandbox.Wire;
 /// <remarks>
 /// Whoever already holds part of what it needs, such as a request half read, asks for the rest with <see cref="Finish"/>. That is
 /// granted whole, ahead of any newcomer, as soon as the budget is not over: so one holder at a time may go past the capacity by
-/// what it still needs, and holders who each wait for the others' room can never hold each other back for good.
+/// what it still needs, and holders who each wait for the others' room can never hold each other back for good. Connections keep
+/// those who ask so to a pace, so that room granted for bytes that never come is held for seconds.
 /// </remarks>
 /// <param name="giveMemoryBack">Returns the memory of a wave of requests once most of it has been served; by default a full,
 /// compacting collection.</param>

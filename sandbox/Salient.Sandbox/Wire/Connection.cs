@@ -13,8 +13,8 @@ namespace Salient.Sandbox.Wire;
 /// One client's socket. Its requests wait in a short queue of its own, as they came, and while that holds its budget of bytes,
 /// or all connections together hold theirs, the socket is not read: a client that asks faster than it is served only holds up
 /// itself, and costs the server no more memory than its budget. Nor is it served while its earlier answers wait to be written,
-/// so it is never answered faster than it reads. Sending never waits: a client that lets its answers pile up, breaks the framing
-/// or falls silent is dropped.
+/// so it is never answered faster than it reads. Sending never waits: a client that lets its answers pile up, breaks the framing,
+/// falls silent or sends the rest of a request too slowly is dropped.
 /// </summary>
 internal sealed class Connection
 {
@@ -59,6 +59,7 @@ internal sealed class Connection
     private readonly CancellationTokenSource closing = new();
     private readonly ByteBudget own;
     private readonly ByteBudget everyone;
+    private readonly RequestPace pace;
     private readonly long opened;
     private readonly long openedByWorld;
     private readonly Channel<Queued> inbox =
@@ -72,17 +73,13 @@ internal sealed class Connection
     private long bytesWritten;
     private long lastHeard;
     private long lastHeardByWorld;
-    private long heldBackSince;
-    private long heldBackSinceByWorld;
 
     // Read and written by the ticking thread alone; 0 while the connection is served as it asks.
     private long stalledSince;
     private long stalledSinceByWorld;
 
-    // Set while the reading waits for room in the budgets or the inbox rather than for the client, which is then not idle unless
-    // it waits for the shared budget as long as an idle connection would be kept.
+    // The connection is not idle while this is set.
     private volatile bool isHeldBack;
-    private volatile bool isHeldBackForRoom;
     private int isClosed;
     private volatile bool isSayingFarewell;
 
@@ -90,18 +87,23 @@ internal sealed class Connection
     /// <param name="mostQueued">The bytes of requests that this connection may have waiting.</param>
     /// <param name="everyone">The bytes that all connections together may have waiting, beyond a small allowance each.</param>
     /// <param name="wall">The machine's clock, which idle and login limits wait for as well as the world's; the system's by default.</param>
+    /// <param name="pace">How fast the rest of a request must come once its length has: after a grace, so many bytes a second
+    /// on average; by default as <see cref="GameOptions"/> has it.</param>
     public Connection(
-        Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone, TimeProvider? wall = null)
-        : this(socket, time, notice, mostQueued, everyone, SendBudget.Shared, wall)
+        Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone, TimeProvider? wall = null,
+        (TimeSpan Grace, long LeastRate)? pace = null)
+        : this(socket, time, notice, mostQueued, everyone, SendBudget.Shared, wall, pace)
     {
     }
 
     /// <param name="budget">What this and the other connections of the budget may hold unsent between them.</param>
     public Connection(
         Socket socket, TimeProvider time, Action<string> notice, long mostQueued, ByteBudget everyone, SendBudget budget,
-        TimeProvider? wall = null)
+        TimeProvider? wall = null, (TimeSpan Grace, long LeastRate)? pace = null)
     {
         this.wall = wall ?? TimeProvider.System;
+        var (grace, leastRate) = pace ?? (GameOptions.DefaultRequestGrace, GameOptions.DefaultLeastRequestRate);
+        this.pace = new RequestPace(grace, leastRate, this.wall, time);
         opened = lastHeard = this.wall.GetTimestamp();
         this.budget = budget;
         stream = new NetworkStream(socket, ownsSocket: true);
@@ -144,6 +146,9 @@ internal sealed class Connection
     public long Unsent => Interlocked.Read(ref backlog);
 
     public bool IsClosed => Volatile.Read(ref isClosed) == 1;
+
+    /// <summary>Whether the reading waits for room in the budgets or the inbox rather than for the client.</summary>
+    public bool IsHeldBack => isHeldBack;
 
     /// <summary>Hears every message that is sent by id, with its body as text.</summary>
     public Action<Message, string>? Tap { get; set; }
@@ -236,18 +241,24 @@ internal sealed class Connection
     /// and the wall's may run on while a stepped world stands still.
     /// </summary>
     /// <remarks>
-    /// A connection held back for room that others hold is not idle, unless it has waited so long: then it cannot go on, and is
-    /// closed like an idle one, so that whatever room it holds goes to those that can. Nor is one that waits for its turn to be
-    /// served, unless it is not served because it leaves its answers unread, for as long.
+    /// A connection held back for room that others hold is not idle, however long it waits: those others are each served or
+    /// kept to the pace of their requests, so the room comes. Nor is one that waits for its turn to be served, unless it is not
+    /// served because it leaves its answers unread, for as long.
     /// </remarks>
     public bool IsIdle(TimeSpan timeout)
     {
         if (stalledSince != 0 && HasPassed(stalledSince, stalledSinceByWorld, timeout))
             return true;
         if (isHeldBack)
-            return isHeldBackForRoom && HasPassed(Interlocked.Read(ref heldBackSince), Interlocked.Read(ref heldBackSinceByWorld), timeout);
+            return false;
         return HasPassed(Interlocked.Read(ref lastHeard), Interlocked.Read(ref lastHeardByWorld), timeout);
     }
+
+    /// <summary>
+    /// Whether the rest of the request that is being read comes more slowly than its pace allows. Only the tick asks, so that a
+    /// stepped clock is followed.
+    /// </summary>
+    public bool IsTooSlow() => !IsClosed && pace.IsOwing && pace.IsTooSlow(HasUnreadBytes());
 
     /// <summary>Whether the connection has been open for so long, by both clocks as in <see cref="IsIdle"/>.</summary>
     public bool IsOlderThan(TimeSpan age) => HasPassed(opened, openedByWorld, age);
@@ -291,6 +302,7 @@ internal sealed class Connection
                 Refuse(length);
                 return;
             }
+            pace.Begin(length);
             var queued = await Reserve(length + QueuedOverhead, closed).ConfigureAwait(false);
             try
             {
@@ -305,6 +317,7 @@ internal sealed class Connection
                         .ConfigureAwait(false);
                     if (came == 0)
                         throw new EndOfStreamException();
+                    pace.Came(came);
                     if (ahead >= came)
                         ahead -= came;
                     else
@@ -348,7 +361,7 @@ internal sealed class Connection
     private async Task<Queued> Count(Queued queued, long bytes, CancellationToken closed)
     {
         if (queued.IsShared)
-            await HeldBack(everyone.Take(bytes, closed), isForRoom: true).ConfigureAwait(false);
+            await HeldBack(everyone.Take(bytes, closed)).ConfigureAwait(false);
         return Counted(queued, bytes);
     }
 
@@ -361,7 +374,7 @@ internal sealed class Connection
     {
         if (!queued.IsShared || everyone.TryTake(piece))
             return (Counted(queued, piece), 0);
-        await HeldBack(everyone.Finish(rest, closed), isForRoom: true).ConfigureAwait(false);
+        await HeldBack(everyone.Finish(rest, closed)).ConfigureAwait(false);
         return (Counted(queued, rest), rest - piece);
     }
 
@@ -372,20 +385,17 @@ internal sealed class Connection
     }
 
     /// <summary>
-    /// Waits for room that others hold. Meanwhile the connection is not idle until it has waited for as long as an idle one, and the
-    /// time without a whole request counts again from its end: a client that keeps sending is held back, not closed for it.
+    /// Waits for room in the budgets or the inbox. Meanwhile the connection is not idle, and the time without a whole request
+    /// counts again from its end: a client that keeps sending is held back, not closed for it.
     /// </summary>
-    /// <param name="isForRoom">Whether it waits for the shared budget, rather than for its own turn to be served.</param>
-    private async Task HeldBack(Task waiting, bool isForRoom = false)
+    private async Task HeldBack(Task waiting)
     {
         if (waiting.IsCompleted)
         {
             await waiting.ConfigureAwait(false);
             return;
         }
-        Interlocked.Exchange(ref heldBackSince, wall.GetTimestamp());
-        Interlocked.Exchange(ref heldBackSinceByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
-        isHeldBackForRoom = isForRoom;
+        pace.Hold();
         isHeldBack = true;
         try
         {
@@ -393,6 +403,7 @@ internal sealed class Connection
         }
         finally
         {
+            pace.Resume(HasUnreadBytes());
             Hear();
             isHeldBack = false;
         }
@@ -405,6 +416,19 @@ internal sealed class Connection
             return;
         stalledSinceByWorld = time.GetUtcNow().ToUnixTimeMilliseconds();
         stalledSince = wall.GetTimestamp();
+    }
+
+    /// <summary>Whether the client has sent bytes that have not been read yet.</summary>
+    private bool HasUnreadBytes()
+    {
+        try
+        {
+            return stream.Socket.Available > 0;
+        }
+        catch (Exception gone) when (gone is ObjectDisposedException or SocketException)
+        {
+            return false;
+        }
     }
 
     private void Hear()

@@ -147,7 +147,9 @@ internal sealed class Listener(int port, GameOptions options, ByteBudget queued)
     private bool Admit(Socket socket, TcpListener own, out Connection connection)
     {
         socket.NoDelay = true;
-        connection = new Connection(socket, options.Time, Notice, options.QueuedBytesPerConnection, queued, options.Wall);
+        connection = new Connection(
+            socket, options.Time, Notice, options.QueuedBytesPerConnection, queued, options.Wall,
+            (options.RequestGrace, options.LeastRequestRate));
         lock (connections)
         {
             if (listener == own && connections.Count < options.MostConnections)
