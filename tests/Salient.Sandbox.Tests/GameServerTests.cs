@@ -664,6 +664,35 @@ public sealed class GameServerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AMassOnACityThatItsCampTakesEndsAndSendsItsTroopsHomeAndTheCityTakesNoNewOne()
+    {
+        const string city = "1001";
+        var mass = new { targetType = 8, targetParam = city, gridId = 90085 };
+        client.Ask(2811, new { id = Troop(3), mass.targetType, mass.targetParam, mass.gridId });
+        WaitUntil(() => Stage.Wars.Length > 0);
+
+        // The first mass has launched; a second opens while the city is still falling, with one troop on its way and one there.
+        Stage.PlaceTroop(-60, 0, Troop(2));
+        client.Ask(2811, new { id = Troop(2), mass.targetType, mass.targetParam, mass.gridId });
+        long due = Stage.ArrivalOf(Troop(2));
+        Stage.PlaceTroop(-7, -10, Troop(1));
+        client.Ask(2811, new { id = Troop(1), mass.targetType, mass.targetParam, mass.gridId });
+        WaitUntil(() => Stage.StateOf(Troop(1)) == Massing);
+        WaitUntil(() => Stage.CampOf(city) == 1);
+        Assert.True(Stage.Now < due, "the city fell after the last troop came");
+
+        // The winner of the first mass is told that its mass is over as well.
+        var told = client.Take();
+        Assert.Equal(3, told.Count(message => message.Id == 101 && message.Body.GetProperty("code").GetInt32() == 11051));
+        Assert.All([Troop(1), Troop(2)], troop => Assert.Equal(Marching, Stage.StateOf(troop)));
+        var shown = told.Last(message => message.Id == 7006 && message.Body.GetProperty("mapEle").GetProperty("id").GetString() == city);
+        Assert.False(shown.Body.GetProperty("mapEle").TryGetProperty("massMap", out _));
+        Assert.Equal(11005, ErrorOf(client.Ask(6101, new { mass.gridId })));
+        Assert.Equal(11005, ErrorOf(client.Ask(2811, new { id = Troop(4), mass.targetType, mass.targetParam, mass.gridId })));
+        WaitUntil(() => Stage.IsAtHome(Troop(1)) && Stage.IsAtHome(Troop(2)));
+    }
+
     private Client LoggedIn(string name)
     {
         var other = new Client(server);

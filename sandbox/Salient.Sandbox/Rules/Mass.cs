@@ -7,6 +7,9 @@ internal sealed record Mass(string Id, Unit Target, int Camp, long LaunchTime)
 {
     public List<Troop> Troops { get; } = [];
 
+    /// <summary>True once its camp has taken the target before the launch: nobody waits for it any more.</summary>
+    public bool HasEnded { get; set; }
+
     /// <summary>The client's mass type: 1 on an NPC troop, 2 on a system city or pass.</summary>
     public int Kind => Target is Npc ? 1 : 2;
 }

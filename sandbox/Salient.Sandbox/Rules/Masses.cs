@@ -3,7 +3,7 @@ using Salient.Sandbox.Wire;
 
 namespace Salient.Sandbox.Rules;
 
-/// <summary>Opens masses, and launches them.</summary>
+/// <summary>Opens masses, launches them, and ends those whose target their own camp has taken meanwhile.</summary>
 internal sealed class Masses(World world)
 {
     // Long enough for a player who sees the mass open to send a troop from a city some way off: a minute's march is 90 cells.
@@ -25,10 +25,31 @@ internal sealed class Masses(World world)
         return opened;
     }
 
-    /// <summary>A troop that comes early waits; a late one goes straight in.</summary>
+    /// <summary>
+    /// Ends at once the masses on the target of the camp that has just taken it: their troops go home, and their players hear why.
+    /// One in a war of its own goes home when that is over.
+    /// </summary>
+    public void EndTaken(Unit target)
+    {
+        var taken = target.Masses.FindAll(mass => mass.Camp == target.Camp);
+        foreach (var mass in taken)
+        {
+            target.Masses.Remove(mass);
+            mass.HasEnded = true;
+            mass.Troops.FindAll(troop => troop.Wars.Count == 0).ForEach(troop => world.Marches.TurnHome(troop, ErrorCode.MassOver));
+        }
+    }
+
+    /// <summary>A troop that comes early waits; a late one goes straight in; at an ended mass, it turns home.</summary>
     public void Arrive(Troop troop)
     {
-        if (world.Now >= troop.Order.Mass!.LaunchTime)
+        var mass = troop.Order.Mass!;
+        if (mass.HasEnded)
+        {
+            world.Marches.TurnHome(troop, ErrorCode.MassOver);
+            return;
+        }
+        if (world.Now >= mass.LaunchTime)
         {
             Attack(troop);
             return;
@@ -39,6 +60,8 @@ internal sealed class Masses(World world)
 
     private void Launch(Mass mass)
     {
+        if (mass.HasEnded)
+            return;
         mass.Target.Masses.Remove(mass);
         if (world.Holds(mass.Target))
             world.Feed.Show(mass.Target);

@@ -203,6 +203,7 @@ internal sealed class Wars(World world)
         if (--stronghold.GuardsLeft == 0)
         {
             stronghold.Capture(attackingCamp, world.Now);
+            world.Masses.EndTaken(stronghold);
             stronghold.Garrison.FindAll(troop => troop.Wars.Count == 0).ForEach(world.Marches.SendHome);
         }
         world.Feed.Show(stronghold);
