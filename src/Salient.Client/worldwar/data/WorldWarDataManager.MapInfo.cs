@@ -2,6 +2,7 @@ using Salient.Cameras;
 using Salient.Core;
 using Salient.Net;
 using Salient.Presentation;
+using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
@@ -205,7 +206,8 @@ public partial class WorldWarDataManager
 
     private void EnterNearLevel()
     {
-        if (WorldMapTopMove.PrevGameMapLevel > 1)
+        // Coming down from far, or back up from the streets that no city view took over, nothing else gives the map its plates back.
+        if (WorldMapTopMove.PrevGameMapLevel > 1 || !FunctionManager.instance.CheckUIVisible() && !UtilityCSCallLua.IsInBaseCity())
             ShowMapInterface(true);
         if (FunctionManager.instance.currentLevel != 1)
             RequestAgain(ViewCentreGrid);
