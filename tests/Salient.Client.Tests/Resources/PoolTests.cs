@@ -46,6 +46,21 @@ public class PoolTests : ContentTest
         Assert.True(Pool.CreateGo(PoolManager.PoolResType.Model, "tank", template) != null);
     }
 
+    [Fact]
+    public void WhatIsHandedOutInTheFrameOfASecondReleaseOutlivesThatFrame()
+    {
+        var template = Template.Create("tank");
+        var wreck = Pool.CreateGo(PoolManager.PoolResType.Model, "tank", template);
+        Pool.ReleaseGo(wreck);
+        Pool.ReleaseGo(wreck);
+
+        var next = Pool.CreateGo(PoolManager.PoolResType.Model, "tank", template);
+        Step();
+
+        Assert.True(wreck == null);
+        Assert.True(next != null);
+    }
+
     [Theory]
     [InlineData("tank", 60, 190, 60)]
     [InlineData("tank", 61, 170, 61)]

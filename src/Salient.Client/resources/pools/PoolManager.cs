@@ -75,6 +75,8 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
             SkillManager.Instance.ClearEffectParentChildNode(obj.InstanceId);
         if (!GoPool.Remove(obj.InstanceId, out var item))
         {
+            // Destruction waits for the end of the frame: until then the free list must not hand it out again.
+            Unlist(obj.InstanceId);
             obj.Destroy();
             return false;
         }
@@ -100,6 +102,12 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
     {
         GoPool.Add(item.goId, item);
         return item.Go;
+    }
+
+    private void Unlist(int goId)
+    {
+        foreach (var free in GoFree.Values)
+            free.RemoveAll(item => item.goId == goId);
     }
 
     private PoolItem? GetGo(string typeName, Transform? parent)
