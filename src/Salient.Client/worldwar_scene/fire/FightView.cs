@@ -120,6 +120,12 @@ public class FightView
         OnInit();
     }
 
+    /// <summary>
+    /// Forgets the hit-point bar that waits under a hit's key. A held round fires no shot of its own, so nothing would ever land
+    /// under it; the salvo that shows the round moves the bar to the hit points of its own time.
+    /// </summary>
+    internal void ForgetHitPoints(string hurtKeys) => hurtHpEventDic.Remove(hurtKeys);
+
     /// <summary>Lets the fighter lose that tank after so many milliseconds, if its hit points call for it.</summary>
     public void ShowAttrition(BaseEelmentModel model, int time, string index)
     {
