@@ -1,4 +1,6 @@
+using Salient.Core;
 using Salient.WorldMap;
+using Salient.WorldWar;
 using Salient.WorldWarScene;
 using static Salient.WorldWar.WorldWarConst;
 
@@ -27,6 +29,21 @@ public class VolleyTests : TroopTest
         Assert.Equal(joining, watching.Where(number => number.Type == AtkAddType.None));
         var heldNumbers = watching.Where(number => number.Type == AtkAddType.Crit).ToList();
         Assert.Equal((Volley.NumberCount, 300), (heldNumbers.Count, heldNumbers.Sum(number => number.Hurt)));
+    }
+
+    [Fact]
+    public void AHeldRoundLeavesItsBoutsViewListeningToNothingOnceItIsHeld()
+    {
+        int listeners = EventManager.ListenerCount;
+        var held = HitOf(round: 2, hurt: 300, hp: 700, AtkAddType.None);
+        held.View.ShowHurtHpEffect(new BaseTeamModel { id = Raiders.id, hp = 700, totalHp = 1000 }, held.Key);
+        var heldHits = new HeldHits();
+
+        heldHits.Hold(held);
+        held.View.LetGoIfSpent();
+
+        Assert.Equal(listeners, EventManager.ListenerCount);
+        Assert.Equal([held], heldHits.Release(Raiders.id));
     }
 
     private static Hit HitOf(int round, int hurt, int hp, AtkAddType type) => new(new FightView(), Rockets, Raiders, hurt, hp, type,

@@ -132,6 +132,25 @@ public class WarReportTests : TroopTest
         Assert.Equal(listeners, EventManager.ListenerCount);
     }
 
+    [Fact]
+    public void WhatNoShotCarriesIsShownAtOnceAndItsBoutsViewLetsGo()
+    {
+        int listeners = EventManager.ListenerCount;
+        var view = new FightView();
+        var troop = new BaseTeamModel { id = "8_1", hp = 70, totalHp = 100 };
+        view.ShowHurtHpEffect(troop, "hurt_1");
+        view.ShowHurtEffect(30, "shot_1", new SceneObject("tank"), 0, GameElementType.Troop, 0, DirType.None, 0, AtkAddType.None, false);
+        // A shot that has no gun to leave from.
+        view.ShowAtkEffect("7_1", "shot_1", "hurt_1", 1, null, null, "7_1", default, default, default, 0);
+
+        view.ShowUncarried();
+        StepSeconds(1);
+        view.LetGoIfSpent();
+
+        Assert.Empty(view.NumbersAwaiting("shot_1"));
+        Assert.Equal(listeners, EventManager.ListenerCount);
+    }
+
     [Theory]
     [InlineData(50, new[] { 5, 5, 5, 35 })]
     [InlineData(2, new[] { 1, 1, 1, 1 })]

@@ -19,6 +19,8 @@ public class FightView
     private readonly Dictionary<string, List<NormalActionEvent>> hurtEventDic = [];
     private readonly Dictionary<string, List<UIActionEvent>> hurtHpEventDic = [];
     private readonly List<UINormalAction> announcements = [];
+    // The keys that a shell of this bout announces when it lands.
+    private readonly HashSet<string> _carried = [];
     private bool isInitEvent;
     private bool _hearsAttrition;
 
@@ -56,7 +58,11 @@ public class FightView
         if (IsShowAttackAni)
             Fire(NormalActionEventType.Attack);
         if (IsShowAttackEffect)
+        {
             Fire(NormalActionEventType.Ballistic);
+            _carried.Add(hurtId);
+            _carried.Add(bloodId);
+        }
 
         void Fire(NormalActionEventType type)
         {
@@ -120,6 +126,22 @@ public class FightView
         OnInit();
     }
 
+    /// <summary>
+    /// Forgets the hit-point bar that waits under a hit's key. A held round fires no shot of its own, so nothing would ever land
+    /// under it; the salvo that shows the round moves the bar to the hit points of its own time.
+    /// </summary>
+    internal void ForgetHitPoints(string hurtKeys) => hurtHpEventDic.Remove(hurtKeys);
+
+    /// <summary>
+    /// Shows at once what waits under a key that no shell of this bout carries: a shot that never left, or a hit that no shot of
+    /// this window shows. Nothing would ever land under those keys, and the view would listen on until its war ended.
+    /// </summary>
+    internal void ShowUncarried()
+    {
+        foreach (string key in hurtEventDic.Keys.Concat(hurtHpEventDic.Keys).Where(key => !_carried.Contains(key)).ToList())
+            UpdateHurt(key, 0);
+    }
+
     /// <summary>Lets the fighter lose that tank after so many milliseconds, if its hit points call for it.</summary>
     public void ShowAttrition(BaseEelmentModel model, int time, string index)
     {
@@ -164,6 +186,7 @@ public class FightView
         hurtEventDic.Clear();
         hurtHpEventDic.Clear();
         announcements.Clear();
+        _carried.Clear();
         isInitEvent = _hearsAttrition = false;
         StopListening();
     }

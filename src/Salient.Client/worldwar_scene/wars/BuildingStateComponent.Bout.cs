@@ -59,6 +59,7 @@ public partial class BuildingStateComponent
             if (hit.Attacker.id != buildingTroopId)
                 ShowAtkState(hit);
         }
+        EndBout();
     }
 
     /// <summary>A shot planned later than the unit's window goes off just before that closes.</summary>

@@ -14,8 +14,10 @@ internal sealed class HeldHits
     /// <summary>Rockets fire on the war's odd rounds, the first included, and hold their fire on the even ones.</summary>
     public static bool IsBetweenSalvos(int round) => round % 2 == 0;
 
+    /// <summary>Keeps the hit for its defender's next salvo, and lets its bout's view go of the bar that no shot of it would move.</summary>
     public void Hold(Hit hit)
     {
+        hit.View.ForgetHitPoints(hit.Key);
         if (!_byDefender.TryGetValue(hit.Defender.id, out var held))
             _byDefender[hit.Defender.id] = held = [];
         held.Add(hit);

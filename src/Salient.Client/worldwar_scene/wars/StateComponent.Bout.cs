@@ -26,6 +26,7 @@ public partial class StateComponent
             ShowDefState(hit);
             ShowAtkState(hit);
         }
+        EndBout();
     }
 
     private void ShowAtkState(Hit hit)

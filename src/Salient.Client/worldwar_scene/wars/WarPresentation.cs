@@ -312,6 +312,13 @@ public abstract class WarPresentation : IStateComponent
         return hits;
     }
 
+    /// <summary>Closes the bout's shots: what none of them carries is shown at once.</summary>
+    private protected void EndBout()
+    {
+        if (fightViewList.Count > 0)
+            fightViewList[^1].ShowUncarried();
+    }
+
     /// <summary>
     /// Gets the shots of a hit ready, with the hits that were held back for them; null when a side is not in sight, or when rockets
     /// hold their fire and keep the hit for their next salvo.
