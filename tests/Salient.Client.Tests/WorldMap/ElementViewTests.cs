@@ -1,4 +1,3 @@
-using Salient.Packer;
 using Salient.WorldMap;
 using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
@@ -7,16 +6,9 @@ namespace Salient.Client.Tests.WorldMap;
 
 public class ElementViewTests : MapTest
 {
-    private static readonly string[] LabelArt = ["Frames", "Icons", "Emblems", "MapLabels"];
-
     public ElementViewTests()
     {
-        var art = new ContentPacker(SourceFolder, Packed).Generators.Where(generator =>
-            generator.GetType().Namespace is "Salient.Packer.Units" or "Salient.Packer.Effects"
-            || LabelArt.Contains(generator.GetType().Name));
-        Install(content => art.ToList().ForEach(generator => generator.Generate(content)));
-        Bundles.SetAtlasRequestCallback();
-        LoadOpenGround(40);
+        InstallUnitArt();
     }
 
     private static WOHeadManager Widgets => WOHeadManager.Instance;

@@ -1,6 +1,7 @@
 using Salient.Client.Tests.Resources;
 using Salient.Core;
 using Salient.Engine.Rendering;
+using Salient.Packer;
 using Salient.WorldMap;
 using Salient.WorldWar;
 
@@ -10,6 +11,8 @@ namespace Salient.Client.Tests.WorldMap;
 public abstract class MapTest : ContentTest
 {
     protected const int Me = 7;
+
+    private static readonly string[] LabelArt = ["Frames", "Icons", "Emblems", "MapLabels"];
 
     protected MapTest()
     {
@@ -37,6 +40,17 @@ public abstract class MapTest : ContentTest
     /// <summary>Makes the 20 cells around this one the view that the server last answered for.</summary>
     protected static void LookAt(int cell) => WorldWarDataManager.instance.CurrentCameraModel.RefreshCameraCenter(
         JsonTree.Parse($$"""{"gridId":{{cell}},"viewRangeX":20,"viewRangeY":20}"""));
+
+    /// <summary>Installs the generated art of units, effects and their labels, and a square of open ground for them.</summary>
+    protected void InstallUnitArt(int side = 40)
+    {
+        var art = new ContentPacker(SourceFolder, Packed).Generators.Where(generator =>
+            generator.GetType().Namespace is "Salient.Packer.Units" or "Salient.Packer.Effects"
+            || LabelArt.Contains(generator.GetType().Name));
+        Install(content => art.ToList().ForEach(generator => generator.Generate(content)));
+        Bundles.SetAtlasRequestCallback();
+        LoadOpenGround(side);
+    }
 
     /// <summary>Loads a square grid of open cells in section 1.</summary>
     protected static void LoadOpenGround(int side)

@@ -1,5 +1,4 @@
 using Salient.Client.Tests.WorldMap;
-using Salient.Packer;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
 
@@ -7,16 +6,9 @@ namespace Salient.Client.Tests.WorldWar;
 
 public class AttritionTests : MapTest
 {
-    private static readonly string[] LabelArt = ["Frames", "Icons", "Emblems", "MapLabels"];
-
     public AttritionTests()
     {
-        var art = new ContentPacker(SourceFolder, Packed).Generators.Where(generator =>
-            generator.GetType().Namespace is "Salient.Packer.Units" or "Salient.Packer.Effects"
-            || LabelArt.Contains(generator.GetType().Name));
-        Install(content => art.ToList().ForEach(generator => generator.Generate(content)));
-        Bundles.SetAtlasRequestCallback();
-        LoadOpenGround(40);
+        InstallUnitArt();
 
         // The death sound is not part of this content, and is only played at level 1.
         WorldMapTopMove.CurGameMapLevel = 2;
