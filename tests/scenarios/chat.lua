@@ -22,3 +22,24 @@ drive.awaitText(L("input_full", LONGEST_LINE))
 drive.screenshot("chat-too-long")
 drive.tap("UIChat/Send")
 drive.await(function() return utf8.len(Chat.lines[#Chat.lines].text) == LONGEST_LINE end, 3, "the whole of the cut line")
+
+-- An emoji that finds no room at the end is not split, and the field says why nothing went in.
+local tipShown = L("input_full", LONGEST_LINE)
+drive.await(function() return not drive.sees(tipShown) end, 10, "the first tip to go")
+drive.tap("UIChat/words")
+drive.type(("一"):rep(LONGEST_LINE - 1) .. "😀")
+drive.awaitText(tipShown)
+drive.equal(field.Text, ("一"):rep(LONGEST_LINE - 1), "what the field holds")
+field.Text = ""
+
+-- What a player types shows as typed, markup and all, in the bubble and in the bar.
+for _, typed in ipairs { "<b>粗</b>", "[color=red]x[/color]", "<color=#f00>红", "[cool]<size=80>大" } do
+    drive.tap("UIChat/words")
+    drive.type(typed)
+    drive.tap("UIChat/Send")
+    drive.await(function() return Chat.lines[#Chat.lines].text == typed end, 3, "the line " .. typed)
+    drive.await(function() return drive.sees(PlainText.Of((typed:gsub("^%[cool%]", "")))) end, 3, "the words as typed: " .. typed)
+end
+drive.screenshot("chat-markup")
+UI.Close("UIChat")
+drive.await(function() return drive.sees(PlainText.Of("<size=80>大")) end, 3, "the words as typed in the bar")

@@ -30,12 +30,13 @@ end
 near(Map.LookedAt(), home.position, 1, "the first view")
 local mine, npc = Map.AwaitShown(stage:PlaceMine(-1, 3, 32)), Map.AwaitShown(stage:PlaceNpc(3, 4, 104))
 local enemy = Map.AwaitShown(stage:PlaceCity(-4, 1, 2, "红隼"))
-local marked = Map.AwaitShown(stage:PlaceCity(4, -2, 2, "<color=#00ff00><size=60>绿巨人</size></color>\n<b>粗"))
+local markedName = "<color=#00ff00><size=60>绿巨人</size></color>\n<b>粗"
+local marked = Map.AwaitShown(stage:PlaceCity(4, -2, 2, markedName))
 drive.wait(0.5)
 assertPlateUnder(home)
--- Another player's name is shown as it was typed, on one line, whatever markup it holds.
+-- Another player's name is shown exactly as it was typed, on one line, whatever markup it holds.
 local line = plateOf(marked.id).titleGo.Transform:Find("lvltxt"):GetComponent(Label).Text
-assert(line:find("‹color=#00ff00›‹size=60›绿巨人‹/size›‹/color› ‹b›粗", 1, true), "the name was read as markup: " .. line)
+assert(line:find(PlainText.Of(markedName), 1, true), "the name was read as markup: " .. line)
 assertPlateUnder(enemy)
 assert(plateOf(mine.id).titleGo.ActiveInHierarchy, "the mine has no plate")
 assert(#GameWorldMapManager.Instance:MapElementActor(npc.id).modelGolist > 1, "the NPC troop is no formation")

@@ -49,9 +49,19 @@ function Chat.Say(text) send(SAY, { text = text }) end
 
 -- A chat server that fails is tried again after a pause that grows, as the game's own connection is; an answered join starts it
 -- over, and so does the game's login after an outage, which also ends the pause at once.
+-- The lines of another player's login are not this one's to see.
+local function takePlayer(player)
+    if player.playerId ~= playerId and #Chat.lines > 0 then
+        Chat.lines = {}
+        EventManager.Dispatch(Chat.CHANGED)
+    end
+    playerId = player.playerId
+end
+
 function Chat.Open(player)
     local host, port = Net.ParseAddress(player.chat)
-    playerId, connection, retry = player.playerId, ChatNetManager.CreateTCP(), RetryDelay()
+    takePlayer(player)
+    connection, retry = ChatNetManager.CreateTCP(), RetryDelay()
     stopWatching = Flow.Start(function()
         while true do
             ChatNetManager.Connect(connection, host, port, CONNECT_SECONDS)
@@ -68,6 +78,8 @@ end
 -- After a reconnect of the game: the chat tries again at once, or opens again where it was closed.
 function Chat.Resume(player)
     if not connection then return Chat.Open(player) end
+    -- A server that forgot its world may have given the name another player; the chat goes by the new one.
+    if player then takePlayer(player) end
     resumptions = resumptions + 1
     if retry then retry:Reset() end
 end

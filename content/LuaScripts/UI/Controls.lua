@@ -96,13 +96,21 @@ local function unitsOf(text)
     return count
 end
 
--- A field that holds no more than may be sent says so once it fills, since what was typed or pasted beyond is cut.
+UI.UnitsOf = unitsOf
+
+-- A field that holds no more than may be sent says so once it fills, and whenever what was typed or pasted is cut, if only by one
+-- emoji that found no room.
 local function tellWhenFull(input)
-    local wasFull = false
+    local wasFull, isTold = false, false
+    local function tell()
+        UI.Tip(L("input_full", input.CharacterLimit))
+        isTold = true
+    end
+    input.Overfilled:AddListener(tell)
     input.ValueChanged:AddListener(function(text)
         local isFull = unitsOf(text) >= input.CharacterLimit
-        if isFull and not wasFull then UI.Tip(L("input_full", input.CharacterLimit)) end
-        wasFull = isFull
+        if isFull and not wasFull and not isTold then tell() end
+        wasFull, isTold = isFull, false
     end)
 end
 

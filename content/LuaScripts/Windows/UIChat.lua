@@ -97,8 +97,14 @@ end
 
 function UIChat:TogglePicker() UI.Show(self.picker, not self.picker.SceneObject.ActiveSelf) end
 
+-- An emoji goes in whole or not at all: a part of its name would be words.
 function UIChat:AddEmoji(name)
-    self.words.Text = ("%s[%s]"):format(self.words.Text, name)
+    local text = ("%s[%s]"):format(self.words.Text, name)
+    if UI.UnitsOf(text) > LONGEST_LINE then
+        UI.Tip(L("input_full", LONGEST_LINE))
+    else
+        self.words.Text = text
+    end
     self.words:Focus()
     self:TogglePicker()
 end

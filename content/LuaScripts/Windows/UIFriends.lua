@@ -61,6 +61,8 @@ end
 function UIFriends:Opened()
     for _, tab in ipairs(TABS) do self:Listen(tab.changed, function() self:Refresh() end) end
     self:Refresh()
+    -- Powers and levels change while the window is shut; what has changed comes as a list event.
+    if SocialLogicService.Instance.IsLoggedIn then SocialLogicService.Instance:SendGetFriendList() end
 end
 
 function UIFriends:Refresh(toStart)

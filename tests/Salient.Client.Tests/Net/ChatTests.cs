@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Net.Sockets;
 using GameCore.Net;
+using MyProto;
 using Salient.Core;
 using Salient.Net;
 using Salient.Scripting;
@@ -81,6 +82,25 @@ public sealed class ChatTests : WireTest
         Run("Chat.Resume()");
         Step(2);
         Assert.True(ChatNetManager.IsConnecting(Chat) || ChatNetManager.IsConnected(Chat));
+    }
+
+    [Fact]
+    public void AGameLoginOfAnotherPlayerIsShownNoneOfTheFirstOnesLinesAndJoinsAsItself()
+    {
+        Run($"Chat.Open({{ playerId = 7, chat = '127.0.0.1:{Port}' }})");
+        Accept(() => ChatNetManager.IsConnected(Chat));
+        Frames.Read(Server);
+        Server.Write(Frame(ProtocolID.RecvInitChat, """{"lines":[{"playerId":8,"camp":1,"name":"Bo","text":"hi"}]}"""));
+        StepUntil(() => Convert.ToInt32(Run("return #Chat.lines")[0]) == 1);
+
+        Run($"Chat.Resume({{ playerId = 9, chat = '127.0.0.1:{Port}' }})");
+        Assert.Equal(0, Convert.ToInt32(Run("return #Chat.lines")[0]));
+        var first = Server;
+        first.Socket.Shutdown(SocketShutdown.Both);
+        Accept(() => ChatNetManager.IsConnected(Chat));
+        var join = (HMRequest)new NetProto().DeSerializeProto(Frames.Read(Server)!, typeof(HMRequest))!;
+        Assert.Equal("""{"playerId":9}""", join.data);
+        first.Dispose();
     }
 
     [Fact]

@@ -40,6 +40,18 @@ public sealed class TextWidgetTests : UITest
     }
 
     [Fact]
+    public void APlayersWordsAmidEmojiAndLinksShowAsTypedAndMakeNoneOfTheirOwn()
+    {
+        var (label, _) = CreateRichText();
+        const string Words = "[smile]<quad name=smile size=20 width=1/><a href=x>y</a><u>z</u>";
+        label.text = "[smile]" + PlainText.Of(Words) + "<a href=p>(1,2)</a>";
+        Step();
+
+        Assert.Single(label.AnimSpriteInfoList!);
+        Assert.Equal(1 + Words.Length + "(1,2)".Length, label.Arrange().CharacterCount);
+    }
+
+    [Fact]
     public void WithoutASheetBracketsAreOnlyAnEmptyBox()
     {
         AddHittable<InlineSpriteManager>().SceneObject.AddComponent<InlineSprite>();

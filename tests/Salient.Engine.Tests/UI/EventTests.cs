@@ -126,6 +126,27 @@ public sealed class EventTests : UITest
         Assert.Null(Keyboard.TextInputArea);
     }
 
+    [Theory]
+    [InlineData(4, "ab❤️", "ab❤️", false)]
+    [InlineData(3, "ab❤️", "ab", true)]
+    [InlineData(5, "ab👍🏽", "ab", true)]
+    [InlineData(4, "ab😀c", "ab😀", true)]
+    [InlineData(3, "ab😀", "ab", true)]
+    public void AFieldCutsOnlyBetweenWholeCharactersAndSaysWhenItCuts(int limit, string typed, string kept, bool isCut)
+    {
+        var field = AddHittable<InputField>();
+        (field.Label, field.CharacterLimit) = (Add<Label>(field), limit);
+        var cuts = new List<string>();
+        field.Overfilled.AddListener(cuts.Add);
+        Click();
+        InputQueue.Type(typed[..2]);
+        InputQueue.Type(typed[2..]);
+        Step();
+
+        Assert.Equal(kept, field.Text);
+        Assert.Equal(isCut ? [kept] : [], cuts);
+    }
+
     [Fact]
     public void EverythingTypedInOneFrameReachesTheFieldInOrder()
     {

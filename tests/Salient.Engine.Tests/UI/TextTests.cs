@@ -36,21 +36,41 @@ public sealed class TextTests : UITest
     }
 
     [Theory]
-    [InlineData("<color=#00ff00><size=60>绿巨人</size></color><quad name=smile size=80 width=9/>", "‹color=#00ff00›‹size=60›绿巨人‹/size›‹/color›‹quad name=smile size=80 width=9/›")]
+    [InlineData("<color=#00ff00><size=60>绿巨人</size></color><quad name=smile size=80 width=9/>", null)]
+    [InlineData("<b>粗</b> [color=red]x[/color] <color=#f00><link=\"a\">", null)]
+    [InlineData("<plain=2><b>", null)]
     [InlineData("两\n行\r\n\t名\u2028字\u0007", "两 行   名 字 ")]
-    [InlineData("坦克", "坦克")]
-    [InlineData("", "")]
-    public void OutsideTextIsShownAsWrittenOnOneLine(string text, string plain)
+    [InlineData("表情👍🏽❤️", null)]
+    public void OutsideTextIsShownAsWrittenOnOneLine(string text, string? shown)
     {
-        var label = Add<Label>();
-        label.Text = plain;
-        var oneLine = label.PreferredHeight;
+        shown ??= text;
+        var written = Add<Label>();
+        (written.Text, written.RichText) = (shown, false);
+        var label = Add<LinkLabel>();
         label.Text = PlainText.Of(text);
 
-        Assert.Equal(plain, label.Text);
-        Assert.Equal(plain, PlainText.Of(plain));
-        Assert.Equal(plain.Length, label.Arrange().CharacterCount);
-        Assert.Equal(oneLine, label.PreferredHeight);
+        Assert.EndsWith(text, label.Text, StringComparison.Ordinal);
+        Assert.Equal(written.Arrange().CharacterCount, label.Arrange().CharacterCount);
+        Assert.Equal(written.PreferredWidth, label.PreferredWidth, 0.01f);
+        Assert.Equal(written.PreferredHeight, label.PreferredHeight);
+        Assert.Empty(label.Links);
+    }
+
+    [Theory]
+    [InlineData("坦克")]
+    [InlineData("")]
+    [InlineData("(520,340) tank")]
+    public void TextWithNothingToReadIsLeftAsItIs(string text) => Assert.Equal(text, PlainText.Of(text));
+
+    [Theory]
+    [InlineData("<plain=99><b>", 3)]
+    [InlineData("<plain=3><b><b>粗</b>", 4)]
+    [InlineData("<plain=-1><b>粗", 11)]
+    public void APlainRunEndsWhereItsCountOrTheTextDoes(string text, int characters)
+    {
+        var label = Add<Label>();
+        label.Text = text;
+        Assert.Equal(characters, label.Arrange().CharacterCount);
     }
 
     [Fact]

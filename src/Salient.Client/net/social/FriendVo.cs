@@ -31,6 +31,12 @@ public sealed class FriendVo(JsonTree record) : IEquatable<FriendVo>
 
     public bool Equals(FriendVo? other) => playerId == other?.playerId;
 
+    /// <summary>Whether the other record says the same of the same player, its standing among the own teacher and apprentices included.</summary>
+    public bool IsAlike(FriendVo other) =>
+        Equals(other) && (name, camp, lv, icon, frameIcon, titleId, vipLv, combat, areaId, lastLeaveTime, apprenticeFlag)
+        == (other.name, other.camp, other.lv, other.icon, other.frameIcon, other.titleId, other.vipLv, other.combat, other.areaId,
+            other.lastLeaveTime, other.apprenticeFlag);
+
     public override bool Equals(object? obj) => Equals(obj as FriendVo);
 
     public override int GetHashCode() => playerId.GetHashCode();

@@ -14,6 +14,9 @@ public sealed class SocialLogicService : MonoSingleton<SocialLogicService>
 
     private readonly Dictionary<int, SocialCMDHandler> cmdHandlerDic = [];
 
+    // From a connect until the login's answer, what comes was asked for under a login that is gone.
+    private bool isBetweenLogins;
+
     // Replies do not name their player, so the last one asked about is remembered.
     private long requestFrdID;
     private long deleteFriendID;
@@ -21,13 +24,24 @@ public sealed class SocialLogicService : MonoSingleton<SocialLogicService>
 
     public int PlayerID { get; set; }
 
+    /// <summary>Whether a player is logged in on the game connection, so that requests may go and replies count.</summary>
+    public bool IsLoggedIn => !isBetweenLogins;
+
+    /// <summary>Raised with the player's id when the game server has answered a login, the first or one after a reconnect.</summary>
+    public event Action<long>? LoggedIn;
+
     public override void Init()
     {
         RegCMDRecver();
         EventManager.AddListener(NetEvent.RECV_CCMD, OnPacket);
+        EventManager.AddListener(NetEvent.CONNECTED, OnConnected);
     }
 
-    public override void OnDispose() => EventManager.RemoveListener(NetEvent.RECV_CCMD, OnPacket);
+    public override void OnDispose()
+    {
+        EventManager.RemoveListener(NetEvent.RECV_CCMD, OnPacket);
+        EventManager.RemoveListener(NetEvent.CONNECTED, OnConnected);
+    }
 
     public void RegCMDHandler(int cmdId, Action<NetPacket> handler) => cmdHandlerDic[cmdId] = new SocialCMDHandler(handler);
 
@@ -137,9 +151,24 @@ public sealed class SocialLogicService : MonoSingleton<SocialLogicService>
 
     private void SendObject(int msgid, params ReadOnlySpan<(string, JsonTree)> members) => Send(msgid, JsonTree.Of(members).ToJson());
 
+    private void OnConnected(object? payload) => isBetweenLogins = true;
+
     private void OnPacket(object? payload)
     {
-        if (payload is NetPacket packet && cmdHandlerDic.TryGetValue(packet.msgId, out var entry))
+        if (payload is not NetPacket packet)
+            return;
+        if (packet.msgId == ProtocolID.RecvPlayerId)
+            OnLoggedIn(packet);
+        else if (!isBetweenLogins && cmdHandlerDic.TryGetValue(packet.msgId, out var entry))
             entry.handler(packet);
+    }
+
+    private void OnLoggedIn(NetPacket packet)
+    {
+        isBetweenLogins = false;
+        // Forgotten ids from the lost login would be taken for the replies of this one.
+        (requestFrdID, deleteFriendID, deleteShituID) = (0, 0, 0);
+        // The scripts judge the answer; a player id that is no number names nobody here.
+        LoggedIn?.Invoke(long.TryParse(packet.data?.Get("playerId")?.ToString(), out long playerId) ? playerId : 0);
     }
 }

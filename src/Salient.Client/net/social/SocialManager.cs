@@ -21,6 +21,9 @@ public sealed class SocialManager : MonoSingleton<SocialManager>
     private bool isLoaded;
     private Action<PlayerFriendVo>? _loadedDataCallBack;
 
+    // The lists are this player's: another login in the window starts from none.
+    private long loginPlayerId;
+
     private PlayerFriendVo Lists => new(friendList, requestList, apprenticeReqList, apprenticeList);
 
     private (string Event, Action<object?> Handler)[] Subscriptions =>
@@ -41,17 +44,22 @@ public sealed class SocialManager : MonoSingleton<SocialManager>
     public override void Init()
     {
         SocialLogicService.Instance.Startup();
+        SocialLogicService.Instance.LoggedIn += OnLoggedIn;
         foreach (var (name, handler) in Subscriptions)
             EventManager.AddListener(name, handler);
     }
 
     public override void OnDispose()
     {
+        SocialLogicService.Instance.LoggedIn -= OnLoggedIn;
         foreach (var (name, handler) in Subscriptions)
             EventManager.RemoveListener(name, handler);
     }
 
-    /// <summary>Answers at once when the lists are known, and otherwise when the server has sent them.</summary>
+    /// <summary>
+    /// Answers at once when the lists of this login are known, and otherwise when the server has sent them. Until a login is answered
+    /// the request waits for it, since the login asks anyway.
+    /// </summary>
     public void GetAllFriendInfo(Action<PlayerFriendVo>? callback)
     {
         if (isLoaded)
@@ -60,7 +68,8 @@ public sealed class SocialManager : MonoSingleton<SocialManager>
             return;
         }
         _loadedDataCallBack += callback;
-        SocialLogicService.Instance.SendGetFriendList();
+        if (SocialLogicService.Instance.IsLoggedIn)
+            SocialLogicService.Instance.SendGetFriendList();
     }
 
     public void DeleteFriend(long fid) => SocialLogicService.Instance.SendDeleteFriend(fid);
@@ -70,13 +79,33 @@ public sealed class SocialManager : MonoSingleton<SocialManager>
     public void TagMyTeacher(FriendVo friendVo, long teacherID, int notFlag) =>
         friendVo.apprenticeFlag = friendVo.playerId == teacherID ? FriendVo.Teacher : notFlag;
 
-    /// <summary>A list of the same players keeps its records, and raises nothing.</summary>
+    /// <summary>A list of the same players as they were keeps its records, and raises nothing; one in which any changed is taken.</summary>
     private static void Replace(ref List<FriendVo> current, List<FriendVo> fresh, string changedEvent)
     {
-        if (current.Count == fresh.Count && current.TrueForAll(fresh.Contains))
+        if (current.Count == fresh.Count && current.TrueForAll(record => fresh.Find(record.Equals) is { } now && now.IsAlike(record)))
             return;
         current = fresh;
         EventManager.Dispatch(changedEvent, fresh);
+    }
+
+    /// <summary>Every login asks for its own lists, which a reconnect's may have missed changes to. Another player's are forgotten at once.</summary>
+    private void OnLoggedIn(long playerId)
+    {
+        isLoaded = false;
+        if (playerId != loginPlayerId)
+            ReplaceAll(0, [], [], [], []);
+        loginPlayerId = playerId;
+        SocialLogicService.Instance.SendGetFriendList();
+    }
+
+    private void ReplaceAll(
+        long teacher, List<FriendVo> friends, List<FriendVo> requests, List<FriendVo> applicants, List<FriendVo> apprentices)
+    {
+        teacherID = teacher;
+        Replace(ref friendList, friends, SociaEvents.SOCIAL_MODEL_FRIENDREMOVE);
+        Replace(ref requestList, requests, SociaEvents.SOCIAL_MODEL_REQUESTUPDATE);
+        Replace(ref apprenticeReqList, applicants, SociaEvents.SOCIAL_MODEL_SHITUREQUESTUPDATE);
+        Replace(ref apprenticeList, apprentices, SociaEvents.SOCIAL_MODEL_SHITULISTUPDATE);
     }
 
     private static bool Remove(List<FriendVo> list, long playerId, string changedEvent)
@@ -113,10 +142,7 @@ public sealed class SocialManager : MonoSingleton<SocialManager>
             [.. apprentices.OrderByDescending(record => record.lv * LevelWeight + record.apprenticeFlag * FlagWeight - record.playerId)];
 
         isLoaded = true;
-        Replace(ref friendList, friends, SociaEvents.SOCIAL_MODEL_FRIENDREMOVE);
-        Replace(ref requestList, requests, SociaEvents.SOCIAL_MODEL_REQUESTUPDATE);
-        Replace(ref apprenticeReqList, applicants, SociaEvents.SOCIAL_MODEL_SHITUREQUESTUPDATE);
-        Replace(ref apprenticeList, apprentices, SociaEvents.SOCIAL_MODEL_SHITULISTUPDATE);
+        ReplaceAll(teacherID, friends, requests, applicants, apprentices);
         Interlocked.Exchange(ref _loadedDataCallBack, null)?.Invoke(Lists);
 
         List<FriendVo> Read(string key) => [.. (lists.Get(key)?.Items ?? []).Select(record => new FriendVo(record))];

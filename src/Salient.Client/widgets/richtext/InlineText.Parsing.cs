@@ -15,6 +15,12 @@ public sealed partial class InlineText
     private readonly List<UnderlineTagInfo> mUnderlineTagInfos = [];
     private string mParseOutputText = "";
 
+    // Stands for each unit of a plain run while the label's tags are read; it begins no tag.
+    private const char Hidden = '\uFFFF';
+
+    [GeneratedRegex(@"<plain=(\d{1,10})>")]
+    private static partial Regex mPlainRunRegex { get; }
+
     [GeneratedRegex(@"\[(.+?)\]", RegexOptions.Singleline)]
     private static partial Regex mConstSimpleSpriteTagRegex2 { get; }
 
@@ -48,11 +54,55 @@ public sealed partial class InlineText
 
     private void ParseText()
     {
-        var boxed = mConstSimpleSpriteTagRegex2.Replace(Text, match =>
+        var (masked, plainRuns) = MaskPlainRuns(Text);
+        var boxed = mConstSimpleSpriteTagRegex2.Replace(masked, match =>
             $"<quad name={match.Groups[1].Value.Trim()} size={FontSize} width=1.2/>");
         mParseOutputText = ParseHrefTags(ParseUnderlineTag(boxed));
         ParseSpriteTags();
+        mParseOutputText = RestorePlainRuns(mParseOutputText, plainRuns);
         ResetSpriteInfoList();
+    }
+
+    /// <summary>
+    /// Hides what a plain run holds from the tags of this label, which are read before the engine's: the run keeps its length, and
+    /// comes back as written once the tags are out.
+    /// </summary>
+    private static (string Masked, List<string> Runs) MaskPlainRuns(string text)
+    {
+        var runs = new List<string>();
+        mTextBuilder.Clear();
+        var copied = 0;
+        // A run's own words may look like a run's tag; they are words all the same.
+        for (var tag = mPlainRunRegex.Match(text); tag.Success; tag = mPlainRunRegex.Match(text, copied))
+        {
+            var start = tag.Index + tag.Length;
+            var count = int.TryParse(tag.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out var units) ? units : 0;
+            var end = start + Math.Min(count, text.Length - start);
+            runs.Add(text[tag.Index..end]);
+            mTextBuilder.Append(text, copied, start - copied).Append(Hidden, end - start);
+            copied = end;
+        }
+        return runs.Count == 0 ? (text, runs) : (mTextBuilder.Append(text, copied, text.Length - copied).ToString(), runs);
+    }
+
+    private static string RestorePlainRuns(string text, List<string> runs)
+    {
+        if (runs.Count == 0)
+            return text;
+
+        mTextBuilder.Clear().Append(text);
+        var from = 0;
+        foreach (var run in runs)
+        {
+            var tagLength = run.IndexOf('>') + 1;
+            var at = text.IndexOf(run[..tagLength] + new string(Hidden, run.Length - tagLength), from, StringComparison.Ordinal);
+            // A run that one of the label's own tags took in shows as that tag made it.
+            if (at < 0)
+                continue;
+            mTextBuilder.Remove(at, run.Length).Insert(at, run);
+            from = at + run.Length;
+        }
+        return mTextBuilder.ToString();
     }
 
     private string ParseUnderlineTag(string source)

@@ -30,6 +30,9 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
     /// <summary>Given when the field loses the keyboard.</summary>
     public Signal<string> EditEnded = new();
 
+    /// <summary>Given, with the text as it then stands, when what was typed, pasted or set did not all fit within the limit.</summary>
+    public Signal<string> Overfilled = new();
+
     [Stored]
     public string Text
     {
@@ -41,7 +44,7 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
                 return;
 
             editor.SelectAll();
-            editor.Insert(value ?? "", CharacterLimit);
+            Insert(value ?? "");
             Announce(before);
         }
     }
@@ -110,7 +113,7 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
             }
             else
             {
-                editor.Insert(stroke.Text, CharacterLimit);
+                Insert(stroke.Text);
             }
         }
         if (before != (Text, editor.Caret, editor.Anchor, composition))
@@ -138,6 +141,12 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
             system.Selected = null;
     }
 
+    private void Insert(string text)
+    {
+        if (!editor.Insert(text, CharacterLimit))
+            Overfilled.Invoke(Text);
+    }
+
     private void HandleEditingKey(Key key, bool extend, bool withControl)
     {
         switch (key)
@@ -160,7 +169,7 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
         if (key == Key.A)
             editor.SelectAll();
         if (key == Key.V)
-            editor.Insert(Clipboard.Text, CharacterLimit);
+            Insert(Clipboard.Text);
         if (!editor.HasSelection || IsPassword || key is not (Key.C or Key.X))
             return;
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Salient.Engine.UI;
 
 /// <summary>One line of text with a caret and a selection. It never splits a surrogate pair.</summary>
@@ -31,16 +33,30 @@ internal sealed class LineEditor
     public void Step(int direction, bool extend) =>
         MoveTo(HasSelection && !extend ? (direction < 0 ? Start : End) : Caret + direction, extend);
 
-    /// <summary>Replaces the selection by as much of the text as the limit allows, without its control characters.</summary>
-    public void Insert(string text, int limit)
+    /// <summary>
+    /// Replaces the selection by as much of the text as the limit allows, without its control characters, and tells whether all of
+    /// it went in. A cut falls between whole characters: an emoji keeps its variation selector or skin tone, or goes with them.
+    /// </summary>
+    public bool Insert(string text, int limit)
     {
         text = string.Concat(text.Where(unit => !char.IsControl(unit)));
         var room = limit > 0 ? Math.Max(0, limit - Text.Length + End - Start) : int.MaxValue;
-        if (text.Length > room)
-            text = text[..(room > 0 && char.IsHighSurrogate(text[room - 1]) ? room - 1 : room)];
+        var isWhole = text.Length <= room;
+        if (!isWhole)
+            text = text[..WholeCharactersWithin(text, room)];
 
         Text = Text[..Start] + text + Text[End..];
         Caret = Anchor = Start + text.Length;
+        return isWhole;
+    }
+
+    private static int WholeCharactersWithin(string text, int room)
+    {
+        var length = 0;
+        for (int next; length < text.Length && length + (next = StringInfo.GetNextTextElementLength(text, length)) <= room; length += next)
+        {
+        }
+        return length;
     }
 
     /// <summary>Removes the selection, or without one the character before or after the caret.</summary>

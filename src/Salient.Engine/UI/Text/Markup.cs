@@ -5,11 +5,13 @@ namespace Salient.Engine.UI;
 
 /// <summary>
 /// Reads the tags <c>color</c>, <c>size</c>, <c>b</c>, <c>quad</c> and <c>link</c>. Texts may come from other players, so whatever is
-/// not a well-formed tag is shown as written, and sizes are limited.
+/// not a well-formed tag is shown as written, and sizes are limited. <c>&lt;plain=N&gt;</c> shows the next N units as they are, with no
+/// tag read among them and each line break or control character as a space: the form of a player's words amid the game's own markup.
 /// </summary>
 internal sealed class Markup
 {
     private const int LongestTag = 256;
+    private const string PlainTag = "plain=";
 
     private readonly Stack<Color32> colors = [];
     private readonly Stack<float> sizes = [];
@@ -25,15 +27,17 @@ internal sealed class Markup
     {
         Begin(settings);
         letters.Clear();
+        var plainEnd = 0;
         while (letters.Count < text.Length)
         {
             var at = letters.Count;
             var letter = new Letter { Size = sizes.Peek(), Color = colors.Peek(), Bold = boldDepth > 0 };
-            var length = settings.RichText && text[at] == '<' ? ReadTag(text, at, settings.Links, ref letter) : 0;
+            var isPlain = at < plainEnd;
+            var length = settings.RichText && !isPlain && text[at] == '<' ? ReadTag(text, at, settings.Links, ref letter, ref plainEnd) : 0;
             if (length == 0)
             {
                 Rune.DecodeFromUtf16(text.AsSpan(at), out var rune, out length);
-                letter.CodePoint = rune.Value == '\n' || !Rune.IsControl(rune) ? rune.Value : 0;
+                letter.CodePoint = isPlain ? PlainCodePoint(rune) : rune.Value == '\n' || !Rune.IsControl(rune) ? rune.Value : 0;
                 if (linkId is not null)
                     linkText.Append(text, at, length);
             }
@@ -43,6 +47,13 @@ internal sealed class Markup
                 letters.Add(default);
         }
     }
+
+    /// <summary>The tag that makes the text after it show as written, up to the end of that text.</summary>
+    public static string PlainTagFor(string text) => $"<{PlainTag}{text.Length.ToString(CultureInfo.InvariantCulture)}>";
+
+    // A player's words keep to their line, and what has no glyph still parts the words beside it.
+    private static int PlainCodePoint(Rune rune) =>
+        Rune.IsControl(rune) || rune.Value is '\u2028' or '\u2029' ? ' ' : rune.Value;
 
     private static bool TryReadSize(ReadOnlySpan<char> text, out float size)
     {
@@ -76,15 +87,25 @@ internal sealed class Markup
     }
 
     /// <summary>The length of the tag at this place, or 0 when there is none.</summary>
-    private int ReadTag(string text, int at, bool links, ref Letter letter)
+    private int ReadTag(string text, int at, bool links, ref Letter letter, ref int plainEnd)
     {
         var length = text.AsSpan(at, Math.Min(LongestTag, text.Length - at)).IndexOf('>') + 1;
         if (length == 0)
             return 0;
 
         var tag = text.AsSpan(at + 1, length - 2);
+        if (ReadPlain(tag) is { } plainLength)
+        {
+            plainEnd = at + length + Math.Min(plainLength, text.Length - at - length);
+            return length;
+        }
         return ReadStyle(tag) || ReadBox(tag, ref letter) || (links && ReadLink(tag, at, length)) ? length : 0;
     }
+
+    private static int? ReadPlain(ReadOnlySpan<char> tag) =>
+        tag.StartsWith(PlainTag) && int.TryParse(tag[PlainTag.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var units)
+            ? units
+            : null;
 
     private bool ReadStyle(ReadOnlySpan<char> tag)
     {

@@ -1,42 +1,33 @@
-using System.Text;
+using System.Buffers;
 
 namespace Salient.Engine.UI;
 
 /// <summary>
-/// Makes text from outside (a player's name, a chat line) safe for a label that reads markup: angle brackets become their
-/// look-alike quotation marks, so no tag forms, and control characters and line breaks become spaces, so the text keeps to one line.
+/// Makes text from outside (a player's name, a chat line) show exactly as written in a label that reads markup: no tag is read in
+/// it, and its line breaks and control characters show as spaces, so that it keeps to one line. The characters themselves are left
+/// as they are; the text is only marked as one to be shown literally.
 /// </summary>
 public static class PlainText
 {
+    // What a label or a rich text could read as the beginning of a tag or an emoji, or shows other than as a glyph.
+    private static readonly SearchValues<char> Special = SearchValues.Create("<[\u2028\u2029");
+
     public static string Of(string? text)
     {
         if (string.IsNullOrEmpty(text))
             return "";
-        if (!NeedsChange(text))
-            return text;
-
-        var plain = new StringBuilder(text.Length);
-        foreach (var unit in text)
-            plain.Append(Replacement(unit));
-        return plain.ToString();
+        return NeedsMarking(text) ? Markup.PlainTagFor(text) + text : text;
     }
 
-    private static bool NeedsChange(string text)
+    private static bool NeedsMarking(string text)
     {
+        if (text.AsSpan().ContainsAny(Special))
+            return true;
         foreach (var unit in text)
         {
-            if (Replacement(unit) != unit)
+            if (char.IsControl(unit))
                 return true;
         }
         return false;
     }
-
-    private static char Replacement(char unit) => unit switch
-    {
-        '<' => '‹',
-        '>' => '›',
-        '\u2028' or '\u2029' or '\u0085' => ' ',
-        _ when char.IsControl(unit) => ' ',
-        _ => unit,
-    };
 }
