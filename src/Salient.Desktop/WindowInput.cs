@@ -88,7 +88,7 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
             case SDL_EVENT_FINGER_CANCELED: Touch(happened.tfinger, TouchPhase.Canceled); break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED: GameLoop.NotifyFocus(HasFocus = true); break;
             case SDL_EVENT_WINDOW_FOCUS_LOST:
-                // What is held now is let go elsewhere, where this window never hears of it.
+                // What is held now may be let go elsewhere, where this window never hears of it.
                 InputQueue.ReleaseAll();
                 buttons.LetGo();
                 GameLoop.NotifyFocus(HasFocus = false);
