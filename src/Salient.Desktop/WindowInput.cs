@@ -10,6 +10,7 @@ namespace Salient.Desktop;
 /// <summary>Turns the window's events into the engine's input, and switches the input method on while text is being entered.</summary>
 internal sealed unsafe class WindowInput(SDL_Window* window)
 {
+    private readonly HeldButtons buttons = new();
     private Rect? textArea;
 
     public bool HasFocus { get; private set; } = true;
@@ -20,6 +21,8 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
         SDL_Event next;
         while (SDL_PollEvent(&next))
             Handle(next);
+        if (buttons.IsWatching)
+            buttons.Compare(SDL_GetGlobalMouseState(null, null), HasFocus && SDL_GetMouseFocus() == window);
     }
 
     private static Key? KeyOf(SDL_Scancode code) => code switch
@@ -68,7 +71,10 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when ButtonOf(happened.button.Button) is { } button:
                 InputQueue.MoveMouse(ToScreen(happened.button.x, happened.button.y));
-                InputQueue.SetButton(button, happened.button.down);
+                if (happened.button.down)
+                    buttons.Press(button);
+                else
+                    buttons.Release(button);
                 break;
             case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when KeyOf(happened.key.scancode) is { } key:
                 InputQueue.SetKey(key, happened.key.down);
@@ -82,8 +88,9 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
             case SDL_EVENT_FINGER_CANCELED: Touch(happened.tfinger, TouchPhase.Canceled); break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED: GameLoop.NotifyFocus(HasFocus = true); break;
             case SDL_EVENT_WINDOW_FOCUS_LOST:
-                // What is held now is let go elsewhere, where this window never hears of it.
+                // What is held now may be let go elsewhere, where this window never hears of it.
                 InputQueue.ReleaseAll();
+                buttons.LetGo();
                 GameLoop.NotifyFocus(HasFocus = false);
                 break;
             case SDL_EVENT_WINDOW_MINIMIZED: GameLoop.NotifyPause(true); break;

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Salient.Engine.Input;
+
+namespace Salient.Desktop.Tests;
+
+/// <summary>
+/// A press held while the focus goes to another window, in a real window driven by the system's own input: the press is let go
+/// as a cancel, and the next press acts however its release reached the window, or failed to.
+/// </summary>
+public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay>
+{
+    private const string Title = "salient-cut-press";
+
+    private const string Find = $"""
+        G=$(xdotool search --sync --name '^{Title}$' | head -1)
+        O=$(xdotool search --name '^{OwnDisplay.OtherWindowName}$' | head -1)
+        """;
+
+    // Pressed in the game and dragged a little; then the focus goes.
+    private const string CutPress = """
+        xdotool windowfocus --sync $G mousemove --window $G 200 200 sleep 0.3 mousedown 1 sleep 0.2 mousemove --window $G 260 220 sleep 0.2
+        xdotool windowfocus --sync $O sleep 0.3
+        """;
+
+    private const string NextDrag = """
+        xdotool mousedown 1 sleep 0.2 mousemove --window $G 300 260 sleep 0.2 mouseup 1 sleep 0.3
+        """;
+
+    public static TheoryData<string, string, string[]> Cases => new()
+    {
+        {
+            // The window that saw the press still hears of its release, after the focus went.
+            "the release comes late",
+            Lines(CutPress, "xdotool mouseup 1 sleep 0.3 windowfocus --sync $G sleep 0.3", NextDrag),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            // Unmapped, the window loses its hold on the pointer: the release goes to the other window, as when another program
+            // takes it, and the window's library still counts the button down. A click in the other window is none of the game's.
+            "the release is lost",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.3 click 1 sleep 0.3",
+                "xdotool windowmap --sync $G windowfocus --sync $G mousemove --window $G 200 200 sleep 0.3",
+                NextDrag),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            "the release is lost and the next press is a quick click",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.3",
+                "xdotool windowmap --sync $G windowfocus --sync $G mousemove --window $G 200 200 sleep 0.3 click 1 sleep 0.3"),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            // Still held when the focus comes back, the cut press ends with nothing more: it is no new press.
+            "the button is still held when the focus comes back",
+            Lines(CutPress, "xdotool windowfocus --sync $G sleep 0.3 mousemove --window $G 320 260 sleep 0.3 mouseup 1 sleep 0.3", NextDrag),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            "a key held when the focus goes",
+            """
+                xdotool windowfocus --sync $G keydown a sleep 0.3 windowfocus --sync $O sleep 0.3 keyup a sleep 0.2
+                xdotool windowfocus --sync $G sleep 0.3 key a sleep 0.3
+                """,
+            ["A down", "A up", "A down", "A up"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ThePressAfterACutPressActs(string what, string script, string[] expected)
+    {
+        GameLoop.Reset();
+        using var window = new GameWindow(Title, withSound: false) { DrawsEveryFrame = false };
+        using var driver = display.Drive(Lines(Find, script));
+        var seen = new List<string>();
+        while (!driver.HasExited)
+            Frame(window, seen);
+        // What the script did last is in the window's queue by now.
+        for (var i = 0; i < 20; i++)
+            Frame(window, seen);
+
+        Assert.True(driver.ExitCode == 0, driver.StandardError.ReadToEnd());
+        Assert.True(expected.SequenceEqual(seen), $"{what}: {string.Join(", ", seen)}");
+    }
+
+    private static string Lines(params string[] parts) => string.Join('\n', parts);
+
+    private static void Frame(GameWindow window, List<string> seen)
+    {
+        window.PumpEvents();
+        GameLoop.Step(1 / 60f);
+        if (Mouse.WasPressed())
+            seen.Add("press");
+        if (Mouse.WasReleased())
+            seen.Add(Mouse.WasCancelled ? "cancel" : "release");
+        if (Keyboard.WasPressed(Key.A))
+            seen.Add("A down");
+        if (Keyboard.WasReleased(Key.A))
+            seen.Add("A up");
+        Thread.Sleep(10);
+    }
+}
