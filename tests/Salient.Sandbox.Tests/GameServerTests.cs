@@ -609,6 +609,16 @@ public sealed class GameServerTests : IDisposable
     [InlineData("old\u3164hand", 1004)]
     [InlineData("old\u2800hand", 1004)]
     [InlineData("old\u2002hand", 1004)]
+    [InlineData("victim\u034F", 1004)]
+    [InlineData("victim\uFE00", 1004)]
+    [InlineData("victim\uFE0F", 1004)]
+    [InlineData("vic\u180Btim", 1004)]
+    [InlineData("\u17B4victim", 1004)]
+    [InlineData("victim\uFFF0", 1004)]
+    [InlineData("艾米·李", 0)]
+    [InlineData("Bob Li", 0)]
+    [InlineData("Zoë", 0)]
+    [InlineData("\u2764\uFE0FBo", 0)]
     [InlineData("六个汉字名字", 0)]
     [InlineData("twelve-chars", 0)]
     [InlineData("victim", 0)]
@@ -626,6 +636,26 @@ public sealed class GameServerTests : IDisposable
             Assert.Contains(messages, message => message.Id == 1002);
         else
             Assert.Equal(error, ErrorOf(messages));
+    }
+
+    [Fact]
+    public void EveryCharacterThatUnicodeLeavesToBeIgnoredIsLeftOutOfANamesLookAndNoneBesideIt()
+    {
+        (int First, int Last)[] ranges =
+        [
+            (0x00AD, 0x00AD), (0x034F, 0x034F), (0x061C, 0x061C), (0x115F, 0x1160), (0x17B4, 0x17B5), (0x180B, 0x180F),
+            (0x200B, 0x200F), (0x202A, 0x202E), (0x2060, 0x206F), (0x3164, 0x3164), (0xFE00, 0xFE0F), (0xFEFF, 0xFEFF),
+            (0xFFA0, 0xFFA0), (0xFFF0, 0xFFF8), (0x1BCA0, 0x1BCA3), (0x1D173, 0x1D17A), (0xE0000, 0xE0FFF),
+        ];
+        // The blank fillers draw as wide as a space, and look like one.
+        int[] blanks = [0x115F, 0x1160, 0x3164, 0xFFA0];
+        string LookWith(int point) => Salient.Sandbox.Rules.Players.LookOf($"Bo{char.ConvertFromUtf32(point)}b");
+
+        Assert.All(
+            ranges.SelectMany(range => new[] { range.First, range.Last }),
+            point => Assert.Equal(blanks.Contains(point) ? "Bo b" : "Bob", LookWith(point)));
+        var beside = ranges.SelectMany(range => new[] { range.First - 1, range.Last + 1 }).Except(ranges.SelectMany(range => new[] { range.First, range.Last }));
+        Assert.All(beside, point => Assert.Equal(4, LookWith(point).EnumerateRunes().Count()));
     }
 
     [Fact]
