@@ -320,6 +320,30 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void AnAllyWhoseCityStandsBesideACallingCityAnswersTheCallByMovingWhereItStandsAndNobodyHearsOfAMove()
+    {
+        int home = Stage.GridAt(0, 0);
+        var ally = LoggedIn("ally");
+        Assert.Contains(ally.Ask(6030, new { gridId = home + 6 }), message => message.Id == 6031);
+        var watcher = LoggedIn("watcher");
+        watcher.Ask(6010, new { gridId = home + 6, level = 1, viewRangeX = 5, viewRangeY = 5 });
+        client.Ask(6040, new { });
+        time.Seconds += 2;
+        client.Take();
+        watcher.Take();
+        ally.Take();
+
+        Assert.Equal([6031, 7006], ally.Ask(6030, new { gridId = home + 6 }).Select(message => message.Id));
+        Assert.Equal(1, CallOf(OwnCityIn(client.Take())).GetProperty("replyTimes").GetInt32());
+        Assert.DoesNotContain(watcher.Take(), message => message.Id is 6022 or 7005 || message.Body.GetRawText().Contains("\"100002\""));
+
+        // It answers once.
+        time.Seconds += 2;
+        ally.Ask(6030, new { gridId = home + 6 });
+        Assert.Empty(client.Take());
+    }
+
+    [Fact]
     public void ACallThatRunsAlreadyIsToldAgainToItsCallerAloneAndEndsWhenItsCityMoves()
     {
         int home = Stage.GridAt(0, 0);
@@ -712,15 +736,16 @@ public sealed class GameServerTests : IDisposable
         WaitUntil(() => Stage.CampOf(city) == 1);
         Assert.True(Stage.Now < due, "the city fell after the last troop came");
 
-        // The winner of the first mass is told that its mass is over as well.
+        // Only the troops of the mass that the capture ended are told why they go home; the first mass's winner is told nothing.
         var told = client.Take();
-        Assert.Equal(3, told.Count(message => message.Id == 101 && message.Body.GetProperty("code").GetInt32() == 11051));
+        Assert.Equal(2, told.Count(message => message.Id == 101 && message.Body.GetProperty("code").GetInt32() == 11051));
         Assert.All([Troop(1), Troop(2)], troop => Assert.Equal(Marching, Stage.StateOf(troop)));
         var shown = told.Last(message => message.Id == 7006 && message.Body.GetProperty("mapEle").GetProperty("id").GetString() == city);
         Assert.False(shown.Body.GetProperty("mapEle").TryGetProperty("massMap", out _));
         Assert.Equal(11005, ErrorOf(client.Ask(6101, new { mass.gridId })));
         Assert.Equal(11005, ErrorOf(client.Ask(2811, new { id = Troop(4), mass.targetType, mass.targetParam, mass.gridId })));
-        WaitUntil(() => Stage.IsAtHome(Troop(1)) && Stage.IsAtHome(Troop(2)));
+        WaitUntil(() => Stage.IsAtHome(Troop(1)) && Stage.IsAtHome(Troop(2)) && Stage.IsAtHome(Troop(3)));
+        Assert.DoesNotContain(client.Take(), message => message.Id == 101);
     }
 
     private Client LoggedIn(string name)

@@ -219,9 +219,11 @@ internal sealed class Players(World world)
         Refusal.Unless(player.Troops.All(troop => troop.IsAtHome), ErrorCode.TroopsAway);
         if (site == city.Cell)
         {
-            // A move to where the city stands changes nothing, so only its player hears the answer, with the city as it is.
+            // A move to where the city stands changes nothing, so only its player hears the answer, with the city as it is. Its
+            // client takes the answer for a move all the same, and counts the calls in reach as answered: so do they.
             world.Feed.Tell(player, Message.Relocated, new { gridId = site.Id });
             TellOfOwnCity(player);
+            AnswerCalls(player);
             return;
         }
 
