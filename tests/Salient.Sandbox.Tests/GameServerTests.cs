@@ -406,6 +406,66 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal((settled, arrival), (Stage.StateOf(troop), Stage.ArrivalOf(troop)));
     }
 
+    public static TheoryData<string> Marches => ["way", "point", "mass", "garrison", "gather", "attack"];
+
+    [Theory]
+    [MemberData(nameof(Marches))]
+    public void AnOrderForTheMarchThatATroopIsOnChangesNothingAndIsAnsweredToItsOwnerAlone(string march)
+    {
+        int own = Stage.CampOf(Stage.PlayerId.ToString());
+        string npc = Stage.PlaceNpc(20, 0, march == "mass" ? 201 : 101);
+        string mine = Stage.PlaceMine(20, 3);
+        string troop = march == "gather" ? Troop(5) : Troop(1);
+        object order = march switch
+        {
+            "way" => Move(1, "101,101:125,101"),
+            "point" => new { id = troop, targetType = 1, targetParam = "", x = 125.5, y = 101.5 },
+            "mass" => new { id = troop, targetType = 8, targetParam = npc, gridId = Stage.GridAt(20, 0) },
+            "garrison" => new { id = troop, targetType = 7, targetParam = Stage.PlaceCity(20, -8, own, "host") },
+            "gather" => new { id = troop, targetType = 4, gridId = Stage.GridAt(20, 3) },
+            _ => new { id = troop, targetType = 2, targetParam = npc, gridId = Stage.GridAt(20, 0) },
+        };
+        var watcher = LoggedIn("watcher");
+        watcher.Ask(6010, new { gridId = 100100, level = 1, viewRangeX = 30, viewRangeY = 30 });
+        client.Ask(2811, order);
+        time.Seconds += 3;
+        client.Take();
+        watcher.Take();
+        long arrival = Stage.ArrivalOf(troop);
+        Assert.Equal(Marching, Stage.StateOf(troop));
+
+        // The client finds its way again from where the troop is now.
+        if (march == "way")
+            order = Move(1, Stage.PositionOf(troop) is var at ? $"{at.X / 32},{at.Y / 32}:125,101" : "");
+        Assert.Equal([2808], client.Ask(2811, order).Select(message => message.Id));
+        Assert.Empty(watcher.Take());
+        Assert.Equal((Marching, arrival), (Stage.StateOf(troop), Stage.ArrivalOf(troop)));
+        Assert.True(Stage.Exists(mine) && Stage.Exists(npc));
+    }
+
+    [Fact]
+    public void APlayersOrdersThatOthersAreToldOfAreHeldToAFewASecondAndWhatIsSoAlreadyCostsNone()
+    {
+        var watcher = LoggedIn("watcher");
+        string elite = Stage.PlaceNpc(0, -12, 201);
+        watcher.Ask(6010, new { gridId = 100100, level = 1, viewRangeX = 30, viewRangeY = 30 });
+        watcher.Take();
+        var answers = Enumerable.Range(0, 30).Select(turn => client.Ask(2811, Move(1 + turn % 4, $"101,101:{110 + turn},101"))).ToList();
+
+        int given = answers.TakeWhile(answer => !answer.Exists(message => message.Id == 101)).Count();
+        Assert.InRange(given, 4, 10);
+        Assert.All(answers.Skip(given), answer => Assert.Equal(11060, ErrorOf(answer)));
+        Assert.InRange(watcher.Take().Count, given, 2 * given);
+        Assert.Equal(11060, ErrorOf(client.Ask(6101, new { gridId = Stage.GridAt(0, -12) })));
+        Assert.True(Stage.Exists(elite));
+        Assert.Empty(watcher.Take());
+
+        for (int repeat = 0; repeat < 20; repeat++)
+            Assert.Equal([2808], client.Ask(2811, new { id = Troop(5), targetType = 6, targetParam = "100001" }).Select(message => message.Id));
+        time.Seconds += 1;
+        Assert.Contains(client.Ask(2811, Move(1, "101,101:150,101")), message => message.Id == 2808);
+    }
+
     [Fact]
     public void APlayersPowerAmongFriendsIsTheSumOfItsTanksAlsoAfterAWonFight()
     {
@@ -566,10 +626,10 @@ public sealed class GameServerTests : IDisposable
         });
         full.Start();
         using var asker = new Client(full);
-        var placed = Enumerable.Range(0, 20).TakeWhile(index => !asker.Ask(1001, new { name = $"p{index}" }).Exists(IsRefusal)).Count();
+        var placed = Enumerable.Range(0, 20).TakeWhile(index => !LogInAfterASecond(asker, $"p{index}").Exists(IsRefusal)).Count();
         Assert.InRange(placed, 1, 19);
 
-        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "newcomer" })));
+        Assert.Equal(MapFull, ErrorOf(LogInAfterASecond(asker, "newcomer")));
         Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "another" })));
         Assert.Contains(asker.Ask(1001, new { name = "p0" }), message => message.Id == 1002);
         Assert.Empty(faults);
@@ -590,8 +650,8 @@ public sealed class GameServerTests : IDisposable
         });
         full.Start();
         using var asker = new Client(full);
-        int placed = Enumerable.Range(0, 20).TakeWhile(index => !asker.Ask(1001, new { name = $"p{index}" }).Exists(m => m.Id == 101)).Count();
-        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "newcomer" })));
+        int placed = Enumerable.Range(0, 20).TakeWhile(index => !LogInAfterASecond(asker, $"p{index}").Exists(m => m.Id == 101)).Count();
+        Assert.Equal(MapFull, ErrorOf(LogInAfterASecond(asker, "newcomer")));
 
         using var mover = new Client(full);
         Assert.True(placed > 1, "too few cities");
@@ -600,7 +660,7 @@ public sealed class GameServerTests : IDisposable
             .Count(cell => mover.Ask(6030, new { gridId = cell }).Exists(m => m.Id == 6031));
         long before = full.Stage.SiteCellsLookedAt;
 
-        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "another" })));
+        Assert.Equal(MapFull, ErrorOf(LogInAfterASecond(asker, "another")));
         Assert.True(moved > 0, "the city could not move");
         Assert.InRange(full.Stage.SiteCellsLookedAt - before, 0, 500);
         Assert.Empty(faults);
@@ -648,7 +708,7 @@ public sealed class GameServerTests : IDisposable
     [InlineData("victim", 0)]
     public void ANewNameIsRefusedWhenItHidesCharactersOrLooksLikeAnothersOrIsWiderThanTheField(string name, int error)
     {
-        client.Ask(1001, new { name = "victim" });
+        LoggedIn("victim");
         Stage.PlaceCity(10, 10, name: "铁血上尉");
         Stage.PlaceCity(-10, 10, name: "old hand");
 
@@ -680,6 +740,21 @@ public sealed class GameServerTests : IDisposable
             point => Assert.Equal(blanks.Contains(point) ? "Bo b" : "Bob", LookWith(point)));
         var beside = ranges.SelectMany(range => new[] { range.First - 1, range.Last + 1 }).Except(ranges.SelectMany(range => new[] { range.First, range.Last }));
         Assert.All(beside, point => Assert.Equal(4, LookWith(point).EnumerateRunes().Count()));
+    }
+
+    [Fact]
+    public void AConnectionFoundsACityASecondAndLogsInKnownNamesAtAnyTime()
+    {
+        var watcher = LoggedIn("watcher");
+        var asker = new Client(server);
+        owned.Add(asker);
+        Assert.Contains(asker.Ask(1001, new { name = "first" }), message => message.Id == 1002);
+        Assert.Equal(11060, ErrorOf(asker.Ask(1001, new { name = "second" })));
+        Assert.Contains(asker.Ask(1001, new { name = "tester" }), message => message.Id == 1002);
+        Assert.Equal(1, watcher.Take().Count(message => message.Id == 6022));
+
+        time.Seconds += 1;
+        Assert.Contains(asker.Ask(1001, new { name = "second" }), message => message.Id == 1002);
     }
 
     [Fact]
@@ -746,6 +821,13 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal(11005, ErrorOf(client.Ask(2811, new { id = Troop(4), mass.targetType, mass.targetParam, mass.gridId })));
         WaitUntil(() => Stage.IsAtHome(Troop(1)) && Stage.IsAtHome(Troop(2)) && Stage.IsAtHome(Troop(3)));
         Assert.DoesNotContain(client.Take(), message => message.Id == 101);
+    }
+
+    /// <summary>A connection founds a city a second at most.</summary>
+    private List<(int Id, JsonElement Body)> LogInAfterASecond(Client asker, string name)
+    {
+        time.Seconds++;
+        return asker.Ask(1001, new { name });
     }
 
     private Client LoggedIn(string name)

@@ -44,6 +44,9 @@ internal sealed class Players(World world)
 
     public Player? Find(int id) => players.ElementAtOrDefault(id - FirstId);
 
+    /// <summary>Whether a login of the name is the same player again, rather than a newcomer.</summary>
+    public bool IsKnown(string name) => humans.ContainsKey(name);
+
     /// <summary>
     /// A known name is the same player again; a new one gets the nearest free site to the start, unless it looks like a name that
     /// a player has already.
