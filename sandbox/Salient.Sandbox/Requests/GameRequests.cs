@@ -10,8 +10,8 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
 {
     private const int MostListedTroops = 100;
 
-    // Everybody is told of each new city. A client logs in one player, and a few more now and then at most, such as a second
-    // commander after the first has been founded; so a connection founds a city a second.
+    // Everybody is told of each new city, and a game logs in one player on its connection: so a connection founds a city a
+    // second at most. A known name logs in at any time.
     private const long MillisecondsPerNewcomer = 1000;
     private const ErrorCode TooFast = (ErrorCode)11060;
 
