@@ -406,7 +406,7 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal((settled, arrival), (Stage.StateOf(troop), Stage.ArrivalOf(troop)));
     }
 
-    public static TheoryData<string> Marches => ["way", "point", "mass", "garrison", "gather", "attack"];
+    public static TheoryData<string> Marches => ["way", "point", "wall", "mass", "garrison", "gather", "attack"];
 
     [Theory]
     [MemberData(nameof(Marches))]
@@ -420,6 +420,8 @@ public sealed class GameServerTests : IDisposable
         {
             "way" => Move(1, "101,101:125,101"),
             "point" => new { id = troop, targetType = 1, targetParam = "", x = 125.5, y = 101.5 },
+            // The server takes the troop to the nearest open ground instead.
+            "wall" => new { id = troop, targetType = 1, targetParam = "", x = 125.5, y = 120.5 },
             "mass" => new { id = troop, targetType = 8, targetParam = npc, gridId = Stage.GridAt(20, 0) },
             "garrison" => new { id = troop, targetType = 7, targetParam = Stage.PlaceCity(20, -8, own, "host") },
             "gather" => new { id = troop, targetType = 4, gridId = Stage.GridAt(20, 3) },

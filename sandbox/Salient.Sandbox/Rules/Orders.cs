@@ -54,8 +54,9 @@ internal sealed class Orders(World world)
 
     /// <summary>
     /// Whether the march was started by the same order: aim, target, mission and what comes after a war alike, the same mass, and
-    /// the same goal where the order gives one. An order for a target that gives no way leaves the place round it to the server,
-    /// which has chosen one already.
+    /// the same goal where the order gives one, whether the point asked for or where the march ends, which is the nearest open
+    /// ground to a point on a wall. An order for a target that gives no way leaves the place round it to the server, which has
+    /// chosen one already.
     /// </summary>
     private static bool IsMarchOf(Order own, March march, Order order, List<Vector2>? way, int camp)
     {
@@ -64,7 +65,8 @@ internal sealed class Orders(World world)
         if (order.Aim == Aim.Mass && own.Mass != order.Target!.Masses.Find(mass => mass.Camp == camp))
             return false;
         Vector2? goal = way?[^1] ?? (order.Target == null ? order.Goal : null);
-        return goal is not { } point || Vector2.Distance(point, march.End) <= SamePoint;
+        return goal is not { } point || Vector2.Distance(point, march.End) <= SamePoint
+            || (order.Target == null && Vector2.Distance(point, own.Goal) <= SamePoint);
     }
 
     public void Check(Troop troop, Order order)
