@@ -76,6 +76,9 @@ internal sealed class Players(World world)
             width += char.IsAscii(name[i]) ? 1 : 2;
             if (width > WidestName)
                 return false;
+            // The second half of a pair, such as an emoji's, belongs to the character that the first half began.
+            if (i > 0 && char.IsSurrogatePair(name[i - 1], name[i]))
+                continue;
             var kind = char.GetUnicodeCategory(name, i);
             if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate || name[i] is '<' or '>')
                 return false;
