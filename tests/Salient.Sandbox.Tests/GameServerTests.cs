@@ -320,6 +320,30 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void AnAllyWhoseCityStandsBesideACallingCityAnswersTheCallByMovingWhereItStandsAndNobodyHearsOfAMove()
+    {
+        int home = Stage.GridAt(0, 0);
+        var ally = LoggedIn("ally");
+        Assert.Contains(ally.Ask(6030, new { gridId = home + 6 }), message => message.Id == 6031);
+        var watcher = LoggedIn("watcher");
+        watcher.Ask(6010, new { gridId = home + 6, level = 1, viewRangeX = 5, viewRangeY = 5 });
+        client.Ask(6040, new { });
+        time.Seconds += 2;
+        client.Take();
+        watcher.Take();
+        ally.Take();
+
+        Assert.Equal([6031, 7006], ally.Ask(6030, new { gridId = home + 6 }).Select(message => message.Id));
+        Assert.Equal(1, CallOf(OwnCityIn(client.Take())).GetProperty("replyTimes").GetInt32());
+        Assert.DoesNotContain(watcher.Take(), message => message.Id is 6022 or 7005 || message.Body.GetRawText().Contains("\"100002\""));
+
+        // It answers once.
+        time.Seconds += 2;
+        ally.Ask(6030, new { gridId = home + 6 });
+        Assert.Empty(client.Take());
+    }
+
+    [Fact]
     public void ACallThatRunsAlreadyIsToldAgainToItsCallerAloneAndEndsWhenItsCityMoves()
     {
         int home = Stage.GridAt(0, 0);
@@ -380,6 +404,68 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal(request.Answer, client.Ask(request.Id, request.Body).Select(message => message.Id));
         Assert.Empty(watcher.Take());
         Assert.Equal((settled, arrival), (Stage.StateOf(troop), Stage.ArrivalOf(troop)));
+    }
+
+    public static TheoryData<string> Marches => ["way", "point", "wall", "mass", "garrison", "gather", "attack"];
+
+    [Theory]
+    [MemberData(nameof(Marches))]
+    public void AnOrderForTheMarchThatATroopIsOnChangesNothingAndIsAnsweredToItsOwnerAlone(string march)
+    {
+        int own = Stage.CampOf(Stage.PlayerId.ToString());
+        string npc = Stage.PlaceNpc(20, 0, march == "mass" ? 201 : 101);
+        string mine = Stage.PlaceMine(20, 3);
+        string troop = march == "gather" ? Troop(5) : Troop(1);
+        object order = march switch
+        {
+            "way" => Move(1, "101,101:125,101"),
+            "point" => new { id = troop, targetType = 1, targetParam = "", x = 125.5, y = 101.5 },
+            // The server takes the troop to the nearest open ground instead.
+            "wall" => new { id = troop, targetType = 1, targetParam = "", x = 125.5, y = 120.5 },
+            "mass" => new { id = troop, targetType = 8, targetParam = npc, gridId = Stage.GridAt(20, 0) },
+            "garrison" => new { id = troop, targetType = 7, targetParam = Stage.PlaceCity(20, -8, own, "host") },
+            "gather" => new { id = troop, targetType = 4, gridId = Stage.GridAt(20, 3) },
+            _ => new { id = troop, targetType = 2, targetParam = npc, gridId = Stage.GridAt(20, 0) },
+        };
+        var watcher = LoggedIn("watcher");
+        watcher.Ask(6010, new { gridId = 100100, level = 1, viewRangeX = 30, viewRangeY = 30 });
+        client.Ask(2811, order);
+        time.Seconds += 3;
+        client.Take();
+        watcher.Take();
+        long arrival = Stage.ArrivalOf(troop);
+        Assert.Equal(Marching, Stage.StateOf(troop));
+
+        // The client finds its way again from where the troop is now.
+        if (march == "way")
+            order = Move(1, Stage.PositionOf(troop) is var at ? $"{at.X / 32},{at.Y / 32}:125,101" : "");
+        Assert.Equal([2808], client.Ask(2811, order).Select(message => message.Id));
+        Assert.Empty(watcher.Take());
+        Assert.Equal((Marching, arrival), (Stage.StateOf(troop), Stage.ArrivalOf(troop)));
+        Assert.True(Stage.Exists(mine) && Stage.Exists(npc));
+    }
+
+    [Fact]
+    public void APlayersOrdersThatOthersAreToldOfAreHeldToAFewASecondAndWhatIsSoAlreadyCostsNone()
+    {
+        var watcher = LoggedIn("watcher");
+        string elite = Stage.PlaceNpc(0, -12, 201);
+        watcher.Ask(6010, new { gridId = 100100, level = 1, viewRangeX = 30, viewRangeY = 30 });
+        watcher.Take();
+        var answers = Enumerable.Range(0, 30).Select(turn => client.Ask(2811, Move(1 + turn % 4, $"101,101:{110 + turn},101"))).ToList();
+
+        int given = answers.TakeWhile(answer => !answer.Exists(message => message.Id == 101)).Count();
+        Assert.InRange(given, 4, 10);
+        Assert.All(answers.Skip(given), answer => Assert.Equal(11060, ErrorOf(answer)));
+        Assert.InRange(watcher.Take().Count, given, 2 * given);
+        Assert.Equal(11060, ErrorOf(client.Ask(6101, new { gridId = Stage.GridAt(0, -12) })));
+        Assert.True(Stage.Exists(elite));
+        Assert.Empty(watcher.Take());
+
+        for (int repeat = 0; repeat < 20; repeat++)
+            Assert.Equal([2808], client.Ask(2811, new { id = Troop(5), targetType = 6, targetParam = "100001" }).Select(message => message.Id));
+        time.Seconds += 1;
+        Assert.Contains(client.Ask(2811, Move(1, "101,101:150,101")), message => message.Id == 2808);
     }
 
     [Fact]
@@ -542,10 +628,10 @@ public sealed class GameServerTests : IDisposable
         });
         full.Start();
         using var asker = new Client(full);
-        var placed = Enumerable.Range(0, 20).TakeWhile(index => !asker.Ask(1001, new { name = $"p{index}" }).Exists(IsRefusal)).Count();
+        var placed = Enumerable.Range(0, 20).TakeWhile(index => !LogInAfterASecond(asker, $"p{index}").Exists(IsRefusal)).Count();
         Assert.InRange(placed, 1, 19);
 
-        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "newcomer" })));
+        Assert.Equal(MapFull, ErrorOf(LogInAfterASecond(asker, "newcomer")));
         Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "another" })));
         Assert.Contains(asker.Ask(1001, new { name = "p0" }), message => message.Id == 1002);
         Assert.Empty(faults);
@@ -566,8 +652,8 @@ public sealed class GameServerTests : IDisposable
         });
         full.Start();
         using var asker = new Client(full);
-        int placed = Enumerable.Range(0, 20).TakeWhile(index => !asker.Ask(1001, new { name = $"p{index}" }).Exists(m => m.Id == 101)).Count();
-        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "newcomer" })));
+        int placed = Enumerable.Range(0, 20).TakeWhile(index => !LogInAfterASecond(asker, $"p{index}").Exists(m => m.Id == 101)).Count();
+        Assert.Equal(MapFull, ErrorOf(LogInAfterASecond(asker, "newcomer")));
 
         using var mover = new Client(full);
         Assert.True(placed > 1, "too few cities");
@@ -576,7 +662,7 @@ public sealed class GameServerTests : IDisposable
             .Count(cell => mover.Ask(6030, new { gridId = cell }).Exists(m => m.Id == 6031));
         long before = full.Stage.SiteCellsLookedAt;
 
-        Assert.Equal(MapFull, ErrorOf(asker.Ask(1001, new { name = "another" })));
+        Assert.Equal(MapFull, ErrorOf(LogInAfterASecond(asker, "another")));
         Assert.True(moved > 0, "the city could not move");
         Assert.InRange(full.Stage.SiteCellsLookedAt - before, 0, 500);
         Assert.Empty(faults);
@@ -609,12 +695,26 @@ public sealed class GameServerTests : IDisposable
     [InlineData("old\u3164hand", 1004)]
     [InlineData("old\u2800hand", 1004)]
     [InlineData("old\u2002hand", 1004)]
+    [InlineData("victim\u034F", 1004)]
+    [InlineData("victim\uFE00", 1004)]
+    [InlineData("victim\uFE0F", 1004)]
+    [InlineData("vic\u180Btim", 1004)]
+    [InlineData("\u17B4victim", 1004)]
+    [InlineData("victim\uFFF0", 1004)]
+    [InlineData("艾米·李", 0)]
+    [InlineData("Bob Li", 0)]
+    [InlineData("Zoë", 0)]
+    [InlineData("\U0001F600Bo", 0)]
+    [InlineData("Bo\U0001F600\uFE0F", 0)]
+    [InlineData("victim\U000E0020", 1001)]
+    [InlineData("victim\U000E0100", 1004)]
+    [InlineData("\u2764\uFE0FBo", 0)]
     [InlineData("六个汉字名字", 0)]
     [InlineData("twelve-chars", 0)]
     [InlineData("victim", 0)]
     public void ANewNameIsRefusedWhenItHidesCharactersOrLooksLikeAnothersOrIsWiderThanTheField(string name, int error)
     {
-        client.Ask(1001, new { name = "victim" });
+        LoggedIn("victim");
         Stage.PlaceCity(10, 10, name: "铁血上尉");
         Stage.PlaceCity(-10, 10, name: "old hand");
 
@@ -626,6 +726,41 @@ public sealed class GameServerTests : IDisposable
             Assert.Contains(messages, message => message.Id == 1002);
         else
             Assert.Equal(error, ErrorOf(messages));
+    }
+
+    [Fact]
+    public void EveryCharacterThatUnicodeLeavesToBeIgnoredIsLeftOutOfANamesLookAndNoneBesideIt()
+    {
+        (int First, int Last)[] ranges =
+        [
+            (0x00AD, 0x00AD), (0x034F, 0x034F), (0x061C, 0x061C), (0x115F, 0x1160), (0x17B4, 0x17B5), (0x180B, 0x180F),
+            (0x200B, 0x200F), (0x202A, 0x202E), (0x2060, 0x206F), (0x3164, 0x3164), (0xFE00, 0xFE0F), (0xFEFF, 0xFEFF),
+            (0xFFA0, 0xFFA0), (0xFFF0, 0xFFF8), (0x1BCA0, 0x1BCA3), (0x1D173, 0x1D17A), (0xE0000, 0xE0FFF),
+        ];
+        // The blank fillers draw as wide as a space, and look like one.
+        int[] blanks = [0x115F, 0x1160, 0x3164, 0xFFA0];
+        string LookWith(int point) => Salient.Sandbox.Rules.Players.LookOf($"Bo{char.ConvertFromUtf32(point)}b");
+
+        Assert.All(
+            ranges.SelectMany(range => new[] { range.First, range.Last }),
+            point => Assert.Equal(blanks.Contains(point) ? "Bo b" : "Bob", LookWith(point)));
+        var beside = ranges.SelectMany(range => new[] { range.First - 1, range.Last + 1 }).Except(ranges.SelectMany(range => new[] { range.First, range.Last }));
+        Assert.All(beside, point => Assert.Equal(4, LookWith(point).EnumerateRunes().Count()));
+    }
+
+    [Fact]
+    public void AConnectionFoundsACityASecondAndLogsInKnownNamesAtAnyTime()
+    {
+        var watcher = LoggedIn("watcher");
+        var asker = new Client(server);
+        owned.Add(asker);
+        Assert.Contains(asker.Ask(1001, new { name = "first" }), message => message.Id == 1002);
+        Assert.Equal(11060, ErrorOf(asker.Ask(1001, new { name = "second" })));
+        Assert.Contains(asker.Ask(1001, new { name = "tester" }), message => message.Id == 1002);
+        Assert.Equal(1, watcher.Take().Count(message => message.Id == 6022));
+
+        time.Seconds += 1;
+        Assert.Contains(asker.Ask(1001, new { name = "second" }), message => message.Id == 1002);
     }
 
     [Fact]
@@ -682,15 +817,23 @@ public sealed class GameServerTests : IDisposable
         WaitUntil(() => Stage.CampOf(city) == 1);
         Assert.True(Stage.Now < due, "the city fell after the last troop came");
 
-        // The winner of the first mass is told that its mass is over as well.
+        // Only the troops of the mass that the capture ended are told why they go home; the first mass's winner is told nothing.
         var told = client.Take();
-        Assert.Equal(3, told.Count(message => message.Id == 101 && message.Body.GetProperty("code").GetInt32() == 11051));
+        Assert.Equal(2, told.Count(message => message.Id == 101 && message.Body.GetProperty("code").GetInt32() == 11051));
         Assert.All([Troop(1), Troop(2)], troop => Assert.Equal(Marching, Stage.StateOf(troop)));
         var shown = told.Last(message => message.Id == 7006 && message.Body.GetProperty("mapEle").GetProperty("id").GetString() == city);
         Assert.False(shown.Body.GetProperty("mapEle").TryGetProperty("massMap", out _));
         Assert.Equal(11005, ErrorOf(client.Ask(6101, new { mass.gridId })));
         Assert.Equal(11005, ErrorOf(client.Ask(2811, new { id = Troop(4), mass.targetType, mass.targetParam, mass.gridId })));
-        WaitUntil(() => Stage.IsAtHome(Troop(1)) && Stage.IsAtHome(Troop(2)));
+        WaitUntil(() => Stage.IsAtHome(Troop(1)) && Stage.IsAtHome(Troop(2)) && Stage.IsAtHome(Troop(3)));
+        Assert.DoesNotContain(client.Take(), message => message.Id == 101);
+    }
+
+    /// <summary>A connection founds a city a second at most.</summary>
+    private List<(int Id, JsonElement Body)> LogInAfterASecond(Client asker, string name)
+    {
+        time.Seconds++;
+        return asker.Ask(1001, new { name });
     }
 
     private Client LoggedIn(string name)

@@ -177,13 +177,17 @@ public sealed class HostileRequestTests : IDisposable
     public void FriendRequestsPileUpOnlySoHigh()
     {
         const int Kept = 100;
-        for (int asker = 0; asker < Kept; asker++)
+        // A connection founds a city a second, so each asker has one of its own.
+        for (int asker = 0; asker <= Kept; asker++)
         {
-            hostile.Ask(1001, new { name = $"asker{asker}" });
-            Assert.Contains(hostile.Ask(12001, new { id = 100002 }), message => message.Id == 12002);
+            using var connection = new Client(server);
+            connection.Ask(1001, new { name = $"asker{asker}" });
+            var answer = connection.Ask(12001, new { id = 100002 });
+            if (asker < Kept)
+                Assert.Contains(answer, message => message.Id == 12002);
+            else
+                Assert.Equal(NoSuchPlayer, ErrorOf(answer.FindAll(message => message.Id is 12002 or Error)));
         }
-        hostile.Ask(1001, new { name = "one too many" });
-        Assert.Equal(NoSuchPlayer, ErrorOf(hostile.Ask(12001, new { id = 100002 })));
 
         var lists = bystander.Ask(12006, "").Single(message => message.Id == 12007).Body.GetProperty("friends");
         Assert.Equal(Kept, lists.GetProperty("requestList").GetArrayLength());

@@ -20,9 +20,7 @@ internal sealed class ChatRoom : IService
     private readonly World world;
     private readonly Dictionary<Connection, Player> members = [];
     private readonly Queue<object> lines = new();
-
-    // For each player who has spoken, when its allowance was last full: it fills again by a line each interval.
-    private readonly Dictionary<Player, long> fullAt = [];
+    private readonly Allowance<Player> allowance = new(MillisecondsPerLine, MostLinesAtOnce);
 
     public ChatRoom(World world)
     {
@@ -74,11 +72,8 @@ internal sealed class ChatRoom : IService
     /// <summary>Takes a line from the player's allowance, or refuses it when none is left.</summary>
     private void Spend(Player speaker)
     {
-        long now = world.Now;
-        long earliest = now - MostLinesAtOnce * MillisecondsPerLine;
-        long full = Math.Max(fullAt.GetValueOrDefault(speaker, earliest), earliest);
-        Refusal.Unless(full + MillisecondsPerLine <= now, ErrorCode.TooFast);
-        fullAt[speaker] = full + MillisecondsPerLine;
+        Refusal.Unless(allowance.IsLeft(speaker, world.Now), ErrorCode.TooFast);
+        allowance.Spend(speaker, world.Now);
     }
 
     private void Join(Connection connection, Player? player)

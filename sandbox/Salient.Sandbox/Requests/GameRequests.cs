@@ -10,8 +10,14 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
 {
     private const int MostListedTroops = 100;
 
+    // Everybody is told of each new city, and a game logs in one player on its connection: so a connection founds a city a
+    // second at most. A known name logs in at any time.
+    private const long MillisecondsPerNewcomer = 1000;
+    private const ErrorCode TooFast = (ErrorCode)11060;
+
     private readonly TroopRequests troops = new(world);
     private readonly SocialRequests social = new(world);
+    private readonly Allowance<Connection> newcomers = new(MillisecondsPerNewcomer, 1);
 
     public void Handle(Connection connection, Request request)
     {
@@ -23,7 +29,11 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
             HandlerOf((Message)request.Id)(SessionOf(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn), request);
     }
 
-    public void Closed(Connection connection) => world.Sessions.RemoveAll(session => session.Connection == connection);
+    public void Closed(Connection connection)
+    {
+        world.Sessions.RemoveAll(session => session.Connection == connection);
+        newcomers.Forget(connection);
+    }
 
     private Action<Session, Request> HandlerOf(Message id) => id switch
     {
@@ -51,9 +61,14 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
 
     private void LogIn(Connection connection, Request request)
     {
-        var player = world.Players.LogIn(request.Text("name").Trim());
+        string name = request.Text("name").Trim();
+        bool isNew = !world.Players.IsKnown(name);
+        Refusal.Unless(!isNew || newcomers.IsLeft(connection, world.Now), TooFast);
+        var player = world.Players.LogIn(name);
+        if (isNew)
+            newcomers.Spend(connection, world.Now);
         var session = new Session(connection, player);
-        Closed(connection);
+        world.Sessions.RemoveAll(other => other.Connection == connection);
         Replace(player, connection);
         world.Sessions.Add(session);
         if (world.Saboteur?.Victim == player)

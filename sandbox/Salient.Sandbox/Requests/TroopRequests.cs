@@ -16,12 +16,34 @@ internal sealed class TroopRequests(World world)
     private const int MostWayPoints = 2000;
     private const float LongestWay = 2000;
 
+    // Everybody who sees a troop is told of each of its marches, and everybody who sees a target of each mass on it. A group of
+    // troops is ordered at once, one order each; after that, an order every half a second.
+    private const long MillisecondsPerOrder = 500;
+    private const int MostOrdersAtOnce = 8;
+
+    private const ErrorCode OrdersTooFast = (ErrorCode)11060;
+
+    private readonly Allowance<Player> orders = new(MillisecondsPerOrder, MostOrdersAtOnce);
+
     public void Dispatch(Session session, Request request)
     {
         var troop = OwnTroop(session, request.Text("id"));
         var way = ReadWay(request.Text("wayList"));
         var order = ReadOrder(session, troop, request, way) with { ReturnsAfterWar = request.Int("warEndNextType", 0) == ReturnAfterWar };
+        Give(session, troop, order, way);
+    }
+
+    /// <summary>An order that changes nothing is answered to its owner alone, and costs nothing; any other costs one of the allowance.</summary>
+    private void Give(Session session, Troop troop, Order order, List<Vector2>? way = null)
+    {
+        if (world.Orders.IsSoAlready(troop, order, way))
+        {
+            world.Orders.Give(troop, order, way);
+            return;
+        }
+        Refusal.Unless(orders.IsLeft(session.Player, world.Now), OrdersTooFast);
         world.Orders.Give(troop, order, way);
+        orders.Spend(session.Player, world.Now);
     }
 
     /// <summary>Gives each troop of a group its own place at the target; the client then orders them one by one.</summary>
@@ -51,13 +73,19 @@ internal sealed class TroopRequests(World world)
         var troop = world.Find(request.Text("troopId")) as Troop;
         Refusal.Unless(troop is { Order.Aim: Aim.Garrison }, ErrorCode.NoSuchTroop);
         Refusal.Unless(troop.Owner == session.Player || troop.Order.Target == session.Player.City, ErrorCode.NoSuchTroop);
-        world.Orders.Give(troop, Order.Home);
+        Give(session, troop, Order.Home);
     }
 
+    /// <summary>The mass that runs on the target already is given again; a new one costs one of the player's orders.</summary>
     public void StartMass(Session session, Request request)
     {
         var target = world.ElementAt(request.GridCell("gridId")) ?? throw new Refusal(ErrorCode.NoSuchTarget);
-        var mass = world.Masses.On(target, session.Player.Camp);
+        int camp = session.Player.Camp;
+        bool isNew = !target.Masses.Exists(mass => mass.Camp == camp);
+        Refusal.Unless(!isNew || orders.IsLeft(session.Player, world.Now), OrdersTooFast);
+        var mass = world.Masses.On(target, camp);
+        if (isNew)
+            orders.Spend(session.Player, world.Now);
         session.Send(Message.MassStarted, new
         {
             massId = mass.Id,

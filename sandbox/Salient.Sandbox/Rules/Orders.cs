@@ -18,7 +18,7 @@ internal sealed class Orders(World world)
     public void Give(Troop troop, Order order, List<Vector2>? way = null)
     {
         // Nothing changes, but the order is still answered, with the troop as it stands, so that no client waits for an answer.
-        if (IsSoAlready(troop, order))
+        if (IsSoAlready(troop, order, way))
         {
             world.Feed.TellOwner(troop);
             return;
@@ -35,11 +35,11 @@ internal sealed class Orders(World world)
 
     /// <summary>
     /// Whether the troop does what the order asks already: at home or on its way there, garrisoned in the building, waiting in
-    /// the camp's mass on the target, gathering at the mine, or standing idle on the point. Starting it again would tell
-    /// everybody who sees it of a march that changes nothing, and put it back in the queue of the mass, or at the start of its
-    /// gathering.
+    /// the camp's mass on the target, gathering at the mine, standing idle on the point, or on the march that the order would
+    /// start, to the same target and goal. Starting it again would tell everybody who sees it of a march that changes nothing,
+    /// and put it back in the queue of the mass, or at the start of its gathering.
     /// </summary>
-    private static bool IsSoAlready(Troop troop, Order order) => (order, troop) switch
+    public bool IsSoAlready(Troop troop, Order order, List<Vector2>? way = null) => (order, troop) switch
     {
         ({ Aim: Aim.Home }, { IsAtHome: true }) => true,
         ({ Aim: Aim.Home }, { State: TroopState.Marching }) => troop.Order.Aim == Aim.Home,
@@ -48,8 +48,26 @@ internal sealed class Orders(World world)
         ({ Aim: Aim.Gather }, { State: TroopState.Gathering }) => troop.Order.Target == order.Target,
         ({ Aim: Aim.Move }, { State: TroopState.Idle, IsAtHome: false, March: null }) =>
             Vector2.Distance(troop.Position, order.Goal) <= SamePoint,
+        (_, { State: TroopState.Marching, March: { } march }) => IsMarchOf(troop.Order, march, order, way, troop.Camp),
         _ => false,
     };
+
+    /// <summary>
+    /// Whether the march was started by the same order: aim, target, mission and what comes after a war alike, the same mass, and
+    /// the same goal where the order gives one, whether the point asked for or where the march ends, which is the nearest open
+    /// ground to a point on a wall. An order for a target that gives no way leaves the place round it to the server, which has
+    /// chosen one already.
+    /// </summary>
+    private static bool IsMarchOf(Order own, March march, Order order, List<Vector2>? way, int camp)
+    {
+        if (own with { Goal = order.Goal, Mass = order.Mass } != order)
+            return false;
+        if (order.Aim == Aim.Mass && own.Mass != order.Target!.Masses.Find(mass => mass.Camp == camp))
+            return false;
+        Vector2? goal = way?[^1] ?? (order.Target == null ? order.Goal : null);
+        return goal is not { } point || Vector2.Distance(point, march.End) <= SamePoint
+            || (order.Target == null && Vector2.Distance(point, own.Goal) <= SamePoint);
+    }
 
     public void Check(Troop troop, Order order)
     {

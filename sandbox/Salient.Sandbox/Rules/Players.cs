@@ -44,6 +44,9 @@ internal sealed class Players(World world)
 
     public Player? Find(int id) => players.ElementAtOrDefault(id - FirstId);
 
+    /// <summary>Whether a login of the name is the same player again, rather than a newcomer.</summary>
+    public bool IsKnown(string name) => humans.ContainsKey(name);
+
     /// <summary>
     /// A known name is the same player again; a new one gets the nearest free site to the start, unless it looks like a name that
     /// a player has already.
@@ -73,6 +76,9 @@ internal sealed class Players(World world)
             width += char.IsAscii(name[i]) ? 1 : 2;
             if (width > WidestName)
                 return false;
+            // The second half of a pair, such as an emoji's, belongs to the character that the first half began.
+            if (i > 0 && char.IsSurrogatePair(name[i - 1], name[i]))
+                continue;
             var kind = char.GetUnicodeCategory(name, i);
             if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate || name[i] is '<' or '>')
                 return false;
@@ -89,23 +95,38 @@ internal sealed class Players(World world)
     /// What a name looks like, as compatibility normalisation has it for names: full-width letters, digits and signs come to
     /// their plain forms, and every space, the ideographic one among them, to the plain space. The process runs without the
     /// system's Unicode tables, so the forms that a name field lets through are folded here. A blank draws as a space does, and
-    /// like the spaces that a login trims, one at either end shows as nothing.
+    /// like the spaces that a login trims, one at either end shows as nothing. What draws as nothing at all, such as a
+    /// variation selector or a joiner, is left out, so that a mark after an emoji counts no more than one after a letter.
     /// </summary>
-    private static string LookOf(string name)
+    internal static string LookOf(string name)
     {
-        const char FullWidthFirst = '\uFF01', FullWidthLast = '\uFF5E';
+        const int FullWidthFirst = '\uFF01', FullWidthLast = '\uFF5E';
         var look = new StringBuilder(name.Length);
-        foreach (char unit in name)
+        foreach (var rune in name.EnumerateRunes())
         {
-            look.Append(unit switch
-            {
-                >= FullWidthFirst and <= FullWidthLast => (char)(unit - FullWidthFirst + '!'),
-                _ when char.IsWhiteSpace(unit) || IsBlank(unit) => ' ',
-                _ => unit,
-            });
+            int point = rune.Value;
+            if (Rune.IsWhiteSpace(rune) || (rune.IsBmp && IsBlank((char)point)))
+                look.Append(' ');
+            else if (point is >= FullWidthFirst and <= FullWidthLast)
+                look.Append((char)(point - FullWidthFirst + '!'));
+            else if (!IsIgnorable(point))
+                look.Append(rune.ToString());
         }
         return look.ToString().Trim(' ');
     }
+
+    /// <summary>
+    /// The code points that Unicode leaves to be ignored where they cannot be shown: they draw as nothing, or change only how
+    /// their neighbours draw. Whole ranges, the unassigned points among them, so that a mark given a meaning later counts too.
+    /// </summary>
+    private static readonly (int First, int Last)[] Ignorable =
+    [
+        (0x00AD, 0x00AD), (0x034F, 0x034F), (0x061C, 0x061C), (0x115F, 0x1160), (0x17B4, 0x17B5), (0x180B, 0x180F),
+        (0x200B, 0x200F), (0x202A, 0x202E), (0x2060, 0x206F), (0x3164, 0x3164), (0xFE00, 0xFE0F), (0xFEFF, 0xFEFF),
+        (0xFFA0, 0xFFA0), (0xFFF0, 0xFFF8), (0x1BCA0, 0x1BCA3), (0x1D173, 0x1D17A), (0xE0000, 0xE0FFF),
+    ];
+
+    private static bool IsIgnorable(int point) => Array.Exists(Ignorable, range => point >= range.First && point <= range.Last);
 
     public Player Found(string name, int camp, Cell site)
     {
@@ -204,9 +225,11 @@ internal sealed class Players(World world)
         Refusal.Unless(player.Troops.All(troop => troop.IsAtHome), ErrorCode.TroopsAway);
         if (site == city.Cell)
         {
-            // A move to where the city stands changes nothing, so only its player hears the answer, with the city as it is.
+            // A move to where the city stands changes nothing, so only its player hears the answer, with the city as it is. Its
+            // client takes the answer for a move all the same, and counts the calls in reach as answered: so do they.
             world.Feed.Tell(player, Message.Relocated, new { gridId = site.Id });
             TellOfOwnCity(player);
+            AnswerCalls(player);
             return;
         }
 

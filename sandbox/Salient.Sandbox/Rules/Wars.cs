@@ -209,10 +209,15 @@ internal sealed class Wars(World world)
         world.Feed.Show(stronghold);
     }
 
-    /// <summary>A survivor goes on with a siege or takes the mine it fought for; anything else it had to do is forgotten.</summary>
+    /// <summary>
+    /// A survivor goes on with a siege or takes the mine it fought for; anything else it had to do is forgotten. One of a mass whose
+    /// camp has taken the target goes home: it has won, and is not told that its mass is over.
+    /// </summary>
     private void Resume(Troop troop)
     {
-        if (troop.Hp > 0 && troop.Order.Target is Building or Mine)
+        if (troop.Order is { Aim: Aim.MassWar, Target: { } target } && target.Camp == troop.Camp)
+            world.Marches.SendHome(troop);
+        else if (troop.Hp > 0 && troop.Order.Target is Building or Mine)
             world.Marches.Arrive(troop);
         else
             world.Marches.Dismiss(troop);

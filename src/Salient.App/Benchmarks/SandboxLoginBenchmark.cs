@@ -39,11 +39,12 @@ internal sealed class SandboxLoginBenchmark : IBenchmark
                 server.Tick();
         });
 
+        // A connection founds a city a second, so each newcomer comes on a connection of its own, as a game's login does.
         var milliseconds = new List<double>();
-        using (var client = WireClient.Connect(server.LoginAddress).GetAwaiter().GetResult())
+        for (int i = 1; i <= count; i++)
         {
-            for (int i = 1; i <= count; i++)
-                milliseconds.Add(client.LogIn($"newcomer{i}", ProtocolID.RecvPlayerWorldTroops).GetAwaiter().GetResult().Milliseconds);
+            using var client = WireClient.Connect(server.LoginAddress).GetAwaiter().GetResult();
+            milliseconds.Add(client.LogIn($"newcomer{i}", ProtocolID.RecvPlayerWorldTroops).GetAwaiter().GetResult().Milliseconds);
         }
         ticking.Cancel();
         ticker.Wait();
