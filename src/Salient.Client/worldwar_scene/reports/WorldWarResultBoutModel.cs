@@ -17,6 +17,9 @@ public class WorldWarResultBoutModel
 
     private readonly OrderedDictionary<string, WorldWarResult> worldWarResultDic = [];
     private readonly List<string> worldWarWaitReadyKeys = [];
+
+    // Wars whose end has come and waits for its moment.
+    private readonly List<string> worldWarPendingEnds = [];
     private readonly HashSet<string> WorldMyWarKeys = [];
 
     public IReadOnlyCollection<WorldWarResult> Wars => worldWarResultDic.Values;
@@ -55,7 +58,9 @@ public class WorldWarResultBoutModel
         var report = data["warReport"];
         if (GetWorldWarResult(report["warId"].ToString()) is not { } war)
             return;
-        war.reportFrameDatalist.Enqueue(ReportFrameData.Parse(report));
+        var frame = ReportFrameData.Parse(report);
+        frame.shownAt = BoutComponent.ShownAt(frame.time);
+        war.reportFrameDatalist.Enqueue(frame);
         // A round takes as long to show as the server takes between two, so a longer queue is a server that runs ahead;
         // the oldest rounds give way, since each round tells the hit points that are left.
         while (war.reportFrameDatalist.Count > MostWaitingRounds)
@@ -78,15 +83,23 @@ public class WorldWarResultBoutModel
             Logger.Log("没有输赢的输出。。。");
 
         war.isGameOver = true;
-        if (war.isReady)
+        if (!war.isReady)
+        {
+            RemoveWorldWarResult(war.warId);
+            return;
+        }
+        // A dated end comes on the same schedule as the rounds, so that no window ends a war while another still shows its shots.
+        war.endShownAt = BoutComponent.ShownAt(data.Get("time")?.AsLong() ?? 0);
+        if (war.endShownAt <= WorldWarHelp.ServerNow)
             EventManager.Dispatch(WorldWarEvent.GAME_OVER, war.warId);
         else
-            RemoveWorldWarResult(war.warId);
+            worldWarPendingEnds.Add(war.warId);
     }
 
-    /// <summary>Looks whether a waiting war has become ready; at most one does in a frame.</summary>
+    /// <summary>Announces the ends whose moment has come, and looks whether a waiting war has become ready; at most one does in a frame.</summary>
     public void OnUpdate()
     {
+        AnnounceDueEnds();
         for (int i = 0; i < worldWarWaitReadyKeys.Count; i++)
         {
             string warId = worldWarWaitReadyKeys[i];
@@ -95,6 +108,21 @@ public class WorldWarResultBoutModel
                 worldWarWaitReadyKeys.Remove(warId);
                 return;
             }
+        }
+    }
+
+    private void AnnounceDueEnds()
+    {
+        if (worldWarPendingEnds.Count == 0)
+            return;
+        long now = WorldWarHelp.ServerNow;
+        foreach (string warId in worldWarPendingEnds.ToList())
+        {
+            if (GetWorldWarResult(warId) is { } war && war.endShownAt > now)
+                continue;
+            worldWarPendingEnds.Remove(warId);
+            if (hasOwnWar(warId))
+                EventManager.Dispatch(WorldWarEvent.GAME_OVER, warId);
         }
     }
 
@@ -113,6 +141,26 @@ public class WorldWarResultBoutModel
     public List<FighterData>? GetFighters(string warId) => GetWorldWarResult(warId)?.startStruct.fighterList;
 
     public FighterData? GetFighter(string warId, int index) => GetFighters(warId)?.ElementAtOrDefault(index);
+
+    /// <summary>The oldest round that has not been shown, left in its place.</summary>
+    internal ReportFrameData? NextRound(string warId) =>
+        GetWorldWarResult(warId)?.reportFrameDatalist is { Count: > 0 } frames ? frames.Peek() : null;
+
+    /// <summary>
+    /// Lets go of the rounds that a later dated round, already due, has overtaken: a window that comes late to a war starts at the
+    /// round that is current by the server's clock. Each round tells the hit points that are left, so nothing is lost but the shots.
+    /// </summary>
+    internal void DropPassedRounds(string warId, long now)
+    {
+        if (GetWorldWarResult(warId)?.reportFrameDatalist is not { Count: > 1 } frames)
+            return;
+        var latestDue = frames.LastOrDefault(frame => frame.IsTimed && frame.shownAt <= now);
+        while (latestDue != null && frames.Peek() != latestDue)
+        {
+            var passed = frames.Dequeue();
+            Logger.Log("A passed round is not shown: war {0}, round {1}", warId, passed.id);
+        }
+    }
 
     /// <summary>Takes the oldest round that has not been shown.</summary>
     public ReportFrameData? GetFrameData(string warId) =>
@@ -164,6 +212,7 @@ public class WorldWarResultBoutModel
     {
         worldWarResultDic.Remove(warId);
         worldWarWaitReadyKeys.Remove(warId);
+        worldWarPendingEnds.Remove(warId);
     }
 
     /// <summary>Cuts short every war that has not had its end.</summary>
@@ -207,5 +256,6 @@ public class WorldWarResultBoutModel
     {
         worldWarResultDic.Clear();
         worldWarWaitReadyKeys.Clear();
+        worldWarPendingEnds.Clear();
     }
 }
