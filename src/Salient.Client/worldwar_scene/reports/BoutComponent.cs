@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Net;
 using Salient.WorldWar;
 
 namespace Salient.WorldWarScene;
@@ -16,9 +17,13 @@ public class BoutComponent
     /// </summary>
     public const long ShownAfter = 250;
 
+    // A round starts in the frame that is drawn nearest its moment, judged by the length of the last frame, within this bound.
+    private const float MostLead = 0.05f;
+
     private string _warId = "";
     private long currenttime;
     private bool _disposed = true;
+    private int lastLogged = -1;
 
     private static WorldWarResultBoutModel Reports => WorldWarDataManager.instance.CurrentResultBoutModel;
 
@@ -29,6 +34,9 @@ public class BoutComponent
         // A window whose clock runs behind the server's still shows the round soon after it came.
         return serverTime > 0 ? Math.Min(serverTime, now) + ShownAfter : now;
     }
+
+    /// <summary>Half the last frame's length in milliseconds: how much sooner than its moment a round may start.</summary>
+    private static long Lead => (long)(MathF.Min(Clock.UnscaledDeltaTime, 2 * MostLead) * 500);
 
     public void OnInit(string warId)
     {
@@ -44,9 +52,16 @@ public class BoutComponent
         _disposed = false;
         long now = WorldWarHelp.ServerNow;
         Reports.DropPassedRounds(_warId, now);
-        if (Reports.NextRound(_warId) is { IsTimed: true } next && next.shownAt > now)
+        var next = Reports.NextRound(_warId);
+        if (next is { IsTimed: true } && next.shownAt > now + Lead)
             return false;
         currenttime = now;
+        if (next != null && next.id != lastLogged && Logger.IsOpenLog)
+        {
+            lastLogged = next.id;
+            Logger.Log("Round {0} of {1} at {2} by the server's clock, {3} ms after its moment; this machine's clock {4}",
+                next.id, _warId, now, now - next.shownAt, HeartManager.instance.GetSysTimeTick());
+        }
         return true;
     }
 
@@ -57,7 +72,7 @@ public class BoutComponent
             return;
         long now = WorldWarHelp.ServerNow;
         bool isDue = Reports.NextRound(_warId) is { IsTimed: true } next
-            ? next.shownAt <= now
+            ? next.shownAt <= now + Lead
             : isTick && (now - currenttime) / 1000f >= WorldWarConst.EveryRoundTime;
         if (isDue)
             OnCheckBoutEnd();

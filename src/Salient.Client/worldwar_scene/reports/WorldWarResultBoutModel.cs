@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Net;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWar;
@@ -121,8 +122,10 @@ public class WorldWarResultBoutModel
             if (GetWorldWarResult(warId) is { } war && war.endShownAt > now)
                 continue;
             worldWarPendingEnds.Remove(warId);
-            if (hasOwnWar(warId))
-                EventManager.Dispatch(WorldWarEvent.GAME_OVER, warId);
+            if (!hasOwnWar(warId))
+                continue;
+            Logger.Log("The end of {0} at {1} by the server's clock; this machine's clock {2}", warId, now, HeartManager.instance.GetSysTimeTick());
+            EventManager.Dispatch(WorldWarEvent.GAME_OVER, warId);
         }
     }
 
