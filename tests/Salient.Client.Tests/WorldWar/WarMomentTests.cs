@@ -33,13 +33,12 @@ public sealed class WarMomentTests() : TroopTest(withWarScene: false)
         new("a late reply after a long frame", -3_700, 1 / 48f, WarStart, WarStart, 0, 0, 600, 0),
         new("slow replies, late to the war", -11_000, 1 / 40f, WarStart + 3_000, WarStart + 7_000, 300, 5, 5, 300, 5),
         new("a busy machine", 4_321, 1 / 20f, WarStart, WarStart + 200, 45),
+        new("ready a second after round 4", 700, 1 / 30f, WarStart, WarStart + 8_200, 0),
     ];
 
     private Window? current;
     private List<(int Round, long At)> shown = [];
     private List<long> ended = [];
-    private List<int> delivered = [];
-    private List<int> accounted = [];
 
     [Fact]
     public void EveryWindowShowsEachRoundAndTheEndAtTheSameMoment()
@@ -57,8 +56,9 @@ public sealed class WarMomentTests() : TroopTest(withWarScene: false)
             Assert.True(Math.Abs(end - prompt.End) <= 100, $"{window.Name}: the end at {end}, the prompt window's at {prompt.End}");
         }
         Assert.Equal(Enumerable.Range(1, Rounds), prompt.Rounds.Select(round => round.Round));
-        // Round 4 is the current one when the late window's fighters stand.
+        // Round 4 is the current one when the late window's fighters stand; a second after its moment, the next one is.
         Assert.Equal(Enumerable.Range(4, Rounds - 3), watched[2].Rounds.Select(round => round.Round));
+        Assert.Equal(Enumerable.Range(5, Rounds - 4), watched[4].Rounds.Select(round => round.Round));
         Assert.All(prompt.Rounds, round => Assert.InRange(round.At - RoundAt(round.Round), 0, 400));
     }
 
@@ -67,11 +67,15 @@ public sealed class WarMomentTests() : TroopTest(withWarScene: false)
         GameLoop.Reset();
         Clock.Source = new SteppedTime();
         SetUpWorld(withWarScene: false);
-        (current, shown, ended, delivered, accounted) = (window, [], [], [], []);
+        (current, shown, ended) = (window, [], []);
+        // Heard before and after the handler, so that what the bout took is told apart from what readiness let go.
+        List<int> before = [];
+        Action<object?> beforeBout = _ => before = Waiting(), afterBout = _ => NoteShownRound(before),
+            noteEnd = _ => ended.Add(Moment(window));
+        EventManager.AddListener(WorldWarEvent.START_BOUT, beforeBout);
         var handler = new WorldWarGameHandler();
         handler.OnInit();
-        Action<object?> noteBout = _ => NoteShownRound(), noteEnd = _ => ended.Add(Moment(window));
-        EventManager.AddListener(WorldWarEvent.START_BOUT, noteBout);
+        EventManager.AddListener(WorldWarEvent.START_BOUT, afterBout);
         EventManager.AddListener(WorldWarEvent.GAME_OVER, noteEnd);
         Parse(Troop("7_1"));
         Parse(Troop("8_1"));
@@ -85,7 +89,7 @@ public sealed class WarMomentTests() : TroopTest(withWarScene: false)
             (EndAt + Transit, () => Reports.ParseWarResultData(JsonTree.Parse($$"""{"warId":"war_1","time":{{Epoch + EndAt}},"atkIsDeath":false}"""))),
         };
         told.AddRange(Enumerable.Range(1, Rounds).Where(round => RoundAt(round) >= window.ToldAt)
-            .Select(round => (RoundAt(round) + Transit, (Action)(() => Deliver(round)))));
+            .Select(round => (RoundAt(round) + Transit, (Action)(() => Reports.AddReportFrameData(JsonTree.Parse(RoundOf(round)))))));
         int beats = 0;
         for (long now = Moment(window); now < EndAt + 3_000; now = Moment(window))
         {
@@ -110,16 +114,12 @@ public sealed class WarMomentTests() : TroopTest(withWarScene: false)
             GameLoop.Step(window.FrameSeconds);
         }
         handler.OnDestroy();
-        EventManager.RemoveListener(WorldWarEvent.START_BOUT, noteBout);
+        EventManager.RemoveListener(WorldWarEvent.START_BOUT, beforeBout);
+        EventManager.RemoveListener(WorldWarEvent.START_BOUT, afterBout);
         EventManager.RemoveListener(WorldWarEvent.GAME_OVER, noteEnd);
         return (window, shown, Assert.Single(ended));
     }
 
-    private void Deliver(int round)
-    {
-        delivered.Add(round);
-        Reports.AddReportFrameData(JsonTree.Parse(RoundOf(round)));
-    }
 
     private static void BecomeReady()
     {
@@ -127,14 +127,11 @@ public sealed class WarMomentTests() : TroopTest(withWarScene: false)
         EventManager.Dispatch(WorldWarEvent.READY_BOUT, "war_1");
     }
 
-    // A bout shows the latest round that has left the queue since the last; any before it were passed over.
-    private void NoteShownRound()
+    // A bout shows the latest round that it took from the queue; any before it were passed over.
+    private void NoteShownRound(List<int> before)
     {
-        var gone = delivered.Except(Waiting()).Except(accounted).ToList();
-        if (gone.Count == 0)
-            return;
-        shown.Add((gone.Max(), Moment(current!)));
-        accounted.AddRange(gone);
+        if (before.Except(Waiting()).DefaultIfEmpty().Max() is var round and > 0)
+            shown.Add((round, Moment(current!)));
     }
 
     private long Moment(Window window) => window.LaunchedAt + (long)Math.Round(Clock.UnscaledTime * 1000.0);

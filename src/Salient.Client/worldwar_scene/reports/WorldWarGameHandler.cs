@@ -88,17 +88,21 @@ public class WorldWarGameHandler : InterfaceHandler
         {
             var war = m_components[warId] = new WorldWarComponent(warId, Reports.GetWarType(warId));
             war.OnReadyBoutState();
-            StartIfDated(warId, war);
+            StartIfDated(warId);
         }
     }
 
-    /// <summary>Rounds that came while the fighters were awaited have their moments already: the clock starts at once.</summary>
-    private static void StartIfDated(string warId, WorldWarComponent war)
+    /// <summary>
+    /// Rounds that came while the fighters were awaited have their moments already: the clock starts at once with the current one,
+    /// unless its moment is more than a bout past, when the other windows are well into its shots; the next round then starts the clock.
+    /// </summary>
+    private static void StartIfDated(string warId)
     {
+        Reports.DropRoundsShownBefore(warId, WorldWarHelp.ServerNow - (long)(WorldWarConst.EveryRoundTime * 1000));
         if (Reports.GetWorldWarResult(warId) is not { isStart: false } result || !result.reportFrameDatalist.Any(frame => frame.IsTimed))
             return;
         result.isStart = true;
-        war.OnStartBout();
+        EventManager.Dispatch(WorldWarEvent.START_BOUT, warId);
     }
 
     private void OnStartBout(object? data) => m_components.GetValueOrDefault(WarIdOf(data))?.OnStartBout();

@@ -165,6 +165,18 @@ public class WorldWarResultBoutModel
         }
     }
 
+    /// <summary>Lets go of the dated rounds, oldest first, that every window showed before that moment.</summary>
+    internal void DropRoundsShownBefore(string warId, long moment)
+    {
+        if (GetWorldWarResult(warId)?.reportFrameDatalist is not { } frames)
+            return;
+        while (frames.TryPeek(out var frame) && frame.IsTimed && frame.shownAt < moment)
+        {
+            frames.Dequeue();
+            Logger.Log("A passed round is not shown: war {0}, round {1}", warId, frame.id);
+        }
+    }
+
     /// <summary>Takes the oldest round that has not been shown.</summary>
     public ReportFrameData? GetFrameData(string warId) =>
         GetWorldWarResult(warId)?.reportFrameDatalist is { Count: > 0 } frames ? frames.Dequeue() : null;
