@@ -92,7 +92,7 @@ public class WorldWarResultBoutModel
         // A dated end comes on the same schedule as the rounds, so that no window ends a war while another still shows its shots.
         war.endShownAt = BoutComponent.ShownAt(data.Get("time")?.AsLong() ?? 0);
         if (war.endShownAt <= WorldWarHelp.ServerNow)
-            EventManager.Dispatch(WorldWarEvent.GAME_OVER, war.warId);
+            AnnounceEnd(war.warId, WorldWarHelp.ServerNow);
         else
             worldWarPendingEnds.Add(war.warId);
     }
@@ -122,11 +122,15 @@ public class WorldWarResultBoutModel
             if (GetWorldWarResult(warId) is { } war && war.endShownAt > now)
                 continue;
             worldWarPendingEnds.Remove(warId);
-            if (!hasOwnWar(warId))
-                continue;
-            Logger.Log("The end of {0} at {1} by the server's clock; this machine's clock {2}", warId, now, HeartManager.instance.GetSysTimeTick());
-            EventManager.Dispatch(WorldWarEvent.GAME_OVER, warId);
+            if (hasOwnWar(warId))
+                AnnounceEnd(warId, now);
         }
+    }
+
+    private static void AnnounceEnd(string warId, long now)
+    {
+        Logger.Log("The end of {0} at {1} by the server's clock; this machine's clock {2}", warId, now, HeartManager.instance.GetSysTimeTick());
+        EventManager.Dispatch(WorldWarEvent.GAME_OVER, warId);
     }
 
     public bool hasOwnWar(string warId) => worldWarResultDic.ContainsKey(warId);
