@@ -110,6 +110,21 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void EachRoundAndTheEndTellWhenTheServerFoughtThem()
+    {
+        long start = time.GetUtcNow().ToUnixTimeMilliseconds();
+        Stage.StartWar(Troop(1), Stage.PlaceNpc(20, 0, 105));
+        var messages = Wait(40);
+        long TimeOf(JsonElement body) => body.GetProperty("time").GetInt64();
+        var rounds = messages.Where(message => message.Id == 7001).Select(message => TimeOf(message.Body.GetProperty("warReport"))).ToList();
+
+        Assert.True(rounds.Count >= 2);
+        Assert.Equal(start + 900, rounds[0]);
+        Assert.All(rounds.Zip(rounds.Skip(1)), pair => Assert.Equal(2000, pair.Second - pair.First));
+        Assert.InRange(TimeOf(messages.Single(message => message.Id == 7003).Body) - rounds[^1], 1200, 2400);
+    }
+
+    [Fact]
     public void ABeatenTroopRetreatsAndIsRepaired()
     {
         Stage.SetHp(Troop(1), 1);

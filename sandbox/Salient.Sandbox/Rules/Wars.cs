@@ -110,7 +110,7 @@ internal sealed class Wars(World world)
                 Strike(war.Defender, 1, war.Attacker, war.IsWatched ? blows : null);
             ++war.Round;
             if (war.IsWatched)
-                war.Report(Message.WarRound, new { warReport = new { warId = war.Id, id = war.Round, unitEventList = blows } });
+                war.Report(Message.WarRound, new { warReport = new { warId = war.Id, id = war.Round, time = world.Now, unitEventList = blows } });
         }
         if (war.IsOver)
             world.Agenda.After(IsWonByGuns(war) ? LastVolleyTime : LastShellsTime, () => End(war));
@@ -149,7 +149,7 @@ internal sealed class Wars(World world)
         bool attackerLost = war.Attacker.Hp == 0;
         Running.Remove(war);
         if (war.IsWatched)
-            war.Report(Message.WarEnded, new { warId = war.Id, atkIsDeath = attackerLost, defIsDeath = war.Defender.Hp == 0 });
+            war.Report(Message.WarEnded, new { warId = war.Id, time = world.Now, atkIsDeath = attackerLost, defIsDeath = war.Defender.Hp == 0 });
         world.Agenda.After(AftermathTime, () => Settle(war));
     }
 

@@ -16,16 +16,14 @@ public sealed class ConnectionTests : WireTest
         GameLogicService.instance.OnInit();
         ConnectGame();
         Assert.Equal("000000050899111200", ReadHex(9));
+        float sent = Clock.UnscaledTime;
 
         byte[] reply = [.. Convert.FromHexString("00000016089A1110001A0D"), .. "1700000000000"u8, 0x20, 0x00];
         Assert.Equal(reply, Frame(2202, "1700000000000"));
         Server.Write(reply);
         StepUntil(() => HeartManager.instance.GetServerNowTime() > 1_000_000_000_000);
-        Assert.Equal(1700000000100, HeartManager.instance.GetServerNowTime());
-
-        GameLoop.Step(9.75f);
-        HeartManager.instance.OnRecvHeart(5000);
-        Assert.InRange(HeartManager.instance.GetServerNowTime(), 5249, 5250);
+        // The server wrote its time somewhere within the round trip.
+        Assert.InRange(HeartManager.instance.GetServerNowTime(), 1700000000000, 1700000000000 + (long)((Clock.UnscaledTime - sent) * 1000));
     }
 
     // The thread may be done before the frame is: were it told of then, two runs of the same inputs could differ by a frame.

@@ -7,21 +7,41 @@ public sealed class ServerClockTests : EngineTest
 {
     private const long ServerTime = 1_700_000_000_000;
 
+    // How long after its sending each heartbeat's reply was read, in milliseconds: the server answers 1 ms after the sending.
     [Theory]
-    [InlineData(10f, 50)]
-    [InlineData(9.75f, 250)]
-    [InlineData(9.7f, 300)]
-    [InlineData(9.6f, 50)]
-    [InlineData(10.5f, 50)]
-    public void AReplySoonerThanAPeriodAfterTheLastSetsTheAllowance(float interval, int allowance)
+    [InlineData(2, 2, 2)]
+    [InlineData(2, 600, 2)]
+    [InlineData(300, 2, 2)]
+    [InlineData(2, 250, 250)]
+    public void TheClockKeepsToTheServersWhicheverRepliesWereReadLate(params int[] readAfter)
     {
         var heart = HeartManager.instance;
-        heart.OnRecvHeart(ServerTime);
-        Assert.Equal(ServerTime + 100, heart.GetServerNowTime());
+        Assert.Equal(100 + (long)(Clock.UnscaledTime * 1000), heart.GetServerNowTime());
+        long ServerNow() => ServerTime + (long)Math.Round(Clock.UnscaledTime * 1000.0);
+        for (int beat = 0; beat < readAfter.Length; beat++)
+        {
+            heart.OnSendHeart(0);
+            long answered = ServerNow() + 1;
+            GameLoop.Step(readAfter[beat] / 1000f);
+            heart.OnRecvHeart(answered);
+            if (beat > 0)
+                Assert.InRange(heart.GetServerNowTime() - ServerNow(), -20, 20);
+            GameLoop.Step(10 - readAfter[beat] / 1000f);
+        }
+    }
 
-        GameLoop.Step(interval);
-        heart.OnRecvHeart(ServerTime + 10_000);
-        Assert.InRange(heart.GetServerNowTime() - ServerTime - 10_000, allowance - 1, allowance);
+    [Fact]
+    public void AServerClockSetAnewIsTakenAtItsWord()
+    {
+        var heart = HeartManager.instance;
+        foreach (long time in new[] { ServerTime, ServerTime + 10_000, ServerTime + 3_600_000 })
+        {
+            heart.OnSendHeart(0);
+            GameLoop.Step(0.004f);
+            heart.OnRecvHeart(time);
+            Assert.InRange(heart.GetServerNowTime() - time, 0, 4);
+            GameLoop.Step(9.996f);
+        }
     }
 
     [Fact]

@@ -27,20 +27,25 @@ public abstract class TroopTest : ScriptTest
         end }
         """;
 
-    protected TroopTest()
+    /// <param name="withWarScene">Whether the world-war scene listens, as it does once the game has started.</param>
+    protected TroopTest(bool withWarScene = true) => SetUpWorld(withWarScene);
+
+    protected static WorldWarDataManager Data => WorldWarDataManager.instance;
+
+    protected static long Now => HeartManager.instance.GetServerNowTime();
+
+    /// <summary>The models as the constructor leaves them; after a reset of the game loop, as a freshly started window has them.</summary>
+    protected static void SetUpWorld(bool withWarScene = true)
     {
         Run(Tables);
         Data.OnInit();
         PlayerManager.instance.OnInit();
         PlayerManager.instance.MyPlayerID = Me;
         PlayerManager.instance.AddPlayer(Me, "Ann");
-        WorldWarManager.Instance.OnInit();
+        if (withWarScene)
+            WorldWarManager.Instance.OnInit();
         Step();
     }
-
-    protected static WorldWarDataManager Data => WorldWarDataManager.instance;
-
-    protected static long Now => HeartManager.instance.GetServerNowTime();
 
     protected static string Tips() => (string)Run("return tips")[0]!;
 

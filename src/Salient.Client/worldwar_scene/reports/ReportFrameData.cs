@@ -12,6 +12,14 @@ public class ReportFrameData
     public int type;
     public string warId = "";
 
+    /// <summary>The server's time at which the round was fought, in milliseconds since 1970; 0 from a server that does not say.</summary>
+    public long time;
+
+    /// <summary>The server's time at which this window shows the round; see <see cref="BoutComponent"/>.</summary>
+    internal long shownAt;
+
+    internal bool IsTimed => time > 0;
+
     /// <summary>The hits of the round; from the first one that a death follows, all count as part of the final blow.</summary>
     internal IEnumerable<(WarHurtEvent Hurt, bool IsFinal)> Hits()
     {
@@ -35,6 +43,7 @@ public class ReportFrameData
         id = report.GetInt("id", 0),
         sf = report.GetInt("sf", 0),
         type = report.GetInt("type", 0),
+        time = report.Get("time")?.AsLong() ?? 0,
         unitEvents = [.. report.Get("unitEventList")?.Items.Select(ParseUnit) ?? []],
     };
 

@@ -26,12 +26,12 @@ public class WorldWarComponent
         _stateComp.OnReadyBoutState();
     }
 
-    public void OnUpdate() => _boutComp.OnUpdate();
+    public void OnUpdate(bool isTick) => _boutComp.OnUpdate(isTick);
 
     public void OnStartBout()
     {
-        _boutComp.OnStartBout();
-        _stateComp.OnStartBoutState();
+        if (_boutComp.OnStartBout())
+            _stateComp.OnStartBoutState();
     }
 
     public void GameOver()

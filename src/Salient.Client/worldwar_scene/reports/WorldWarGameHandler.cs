@@ -4,7 +4,10 @@ using Salient.WorldWar;
 
 namespace Salient.WorldWarScene;
 
-/// <summary>Gives each war that becomes ready a presentation, and ticks their clocks.</summary>
+/// <summary>
+/// Gives each war that becomes ready a presentation, and ticks their clocks: every frame, so that a dated round starts in the frame in
+/// which its moment comes, and the undated bouts at most every 0.15 s.
+/// </summary>
 public class WorldWarGameHandler : InterfaceHandler
 {
     private const float TickSeconds = 0.15f;
@@ -38,13 +41,15 @@ public class WorldWarGameHandler : InterfaceHandler
 
     public void OnUpdate()
     {
-        if (Clock.UnscaledTime - prevTime < TickSeconds)
+        bool isTick = Clock.UnscaledTime - prevTime >= TickSeconds;
+        if (isTick)
+            prevTime = Clock.UnscaledTime;
+        if (m_components.Count == 0)
             return;
-        prevTime = Clock.UnscaledTime;
         _ticking.Clear();
         _ticking.AddRange(m_components.Values);
         foreach (var war in _ticking)
-            war.OnUpdate();
+            war.OnUpdate(isTick);
     }
 
     public void OnDestroy()
@@ -83,7 +88,21 @@ public class WorldWarGameHandler : InterfaceHandler
         {
             var war = m_components[warId] = new WorldWarComponent(warId, Reports.GetWarType(warId));
             war.OnReadyBoutState();
+            StartIfDated(warId);
         }
+    }
+
+    /// <summary>
+    /// Rounds that came while the fighters were awaited have their moments already: the clock starts at once with the current one,
+    /// unless its moment is more than a bout past, when the other windows are well into its shots; the next round then starts the clock.
+    /// </summary>
+    private static void StartIfDated(string warId)
+    {
+        Reports.DropRoundsShownBefore(warId, WorldWarHelp.ServerNow - (long)(WorldWarConst.EveryRoundTime * 1000));
+        if (Reports.GetWorldWarResult(warId) is not { isStart: false } result || !result.reportFrameDatalist.Any(frame => frame.IsTimed))
+            return;
+        result.isStart = true;
+        EventManager.Dispatch(WorldWarEvent.START_BOUT, warId);
     }
 
     private void OnStartBout(object? data) => m_components.GetValueOrDefault(WarIdOf(data))?.OnStartBout();

@@ -22,6 +22,9 @@ public class WorldWarResult
     public bool isReady;
     public bool isStart;
     public bool isGameOver;
+
+    /// <summary>The server's time at which the end is shown, once it has come.</summary>
+    public long endShownAt;
     public int roundCount;
 
     public WarType warType { get; private set; } = WarType.Normal;

@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Net;
 using Salient.Scripting;
 using Salient.WorldMap;
 using Salient.WorldWar;
@@ -17,6 +18,9 @@ public class WorldWarResultBoutModel
 
     private readonly OrderedDictionary<string, WorldWarResult> worldWarResultDic = [];
     private readonly List<string> worldWarWaitReadyKeys = [];
+
+    // Wars whose end has come and waits for its moment.
+    private readonly List<string> worldWarPendingEnds = [];
     private readonly HashSet<string> WorldMyWarKeys = [];
 
     public IReadOnlyCollection<WorldWarResult> Wars => worldWarResultDic.Values;
@@ -55,7 +59,9 @@ public class WorldWarResultBoutModel
         var report = data["warReport"];
         if (GetWorldWarResult(report["warId"].ToString()) is not { } war)
             return;
-        war.reportFrameDatalist.Enqueue(ReportFrameData.Parse(report));
+        var frame = ReportFrameData.Parse(report);
+        frame.shownAt = BoutComponent.ShownAt(frame.time);
+        war.reportFrameDatalist.Enqueue(frame);
         // A round takes as long to show as the server takes between two, so a longer queue is a server that runs ahead;
         // the oldest rounds give way, since each round tells the hit points that are left.
         while (war.reportFrameDatalist.Count > MostWaitingRounds)
@@ -78,15 +84,23 @@ public class WorldWarResultBoutModel
             Logger.Log("没有输赢的输出。。。");
 
         war.isGameOver = true;
-        if (war.isReady)
-            EventManager.Dispatch(WorldWarEvent.GAME_OVER, war.warId);
-        else
+        if (!war.isReady)
+        {
             RemoveWorldWarResult(war.warId);
+            return;
+        }
+        // A dated end comes on the same schedule as the rounds, so that no window ends a war while another still shows its shots.
+        war.endShownAt = BoutComponent.ShownAt(data.Get("time")?.AsLong() ?? 0);
+        if (war.endShownAt <= WorldWarHelp.ServerNow)
+            AnnounceEnd(war.warId, WorldWarHelp.ServerNow);
+        else
+            worldWarPendingEnds.Add(war.warId);
     }
 
-    /// <summary>Looks whether a waiting war has become ready; at most one does in a frame.</summary>
+    /// <summary>Announces the ends whose moment has come, and looks whether a waiting war has become ready; at most one does in a frame.</summary>
     public void OnUpdate()
     {
+        AnnounceDueEnds();
         for (int i = 0; i < worldWarWaitReadyKeys.Count; i++)
         {
             string warId = worldWarWaitReadyKeys[i];
@@ -96,6 +110,27 @@ public class WorldWarResultBoutModel
                 return;
             }
         }
+    }
+
+    private void AnnounceDueEnds()
+    {
+        if (worldWarPendingEnds.Count == 0)
+            return;
+        long now = WorldWarHelp.ServerNow;
+        foreach (string warId in worldWarPendingEnds.ToList())
+        {
+            if (GetWorldWarResult(warId) is { } war && war.endShownAt > now)
+                continue;
+            worldWarPendingEnds.Remove(warId);
+            if (hasOwnWar(warId))
+                AnnounceEnd(warId, now);
+        }
+    }
+
+    private static void AnnounceEnd(string warId, long now)
+    {
+        Logger.Log("The end of {0} at {1} by the server's clock; this machine's clock {2}", warId, now, HeartManager.instance.GetSysTimeTick());
+        EventManager.Dispatch(WorldWarEvent.GAME_OVER, warId);
     }
 
     public bool hasOwnWar(string warId) => worldWarResultDic.ContainsKey(warId);
@@ -113,6 +148,38 @@ public class WorldWarResultBoutModel
     public List<FighterData>? GetFighters(string warId) => GetWorldWarResult(warId)?.startStruct.fighterList;
 
     public FighterData? GetFighter(string warId, int index) => GetFighters(warId)?.ElementAtOrDefault(index);
+
+    /// <summary>The oldest round that has not been shown, left in its place.</summary>
+    internal ReportFrameData? NextRound(string warId) =>
+        GetWorldWarResult(warId)?.reportFrameDatalist is { Count: > 0 } frames ? frames.Peek() : null;
+
+    /// <summary>
+    /// Lets go of the rounds that a later dated round, already due, has overtaken: a window that comes late to a war starts at the
+    /// round that is current by the server's clock. Each round tells the hit points that are left, so nothing is lost but the shots.
+    /// </summary>
+    internal void DropPassedRounds(string warId, long now)
+    {
+        if (GetWorldWarResult(warId)?.reportFrameDatalist is not { Count: > 1 } frames)
+            return;
+        var latestDue = frames.LastOrDefault(frame => frame.IsTimed && frame.shownAt <= now);
+        while (latestDue != null && frames.Peek() != latestDue)
+        {
+            var passed = frames.Dequeue();
+            Logger.Log("A passed round is not shown: war {0}, round {1}", warId, passed.id);
+        }
+    }
+
+    /// <summary>Lets go of the dated rounds, oldest first, that every window showed before that moment.</summary>
+    internal void DropRoundsShownBefore(string warId, long moment)
+    {
+        if (GetWorldWarResult(warId)?.reportFrameDatalist is not { } frames)
+            return;
+        while (frames.TryPeek(out var frame) && frame.IsTimed && frame.shownAt < moment)
+        {
+            frames.Dequeue();
+            Logger.Log("A passed round is not shown: war {0}, round {1}", warId, frame.id);
+        }
+    }
 
     /// <summary>Takes the oldest round that has not been shown.</summary>
     public ReportFrameData? GetFrameData(string warId) =>
@@ -164,6 +231,7 @@ public class WorldWarResultBoutModel
     {
         worldWarResultDic.Remove(warId);
         worldWarWaitReadyKeys.Remove(warId);
+        worldWarPendingEnds.Remove(warId);
     }
 
     /// <summary>Cuts short every war that has not had its end.</summary>
@@ -207,5 +275,6 @@ public class WorldWarResultBoutModel
     {
         worldWarResultDic.Clear();
         worldWarWaitReadyKeys.Clear();
+        worldWarPendingEnds.Clear();
     }
 }
