@@ -1,4 +1,4 @@
--- The monkey's leak check, on made-up samples: what it must find, and what it must let pass.
+-- The monkey's leak check: on made-up samples, what it must find and what it must let pass; then on the map, what it counts.
 local Leaks = require "lib.monkey.Leaks"
 
 local SAMPLES = 60
@@ -27,3 +27,33 @@ for _, case in ipairs(CASES) do
     local name, listenersAt, isLeak = table.unpack(case)
     drive.equal(judge(listenersAt), isLeak, name)
 end
+
+-- On the map, where the samples are taken. What comes into view is not held: a sample with more on the map holds no more.
+local Map = require "lib.Map"
+local Troops = require "lib.Troops"
+
+local stage = drive.sandbox
+stage.ComputersPlay = false
+Map.Enter()
+local before = Leaks.Measure()
+for number = 1, 3 do
+    Troops.AwaitShown(stage:PlaceTroop(2 * number, -3))
+    Map.AwaitShown(stage:PlaceNpc(2 * number, 3))
+end
+Map.AwaitRest()
+local filled = Leaks.Measure()
+drive.equal(filled.listeners, before.listeners, "the listeners held, with three troops more on the map")
+assert(math.abs(filled.objects - before.objects) < filled.shown.objects - before.shown.objects,
+    ("the objects held went from %d to %d with three troops and bands more on the map"):format(before.objects, filled.objects))
+for owner in pairs(filled.owners) do
+    assert(not owner:find("^WorldWarRoot/team_") and not owner:find("^WorldWarMapRoot/mapmonster_"), owner .. " counts as held")
+end
+
+-- A troop view that the game no longer holds is held, with its listener.
+local stray = SceneObject("team_stray"):AddComponent(WorldWarTeam)
+stray.Transform:SetParent(PoolManager.Instance:GetWorldTroopsRoot().Transform)
+drive.frames(2)
+local strayed = Leaks.Measure()
+drive.equal(strayed.listeners, filled.listeners + 1, "the listeners held with a stray troop view")
+assert(strayed.owners["WorldWarRoot/team_stray"], "the stray troop view is not among what is held")
+stray.SceneObject:Destroy()

@@ -50,4 +50,29 @@ public class TankDeathTests : PresentationTest
         Assert.NotNull(SceneObject.Find("TankDeathRoot"));
         Assert.True(Deaths.GetTankDeathHandler().isRecycle);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATankViewThatKeepsItsModelIsToldAndWhatItTakesNextStaysItsOwn(bool cutShort)
+    {
+        // Like a troop's tank view: it holds its model through the death, gives it back when told and orders another at once.
+        var template = (SceneObject)Load("Models/tank/tank_medium.prefab")!;
+        SceneObject Take() => PoolManager.Instance.CreateGo(PoolManager.PoolResType.Model, "tank_medium", template, null)!;
+        var held = Take();
+        SceneObject? next = null;
+        Deaths.ShowTankDeath(Vector3.One, held, null, "wreck_tank_medium", 2, 2000, Quaternion.Identity, true, () =>
+        {
+            PoolManager.Instance.ReleaseGo(held);
+            next = Take();
+        });
+
+        // Leaving the map, or a battle's pause, cuts the death short.
+        if (cutShort) Deaths.Dispose();
+        else StepUntil(() => next != null);
+
+        Assert.NotNull(next);
+        Assert.False(PoolManager.Instance.isReleaseGo(next));
+        Assert.NotSame(next, Take());
+    }
 }

@@ -35,4 +35,38 @@ public class AttritionTests : MapTest
 
         Assert.Single(Enumerable.Range(1, 4).Select(Lost).Distinct());
     }
+
+    [Theory]
+    [InlineData(2450, "0", 1)]
+    [InlineData(2450, "2", 1)]
+    [InlineData(1500, "3", 2)]
+    [InlineData(600, "1", 3)]
+    public void ABandMetAfterItsLossesShowsTheSameTanksLostAsAWindowThatWatchedThem(int hp, string hitTank, int losses)
+    {
+        // This window watched the band whole, then saw a shot at one of its tanks bring it down to these hit points.
+        var npc = Add(Npc("n"));
+        var watched = Show(npc);
+        (npc.hp, npc.hpPercent) = (hp, (float)hp / npc.totalHp);
+        Assert.True(npc.CheckWastageBlood());
+        new FightView().ShowAttrition(npc, 0, hitTank);
+        StepUntil(() => watched.deathlist.Count > 0);
+        int[] lostThere = [.. watched.deathlist.Order()];
+        Remove(npc);
+        StepSeconds(9);
+
+        // Another window meets it only now, and has no more than its hit points and thresholds to go by.
+        var met = Show(Add(Npc("n", hp)));
+
+        Assert.Equal(lostThere, met.deathlist.Order());
+        Assert.Equal(losses, lostThere.Length);
+        Assert.Equal(4 - losses, met.modelGolist.Count(tank => tank != null));
+        Assert.All(lostThere, tank => Assert.Null(met.GetModelGo(tank)));
+    }
+
+    private static MapElementActor Show(MapElementsModel npc)
+    {
+        var actor = (MapElementActor)Scene.CreateMonster(npc)!;
+        StepUntil(npc.IsShow);
+        return actor;
+    }
 }

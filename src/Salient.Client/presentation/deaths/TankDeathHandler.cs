@@ -24,6 +24,7 @@ public sealed class TankDeathHandler
     private Action? callback;
     private NormalActionEventType eventType = NormalActionEventType.Die;
     private SceneObject? sourceGo;
+    private int sourceHandOut;
     private int currentActionId;
     private string DieStateName = DefaultDieState;
     private int dieHandler = NoTimer;
@@ -41,16 +42,21 @@ public sealed class TankDeathHandler
         (targetPos, targetRotation, targetParentGo) = (pos, rotation, parent);
         (targetDeathModel, targetWreckage_stay) = (deathModel, wreckage_stay * 0.001f);
         (art_events, eventType, sourceGo, callback) = (art_event, type, source, onDieSequenceOver);
+        sourceHandOut = PoolManager.Instance.HandOutOf(source);
         Logger.Log("===========art_events:{0}", art_events);
         ShowDieEffect();
     }
 
+    /// <summary>
+    /// Cuts the death short. A caller that still holds the model, as a troop's tank view does, is told as at the sequence's end,
+    /// or it would go on holding a model that the pool gives to the next user.
+    /// </summary>
     public void OnDispose()
     {
         StopWaiting();
-        if (sourceGo != null) PoolManager.Instance.ReleaseGo(sourceGo);
+        TellCaller();
+        ReleaseModel();
         TankDeathManager.DestroyUnlessShared(targetParentGo);
-        (sourceGo, callback) = (null, null);
     }
 
     private void ShowDieEffect()
@@ -88,7 +94,7 @@ public sealed class TankDeathHandler
     {
         StopWaiting();
         OnActionFinished?.Invoke(this);
-        if (sourceGo != null) callback?.Invoke();
+        TellCaller();
         ReleaseModel();
         if (WorldMapTopMove.CurGameMapLevel >= 2)
         {
@@ -103,11 +109,22 @@ public sealed class TankDeathHandler
         TankDeathManager.instance.KeepWreck(wreck);
     }
 
+    private void TellCaller()
+    {
+        var told = callback;
+        callback = null;
+        if (sourceGo != null) told?.Invoke();
+    }
+
+    /// <summary>
+    /// Gives the model back unless its holder has done so already: the caller may have returned it when told, and taken it
+    /// out again for another tank.
+    /// </summary>
     private void ReleaseModel()
     {
         var model = sourceGo;
         sourceGo = null;
-        if (model == null || PoolManager.Instance.isReleaseGo(model)) return;
+        if (model == null || sourceHandOut == 0 || PoolManager.Instance.HandOutOf(model) != sourceHandOut) return;
 
         ShootManager.RemoveFrom(model);
         Logger.Log("Recyle tankModel " + model.Name);

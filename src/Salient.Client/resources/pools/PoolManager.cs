@@ -31,6 +31,7 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
     private readonly Dictionary<string, List<PoolItem>> GoFree = [];
     private readonly Dictionary<int, PoolItem> GoPool = [];
     private int _checkTimer = -1;
+    private int handOuts;
 
     public enum PoolResType
     {
@@ -90,6 +91,13 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
 
     public bool isReleaseGo(SceneObject? obj) => obj != null && !GoPool.ContainsKey(obj.InstanceId);
 
+    /// <summary>
+    /// Which handing out of the object its holder has: a number that differs each time the pool gives the object out, and 0 while
+    /// the pool holds it or never gave it. One who was lent an object hands it back only under the number it was lent under, so
+    /// that an object already back and given to another user stays with that user.
+    /// </summary>
+    public int HandOutOf(SceneObject? obj) => obj != null && GoPool.TryGetValue(obj.InstanceId, out var item) ? item.handOut : 0;
+
     public override void OnDispose()
     {
         foreach (var item in GoPool.Values)
@@ -100,6 +108,7 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
 
     private SceneObject HandOut(PoolItem item)
     {
+        item.handOut = ++handOuts;
         GoPool.Add(item.goId, item);
         return item.Go;
     }
@@ -193,6 +202,9 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
         public readonly string TypeName = typeName;
         public readonly SceneObject Go = go;
         public readonly int goId = go.InstanceId;
+
+        /// <summary>The number of its latest handing out.</summary>
+        public int handOut;
 
         /// <summary>When the object was made; reuse does not make it younger.</summary>
         public readonly float CreateTime = Clock.Time;

@@ -15,22 +15,25 @@ public partial class MapElementActor
     private bool isDeath;
     private bool isDestroy;
 
-    /// <summary>Loses one tank if the hit points have fallen below the next threshold. Index 0 stands for any tank.</summary>
+    /// <summary>
+    /// Loses the tanks that the hit points have fallen below the thresholds for. The shot's tank (<paramref name="index"/>) does
+    /// not choose: a window that was not watching could not know it.
+    /// </summary>
     public void DeathTank(float percent, int index)
     {
         Logger.Log("=======DeathTank======:{0}", index);
-        if (index == 0) index = GetRandomAliveIndex();
-        Logger.Log("====22===DeathTank======:{0}", index);
+        while (NextLoss(percent) is { } lost)
+        {
+            if (IsDecreaseTank && deathlist.Count != mapElementModel!.wastage_blood!.Length - 1) return;
 
-        var next = deathlist.Count;
-        if (mapElementModel?.wastage_blood is not { } thresholds || next >= thresholds.Length || percent >= float.Parse(thresholds[next]))
-            return;
-        if ((IsDecreaseTank && next != thresholds.Length - 1) || GetModelGo(index) is not { } tank) return;
+            Logger.Log("====22===DeathTank======:{0}", lost);
+            var tank = GetModelGo(lost);
+            MarkLost(lost);
+            if (tank == null) continue;
 
-        deathlist.Add(index);
-        OnDeathTank(tank.Transform.Position, tank.Transform.Rotation, tank);
-        attackDirModel.OnClearIndex(index);
-        modelGolist[index] = null;
+            OnDeathTank(tank.Transform.Position, tank.Transform.Rotation, tank);
+            modelGolist[lost] = null;
+        }
     }
 
     /// <summary>A troop at war, or a radar target, dies in view; any other just vanishes.</summary>

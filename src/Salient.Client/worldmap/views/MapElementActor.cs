@@ -92,18 +92,13 @@ public partial class MapElementActor : Component, IWorldWarElement
     public List<int> GetAliveIndexlist() => [.. Enumerable.Range(0, modelGolist.Count).Except(deathlist)];
 
     /// <summary>A tank other than the centre one; a dead one only when several draws found no other.</summary>
-    public int GetRandomAliveIndex() => DrawAliveIndex(Rng.Range);
-
-    /// <summary>Draws as <see cref="GetRandomAliveIndex()"/> does, from <paramref name="random"/>.</summary>
-    public int GetRandomAliveIndex(Random random) => DrawAliveIndex(random.Next);
-
-    private int DrawAliveIndex(Func<int, int, int> range)
+    public int GetRandomAliveIndex()
     {
         if (modelGolist.Count <= 1) return 0;
 
         var index = 0;
         for (var draw = 0; draw < modelGolist.Count && (draw == 0 || deathlist.Contains(index)); draw++)
-            index = range(1, modelGolist.Count);
+            index = Rng.Range(1, modelGolist.Count);
         return index;
     }
 
@@ -114,7 +109,11 @@ public partial class MapElementActor : Component, IWorldWarElement
     public void RemoveFormation(string warid)
     {
         attackDirModel.RemoveFormation(warid);
-        if (attackDirModel.GetWarListCount() == 0) attackDirModel.Reset();
+        if (attackDirModel.GetWarListCount() > 0) return;
+
+        // Making every slot usable again must not bring the lost tanks back into the next war's formation.
+        attackDirModel.Reset();
+        foreach (var lost in deathlist) attackDirModel.OnClearIndex(lost);
     }
 
     public void SelectMapElement(Vector3 pos)
@@ -165,27 +164,43 @@ public partial class MapElementActor : Component, IWorldWarElement
         if (IsShowMonsterTankModel) AssetBundleGenerateGo.Instance.CreatePrefabGo(ModelResRoot, config.model, CreateRes);
     }
 
-    /// <summary>
-    /// Lays the formation out, and counts as dead, from the last slot backwards, the tanks that the troop has already lost.
-    /// </summary>
+    /// <summary>Lays the formation out, and counts as dead the tanks that the troop's hit points say it has lost already.</summary>
     private void CountPosition(MapElementsModel model, MapMonsterConfig config, string[] radii)
     {
         var slots = config.formationNum + 1 > 4 ? config.formationNum + 1 : MinSlots;
         var (single, inner, outer) = (int.Parse(radii[1]), int.Parse(radii[2]), int.Parse(radii[3]));
         var offsets = BMathUtil.CreateCirlePosition(slots, single, inner, outer);
         var angles = BMathUtil.CreateCirleRotation(slots, single, inner, outer);
-        var thresholds = model.wastage_blood ?? [];
         for (var tank = 0; tank < (IsDecreaseTank ? IsDecreaseTankNum : config.formationNum); tank++)
         {
-            var lost = slots - 1 - tank;
-            if (tank < thresholds.Length && model.hpPercent < float.Parse(thresholds[tank]) && !deathlist.Contains(lost))
-                deathlist.Add(lost);
-
             var offset = offsets[SlotOf(tank)];
             modelPoslist.Add(OffsetPos(offset.X, offset.Z, Vector3.Zero));
             attackDirModel.aliveIndexs.Add(tank);
             attackDirModel.AddModelIndex(offset.X, offset.Z, tank, GameElementType.NpcTroop, slots, angles[tank]);
         }
+
+        while (NextLoss(model.hpPercent) is { } lost) MarkLost(lost);
+    }
+
+    /// <summary>
+    /// The tank that the troop loses next at these hit points, or none. Which tank goes follows from the number lost alone, the
+    /// last of the formation first and never the centre while another stands, so that a window that meets the troop after its
+    /// losses hides the same tanks as one that watched them go.
+    /// </summary>
+    private int? NextLoss(float percent)
+    {
+        var loss = deathlist.Count;
+        if (mapElementModel?.wastage_blood is not { } thresholds || loss >= thresholds.Length || percent >= float.Parse(thresholds[loss]))
+            return null;
+
+        var tank = modelPoslist.Count - 1 - loss;
+        return tank > 0 || (tank == 0 && modelPoslist.Count == 1) ? tank : null;
+    }
+
+    private void MarkLost(int tank)
+    {
+        deathlist.Add(tank);
+        attackDirModel.OnClearIndex(tank);
     }
 
     private void CreateRes(SceneObject go, string resName)

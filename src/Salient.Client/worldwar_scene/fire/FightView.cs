@@ -288,13 +288,6 @@ public class FightView
         if (model is BaseTeamModel { State: not WorldWarTeamState.GATHER })
             WorldWarManager.Instance.GetWorldWarTeam(model.playerId, model.id)?.AttackDeathTank(model.hpPercent, attrition.index, false);
         else if (model.elementsType == GameElementType.NpcTroop && WorldWarHelp.Actor(model.id) is { } actor)
-            actor.DeathTank(model.hpPercent, TankToLose(actor, model.id, int.Parse(attrition.index)));
+            actor.DeathTank(model.hpPercent, int.Parse(attrition.index));
     }
-
-    /// <summary>
-    /// A shot at the centre tank lets any other go. Which one is drawn from the raiders and their losses so far, which every window
-    /// has alike, so that the later rounds' numbers land on the same tanks everywhere.
-    /// </summary>
-    private static int TankToLose(MapElementActor actor, string id, int index) =>
-        index != 0 ? index : actor.GetRandomAliveIndex(new Random(Seeds.Of($"{id}|{actor.deathlist.Count}")));
 }

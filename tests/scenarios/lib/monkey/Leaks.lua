@@ -31,32 +31,73 @@ local function countBelow(transform)
     return count
 end
 
-local function addOwners(owners, transform, path, depth)
+-- The objects under a shown view count for the map (onMap) instead of an owner.
+local function addOwners(owners, transform, path, depth, shown, onMap)
+    if shown[transform.SceneObject.InstanceId] then
+        onMap.objects = onMap.objects + countBelow(transform)
+        return
+    end
     path = (path and path .. "/" or "") .. transform.SceneObject.Name:gsub("%d+", "#")
     if depth == OWNER_DEPTH then
         owners[path] = (owners[path] or 0) + countBelow(transform)
         return
     end
     owners[path] = (owners[path] or 0) + 1
-    for index = 0, transform.ChildCount - 1 do addOwners(owners, transform:GetChild(index), path, depth + 1) end
+    for index = 0, transform.ChildCount - 1 do addOwners(owners, transform:GetChild(index), path, depth + 1, shown, onMap) end
 end
 
-local function objectsByOwner()
+local function objectsByOwner(shown, onMap)
     local owners = {}
-    for _, root in pairs(SceneObject.Roots) do addOwners(owners, root.Transform, nil, 1) end
+    for _, root in pairs(SceneObject.Roots) do addOwners(owners, root.Transform, nil, 1, shown, onMap) end
     return owners
 end
 
-function Leaks.Sample()
+-- The views that the game holds for what is on the map now: each troop's, and each band's or mine's node. The map fills as
+-- play goes on, and a sample taken with more in view is not one that holds more, so these are counted apart from the rest. A
+-- view that the game has let go of is no longer among them, and counts with the rest.
+local function shownViews()
+    local shown, troops = {}, 0
+    local data = WorldWarDataManager.instance
+    for _, playerId in pairs(data.armyList) do
+        for _, team in pairs(data:getTeams(playerId) or {}) do
+            local view = WorldWarManager.Instance:GetWorldWarTeam(playerId, team.Id)
+            if view and not view.IsDestroyed then
+                shown[view.SceneObject.InstanceId], troops = true, troops + 1
+            end
+        end
+    end
+    local elements = GameWorldMapManager.Instance.mapelementView
+    local mapRoot = SceneObject.Find("WorldWarMapRoot")
+    for index = 0, (mapRoot and mapRoot.Transform.ChildCount or 0) - 1 do
+        local node = mapRoot.Transform:GetChild(index).SceneObject
+        local id = node.Name:match("^mapmonster_(.+)$")
+        local element = id and elements:GetMapElement(id)
+        if element and element.SceneObject.InstanceId == node.InstanceId then shown[node.InstanceId] = true end
+    end
+    -- Each troop view listens for the changes of troop states, from its first frame to its end.
+    return shown, troops
+end
+
+-- What the game holds now besides the views of what is on the map: { objects, listeners, megabytes, owners, shown }.
+function Leaks.Measure()
     local sample = drive.counts()
-    sample.listeners = sample.listeners + CombatEventMgr.instance.ListenerCount + #Ticks.Update.listeners
-    sample.owners = objectsByOwner()
+    local shown, troops = shownViews()
+    sample.shown = { objects = 0, listeners = troops }
+    sample.owners = objectsByOwner(shown, sample.shown)
+    sample.objects = sample.objects - sample.shown.objects
+    sample.listeners = sample.listeners + CombatEventMgr.instance.ListenerCount + #Ticks.Update.listeners - troops
     -- What this scenario looked at stays alive until its own garbage is collected, and would count as the game's.
     collectgarbage()
     collectgarbage()
     sample.megabytes = drive.liveMegabytes()
+    return sample
+end
+
+function Leaks.Sample()
+    local sample = Leaks.Measure()
     table.insert(taken, sample)
-    print(("%5.0f s: %d objects, %d listeners, %.1f MB"):format(Clock.UnscaledTime, sample.objects, sample.listeners, sample.megabytes))
+    print(("%5.0f s: %d objects, %d listeners, %.1f MB; on the map %d objects, %d listeners"):format(
+        Clock.UnscaledTime, sample.objects, sample.listeners, sample.megabytes, sample.shown.objects, sample.shown.listeners))
     io.flush()
 end
 
