@@ -24,28 +24,34 @@ public class FightView
     private bool isInitEvent;
     private bool _hearsAttrition;
 
+    // The draws of the seeded splits, one source for each thread that splits.
+    [ThreadStatic]
+    private static SeededDraws? splitDraws;
+
     /// <summary>Splits a hit into that many random numbers, each at least 1.</summary>
-    public static List<int> GetParseBlood(int hurt, int count) => Split(hurt, count, Rng.Range);
+    public static List<int> GetParseBlood(int hurt, int count) => Split(hurt, count, null);
 
     /// <summary>
     /// Splits a hit as <see cref="GetParseBlood(int, int)"/> does, the same way for the same seed: every window that watches a war
     /// then shows each hit as the same numbers.
     /// </summary>
-    public static List<int> GetParseBlood(int hurt, int count, int seed)
-    {
-        var random = new Random(seed);
-        return Split(hurt, count, (least, most) => float.Lerp(least, most, random.NextSingle()));
-    }
+    public static List<int> GetParseBlood(int hurt, int count, int seed) =>
+        Split(hurt, count, (splitDraws ??= new SeededDraws()).Restart(seed));
 
-    private static List<int> Split(int hurt, int count, Func<float, float, float> share)
+    private static List<int> Split(int hurt, int count, SeededDraws? draws)
     {
         var (least, most) = WorldWarHelp.CommonList(HurtShareConfigId) is [var min, var max, ..]
             ? (float.Parse(min), float.Parse(max))
             : (20, 30);
-        List<int> parts = [];
+        List<int> parts = new(Math.Max(count, 1));
+        int sum = 0;
         for (int i = 1; i < count; i++)
-            parts.Add(Math.Max(1, (int)(share(least, most) * hurt / 100)));
-        parts.Add(Math.Max(1, hurt - parts.Sum()));
+        {
+            float share = draws is null ? Rng.Range(least, most) : float.Lerp(least, most, draws.NextSingle());
+            parts.Add(Math.Max(1, (int)(share * hurt / 100)));
+            sum += parts[^1];
+        }
+        parts.Add(Math.Max(1, hurt - sum));
         return parts;
     }
 
