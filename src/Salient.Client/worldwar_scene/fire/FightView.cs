@@ -144,8 +144,18 @@ public class FightView
     /// </summary>
     internal void ShowUncarried()
     {
-        foreach (string key in hurtEventDic.Keys.Concat(hurtHpEventDic.Keys).Where(key => !_carried.Contains(key)).ToList())
-            UpdateHurt(key, 0);
+        List<string>? uncarried = null;
+        foreach (string key in hurtEventDic.Keys)
+        {
+            if (!_carried.Contains(key))
+                (uncarried ??= []).Add(key);
+        }
+        foreach (string key in hurtHpEventDic.Keys)
+        {
+            if (!_carried.Contains(key))
+                (uncarried ??= []).Add(key);
+        }
+        uncarried?.ForEach(key => UpdateHurt(key, 0));
     }
 
     /// <summary>Lets the fighter lose that tank after so many milliseconds, if its hit points call for it.</summary>
@@ -175,7 +185,8 @@ public class FightView
     {
         normalActions.RemoveAll(static sequence => sequence.actions.Count == 0);
         announcements.RemoveAll(static sequence => sequence.actions.Count == 0);
-        if (hurtEventDic.Count > 0 || hurtHpEventDic.Count > 0 || announcements.Count > 0)
+        // Every bout asks all the views of the war before it; those that let go already have nothing to give back.
+        if (hurtEventDic.Count > 0 || hurtHpEventDic.Count > 0 || announcements.Count > 0 || !isInitEvent && !_hearsAttrition)
             return;
         isInitEvent = _hearsAttrition = false;
         StopListening();
