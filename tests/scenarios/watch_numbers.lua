@@ -1,6 +1,6 @@
 -- Every window that watches a war shows each round as the same numbers on the same tanks, however late it began to watch.
 -- The same war shown twice, the second time from a round later, stands for two windows: one that watched from the start and
--- one that joined while rockets held their fire.
+-- one that joined while rockets held their fire. The rockets' salvo after a held round shows both rounds' damage in one split.
 local Map = require "lib.Map"
 local Troops = require "lib.Troops"
 local Wars = require "lib.Wars"
@@ -26,11 +26,13 @@ local function hurt(target, striker, amount, hp, addType)
     return { id = striker, eventList = { event } }
 end
 
+local function rocketDamage(round) return 300 + 37 * round end
+
 -- Hit points far above what either side has, so that no tank is lost and both showings have the same tanks to aim at.
 local function report(round)
     local plenty = 1000000
     return { warReport = { warId = WAR, id = round, unitEventList = {
-        hurt(1, 0, 300 + 37 * round, plenty - 400 * round, round == 3 and 1 or 0),
+        hurt(1, 0, rocketDamage(round), plenty - 400 * round, round == 3 and 1 or 0),
         hurt(0, 1, 200 + 23 * round, plenty - 300 * round, 0),
     } } }
 end
@@ -67,7 +69,29 @@ local function show(first)
     return rounds
 end
 
+-- The numbers of a round that float over the raiders' tanks, which only the rockets hit.
+local function onRaiders(numbers)
+    local raiders, models = GameWorldMapManager.Instance:MapElementActor(npc.id), {}
+    for _, index in pairs(raiders:GetAliveIndexlist()) do models[tostring(raiders:GetModelGo(index).InstanceId)] = true end
+    local count, sum = 0, 0
+    for content, tank in numbers:gmatch("(%S+)@(%d+)") do
+        if models[tank] then count, sum = count + 1, sum - tonumber(content) end
+    end
+    return count, sum
+end
+
 local watching, joining = show(1), show(2)
 for round = 2, ROUNDS do
     drive.equal(joining[round], watching[round], ("the numbers of round %d"):format(round))
+end
+for name, rounds in pairs { watching = watching, joining = joining } do
+    for round = 2, ROUNDS do
+        local count, sum = onRaiders(rounds[round])
+        if round % 2 == 0 then
+            drive.equal(count, 0, ("the numbers of the held round %d, %s"):format(round, name))
+        else
+            assert(count >= 1 and count <= 4, ("%d numbers of the salvo of round %d, %s"):format(count, round, name))
+            drive.equal(sum, rocketDamage(round - 1) + rocketDamage(round), ("the damage of the salvo of round %d, %s"):format(round, name))
+        end
+    end
 end

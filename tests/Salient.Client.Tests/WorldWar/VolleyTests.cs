@@ -17,18 +17,28 @@ public class VolleyTests : TroopTest
     // Shares that vary, as the sample's do.
     public VolleyTests() => Run("common[2500] = '20:30'");
 
-    [Fact]
-    public void ARoundShowsTheSameNumbersOnTheSameTanksWhetherOrNotTheWindowSawTheRoundThatTheRocketsHeld()
+    [Theory]
+    [InlineData(new int[0], 3)]
+    [InlineData(new[] { 2 }, 3)]
+    // Rounds whose salvo missed the defender: all that was held joins the next hit on it.
+    [InlineData(new[] { 2, 4 }, 5)]
+    public void ASalvoShowsWhatWasHeldForItsDefenderInOneSplitAlikeInEveryWindowThatSawIt(int[] heldRounds, int salvoRound)
     {
-        var held = HitOf(round: 2, hurt: 300, hp: 700, AtkAddType.Crit);
-        var salvo = HitOf(round: 3, hurt: 200, hp: 500, AtkAddType.None);
+        var salvo = HitOf(salvoRound, hurt: 200, hp: 500, AtkAddType.None);
+        // Two windows, each with its own random source; the second met the war at the first held round.
+        List<(string Shot, string Tank, int Hurt, AtkAddType Type)> Watch(int source)
+        {
+            Rng.Seed(source);
+            var heldHits = new HeldHits();
+            foreach (int round in heldRounds)
+                heldHits.Hold(HitOf(round, hurt: 100 * round, hp: 900, AtkAddType.None));
+            return Shoot(salvo, heldHits.Release(Raiders.id));
+        }
 
-        var watching = Shoot(salvo, held);
-        var joining = Shoot(salvo);
-
-        Assert.Equal(joining, watching.Where(number => number.Type == AtkAddType.None));
-        var heldNumbers = watching.Where(number => number.Type == AtkAddType.Crit).ToList();
-        Assert.Equal((Volley.NumberCount, 300), (heldNumbers.Count, heldNumbers.Sum(number => number.Hurt)));
+        var watching = Watch(1);
+        Assert.Equal(watching, Watch(2));
+        Assert.InRange(watching.Count, 1, Volley.NumberCount);
+        Assert.Equal(200 + heldRounds.Sum(round => 100 * round), watching.Sum(number => number.Hurt));
     }
 
     [Fact]
@@ -43,14 +53,15 @@ public class VolleyTests : TroopTest
         held.View.LetGoIfSpent();
 
         Assert.Equal(listeners, EventManager.ListenerCount);
-        Assert.Equal([held], heldHits.Release(Raiders.id));
+        Assert.Equal(300, heldHits.Release(Raiders.id));
+        Assert.Equal(0, heldHits.Release(Raiders.id));
     }
 
     private static Hit HitOf(int round, int hurt, int hp, AtkAddType type) => new(new FightView(), Rockets, Raiders, hurt, hp, type,
         false, $"hurt_{round}", HashCode.Combine(round, hurt, hp), round);
 
     /// <summary>Two shots of one number each, at two of the tanks, and the rest folded onto one of them, as a small troop fires.</summary>
-    private List<(string Shot, string Tank, int Hurt, AtkAddType Type)> Shoot(Hit hit, params Hit[] held)
+    private List<(string Shot, string Tank, int Hurt, AtkAddType Type)> Shoot(Hit hit, int held)
     {
         var view = new FightView();
         var volley = new Volley(hit with { View = view }, new FightViewInfo(Rockets.id), new FightViewInfo(Raiders.id), Volley.NumberCount,

@@ -149,6 +149,11 @@ public class WarReportTests : TroopTest
 
         Assert.Empty(view.NumbersAwaiting("shot_1"));
         Assert.Equal(listeners, EventManager.ListenerCount);
+
+        // Every later bout of the war asks again: a view that has let go costs it nothing.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        view.LetGoIfSpent();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]

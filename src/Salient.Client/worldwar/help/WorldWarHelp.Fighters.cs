@@ -97,20 +97,23 @@ public static partial class WorldWarHelp
     /// <summary>The integers from <paramref name="min"/> up to, but not including, <paramref name="max"/>, shuffled.</summary>
     public static List<int> getRandom(int min, int max) => Shuffled(min, max, Rng.Range);
 
-    /// <summary>Shuffles as <see cref="getRandom(int, int)"/> does, drawing from <paramref name="random"/>.</summary>
-    public static List<int> getRandom(int min, int max, Random random) => Shuffled(min, max, RangeOf(random));
+    /// <summary>
+    /// Shuffles as <see cref="getRandom(int, int)"/> does, drawing from <paramref name="range"/>, which gives integers as
+    /// <see cref="Rng.Range(int, int)"/> does.
+    /// </summary>
+    internal static List<int> getRandom(int min, int max, Func<int, int, int> range) => Shuffled(min, max, range);
 
     /// <summary>Seconds between two tanks' shots. The last of several configured values is never drawn.</summary>
     public static float GetRandomCD() => FireGap(Rng.Range);
 
-    /// <summary>A gap as <see cref="GetRandomCD()"/> gives one, drawn from <paramref name="random"/>.</summary>
-    public static float GetRandomCD(Random random) => FireGap(RangeOf(random));
+    /// <summary>A gap as <see cref="GetRandomCD()"/> gives one, drawn from <paramref name="range"/>.</summary>
+    internal static float GetRandomCD(Func<int, int, int> range) => FireGap(range);
 
     /// <summary>How many tanks fire together: 1 or 2.</summary>
     public static int GetTankRandomCount() => SalvoSize(Rng.Range);
 
-    /// <summary>A salvo size as <see cref="GetTankRandomCount()"/> gives one, drawn from <paramref name="random"/>.</summary>
-    public static int GetTankRandomCount(Random random) => SalvoSize(RangeOf(random));
+    /// <summary>A salvo size as <see cref="GetTankRandomCount()"/> gives one, drawn from <paramref name="range"/>.</summary>
+    internal static int GetTankRandomCount(Func<int, int, int> range) => SalvoSize(range);
 
     /// <summary>Turns a tank along that direction, ten degrees off to one side.</summary>
     public static void SetRandomPos(SceneObject? tankGo, Vector3 targetPos)
@@ -139,9 +142,6 @@ public static partial class WorldWarHelp
 
     internal static SceneObject? FindHitHandPoint(string[] hits, SceneObject targetGo, Vector3 sourceVec) =>
         hits.Select(targetGo.Transform.Find).OfType<Transform>().MinBy(anchor => Vector3.Distance(anchor.Position, sourceVec))?.SceneObject;
-
-    /// <summary>An integer from the first bound up to, but not including, the second; the first if there is none, as <see cref="Rng"/> gives.</summary>
-    private static Func<int, int, int> RangeOf(Random random) => (min, max) => max <= min ? min : random.Next(min, max);
 
     private static List<int> Shuffled(int min, int max, Func<int, int, int> range)
     {

@@ -24,28 +24,34 @@ public class FightView
     private bool isInitEvent;
     private bool _hearsAttrition;
 
+    // The draws of the seeded splits, one source for each thread that splits.
+    [ThreadStatic]
+    private static SeededDraws? splitDraws;
+
     /// <summary>Splits a hit into that many random numbers, each at least 1.</summary>
-    public static List<int> GetParseBlood(int hurt, int count) => Split(hurt, count, Rng.Range);
+    public static List<int> GetParseBlood(int hurt, int count) => Split(hurt, count, null);
 
     /// <summary>
     /// Splits a hit as <see cref="GetParseBlood(int, int)"/> does, the same way for the same seed: every window that watches a war
     /// then shows each hit as the same numbers.
     /// </summary>
-    public static List<int> GetParseBlood(int hurt, int count, int seed)
-    {
-        var random = new Random(seed);
-        return Split(hurt, count, (least, most) => float.Lerp(least, most, random.NextSingle()));
-    }
+    public static List<int> GetParseBlood(int hurt, int count, int seed) =>
+        Split(hurt, count, (splitDraws ??= new SeededDraws()).Restart(seed));
 
-    private static List<int> Split(int hurt, int count, Func<float, float, float> share)
+    private static List<int> Split(int hurt, int count, SeededDraws? draws)
     {
         var (least, most) = WorldWarHelp.CommonList(HurtShareConfigId) is [var min, var max, ..]
             ? (float.Parse(min), float.Parse(max))
             : (20, 30);
-        List<int> parts = [];
+        List<int> parts = new(Math.Max(count, 1));
+        int sum = 0;
         for (int i = 1; i < count; i++)
-            parts.Add(Math.Max(1, (int)(share(least, most) * hurt / 100)));
-        parts.Add(Math.Max(1, hurt - parts.Sum()));
+        {
+            float share = draws is null ? Rng.Range(least, most) : float.Lerp(least, most, draws.NextSingle());
+            parts.Add(Math.Max(1, (int)(share * hurt / 100)));
+            sum += parts[^1];
+        }
+        parts.Add(Math.Max(1, hurt - sum));
         return parts;
     }
 
@@ -138,8 +144,18 @@ public class FightView
     /// </summary>
     internal void ShowUncarried()
     {
-        foreach (string key in hurtEventDic.Keys.Concat(hurtHpEventDic.Keys).Where(key => !_carried.Contains(key)).ToList())
-            UpdateHurt(key, 0);
+        List<string>? uncarried = null;
+        foreach (string key in hurtEventDic.Keys)
+        {
+            if (!_carried.Contains(key))
+                (uncarried ??= []).Add(key);
+        }
+        foreach (string key in hurtHpEventDic.Keys)
+        {
+            if (!_carried.Contains(key))
+                (uncarried ??= []).Add(key);
+        }
+        uncarried?.ForEach(key => UpdateHurt(key, 0));
     }
 
     /// <summary>Lets the fighter lose that tank after so many milliseconds, if its hit points call for it.</summary>
@@ -169,7 +185,8 @@ public class FightView
     {
         normalActions.RemoveAll(static sequence => sequence.actions.Count == 0);
         announcements.RemoveAll(static sequence => sequence.actions.Count == 0);
-        if (hurtEventDic.Count > 0 || hurtHpEventDic.Count > 0 || announcements.Count > 0)
+        // Every bout asks all the views of the war before it; those that let go already have nothing to give back.
+        if (hurtEventDic.Count > 0 || hurtHpEventDic.Count > 0 || announcements.Count > 0 || !isInitEvent && !_hearsAttrition)
             return;
         isInitEvent = _hearsAttrition = false;
         StopListening();

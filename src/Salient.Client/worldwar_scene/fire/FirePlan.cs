@@ -9,29 +9,35 @@ namespace Salient.WorldWarScene;
 internal sealed class FirePlan
 {
     private readonly Dictionary<(string Fighter, string Tank), FightTankInfo> _tanks = [];
+    private readonly SeededDraws _draws = new();
 
     public FightTankInfo? Of(FightViewItemInfo slot) => _tanks.GetValueOrDefault((slot.sourceId, TankKey(slot)));
 
-    public static string TankKey(FightViewItemInfo slot) => slot.keys != "" ? slot.keys : slot.index.ToString();
+    // The keys of an NPC troop's tanks, which are their model indices as text; a troop has few, and plans them every round.
+    private static readonly string[] IndexKeys = [.. Enumerable.Range(0, 16).Select(index => index.ToString())];
+
+    public static string TankKey(FightViewItemInfo slot) => slot.keys != "" ? slot.keys : IndexKey(slot.index);
 
     public void SetNpcTankRandomTime(string id, List<int> modelIndices, int seed) =>
-        SetTroopTankRandomTime(id, modelIndices.ConvertAll(i => i.ToString()), seed);
+        SetTroopTankRandomTime(id, modelIndices.ConvertAll(IndexKey), seed);
+
+    private static string IndexKey(int index) => (uint)index < IndexKeys.Length ? IndexKeys[index] : index.ToString();
 
     /// <summary>Plans the tanks' next shots in a random order; a tank that is still cooling down keeps its old plan.</summary>
     public void SetTroopTankRandomTime(string id, List<string> tankKeys, int seed)
     {
-        var random = new Random(seed);
-        var order = WorldWarHelp.getRandom(0, tankKeys.Count, random);
+        var range = _draws.Restart(seed).Range;
+        var order = WorldWarHelp.getRandom(0, tankKeys.Count, range);
         float delay = 0;
         for (int p = 0; p < order.Count; p++)
         {
-            bool isPair = WorldWarHelp.GetTankRandomCount(random) == 2;
+            bool isPair = WorldWarHelp.GetTankRandomCount(range) == 2;
             bool planned = TryPlan(id, tankKeys[order[p]], delay);
             if (isPair && ++p < order.Count)
                 planned = TryPlan(id, tankKeys[order[p]], delay);
 
             // Drawn whether or not it is used: a tank that cools down in one window only must not shift the others' plans.
-            float gap = WorldWarHelp.GetRandomCD(random);
+            float gap = WorldWarHelp.GetRandomCD(range);
             if (planned)
                 delay += gap;
         }

@@ -5,20 +5,16 @@ using static Salient.WorldWar.WorldWarConst;
 namespace Salient.WorldWarScene;
 
 /// <summary>
-/// The shots that show one hit. Its damage is split into numbers, which pop up as the shots land. Hits that rockets held back ride
-/// along on the same shots, each with its own round's numbers, so that what a window saw before never changes this round's.
+/// The shots that show one hit. Its damage, with what rockets held back for the defender, is split into numbers, which pop up as the
+/// shots land.
 /// </summary>
 internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targets, int mostNumbers, int playerId, bool isMyWar,
-    IReadOnlyList<Hit> held)
+    int held)
 {
     public const int NumberCount = 4;
 
-    private readonly List<int> _numbers = FightView.GetParseBlood(hit.Hurt, NumberCount, hit.Seed);
+    private readonly List<int> _numbers = FightView.GetParseBlood((int)Math.Min((long)hit.Hurt + held, int.MaxValue), NumberCount, hit.Seed);
     private readonly OrderedDictionary<int, HitTankInfo> HitTankInfos = [];
-
-    // Shown in this bout's view: the views of the held rounds may have let go of the landing shots.
-    private readonly List<Volley> _held =
-        [.. held.Select(earlier => new Volley(earlier with { View = hit.View }, shooters, targets, mostNumbers, playerId, isMyWar, []))];
     private int _shown;
 
     public Hit Hit => hit;
@@ -38,7 +34,6 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
     /// <summary>Hangs the next numbers on a shot; all but the first come <paramref name="delay"/> milliseconds late.</summary>
     public void ShowNumbers(int count, float delay, string shotKey, SceneObject target, FightViewItemInfo slot)
     {
-        _held.ForEach(earlier => earlier.ShowNumbers(count, delay, shotKey, target, slot));
         if (!HasNumbers)
             return;
         for (int i = 0; i < count && _shown < NumberCount; i++)
@@ -51,7 +46,6 @@ internal sealed class Volley(Hit hit, FightViewInfo shooters, FightViewInfo targ
     /// <summary>Adds the numbers that no shot has taken to one that has been fired.</summary>
     public void ShowRestOn(HitTankInfo? tank)
     {
-        _held.ForEach(earlier => earlier.ShowRestOn(tank));
         while (tank is not null && HasNumbers)
             Show(tank.keys, tank, 0);
     }

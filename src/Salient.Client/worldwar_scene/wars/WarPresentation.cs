@@ -33,9 +33,9 @@ public abstract class WarPresentation : IStateComponent
     private int atkCount;
     private int maxBloodCount;
 
-    // The round being shown, and what tells it from every other round of the war.
+    // The round being shown, and the seed of its number and its hits, which tells it from every other round of the war.
     private int _round;
-    private string _roundKey = "";
+    private int _roundSeed;
 
     protected static WorldWarResultBoutModel Reports => WorldWarDataManager.instance.CurrentResultBoutModel;
 
@@ -281,10 +281,10 @@ public abstract class WarPresentation : IStateComponent
     /// What a fighter's fire plan for this round is drawn from: the war, the round and its hits, which every window that watches the
     /// war has alike, whatever else it has seen of it.
     /// </summary>
-    private protected int PlanSeed(string fighterId) => Seeds.Of($"{_warId}|{_roundKey}|{fighterId}");
+    private protected int PlanSeed(string fighterId) => new Seeds().And(_warId).And('|').And(_roundSeed).And('|').And(fighterId).Value;
 
     /// <summary>What a plan that a fighter keeps for the whole war is drawn from.</summary>
-    private protected int WarSeed(string fighterId) => Seeds.Of($"{_warId}|{fighterId}");
+    private protected int WarSeed(string fighterId) => new Seeds().And(_warId).And('|').And(fighterId).Value;
 
     /// <summary>Opens a bout and gives its hits; one that names an unknown fighter is left out.</summary>
     private protected List<Hit> BeginBout(ReportFrameData frame)
@@ -298,17 +298,18 @@ public abstract class WarPresentation : IStateComponent
         // A server that numbers no rounds leaves them to be counted here.
         _round = frame.id > 0 ? frame.id : _round + 1;
         List<Hit> hits = [];
-        List<string> reported = [];
+        var round = new Seeds().And(frame.id);
         foreach (var (hurt, isFinal) in frame.Hits())
         {
-            reported.Add($"{hurt.atkId}>{hurt.id}:{hurt.hurt}/{hurt.hp}");
+            round = round.And('|').And(hurt.atkId).And('>').And(hurt.id).And(':').And(hurt.hurt).And('/').And(hurt.hp);
             if (Reports.GetFighter(_warId, hurt.atkId) is { } attacker && Reports.GetFighter(_warId, hurt.id) is { } defender)
             {
+                var seed = new Seeds().And(_warId).And('|').And(defender.id).And('|').And(hurt.hurt).And('|').And(hurt.hp);
                 hits.Add(new Hit(view, attacker, defender, (int)hurt.hurt, (int)hurt.hp, hurt.addType, isFinal,
-                    $"hurt_{defender.id}_{++atkCount}", Seeds.Of($"{_warId}|{defender.id}|{hurt.hurt}|{hurt.hp}"), _round));
+                    $"hurt_{defender.id}_{++atkCount}", seed.Value, _round));
             }
         }
-        _roundKey = $"{frame.id}|{string.Join(',', reported)}";
+        _roundSeed = round.Value;
         return hits;
     }
 
@@ -320,8 +321,8 @@ public abstract class WarPresentation : IStateComponent
     }
 
     /// <summary>
-    /// Gets the shots of a hit ready, with the hits that were held back for them; null when a side is not in sight, or when rockets
-    /// hold their fire and keep the hit for their next salvo.
+    /// Gets the shots of a hit ready, with the damage that was held back for its defender; null when a side is not in sight, or when
+    /// rockets hold their fire and keep the damage for the defender's next hit.
     /// </summary>
     private protected Volley? BeginVolley(Hit hit)
     {
@@ -342,8 +343,9 @@ public abstract class WarPresentation : IStateComponent
     }
 
     /// <summary>
-    /// Rockets fire every other round. Which rounds those are follows from the round's number, not from when a window saw the rockets
-    /// fire last, so that every window holds the same rounds back; the final blow is never held.
+    /// Rockets hold their fire in the round after a salvo. The server sends a round every two seconds, and rockets that fire in every
+    /// round they can fire in one and hold in the next; that they fired in the last round follows from the round's number, which every
+    /// window has, not from when a window saw them fire, which one that met the war later has not. The final blow is never held.
     /// </summary>
     private static bool HoldsFire(Hit hit) =>
         !hit.IsFinal && HeldHits.IsBetweenSalvos(hit.Round) && hit.Attacker.type == GameElementType.Troop
