@@ -10,8 +10,8 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     /// <summary>Far below the usual limit of a process's open files, so that the web side and the world keep theirs.</summary>
     public const int DefaultMostConnections = 1000;
 
-    /// <summary>Room for about as many of the longest requests as a connection's queue holds.</summary>
-    public const long DefaultQueuedBytesPerConnection = 1 << 20;
+    /// <summary>Room for four of the longest requests, far more than one client has waiting at once.</summary>
+    public const long DefaultQueuedBytesPerConnection = 256 << 10;
 
     public const long DefaultQueuedBytesInAll = 64 << 20;
 
