@@ -10,8 +10,8 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     /// <summary>Far below the usual limit of a process's open files, so that the web side and the world keep theirs.</summary>
     public const int DefaultMostConnections = 1000;
 
-    /// <summary>Room for two of the longest requests, which one client never needs to have waiting at once.</summary>
-    public const long DefaultQueuedBytesPerConnection = 2 << 20;
+    /// <summary>Room for four of the longest requests, far more than one client has waiting at once.</summary>
+    public const long DefaultQueuedBytesPerConnection = 256 << 10;
 
     public const long DefaultQueuedBytesInAll = 64 << 20;
 
@@ -22,8 +22,11 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     /// <summary>Clients on this machine send a request whole at once; this leaves room for a busy one.</summary>
     public static readonly TimeSpan DefaultRequestGrace = TimeSpan.FromSeconds(5);
 
-    /// <summary>The longest request comes in 4 s beyond the grace at this rate, far below what any link to this machine carries.</summary>
-    public const long DefaultLeastRequestRate = 256 << 10;
+    /// <summary>
+    /// Far below what any link to this machine carries, and below what a client on a poor one sends: the longest request that
+    /// the game sends comes in 28 s beyond the grace at this rate. A request being read holds only its own room meanwhile.
+    /// </summary>
+    public const long DefaultLeastRequestRate = 1 << 10;
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
@@ -55,18 +58,19 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
 
     /// <summary>
     /// The bytes a second at which the rest of a request must have come on average after <see cref="RequestGrace"/>, or the
-    /// connection is closed: what it has taken of the budgets is held for seconds, not for as long as the client likes. Time in
-    /// which the client has bytes that the sandbox has not read yet does not count.
+    /// connection is closed, so that a client that sends a byte now and then does not keep its room for as long as it likes.
     /// </summary>
     public long LeastRequestRate { get; init; } = DefaultLeastRequestRate;
 
     /// <summary>
-    /// How many bytes of requests one connection may have waiting to be served. While they are more, its socket is not read.
-    /// At least the longest request.
+    /// How many bytes of whole requests one connection may have waiting to be served. While they are more, its socket is not read.
     /// </summary>
     public long QueuedBytesPerConnection { get; init; } = DefaultQueuedBytesPerConnection;
 
-    /// <summary>The same for all connections together, on both ports; each may still have a small request waiting beyond it.</summary>
+    /// <summary>
+    /// The same for all connections together, on both ports; each may still have a small request waiting beyond it. A request
+    /// that is being read is not counted here: it has a room of its own, at most the longest request.
+    /// </summary>
     public long QueuedBytesInAll { get; init; } = DefaultQueuedBytesInAll;
 
     /// <summary>Hears of faults in the sandbox's own rules. A client's bad request is not one: it is answered with an error.</summary>

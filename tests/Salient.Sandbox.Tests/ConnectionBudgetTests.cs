@@ -55,8 +55,8 @@ public sealed class ConnectionBudgetTests : IDisposable
     [Fact]
     public async Task WhatConnectionsHaveQueuedIsHeldToTheirBudgetsAndAllOfItIsServed()
     {
-        const long InAll = 5 << 20;
-        const int Each = 8;
+        const long InAll = 1 << 20;
+        const int Each = 24;
         Open(Options with { QueuedBytesInAll = InAll });
         byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
         var senders = new List<(Socket Socket, Task Sending)>();
@@ -70,13 +70,14 @@ public sealed class ConnectionBudgetTests : IDisposable
         StartSending();
         Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > 0, Patience));
         Thread.Sleep(300);
-        Assert.InRange(server.QueuedBytes, Connection.LargestRequest, GameOptions.DefaultQueuedBytesPerConnection);
+        // Its budget of whole requests, and the one that is being read.
+        Assert.InRange(server.QueuedBytes, Connection.LargestRequest, GameOptions.DefaultQueuedBytesPerConnection + Connection.LargestRequest);
 
         for (int more = 0; more < 5; more++)
             StartSending();
         Thread.Sleep(500);
-        // One request at a time may finish past the shared budget by what it still lacks.
-        Assert.InRange(server.QueuedBytes, 2L * Connection.LargestRequest, InAll + Connection.LargestRequest);
+        // Beyond the shared budget, each has the one that it reads, or one whole that waits for room.
+        Assert.InRange(server.QueuedBytes, 2L * Connection.LargestRequest, InAll + senders.Count * (4L << 10) + senders.Count * Connection.LargestRequest);
 
         server.TickInBackground();
         foreach (var (socket, sending) in senders)
@@ -146,13 +147,13 @@ public sealed class ConnectionBudgetTests : IDisposable
         var holders = Enumerable.Range(0, Holders).Select(_ => Connect()).ToList();
         byte[] promise = [.. Frame(Heartbeat, DataFilling(Connection.LargestRequest)).AsSpan(0, sizeof(int) + 1)];
         holders.ForEach(holder => holder.Send(promise));
-        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= Holders * 65L, Patience));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= Holders, Patience));
 
         // A long way's view is about this long, beyond what a connection may always have waiting.
         long written = Written(bystander);
-        bystander.Stream.Write(Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', 8 << 10)}\"}}"));
+        bystander.Stream.Write(PaddedView(8 << 10));
         bystander.Stream.Write(Frame(Heartbeat, ""));
-        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > Holders * 65L + (8 << 10), Patience));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > Holders + (8 << 10), Patience));
 
         // A tick serves for its share of time, which a busy machine fills with less; the answers come within some ticks all the same.
         var answers = new List<int>();
@@ -166,7 +167,7 @@ public sealed class ConnectionBudgetTests : IDisposable
         Assert.NotEqual(written, Written(bystander));
         Assert.Contains(6011, answers);
         Assert.Equal(Time, answers[^1]);
-        Assert.InRange(server.QueuedBytes, 0, Holders * 65L);
+        Assert.InRange(server.QueuedBytes, 0, Holders);
         holders.ForEach(holder => holder.Dispose());
     }
 
@@ -174,18 +175,18 @@ public sealed class ConnectionBudgetTests : IDisposable
     public async Task RequestsThatHavePartlyComeAndTogetherPromiseMoreThanAllMayHaveWaitingAreEachAnswered()
     {
         const int Senders = 8;
-        const long InAll = 4 << 20;
+        const long InAll = 256 << 10;
         Open(Options with { QueuedBytesInAll = InAll });
         using var bystander = new Client(server);
         bystander.Ask(Login, new { name = "bystander" });
         byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
-        int part = 640 << 10;
+        int part = 40 << 10;
         var senders = Enumerable.Range(0, Senders).Select(_ => Connect()).ToList();
         var firstParts = senders.Select(sender => sender.SendAsync(largest.AsMemory(0, part)).AsTask()).ToList();
         await Task.WhenAll(firstParts).WaitAsync(Patience);
-        // All that the budget has room for has come, and the rest of those parts waits for it.
-        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= InAll - (64 << 10), Patience));
-        bystander.Stream.Write(Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', 8 << 10)}\"}}"));
+        // Each part has come whole, though all of them together are more than may wait.
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= Senders * (part - sizeof(int)), Patience));
+        bystander.Stream.Write(PaddedView(8 << 10));
         bystander.Stream.Write(Frame(Heartbeat, ""));
 
         var rests = senders.Select(sender => sender.SendAsync(largest.AsMemory(part)).AsTask()).ToList();
@@ -202,7 +203,7 @@ public sealed class ConnectionBudgetTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task ARequestThatWaitsForRoomThatOthersHoldIsNeverIdleAndIsTooSlowOnlyWhenItsClientSentNoMore(bool sendsAll)
+    public async Task AWholeRequestThatWaitsForRoomIsNeverIdleAndOneThatDoesNotComeIsTooSlow(bool sendsAll)
     {
         const int Room = 1 << 20;
         var wall = new SteppedWall();
@@ -215,12 +216,15 @@ public sealed class ConnectionBudgetTests : IDisposable
             listener.AcceptSocket(), time, notices.Enqueue, GameOptions.DefaultQueuedBytesPerConnection, everyone, wall);
         var running = connection.Run();
         byte[] request = Frame(Heartbeat, DataFilling(16 << 10));
-        client.Send(sendsAll ? request : request[..sizeof(int)]);
-        Assert.True(SpinWait.SpinUntil(() => connection.IsHeldBack, Patience));
+        // The other sends its length and a byte, and no more.
+        client.Send(sendsAll ? request : request[..(sizeof(int) + 1)]);
+        Assert.True(SpinWait.SpinUntil(() => sendsAll ? connection.IsHeldBack : connection.QueuedBytes == 1, Patience));
 
-        Advance(wall, GameOptions.DefaultIdleTimeout + TimeSpan.FromSeconds(1));
-        Assert.False(connection.IsIdle(GameOptions.DefaultIdleTimeout));
+        Advance(wall, GameOptions.DefaultIdleTimeout - TimeSpan.FromSeconds(1));
+        Assert.Equal(sendsAll, connection.IsHeldBack);
         Assert.Equal(!sendsAll, connection.IsTooSlow());
+        Advance(wall, TimeSpan.FromSeconds(2));
+        Assert.Equal(!sendsAll, connection.IsIdle(GameOptions.DefaultIdleTimeout));
         if (sendsAll)
         {
             everyone.Give(Room);
@@ -233,39 +237,69 @@ public sealed class ConnectionBudgetTests : IDisposable
     }
 
     [Fact]
-    public void RequestsThatBarelyCameOrStalledHoldRoomForSecondsAndWholeOnesThatWaitForItAreAnswered()
+    public void RequestsThatBarelyCameHoldNoRoomOfOthersAndWholeOnesBesideThemAreAnsweredAtOnce()
     {
-        const int Barely = 6, Stalled = 4, Whole = 2;
-        const long InAll = 4 << 20;
+        const int Barely = 40, Whole = 4;
+        const long InAll = 256 << 10;
         var wall = new SteppedWall();
         Open(Options with { QueuedBytesInAll = InAll, Wall = wall, Time = time });
         var barely = LoggedIn("barely", Barely);
-        var stalled = LoggedIn("stalled", Stalled);
         var whole = LoggedIn("whole", Whole);
         byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
-        byte[] view = Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', Connection.LargestRequest - 100)}\"}}");
+        byte[] view = PaddedView(16 << 10);
 
-        // Some send the start of the longest request, others all of one but its last byte, which fill all that may wait.
-        barely.ForEach(client => client.Stream.Write(largest, 0, sizeof(int) + 1000));
-        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= Barely * 1064L, Patience));
-        stalled.ForEach(client => _ = client.Stream.WriteAsync(largest.AsMemory(0, largest.Length - 1)).AsTask());
-        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= InAll, Patience));
-        // Whole requests come to wait for that room; then the first send a byte more, and nothing after.
-        whole.ForEach(client => _ = client.Stream.WriteAsync(view).AsTask());
-        barely.ForEach(client => client.Stream.Write(largest, sizeof(int) + 1000, 1));
-
-        // Past the time in which the longest request must have come, and no further.
-        Advance(wall, GameOptions.DefaultRequestGrace
-            + TimeSpan.FromSeconds(Math.Ceiling((double)Connection.LargestRequest / GameOptions.DefaultLeastRequestRate) + 1));
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            server.Tick();
-            return barely.Concat(stalled).All(client => server.TrafficWith(client.Port, isChat: false) is not { IsClosed: false });
-        }, Patience));
+        // Together they promise ten times all that may wait, and each sends half of it.
+        int half = sizeof(int) + Connection.LargestRequest / 2;
+        barely.ForEach(client => client.Stream.Write(largest, 0, half));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= Barely * (half - sizeof(int)), Patience));
+        // Neither clock moves: the whole requests do not wait for the others to be closed.
         foreach (var client in whole)
-            Assert.Contains(6011, AnswersUntil(client, 6011));
-        Assert.All(whole, client => Assert.True(server.Knows(client.Port, isChat: false)));
-        Assert.DoesNotContain(notices, notice => notice.Contains("no whole request"));
+        {
+            client.Stream.Write(view);
+            client.Stream.Write(view);
+        }
+        foreach (var client in whole)
+            Assert.Equal(2, AnswersUntil(client, 6011, count: 2).Count(id => id == 6011));
+        Assert.All(barely, client => Assert.True(server.TrafficWith(client.Port, isChat: false) is { IsClosed: false }));
+        Assert.Empty(notices);
+    }
+
+    /// <summary>The longest request sent as a poor link sends it is answered; one that trickles in a byte at a time is not waited for.</summary>
+    /// <param name="bytesEachSecond">How much of the request comes each second.</param>
+    [Theory]
+    [InlineData(2000, true)]
+    [InlineData(1, false)]
+    public void ARequestThatComesSlowlyIsReadWhileItKeepsAPace(int bytesEachSecond, bool isAnswered)
+    {
+        var wall = new SteppedWall();
+        Open(Options with { Wall = wall, Time = time });
+        using var client = new Client(server);
+        client.Ask(Login, new { name = "slow" });
+        byte[] request = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
+        int sent = sizeof(int);
+        client.Stream.Write(request, 0, sent);
+        var isOpen = () => server.TrafficWith(client.Port, isChat: false) is { IsClosed: false };
+        for (int second = 0; second < 60 && sent < request.Length && isOpen(); second++)
+        {
+            int piece = Math.Min(bytesEachSecond, request.Length - sent);
+            client.Stream.Write(request, sent, piece);
+            sent += piece;
+            Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= sent - sizeof(int) || !isOpen(), Patience));
+            Advance(wall, TimeSpan.FromSeconds(1));
+            server.Tick();
+        }
+
+        if (isAnswered)
+        {
+            Assert.Equal(Time, AnswersUntil(client, Time).Last());
+            Assert.True(isOpen());
+            Assert.Empty(notices);
+        }
+        else
+        {
+            Assert.False(isOpen());
+            Assert.Single(notices, notice => notice.Contains("more slowly"));
+        }
     }
 
     [Fact]
@@ -274,14 +308,14 @@ public sealed class ConnectionBudgetTests : IDisposable
         const int Newcomers = 40;
         using var bystander = new Client(server);
         bystander.Ask(Login, new { name = "bystander" });
-        byte[] login = Frame(Login, $$"""{"name":"{{new string('n', 1 << 19)}}"}""");
+        byte[] login = Frame(Login, $$"""{"name":"{{new string('n', Connection.LargestRequest - 100)}}"}""");
 
         long written = Written(bystander);
         bystander.Stream.Write(Frame(Heartbeat, ""));
         Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > 0, Patience));
         var newcomers = Enumerable.Range(0, Newcomers).Select(_ => Connect()).ToList();
         newcomers.ForEach(newcomer => newcomer.Send(login));
-        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > Newcomers * (long)login.Length, Patience));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes >= Newcomers * (long)(login.Length - sizeof(int)), Patience));
 
         server.Tick();
         Assert.NotEqual(written, Written(bystander));
@@ -335,6 +369,9 @@ public sealed class ConnectionBudgetTests : IDisposable
     }
 
     private static GameOptions Options => new(Layout, Grid) { Players = 0 };
+
+    /// <summary>A view with a member that the sandbox passes over, so that its body is so long.</summary>
+    private static byte[] PaddedView(int padding) => Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', padding)}\"}}");
 
     private static string View(int radius) => $$"""{"gridId":100100,"level":0,"viewRangeX":{{radius}},"viewRangeY":{{radius}}}""";
 
@@ -416,8 +453,8 @@ public sealed class ConnectionBudgetTests : IDisposable
         return client;
     })];
 
-    /// <summary>Ticks until the client has the answer, and gives what came until then.</summary>
-    private List<int> AnswersUntil(Client client, int id)
+    /// <summary>Ticks until the client has so many answers with that id, and gives what came until then.</summary>
+    private List<int> AnswersUntil(Client client, int id, int count = 1)
     {
         var answers = new List<int>();
         Assert.True(SpinWait.SpinUntil(() =>
@@ -425,7 +462,7 @@ public sealed class ConnectionBudgetTests : IDisposable
             server.Tick();
             while (client.Stream.Socket.Available >= sizeof(int) && answers.Count < 50)
                 answers.Add(ReadResponse(client.Stream).Id);
-            return answers.Contains(id);
+            return answers.Count(answer => answer == id) >= count;
         }, Patience));
         return answers;
     }

@@ -51,14 +51,14 @@ public sealed class HostileRequestTests : IDisposable
         { Order, """{"id":"100001_1","targetType":1,"targetParam":{"id":""},"x":101,"y":110}""", Malformed },
         { View, """{"gridId":100100,"level":true,"viewRangeX":5,"viewRangeY":5}""", Malformed },
         // A number's text far longer than any number, in a member and in a way's corner.
-        { View, $$"""{"gridId":"{{new string('0', 1 << 19)}}100100","level":1,"viewRangeX":5,"viewRangeY":5}""", Malformed },
-        { Order, Move($"101,101:101,{new string('0', 1 << 19)}110"), Malformed },
+        { View, $$"""{"gridId":"{{new string('0', 60_000)}}100100","level":1,"viewRangeX":5,"viewRangeY":5}""", Malformed },
+        { Order, Move($"101,101:101,{new string('0', 60_000)}110"), Malformed },
         { 12012, """{"fids":[100002],"agree":1}""", Malformed },
         // More troops than a player has, and more askers than a player can have waiting.
         { 2830, $$"""{"ids":"{{string.Join(',', Enumerable.Repeat("100001_1", 6))}}","targetType":1,"gridId":100100}""", Malformed },
         { 12012, $$"""{"fids":"{{string.Join(',', Enumerable.Range(100002, 101))}}","agree":0}""", Malformed },
         // Far longer than any way the client finds, in corners and in length.
-        { Order, Move(Zigzag(45_000)), Malformed },
+        { Order, Move(Zigzag(3_000)), Malformed },
         { Order, Move("101,101:101,900|101,900:900,900|900,900:900,101"), Malformed },
     };
 
@@ -97,7 +97,8 @@ public sealed class HostileRequestTests : IDisposable
     [Fact]
     public void LargeRequestsAreNotAllKeptForTheStage()
     {
-        const int Large = 900_000, Count = 30;
+        // As long as a request may be, and so many that they are more than all that is kept.
+        const int Large = 60_000, Count = 300;
         string filler = JsonSerializer.Serialize(new { filler = new string('x', Large) });
         for (int i = 0; i < Count; i++)
             Assert.Equal(Time, Assert.Single(hostile.Ask(Heartbeat, filler)).Id);

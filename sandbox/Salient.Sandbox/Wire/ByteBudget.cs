@@ -5,10 +5,8 @@ namespace Salient.Sandbox.Wire;
 /// while nothing is held, any amount is granted, so that one too large for the budget is not kept out for ever.
 /// </summary>
 /// <remarks>
-/// Whoever already holds part of what it needs, such as a request half read, asks for the rest with <see cref="Finish"/>. That is
-/// granted whole, ahead of any newcomer, as soon as the budget is not over: so one holder at a time may go past the capacity by
-/// what it still needs, and holders who each wait for the others' room can never hold each other back for good. Connections keep
-/// those who ask so to a pace, so that room granted for bytes that never come is held for seconds.
+/// Connections ask only for whole requests, which hold nothing else while they wait: what they are given back comes from requests
+/// that are served, so the line always moves.
 /// </remarks>
 /// <param name="giveMemoryBack">Returns the memory of a wave of requests once most of it has been served; by default a full,
 /// compacting collection.</param>
@@ -18,7 +16,6 @@ internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null)
     private const long WorthGivingBack = 32 << 20;
 
     private readonly Queue<(long Bytes, TaskCompletionSource Granted)> waiting = new();
-    private readonly Queue<(long Bytes, TaskCompletionSource Granted)> finishing = new();
     private readonly GiveBack giveBack = new(WorthGivingBack, giveMemoryBack);
     private long held;
 
@@ -33,26 +30,30 @@ internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null)
 
     /// <summary>Takes the bytes now or once they are free. When it is cancelled first, it takes nothing.</summary>
     /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
-    public Task Take(long bytes, CancellationToken cancelled) => Ask(waiting, bytes, cancelled);
+    public Task Take(long bytes, CancellationToken cancelled)
+    {
+        var granted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (waiting)
+        {
+            waiting.Enqueue((bytes, granted));
+            GrantWhatFits();
+        }
+        if (granted.Task.IsCompleted)
+            return granted.Task;
+        return Wait(granted, cancelled);
+    }
 
     /// <summary>Takes the bytes now if they fit, and tells whether it did; it never waits.</summary>
     public bool TryTake(long bytes)
     {
         lock (waiting)
         {
-            if (waiting.Count > 0 || finishing.Count > 0 || !Fits(bytes))
+            if (waiting.Count > 0 || !Fits(bytes))
                 return false;
             Grant(bytes);
             return true;
         }
     }
-
-    /// <summary>
-    /// Takes the rest of what a holder needs to finish, once the budget is not over, whatever the rest's size. When it is
-    /// cancelled first, it takes nothing.
-    /// </summary>
-    /// <exception cref="OperationCanceledException">The wait was cancelled.</exception>
-    public Task Finish(long bytes, CancellationToken cancelled) => Ask(finishing, bytes, cancelled);
 
     public void Give(long bytes)
     {
@@ -62,19 +63,6 @@ internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null)
             GrantWhatFits();
             giveBack.Fell(held);
         }
-    }
-
-    private Task Ask(Queue<(long Bytes, TaskCompletionSource Granted)> line, long bytes, CancellationToken cancelled)
-    {
-        var granted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        lock (waiting)
-        {
-            line.Enqueue((bytes, granted));
-            GrantWhatFits();
-        }
-        if (granted.Task.IsCompleted)
-            return granted.Task;
-        return Wait(granted, cancelled);
     }
 
     private async Task Wait(TaskCompletionSource granted, CancellationToken cancelled)
@@ -102,28 +90,22 @@ internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null)
 
     private void GrantWhatFits()
     {
-        while (TryPeekLive(finishing, out var next) && held <= capacity)
-            GrantNext(finishing, next);
-        while (TryPeekLive(waiting, out var next) && finishing.Count == 0 && Fits(next.Bytes))
-            GrantNext(waiting, next);
-    }
-
-    private void GrantNext(Queue<(long Bytes, TaskCompletionSource Granted)> line, (long Bytes, TaskCompletionSource Granted) next)
-    {
-        line.Dequeue();
-        Grant(next.Bytes);
-        next.Granted.SetResult();
+        while (TryPeekLive(out var next) && Fits(next.Bytes))
+        {
+            waiting.Dequeue();
+            Grant(next.Bytes);
+            next.Granted.SetResult();
+        }
     }
 
     /// <summary>The first of the line that still waits, passing over those that were cancelled.</summary>
-    private static bool TryPeekLive(
-        Queue<(long Bytes, TaskCompletionSource Granted)> line, out (long Bytes, TaskCompletionSource Granted) next)
+    private bool TryPeekLive(out (long Bytes, TaskCompletionSource Granted) next)
     {
-        while (line.TryPeek(out next))
+        while (waiting.TryPeek(out next))
         {
             if (!next.Granted.Task.IsCompleted)
                 return true;
-            line.Dequeue();
+            waiting.Dequeue();
         }
         return false;
     }

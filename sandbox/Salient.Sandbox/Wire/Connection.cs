@@ -10,16 +10,21 @@ using ProtoBuf;
 namespace Salient.Sandbox.Wire;
 
 /// <summary>
-/// One client's socket. Its requests wait in a short queue of its own, as they came, and while that holds its budget of bytes,
-/// or all connections together hold theirs, the socket is not read: a client that asks faster than it is served only holds up
-/// itself, and costs the server no more memory than its budget. Nor is it served while its earlier answers wait to be written,
-/// so it is never answered faster than it reads. Sending never waits: a client that lets its answers pile up, breaks the framing,
+/// One client's socket. A request that is being read has a room of its own, which grows with its bytes up to the longest
+/// request, so it never waits for others, and what it promised costs nothing. Once whole, it waits in a short queue of its own,
+/// and while that holds its budget of bytes, or all connections together hold theirs, the socket is not read: a client that
+/// asks faster than it is served only holds up itself, and costs the server no more memory than its budget. Nor is it served
+/// while its earlier answers wait to be written, so it is never answered faster than it reads. Sending never waits: a client that lets its answers pile up, breaks the framing,
 /// falls silent or sends the rest of a request too slowly is dropped.
 /// </summary>
 internal sealed class Connection
 {
-    /// <summary>The longest request that is read, in bytes.</summary>
-    public const int LargestRequest = 1 << 20;
+    /// <summary>
+    /// The longest request that is read, in bytes. The longest that the game sends, an order along a way of as many legs as
+    /// a way may have, is under 28 KiB; this leaves room for more than twice that. One of each connection being read at once
+    /// fits in memory however many connections there are.
+    /// </summary>
+    public const int LargestRequest = 64 << 10;
 
     private const int LongestInbox = 16;
 
@@ -39,9 +44,6 @@ internal sealed class Connection
     // A connection may always have this much waiting, even while all others together hold the shared budget,
     // so that a heartbeat is read however much others ask.
     private const long OwnAllowance = 4 << 10;
-
-    // A request's body is read, and its bytes counted against the shared budget, in pieces of at most this many bytes.
-    private const int PieceBytes = 64 << 10;
 
     // Counts the requests of all connections as they come, so that those level in their turns go in the order of coming.
     private static long arrivals;
@@ -120,7 +122,7 @@ internal sealed class Connection
 
     public int ClientPort { get; }
 
-    /// <summary>The bytes of the requests that wait to be served or are being read, as they are counted against the budgets.</summary>
+    /// <summary>The bytes of the requests that wait to be served or are being read, as many as have come.</summary>
     public long QueuedBytes => Interlocked.Read(ref queuedBytes);
 
     /// <summary>Whether a request waits to be served.</summary>
@@ -241,8 +243,8 @@ internal sealed class Connection
     /// and the wall's may run on while a stepped world stands still.
     /// </summary>
     /// <remarks>
-    /// A connection held back for room that others hold is not idle, however long it waits: those others are each served or
-    /// kept to the pace of their requests, so the room comes. Nor is one that waits for its turn to be served, unless it is not
+    /// A connection held back for room that others hold is not idle, however long it waits: what others hold are whole requests
+    /// that are served in turn, so the room comes. Nor is one that waits for its turn to be served, unless it is not
     /// served because it leaves its answers unread, for as long.
     /// </remarks>
     public bool IsIdle(TimeSpan timeout)
@@ -258,7 +260,7 @@ internal sealed class Connection
     /// Whether the rest of the request that is being read comes more slowly than its pace allows. Only the tick asks, so that a
     /// stepped clock is followed.
     /// </summary>
-    public bool IsTooSlow() => !IsClosed && pace.IsOwing && pace.IsTooSlow(HasUnreadBytes());
+    public bool IsTooSlow() => !IsClosed && pace.IsTooSlow();
 
     /// <summary>Whether the connection has been open for so long, by both clocks as in <see cref="IsIdle"/>.</summary>
     public bool IsOlderThan(TimeSpan age) => HasPassed(opened, openedByWorld, age);
@@ -302,30 +304,13 @@ internal sealed class Connection
                 Refuse(length);
                 return;
             }
-            pace.Begin(length);
-            var queued = await Reserve(length + QueuedOverhead, closed).ConfigureAwait(false);
+            var queued = new Queued(length);
             try
             {
-                queued = queued with { Envelope = Envelopes.Rent(length), Length = length };
-                // The shared budget is taken by the bytes as they come, not by what the header promised: a client that promises
-                // much and sends little holds back nobody else. Once a piece does not fit, the rest is waited for whole, so that
-                // the request can finish rather than hold its part while others hold theirs.
-                long ahead = 0;
-                for (int read = 0; read < length;)
-                {
-                    int came = await stream.ReadAsync(queued.Envelope.AsMemory(read, Math.Min(PieceBytes, length - read)), closed)
-                        .ConfigureAwait(false);
-                    if (came == 0)
-                        throw new EndOfStreamException();
-                    pace.Came(came);
-                    if (ahead >= came)
-                        ahead -= came;
-                    else
-                        (queued, ahead) = await CountPiece(queued, came, length - read, closed).ConfigureAwait(false);
-                    read += came;
-                }
+                await ReadBody(queued, closed).ConfigureAwait(false);
                 Hear();
-                queued = queued with { Arrival = Interlocked.Increment(ref arrivals) };
+                await Reserve(queued, closed).ConfigureAwait(false);
+                queued.Arrival = Interlocked.Increment(ref arrivals);
                 if (!inbox.Writer.TryWrite(queued))
                     await HeldBack(inbox.Writer.WriteAsync(queued, closed).AsTask()).ConfigureAwait(false);
             }
@@ -339,49 +324,38 @@ internal sealed class Connection
     }
 
     /// <summary>
-    /// Waits until this connection's own budget has room for a request of so many bytes, and takes it. Beyond its allowance the
-    /// request also takes from the shared budget, its overhead now and its bytes as they come.
+    /// Reads the request's body to its end, held to the pace. Its buffer grows with what has come, not with what the header
+    /// promised, so a request that barely came costs barely more than it brought.
     /// </summary>
-    private async Task<Queued> Reserve(long bytes, CancellationToken closed)
+    private async Task ReadBody(Queued queued, CancellationToken closed)
     {
-        await HeldBack(own.Take(bytes, closed)).ConfigureAwait(false);
-        var queued = new Queued([], 0, bytes, own.Held > OwnAllowance, 0, 0);
-        try
+        pace.Begin(queued.Length);
+        while (queued.Came < queued.Length)
         {
-            return await Count(queued, QueuedOverhead, closed).ConfigureAwait(false);
+            if (queued.Came == queued.Envelope.Length)
+                queued.Grow(Envelopes);
+            int came = await stream.ReadAsync(queued.Envelope.AsMemory(queued.Came, queued.Room), closed).ConfigureAwait(false);
+            if (came == 0)
+                throw new EndOfStreamException();
+            pace.Came(came);
+            queued.Came += came;
+            Interlocked.Add(ref queuedBytes, came);
         }
-        catch (OperationCanceledException)
-        {
-            Release(queued);
-            throw;
-        }
-    }
-
-    /// <summary>Counts so many more bytes of the request as come, against the shared budget too where it takes from that; cancelled, it takes nothing.</summary>
-    private async Task<Queued> Count(Queued queued, long bytes, CancellationToken closed)
-    {
-        if (queued.IsShared)
-            await HeldBack(everyone.Take(bytes, closed)).ConfigureAwait(false);
-        return Counted(queued, bytes);
     }
 
     /// <summary>
-    /// Counts a piece of the body that has come. Where the shared budget has no room for it, the request waits for all that it
-    /// still lacks at once and takes it, and tells how much of that is for bytes yet to come.
+    /// Takes room for a whole request in this connection's budget and, beyond its allowance, in the shared one, waiting for it
+    /// where there is none. Cancelled, it takes nothing more.
     /// </summary>
-    /// <param name="rest">The bytes of the body from this piece on.</param>
-    private async Task<(Queued Queued, long Ahead)> CountPiece(Queued queued, int piece, long rest, CancellationToken closed)
+    private async Task Reserve(Queued queued, CancellationToken closed)
     {
-        if (!queued.IsShared || everyone.TryTake(piece))
-            return (Counted(queued, piece), 0);
-        await HeldBack(everyone.Finish(rest, closed)).ConfigureAwait(false);
-        return (Counted(queued, rest), rest - piece);
-    }
-
-    private Queued Counted(Queued queued, long bytes)
-    {
-        Interlocked.Add(ref queuedBytes, bytes);
-        return queued with { Counted = queued.Counted + bytes };
+        long cost = queued.Length + QueuedOverhead;
+        await HeldBack(own.Take(cost, closed)).ConfigureAwait(false);
+        queued.OwnCost = cost;
+        if (own.Held <= OwnAllowance)
+            return;
+        await HeldBack(everyone.Take(cost, closed)).ConfigureAwait(false);
+        queued.SharedCost = cost;
     }
 
     /// <summary>
@@ -395,7 +369,6 @@ internal sealed class Connection
             await waiting.ConfigureAwait(false);
             return;
         }
-        pace.Hold();
         isHeldBack = true;
         try
         {
@@ -403,7 +376,6 @@ internal sealed class Connection
         }
         finally
         {
-            pace.Resume(HasUnreadBytes());
             Hear();
             isHeldBack = false;
         }
@@ -418,19 +390,6 @@ internal sealed class Connection
         stalledSince = wall.GetTimestamp();
     }
 
-    /// <summary>Whether the client has sent bytes that have not been read yet.</summary>
-    private bool HasUnreadBytes()
-    {
-        try
-        {
-            return stream.Socket.Available > 0;
-        }
-        catch (Exception gone) when (gone is ObjectDisposedException or SocketException)
-        {
-            return false;
-        }
-    }
-
     private void Hear()
     {
         Interlocked.Exchange(ref lastHeard, wall.GetTimestamp());
@@ -439,12 +398,10 @@ internal sealed class Connection
 
     private void Release(Queued queued)
     {
-        Interlocked.Add(ref queuedBytes, -queued.Counted);
-        if (queued.Envelope.Length > 0)
-            Envelopes.Return(queued.Envelope);
-        own.Give(queued.Cost);
-        if (queued.IsShared)
-            everyone.Give(queued.Counted);
+        Interlocked.Add(ref queuedBytes, -queued.Came);
+        queued.ReturnEnvelope(Envelopes);
+        own.Give(queued.OwnCost);
+        everyone.Give(queued.SharedCost);
     }
 
     private bool HasPassed(long wallStamp, long worldMilliseconds, TimeSpan span) =>
@@ -520,9 +477,43 @@ internal sealed class Connection
         }
     }
 
-    /// <summary>A request as it came, with what it costs the budgets until it is read.</summary>
-    /// <param name="Cost">What it takes of the connection's own budget, as its header promised.</param>
-    /// <param name="Counted">Its overhead and the bytes of it that have come, which it takes of the shared budget when
-    /// <paramref name="IsShared"/>.</param>
-    private readonly record struct Queued(byte[] Envelope, int Length, long Cost, bool IsShared, long Counted, long Arrival);
+    /// <summary>A request as it comes, with what it costs the budgets until it is read.</summary>
+    private sealed class Queued(int length)
+    {
+        // A request's buffer starts at this size, or its length if that is less, and doubles as its bytes fill it.
+        private const int FirstRoom = 4 << 10;
+
+        public int Length { get; } = length;
+
+        public byte[] Envelope { get; private set; } = [];
+
+        /// <summary>The bytes of it that have come.</summary>
+        public int Came { get; set; }
+
+        /// <summary>What it takes of the connection's own budget, and of the shared one, once it has come whole.</summary>
+        public long OwnCost { get; set; }
+
+        public long SharedCost { get; set; }
+
+        public long Arrival { get; set; }
+
+        /// <summary>How many more of its bytes the buffer takes now.</summary>
+        public int Room => Math.Min(Envelope.Length, Length) - Came;
+
+        /// <summary>Moves what has come into a buffer twice as large, or as large as the request.</summary>
+        public void Grow(ArrayPool<byte> pool)
+        {
+            byte[] larger = pool.Rent(Math.Min(Length, Math.Max(FirstRoom, 2 * Envelope.Length)));
+            Envelope.AsSpan(0, Came).CopyTo(larger);
+            ReturnEnvelope(pool);
+            Envelope = larger;
+        }
+
+        public void ReturnEnvelope(ArrayPool<byte> pool)
+        {
+            if (Envelope.Length > 0)
+                pool.Return(Envelope);
+            Envelope = [];
+        }
+    }
 }

@@ -57,13 +57,17 @@ internal sealed class SandboxFloodBenchmark : IBenchmark
         return (roundTrips, peak);
     }
 
-    /// <summary>Floods from one connection after another: when the sandbox drops one, the next takes over.</summary>
+    /// <summary>
+    /// Floods from one connection after another: when the sandbox drops one, the next takes over. When the time is up, the
+    /// connection is closed, so that a send that waits for the sandbox to read what the sockets hold ends with it.
+    /// </summary>
     private static async Task Pipeline(string address, CancellationToken over)
     {
         var random = new Random(1);
         while (!over.IsCancellationRequested)
         {
             using var flooder = await WireClient.Connect(address, keepsMessages: false);
+            using var closing = over.Register(flooder.Close);
             try
             {
                 await flooder.Post(WireClient.LoginRequest, new { name = "flood" });
@@ -72,9 +76,9 @@ internal sealed class SandboxFloodBenchmark : IBenchmark
                     await flooder.Post(ProtocolID.SendGetMapInfo, WideView.Anywhere(random));
                 }
             }
-            catch (IOException)
+            catch (Exception ended) when (ended is IOException or ObjectDisposedException)
             {
-                // Dropped for flooding.
+                // Dropped for flooding, or closed when the time was up.
             }
         }
     }

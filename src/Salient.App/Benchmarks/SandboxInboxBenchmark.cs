@@ -16,7 +16,7 @@ internal sealed class SandboxInboxBenchmark : IBenchmark
     private const int Clients = 20;
 
     // The longest envelope that the sandbox reads.
-    private const int LargestRequest = 1 << 20;
+    private const int LargestRequest = 64 << 10;
 
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(10);

@@ -3,15 +3,18 @@ using Salient.Net;
 namespace Salient.App.Benchmarks;
 
 /// <summary>
-/// Many clients each open a new connection for every login, with a name of a megabyte, which is refused; another only keeps its
-/// heartbeat. The sandbox runs in a process of its own.
+/// Many clients each open a new connection for every login, with a name as long as the longest request that the sandbox reads
+/// allows, which is refused; another only keeps its heartbeat. The sandbox runs in a process of its own.
 /// </summary>
 internal sealed class SandboxLongLoginBenchmark : IBenchmark
 {
     private const int Players = 200;
     private const int Senders = 50;
-    // Characters beyond ASCII, each of which goes on the wire as six bytes of its JSON escape: about a megabyte in all.
-    private const int NameLength = (1 << 20) / 6;
+    // The longest envelope that the sandbox reads.
+    private const int LargestRequest = 64 << 10;
+    // Characters beyond ASCII, each of which goes on the wire as six bytes of its JSON escape, leaving room for the rest of the
+    // envelope.
+    private const int NameLength = (LargestRequest - 64) / 6;
     private const char NameCharacter = '名';
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(12);
     private static readonly TimeSpan HeartbeatPause = TimeSpan.FromMilliseconds(20);
@@ -25,7 +28,7 @@ internal sealed class SandboxLongLoginBenchmark : IBenchmark
         return
         [
             new Figure("sandbox_long_login_p99_ms", samples[(int)Math.Ceiling(0.99 * samples.Count) - 1],
-                "a heartbeat's round trip while 50 clients each open a new connection for every login of a megabyte, 99th percentile",
+                "a heartbeat's round trip while 50 clients each open a new connection for every login of 64 KiB, 99th percentile",
                 AtMost: 250),
         ];
     }

@@ -101,6 +101,9 @@ internal sealed class WireClient : IDisposable
         }
     }
 
+    /// <summary>Ends the connection without waiting: a send that waits for the server to read fails, and so does any after it.</summary>
+    public void Close() => stream.Dispose();
+
     public void Dispose()
     {
         stream.Dispose();
