@@ -29,6 +29,7 @@ public class MoveCityGridTests : MapTest
         { "mine", [Cell(19, 19)] },
         { "city", [Cell(22, 22)] },
         { "nothing", [] },
+        { "idle troop of another player", [] },
     };
 
     [Theory]
@@ -98,6 +99,9 @@ public class MoveCityGridTests : MapTest
                 Add(Npc("band"));
                 Occupancy.RefreshMapGrid(Cell(22, 21), 1, "7_1", GameElementType.Troop);
                 Occupancy.RefreshMapGrid(Cell(22, 21), 0, "7_1", GameElementType.Troop, isRemove: true);
+                break;
+            case "idle troop of another player":
+                Occupancy.RefreshMapGrid(Cell(21, 21), 1, "9_1", GameElementType.Troop);
                 break;
             case "mine":
                 Add(Mine("mine", Cell(19, 19)));

@@ -1,3 +1,5 @@
+using Salient.Scripting;
+
 namespace Salient.WorldMap;
 
 /// <summary>
@@ -70,8 +72,18 @@ public sealed class CityGround
 
         var cell = CellId(column, row);
         var occupancy = GameWorldMapDataManager.instance.MapGridModel;
-        return occupancy.CheckMyBaseCity(cell) || !occupancy.CheckGrid(cell);
+        return occupancy.CheckMyBaseCity(cell) || !IsClosedGround(cell, occupancy);
     }
+
+    /// <summary>
+    /// Whether the cell lies in a pass, in a known city's block or on ground that takes no city. The single cells that the occupancy
+    /// marks are left out: troops mark where they stand, and a city may be built where a troop stands; whatever else marks a cell
+    /// is among the elements read here.
+    /// </summary>
+    private static bool IsClosedGround(int cell, MapGridModel occupancy) =>
+        UtilityCSCallLua.CheckPassGridArea(cell)
+        || occupancy.GetPlayerCityGridValue(cell).grid > 0
+        || !GameWorldMapDataManager.instance.IsTileTypeCanMoveCityByPos(MapElementsModel.GridIDToPos(cell).XZ);
 
     private void Mark(MapElementsModel element)
     {
