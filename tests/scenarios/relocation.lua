@@ -82,3 +82,10 @@ drive.point("SceneSelectGround/Order" .. CONFIRM)
 Map.AwaitRest()
 drive.screenshot("relocation-refused")
 assert(ownPlateShown(), "the own city's plate went with the refusal")
+
+-- Looked away from and back at while the placement goes on, the own city shows its plate again.
+local home = Map.Data().MyCity.gridId
+Map.GoTo(home % 1000 + 40, home // 1000)
+Map.GoTo(home % 1000, home // 1000)
+drive.await(ownPlateShown, 5, "the own city's plate back in sight")
+assert(GameMoveCityManager.instance.isDrag, "the placement ended")
