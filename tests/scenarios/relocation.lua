@@ -89,3 +89,22 @@ Map.GoTo(home % 1000 + 40, home // 1000)
 Map.GoTo(home % 1000, home // 1000)
 drive.await(ownPlateShown, 5, "the own city's plate back in sight")
 assert(GameMoveCityManager.instance.isDrag, "the placement ended")
+
+-- Let go past the map's western edge, the ghost comes back onto the edge's site, as red as the ground past the edge, and the
+-- server is asked for no place on the far side of the map.
+drive.key("Escape")
+drive.await(function() return not GameMoveCityManager.instance.isDrag end, 3, "the placement to end")
+local row = home // 1000
+Map.GoTo(2, row)
+Troops.Order(MapElementsModel.GridIDToPos(row * 1000 + 2), MOVE_CITY)
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+local ground = SelectGround.Current
+drive.drag(ground.currentPosition, ground.currentPosition - Vector3(5 * 32, 0, 0))
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+drive.equal(ground.currentGrid, row * 1000, "the site that the ghost was let go on")
+assert(redTiles() >= 4, "the tiles past the edge are not all red")
+Map.AwaitRest()
+drive.screenshot("relocation-edge")
+drive.tap("SceneSelectGround/Order" .. CONFIRM)
+drive.awaitText(L "error_13002")

@@ -1,4 +1,5 @@
 using Salient.Scripting;
+using static Salient.WorldWar.WorldWarConst;
 
 namespace Salient.WorldMap;
 
@@ -46,6 +47,22 @@ public sealed class CityGround
     {
         var (column, row) = SiteOf(site);
         return new CityGround(column, row, 0).IsSiteFree(column, row);
+    }
+
+    /// <summary>
+    /// The site of a city that would stand on the cell corner nearest to the point, which may lie past the map's edge. The tiles are
+    /// judged and the ghost is let go by this one rounding, the map's own, taken along one axis at a time so that a point past the
+    /// western or southern edge gives a column or row below 0 instead of the id of a cell on the far side.
+    /// </summary>
+    public static (int Column, int Row) SiteNear(Vector3 point) =>
+        (MapElementsModel.PosToNearGrid(point with { Z = MapGridWidth }),
+         MapElementsModel.PosToNearGrid(point with { X = MapGridWidth }) / GameWorldMapConst.CellsPerSide);
+
+    /// <summary>The cell id of the site, or of the nearest on the map's edge when it lies past it.</summary>
+    public static int CellOnMap((int Column, int Row) site)
+    {
+        const int Last = GameWorldMapConst.CellsPerSide - 1;
+        return CellId(Math.Clamp(site.Column, 0, Last), Math.Clamp(site.Row, 0, Last));
     }
 
     public static int CellId(int column, int row) => row * GameWorldMapConst.CellsPerSide + column;

@@ -174,7 +174,8 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
 
         LetGo();
         GameObjectTools.SetActiveSelf(cityGo, true);
-        currentGrid = MapElementsModel.PosToNearGrid(currentPos);
+        // Let go past the map's edge, the ghost comes back onto the edge's site.
+        currentGrid = CityGround.CellOnMap(CityGround.SiteNear(currentPos));
         MoveGhost(MapElementsModel.GridIDToPos(currentGrid, GameElementType.PlayerCity));
         areaCubes.UpdatePos(currentPos);
         ShowPanel();
