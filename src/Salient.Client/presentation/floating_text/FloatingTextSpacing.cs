@@ -65,6 +65,10 @@ public static class FloatingTextSpacing
 
         Crowded.Clear();
         Placed.Clear();
+        foreach (var text in Shown)
+        {
+            if (text.SceneObject.ActiveInHierarchy) FloatingTextPlates.KeepInView(text);
+        }
     }
 
     private static void Separate(int older, int newer)
