@@ -186,6 +186,35 @@ public class FloatingTextTests : PresentationTest
         }
     }
 
+    [Fact]
+    public void NumbersHeldBelowTheTopBarDoNotPileUpThere()
+    {
+        var frame = new SceneObject("UILayer").AddComponent<Canvas>();
+        var top = RectTransform.Create("TopBar", frame.Transform);
+        (top.AnchorMin, top.AnchorMax, top.Pivot, top.SizeDelta) = (new(0, 1), new(1, 1), new(0.5f, 1), new(0, 80));
+        top.SceneObject.AddComponent<Image>();
+        FloatingTextPlates.KeepBelow(top);
+        unit.Transform.Position = GroundUnder(new Vector2(0.5f * Screen.Width, 0.85f * Screen.Height));
+        for (var number = 0; number < 10; number++)
+            unit.ShowShootText(ShootStyle.UserHurt, $"-{number}0{number}", TextMoveType.Up);
+
+        // A number takes its size in its first frame, and is kept apart from the others from the next.
+        var earlier = new HashSet<ShootComponent>();
+        for (var step = 0; step < 90; step++)
+        {
+            Step();
+            var shown = Texts.Where(text => text.SceneObject.ActiveInHierarchy && earlier.Contains(text)).ToArray();
+            earlier = [.. Texts.Where(text => text.SceneObject.ActiveInHierarchy)];
+            foreach (var (first, second) in shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))))
+            {
+                var (one, other) = (first.rectTransform.AnchoredPosition, second.rectTransform.AnchoredPosition);
+                var isApart = MathF.Abs(one.Y - other.Y) * 2 >= first.Extent.Y + second.Extent.Y - 0.01f
+                    || MathF.Abs(one.X - other.X) * 2 >= first.Extent.X + second.Extent.X - 0.01f;
+                Assert.True(isApart, $"two numbers lie on one another at {one} and {other}");
+            }
+        }
+    }
+
     /// <summary>Where on the ground the camera sees a screen point.</summary>
     private Vector3 GroundUnder(Vector2 screenPoint)
     {

@@ -54,13 +54,13 @@ public static class FloatingTextPlates
     }
 
     /// <summary>
-    /// Moves a text, for this frame only, wholly into the view and below the bars over it. Being seen comes before keeping clear of
-    /// a plate: a unit at the top of the view has no room above its own.
+    /// Moves a text, for this frame only, wholly into the view and below the bars over it; true when it had to be moved. Being seen
+    /// comes before keeping clear of a plate: a unit at the top of the view has no room above its own.
     /// </summary>
-    internal static void KeepInView(ShootComponent text)
+    internal static bool KeepInView(ShootComponent text)
     {
-        if (text.Transform.Parent is not { } space || space.GetComponent<RectTransform>() is not { } layer) return;
-        if (AreaOf(text.Transform, space) is not { } drawn) return;
+        if (text.Transform.Parent is not { } space || space.GetComponent<RectTransform>() is not { } layer) return false;
+        if (AreaOf(text.Transform, space) is not { } drawn) return false;
 
         if (barsMeasuredIn != space) MeasureBars(space);
         var (view, ceiling) = (layer.LocalRect, layer.LocalRect.YMax);
@@ -71,7 +71,10 @@ public static class FloatingTextPlates
 
         var across = drawn.XMin < view.XMin ? view.XMin - drawn.XMin : MathF.Min(0, view.XMax - drawn.XMax);
         var up = drawn.YMax > ceiling ? ceiling - drawn.YMax : MathF.Max(0, view.YMin - drawn.YMin);
-        if (across != 0 || up != 0) text.rectTransform.AnchoredPosition += new Vector2(across, up);
+        if (across == 0 && up == 0) return false;
+
+        text.rectTransform.AnchoredPosition += new Vector2(across, up);
+        return true;
     }
 
     /// <summary>Lifts a text above every plate that it covers.</summary>
