@@ -59,8 +59,8 @@ internal sealed class GroundMarks : IContentGenerator
         foreach (var (name, color) in new[] { ("L", "#4dff6a"), ("H", "#ff3a2e") })
         {
             // Drawn over the mountains, which would hide a tile where a ridge or the map's rim rises over it.
-            content.AddTemplate(FightEffects.Folder, Flat($"GNQiancheng_{name}", square, picture, color, "overlay").Scaled(CellSize, 1, CellSize)
-                .With<BoxCollider>(new { Size = Vector3.One }));
+            var tile = Flat($"GNQiancheng_{name}", square, picture, color, "overlay").Scaled(CellSize, 1, CellSize);
+            content.AddTemplate(FightEffects.Folder, tile.With<BoxCollider>(new { Size = Vector3.One }));
         }
     }
 

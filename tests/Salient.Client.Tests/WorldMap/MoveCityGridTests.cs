@@ -61,7 +61,8 @@ public class MoveCityGridTests : MapTest
     {
         RedCells();
         var ridge = Primitives.Cube();
-        (ridge.Transform.Position, ridge.Transform.LocalScale) = (MapElementsModel.GridIDToPos(Site) + new Vector3(0, 20, 0), new(200, 40, 200));
+        ridge.Transform.Position = MapElementsModel.GridIDToPos(Site) + new Vector3(0, 20, 0);
+        ridge.Transform.LocalScale = new Vector3(200, 40, 200);
         ridge.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("terrain"));
         var tiles = Tiles("GNQiancheng").Select(tile => tile.GetComponent<MeshRenderer>()!.SharedMaterial).ToHashSet();
 
