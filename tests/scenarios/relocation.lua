@@ -31,7 +31,7 @@ local ANSWER_CALL, ELEMENT_CHANGED = 29, 7006
 local OWN_CAMP, CALL_SECONDS = 1, 600
 stage:Clear(30)
 local caller = stage:PlaceCity(16, 0, OWN_CAMP, "盟友")
-stage:PlaceNpc(22, 1)
+local band = stage:PlaceNpc(22, 1)
 stage:PlaceCity(16, 4, OWN_CAMP, "先到")
 local CALL_REACH = 8
 Troops.LookAt(16, 0)
@@ -64,3 +64,47 @@ Map.AwaitRest()
 drive.tap(Map.Element(caller).position)
 drive.point("SceneSelectGround/Order15")
 assert(not drive.find("SceneSelectGround/Order" .. ANSWER_CALL), "a call answered is offered again")
+
+-- Refused beside the band, the placement goes on with the own city's plate where it was.
+local function ownPlateShown()
+    local plate = GameWorldMapManager.Instance.buildingTitles:GetElementTitleUI(Map.Data().MyCity.id)
+    return plate ~= nil and plate.titleGo ~= nil and plate.titleGo.ActiveInHierarchy
+end
+drive.await(ownPlateShown, 5, "the own city's plate")
+local besideBand = Map.Element(band).gridId + 1001
+Map.GoTo(besideBand % 1000, besideBand // 1000)
+Troops.Order(MapElementsModel.GridIDToPos(besideBand), MOVE_CITY)
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+drive.tap("SceneSelectGround/Order" .. CONFIRM)
+drive.awaitText(L "error_13002")
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+drive.screenshot("relocation-refused")
+assert(ownPlateShown(), "the own city's plate went with the refusal")
+
+-- Looked away from and back at while the placement goes on, the own city shows its plate again.
+local home = Map.Data().MyCity.gridId
+Map.GoTo(home % 1000 + 40, home // 1000)
+Map.GoTo(home % 1000, home // 1000)
+drive.await(ownPlateShown, 5, "the own city's plate back in sight")
+assert(GameMoveCityManager.instance.isDrag, "the placement ended")
+
+-- Let go past the map's western edge, the ghost comes back onto the edge's site, as red as the ground past the edge, and the
+-- server is asked for no place on the far side of the map.
+drive.key("Escape")
+drive.await(function() return not GameMoveCityManager.instance.isDrag end, 3, "the placement to end")
+local row = home // 1000
+Map.GoTo(2, row)
+Troops.Order(MapElementsModel.GridIDToPos(row * 1000 + 2), MOVE_CITY)
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+local ground = SelectGround.Current
+drive.drag(ground.currentPosition, ground.currentPosition - Vector3(5 * 32, 0, 0))
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+drive.equal(ground.currentGrid, row * 1000, "the site that the ghost was let go on")
+assert(redTiles() >= 4, "the tiles past the edge are not all red")
+Map.AwaitRest()
+drive.screenshot("relocation-edge")
+drive.tap("SceneSelectGround/Order" .. CONFIRM)
+drive.awaitText(L "error_13002")

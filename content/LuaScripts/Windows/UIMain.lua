@@ -24,7 +24,7 @@ local FIRST_FAR_LEVEL = 2
 
 local function playerCard()
     local camp = Config.CampBase[Session.player.camp]
-    return UI.Panel { name = "Player", left = 10, top = 10, w = 310, h = 68,
+    return UI.Panel { id = "card", name = "Player", left = 10, top = 10, w = 310, h = 68,
         camp and UI.Image { sprite = camp.icon, left = 10, w = 50, h = 50 } or false,
         UI.Label { text = UI.Plain(Session.player.name), left = 68, top = 8, size = 22, bold = true },
         UI.Label { id = "rank", left = 68, bottom = 8, h = 22, size = 16, color = "muted" },
@@ -78,6 +78,9 @@ function UIMain:Build()
 end
 
 function UIMain:Opened()
+    -- The numbers over units just below the top row would go under it.
+    FloatingTextPlates.KeepBelow(self.card.RectTransform)
+    FloatingTextPlates.KeepBelow(self.Place.RectTransform)
     Power.Follow(self, self.power)
     self:Listen(World.CHANGED, function() self:Refresh() end)
     self:Listen(WorldWarEvent.MAP_MY_CITY_UPDATE, function() self:Refresh() end)

@@ -58,17 +58,18 @@ internal sealed class GroundMarks : IContentGenerator
             pen.Fill(Rounded(3, 3, 58, 58, 6), "#ffffff60").Line(Rounded(3, 3, 58, 58, 6), 2.5f, "#ffffffe6"));
         foreach (var (name, color) in new[] { ("L", "#4dff6a"), ("H", "#ff3a2e") })
         {
-            content.AddTemplate(FightEffects.Folder, Flat($"GNQiancheng_{name}", square, picture, color).Scaled(CellSize, 1, CellSize)
-                .With<BoxCollider>(new { Size = Vector3.One }));
+            // Drawn over the mountains, which would hide a tile where a ridge or the map's rim rises over it.
+            var tile = Flat($"GNQiancheng_{name}", square, picture, color, "overlay").Scaled(CellSize, 1, CellSize);
+            content.AddTemplate(FightEffects.Folder, tile.With<BoxCollider>(new { Size = Vector3.One }));
         }
     }
 
     private static string Picture(Content content, string name, int side, Action<Pen> draw) =>
         content.AddPicture($"{FightEffects.Folder}/marks/{name}.png", Draw(side, side, draw), new { HasMipmaps = true });
 
-    private static Node Flat(string name, string mesh, string picture, string color) =>
+    private static Node Flat(string name, string mesh, string picture, string color, string shader = "unlit") =>
         new Node(name)
-            .With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = new { Shader = "unlit", _MainTex = picture, _Color = color } });
+            .With<MeshRenderer>(new { SharedMesh = mesh, SharedMaterial = new { Shader = shader, _MainTex = picture, _Color = color } });
 
     private static Mesh Square() => new()
     {

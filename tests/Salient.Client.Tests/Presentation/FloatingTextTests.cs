@@ -1,5 +1,6 @@
 using Salient.Battle;
 using Salient.Engine.Input;
+using Salient.Engine.Platform;
 using Salient.Engine.UI;
 using Salient.Presentation;
 
@@ -151,6 +152,74 @@ public class FloatingTextTests : PresentationTest
             var bottom = text.rectTransform.AnchoredPosition.Y - text.Extent.Y / 2;
             Assert.True(bottom >= plate.AnchoredPosition.Y + 15, $"the number lies on the plate, {bottom} below its top");
         }
+    }
+
+    // A unit near an edge of the view, or just below the bar along its top, where a rising number would leave the screen or go under
+    // the bar.
+    [Theory]
+    [InlineData(0.5f, 0.97f)]
+    [InlineData(0.99f, 0.5f)]
+    [InlineData(0.01f, 0.97f)]
+    public void ANumberStaysInTheViewAndBelowTheTopBarWhereverItsUnitStands(float across, float up)
+    {
+        var frame = new SceneObject("UILayer").AddComponent<Canvas>();
+        var top = RectTransform.Create("TopBar", frame.Transform);
+        (top.AnchorMin, top.AnchorMax, top.Pivot, top.SizeDelta) = (new(0, 1), new(1, 1), new(0.5f, 1), new(0, 80));
+        top.SceneObject.AddComponent<Image>();
+        FloatingTextPlates.KeepBelow(top);
+        unit.Transform.Position = GroundUnder(new Vector2(across * Screen.Width, up * Screen.Height));
+        unit.ShowShootText(ShootStyle.UserHurt, "-1234", TextMoveType.Up);
+        StepUntil(() => Texts.Length > 0);
+
+        var text = Texts[0];
+        var layer = text.Transform.Parent!;
+        var (view, bar) = (layer.GetComponent<RectTransform>()!.LocalRect, FloatingTextPlates.AreaOf(top.Transform, layer)!.Value);
+        for (var step = 0; step < 40; step++)
+        {
+            Step();
+            if (!text.SceneObject.ActiveInHierarchy) break;
+            if (FloatingTextPlates.AreaOf(text.Transform, layer) is not { } drawn) continue;
+
+            Assert.True(drawn.YMax <= bar.YMin + 0.01f, $"the number reaches {drawn.YMax - bar.YMin} into the top bar");
+            Assert.True(drawn.XMin >= view.XMin - 0.01f && drawn.XMax <= view.XMax + 0.01f && drawn.YMin >= view.YMin - 0.01f,
+                $"the number at {drawn} leaves the view {view}");
+        }
+    }
+
+    [Fact]
+    public void NumbersHeldBelowTheTopBarDoNotPileUpThere()
+    {
+        var frame = new SceneObject("UILayer").AddComponent<Canvas>();
+        var top = RectTransform.Create("TopBar", frame.Transform);
+        (top.AnchorMin, top.AnchorMax, top.Pivot, top.SizeDelta) = (new(0, 1), new(1, 1), new(0.5f, 1), new(0, 80));
+        top.SceneObject.AddComponent<Image>();
+        FloatingTextPlates.KeepBelow(top);
+        unit.Transform.Position = GroundUnder(new Vector2(0.5f * Screen.Width, 0.85f * Screen.Height));
+        for (var number = 0; number < 10; number++)
+            unit.ShowShootText(ShootStyle.UserHurt, $"-{number}0{number}", TextMoveType.Up);
+
+        // A number takes its size in its first frame, and is kept apart from the others from the next.
+        var earlier = new HashSet<ShootComponent>();
+        for (var step = 0; step < 90; step++)
+        {
+            Step();
+            var shown = Texts.Where(text => text.SceneObject.ActiveInHierarchy && earlier.Contains(text)).ToArray();
+            earlier = [.. Texts.Where(text => text.SceneObject.ActiveInHierarchy)];
+            foreach (var (first, second) in shown.SelectMany((a, i) => shown.Skip(i + 1).Select(b => (a, b))))
+            {
+                var (one, other) = (first.rectTransform.AnchoredPosition, second.rectTransform.AnchoredPosition);
+                var isApart = MathF.Abs(one.Y - other.Y) * 2 >= first.Extent.Y + second.Extent.Y - 0.01f
+                    || MathF.Abs(one.X - other.X) * 2 >= first.Extent.X + second.Extent.X - 0.01f;
+                Assert.True(isApart, $"two numbers lie on one another at {one} and {other}");
+            }
+        }
+    }
+
+    /// <summary>Where on the ground the camera sees a screen point.</summary>
+    private Vector3 GroundUnder(Vector2 screenPoint)
+    {
+        var ray = Camera.ScreenPointToRay(new Vector3(screenPoint, 0));
+        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Salient.Core;
+using Salient.Engine.Rendering;
 using Salient.Packer;
 using Salient.Resources;
 using Salient.WorldMap;
@@ -29,6 +30,7 @@ public class MoveCityGridTests : MapTest
         { "mine", [Cell(19, 19)] },
         { "city", [Cell(22, 22)] },
         { "nothing", [] },
+        { "idle troop of another player", [] },
     };
 
     [Theory]
@@ -51,6 +53,25 @@ public class MoveCityGridTests : MapTest
 
         Remove(band);
         StepUntil(() => RedCells().Length == 0);
+    }
+
+    // Near a ridge, or past the map's edge, the mountains rise higher than the tiles that lie on the ground.
+    [Fact]
+    public void TheTilesShowOverTheMountainsThatRiseAboveThem()
+    {
+        RedCells();
+        var ridge = Primitives.Cube();
+        ridge.Transform.Position = MapElementsModel.GridIDToPos(Site) + new Vector3(0, 20, 0);
+        ridge.Transform.LocalScale = new Vector3(200, 40, 200);
+        ridge.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("terrain"));
+        var tiles = Tiles("GNQiancheng").Select(tile => tile.GetComponent<MeshRenderer>()!.SharedMaterial).ToHashSet();
+
+        var calls = new DrawWatcher().DrawFrame();
+
+        var lastOfLand = calls.FindLastIndex(call => call.Material.Shader.Name == "terrain");
+        var ofTiles = calls.Select((call, index) => (call, index)).Where(drawn => tiles.Contains(drawn.call.Material)).ToList();
+        Assert.True(lastOfLand >= 0 && ofTiles.Count > 0, "neither the ridge nor the tiles were drawn");
+        Assert.All(ofTiles, drawn => Assert.True(drawn.index > lastOfLand && !drawn.call.Material.State.DepthTest));
     }
 
     [Fact]
@@ -99,6 +120,9 @@ public class MoveCityGridTests : MapTest
                 Occupancy.RefreshMapGrid(Cell(22, 21), 1, "7_1", GameElementType.Troop);
                 Occupancy.RefreshMapGrid(Cell(22, 21), 0, "7_1", GameElementType.Troop, isRemove: true);
                 break;
+            case "idle troop of another player":
+                Occupancy.RefreshMapGrid(Cell(21, 21), 1, "9_1", GameElementType.Troop);
+                break;
             case "mine":
                 Add(Mine("mine", Cell(19, 19)));
                 break;
@@ -130,5 +154,39 @@ public class MoveCityGridTests : MapTest
     {
         using var plan = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(SampleConfiguration.ContentFolder, "world.json")));
         return plan.RootElement.GetProperty("strongPoints")[0].GetProperty("id").GetInt32();
+    }
+
+    /// <summary>A graphics device that only keeps what it was asked to draw.</summary>
+    private sealed class DrawWatcher : IGraphicsDevice
+    {
+        private readonly List<DrawCall> calls = [];
+
+        public List<DrawCall> DrawFrame()
+        {
+            Graphics.Device = this;
+            try
+            {
+                RenderPipeline.DrawFrame();
+                return calls;
+            }
+            finally
+            {
+                Graphics.Device = null;
+            }
+        }
+
+        public void Draw(in DrawCall call) => calls.Add(call);
+
+        public void SetTarget(RenderTexture target, Rect viewport) { }
+
+        public void Clear(Color? color) { }
+
+        public void SetView(in ViewSettings view) { }
+
+        public void Copy(RenderTexture source, RenderTexture destination) { }
+
+        public void ReadPixels(RenderTexture source, Span<Color32> pixels) { }
+
+        public void Compile(Shader shader) { }
     }
 }

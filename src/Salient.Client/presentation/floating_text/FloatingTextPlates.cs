@@ -16,15 +16,18 @@ public static class FloatingTextPlates
     private const int MostLifts = 4;
 
     private static readonly List<RectTransform> Named = [];
+    private static readonly List<RectTransform> Bars = [];
     private static readonly List<Rect> Areas = [];
+    private static readonly List<Rect> BarAreas = [];
     private static readonly List<Graphic> Parts = [];
     private static readonly Vector3[] Corners = new Vector3[4];
-    private static Transform? measuredIn;
+    private static Transform? measuredIn, barsMeasuredIn;
 
     static FloatingTextPlates() => GameLoop.Resetting += () =>
     {
         Named.Clear();
-        measuredIn = null;
+        Bars.Clear();
+        (measuredIn, barsMeasuredIn) = (null, null);
     };
 
     /// <summary>Keeps the texts off a plate for as long as it exists. While it is hidden it does not count.</summary>
@@ -33,11 +36,45 @@ public static class FloatingTextPlates
         if (!Named.Contains(plate)) Named.Add(plate);
     }
 
+    /// <summary>
+    /// Keeps the texts below a bar along the top of the view, such as the frame's own, for as long as it exists: a unit just below
+    /// it would otherwise show its numbers under it. While it is hidden it does not count.
+    /// </summary>
+    public static void KeepBelow(RectTransform bar)
+    {
+        if (!Bars.Contains(bar)) Bars.Add(bar);
+    }
+
     /// <summary>The plates move every frame, so what was measured in the last one is forgotten.</summary>
     internal static void BeginFrame()
     {
         Named.RemoveAll(plate => plate == null);
-        measuredIn = null;
+        Bars.RemoveAll(bar => bar == null);
+        (measuredIn, barsMeasuredIn) = (null, null);
+    }
+
+    /// <summary>
+    /// Moves a text, for this frame only, wholly into the view and below the bars over it; true when it had to be moved. Being seen
+    /// comes before keeping clear of a plate: a unit at the top of the view has no room above its own.
+    /// </summary>
+    internal static bool KeepInView(ShootComponent text)
+    {
+        if (text.Transform.Parent is not { } space || space.GetComponent<RectTransform>() is not { } layer) return false;
+        if (AreaOf(text.Transform, space) is not { } drawn) return false;
+
+        if (barsMeasuredIn != space) MeasureBars(space);
+        var (view, ceiling) = (layer.LocalRect, layer.LocalRect.YMax);
+        foreach (var bar in BarAreas)
+        {
+            if (bar.XMax > drawn.XMin && bar.XMin < drawn.XMax) ceiling = MathF.Min(ceiling, bar.YMin - Gap);
+        }
+
+        var across = drawn.XMin < view.XMin ? view.XMin - drawn.XMin : MathF.Min(0, view.XMax - drawn.XMax);
+        var up = drawn.YMax > ceiling ? ceiling - drawn.YMax : MathF.Max(0, view.YMin - drawn.YMin);
+        if (across == 0 && up == 0) return false;
+
+        text.rectTransform.AnchoredPosition += new Vector2(across, up);
+        return true;
     }
 
     /// <summary>Lifts a text above every plate that it covers.</summary>
@@ -79,6 +116,16 @@ public static class FloatingTextPlates
 
         AddEach(PoolManager.Instance.UIMonsterRootRect(), space);
         AddEach(PoolManager.Instance.UITitlesRootRect(), space);
+    }
+
+    private static void MeasureBars(Transform space)
+    {
+        barsMeasuredIn = space;
+        BarAreas.Clear();
+        foreach (var bar in Bars)
+        {
+            if (bar.SceneObject.ActiveInHierarchy && AreaOf(bar.Transform, space) is { } area) BarAreas.Add(area);
+        }
     }
 
     private static void AddEach(RectTransform? root, Transform space)

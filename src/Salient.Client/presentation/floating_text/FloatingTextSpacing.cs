@@ -57,6 +57,38 @@ public static class FloatingTextSpacing
                 Separate(older, newer);
         }
 
+        KeepInView();
+        DropCrowded();
+        Placed.Clear();
+    }
+
+    /// <summary>
+    /// Holds every text within the view. Held back by an edge, a column no longer rises apart: an older text that comes to lie on a
+    /// newer one is the oldest of its column, and goes.
+    /// </summary>
+    private static void KeepInView()
+    {
+        for (var index = Shown.Count - 1; index >= 0; index--)
+        {
+            var text = Shown[index];
+            if (!text.SceneObject.ActiveInHierarchy) continue;
+
+            var isHeld = FloatingTextPlates.KeepInView(text);
+            Placed[index] = Placed[index] with { At = text.rectTransform.AnchoredPosition };
+            for (var newer = index + 1; isHeld && newer < Shown.Count && !Crowded.Contains(text); newer++)
+            {
+                if (!Crowded.Contains(Shown[newer]) && Overlap(Placed[index], Placed[newer])) Crowded.Add(text);
+            }
+        }
+    }
+
+    private static bool Overlap(Placing one, Placing other) =>
+        one.Parent == other.Parent
+        && MathF.Abs(one.At.X - other.At.X) * 2 < one.Size.X + other.Size.X
+        && MathF.Abs(one.At.Y - other.At.Y) * 2 < one.Size.Y + other.Size.Y;
+
+    private static void DropCrowded()
+    {
         foreach (var text in Crowded)
         {
             if (text.Owner != null) text.Owner.Drop(text);
@@ -64,7 +96,6 @@ public static class FloatingTextSpacing
         }
 
         Crowded.Clear();
-        Placed.Clear();
     }
 
     private static void Separate(int older, int newer)

@@ -90,8 +90,8 @@ public class AreaCubes
     {
         if (cubeInfos.Count == 0 || cubeInfos[0].cubeGo == null || cubeInfos[0].cubeRedGo == null) return;
 
-        // The ghost stands on the shared corner of its site's 2 × 2.
-        var (column, row) = (SiteAxis(_centerPos.X), SiteAxis(_centerPos.Z));
+        // The site that the ghost would take if let go now, which is the one that the server is asked for.
+        var (column, row) = CityGround.SiteNear(_centerPos);
         var ground = new CityGround(column, row, 0);
         foreach (var tile in cubeInfos)
         {
@@ -102,8 +102,6 @@ public class AreaCubes
             tile.cubeRedGo.SetActive(!isFree);
         }
     }
-
-    private static int SiteAxis(float coordinate) => (int)MathF.Floor(coordinate / MapGridWidth + 0.5f) - 1;
 
     public void ResetPos()
     {

@@ -1,3 +1,6 @@
+using Salient.Scripting;
+using static Salient.WorldWar.WorldWarConst;
+
 namespace Salient.WorldMap;
 
 /// <summary>
@@ -46,6 +49,22 @@ public sealed class CityGround
         return new CityGround(column, row, 0).IsSiteFree(column, row);
     }
 
+    /// <summary>
+    /// The site of a city that would stand on the cell corner nearest to the point, which may lie past the map's edge. The tiles are
+    /// judged and the ghost is let go by this one rounding, the map's own, taken along one axis at a time so that a point past the
+    /// western or southern edge gives a column or row below 0 instead of the id of a cell on the far side.
+    /// </summary>
+    public static (int Column, int Row) SiteNear(Vector3 point) =>
+        (MapElementsModel.PosToNearGrid(point with { Z = MapGridWidth }),
+         MapElementsModel.PosToNearGrid(point with { X = MapGridWidth }) / GameWorldMapConst.CellsPerSide);
+
+    /// <summary>The cell id of the site, or of the nearest on the map's edge when it lies past it.</summary>
+    public static int CellOnMap((int Column, int Row) site)
+    {
+        const int Last = GameWorldMapConst.CellsPerSide - 1;
+        return CellId(Math.Clamp(site.Column, 0, Last), Math.Clamp(site.Row, 0, Last));
+    }
+
     public static int CellId(int column, int row) => row * GameWorldMapConst.CellsPerSide + column;
 
     /// <summary>Whether a city may stand on the site. The footprint must lie within the window read.</summary>
@@ -70,8 +89,18 @@ public sealed class CityGround
 
         var cell = CellId(column, row);
         var occupancy = GameWorldMapDataManager.instance.MapGridModel;
-        return occupancy.CheckMyBaseCity(cell) || !occupancy.CheckGrid(cell);
+        return occupancy.CheckMyBaseCity(cell) || !IsClosedGround(cell, occupancy);
     }
+
+    /// <summary>
+    /// Whether the cell lies in a pass, in a known city's block or on ground that takes no city. The single cells that the occupancy
+    /// marks are left out: troops mark where they stand, and a city may be built where a troop stands; whatever else marks a cell
+    /// is among the elements read here.
+    /// </summary>
+    private static bool IsClosedGround(int cell, MapGridModel occupancy) =>
+        UtilityCSCallLua.CheckPassGridArea(cell)
+        || occupancy.GetPlayerCityGridValue(cell).grid > 0
+        || !GameWorldMapDataManager.instance.IsTileTypeCanMoveCityByPos(MapElementsModel.GridIDToPos(cell).XZ);
 
     private void Mark(MapElementsModel element)
     {

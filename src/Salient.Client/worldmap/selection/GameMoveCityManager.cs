@@ -2,6 +2,7 @@ using Salient.Cameras;
 using Salient.Core;
 using Salient.Engine.Navigation;
 using Salient.Engine.Physics;
+using Salient.Engine.Rendering;
 using Salient.Scripting;
 using Salient.WorldWar;
 using static Salient.WorldWar.WorldWarConst;
@@ -15,6 +16,9 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
     private const float FocusTime = 0.5f;
     private const float OverviewDelay = 0.3f;
     private const int OverviewDistance = 520;
+
+    /// <summary>After the footprint's tiles, which ignore the depth of the land they lie over.</summary>
+    private const int GhostQueue = 3050;
 
     /// <summary>How far a city may stand from a calling one, along either axis, for the call to count it as an answer.</summary>
     private const int CallReach = 8;
@@ -170,7 +174,8 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
 
         LetGo();
         GameObjectTools.SetActiveSelf(cityGo, true);
-        currentGrid = MapElementsModel.PosToNearGrid(currentPos);
+        // Let go past the map's edge, the ghost comes back onto the edge's site.
+        currentGrid = CityGround.CellOnMap(CityGround.SiteNear(currentPos));
         MoveGhost(MapElementsModel.GridIDToPos(currentGrid, GameElementType.PlayerCity));
         areaCubes.UpdatePos(currentPos);
         ShowPanel();
@@ -239,6 +244,13 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
 
         // A ghost is not in anyone's way.
         foreach (var obstacle in cityGo.GetComponentsInChildren<NavObstacle>(includeInactive: true)) obstacle.Enabled = false;
+
+        // The tiles of its footprint are drawn over the land, and the ghost stands on them.
+        foreach (var renderer in cityGo.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            foreach (var material in renderer.Materials) material?.RenderQueue = Math.Max(material.RenderQueue, GhostQueue);
+        }
+
         return true;
     }
 

@@ -293,6 +293,7 @@ public class SelectGround
             cityId = "";
         }
 
-        if (id != "") Titles.SetCityTitleByIndex(id, false);
+        // The city being moved keeps its plate, over where it still stands: what is selected is its ghost.
+        if (id != "" && type != SelectElementType.MoveCity) Titles.SetCityTitleByIndex(id, false);
     }
 }

@@ -48,8 +48,9 @@ public partial class BuildingTitles
         Vector3 position, string name, MapElementsModel? model, Vector3 offset,
         string times = "", bool liberate = false, string times2 = "")
     {
+        // A city whose ghost is being placed still stands where it was: its plate stays there, comes back into sight with it and
+        // counts its times down.
         if (model == null || !model.IsShow() || !IsShowBuildingTile || !IsSceneRunning) return;
-        if (GameMoveCityManager.instance.CheckDragState(model.id)) return;
 
         if (!isLoaded) OnInit();
         if (!titleStructs.TryGetValue(model.id, out var plate))

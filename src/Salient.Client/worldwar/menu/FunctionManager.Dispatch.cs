@@ -176,17 +176,23 @@ public partial class FunctionManager
         if (homebound > 0)
             WorldWarCallUIHandler.SetAlertMessage("massed_tips2");
         long left = city.GetcityStatusEndTime((int)ECityStatus.Mass) - WorldWarHelp.ServerNow;
-        if (homebound != named?.Length && left > 0)
-            WorldWarCallUIHandler.SetAlertMessage(MassLaunchText(left));
+        if (homebound == named?.Length || left <= 0)
+            return;
+
+        // The target's plate counts the same end down; brought up to this moment, it reads what the tip says.
+        if (city.elementsType is GameElementType.SystemCity or GameElementType.StrongPoint)
+            GameWorldMapManager.Instance.RefreshSystemCityTitle(city);
+        WorldWarCallUIHandler.SetAlertMessage(MassLaunchText(left));
     }
 
-    /// <summary>When a mass will set off: in whole minutes as before, and under a minute in seconds, a second begun counting whole.</summary>
+    /// <summary>
+    /// When a mass will set off: in whole minutes, and under a minute in seconds, both gone by as the target's plate counts them;
+    /// the last second reads 1.
+    /// </summary>
     internal static string MassLaunchText(long leftMilliseconds)
     {
         bool isSoon = leftMilliseconds < MillisecondsPerMinute;
-        long count = isSoon
-            ? Math.Max(1, (leftMilliseconds + MillisecondsPerSecond - 1) / MillisecondsPerSecond)
-            : leftMilliseconds / MillisecondsPerMinute;
+        long count = isSoon ? Math.Max(1, leftMilliseconds / MillisecondsPerSecond) : leftMilliseconds / MillisecondsPerMinute;
         return string.Format(ConstLanguage.GetLanguage(isSoon ? "massed_launch_18_seconds" : "massed_launch_18"), count);
     }
 }
