@@ -13,7 +13,6 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
     // Everybody is told of each new city, and a game logs in one player on its connection: so a connection founds a city a
     // second at most. A known name logs in at any time.
     private const long MillisecondsPerNewcomer = 1000;
-    private const ErrorCode TooFast = (ErrorCode)11060;
 
     private readonly TroopRequests troops = new(world);
     private readonly SocialRequests social = new(world);
@@ -63,7 +62,7 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
     {
         string name = request.Text("name").Trim();
         bool isNew = !world.Players.IsKnown(name);
-        Refusal.Unless(!isNew || newcomers.IsLeft(connection, world.Now), TooFast);
+        Refusal.Unless(!isNew || newcomers.IsLeft(connection, world.Now), ErrorCode.TooOften);
         var player = world.Players.LogIn(name);
         if (isNew)
             newcomers.Spend(connection, world.Now);

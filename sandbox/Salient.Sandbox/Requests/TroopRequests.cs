@@ -21,8 +21,6 @@ internal sealed class TroopRequests(World world)
     private const long MillisecondsPerOrder = 500;
     private const int MostOrdersAtOnce = 8;
 
-    private const ErrorCode OrdersTooFast = (ErrorCode)11060;
-
     private readonly Allowance<Player> orders = new(MillisecondsPerOrder, MostOrdersAtOnce);
 
     public void Dispatch(Session session, Request request)
@@ -41,7 +39,7 @@ internal sealed class TroopRequests(World world)
             world.Orders.Give(troop, order, way);
             return;
         }
-        Refusal.Unless(orders.IsLeft(session.Player, world.Now), OrdersTooFast);
+        Refusal.Unless(orders.IsLeft(session.Player, world.Now), ErrorCode.TooOften);
         world.Orders.Give(troop, order, way);
         orders.Spend(session.Player, world.Now);
     }
@@ -82,7 +80,7 @@ internal sealed class TroopRequests(World world)
         var target = world.ElementAt(request.GridCell("gridId")) ?? throw new Refusal(ErrorCode.NoSuchTarget);
         int camp = session.Player.Camp;
         bool isNew = !target.Masses.Exists(mass => mass.Camp == camp);
-        Refusal.Unless(!isNew || orders.IsLeft(session.Player, world.Now), OrdersTooFast);
+        Refusal.Unless(!isNew || orders.IsLeft(session.Player, world.Now), ErrorCode.TooOften);
         var mass = world.Masses.On(target, camp);
         if (isNew)
             orders.Spend(session.Player, world.Now);

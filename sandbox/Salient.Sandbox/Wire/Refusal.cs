@@ -26,6 +26,7 @@ internal enum ErrorCode
     OnRadarMission = 11046,
     MassOver = 11051,
     GarrisonMoved = 11052,
+    TooOften = 11060,
     NoSuchPlayer = 12001,
     SiteTaken = 13002,
     TroopsAway = 13003,
