@@ -14,8 +14,8 @@ namespace Salient.Sandbox.Wire;
 /// request, so it never waits for others, and what it promised costs nothing. Once whole, it waits in a short queue of its own,
 /// and while that holds its budget of bytes, or all connections together hold theirs, the socket is not read: a client that
 /// asks faster than it is served only holds up itself, and costs the server no more memory than its budget. Nor is it served
-/// while its earlier answers wait to be written, so it is never answered faster than it reads. Sending never waits: a client that lets its answers pile up, breaks the framing,
-/// falls silent or sends the rest of a request too slowly is dropped.
+/// while its earlier answers wait to be written, so it is never answered faster than it reads. Sending never waits: a client
+/// that lets its answers pile up, breaks the framing, falls silent or sends the rest of a request too slowly is dropped.
 /// </summary>
 internal sealed class Connection
 {
