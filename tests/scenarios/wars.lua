@@ -211,11 +211,12 @@ for frame = 0, 300 do
         stage:Send(ROUND, Json.encode(report))
     end
 
-    -- The numbers are reused, so one is new if it was not there a frame ago.
+    -- Texts are reused, even within a frame, as one goes and another comes: a new one has a new start.
     local before = seen
     seen = {}
     for _, text in ipairs(Wars.Showing(ShootComponent)) do
-        shown, seen[text.InstanceId] = shown - (before[text.InstanceId] and 0 or tonumber(text.content)), true
+        local key = ("%d/%s"):format(text.InstanceId, text.delayMoveTime)
+        shown, seen[key] = shown - (before[key] and 0 or tonumber(text.content)), true
     end
     drive.frames()
 end
