@@ -66,7 +66,9 @@ public class MoveCityGridTests : MapTest
         ridge.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Shader.Find("terrain"));
         var tiles = Tiles("GNQiancheng").Select(tile => tile.GetComponent<MeshRenderer>()!.SharedMaterial).ToHashSet();
 
-        var calls = new DrawWatcher().DrawFrame();
+        using var device = new RecordingDevice();
+        device.DrawFrame();
+        var calls = device.Calls;
 
         var lastOfLand = calls.FindLastIndex(call => call.Material.Shader.Name == "terrain");
         var ofTiles = calls.Select((call, index) => (call, index)).Where(drawn => tiles.Contains(drawn.call.Material)).ToList();
@@ -154,39 +156,5 @@ public class MoveCityGridTests : MapTest
     {
         using var plan = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(SampleConfiguration.ContentFolder, "world.json")));
         return plan.RootElement.GetProperty("strongPoints")[0].GetProperty("id").GetInt32();
-    }
-
-    /// <summary>A graphics device that only keeps what it was asked to draw.</summary>
-    private sealed class DrawWatcher : IGraphicsDevice
-    {
-        private readonly List<DrawCall> calls = [];
-
-        public List<DrawCall> DrawFrame()
-        {
-            Graphics.Device = this;
-            try
-            {
-                RenderPipeline.DrawFrame();
-                return calls;
-            }
-            finally
-            {
-                Graphics.Device = null;
-            }
-        }
-
-        public void Draw(in DrawCall call) => calls.Add(call);
-
-        public void SetTarget(RenderTexture target, Rect viewport) { }
-
-        public void Clear(Color? color) { }
-
-        public void SetView(in ViewSettings view) { }
-
-        public void Copy(RenderTexture source, RenderTexture destination) { }
-
-        public void ReadPixels(RenderTexture source, Span<Color32> pixels) { }
-
-        public void Compile(Shader shader) { }
     }
 }

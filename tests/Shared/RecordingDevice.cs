@@ -1,6 +1,6 @@
 using Salient.Engine.Rendering;
 
-namespace Salient.Engine.Tests.Rendering;
+namespace Salient.Tests;
 
 /// <summary>A graphics device that only notes what it is asked to draw.</summary>
 internal sealed class RecordingDevice : IGraphicsDevice, IDisposable
