@@ -55,9 +55,10 @@ public sealed class WindowTests : IDisposable
     }
 
     // The server takes the first display that nobody holds and names it once it accepts clients, so that test runs side by side
-    // never meet on one. It goes when the script ends, and with it when the timeout ends the script.
+    // never meet on one. It goes when the script ends, and with it when the timeout ends the script. Without -noreset it resets
+    // itself whenever its last client leaves, as each xdotool call does, and a window that opens at that moment finds no display.
     private static string OnAFreeDisplay(string screen) => $$"""
-        exec 3< <(exec Xvfb -displayfd 1 -nolisten tcp -screen 0 {{screen}} 2>/dev/null); server=$!
+        exec 3< <(exec Xvfb -displayfd 1 -nolisten tcp -noreset -screen 0 {{screen}} 2>/dev/null); server=$!
         trap 'kill $server' EXIT
         read -r -u 3 display || { echo "Xvfb did not start"; exit 1; }
         export DISPLAY=:$display

@@ -16,7 +16,7 @@ public sealed partial class OwnDisplay : IDisposable
 
     public OwnDisplay()
     {
-        server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -nolisten tcp -screen 0 1600x900x24")
+        server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -nolisten tcp -noreset -screen 0 1600x900x24")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
