@@ -112,6 +112,10 @@ public sealed class GameServer : IDisposable
     /// <summary>The bytes of the requests that wait to be served, on both ports.</summary>
     internal long QueuedBytes => game.Open.Concat(chat.Open).Sum(connection => connection.QueuedBytes);
 
+    /// <summary>The bytes of the requests from the client on that port that wait to be served.</summary>
+    internal long QueuedBytesFrom(int clientPort, bool isChat) =>
+        (isChat ? chat : game).Find(Loopback(clientPort, isChat))?.QueuedBytes ?? 0;
+
     public void Dispose()
     {
         disposing.Cancel();

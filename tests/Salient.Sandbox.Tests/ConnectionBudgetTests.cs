@@ -124,7 +124,8 @@ public sealed class ConnectionBudgetTests : IDisposable
 
         long written = Written(good);
         good.Stream.Write(Frame(Heartbeat, ""));
-        Thread.Sleep(100);
+        // Counted from the tick that finds it waiting, however long the machine took to read it.
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytesFrom(good.Port, isChat: false) > 0, Patience));
         var ticks = new List<double>();
         while (Written(good) == written && ticks.Count < 100)
             Tick(ticks);
