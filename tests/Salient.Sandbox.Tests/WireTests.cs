@@ -54,9 +54,8 @@ public sealed class WireTests : IDisposable
         // Give the server time to read all that it will take before the other client speaks.
         Thread.Sleep(300);
         // The other's heartbeat is counted from when the server has it, however long a busy machine takes to read it.
-        long queued = server.QueuedBytes;
         good.Send(Heartbeat, "");
-        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytes > queued, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => server.QueuedBytesFrom(good.Port, isChat: false) > 0, TimeSpan.FromSeconds(10)));
         int servedBefore = Stage.Count(AskView);
 
         Assert.Contains(good.Take(), message => message.Id == 2202);
