@@ -8,7 +8,8 @@ namespace Salient.Desktop;
 /// <param name="beginEnding">Called on another thread.</param>
 public sealed class Interruption(Action beginEnding) : IDisposable
 {
-    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(3);
+    // Long enough for a machine that is busy with other work to end in good order.
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(10);
     private static readonly PosixSignal[] Signals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
 
     private readonly PosixSignalRegistration[] registrations = Array.ConvertAll(Signals, signal => PosixSignalRegistration.Create(signal, _ =>

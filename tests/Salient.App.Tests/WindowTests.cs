@@ -26,7 +26,7 @@ public sealed class WindowTests : IDisposable
             kill -TERM $game && wait $game
             """, "timeout", "120");
 
-        Assert.True(exitCode == 0, output);
+        Assert.True(exitCode == 0, $"ended with {exitCode}:\n{output}");
         Texture far = Picture("far.png"), near = Picture("near.png");
         Assert.Equal((1024, 768), (far.Width, far.Height));
         Assert.InRange(Share(far, pixel => pixel.G > pixel.R && pixel.G > pixel.B + 30), 0.5, 0.99);
