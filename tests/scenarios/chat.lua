@@ -43,3 +43,14 @@ end
 drive.screenshot("chat-markup")
 UI.Close("UIChat")
 drive.await(function() return drive.sees(PlainText.Of("<size=80>大")) end, 3, "the words as typed in the bar")
+
+-- The bar cuts a long line between whole characters: an emoji keeps its selector before the "…".
+local long = ("i"):rep(59) .. "❤️" .. ("i"):rep(9)
+UI.Open("UIChat")
+drive.tap("UIChat/words")
+drive.type(long)
+drive.tap("UIChat/Send")
+drive.await(function() return Chat.lines[#Chat.lines].text == long end, 3, "the long line")
+UI.Close("UIChat")
+drive.await(function() return drive.sees(("i"):rep(59) .. "❤️…") end, 3, "the long line cut after its emoji in the bar")
+drive.screenshot("chat-bar-cut")

@@ -30,8 +30,8 @@ local function linesOf(label) return Scalar.RoundToInt(label.PreferredHeight / L
 -- Shows as much of a message as fits in so many lines, and gives the number that it takes.
 local function show(label, message, lines)
     local speaker, text = UI.Colored(UI.Plain(message.name) .. "：", "blue"), message.text
-    for count = math.min(utf8.len(text) or 0, MOST_CHARACTERS), 0, -1 do
-        local kept = text:sub(1, utf8.offset(text, count + 1) - 1)
+    for count = math.min(PlainText.Characters(text), MOST_CHARACTERS), 0, -1 do
+        local kept = PlainText.First(text, count)
         label.Text = speaker .. ChatText.Format(kept) .. (kept == text and "" or "…")
         if linesOf(label) <= lines then break end
     end

@@ -147,6 +147,27 @@ public sealed class EventTests : UITest
         Assert.Equal(isCut ? [kept] : [], cuts);
     }
 
+    /// <summary>Typed into an empty field, then the keys struck from its end.</summary>
+    [Theory]
+    [InlineData("ab❤️", "ab", new[] { Key.Backspace })]
+    [InlineData("ab👍🏽", "ab", new[] { Key.Backspace })]
+    [InlineData("ae\u0301", "a", new[] { Key.Backspace })]
+    [InlineData("a👍🏽b", "👍🏽b", new[] { Key.Left, Key.Left, Key.Backspace })]
+    [InlineData("a👍🏽b", "ab", new[] { Key.Left, Key.Left, Key.Delete })]
+    [InlineData("a❤️b", "ab", new[] { Key.Home, Key.Right, Key.Delete })]
+    public void TheCaretAndDeletingGoByWholeCharacters(string typed, string kept, Key[] keys)
+    {
+        var field = AddHittable<InputField>();
+        (field.Label, field.CharacterLimit) = (Add<Label>(field), 20);
+        Click();
+        InputQueue.Type(typed);
+        Step();
+        foreach (var key in keys)
+            Strike(key);
+
+        Assert.Equal(kept, field.Text);
+    }
+
     [Fact]
     public void EverythingTypedInOneFrameReachesTheFieldInOrder()
     {

@@ -63,6 +63,16 @@ public sealed class TextTests : UITest
     public void TextWithNothingToReadIsLeftAsItIs(string text) => Assert.Equal(text, PlainText.Of(text));
 
     [Theory]
+    [InlineData("ab❤️c", 2, "ab", 4)]
+    [InlineData("ab❤️c", 3, "ab❤️", 4)]
+    [InlineData("👍🏽👍🏽", 1, "👍🏽", 2)]
+    [InlineData("ae\u0301", 2, "ae\u0301", 2)]
+    [InlineData("坦克", 9, "坦克", 2)]
+    [InlineData("坦克", 0, "", 2)]
+    public void OutsideTextIsCutAndCountedByWholeCharacters(string text, int characters, string first, int count) =>
+        Assert.Equal((first, count), (PlainText.First(text, characters), PlainText.Characters(text)));
+
+    [Theory]
     [InlineData("<plain=99><b>", 3)]
     [InlineData("<plain=3><b><b>粗</b>", 4)]
     [InlineData("<plain=-1><b>粗", 11)]
@@ -88,6 +98,9 @@ public sealed class TextTests : UITest
     [InlineData("一二三四五六", 5)]
     [InlineData("一二三四五，六", 4)]
     [InlineData("tank commander", 5)]
+    [InlineData("一二三四❤️……", 4)]
+    [InlineData("一二三四👍🏽……", 4)]
+    [InlineData("一二三四e\u0301……", 4)]
     public void LinesBreakWhereAReaderExpects(string text, int firstOfSecondLine)
     {
         var label = Add<Label>(width: 100);

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Salient.Engine.UI;
 
-/// <summary>One line of text with a caret and a selection. It never splits a surrogate pair.</summary>
+/// <summary>
+/// One line of text with a caret and a selection. The caret stands only between whole characters, so that an emoji with its
+/// variation selector or skin tone, or a letter with its accents, is stepped over and deleted as one.
+/// </summary>
 internal sealed class LineEditor
 {
     public string Text { get; private set; } = "";
@@ -22,16 +25,24 @@ internal sealed class LineEditor
 
     public void SelectAll() => (Anchor, Caret) = (0, Text.Length);
 
+    /// <summary>Puts the caret at that index or, inside a character, at the end of it that lies the way the caret goes.</summary>
     public void MoveTo(int index, bool extend)
     {
         index = Math.Clamp(index, 0, Text.Length);
-        Caret = index > 0 && index < Text.Length && char.IsLowSurrogate(Text[index]) ? index + Math.Sign(index - Caret) : index;
+        var (start, end) = CharacterAt(index);
+        Caret = index == start || index < Caret ? start : end;
         if (!extend)
             Anchor = Caret;
     }
 
-    public void Step(int direction, bool extend) =>
-        MoveTo(HasSelection && !extend ? (direction < 0 ? Start : End) : Caret + direction, extend);
+    /// <summary>Moves the caret over one whole character, or to that end of the selection.</summary>
+    public void Step(int direction, bool extend)
+    {
+        if (HasSelection && !extend)
+            MoveTo(direction < 0 ? Start : End, extend);
+        else
+            MoveTo(direction < 0 ? CharacterAt(Math.Max(Caret - 1, 0)).Start : CharacterAt(Caret).End, extend);
+    }
 
     /// <summary>
     /// Replaces the selection by as much of the text as the limit allows, without its control characters, and tells whether all of
@@ -57,6 +68,19 @@ internal sealed class LineEditor
         {
         }
         return length;
+    }
+
+    /// <summary>The ends of the whole character that holds the unit at that index; the text's end twice past it.</summary>
+    private (int Start, int End) CharacterAt(int index)
+    {
+        if (index >= Text.Length)
+            return (Text.Length, Text.Length);
+        for (int start = 0, next; ; start += next)
+        {
+            next = StringInfo.GetNextTextElementLength(Text, start);
+            if (index < start + next)
+                return (start, start + next);
+        }
     }
 
     /// <summary>Removes the selection, or without one the character before or after the caret.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 
 namespace Salient.Engine.UI;
 
@@ -17,6 +18,20 @@ public static class PlainText
         if (string.IsNullOrEmpty(text))
             return "";
         return NeedsMarking(text) ? Markup.PlainTagFor(text) + text : text;
+    }
+
+    /// <summary>How many whole characters the text has: an emoji with its selector or skin tone, or a letter with its accents, is one.</summary>
+    public static int Characters(string? text) => string.IsNullOrEmpty(text) ? 0 : new StringInfo(text).LengthInTextElements;
+
+    /// <summary>The text's first so many whole characters, all of it when it has no more.</summary>
+    public static string First(string? text, int characters)
+    {
+        if (string.IsNullOrEmpty(text) || characters <= 0)
+            return "";
+        var length = 0;
+        for (var kept = 0; kept < characters && length < text.Length; kept++)
+            length += StringInfo.GetNextTextElementLength(text, length);
+        return text[..length];
     }
 
     private static bool NeedsMarking(string text)

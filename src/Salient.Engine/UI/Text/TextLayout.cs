@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Salient.Engine.UI;
@@ -21,6 +22,7 @@ public sealed class TextLayout
     private const float Slack = 0.01f;
     private const string NeverStartsLine = "，。、！？：；）》」』】］…,.!?:;)%";
     private const string NeverEndsLine = "（《「『【［(";
+    private const int ZeroWidthJoiner = 0x200D;
 
     private readonly Markup markup = new();
     private readonly List<Letter> letters = [];
@@ -80,7 +82,17 @@ public sealed class TextLayout
 
     private static bool MayBreakBetween(in Letter before, in Letter after) =>
         (before.CodePoint == ' ' || IsIdeographic(before) || IsIdeographic(after))
-        && !IsAmong(before, NeverEndsLine) && !IsAmong(after, NeverStartsLine);
+        && !IsAmong(before, NeverEndsLine) && !IsAmong(after, NeverStartsLine) && !JoinsAsOne(before, after);
+
+    /// <summary>
+    /// Whether the two make one character that no line may part: a letter and its accent, an emoji and its variation selector,
+    /// skin tone or tags, and what a joiner joins.
+    /// </summary>
+    private static bool JoinsAsOne(in Letter before, in Letter after) =>
+        before.CodePoint == ZeroWidthJoiner || after.CodePoint == ZeroWidthJoiner
+        || after.CodePoint is >= 0x1F3FB and <= 0x1F3FF or >= 0xE0020 and <= 0xE007F
+        || CharUnicodeInfo.GetUnicodeCategory(after.CodePoint) is UnicodeCategory.NonSpacingMark
+            or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
     private static bool IsAmong(in Letter letter, string marks) =>
         letter.CodePoint <= char.MaxValue && marks.Contains((char)letter.CodePoint);
