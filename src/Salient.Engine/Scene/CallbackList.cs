@@ -55,10 +55,13 @@ internal sealed class CallbackList(Callback callback)
         var member = members.Count - 1;
         var newcomer = newcomers.Count - 1;
         members.AddRange(newcomers);
-        for (var slot = members.Count - 1; newcomer >= 0; slot--)
+        // The members may be thousands; spans spare each move the checks of the list's indexer.
+        var merged = CollectionsMarshal.AsSpan(members);
+        var joining = CollectionsMarshal.AsSpan(newcomers);
+        for (var slot = merged.Length - 1; newcomer >= 0; slot--)
         {
-            var memberIsLater = member >= 0 && members[member].InstanceId > newcomers[newcomer].InstanceId;
-            members[slot] = memberIsLater ? members[member--] : newcomers[newcomer--];
+            var memberIsLater = member >= 0 && merged[member].InstanceId > joining[newcomer].InstanceId;
+            merged[slot] = memberIsLater ? merged[member--] : joining[newcomer--];
         }
         newcomers.Clear();
     }

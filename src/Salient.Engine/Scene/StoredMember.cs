@@ -13,6 +13,7 @@ public sealed class StoredMember
     private const int CopiesBeforeCompiling = 64;
 
     private static readonly ConcurrentDictionary<Type, StoredMember[]> byType = [];
+    private static readonly ConcurrentDictionary<Type, bool> isRecord = [];
 
     private readonly MemberInfo member;
     private Action<object, object>? compiledCopy;
@@ -32,7 +33,8 @@ public sealed class StoredMember
         .. type.GetProperties(Declared).Where(IsStored).Select(property => new StoredMember(property, property.PropertyType)),
     ]);
 
-    public static bool IsRecord(Type type) => type.IsDefined(typeof(StoredAttribute), inherit: true);
+    // Copies ask this of every value they meet, and reading attributes is slow.
+    public static bool IsRecord(Type type) => isRecord.GetOrAdd(type, static type => type.IsDefined(typeof(StoredAttribute), inherit: true));
 
     /// <summary>The element type of an array or list, or null for any other type.</summary>
     public static Type? ElementType(Type type) =>

@@ -1,4 +1,5 @@
 using Salient.Battle;
+using Salient.Scripting;
 
 namespace Salient.Client.Tests.Battle;
 
@@ -37,6 +38,18 @@ public class HurtTests : BattleRulesTest
 
         Assert.Equal((hurt, outcome, hurt >= 125), (result.hurt, result.eHitType, result.targetWillDie));
         Assert.Equal(125, target.hp);
+    }
+
+    [Fact]
+    public void WoundFactorsOfANewSettingTakeEffect()
+    {
+        var (attacker, target) = (Team(new CombatAttr { Atk = 300, hp = 500 }), Team(new CombatAttr { Def = 100 }));
+        Assert.Equal(75, CombatUtil.CalHurtEventParam_(attacker, target).hurt);
+
+        Run("CsCommonConfig.GetValue2 = function(_, id) return ({ [218] = '1:0' })[id] end");
+        ConfigUtil.Forget();
+
+        Assert.Equal(50, CombatUtil.CalHurtEventParam_(attacker, target).hurt);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public static partial class CombatUtil
     private const float LowestHitChance = 0.2f;
     private const int LongestSimulation = 100;
 
+    // Every hit reads the wound factors, and their text seldom changes: it is split again only when it does.
+    private static (string? Text, float[] Numbers) woundFactors = (null, []);
+
     /// <summary>The one hurt formula of all battles. It changes nothing.</summary>
     public static CombatHurtEventParam CalHurtEventParam_(CombatMapBase attacker, CombatMapBase target)
     {
@@ -93,10 +96,16 @@ public static partial class CombatUtil
     }
 
     // A battered attacker hits less hard.
-    private static float WoundFactor(ICombatAttr attacker) =>
-        StringExtern.ToFloatArray(CommonSetting.Text(WoundFactorSetting)) is [var byHealth, var always, ..]
+    private static float WoundFactor(ICombatAttr attacker)
+    {
+        var text = CommonSetting.Text(WoundFactorSetting);
+        if (text != woundFactors.Text)
+            woundFactors = (text, StringExtern.ToFloatArray(text));
+
+        return woundFactors.Numbers is [var byHealth, var always, ..]
             ? always + byHealth * attacker.CurrentHp / attacker.MaxHp
             : throw new FormatException($"Common text {WoundFactorSetting} must hold two numbers.");
+    }
 
     /// <summary>Lets each living team of a side strike its first living target, and says whether there was any.</summary>
     private static bool StrikeInTurn(CombatMapTeam[] side, BattleMap grid)
