@@ -12,6 +12,9 @@ internal sealed class PendingCallbacks<T> where T : Delegate
     public const int NoTicket = 0;
 
     private readonly Dictionary<T, HashSet<int>> waiting = [];
+
+    // Most callbacks wait for one load at a time, so a set given back is kept for the next rather than made anew.
+    private readonly Stack<HashSet<int>> spareSets = [];
     private int lastTicket;
 
     public int Add(T? callback)
@@ -19,15 +22,15 @@ internal sealed class PendingCallbacks<T> where T : Delegate
         if (callback is null)
             return NoTicket;
         if (!waiting.TryGetValue(callback, out var tickets))
-            waiting[callback] = tickets = [];
+            waiting[callback] = tickets = spareSets.TryPop(out var spare) ? spare : [];
         tickets.Add(++lastTicket);
         return lastTicket;
     }
 
     public void Remove(T? callback)
     {
-        if (callback is not null)
-            waiting.Remove(callback);
+        if (callback is not null && waiting.Remove(callback, out var tickets))
+            GiveBack(tickets);
     }
 
     /// <summary>Whether the request still waits; if so, it is delivered now and waits no longer.</summary>
@@ -35,10 +38,21 @@ internal sealed class PendingCallbacks<T> where T : Delegate
     {
         if (callback is null || !waiting.TryGetValue(callback, out var tickets) || !tickets.Remove(ticket))
             return false;
-        if (tickets.Count == 0)
-            waiting.Remove(callback);
+        if (tickets.Count == 0 && waiting.Remove(callback))
+            GiveBack(tickets);
         return true;
     }
 
-    public void Clear() => waiting.Clear();
+    public void Clear()
+    {
+        foreach (var tickets in waiting.Values)
+            GiveBack(tickets);
+        waiting.Clear();
+    }
+
+    private void GiveBack(HashSet<int> tickets)
+    {
+        tickets.Clear();
+        spareSets.Push(tickets);
+    }
 }
