@@ -26,7 +26,6 @@ public sealed class TextLayout
 
     private readonly Markup markup = new();
     private readonly List<Letter> letters = [];
-
     private readonly List<Line> lines = [];
     private TextSettings settings;
     private int visibleLines;
