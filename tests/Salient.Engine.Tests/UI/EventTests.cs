@@ -154,14 +154,15 @@ public sealed class EventTests : UITest
     public void ACharacterThatJoinsTheOneBeforeItTakesNoRoom()
     {
         var field = AddHittable<InputField>();
-        (field.Label, field.CharacterLimit) = (Add<Label>(field), 2);
+        (field.Label, field.CharacterLimit) = (Add<Label>(field), 3);
         Click();
-        InputQueue.Type("a👍");
-        Step();
-        InputQueue.Type("🏽");
-        Step();
+        foreach (var typed in new[] { "a", "👍", "🏽", "🇫", "🇷" })
+        {
+            InputQueue.Type(typed);
+            Step();
+        }
 
-        Assert.Equal("a👍🏽", field.Text);
+        Assert.Equal("a👍🏽🇫🇷", field.Text);
     }
 
     /// <summary>Typed into an empty field, then the keys struck from its end.</summary>
