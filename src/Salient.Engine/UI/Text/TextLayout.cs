@@ -98,7 +98,11 @@ public sealed class TextLayout
     /// </summary>
     private void MarkCharacters()
     {
+        // The letters come fresh from the markup, none marked yet, and most texts have nothing that joins.
         var text = Letters;
+        if (!AnyMayJoin(text))
+            return;
+
         if (shown.Length < 2 * text.Length)
             (shown, shownLetters) = (new char[2 * text.Length], new int[2 * text.Length]);
 
@@ -121,6 +125,20 @@ public sealed class TextLayout
             start = end;
         }
     }
+
+    private static bool AnyMayJoin(ReadOnlySpan<Letter> text)
+    {
+        foreach (ref readonly var letter in text)
+        {
+            if (MayJoin(letter.CodePoint))
+                return true;
+        }
+        return false;
+    }
+
+    // Below the first accents, and among the Chinese characters and their punctuation, no character joins the one beside it.
+    private static bool MayJoin(int codePoint) =>
+        codePoint >= 0x300 && codePoint is not (>= 0x3000 and <= 0x3029 or >= 0x3400 and <= 0x9FFF or >= 0xFF01 and <= 0xFF5E);
 
     private void Measure()
     {
