@@ -23,13 +23,38 @@ drive.screenshot("chat-too-long")
 drive.tap("UIChat/Send")
 drive.await(function() return utf8.len(Chat.lines[#Chat.lines].text) == LONGEST_LINE end, 3, "the whole of the cut line")
 
--- An emoji that finds no room at the end is not split, and the field says why nothing went in.
+-- The field counts whole characters, as its tip does: an emoji with its skin tone is one of the hundred. One more finds no room
+-- and is not split, and the field says why nothing went in.
 local tipShown = L("input_full", LONGEST_LINE)
 drive.await(function() return not drive.sees(tipShown) end, 10, "the first tip to go")
+local full = ("一"):rep(LONGEST_LINE - 1) .. "👍🏽"
 drive.tap("UIChat/words")
-drive.type(("一"):rep(LONGEST_LINE - 1) .. "😀")
+drive.type(full)
 drive.awaitText(tipShown)
-drive.equal(field.Text, ("一"):rep(LONGEST_LINE - 1), "what the field holds")
+drive.equal(field.Text, full, "what the field holds")
+
+-- The tip stays readable while the player goes on typing into the full field, and for its whole time after the last key.
+local function tipStrength()
+    local label = drive.find(tipShown)
+    return label and label.Transform.Parent:GetComponent(CanvasGroup).Alpha or 0
+end
+for _ = 1, 6 do
+    drive.wait(0.5)
+    drive.type("😀")
+    drive.equal(tipStrength(), 1, "the strength of the tip while the field refuses keys")
+end
+drive.equal(field.Text, full, "what the field holds")
+local lastKey = Clock.UnscaledTime
+drive.await(function() return tipStrength() < 1 end, 10, "the tip to fade")
+assert(Clock.UnscaledTime - lastKey > 1.5, "the tip faded after " .. (Clock.UnscaledTime - lastKey) .. " s")
+drive.tap("UIChat/Send")
+drive.await(function() return Chat.lines[#Chat.lines].text == full end, 3, "the whole of the full line")
+
+-- Long characters fill the units that the server takes before they reach the count, and the tip says so.
+drive.tap("UIChat/words")
+drive.type(("👍🏽"):rep(40))
+drive.awaitText(L "input_long")
+drive.equal(field.Text, ("👍🏽"):rep(30), "what the field holds of long characters")
 field.Text = ""
 
 -- What a player types shows as typed, markup and all, in the bubble and in the bar.

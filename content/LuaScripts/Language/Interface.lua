@@ -3,4 +3,5 @@ return {
     ui_cancel = "取消",
     ui_notice = "提示",
     input_full = "最多输入 {0} 个字",
+    input_long = "内容太长了",
 }

@@ -89,7 +89,7 @@ UI.Element("Slider", { w = 240, h = 32 }, function(object, props)
     return slider
 end)
 
--- The field counts UTF-16 units, as the servers do.
+-- The servers count a text's length in UTF-16 units.
 local function unitsOf(text)
     local count = 0
     for _, code in utf8.codes(text) do count = count + (code > 0xFFFF and 2 or 1) end
@@ -99,17 +99,19 @@ end
 UI.UnitsOf = unitsOf
 
 -- A field that holds no more than may be sent says so once it fills, and whenever what was typed or pasted is cut, if only by one
--- emoji that found no room.
+-- emoji that found no room. It counts whole characters, as the player does; a text of long characters may fill its units first.
 local function tellWhenFull(input)
     local wasFull, isTold = false, false
-    local function tell()
-        UI.Tip(L("input_full", input.CharacterLimit))
+    local function isLong(text) return input.UnitLimit > 0 and unitsOf(text) >= input.UnitLimit end
+    local function tell(text)
+        UI.Tip(PlainText.Characters(text) < input.CharacterLimit and isLong(text) and L "input_long"
+            or L("input_full", input.CharacterLimit))
         isTold = true
     end
     input.Overfilled:AddListener(tell)
     input.ValueChanged:AddListener(function(text)
-        local isFull = unitsOf(text) >= input.CharacterLimit
-        if isFull and not wasFull and not isTold then tell() end
+        local isFull = PlainText.Characters(text) >= input.CharacterLimit or isLong(text)
+        if isFull and not wasFull and not isTold then tell(text) end
         wasFull, isTold = isFull, false
     end)
 end
@@ -123,6 +125,7 @@ UI.Element("Input", { w = 280, h = 46 }, function(object, props)
     })
     local input = object:AddComponent(InputField)
     input.Label, input.Placeholder, input.CharacterLimit, input.IsPassword = parts.Text, parts.Hint, props.limit or 0, props.password or false
+    input.UnitLimit = props.units or 0
     input.Text = UI.TextOf(props)
     if props.playerName then
         local check = object:AddComponent(CheckNameLengthScript)

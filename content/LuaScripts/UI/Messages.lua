@@ -6,6 +6,22 @@ local TIP_MARGIN = 130
 
 local stack
 
+-- A tip told again while it shows, as a full field's is at every key, stays where it is and starts its time over at full strength,
+-- so that it can be read however long the player goes on, rather than fading in anew at every key.
+local FULL_STRENGTH = TIP_FADE_SECONDS / (2 * TIP_SECONDS)
+local passing = {}
+
+-- Runs a tip's time from that point of it: it fades in, stays, and fades out.
+local function pass(text, tip, from)
+    local group = tip:GetComponent(CanvasGroup)
+    passing[text] = Tween.Value(from, 1, TIP_SECONDS * (1 - from), function(progress)
+        group.Alpha = math.min(1, math.min(progress * 2, 1 - progress) * TIP_SECONDS / TIP_FADE_SECONDS)
+    end):SetUnscaled(true):SetTarget(tip):SetEase("Linear"):OnComplete(function()
+        passing[text] = nil
+        tip:Destroy()
+    end)
+end
+
 function UI.Tip(text)
     if not alive(stack) then
         stack = select(2, UI.Build(UI.Layer("TipLayer"), UI.Column { name = "Tips", top = 120, gap = 6 }))
@@ -13,17 +29,19 @@ function UI.Tip(text)
     for index = stack.Transform.ChildCount - 1, 0, -1 do
         local shown = stack.Transform:GetChild(index)
         local isCrowded = stack.Transform.ChildCount >= MOST_TIPS and index == 0
-        if isCrowded or shown:GetComponentInChildren(Label).Text == text then shown.SceneObject:DestroyNow() end
+        local isSame = shown:GetComponentInChildren(Label).Text == text
+        if isSame and not isCrowded and passing[text] then
+            passing[text]:Kill()
+            return pass(text, shown.SceneObject, FULL_STRENGTH)
+        end
+        if isCrowded or isSame then shown.SceneObject:DestroyNow() end
     end
 
     local parts, tip =
         UI.Build(stack, UI.Image { name = "Tip", sprite = "ribbon", h = 46, UI.Label { id = "Text", text = text, size = 22 } })
     tip.RectTransform.Width = parts.Text.PreferredWidth + 2 * TIP_MARGIN
-    local group = tip.SceneObject:AddComponent(CanvasGroup)
-    group.Alpha = 0
-    UI.Animate(tip, TIP_SECONDS, function(progress)
-        group.Alpha = math.min(1, math.min(progress * 2, 1 - progress) * TIP_SECONDS / TIP_FADE_SECONDS)
-    end, function() tip.SceneObject:Destroy() end):SetEase("Linear")
+    tip.SceneObject:AddComponent(CanvasGroup).Alpha = 0
+    pass(text, tip.SceneObject, 0)
 end
 
 -- Takes text, and optionally title, yes, no, onYes and onNo. With no = false there is only one button, and no way round it.

@@ -12,6 +12,8 @@ local BUBBLE_PADDING = 10
 local NAME_HEIGHT = 26
 local AVATAR_ROOM = 54
 local LONGEST_LINE = 100
+-- The chat server takes a line of at most so many UTF-16 units, which a hundred emoji would pass.
+local LONGEST_LINE_UNITS = 120
 
 local function goTo(link)
     UI.Close("UIChat")
@@ -41,7 +43,7 @@ function UIChat:Build()
         },
         UI.Button { name = "EmojiButton", icon = "emoji", left = 0, bottom = 0, w = 52, onClick = self.TogglePicker },
         UI.Input { id = "words", left = 58, right = 112, bottom = 1, hint = L "chat_hint", limit = LONGEST_LINE,
-            tellsFull = true, onSubmit = function() self:Send() end },
+            units = LONGEST_LINE_UNITS, tellsFull = true, onSubmit = function() self:Send() end },
         UI.Button { name = "Send", key = "chat_send", style = "primary", right = 0, bottom = 0, w = 106, onClick = self.Send },
         UI.Row { id = "picker", sprite = "panel", blocks = true, left = 0, bottom = 56, pad = 10, hidden = true, self:EmojiButtons() },
     }
@@ -100,8 +102,10 @@ function UIChat:TogglePicker() UI.Show(self.picker, not self.picker.SceneObject.
 -- An emoji goes in whole or not at all: a part of its name would be words.
 function UIChat:AddEmoji(name)
     local text = ("%s[%s]"):format(self.words.Text, name)
-    if UI.UnitsOf(text) > LONGEST_LINE then
+    if PlainText.Characters(text) > LONGEST_LINE then
         UI.Tip(L("input_full", LONGEST_LINE))
+    elseif UI.UnitsOf(text) > LONGEST_LINE_UNITS then
+        UI.Tip(L "input_long")
     else
         self.words.Text = text
     end

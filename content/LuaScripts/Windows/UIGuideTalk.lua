@@ -27,9 +27,9 @@ function UIGuideTalk:NextLine()
 end
 
 function UIGuideTalk:Write()
-    local length = utf8.len(self.line)
+    local length = PlainText.Characters(self.line)
     local written = math.floor(math.min((Clock.UnscaledTime - self.startTime) * CHARACTERS_PER_SECOND, length))
-    self.words.Text, self.isWritten = self.line:sub(1, utf8.offset(self.line, written + 1) - 1), written == length
+    self.words.Text, self.isWritten = PlainText.First(self.line, written), written == length
     self.more.Opacity = self.isWritten and 0.65 + 0.35 * math.sin(Clock.UnscaledTime * 6) or 0
 end
 

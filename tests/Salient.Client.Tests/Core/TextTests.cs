@@ -43,6 +43,7 @@ public sealed class TextTests : EngineTest
     public void TextsAreMeasuredCutAndParsed()
     {
         Assert.Equal("坦克a", StringHelper.CutoffStringByLength("坦克a队", 6));
+        Assert.Equal("ab", StringHelper.CutoffStringByLength("ab👍🏽c", 5));
         Assert.Equal("a<b>c*d", StringHelper.InsertInString("a<b>cd", "*", 3));
         Assert.Equal(new Vector3(1, 0, 3.5f), "1:x:3.5:9".ToV3());
         Assert.Equal("#ff800080", ColorUtil.ToColor16(ColorUtil.HexStrToColor("FF800080")));

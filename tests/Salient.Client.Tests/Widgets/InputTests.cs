@@ -13,6 +13,7 @@ public sealed class InputTests : UITest
     [InlineData(SplitType.Unicode, 12, "ab_cd", "ab")]
     [InlineData(SplitType.ASCII, 12, "ab_cd", "ab_cd")]
     [InlineData(SplitType.ASCII, 3, "a_b坦", "ab")]
+    [InlineData(SplitType.ASCII, 12, "abcdefghijkl👍", "abcdefghijkl")]
     public void NamesAreTrimmedByWeight(SplitType rule, int limit, string typed, string expected)
     {
         var check = Add<CheckNameLengthScript>();

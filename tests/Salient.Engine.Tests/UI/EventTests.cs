@@ -116,10 +116,10 @@ public sealed class EventTests : UITest
         Step();
         Strike(Key.Backspace);
         Strike(Key.Left);
-        Clipboard.Text = "a\nbc😀";
+        Clipboard.Text = "a\nbc😀d";
         InputQueue.SetKey(Key.LeftControl, true);
         Strike(Key.V);
-        Assert.Equal("坦abc克", field.Text);
+        Assert.Equal("坦abc😀克", field.Text);
 
         Click(300, 0);
         Assert.False(field.IsFocused);
@@ -127,15 +127,18 @@ public sealed class EventTests : UITest
     }
 
     [Theory]
-    [InlineData(4, "ab❤️", "ab❤️", false)]
-    [InlineData(3, "ab❤️", "ab", true)]
-    [InlineData(5, "ab👍🏽", "ab", true)]
-    [InlineData(4, "ab😀c", "ab😀", true)]
-    [InlineData(3, "ab😀", "ab", true)]
-    public void AFieldCutsOnlyBetweenWholeCharactersAndSaysWhenItCuts(int limit, string typed, string kept, bool isCut)
+    [InlineData(3, 0, "ab❤️", "ab❤️", false)]
+    [InlineData(2, 0, "ab❤️", "ab", true)]
+    [InlineData(3, 0, "ab👍🏽", "ab👍🏽", false)]
+    [InlineData(3, 0, "ab😀c", "ab😀", true)]
+    [InlineData(3, 0, "ab🇫🇷🇨🇳", "ab🇫🇷", true)]
+    [InlineData(4, 0, "ab1️⃣1️⃣1️⃣", "ab1️⃣1️⃣", true)]
+    [InlineData(0, 7, "ab👍🏽👍🏽", "ab👍🏽", true)]
+    [InlineData(9, 5, "ab🇫🇷c", "ab", true)]
+    public void AFieldCountsWholeCharactersCutsOnlyBetweenThemAndSaysWhenItCuts(int characters, int units, string typed, string kept, bool isCut)
     {
         var field = AddHittable<InputField>();
-        (field.Label, field.CharacterLimit) = (Add<Label>(field), limit);
+        (field.Label, field.CharacterLimit, field.UnitLimit) = (Add<Label>(field), characters, units);
         var cuts = new List<string>();
         field.Overfilled.AddListener(cuts.Add);
         Click();
@@ -145,6 +148,21 @@ public sealed class EventTests : UITest
 
         Assert.Equal(kept, field.Text);
         Assert.Equal(isCut ? [kept] : [], cuts);
+    }
+
+    [Fact]
+    public void ACharacterThatJoinsTheOneBeforeItTakesNoRoom()
+    {
+        var field = AddHittable<InputField>();
+        (field.Label, field.CharacterLimit) = (Add<Label>(field), 3);
+        Click();
+        foreach (var typed in new[] { "a", "👍", "🏽", "🇫", "🇷" })
+        {
+            InputQueue.Type(typed);
+            Step();
+        }
+
+        Assert.Equal("a👍🏽🇫🇷", field.Text);
     }
 
     /// <summary>Typed into an empty field, then the keys struck from its end.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Salient.Engine.Platform;
 using Salient.Engine.UI;
 
@@ -109,6 +110,31 @@ public sealed class TextTests : UITest
 
         Assert.Equal(layout.CellOf(0).Y, layout.CellOf(firstOfSecondLine - 1).Y);
         Assert.True(layout.CellOf(firstOfSecondLine).Y < layout.CellOf(0).Y);
+    }
+
+    // Where a line has to end depends on the font's widths, so each text is laid out in many widths.
+    [Theory]
+    [InlineData("a🇫🇷🇫🇷🇫🇷🇫🇷🇫🇷🇫🇷🇫🇷🇫🇷🇫🇷🇫🇷🇫🇷")]
+    [InlineData("1️⃣1️⃣1️⃣1️⃣1️⃣1️⃣1️⃣")]
+    [InlineData("👍🏽👍🏽👍🏽👍🏽👍🏽👍🏽👍🏽👍🏽👍🏽👍🏽")]
+    [InlineData("❤️❤️❤️❤️❤️❤️❤️❤️❤️❤️❤️❤️")]
+    [InlineData("👨‍👩‍👧👨‍👩‍👧👨‍👩‍👧👨‍👩‍👧👨‍👩‍👧👨‍👩‍👧")]
+    [InlineData("tankcommandere\u0301e\u0301e\u0301e\u0301e\u0301")]
+    [InlineData("坦克🇨🇳🇨🇳，坦克🇨🇳🇨🇳，<b>坦克</b>🇨🇳<color=red>🇨🇳</color>")]
+    public void NoLineEndsInsideACharacter(string text)
+    {
+        var characterStarts = StringInfo.ParseCombiningCharacters(text);
+        var label = Add<Label>();
+        (label.Text, label.HorizontalOverflow) = (text, TextOverflow.Contain);
+        for (var width = 20; width <= 120; width += 4)
+        {
+            label.RectTransform.Width = width;
+            var layout = label.Arrange();
+            var lineStarts = Enumerable.Range(1, text.Length - 1).Where(i => layout.BaselineOf(i) < layout.BaselineOf(i - 1)).ToList();
+
+            Assert.NotEmpty(lineStarts);
+            Assert.All(lineStarts, start => Assert.Contains(start, characterStarts));
+        }
     }
 
     [Fact]

@@ -23,12 +23,16 @@ public static class StringHelper
 
     public static int StrUTF8Length(string? content) => content == null ? 0 : Encoding.UTF8.GetByteCount(content) + content.Count('?');
 
-    /// <summary>The longest beginning whose display length fits.</summary>
+    /// <summary>The longest beginning whose display length fits, cut between whole characters.</summary>
     public static string CutoffStringByLength(string source, int length)
     {
         int count = 0;
-        while (count < source.Length && (length -= DisplayWidth(source[count])) >= 0)
-            count++;
+        for (int next; count < source.Length; count += next)
+        {
+            next = StringInfo.GetNextTextElementLength(source, count);
+            if ((length -= source.Substring(count, next).Sum(DisplayWidth)) < 0)
+                break;
+        }
         return source[..count];
     }
 

@@ -31,7 +31,8 @@ public sealed class CheckNameLengthScript : Component
     public string GetSplitName(SplitType checkType)
     {
         var typed = input != null ? input.Text : "";
-        var temp = typed[..Math.Clamp(CHARACTER_LIMIT + 1, 0, typed.Length)];
+        // The first few units, cut between whole characters, so that no half of an emoji is kept.
+        var temp = typed[..PlainText.UnitsOfWholeCharactersWithin(typed, CHARACTER_LIMIT + 1)];
         return checkType switch
         {
             SplitType.ASCII => SplitNameByASCII(temp),

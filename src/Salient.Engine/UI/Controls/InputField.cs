@@ -18,8 +18,11 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
     public Label? Label;
     public Graphic? Placeholder;
 
-    /// <summary>In UTF-16 units; 0 for no limit.</summary>
+    /// <summary>In whole characters, as a player counts them: an emoji with its skin tone, or a flag, is one; 0 for no limit.</summary>
     public int CharacterLimit;
+
+    /// <summary>In UTF-16 units, for a receiver that counts them so; 0 for no limit.</summary>
+    public int UnitLimit;
     public bool IsPassword;
     public Color CaretColor = new(1, 0.76f, 0.28f, 1);
     public Signal<string> ValueChanged = new();
@@ -143,7 +146,7 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
 
     private void Insert(string text)
     {
-        if (!editor.Insert(text, CharacterLimit))
+        if (!editor.Insert(text, CharacterLimit, UnitLimit))
             Overfilled.Invoke(Text);
     }
 

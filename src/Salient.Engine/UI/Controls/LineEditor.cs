@@ -45,29 +45,44 @@ internal sealed class LineEditor
     }
 
     /// <summary>
-    /// Replaces the selection by as much of the text as the limit allows, without its control characters, and tells whether all of
-    /// it went in. A cut falls between whole characters: an emoji keeps its variation selector or skin tone, or goes with them.
+    /// Replaces the selection by as much of the text as the limits allow, without its control characters, and tells whether all of
+    /// it went in. The text may then hold at most <paramref name="characters"/> whole characters and <paramref name="units"/> UTF-16
+    /// units (0 for no limit). A cut falls between whole characters: an emoji keeps its variation selector or skin tone, or goes with them.
     /// </summary>
-    public bool Insert(string text, int limit)
+    public bool Insert(string text, int characters = 0, int units = 0)
     {
         text = string.Concat(text.Where(unit => !char.IsControl(unit)));
-        var room = limit > 0 ? Math.Max(0, limit - Text.Length + End - Start) : int.MaxValue;
-        var isWhole = text.Length <= room;
+        var (before, after) = (Text[..Start], Text[End..]);
+        var isWhole = Fits(before + text + after, characters, units);
         if (!isWhole)
-            text = text[..WholeCharactersWithin(text, room)];
+            text = text[..LongestFitting(before, text, after, characters, units)];
 
-        Text = Text[..Start] + text + Text[End..];
+        Text = before + text + after;
         Caret = Anchor = Start + text.Length;
         return isWhole;
     }
 
-    private static int WholeCharactersWithin(string text, int room)
+    private static bool Fits(string text, int characters, int units) =>
+        (units <= 0 || text.Length <= units) && (characters <= 0 || PlainText.Characters(text) <= characters);
+
+    /// <summary>How many units of whole characters from the start of the text fit between the two others.</summary>
+    private static int LongestFitting(string before, string text, string after, int characters, int units)
     {
-        var length = 0;
-        for (int next; length < text.Length && length + (next = StringInfo.GetNextTextElementLength(text, length)) <= room; length += next)
+        // Characters can join across the ends of what is put in, so the count is checked on the whole; the search starts near the
+        // answer, so that a long paste is not counted over and over.
+        var unitRoom = units > 0 ? units - before.Length - after.Length : text.Length;
+        var characterRoom = characters > 0 ? characters - PlainText.Characters(before) - PlainText.Characters(after) + 2 : text.Length;
+        var ends = new List<int> { 0 };
+        for (int end = 0, next; end < text.Length && ends.Count <= characterRoom
+            && end + (next = StringInfo.GetNextTextElementLength(text, end)) <= unitRoom; end += next)
         {
+            ends.Add(end + next);
         }
-        return length;
+
+        var kept = ends.Count - 1;
+        while (kept > 0 && !Fits(before + text[..ends[kept]] + after, characters, units))
+            kept--;
+        return ends[kept];
     }
 
     /// <summary>The ends of the whole character that holds the unit at that index; the text's end twice past it.</summary>
@@ -88,6 +103,6 @@ internal sealed class LineEditor
     {
         if (!HasSelection)
             Step(direction, extend: true);
-        Insert("", 0);
+        Insert("");
     }
 }

@@ -11,6 +11,9 @@ internal struct Letter
     public bool IsBox;
     public float Advance;
 
+    /// <summary>Whether the letter belongs to the same whole character as the shown letter before it, so that no line parts them.</summary>
+    public bool Continues;
+
     /// <summary>Where the letter begins on its baseline.</summary>
     public Vector2 Pen;
 

@@ -34,6 +34,16 @@ public static class PlainText
         return text[..length];
     }
 
+    /// <summary>How many units of the text's first whole characters fit in so many UTF-16 units.</summary>
+    public static int UnitsOfWholeCharactersWithin(string text, int units)
+    {
+        var length = 0;
+        for (int next; length < text.Length && length + (next = StringInfo.GetNextTextElementLength(text, length)) <= units; length += next)
+        {
+        }
+        return length;
+    }
+
     private static bool NeedsMarking(string text)
     {
         if (text.AsSpan().ContainsAny(Special))

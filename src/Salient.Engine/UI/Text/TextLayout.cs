@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Salient.Engine.UI;
 
@@ -22,13 +23,16 @@ public sealed class TextLayout
     private const float Slack = 0.01f;
     private const string NeverStartsLine = "，。、！？：；）》」』】］…,.!?:;)%";
     private const string NeverEndsLine = "（《「『【［(";
-    private const int ZeroWidthJoiner = 0x200D;
 
     private readonly Markup markup = new();
     private readonly List<Letter> letters = [];
     private readonly List<Line> lines = [];
     private TextSettings settings;
     private int visibleLines;
+
+    // The shown units alone, and the letter that each comes from, for finding where whole characters begin.
+    private char[] shown = [];
+    private int[] shownLetters = [];
 
     /// <summary>The room that the text takes.</summary>
     public Vector2 Size { get; private set; }
@@ -45,6 +49,7 @@ public sealed class TextLayout
     {
         settings = textSettings;
         markup.Read(text, settings, letters);
+        MarkCharacters();
         Measure();
         BreakLines(settings.Wrap ? settings.Area.Width + Slack : float.PositiveInfinity);
         PlaceLines();
@@ -82,20 +87,58 @@ public sealed class TextLayout
 
     private static bool MayBreakBetween(in Letter before, in Letter after) =>
         (before.CodePoint == ' ' || IsIdeographic(before) || IsIdeographic(after))
-        && !IsAmong(before, NeverEndsLine) && !IsAmong(after, NeverStartsLine) && !JoinsAsOne(before, after);
-
-    /// <summary>
-    /// Whether the two make one character that no line may part: a letter and its accent, an emoji and its variation selector,
-    /// skin tone or tags, and what a joiner joins.
-    /// </summary>
-    private static bool JoinsAsOne(in Letter before, in Letter after) =>
-        before.CodePoint == ZeroWidthJoiner || after.CodePoint == ZeroWidthJoiner
-        || after.CodePoint is >= 0x1F3FB and <= 0x1F3FF or >= 0xE0020 and <= 0xE007F
-        || CharUnicodeInfo.GetUnicodeCategory(after.CodePoint) is UnicodeCategory.NonSpacingMark
-            or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
+        && !IsAmong(before, NeverEndsLine) && !IsAmong(after, NeverStartsLine) && !after.Continues;
 
     private static bool IsAmong(in Letter letter, string marks) =>
         letter.CodePoint <= char.MaxValue && marks.Contains((char)letter.CodePoint);
+
+    /// <summary>
+    /// Marks the letters that continue a whole character as the text's elements count them: a letter and its accents, an emoji
+    /// with its selector, skin tone, keycap or tags, a flag's two halves, and what a joiner joins. Markup between them is passed over.
+    /// </summary>
+    private void MarkCharacters()
+    {
+        // The letters come fresh from the markup, none marked yet, and most texts have nothing that joins.
+        var text = Letters;
+        if (!AnyMayJoin(text))
+            return;
+
+        if (shown.Length < 2 * text.Length)
+            (shown, shownLetters) = (new char[2 * text.Length], new int[2 * text.Length]);
+
+        var count = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!text[i].IsShown)
+                continue;
+
+            var units = new Rune(text[i].CodePoint).EncodeToUtf16(shown.AsSpan(count));
+            shownLetters.AsSpan(count, units).Fill(i);
+            count += units;
+        }
+
+        for (var start = 0; start < count;)
+        {
+            var end = start + StringInfo.GetNextTextElementLength(shown.AsSpan(start, count - start));
+            for (var unit = start; unit < end; unit++)
+                text[shownLetters[unit]].Continues = shownLetters[unit] != shownLetters[start];
+            start = end;
+        }
+    }
+
+    private static bool AnyMayJoin(ReadOnlySpan<Letter> text)
+    {
+        foreach (ref readonly var letter in text)
+        {
+            if (MayJoin(letter.CodePoint))
+                return true;
+        }
+        return false;
+    }
+
+    // Below the first accents, and among the Chinese characters and their punctuation, no character joins the one beside it.
+    private static bool MayJoin(int codePoint) =>
+        codePoint >= 0x300 && codePoint is not (>= 0x3000 and <= 0x3029 or >= 0x3400 and <= 0x9FFF or >= 0xFF01 and <= 0xFF5E);
 
     private void Measure()
     {
@@ -131,7 +174,7 @@ public sealed class TextLayout
     private int EndOfLine(int start, float width)
     {
         var text = Letters;
-        int lastBreak = -1, previous = -1;
+        int lastBreak = -1, previous = -1, character = -1, first = -1;
         float x = 0;
         for (var i = start; i < text.Length; i++)
         {
@@ -141,11 +184,15 @@ public sealed class TextLayout
             if (!letter.IsShown)
                 continue;
 
+            first = first < 0 ? i : first;
+            character = letter.Continues ? character : i;
             if (previous >= 0 && MayBreakBetween(text[previous], letter))
                 lastBreak = i;
             x += letter.Advance;
-            if (x > width && previous >= 0 && letter.CodePoint != ' ')
-                return lastBreak >= 0 ? lastBreak : i;
+
+            // With nowhere a line may break, it ends before the character that overflows, unless that one began the line.
+            if (x > width && letter.CodePoint != ' ' && (lastBreak >= 0 || character > first))
+                return lastBreak >= 0 ? lastBreak : character;
             previous = i;
         }
 
