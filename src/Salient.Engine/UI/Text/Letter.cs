@@ -11,6 +11,9 @@ internal struct Letter
     public bool IsBox;
     public float Advance;
 
+    /// <summary>The system font's picture of the letter; none for a bitmap font, and for a letter that a picture before it draws.</summary>
+    public SystemFont.Face? Face;
+
     /// <summary>Where the letter begins on its baseline.</summary>
     public Vector2 Pen;
 
