@@ -119,6 +119,22 @@ public sealed class TextTests : UITest
     }
 
     [Theory]
+    [InlineData("👨\u200D👩\u200D👧", 1)]
+    [InlineData("🏴\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F", 1)]
+    [InlineData("#️⃣✌🏿", 2)]
+    [InlineData("🇫🇷🇨", 2)]
+    [InlineData("<b>👍</b>🏽", 1)]
+    [InlineData("👍\u200D😀", 2)]
+    public void AnEmojiSequenceIsOnePictureWhereTheFontHasOne(string text, int pictures)
+    {
+        var label = Add<Label>(width: 400);
+        label.Text = text;
+        Step();
+
+        Assert.Equal(pictures, Enumerable.Range(0, text.Length).Count(unit => DrawnArea(label, unit).Width > 0));
+    }
+
+    [Theory]
     [InlineData("一二三四五六", 5)]
     [InlineData("一二三四五，六", 4)]
     [InlineData("tank commander", 5)]

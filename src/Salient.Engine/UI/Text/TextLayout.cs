@@ -122,7 +122,9 @@ public sealed class TextLayout
             if (i < pictureEnd)
                 continue;
 
-            var picture = EmojiSequence.Starts(text, i) ? SystemFont.SequenceOf(EmojiSequence.Read(text, i, out pictureEnd)) : null;
+            var end = i;
+            var picture = EmojiSequence.Starts(text, i) ? SystemFont.SequenceOf(EmojiSequence.Read(text, i, out end)) : null;
+            pictureEnd = picture is null ? pictureEnd : end;
             letter.Face = picture ?? SystemFont.FaceOf(letter.CodePoint);
             letter.Advance = (letter.Face.Advance + (letter.Bold && !letter.Face.IsColour ? BoldAdvance : 0)) * letter.Size;
         }
