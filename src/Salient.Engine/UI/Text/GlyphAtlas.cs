@@ -38,7 +38,7 @@ internal static class GlyphAtlas
     public static Glyph Get(SystemFont.Face face, float pixelSize, bool bold, bool outlined)
     {
         _ = Texture;
-        var key = new Key(face, Math.Clamp((int)MathF.Round(pixelSize), 1, LargestGlyph), bold, outlined);
+        var key = new Key(face, Math.Clamp((int)MathF.Round(pixelSize), 1, LargestGlyph), bold && !face.IsColour, outlined);
         if (!Glyphs.TryGetValue(key, out var glyph))
         {
             glyph = Draw(key);
@@ -145,9 +145,10 @@ internal static class GlyphAtlas
         {
             for (var x = 0; x < picture.Width; x++)
             {
-                var source = (picture.Height - 1 - y) * picture.RowBytes + x * 4;
+                var row = picture.Height - 1 - y;
+                var source = row * picture.RowBytes + x * 4;
                 var ink = colours[source + 3] / 255f;
-                var alpha = edge is null ? ink : ink + edgeLevels[(picture.Height - 1 - y) * edge.RowBytes + x] / 255f * OutlineOpacity * (1 - ink);
+                var alpha = edge is null ? ink : ink + edgeLevels[row * edge.RowBytes + x] / 255f * OutlineOpacity * (1 - ink);
                 var unmix = alpha > 0 ? 1 / alpha : 0;
                 pixels[y * picture.Width + x] = new Color32(
                     Level(colours[source] * unmix), Level(colours[source + 1] * unmix), Level(colours[source + 2] * unmix), Level(alpha * 255));
@@ -186,5 +187,11 @@ internal static class GlyphAtlas
         return texture;
     }
 
-    private readonly record struct Key(SystemFont.Face Face, int Size, bool Bold, bool Outlined);
+    private readonly record struct Key(SystemFont.Face Face, int Size, bool Bold, bool Outlined)
+    {
+        // Every letter of every text drawn asks for its key: faces are told apart by number, not by their equality.
+        public bool Equals(Key other) => Face.Id == other.Face.Id && Size == other.Size && Bold == other.Bold && Outlined == other.Outlined;
+
+        public override int GetHashCode() => (Face.Id << 10 | Size) ^ (Bold ? 1 << 30 : 0) ^ (Outlined ? 1 << 31 : 0);
+    }
 }

@@ -12,6 +12,9 @@ public static class SystemFont
     private const char ChineseSample = '战';
     private const int EmojiSample = 0x1F600;
 
+    // Other players' chat can hold any number of made-up sequences; the answers for real ones are quickly found again.
+    private const int RememberedSequences = 4096;
+
     // What stands for a character that no installed font has: the empty square that readers know as a missing letter.
     private const char MissingBox = '\u25A1';
 
@@ -60,6 +63,9 @@ public static class SystemFont
     {
         if (SequenceLookup.TryGetValue(sequence, out var known))
             return known;
+
+        if (Sequences.Count >= RememberedSequences)
+            Sequences.Clear();
 
         var text = sequence.ToString();
         return Sequences[text] = Shaped(text);
@@ -112,10 +118,15 @@ public static class SystemFont
     private static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
 
     /// <summary>
-    /// A picture of a typeface, with its advance in font sizes. Each is made once, so that the glyph atlas knows it by reference.
+    /// A picture of a typeface, with its advance in font sizes. Each is made once, so that the glyph atlas knows it by its number.
     /// </summary>
     internal sealed class Face(SKTypeface typeface, ushort glyph, float advance, float scale, bool isColour)
     {
+        private static int count;
+
+        /// <summary>Tells this face from every other one.</summary>
+        public int Id { get; } = Interlocked.Increment(ref count);
+
         public SKTypeface Typeface { get; } = typeface;
         public ushort Glyph { get; } = glyph;
         public float Advance { get; } = advance;
