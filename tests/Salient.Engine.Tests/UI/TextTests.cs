@@ -192,6 +192,7 @@ public sealed class TextTests : UITest
         Assert.True(early.MeshVersion > version);
         Assert.All(Canvas.DrawList.Items, item => Assert.Same(GlyphAtlas.Texture, item.Texture));
     }
+
     private const int FontSize = 24;
 
     private Label ChatLine(string text, Color32 color)
