@@ -4,9 +4,9 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 salient="$root/build/game/Salient.App"
 
-# Debian's names for OpenGL, the X libraries that the window loads, and a Chinese font.
+# Debian's names for OpenGL, the X libraries that the window loads, a Chinese font and a colour emoji font.
 game_packages=(libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
-    libfontconfig1 fonts-wqy-microhei)
+    libfontconfig1 fonts-wqy-microhei fonts-noto-color-emoji)
 
 fail() {
     echo "salient: $1" >&2

@@ -95,6 +95,46 @@ public sealed class TextTests : UITest
         Assert.NotEqual(SystemFont.FaceOf('?').Glyph, missing.Glyph);
     }
 
+    [Fact]
+    public void EmojiAreDrawnAsOnePictureEachInTheirOwnColoursAtTheSizeAndBaselineOfTheText()
+    {
+        const string Line = "好 👍 👍🏽 🇨🇳 1️⃣ ❤️ 😀";
+        var white = ChatLine(Line, new Color32(255, 255, 255));
+        var green = ChatLine(Line, new Color32(40, 220, 60));
+        var layout = white.Arrange();
+        var chinese = DrawnArea(white, 0);
+
+        foreach (var (start, length) in EmojiIn(Line))
+        {
+            var cell = layout.CellOf(start);
+            var picture = Assert.Single(Enumerable.Range(start, length).Select(unit => DrawnArea(white, unit)), area => area.Width > 0);
+            var pixels = PixelsIn(cell).ToArray();
+            var colours = pixels.Select(point => DrawnColour(white, point)).ToArray();
+
+            Assert.True(colours.Count(IsColourful) > pixels.Length / 8, $"{Line.Substring(start, length)} is drawn without colour");
+            Assert.Equal(colours, pixels.Select(point => DrawnColour(green, point)));
+            Assert.InRange(picture.Height, 0.9f * FontSize, 1.3f * FontSize);
+            Assert.InRange(picture.Y + picture.Height / 2, chinese.Y + chinese.Height / 2 - 0.15f * FontSize,
+                chinese.Y + chinese.Height / 2 + 0.15f * FontSize);
+        }
+    }
+
+    [Theory]
+    [InlineData("👨\u200D👩\u200D👧", 1)]
+    [InlineData("🏴\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F", 1)]
+    [InlineData("#️⃣✌🏿", 2)]
+    [InlineData("🇫🇷🇨", 2)]
+    [InlineData("<b>👍</b>🏽", 1)]
+    [InlineData("👍\u200D😀", 2)]
+    public void AnEmojiSequenceIsOnePictureWhereTheFontHasOne(string text, int pictures)
+    {
+        var label = Add<Label>(width: 400);
+        label.Text = text;
+        Step();
+
+        Assert.Equal(pictures, Enumerable.Range(0, text.Length).Count(unit => DrawnArea(label, unit).Width > 0));
+    }
+
     [Theory]
     [InlineData("一二三四五六", 5)]
     [InlineData("一二三四五，六", 4)]
@@ -178,4 +218,65 @@ public sealed class TextTests : UITest
         Assert.True(early.MeshVersion > version);
         Assert.All(Canvas.DrawList.Items, item => Assert.Same(GlyphAtlas.Texture, item.Texture));
     }
+
+    private const int FontSize = 24;
+
+    private Label ChatLine(string text, Color32 color)
+    {
+        var label = Add<Label>(width: 400, height: 40);
+        (label.Text, label.Color, label.FontSize, label.Alignment) = (text, color, FontSize, Alignment.MiddleLeft);
+        Step();
+        return label;
+    }
+
+    private static IEnumerable<(int Start, int Length)> EmojiIn(string text)
+    {
+        var elements = System.Globalization.StringInfo.ParseCombiningCharacters(text);
+        for (var i = 0; i < elements.Length; i++)
+        {
+            var end = i + 1 < elements.Length ? elements[i + 1] : text.Length;
+            if (text[elements[i]] is not (' ' or '好'))
+                yield return (elements[i], end - elements[i]);
+        }
+    }
+
+    private static Rect QuadArea(Label label, int first)
+    {
+        var (upperLeft, lowerRight) = (label.Mesh.Vertices[first].Position, label.Mesh.Vertices[first + 2].Position);
+        return new(upperLeft.X, lowerRight.Y, lowerRight.X - upperLeft.X, upperLeft.Y - lowerRight.Y);
+    }
+
+    private static Rect DrawnArea(Label label, int unit) => QuadArea(label, unit * 4);
+
+    private static IEnumerable<Vector2> PixelsIn(Rect cell)
+    {
+        for (var y = MathF.Floor(cell.YMin) + 0.5f; y < cell.YMax; y++)
+        {
+            for (var x = MathF.Floor(cell.XMin) + 0.5f; x < cell.XMax; x++)
+                yield return new(x, y);
+        }
+    }
+
+    /// <summary>What the label's quads draw at the point over a black ground, as the UI shader blends them.</summary>
+    private static Color32 DrawnColour(Label label, Vector2 point)
+    {
+        var drawn = Color.Black;
+        for (var first = 0; first < label.Mesh.Count; first += 4)
+        {
+            var area = QuadArea(label, first);
+            if (area.Width <= 0 || !area.Contains(point))
+                continue;
+
+            var (upperLeft, lowerRight) = (label.Mesh.Vertices[first], label.Mesh.Vertices[first + 2]);
+            var across = (point - new Vector2(area.XMin, area.YMin)) / new Vector2(area.Width, area.Height);
+            var uv = new Vector2(float.Lerp(upperLeft.Uv.X, lowerRight.Uv.X, across.X), float.Lerp(lowerRight.Uv.Y, upperLeft.Uv.Y, across.Y));
+            var texel = label.MainTexture.GetPixelBilinear(uv.X, uv.Y) * upperLeft.Color;
+            drawn = Color.Lerp(drawn, texel with { A = 1 }, texel.A);
+        }
+
+        return drawn;
+    }
+
+    private static bool IsColourful(Color32 colour) =>
+        Math.Max(colour.R, Math.Max(colour.G, colour.B)) - Math.Min(colour.R, Math.Min(colour.G, colour.B)) > 60;
 }

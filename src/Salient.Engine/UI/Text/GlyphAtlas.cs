@@ -7,6 +7,7 @@ namespace Salient.Engine.UI;
 /// <summary>
 /// The texture of the system font, filled on demand with glyphs at the very pixel size they are shown in. An outline is baked in as
 /// black round the white glyph: the vertex colour then tints only the glyph, and outlined text costs no more than plain text.
+/// A colour glyph keeps its own colours, with the same black round it.
 /// </summary>
 internal static class GlyphAtlas
 {
@@ -34,10 +35,10 @@ internal static class GlyphAtlas
     public static Texture Texture => texture != null ? texture : Restart(FirstSide);
 
     /// <summary>The glyph, with its area in pixels.</summary>
-    public static Glyph Get(int codePoint, float pixelSize, bool bold, bool outlined)
+    public static Glyph Get(SystemFont.Face face, float pixelSize, bool bold, bool outlined)
     {
         _ = Texture;
-        var key = new Key(codePoint, Math.Clamp((int)MathF.Round(pixelSize), 1, LargestGlyph), bold, outlined);
+        var key = new Key(face, Math.Clamp((int)MathF.Round(pixelSize), 1, LargestGlyph), bold && !face.IsColour, outlined);
         if (!Glyphs.TryGetValue(key, out var glyph))
         {
             glyph = Draw(key);
@@ -52,40 +53,65 @@ internal static class GlyphAtlas
 
     private static Glyph Draw(Key key)
     {
-        var face = SystemFont.FaceOf(key.CodePoint);
-        using var font = new SKFont(face.Typeface, key.Size) { Hinting = SKFontHinting.Slight, Edging = SKFontEdging.Antialias };
+        var face = key.Face;
+        using var font = new SKFont(face.Typeface, key.Size * face.Scale) { Hinting = SKFontHinting.Slight, Edging = SKFontEdging.Antialias };
         font.MeasureText([face.Glyph], out var ink);
         if (ink.IsEmpty)
             return new Glyph();
 
-        var weight = key.Size * (key.Bold ? BoldStroke : RegularStroke);
+        // A picture has no strokes to thicken.
+        var weight = face.IsColour ? 0 : key.Size * (key.Bold ? BoldStroke : RegularStroke);
         var outline = key.Outlined ? Math.Max(1, key.Size / 18f) : 0;
         ink.Inflate(weight / 2 + outline, weight / 2 + outline);
         var box = SKRectI.Ceiling(ink, outwards: true);
 
         using var text = SKTextBlob.Create(MemoryMarshal.AsBytes([face.Glyph]), SKTextEncoding.GlyphId, font);
-        using var fill = Rasterise(text!, box, weight);
-        using var edge = key.Outlined ? Rasterise(text!, box, weight + outline * 2) : null;
+        var pixels = face.IsColour ? DrawPicture(text!, box, outline) : DrawLetter(text!, box, weight, outline);
         var (x, y) = Reserve(box.Width, box.Height);
-        Texture.SetPixels(x, y, box.Width, box.Height, Compose(fill, edge));
+        Texture.SetPixels(x, y, box.Width, box.Height, pixels);
 
         float side = Texture.Width;
         return new Glyph
         {
-            CodePoint = key.CodePoint,
             Area = new(box.Left, -box.Bottom, box.Width, box.Height),
             Uv = new(x / side, y / side, box.Width / side, box.Height / side),
         };
     }
 
-    private static SKBitmap Rasterise(SKTextBlob text, SKRectI box, float stroke)
+    private static Color32[] DrawLetter(SKTextBlob text, SKRectI box, float weight, float outline)
+    {
+        using var fill = Rasterise(text, box, weight);
+        using var edge = outline > 0 ? Rasterise(text, box, weight + outline * 2) : null;
+        return Compose(fill, edge);
+    }
+
+    /// <summary>
+    /// A colour picture cannot be stroked as a letter is, for stroking would paint it in one colour: its outline is its own shape,
+    /// grown by the outline's width.
+    /// </summary>
+    private static Color32[] DrawPicture(SKTextBlob text, SKRectI box, float outline)
+    {
+        using var picture = new SKBitmap(new SKImageInfo(box.Width, box.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(picture))
+        {
+            using var paint = new SKPaint { IsAntialias = true };
+            canvas.Clear();
+            canvas.DrawText(text, -box.Left, -box.Top, paint);
+        }
+
+        using var edge = outline > 0 ? Rasterise(text, box, 0, SKImageFilter.CreateDilate(outline, outline)) : null;
+        return ComposePicture(picture, edge);
+    }
+
+    private static SKBitmap Rasterise(SKTextBlob text, SKRectI box, float stroke, SKImageFilter? filter = null)
     {
         var bitmap = new SKBitmap(new SKImageInfo(box.Width, box.Height, SKColorType.Alpha8));
         using var canvas = new SKCanvas(bitmap);
-        using var paint = new SKPaint { IsAntialias = true, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round };
+        using var paint = new SKPaint { IsAntialias = true, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round, ImageFilter = filter };
         paint.Style = SKPaintStyle.StrokeAndFill;
         canvas.Clear();
         canvas.DrawText(text, -box.Left, -box.Top, paint);
+        filter?.Dispose();
         return bitmap;
     }
 
@@ -108,6 +134,31 @@ internal static class GlyphAtlas
 
         return pixels;
     }
+
+    /// <summary>The picture over its outline, with the colours taken back out of their premultiplied form.</summary>
+    private static Color32[] ComposePicture(SKBitmap picture, SKBitmap? edge)
+    {
+        var pixels = new Color32[picture.Width * picture.Height];
+        var colours = picture.GetPixelSpan();
+        var edgeLevels = edge is null ? default : edge.GetPixelSpan();
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var row = picture.Height - 1 - y;
+                var source = row * picture.RowBytes + x * 4;
+                var ink = colours[source + 3] / 255f;
+                var alpha = edge is null ? ink : ink + edgeLevels[row * edge.RowBytes + x] / 255f * OutlineOpacity * (1 - ink);
+                var unmix = alpha > 0 ? 1 / alpha : 0;
+                pixels[y * picture.Width + x] = new Color32(
+                    Level(colours[source] * unmix), Level(colours[source + 1] * unmix), Level(colours[source + 2] * unmix), Level(alpha * 255));
+            }
+        }
+
+        return pixels;
+    }
+
+    private static byte Level(float value) => (byte)Math.Min(255, value + 0.5f);
 
     // Glyphs keep a clear pixel round them, so texture coordinate (0, 0) always draws nothing.
     private static (int X, int Y) Reserve(int width, int height)
@@ -136,5 +187,11 @@ internal static class GlyphAtlas
         return texture;
     }
 
-    private readonly record struct Key(int CodePoint, int Size, bool Bold, bool Outlined);
+    private readonly record struct Key(SystemFont.Face Face, int Size, bool Bold, bool Outlined)
+    {
+        // Every letter of every text drawn asks for its key: faces are told apart by number, not by their equality.
+        public bool Equals(Key other) => Face.Id == other.Face.Id && Size == other.Size && Bold == other.Bold && Outlined == other.Outlined;
+
+        public override int GetHashCode() => (Face.Id << 10 | Size) ^ (Bold ? 1 << 30 : 0) ^ (Outlined ? 1 << 31 : 0);
+    }
 }

@@ -14,6 +14,9 @@ internal struct Letter
     /// <summary>Whether the letter belongs to the same whole character as the shown letter before it, so that no line parts them.</summary>
     public bool Continues;
 
+    /// <summary>The system font's picture of the letter; none for a bitmap font, and for a letter that a picture before it draws.</summary>
+    public SystemFont.Face? Face;
+
     /// <summary>Where the letter begins on its baseline.</summary>
     public Vector2 Pen;
 

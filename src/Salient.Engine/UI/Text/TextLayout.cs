@@ -143,8 +143,11 @@ public sealed class TextLayout
     private void Measure()
     {
         CharacterCount = 0;
-        foreach (ref var letter in Letters)
+        var text = Letters;
+        var pictureEnd = 0;
+        for (var i = 0; i < text.Length; i++)
         {
+            ref var letter = ref text[i];
             if (!letter.IsShown)
                 continue;
 
@@ -152,9 +155,21 @@ public sealed class TextLayout
             if (letter.IsBox || letter.CodePoint == '\n')
                 continue;
 
-            letter.Advance = settings.Font != null
-                ? settings.Font.Find(letter.CodePoint)?.Advance ?? 0
-                : (SystemFont.FaceOf(letter.CodePoint).Advance + (letter.Bold ? BoldAdvance : 0)) * letter.Size;
+            if (settings.Font != null)
+            {
+                letter.Advance = settings.Font.Find(letter.CodePoint)?.Advance ?? 0;
+                continue;
+            }
+
+            // The letters of a sequence that one picture shows draw nothing and take no room of their own.
+            if (i < pictureEnd)
+                continue;
+
+            var end = i;
+            var picture = EmojiSequence.Starts(text, i) ? SystemFont.SequenceOf(EmojiSequence.Read(text, i, out end)) : null;
+            pictureEnd = picture is null ? pictureEnd : end;
+            letter.Face = picture ?? SystemFont.FaceOf(letter.CodePoint);
+            letter.Advance = (letter.Face.Advance + (letter.Bold && !letter.Face.IsColour ? BoldAdvance : 0)) * letter.Size;
         }
     }
 
@@ -251,23 +266,24 @@ public sealed class TextLayout
             return;
         }
 
-        var scale = 1f;
+        var (scale, color) = (1f, letter.Color);
         Glyph? glyph = null;
         if (settings.Font != null)
         {
             glyph = settings.Font.Find(letter.CodePoint);
         }
-        else if (letter.CodePoint != '\n')
+        else if (letter.Face is { } face)
         {
             var pixelSize = letter.Size * settings.Density;
-            glyph = GlyphAtlas.Get(letter.CodePoint, pixelSize, letter.Bold, settings.Outlined);
+            glyph = GlyphAtlas.Get(face, pixelSize, letter.Bold, settings.Outlined);
             scale = GlyphAtlas.Magnification(pixelSize) / settings.Density;
             pen = Vector2.Round(pen * settings.Density) / settings.Density;
+            color = face.IsColour ? new Color32(255, 255, 255, color.A) : color;
         }
 
         var area = glyph?.Area ?? default;
         var placed = new Rect(pen.X + area.X * scale, pen.Y + area.Y * scale, area.Width * scale, area.Height * scale);
-        mesh.AddRect(placed, glyph?.Uv ?? default, letter.Color);
+        mesh.AddRect(placed, glyph?.Uv ?? default, color);
     }
 
     private readonly record struct Line(int Start, int End, float Width, float Height);
