@@ -730,6 +730,7 @@ public sealed class GameServerTests : IDisposable
     public void ANewNameIsRefusedWhenItHidesCharactersOrLooksLikeAnothersOrIsWiderThanTheField(string name, int error)
     {
         LoggedIn("victim");
+        time.Seconds += 1;
         Stage.PlaceCity(10, 10, name: "铁血上尉");
         Stage.PlaceCity(-10, 10, name: "old hand");
 
@@ -767,6 +768,7 @@ public sealed class GameServerTests : IDisposable
     public void AConnectionFoundsACityASecondAndLogsInKnownNamesAtAnyTime()
     {
         var watcher = LoggedIn("watcher");
+        time.Seconds += 1;
         var asker = new Client(server);
         owned.Add(asker);
         Assert.Contains(asker.Ask(1001, new { name = "first" }), message => message.Id == 1002);

@@ -24,7 +24,14 @@ internal sealed class Players(World world)
     // A city's footprint with the elbow room that a site needs round it: a city that moves away can free a site this far off.
     private const int FreedReach = 5;
     private const int ElbowRoom = 2;
+
+    // Every player is told of every move, so a city that moved a moment ago waits a little, by world time, before the next; and
+    // since those who see a city are told of each new call of its, a new call waits as long after the last.
     private const long LeastMillisecondsBetweenMoves = 1000;
+    private const long LeastMillisecondsBetweenCalls = 1000;
+
+    private readonly SessionAllowance moves = new(LeastMillisecondsBetweenMoves, 1);
+    private readonly SessionAllowance calls = new(LeastMillisecondsBetweenCalls, 1);
 
     // A call to allies runs for so long, and so many may answer it by moving within so many cells of the calling city.
     private const int MostAnsweringACall = 5;
@@ -192,18 +199,27 @@ internal sealed class Players(World world)
         world.Feed.Show(city);
     }
 
+    /// <summary>A closed connection asks for nothing any more; its players keep what they spent.</summary>
+    public void Closed(Connection connection)
+    {
+        moves.Forget(connection);
+        calls.Forget(connection);
+    }
+
     /// <summary>
     /// Calls allies to move beside the player's city, unless a call of its runs already. Either way the player is told of the
     /// city as it stands, with the call; the others hear only of a new call, since nothing has changed for them otherwise.
     /// </summary>
-    public void CallAllies(Player player)
+    public void CallAllies(Session session)
     {
-        var city = player.City;
+        var (player, city) = (session.Player, session.Player.City);
         if (city.Call?.IsRunning(world.Now) == true)
         {
             TellOfOwnCity(player);
             return;
         }
+        Refusal.Unless(calls.IsLeft(session, world.Now), ErrorCode.TooOften);
+        calls.Spend(session, world.Now);
         city.Call = new RelocationCall(world.Now + (long)CallDuration.TotalMilliseconds, MostAnsweringACall);
         world.Feed.Show(city);
         if (!world.Sessions.Exists(session => session.Player == player && session.Known.Contains(city)))
@@ -213,10 +229,10 @@ internal sealed class Players(World world)
     private void TellOfOwnCity(Player player) =>
         world.Feed.Tell(player, Message.ElementChanged, new { mapEle = player.City.Describe(world.Now) });
 
-    public void Relocate(Player player, Cell site)
+    public void Relocate(Session session, Cell site)
     {
-        // Every player is told of every move, so a city that moved a moment ago waits a little, by world time, before the next.
-        Refusal.Unless(world.Now - player.LastMoved >= LeastMillisecondsBetweenMoves || player.LastMoved == 0, ErrorCode.MovedTooSoon);
+        var player = session.Player;
+        Refusal.Unless(moves.IsLeft(session, world.Now), ErrorCode.MovedTooSoon);
         var city = player.City;
         var footprint = City.BlockAt(site);
         bool isFree = world.IsOpenGround(footprint, except: city) && world.Wilds.In(footprint).Count == 0;
@@ -242,7 +258,7 @@ internal sealed class Players(World world)
         city.MoveTo(site);
         // Those who answered its call stand by where it was.
         city.Call = null;
-        player.LastMoved = world.Now;
+        moves.Spend(session, world.Now);
         Freed(left);
         Array.ForEach(player.Troops, troop => troop.Position = city.Position);
         world.Feed.Tell(player, Message.Relocated, new { gridId = site.Id });
