@@ -69,7 +69,8 @@ internal sealed class Players(World world)
 
     /// <summary>
     /// Whether a name fits the client's field and shows as what it is: no control or format characters, which draw as nothing or
-    /// turn the text about, no angle brackets, and at least one character that can be seen.
+    /// turn the text about, no angle brackets, and at least one character that can be seen: neither a space, a blank, a mark nor
+    /// a code point that has no character yet or that a look leaves out.
     /// </summary>
     /// <remarks>The width is judged before anything else, since every character is at least one wide.</remarks>
     private static bool IsWellFormed(string name)
@@ -89,8 +90,8 @@ internal sealed class Players(World world)
             var kind = char.GetUnicodeCategory(name, i);
             if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate || name[i] is '<' or '>')
                 return false;
-            isSeen |= !char.IsWhiteSpace(name, i) && !IsBlank(name[i])
-                && kind is not (UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark);
+            isSeen |= !char.IsWhiteSpace(name, i) && !IsBlank(name[i]) && !IsIgnorable(char.ConvertToUtf32(name, i))
+                && kind is not (UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark or UnicodeCategory.OtherNotAssigned);
         }
         return isSeen;
     }
@@ -99,23 +100,20 @@ internal sealed class Players(World world)
     private static bool IsBlank(char unit) => unit is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800';
 
     /// <summary>
-    /// What a name looks like, as compatibility normalisation has it for names: full-width letters, digits and signs come to
-    /// their plain forms, and every space, the ideographic one among them, to the plain space. The process runs without the
-    /// system's Unicode tables, so the forms that a name field lets through are folded here. A blank draws as a space does, and
-    /// like the spaces that a login trims, one at either end shows as nothing. What draws as nothing at all, such as a
-    /// variation selector or a joiner, is left out, so that a mark after an emoji counts no more than one after a letter.
+    /// What a name looks like, as compatibility normalisation has it for names: a letter typed whole or as a letter and its
+    /// marks comes to the same, full-width and other styled letters, digits and signs to their plain forms, and every space,
+    /// the ideographic one among them, to the plain space. A blank draws as a space does, and like the spaces that a login
+    /// trims, one at either end shows as nothing. What draws as nothing at all, such as a variation selector or a joiner, is
+    /// left out, so that a mark after an emoji counts no more than one after a letter.
     /// </summary>
     internal static string LookOf(string name)
     {
-        const int FullWidthFirst = '\uFF01', FullWidthLast = '\uFF5E';
         var look = new StringBuilder(name.Length);
-        foreach (var rune in name.EnumerateRunes())
+        foreach (int point in NameForms.Apart(name))
         {
-            int point = rune.Value;
+            var rune = new Rune(point);
             if (Rune.IsWhiteSpace(rune) || (rune.IsBmp && IsBlank((char)point)))
                 look.Append(' ');
-            else if (point is >= FullWidthFirst and <= FullWidthLast)
-                look.Append((char)(point - FullWidthFirst + '!'));
             else if (!IsIgnorable(point))
                 look.Append(rune.ToString());
         }
