@@ -32,8 +32,8 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     public const int DefaultNewcomersAtOnce = 2;
 
     /// <summary>
-    /// How many new players all connections together may found at one moment; one more may come each second after that. Every
-    /// client here comes from the same address, so this alone holds one that connects again for each newcomer.
+    /// How many new players all connections together may found at one moment; one more may come each half second after that.
+    /// Every client here comes from the same address, so this alone holds one that connects again for each newcomer.
     /// </summary>
     public int NewcomersAtOnce { get; init; } = DefaultNewcomersAtOnce;
 

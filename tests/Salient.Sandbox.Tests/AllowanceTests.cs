@@ -70,8 +70,12 @@ public sealed class AllowanceTests : IDisposable
         Assert.Equal(founded, watcher.Take().Count(message => message.Id == Sites));
         Assert.Contains(Connect().Ask(Login, new { name = "newcomer0" }), message => message.Id == LoggedIn);
 
+        // A second later a connection founds one more, and leaves room for another beside it.
         time.Seconds += 1;
-        Assert.Contains(Connect().Ask(Login, new { name = "latecomer" }), message => message.Id == LoggedIn);
+        var late = Connect();
+        Assert.Contains(late.Ask(Login, new { name = "latecomer" }), message => message.Id == LoggedIn);
+        Assert.Equal(TooOften, ErrorOf(late.Ask(Login, new { name = "latecomer2" })));
+        Assert.Contains(Connect().Ask(Login, new { name = "latecomer3" }), message => message.Id == LoggedIn);
     }
 
     public static TheoryData<int, int, int> CityRequests => new()

@@ -13,13 +13,15 @@ internal sealed class GameRequests(World world, Func<string> chatAddress, int ne
 
     // Everybody is told of each new city, and a game logs in one player on its connection: so a connection founds a city a
     // second at most. A known name logs in at any time. Every client here comes from the same address, so one that connects
-    // again for each newcomer can be held only by what all connections found together: a few at once, then one a second.
+    // again for each newcomer can be held only by what all connections found together: a few at once, then two a second, so
+    // that a connection that founds all it may still leaves room for others.
     private const long MillisecondsPerNewcomer = 1000;
+    private const long MillisecondsPerNewcomerInAll = 500;
 
     private readonly TroopRequests troops = new(world);
     private readonly SocialRequests social = new(world);
     private readonly Allowance<Connection> newcomers = new(MillisecondsPerNewcomer, 1);
-    private readonly Allowance<Message> newcomersInAll = new(MillisecondsPerNewcomer, newcomersAtOnce);
+    private readonly Allowance<Message> newcomersInAll = new(MillisecondsPerNewcomerInAll, newcomersAtOnce);
 
     public void Handle(Connection connection, Request request)
     {
