@@ -46,13 +46,14 @@ public sealed class AllowanceTests : IDisposable
         var answers = names.SelectMany(name => OrderAll(client, client.Ask(Login, new { name }), orders: 16)).ToList();
 
         Assert.Equal(OrdersAtOnce, answers.Count(answer => answer.Exists(message => message.Id == OwnTroop)));
-        Assert.All(answers.Where(answer => !answer.Exists(message => message.Id == OwnTroop)), answer => Assert.Equal(TooOften, ErrorOf(answer)));
+        Assert.All(answers.Skip(OrdersAtOnce), answer => Assert.Equal(TooOften, ErrorOf(answer)));
         Assert.Equal(OrdersAtOnce, watcher.Take().Count(message => message.Id == March));
 
         // The first player spent its allowance, and brings that to another connection; a player of its own still orders.
         var again = Connect();
         Assert.Equal(TooOften, ErrorOf(Assert.Single(OrderAll(again, again.Ask(Login, new { name = names[0] }), orders: 1))));
-        Assert.Contains(Assert.Single(OrderAll(watcher, watcher.Ask(Login, new { name = "watcher" }), orders: 1)), message => message.Id == OwnTroop);
+        var own = Assert.Single(OrderAll(watcher, watcher.Ask(Login, new { name = "watcher" }), orders: 1));
+        Assert.Contains(own, message => message.Id == OwnTroop);
     }
 
     [Theory]
@@ -111,7 +112,8 @@ public sealed class AllowanceTests : IDisposable
     {
         var game = Connect();
         var first = game.Ask(Login, new { name = "first" });
-        var chat = new Client(server, first.Single(message => message.Id == LoggedIn).Body.GetProperty("chat").GetString()!, isChat: true);
+        string address = first.Single(message => message.Id == LoggedIn).Body.GetProperty("chat").GetString()!;
+        var chat = new Client(server, address, isChat: true);
         owned.Add(chat);
         chat.Ask(Join, new { playerId = PlayerId(first) });
         var lines = Enumerable.Range(0, LinesAtOnce).Select(index => chat.Ask(Say, new { text = $"line {index}" })).ToList();
@@ -120,8 +122,9 @@ public sealed class AllowanceTests : IDisposable
         time.Seconds += 1;
         var second = game.Ask(Login, new { name = "second" });
         Assert.Contains(chat.Ask(Join, new { playerId = PlayerId(second) }), message => message.Id == History);
-        int said = Enumerable.Range(0, LinesAtOnce).Count(index => chat.Ask(Say, new { text = $"again {index}" }).Exists(message => message.Id == Line));
-        Assert.Equal(2, said);
+        // A second gave the connection two lines back; the second player's five are not its to say.
+        var again = Enumerable.Range(0, LinesAtOnce).Select(index => chat.Ask(Say, new { text = $"again {index}" })).ToList();
+        Assert.Equal(2, again.Count(answer => answer.Exists(message => message.Id == Line)));
     }
 
     private int Site(int offset) => 300_000 + 300 + offset;
