@@ -697,6 +697,12 @@ public sealed class GameServerTests : IDisposable
     [InlineData("\u115F\u115F", 1001)]
     [InlineData("\uFFA0\uFFA0\uFFA0", 1001)]
     [InlineData("\u2800", 1001)]
+    [InlineData("\u2065", 1001)]
+    [InlineData("\uFFF0\uFFF8", 1001)]
+    [InlineData("\U000E0080", 1001)]
+    [InlineData("\U000E01F0 \U000E0FFF", 1001)]
+    [InlineData("\u0378", 1001)]
+    [InlineData("\U000EFFFD", 1001)]
     [InlineData("七个汉字的名字", 1001)]
     [InlineData("thirteen-long", 1001)]
     [InlineData("ｖｉｃｔｉｍ", 1004)]
@@ -730,12 +736,46 @@ public sealed class GameServerTests : IDisposable
     public void ANewNameIsRefusedWhenItHidesCharactersOrLooksLikeAnothersOrIsWiderThanTheField(string name, int error)
     {
         LoggedIn("victim");
+        time.Seconds += 1;
         Stage.PlaceCity(10, 10, name: "铁血上尉");
         Stage.PlaceCity(-10, 10, name: "old hand");
 
         var answer = new Client(server);
         owned.Add(answer);
         var messages = answer.Ask(1001, new { name });
+
+        if (error == 0)
+            Assert.Contains(messages, message => message.Id == 1002);
+        else
+            Assert.Equal(error, ErrorOf(messages));
+    }
+
+    /// <summary>A name that draws as another player's does is theirs, however it was typed: whole letters or marks, styled or plain.</summary>
+    [Theory]
+    [InlineData("Zo\u00EB", "Zoe\u0308", 1004)]
+    [InlineData("Zoe\u0308", "Zo\u00EB", 1004)]
+    [InlineData("Nguy\u1EC5n", "Nguye\u0302\u0303n", 1004)]
+    [InlineData("Nguy\u1EC5n", "Nguye\u0303\u0302n", 0)]
+    [InlineData("ne\u0302\u0323t", "n\u1EC7t", 1004)]
+    [InlineData("\uAE40\uBBFC", "\u1100\u1175\u11B7\u1106\u1175\u11AB", 1004)]
+    [InlineData("\uFB01ne", "fine", 1004)]
+    [InlineData("Bob", "\U0001D401\U0001D428\U0001D41B", 1004)]
+    [InlineData("Bob", "\uFF22ob", 1004)]
+    [InlineData("\u2460Bo", "1Bo", 1004)]
+    [InlineData("Zo\u00EB", "Zoe", 0)]
+    [InlineData("Zo\u00EB", "Zo\u00E8", 0)]
+    [InlineData("a\u0301\u0300", "a\u0300\u0301", 0)]
+    [InlineData("\u827E\u7C73\u00B7\u674E", "\u827E\u7C73\u674E", 0)]
+    [InlineData("\u2764\uFE0FBo", "\u2764Bo", 1004)]
+    public void ANameThatDrawsAsAnothersIsTakenHoweverItWasTyped(string first, string second, int error)
+    {
+        var founder = new Client(server);
+        owned.Add(founder);
+        Assert.Contains(founder.Ask(1001, new { name = first }), message => message.Id == 1002);
+        time.Seconds += 1;
+        var asker = new Client(server);
+        owned.Add(asker);
+        var messages = asker.Ask(1001, new { name = second });
 
         if (error == 0)
             Assert.Contains(messages, message => message.Id == 1002);
@@ -767,6 +807,7 @@ public sealed class GameServerTests : IDisposable
     public void AConnectionFoundsACityASecondAndLogsInKnownNamesAtAnyTime()
     {
         var watcher = LoggedIn("watcher");
+        time.Seconds += 1;
         var asker = new Client(server);
         owned.Add(asker);
         Assert.Contains(asker.Ask(1001, new { name = "first" }), message => message.Id == 1002);

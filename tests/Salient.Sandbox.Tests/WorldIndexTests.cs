@@ -17,7 +17,9 @@ public sealed class WorldIndexTests : IDisposable
 
     public WorldIndexTests()
     {
-        server = new GameServer(new GameOptions(Layout, Grid) { Time = new ManualTime(), Players = 0, OnFault = faults.Add });
+        // The clock stands still, and newcomers come three at once.
+        var options = new GameOptions(Layout, Grid) { Time = new ManualTime(), Players = 0, NewcomersAtOnce = 3, OnFault = faults.Add };
+        server = new GameServer(options);
         server.Start();
     }
 

@@ -13,14 +13,14 @@ internal sealed class ChatRoom : IService
     private const int RememberedLines = 30;
     private const int LongestLine = 120;
 
-    // A line every half a second, and a few at once after a pause.
+    // A line every half a second, and a few at once after a pause: for the player, and for the connection that it speaks on.
     private const long MillisecondsPerLine = 500;
     private const int MostLinesAtOnce = 5;
 
     private readonly World world;
     private readonly Dictionary<Connection, Player> members = [];
     private readonly Queue<object> lines = new();
-    private readonly Allowance<Player> allowance = new(MillisecondsPerLine, MostLinesAtOnce);
+    private readonly SessionAllowance allowance = new(MillisecondsPerLine, MostLinesAtOnce);
 
     public ChatRoom(World world)
     {
@@ -42,7 +42,7 @@ internal sealed class ChatRoom : IService
             case Message.Say:
                 var speaker = members.GetValueOrDefault(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn);
                 string text = request.Text("text").Trim();
-                Spend(speaker);
+                Spend(speaker, connection);
                 Say(speaker, text);
                 break;
             default:
@@ -50,7 +50,11 @@ internal sealed class ChatRoom : IService
         }
     }
 
-    public void Closed(Connection connection) => members.Remove(connection);
+    public void Closed(Connection connection)
+    {
+        members.Remove(connection);
+        allowance.Forget(connection);
+    }
 
     /// <summary>Whether the connection has joined the room.</summary>
     public bool IsMember(Connection connection) => members.ContainsKey(connection);
@@ -69,11 +73,11 @@ internal sealed class ChatRoom : IService
             member.Send(Message.ChatLine, line);
     }
 
-    /// <summary>Takes a line from the player's allowance, or refuses it when none is left.</summary>
-    private void Spend(Player speaker)
+    /// <summary>Takes a line from the allowance of the player and its connection, or refuses it when either has none left.</summary>
+    private void Spend(Player speaker, Connection connection)
     {
-        Refusal.Unless(allowance.IsLeft(speaker, world.Now), ErrorCode.TooFast);
-        allowance.Spend(speaker, world.Now);
+        Refusal.Unless(allowance.IsLeft(speaker, connection, world.Now), ErrorCode.TooFast);
+        allowance.Spend(speaker, connection, world.Now);
     }
 
     private void Join(Connection connection, Player? player)

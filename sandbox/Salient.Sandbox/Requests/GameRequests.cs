@@ -6,17 +6,22 @@ using Salient.Sandbox.Wire;
 namespace Salient.Sandbox.Requests;
 
 /// <summary>The game port's messages, one small handler each. Only the heartbeat and the login work before a login.</summary>
-internal sealed class GameRequests(World world, Func<string> chatAddress) : IService
+/// <param name="newcomersAtOnce">How many new players all connections together may found at one moment.</param>
+internal sealed class GameRequests(World world, Func<string> chatAddress, int newcomersAtOnce) : IService
 {
     private const int MostListedTroops = 100;
 
     // Everybody is told of each new city, and a game logs in one player on its connection: so a connection founds a city a
-    // second at most. A known name logs in at any time.
+    // second at most. A known name logs in at any time. Every client here comes from the same address, so one that connects
+    // again for each newcomer can be held only by what all connections found together: a few at once, then two a second, so
+    // that a connection that founds all it may still leaves room for others.
     private const long MillisecondsPerNewcomer = 1000;
+    private const long MillisecondsPerNewcomerInAll = 500;
 
     private readonly TroopRequests troops = new(world);
     private readonly SocialRequests social = new(world);
     private readonly Allowance<Connection> newcomers = new(MillisecondsPerNewcomer, 1);
+    private readonly Allowance<Message> newcomersInAll = new(MillisecondsPerNewcomerInAll, newcomersAtOnce);
 
     public void Handle(Connection connection, Request request)
     {
@@ -32,6 +37,8 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
     {
         world.Sessions.RemoveAll(session => session.Connection == connection);
         newcomers.Forget(connection);
+        troops.Closed(connection);
+        world.Players.Closed(connection);
     }
 
     private Action<Session, Request> HandlerOf(Message id) => id switch
@@ -41,8 +48,8 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         Message.AskView => ShowView,
         Message.AskOverview => (session, _) => world.Feed.ShowOverview(session),
         Message.AskDetails => ShowDetails,
-        Message.Relocate => (session, request) => world.Players.Relocate(session.Player, request.GridCell("gridId")),
-        Message.CallAllies => (session, _) => world.Players.CallAllies(session.Player),
+        Message.Relocate => (session, request) => world.Players.Relocate(session, request.GridCell("gridId")),
+        Message.CallAllies => (session, _) => world.Players.CallAllies(session),
         Message.Dispatch => troops.Dispatch,
         Message.AskEndPoints => troops.GiveEndPoints,
         Message.RecallGarrison => troops.RecallGarrison,
@@ -62,10 +69,14 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
     {
         string name = request.Text("name").Trim();
         bool isNew = !world.Players.IsKnown(name);
-        Refusal.Unless(!isNew || newcomers.IsLeft(connection, world.Now), ErrorCode.TooOften);
+        bool isLeft = newcomers.IsLeft(connection, world.Now) && newcomersInAll.IsLeft(Message.Login, world.Now);
+        Refusal.Unless(!isNew || isLeft, ErrorCode.TooOften);
         var player = world.Players.LogIn(name);
         if (isNew)
+        {
             newcomers.Spend(connection, world.Now);
+            newcomersInAll.Spend(Message.Login, world.Now);
+        }
         var session = new Session(connection, player);
         world.Sessions.RemoveAll(other => other.Connection == connection);
         Replace(player, connection);

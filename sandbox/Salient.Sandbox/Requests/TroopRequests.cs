@@ -17,11 +17,14 @@ internal sealed class TroopRequests(World world)
     private const float LongestWay = 2000;
 
     // Everybody who sees a troop is told of each of its marches, and everybody who sees a target of each mass on it. A group of
-    // troops is ordered at once, one order each; after that, an order every half a second.
+    // troops is ordered at once, one order each; after that, an order every half a second. A connection that logs in as one
+    // player after another orders no more than one of them may.
     private const long MillisecondsPerOrder = 500;
     private const int MostOrdersAtOnce = 8;
 
-    private readonly Allowance<Player> orders = new(MillisecondsPerOrder, MostOrdersAtOnce);
+    private readonly SessionAllowance orders = new(MillisecondsPerOrder, MostOrdersAtOnce);
+
+    public void Closed(Connection connection) => orders.Forget(connection);
 
     public void Dispatch(Session session, Request request)
     {
@@ -39,9 +42,9 @@ internal sealed class TroopRequests(World world)
             world.Orders.Give(troop, order, way);
             return;
         }
-        Refusal.Unless(orders.IsLeft(session.Player, world.Now), ErrorCode.TooOften);
+        Refusal.Unless(orders.IsLeft(session, world.Now), ErrorCode.TooOften);
         world.Orders.Give(troop, order, way);
-        orders.Spend(session.Player, world.Now);
+        orders.Spend(session, world.Now);
     }
 
     /// <summary>Gives each troop of a group its own place at the target; the client then orders them one by one.</summary>
@@ -80,10 +83,10 @@ internal sealed class TroopRequests(World world)
         var target = world.ElementAt(request.GridCell("gridId")) ?? throw new Refusal(ErrorCode.NoSuchTarget);
         int camp = session.Player.Camp;
         bool isNew = !target.Masses.Exists(mass => mass.Camp == camp);
-        Refusal.Unless(!isNew || orders.IsLeft(session.Player, world.Now), ErrorCode.TooOften);
+        Refusal.Unless(!isNew || orders.IsLeft(session, world.Now), ErrorCode.TooOften);
         var mass = world.Masses.On(target, camp);
         if (isNew)
-            orders.Spend(session.Player, world.Now);
+            orders.Spend(session, world.Now);
         session.Send(Message.MassStarted, new
         {
             massId = mass.Id,

@@ -24,7 +24,14 @@ internal sealed class Players(World world)
     // A city's footprint with the elbow room that a site needs round it: a city that moves away can free a site this far off.
     private const int FreedReach = 5;
     private const int ElbowRoom = 2;
+
+    // Every player is told of every move, so a city that moved a moment ago waits a little, by world time, before the next; and
+    // since those who see a city are told of each new call of its, a new call waits as long after the last.
     private const long LeastMillisecondsBetweenMoves = 1000;
+    private const long LeastMillisecondsBetweenCalls = 1000;
+
+    private readonly SessionAllowance moves = new(LeastMillisecondsBetweenMoves, 1);
+    private readonly SessionAllowance calls = new(LeastMillisecondsBetweenCalls, 1);
 
     // A call to allies runs for so long, and so many may answer it by moving within so many cells of the calling city.
     private const int MostAnsweringACall = 5;
@@ -62,7 +69,8 @@ internal sealed class Players(World world)
 
     /// <summary>
     /// Whether a name fits the client's field and shows as what it is: no control or format characters, which draw as nothing or
-    /// turn the text about, no angle brackets, and at least one character that can be seen.
+    /// turn the text about, no angle brackets, and at least one character that can be seen: neither a space, a blank, a mark nor
+    /// a code point that has no character yet or that a look leaves out.
     /// </summary>
     /// <remarks>The width is judged before anything else, since every character is at least one wide.</remarks>
     private static bool IsWellFormed(string name)
@@ -82,8 +90,8 @@ internal sealed class Players(World world)
             var kind = char.GetUnicodeCategory(name, i);
             if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate || name[i] is '<' or '>')
                 return false;
-            isSeen |= !char.IsWhiteSpace(name, i) && !IsBlank(name[i])
-                && kind is not (UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark);
+            isSeen |= !char.IsWhiteSpace(name, i) && !IsBlank(name[i]) && !IsIgnorable(char.ConvertToUtf32(name, i))
+                && kind is not (UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark or UnicodeCategory.OtherNotAssigned);
         }
         return isSeen;
     }
@@ -92,23 +100,20 @@ internal sealed class Players(World world)
     private static bool IsBlank(char unit) => unit is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800';
 
     /// <summary>
-    /// What a name looks like, as compatibility normalisation has it for names: full-width letters, digits and signs come to
-    /// their plain forms, and every space, the ideographic one among them, to the plain space. The process runs without the
-    /// system's Unicode tables, so the forms that a name field lets through are folded here. A blank draws as a space does, and
-    /// like the spaces that a login trims, one at either end shows as nothing. What draws as nothing at all, such as a
-    /// variation selector or a joiner, is left out, so that a mark after an emoji counts no more than one after a letter.
+    /// What a name looks like, as compatibility normalisation has it for names: a letter typed whole or as a letter and its
+    /// marks comes to the same, full-width and other styled letters, digits and signs to their plain forms, and every space,
+    /// the ideographic one among them, to the plain space. A blank draws as a space does, and like the spaces that a login
+    /// trims, one at either end shows as nothing. What draws as nothing at all, such as a variation selector or a joiner, is
+    /// left out, so that a mark after an emoji counts no more than one after a letter.
     /// </summary>
     internal static string LookOf(string name)
     {
-        const int FullWidthFirst = '\uFF01', FullWidthLast = '\uFF5E';
         var look = new StringBuilder(name.Length);
-        foreach (var rune in name.EnumerateRunes())
+        foreach (int point in NameForms.Apart(name))
         {
-            int point = rune.Value;
+            var rune = new Rune(point);
             if (Rune.IsWhiteSpace(rune) || (rune.IsBmp && IsBlank((char)point)))
                 look.Append(' ');
-            else if (point is >= FullWidthFirst and <= FullWidthLast)
-                look.Append((char)(point - FullWidthFirst + '!'));
             else if (!IsIgnorable(point))
                 look.Append(rune.ToString());
         }
@@ -192,18 +197,27 @@ internal sealed class Players(World world)
         world.Feed.Show(city);
     }
 
+    /// <summary>A closed connection asks for nothing any more; its players keep what they spent.</summary>
+    public void Closed(Connection connection)
+    {
+        moves.Forget(connection);
+        calls.Forget(connection);
+    }
+
     /// <summary>
     /// Calls allies to move beside the player's city, unless a call of its runs already. Either way the player is told of the
     /// city as it stands, with the call; the others hear only of a new call, since nothing has changed for them otherwise.
     /// </summary>
-    public void CallAllies(Player player)
+    public void CallAllies(Session session)
     {
-        var city = player.City;
+        var (player, city) = (session.Player, session.Player.City);
         if (city.Call?.IsRunning(world.Now) == true)
         {
             TellOfOwnCity(player);
             return;
         }
+        Refusal.Unless(calls.IsLeft(session, world.Now), ErrorCode.TooOften);
+        calls.Spend(session, world.Now);
         city.Call = new RelocationCall(world.Now + (long)CallDuration.TotalMilliseconds, MostAnsweringACall);
         world.Feed.Show(city);
         if (!world.Sessions.Exists(session => session.Player == player && session.Known.Contains(city)))
@@ -213,10 +227,10 @@ internal sealed class Players(World world)
     private void TellOfOwnCity(Player player) =>
         world.Feed.Tell(player, Message.ElementChanged, new { mapEle = player.City.Describe(world.Now) });
 
-    public void Relocate(Player player, Cell site)
+    public void Relocate(Session session, Cell site)
     {
-        // Every player is told of every move, so a city that moved a moment ago waits a little, by world time, before the next.
-        Refusal.Unless(world.Now - player.LastMoved >= LeastMillisecondsBetweenMoves || player.LastMoved == 0, ErrorCode.MovedTooSoon);
+        var player = session.Player;
+        Refusal.Unless(moves.IsLeft(session, world.Now), ErrorCode.MovedTooSoon);
         var city = player.City;
         var footprint = City.BlockAt(site);
         bool isFree = world.IsOpenGround(footprint, except: city) && world.Wilds.In(footprint).Count == 0;
@@ -242,7 +256,7 @@ internal sealed class Players(World world)
         city.MoveTo(site);
         // Those who answered its call stand by where it was.
         city.Call = null;
-        player.LastMoved = world.Now;
+        moves.Spend(session, world.Now);
         Freed(left);
         Array.ForEach(player.Troops, troop => troop.Position = city.Position);
         world.Feed.Tell(player, Message.Relocated, new { gridId = site.Id });

@@ -18,8 +18,6 @@ internal sealed class Player
 
     public int Id { get; }
 
-    /// <summary>When the player last moved its city, by world time; 0 before any move.</summary>
-    public long LastMoved { get; set; }
     public string Name { get; }
     public int Camp { get; }
     public int Level { get; set; } = 5;
