@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Salient.Engine.Input;
 using SDL;
 
@@ -8,9 +7,10 @@ namespace Salient.Desktop;
 /// Keeps the engine's mouse buttons in step with SDL's count of them across a lost focus. A press that the window lets go of
 /// when the focus goes may be released where the window never hears of it: SDL then still counts the button down, takes its next
 /// press for no change and reports only that press's release. The press is reported from the system's own state of the buttons
-/// instead, so that the press after a cut one acts. A release that does come late ends nothing: its press was already let go.
+/// instead, so that the press after a cut one acts: once the button has been up there a while, or as soon as it shows up and
+/// then down again. A release that does come late ends nothing: its press was already let go.
 /// </summary>
-internal sealed class HeldButtons
+internal sealed class HeldButtons(TimeProvider clock)
 {
     // A release that the window will still hear of may show in the system's state a moment before it arrives.
     private static readonly TimeSpan ReleaseArrivesWithin = TimeSpan.FromMilliseconds(100);
@@ -30,15 +30,23 @@ internal sealed class HeldButtons
         Lost,
         // A press of a lost button, reported from the system's state.
         StoodIn,
+        // A press reported from the system's state while SDL might still hear of the cut press's release.
+        StoodInForCut,
+        // Released by SDL while stood in for a cut press: the stood-in press's own release, or the cut one's coming late with
+        // the new press behind it. The system's state tells which.
+        ReleaseHeard,
     }
 
     /// <summary>Whether a button's release may have been lost, so that the system's state must be compared with SDL's.</summary>
-    public bool IsWatching => Array.Exists(buttons, static held => held.State is State.Cut or State.Lost);
+    public bool IsWatching => Array.Exists(buttons, static held => held.State is State.Cut or State.Lost or State.ReleaseHeard);
 
     public void Press(MouseButton button)
     {
+        var state = buttons[(int)button].State;
         buttons[(int)button].State = State.Down;
-        InputQueue.SetButton(button, true);
+        // After the cut press's late release, SDL reports the press that was already stood in for.
+        if (state != State.ReleaseHeard)
+            InputQueue.SetButton(button, true);
     }
 
     public void Release(MouseButton button)
@@ -48,6 +56,9 @@ internal sealed class HeldButtons
         switch (state)
         {
             case State.Cut:
+                return;
+            case State.StoodInForCut:
+                buttons[(int)button].State = State.ReleaseHeard;
                 return;
             case State.Lost:
                 // Pressed and released here between two comparisons: a whole click. Before the window has settled with the focus
@@ -69,8 +80,10 @@ internal sealed class HeldButtons
     {
         foreach (var held in buttons)
         {
-            if (held.State is State.Down or State.StoodIn)
+            if (held.State is State.Down or State.StoodIn or State.StoodInForCut)
                 (held.State, held.UpSince) = (State.Cut, null);
+            else if (held.State == State.ReleaseHeard)
+                held.State = State.Up;
         }
     }
 
@@ -82,28 +95,53 @@ internal sealed class HeldButtons
         foreach (var held in buttons)
         {
             var isDown = (systemDown & held.Mask) != 0;
-            if (held.State == State.Cut)
+            switch (held.State)
             {
-                FollowCut(held, isDown);
-            }
-            else if (held.State == State.Lost && isDown && isOverWindow)
-            {
-                held.State = State.StoodIn;
-                InputQueue.SetButton(held.Name, true);
+                case State.Cut:
+                    FollowCut(held, isDown, isOverWindow);
+                    break;
+                case State.Lost when isDown && isOverWindow:
+                    StandIn(held, State.StoodIn);
+                    break;
+                case State.ReleaseHeard when !(isDown && isOverWindow):
+                    held.State = State.Up;
+                    InputQueue.SetButton(held.Name, false);
+                    break;
             }
         }
         wasOverWindow = isOverWindow;
     }
 
-    private static void FollowCut(Button held, bool isDown)
+    private static void StandIn(Button held, State state)
     {
-        var now = Stopwatch.GetTimestamp();
-        if (isDown)
-            held.UpSince = null;
+        held.State = state;
+        InputQueue.SetButton(held.Name, true);
+    }
+
+    private void FollowCut(Button held, bool isDown, bool isOverWindow)
+    {
+        var now = clock.GetTimestamp();
+        if (isDown && held.UpSince is not null)
+        {
+            // Up and then down again with no release heard between: the release was lost, and SDL, still counting the button
+            // down, will not report this press.
+            if (isOverWindow)
+                StandIn(held, State.StoodInForCut);
+            else
+                held.State = State.Lost;
+        }
+        else if (isDown)
+        {
+            return;
+        }
         else if (held.UpSince is not { } since)
+        {
             held.UpSince = now;
-        else if (Stopwatch.GetElapsedTime(since, now) >= ReleaseArrivesWithin)
+        }
+        else if (clock.GetElapsedTime(since, now) >= ReleaseArrivesWithin)
+        {
             held.State = State.Lost;
+        }
     }
 
     private sealed class Button(MouseButton name)

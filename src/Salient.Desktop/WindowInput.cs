@@ -10,7 +10,7 @@ namespace Salient.Desktop;
 /// <summary>Turns the window's events into the engine's input, and switches the input method on while text is being entered.</summary>
 internal sealed unsafe class WindowInput(SDL_Window* window)
 {
-    private readonly HeldButtons buttons = new();
+    private readonly HeldButtons buttons = new(TimeProvider.System);
     private Rect? textArea;
 
     public bool HasFocus { get; private set; } = true;

@@ -7,6 +7,7 @@ namespace Salient.Desktop.Tests;
 /// A press held while the focus goes to another window, in a real window driven by the system's own input: the press is let go
 /// as a cancel, and the next press acts however its release reached the window, or failed to.
 /// </summary>
+[Collection(nameof(Mouse))]
 public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay>
 {
     private const string Title = "salient-cut-press";
@@ -51,6 +52,25 @@ public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay
                 CutPress,
                 "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.3",
                 "xdotool windowmap --sync $G windowfocus --sync $G mousemove --window $G 200 200 sleep 0.3 click 1 sleep 0.3"),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            // Released elsewhere and pressed again as soon as the window is back, before it could tell the release was lost.
+            "the release is lost and the next press comes at once",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 mouseup 1",
+                "xdotool windowmap --sync $G windowfocus --sync $G mousemove --window $G 200 200",
+                NextDrag),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            "the release is lost and the next press comes 0.15 s later",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 mouseup 1",
+                "xdotool windowmap --sync $G windowfocus --sync $G mousemove --window $G 200 200 sleep 0.15",
+                NextDrag),
             ["press", "cancel", "press", "release"]
         },
         {

@@ -54,6 +54,8 @@ public sealed class GuideActCreatTroop(GuideActCreatTroopParam? param) : GuideAc
         Copy(source, team.baseTeamModel, troop);
         team.CreateTank(source.baseTeamModel.tankId, troop.playerId, team.Id);
         RefreshView(army);
+        // Its card selects and drags it by its view, which the map's own pass would make only once it found the troop on screen.
+        army.RefreshTroops(team);
         if (troop.focusAtSpawn)
             camera.FocusPosAfterExitCityView(lookPoint.WithY(0), DefaultDistance, null);
     }
