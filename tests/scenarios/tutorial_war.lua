@@ -81,14 +81,14 @@ expectRealWorld()
 drive.screenshot("war_over")
 
 local before = drive.counts()
--- The adjutant speaks of the raiders while the camera turns to them, and the game's time stands still.
+-- The adjutant speaks of the raiders while the camera turns to them.
 local function hearOfRaiders()
     drive.await(function() return UI.IsOpen("UIGuideTalk") end, 20, "the adjutant on the raiders")
     drive.wait(1)
 end
 
 for _, steps in ipairs { {}, { march }, { march, hearOfRaiders }, { march, attackFromHome }, { march, attack, function() drive.wait(3) end } } do
-    if #steps == 2 then Tutor.EnterCity() end
+    if steps[2] == attackFromHome then Tutor.EnterCity() end
     Tutor.Start("war")
     for _, step in ipairs(steps) do step() end
     Tutor.Quit()
