@@ -1,4 +1,4 @@
--- While the game's time stands still, in a paused battle or the tutorial's talk, both connections keep beating and stay open.
+-- While the game's time stands still, as in a paused battle, both connections keep beating and stay open.
 local Battles = require "lib.Battles"
 local Map = require "lib.Map"
 

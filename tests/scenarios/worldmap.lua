@@ -232,7 +232,6 @@ end
 drive.equal(PoolManager.Instance:GetBuildRoot().Transform.ChildCount, shownCities, "cities on the map")
 near(Map.LookedAt(), Vector3(homeColumn * 32, 0, homeRow * 32), 1, "the view after entering again")
 
-
 -- Two views asked for within one frame, as when the answers on leaving the tutorial war come together: the later one goes out too.
 local homeGrid = homeRow * 1000 + homeColumn
 for _, grid in ipairs { homeGrid + 3000, homeGrid + 20 } do WorldWarDataManager.instance:RefreshCameraMapElement(0, grid) end

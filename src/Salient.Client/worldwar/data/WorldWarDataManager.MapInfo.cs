@@ -15,12 +15,11 @@ public partial class WorldWarDataManager
     private const float ShortestRequestGap = 0.005f;
     private const int HighestElementLevel = 3;
     private const int TopLevel = 4;
+    private const int NoView = 0;
 
     private double currentTime;
     private int _prevGrid;
     private int _prevLevel;
-    private const int NoView = 0;
-
     private float _getMapLevelInfoTime;
 
     // A view asked for too soon after the last is the newer of the two, so it waits for the gap instead of being dropped.
