@@ -8,4 +8,6 @@ internal sealed class TimerDriver : Component
     protected override void Created() => GameTimerManager.instance.OnInit();
 
     protected override void FixedUpdate() => GameTimerManager.instance.OnUpdate();
+
+    protected override void Update() => GameTimerManager.instance.OnFrame();
 }

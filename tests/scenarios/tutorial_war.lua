@@ -41,8 +41,22 @@ local function attackFromHome()
     drive.awaitText(L "tutorial_step_watch")
 end
 
+-- What the server holds around the city, as the map shows it.
+local AROUND = 6
+local function shownAround()
+    local shown, all = 0, 0
+    for _, id in pairs(stage:Around(AROUND)) do
+        local element = GameWorldMapDataManager.instance:GetMapElement(id)
+        all = all + 1
+        if element and element:IsShow() then shown = shown + 1 end
+    end
+    return shown, all
+end
+
 local function expectRealWorld()
     Tutor.AwaitMap()
+    local shown, all = shownAround()
+    drive.equal(shown, all, "the elements around the city that the map shows")
     assert(not war.isEnterScene and not npc(), "the tutorial is still there")
     drive.equal(troops.MyArmyModel:GetTeamModelCount(), 5, "the real troops")
     assert(troop().isInCity and not troop().isNewPlayer, "the copy has taken the real troop's place")
@@ -67,8 +81,14 @@ expectRealWorld()
 drive.screenshot("war_over")
 
 local before = drive.counts()
-for _, steps in ipairs { {}, { march }, { march, attackFromHome }, { march, attack, function() drive.wait(3) end } } do
-    if #steps == 2 then Tutor.EnterCity() end
+-- The adjutant speaks of the raiders while the camera turns to them.
+local function hearOfRaiders()
+    drive.await(function() return UI.IsOpen("UIGuideTalk") end, 20, "the adjutant on the raiders")
+    drive.wait(1)
+end
+
+for _, steps in ipairs { {}, { march }, { march, hearOfRaiders }, { march, attackFromHome }, { march, attack, function() drive.wait(3) end } } do
+    if steps[2] == attackFromHome then Tutor.EnterCity() end
     Tutor.Start("war")
     for _, step in ipairs(steps) do step() end
     Tutor.Quit()

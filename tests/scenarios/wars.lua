@@ -76,6 +76,24 @@ assert(drive.find("WOQizi/Flag"), "there is no white flag")
 drive.screenshot("wars-retreat")
 Troops.AwaitHome(rockets)
 
+-- Elite raiders worn down by an earlier war, as the view tells when the map comes back to them, beat the rockets and are made
+-- whole again, as the server tells: their bar shows it, and their view every tank they had lost.
+npc = meet(7, -7, ELITE)
+stage:SetHp(npc.id, npc.totalHp // 3)
+Troops.LookAt(40, -7)
+Troops.LookAt(6, -7)
+local function elites() return GameWorldMapManager.Instance:MapElementActor(npc.id) end
+drive.await(function() return elites() and elites().deathlist.Count > 0 end, 5, "the elites' losses")
+startWar(rockets, npc.id, 1000)
+Troops.AwaitState(rockets, "DEFEAT")
+drive.await(function()
+    return elites() and elites().deathlist.Count == 0 and #elites():GetAliveIndexlist() == elites().modelPoslist.Count
+end, 15, "the elites' lost tanks to stand again")
+drive.equal(npc.hp, npc.totalHp, "the elites' hit points")
+drive.equal(npc.hpPercent, 1, "the elites' share of hit points")
+drive.equal(heads:GetActiveWOMonsterObj(npc.id).HpCur, npc.totalHp, "the elites' bar")
+Troops.AwaitHome(rockets)
+
 -- Another player's troop: its bar shows too, the banner names each loser, and the winner keeps its heading.
 Troops.LookAt(-5, -3)
 for place, name in ipairs { "红隼", "灰狼" } do

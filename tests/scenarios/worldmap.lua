@@ -231,3 +231,8 @@ for _, model in pairs(Map.Data():ToMapElementList()) do
 end
 drive.equal(PoolManager.Instance:GetBuildRoot().Transform.ChildCount, shownCities, "cities on the map")
 near(Map.LookedAt(), Vector3(homeColumn * 32, 0, homeRow * 32), 1, "the view after entering again")
+
+-- Two views asked for within one frame, as when the answers on leaving the tutorial war come together: the later one goes out too.
+local homeGrid = homeRow * 1000 + homeColumn
+for _, grid in ipairs { homeGrid + 3000, homeGrid + 20 } do WorldWarDataManager.instance:RefreshCameraMapElement(0, grid) end
+drive.await(function() return drive.sandbox:Last(6010):find('"gridId":' .. homeGrid + 20 .. ",", 1, true) end, 2, "the later view")

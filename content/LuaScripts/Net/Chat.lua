@@ -27,6 +27,11 @@ local resumptions = 0
 
 local function send(id, body) ChatNetManager.CsSend(id, playerId, Json.encode(body)) end
 
+local function join()
+    hasJoined = false
+    send(JOIN, { playerId = playerId })
+end
+
 -- The windows show the speaker's camp, name and words, and tell the own lines by the speaker's id.
 local function isLine(line)
     return type(line) == "table" and type(line.playerId) == "number" and type(line.camp) == "number"
@@ -78,8 +83,11 @@ end
 -- After a reconnect of the game: the chat tries again at once, or opens again where it was closed.
 function Chat.Resume(player)
     if not connection then return Chat.Open(player) end
-    -- A server that forgot its world may have given the name another player; the chat goes by the new one.
+    -- A server that forgot its world may have given the name another player; the chat goes by the new one, and a connection
+    -- that stayed open, which the chat server knows by the player that joined on it, joins again as that one.
+    local isAnother = player and player.playerId ~= playerId
     if player then takePlayer(player) end
+    if isAnother and Chat.IsOnline() then join() end
     resumptions = resumptions + 1
     if retry then retry:Reset() end
 end
@@ -92,8 +100,7 @@ function Chat.Close()
 end
 
 EventManager.AddListener(NetEvent.CONNECTED_CHAT, function()
-    hasJoined = false
-    send(JOIN, { playerId = playerId })
+    join()
     ChatHeartManager.instance:OnStartCheckHeart()
 end)
 

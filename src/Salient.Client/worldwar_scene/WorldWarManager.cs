@@ -182,6 +182,7 @@ public class WorldWarManager : MonoSingleton<WorldWarManager>
 
     protected override void Update()
     {
+        GameTimerManager.instance.OnFrame();
         if (IsRunning)
         {
             _warLogic.OnUpdate();

@@ -105,6 +105,24 @@ public sealed class EventAndTimerTests : EngineTest
     }
 
     [Fact]
+    public void OnlyATimerThatKeepsGoingRunsWhileTimeStandsStillAndNeitherRunsTwice()
+    {
+        new SceneObject("timers").AddComponent<TimerDriver>();
+        Step();
+        Timers.DoUnpausedTimer(1, _ => calls.Add("beat"));
+        Timers.DoTimer(1, _ => calls.Add("shell"));
+        StepSeconds(2.05f);
+        Assert.Equal(["beat", "shell", "beat", "shell"], calls);
+
+        calls.Clear();
+        Clock.TimeScale = 0;
+        StepSeconds(3);
+        Clock.TimeScale = 1;
+        Step();
+        Assert.Equal(["beat", "beat", "beat", "shell"], calls);
+    }
+
+    [Fact]
     public void ADelayedCallMayScheduleTheNext()
     {
         var delay = new SceneObject("delay").AddComponent<ActionInterval>();

@@ -95,12 +95,25 @@ public sealed class ChatTests : WireTest
 
         Run($"Chat.Resume({{ playerId = 9, chat = '127.0.0.1:{Port}' }})");
         Assert.Equal(0, Convert.ToInt32(Run("return #Chat.lines")[0]));
+
+        // The connection that stayed open joins again at once, and so does the next one.
         var first = Server;
+        Assert.Equal("""{"playerId":9}""", JoinRead(first));
         first.Socket.Shutdown(SocketShutdown.Both);
         Accept(() => ChatNetManager.IsConnected(Chat));
-        var join = (HMRequest)new NetProto().DeSerializeProto(Frames.Read(Server)!, typeof(HMRequest))!;
-        Assert.Equal("""{"playerId":9}""", join.data);
+        Assert.Equal("""{"playerId":9}""", JoinRead(Server));
         first.Dispose();
+    }
+
+    /// <summary>The body of the next join on the connection, past its heartbeats.</summary>
+    private static string JoinRead(NetworkStream server)
+    {
+        HMRequest request;
+        do
+            request = (HMRequest)new NetProto().DeSerializeProto(Frames.Read(server)!, typeof(HMRequest))!;
+        while (request.msgId == ProtocolID.SendHeardChat);
+        Assert.Equal(ProtocolID.SendInitChat, request.msgId);
+        return request.data ?? "";
     }
 
     [Fact]

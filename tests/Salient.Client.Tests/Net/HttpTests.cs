@@ -63,9 +63,14 @@ public sealed class HttpTests : EngineTest
         AssertResults("failed");
     }
 
-    [Fact]
-    public void ASilentServerIsGivenUpOnceAtTheDeadline()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void ASilentServerIsGivenUpOnceAtTheDeadline(float timeScale)
     {
+        // A paused or sped-up battle does not move a deadline: it is the server's silence that is timed.
+        Clock.TimeScale = timeScale;
         NetHttpEx.HTTPGetBytes(Url, null, null, _ => results.Add("answered"), () => results.Add($"failed at {Clock.RealTime:0}"));
         SimpleHttp.HttpPost(Url, null, [1], request => results.Add($"{request}timed out at {Clock.RealTime:0}"), timeOut: 7);
         StepSeconds(20);

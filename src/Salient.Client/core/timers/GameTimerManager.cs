@@ -4,6 +4,10 @@ namespace Salient.Core;
 /// Delayed and repeating callbacks on unscaled time, ticked on the fixed step. A callback has at most one timer,
 /// and receives the seconds since its previous run.
 /// </summary>
+/// <remarks>
+/// No fixed step runs while the game's time stands still, in a paused battle or a lesson's talk, and so neither do the timers
+/// of what that time moves. What must go on regardless, such as a heartbeat, is also looked at every frame.
+/// </remarks>
 public sealed class GameTimerManager : Singleton<GameTimerManager>
 {
     private const int Refused = -1;
@@ -13,6 +17,9 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
     private int _CurrFrame;
     private int _IdCode;
     private bool isInit;
+
+    // The frame of the latest tick, which has looked at every timer already.
+    private int tickedFrame = -1;
 
     // The position of the running tick, which removals keep pointing at the same timer.
     private int cursor;
@@ -40,19 +47,25 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
             return;
 
         _CurrFrame++;
-        _CurrTime = Clock.UnscaledTime;
-        for (cursor = 0; cursor < _Handlers.Count; cursor++)
-        {
-            var timer = _Handlers[cursor];
-            if (Now(timer.UseFrame) >= timer.ExeTime)
-                Run(timer);
-        }
+        tickedFrame = Clock.FrameCount;
+        RunDue(all: true);
+    }
+
+    /// <summary>Runs the timers that keep going while the game's time stands still; once a frame, after the fixed steps.</summary>
+    public void OnFrame()
+    {
+        if (isInit && tickedFrame != Clock.FrameCount)
+            RunDue(all: false);
     }
 
     /// <summary>Runs the callback every <paramref name="delay"/> seconds: so many times, or with 0 until removed.</summary>
     /// <returns>The timer's id, or -1 without a callback or with a negative count.</returns>
     public int DoTimer(float delay, Action<float>? callback, int repeatCount = 0, Action? completion = null) =>
         Create(useFrame: false, delay, callback, repeatCount, completion);
+
+    /// <summary>As <see cref="DoTimer"/>, going on while the game's time stands still.</summary>
+    public int DoUnpausedTimer(float delay, Action<float>? callback, int repeatCount = 0, Action? completion = null) =>
+        Create(useFrame: false, delay, callback, repeatCount, completion, keepsGoing: true);
 
     /// <summary>As <see cref="DoTimer"/>, with the delay in ticks.</summary>
     public int DoFrame(float delay, Action<float>? callback, int repeatCount = 0, Action? completion = null) =>
@@ -73,9 +86,20 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
         _Handlers.Clear();
     }
 
+    private void RunDue(bool all)
+    {
+        _CurrTime = Clock.UnscaledTime;
+        for (cursor = 0; cursor < _Handlers.Count; cursor++)
+        {
+            var timer = _Handlers[cursor];
+            if ((all || timer.KeepsGoing) && Now(timer.UseFrame) >= timer.ExeTime)
+                Run(timer);
+        }
+    }
+
     private float Now(bool useFrame) => useFrame ? _CurrFrame : _CurrTime;
 
-    private int Create(bool useFrame, float delay, Action<float>? callback, int repeatCount, Action? completion)
+    private int Create(bool useFrame, float delay, Action<float>? callback, int repeatCount, Action? completion, bool keepsGoing = false)
     {
         if (repeatCount < 0 || callback == null)
             return Refused;
@@ -89,6 +113,7 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
             Id = ++_IdCode,
             Delay = delay,
             UseFrame = useFrame,
+            KeepsGoing = keepsGoing,
             Repeat = repeatCount == 0,
             RepeatCount = repeatCount,
             ExeTime = Now(useFrame) + delay,

@@ -9,6 +9,9 @@ public sealed class TimerHandler
     public required float Delay { get; init; }
     public required bool UseFrame { get; init; }
 
+    /// <summary>Runs on while no fixed step does, as the game's time stands still.</summary>
+    public bool KeepsGoing { get; init; }
+
     /// <summary>Runs until removed, whatever <see cref="RepeatCount"/> says.</summary>
     public required bool Repeat { get; init; }
 

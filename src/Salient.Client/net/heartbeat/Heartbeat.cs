@@ -29,7 +29,8 @@ public abstract class Heartbeat<T> : Singleton<T> where T : Heartbeat<T>, new()
     public virtual void OnStartCheckHeart()
     {
         (silentBeats, bytesHeard) = (0, NothingHeard);
-        _handleCheckID = GameTimerManager.instance.DoTimer(_checkTimeOutTime, OnSendHeart);
+        // The server hears nothing of a pause: a paused battle or a lesson's talk must not silence the connection.
+        _handleCheckID = GameTimerManager.instance.DoUnpausedTimer(_checkTimeOutTime, OnSendHeart);
     }
 
     public abstract void OnSendHeart(float time);

@@ -49,7 +49,7 @@ public sealed class SimpleHttp : Component
 
     protected override void Update()
     {
-        if (m_info != null && (m_during += Clock.DeltaTime) >= m_info.timeOut)
+        if (m_info != null && (m_during += Clock.UnscaledDeltaTime) >= m_info.timeOut)
             Finish(null, "http timeout callback got exception ");
     }
 

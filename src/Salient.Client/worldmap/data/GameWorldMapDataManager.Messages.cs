@@ -124,13 +124,46 @@ public partial class GameWorldMapDataManager
                 CreateMapElements(element);
                 break;
             case GameElementType.NpcTroop when model != null:
-                CreateMapElementNPC(element);
+                if (CreateMapElementNPC(element) is { } band) ShowBandHitPoints(band);
                 break;
             case GameElementType.Mine when model != null:
                 if (ReadGatherers(element, model)) EventManager.Dispatch(WorldWarEvent.UPDATE_MINE, model);
                 TryRead(element, () => ReadInt(element, "configId", ref model.configId));
                 break;
         }
+    }
+
+    /// <summary>
+    /// Takes a band's hit points as told. While a war's display still runs, its later bouts would undo them, so they wait for its
+    /// end; see <see cref="SettleBand"/>.
+    /// </summary>
+    private void ShowBandHitPoints(MapElementsModel band)
+    {
+        if (band.warList.Count > 0)
+            band.hpToldInWar = band.hp;
+        else
+            SettleBand(band);
+    }
+
+    /// <summary>
+    /// Shows a band that no war holds as the server last told of it: its share of hit points, its bar, and, when it was made whole
+    /// after a war, the tanks it had lost, whose view is built anew. Tells whether it was.
+    /// </summary>
+    public bool SettleBand(MapElementsModel band)
+    {
+        if (band.hpToldInWar >= 0) (band.hp, band.hpToldInWar) = (band.hpToldInWar, -1);
+        if (band.totalHp <= 0) return false;
+
+        band.hpPercent = Math.Min((float)band.hp / band.totalHp, 1);
+        var bar = WOHeadManager.Instance.GetActiveWOMonsterObj(band.id);
+        if (bar != null) bar.RefreshHp(false, band.hp, band.totalHp);
+        var view = MapScene.MapElementActor(band.id);
+        if (view == null || !view.ShowsLossesBeyond(band.hpPercent)) return false;
+
+        band.SetLoaded(false);
+        MapScene.OnRemoveMapElement(band.id, band.elementsType);
+        MapScene.CreateMonster(band);
+        return true;
     }
 
     /// <summary>Who holds which system city, and where all player cities stand.</summary>

@@ -66,7 +66,7 @@ public partial class GameWorldMapDataManager
         {
             model.troopType = data["troopType"].AsInt();
             model.modelId = tank["id"].AsInt();
-            model.hp = tank["hp"].AsInt();
+            (model.hp, model.hpToldInWar) = (tank["hp"].AsInt(), -1);
             ReadInt(tank, "maxHp", ref model.totalHp);
             ReadInt(tank, "armyId", ref model.armyId);
         }

@@ -31,6 +31,10 @@ public class BaseEelmentModel
     public bool isWaitDestroyObject;
 
     public float hpPercent;
+
+    /// <summary>The hit points that the server told while a war's display ran on, whose later bouts would undo them; -1 for none.</summary>
+    public int hpToldInWar = -1;
+
     public bool isDeath;
 
     /// <summary>The hit-point fractions below which the formation loses a tank.</summary>

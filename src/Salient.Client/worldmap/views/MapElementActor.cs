@@ -197,6 +197,13 @@ public partial class MapElementActor : Component, IWorldWarElement
         return tank > 0 || (tank == 0 && modelPoslist.Count == 1) ? tank : null;
     }
 
+    /// <summary>Whether the view shows more tanks lost than these hit points call for.</summary>
+    public bool ShowsLossesBeyond(float percent)
+    {
+        var called = mapElementModel?.wastage_blood?.Count(threshold => percent < float.Parse(threshold)) ?? 0;
+        return deathlist.Count > called;
+    }
+
     private void MarkLost(int tank)
     {
         deathlist.Add(tank);

@@ -15,11 +15,15 @@ public partial class WorldWarDataManager
     private const float ShortestRequestGap = 0.005f;
     private const int HighestElementLevel = 3;
     private const int TopLevel = 4;
+    private const int NoView = 0;
 
     private double currentTime;
     private int _prevGrid;
     private int _prevLevel;
     private float _getMapLevelInfoTime;
+
+    // A view asked for too soon after the last is the newer of the two, so it waits for the gap instead of being dropped.
+    private int heldGrid = NoView;
     private ECamMoveState _moveState;
 
     public ECamMoveState cameraCurrentState { get; set; }
@@ -135,6 +139,16 @@ public partial class WorldWarDataManager
             RequestMapInfo(grid);
     }
 
+    /// <summary>Asks for the view that came too soon after the last, once the gap has passed.</summary>
+    private void AskForHeldView()
+    {
+        if (heldGrid == NoView || Clock.UnscaledTime - _getMapLevelInfoTime < ShortestRequestGap)
+            return;
+        int grid = heldGrid;
+        heldGrid = NoView;
+        RefreshCameraMapElement(0, grid);
+    }
+
     private static bool IsResting(ECamMoveState state) =>
         state is ECamMoveState.DRAGPAUSE or ECamMoveState.ENDZOOM or ECamMoveState.ZOOMPAUSE or ECamMoveState.ENDDRAG;
 
@@ -157,13 +171,16 @@ public partial class WorldWarDataManager
             view.gridRadiusX = 15;
         if (level == 1 && view.gridRadiusY > 13)
             view.gridRadiusY = 12;
-        if (Clock.Time - _getMapLevelInfoTime < ShortestRequestGap && _prevLevel == level)
+        // The gap is the server's, so it counts real time: a game whose time stands still asks on.
+        if (Clock.UnscaledTime - _getMapLevelInfoTime < ShortestRequestGap && _prevLevel == level)
         {
             Logger.Log("===============同层数据请求过于频繁===");
+            heldGrid = grid;
             return;
         }
 
-        _getMapLevelInfoTime = Clock.Time;
+        heldGrid = NoView;
+        _getMapLevelInfoTime = Clock.UnscaledTime;
         FunctionManager.instance.currentLevel = _prevLevel = level;
         _prevGrid = grid;
         view.prevGridRadiusX = view.gridRadiusX;

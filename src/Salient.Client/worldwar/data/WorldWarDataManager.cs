@@ -59,7 +59,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
     /// <summary>Drops the other players' armies and resets the own one. The manager keeps listening.</summary>
     public override void Dispose()
     {
-        _prevGrid = 0;
+        (_prevGrid, heldGrid) = (0, NoView);
         CurrentResultBoutModel.OnDestroy();
         foreach (var army in _armyDic.Values.ToList())
         {
@@ -75,6 +75,7 @@ public partial class WorldWarDataManager : Singleton<WorldWarDataManager>
 
     public void OnUpdate()
     {
+        AskForHeldView();
         CurrentResultBoutModel.OnUpdate();
         GameWorldMapDataManager.instance.Update();
         TankDeathManager.instance.OnDisposeDeathEffect();

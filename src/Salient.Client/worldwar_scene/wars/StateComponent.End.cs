@@ -116,8 +116,13 @@ public partial class StateComponent
         if (npc.warList.Count > 0)
             return;
         if (RecoversAfterWar(npc) && actor.deathlist.Count > 0)
+        {
+            npc.hpToldInWar = -1;
             Recreate(npc);
-        else
+        }
+        else if (!GameWorldMapDataManager.instance.SettleBand(npc))
+        {
             WOHeadManager.Instance.SetMonsterState(npc.id, WorldWarTeamState.IDLE);
+        }
     }
 }
