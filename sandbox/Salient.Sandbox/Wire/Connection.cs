@@ -338,7 +338,12 @@ internal sealed class Connection
         while (queued.Came < queued.Length)
         {
             if (queued.Came == queued.Envelope.Length)
+            {
+                // A full buffer grows only once more has come, so a request that stops there holds no more than it brought.
+                if (queued.Came > 0)
+                    await stream.ReadAsync(Memory<byte>.Empty, closed).ConfigureAwait(false);
                 Grow(queued);
+            }
             int came = await stream.ReadAsync(queued.Envelope.AsMemory(queued.Came, queued.Room), closed).ConfigureAwait(false);
             if (came == 0)
                 throw new EndOfStreamException();
