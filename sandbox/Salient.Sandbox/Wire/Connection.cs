@@ -414,13 +414,19 @@ internal sealed class Connection
     {
         int before = queued.Envelope.Length;
         queued.Grow(Envelopes);
-        queued.ReadingCost += queued.Envelope.Length - before;
-        everyone.Reading(queued.Envelope.Length - before);
+        // What fits in a connection's allowance is left out, so that the many short requests never wait for the budget's lock.
+        long grown = queued.Envelope.Length - Math.Max(before, OwnAllowance);
+        if (grown <= 0)
+            return;
+        queued.ReadingCost += grown;
+        everyone.Reading(grown);
     }
 
     /// <summary>The request's memory is no longer told as being read: it has its room now, or has gone.</summary>
     private void DoneReading(Queued queued)
     {
+        if (queued.ReadingCost == 0)
+            return;
         everyone.Reading(-queued.ReadingCost);
         queued.ReadingCost = 0;
     }
