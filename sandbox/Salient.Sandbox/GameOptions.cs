@@ -1,4 +1,5 @@
 using Salient.Sandbox.Map;
+using Salient.Sandbox.Wire;
 
 namespace Salient.Sandbox;
 
@@ -10,8 +11,10 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     /// <summary>Far below the usual limit of a process's open files, so that the web side and the world keep theirs.</summary>
     public const int DefaultMostConnections = 1000;
 
-    /// <summary>Room for four of the longest requests, far more than one client has waiting at once.</summary>
-    public const long DefaultQueuedBytesPerConnection = 256 << 10;
+    /// <summary>
+    /// Room for four of the longest requests with what each counts beyond its bytes, far more than one client has waiting at once.
+    /// </summary>
+    public const long DefaultQueuedBytesPerConnection = 4 * (Connection.LargestRequest + Connection.QueuedOverhead);
 
     public const long DefaultQueuedBytesInAll = 64 << 20;
 
@@ -56,7 +59,10 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     /// <summary>How many connections each port keeps open at once; any more are closed as soon as they arrive.</summary>
     public int MostConnections { get; init; } = DefaultMostConnections;
 
-    /// <summary>How long a connection may go without a whole request before it is closed. Clients send a heartbeat every 10 s.</summary>
+    /// <summary>
+    /// How long a connection may go without a whole request before it is closed. Clients send a heartbeat every 10 s. A request
+    /// that is coming holds it open, for as long as it keeps <see cref="LeastRequestRate"/>: the longest takes more than a minute.
+    /// </summary>
     public TimeSpan IdleTimeout { get; init; } = DefaultIdleTimeout;
 
     /// <summary>How long a game connection may stay open without a login, and a chat connection without joining.</summary>

@@ -210,11 +210,7 @@ public sealed class ConnectionBudgetTests : IDisposable
         var wall = new SteppedWall();
         var everyone = new ByteBudget(Room);
         Assert.True(everyone.TryTake(Room));
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var client = Connect((IPEndPoint)listener.LocalEndpoint);
-        var connection = new Connection(
-            listener.AcceptSocket(), time, notices.Enqueue, GameOptions.DefaultQueuedBytesPerConnection, everyone, wall);
+        var (connection, client) = Accept(everyone, wall);
         var running = connection.Run();
         byte[] request = Frame(Heartbeat, DataFilling(16 << 10));
         // The other sends its length and a byte, and no more.
@@ -225,7 +221,8 @@ public sealed class ConnectionBudgetTests : IDisposable
         Assert.Equal(sendsAll, connection.IsHeldBack);
         Assert.Equal(!sendsAll, connection.IsTooSlow());
         Advance(wall, TimeSpan.FromSeconds(2));
-        Assert.Equal(!sendsAll, connection.IsIdle(GameOptions.DefaultIdleTimeout));
+        // The one that does not come is closed for its pace, which holds it instead of the idle limit.
+        Assert.False(connection.IsIdle(GameOptions.DefaultIdleTimeout));
         if (sendsAll)
         {
             everyone.Give(Room);
@@ -235,6 +232,43 @@ public sealed class ConnectionBudgetTests : IDisposable
         }
         connection.Close();
         await running.WaitAsync(Patience);
+    }
+
+    [Fact]
+    public async Task FourOfTheLongestWholeRequestsFitInAConnectionsRoomAndAFifthWaits()
+    {
+        var (connection, client) = Accept(new ByteBudget(GameOptions.DefaultQueuedBytesInAll));
+        var running = connection.Run();
+        byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
+        client.Send([.. Enumerable.Repeat(largest, 4).SelectMany(frame => frame)]);
+        Assert.True(SpinWait.SpinUntil(() => connection.WaitingRequests == 4 || connection.IsHeldBack, Patience));
+        Assert.False(connection.IsHeldBack);
+
+        client.Send(largest);
+        Assert.True(SpinWait.SpinUntil(() => connection.IsHeldBack, Patience));
+        Assert.Equal(4, connection.WaitingRequests);
+        connection.Close();
+        await running.WaitAsync(Patience);
+    }
+
+    [Fact]
+    public async Task TheMemoryOfAWaveOfRequestsThatNeverCameWholeIsGivenBackOnceTheyHaveGone()
+    {
+        const int Wave = 8, Part = 40_000;
+        int givenBack = 0;
+        // Low enough that these few make a wave; none of them ever takes room in the budget.
+        var everyone = new ByteBudget(
+            GameOptions.DefaultQueuedBytesInAll, () => Interlocked.Increment(ref givenBack), worthGivingBack: Wave * (Part / 2));
+        var accepted = Enumerable.Range(0, Wave).Select(_ => Accept(everyone)).ToList();
+        var running = accepted.Select(one => one.Connection.Run()).ToList();
+        byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
+        accepted.ForEach(one => one.Client.Send(largest.AsSpan(0, sizeof(int) + Part)));
+        Assert.True(SpinWait.SpinUntil(() => accepted.All(one => one.Connection.QueuedBytes == Part), Patience));
+        Assert.Equal(0, Volatile.Read(ref givenBack));
+
+        accepted.ForEach(one => one.Client.Dispose());
+        await Task.WhenAll(running).WaitAsync(Patience);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, Patience));
     }
 
     [Fact]
@@ -265,22 +299,31 @@ public sealed class ConnectionBudgetTests : IDisposable
         Assert.Empty(notices);
     }
 
-    /// <summary>The longest request sent as a poor link sends it is answered; one that trickles in a byte at a time is not waited for.</summary>
+    /// <summary>
+    /// The longest request sent as a poor link sends it is answered, however long ago the last whole one came; one that trickles
+    /// in a byte at a time is not waited for.
+    /// </summary>
     /// <param name="bytesEachSecond">How much of the request comes each second.</param>
+    /// <param name="quietSeconds">How long after the login the request begins.</param>
     [Theory]
-    [InlineData(2000, true)]
-    [InlineData(1, false)]
-    public void ARequestThatComesSlowlyIsReadWhileItKeepsAPace(int bytesEachSecond, bool isAnswered)
+    [InlineData(2000, 0, true)]
+    [InlineData(1229, 10, true)]
+    [InlineData(1050, 0, true)]
+    [InlineData(1, 0, false)]
+    public void ARequestThatComesSlowlyIsReadWhileItKeepsAPace(int bytesEachSecond, int quietSeconds, bool isAnswered)
     {
         var wall = new SteppedWall();
         Open(Options with { Wall = wall, Time = time });
         using var client = new Client(server);
         client.Ask(Login, new { name = "slow" });
+        var isOpen = () => server.TrafficWith(client.Port, isChat: false) is { IsClosed: false };
+        Advance(wall, TimeSpan.FromSeconds(quietSeconds));
+        server.Tick();
+        Assert.True(isOpen());
         byte[] request = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
         int sent = sizeof(int);
         client.Stream.Write(request, 0, sent);
-        var isOpen = () => server.TrafficWith(client.Port, isChat: false) is { IsClosed: false };
-        for (int second = 0; second < 60 && sent < request.Length && isOpen(); second++)
+        for (int second = 0; second < 100 && sent < request.Length && isOpen(); second++)
         {
             int piece = Math.Min(bytesEachSecond, request.Length - sent);
             client.Stream.Write(request, sent, piece);
@@ -292,8 +335,8 @@ public sealed class ConnectionBudgetTests : IDisposable
 
         if (isAnswered)
         {
-            Assert.Equal(Time, AnswersUntil(client, Time).Last());
             Assert.True(isOpen());
+            Assert.Equal(Time, AnswersUntil(client, Time).Last());
             Assert.Empty(notices);
         }
         else
@@ -506,6 +549,17 @@ public sealed class ConnectionBudgetTests : IDisposable
         server = new GameServer(options with { OnNotice = notices.Enqueue, OnFault = faults.Enqueue });
         server.Start();
         owned.Add(server);
+    }
+
+    /// <summary>A connection made by hand, which nothing serves unless the test takes its requests, and the test's end of it.</summary>
+    private (Connection Connection, Socket Client) Accept(ByteBudget everyone, TimeProvider? wall = null)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var client = Connect((IPEndPoint)listener.LocalEndpoint);
+        var connection = new Connection(
+            listener.AcceptSocket(), time, notices.Enqueue, GameOptions.DefaultQueuedBytesPerConnection, everyone, wall);
+        return (connection, client);
     }
 
     private Socket Connect(IPEndPoint? to = null) => ConnectFrom(null, to);

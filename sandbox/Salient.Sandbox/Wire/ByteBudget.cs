@@ -6,18 +6,21 @@ namespace Salient.Sandbox.Wire;
 /// </summary>
 /// <remarks>
 /// Connections ask only for whole requests, which hold nothing else while they wait: what they are given back comes from requests
-/// that are served, so the line always moves.
+/// that are served, so the line always moves. Requests that are still being read take no room here, since each has its own, but
+/// their memory is told too: a wave of them that never comes whole leaves as much to give back as one that is served.
 /// </remarks>
 /// <param name="giveMemoryBack">Returns the memory of a wave of requests once most of it has been served; by default a full,
 /// compacting collection.</param>
-internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null)
+/// <param name="worthGivingBack">How high a wave of requests must rise before its memory is given back.</param>
+internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null, long worthGivingBack = ByteBudget.WorthGivingBack)
 {
     // A wave of requests as large as this leaves its memory to the system once it has been served.
     private const long WorthGivingBack = 32 << 20;
 
     private readonly Queue<(long Bytes, TaskCompletionSource Granted)> waiting = new();
-    private readonly GiveBack giveBack = new(WorthGivingBack, giveMemoryBack);
+    private readonly GiveBack giveBack = new(worthGivingBack, giveMemoryBack);
     private long held;
+    private long reading;
 
     public long Held
     {
@@ -61,7 +64,20 @@ internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null)
         {
             held -= bytes;
             GrantWhatFits();
-            giveBack.Fell(held);
+            giveBack.Fell(held + reading);
+        }
+    }
+
+    /// <summary>Requests that are being read hold so many bytes more, or fewer when it is less than 0.</summary>
+    public void Reading(long bytes)
+    {
+        lock (waiting)
+        {
+            reading += bytes;
+            if (bytes > 0)
+                giveBack.Rose(held + reading);
+            else
+                giveBack.Fell(held + reading);
         }
     }
 
@@ -85,7 +101,7 @@ internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null)
     private void Grant(long bytes)
     {
         held += bytes;
-        giveBack.Rose(held);
+        giveBack.Rose(held + reading);
     }
 
     private void GrantWhatFits()

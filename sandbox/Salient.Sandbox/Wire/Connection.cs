@@ -38,8 +38,8 @@ internal sealed class Connection
     // A client that has this much still to read is served its next request once it has read more.
     private const long ServedBelow = 512 << 10;
 
-    // What a waiting request costs beyond its bytes, so that a queue of tiny ones is counted too.
-    private const int QueuedOverhead = 64;
+    /// <summary>What a waiting request costs beyond its bytes, so that a queue of tiny ones is counted too.</summary>
+    public const int QueuedOverhead = 64;
 
     // A connection may always have this much waiting, even while all others together hold the shared budget,
     // so that a heartbeat is read however much others ask.
@@ -127,6 +127,9 @@ internal sealed class Connection
 
     /// <summary>Whether a request waits to be served.</summary>
     public bool HasRequests => !IsClosed && inbox.Reader.Count > 0;
+
+    /// <summary>How many whole requests wait to be served.</summary>
+    public int WaitingRequests => inbox.Reader.Count;
 
     /// <summary>When the request that it would serve next came, in the order of all that came; none waiting comes last.</summary>
     public long NextArrival => inbox.Reader.TryPeek(out var next) ? next.Arrival : long.MaxValue;
@@ -245,13 +248,14 @@ internal sealed class Connection
     /// <remarks>
     /// A connection held back for room that others hold is not idle, however long it waits: what others hold are whole requests
     /// that are served in turn, so the room comes. Nor is one that waits for its turn to be served, unless it is not
-    /// served because it leaves its answers unread, for as long.
+    /// served because it leaves its answers unread, for as long. Nor is one whose request is coming: the pace holds that one
+    /// instead, and at the least pace the longest request takes longer than the idle limit.
     /// </remarks>
     public bool IsIdle(TimeSpan timeout)
     {
         if (stalledSince != 0 && HasPassed(stalledSince, stalledSinceByWorld, timeout))
             return true;
-        if (isHeldBack)
+        if (isHeldBack || pace.IsReading)
             return false;
         return HasPassed(Interlocked.Read(ref lastHeard), Interlocked.Read(ref lastHeardByWorld), timeout);
     }
@@ -310,6 +314,7 @@ internal sealed class Connection
                 await ReadBody(queued, closed).ConfigureAwait(false);
                 Hear();
                 await Reserve(queued, closed).ConfigureAwait(false);
+                DoneReading(queued);
                 queued.Arrival = Interlocked.Increment(ref arrivals);
                 if (!inbox.Writer.TryWrite(queued))
                     await HeldBack(inbox.Writer.WriteAsync(queued, closed).AsTask()).ConfigureAwait(false);
@@ -333,12 +338,20 @@ internal sealed class Connection
         while (queued.Came < queued.Length)
         {
             if (queued.Came == queued.Envelope.Length)
-                queued.Grow(Envelopes);
+            {
+                // A full buffer grows only once more has come, so a request that stops there holds no more than it brought.
+                if (queued.Came > 0)
+                    await stream.ReadAsync(Memory<byte>.Empty, closed).ConfigureAwait(false);
+                Grow(queued);
+            }
             int came = await stream.ReadAsync(queued.Envelope.AsMemory(queued.Came, queued.Room), closed).ConfigureAwait(false);
             if (came == 0)
                 throw new EndOfStreamException();
-            pace.Came(came);
             queued.Came += came;
+            // Heard before the pace lets the request go, so that there is no moment in which it looks idle.
+            if (queued.Came == queued.Length)
+                Hear();
+            pace.Came(came);
             Interlocked.Add(ref queuedBytes, came);
         }
     }
@@ -396,8 +409,31 @@ internal sealed class Connection
         Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
     }
 
+    /// <summary>Moves what has come into a larger buffer, and tells the shared budget of the memory that it takes.</summary>
+    private void Grow(Queued queued)
+    {
+        int before = queued.Envelope.Length;
+        queued.Grow(Envelopes);
+        // What fits in a connection's allowance is left out, so that the many short requests never wait for the budget's lock.
+        long grown = queued.Envelope.Length - Math.Max(before, OwnAllowance);
+        if (grown <= 0)
+            return;
+        queued.ReadingCost += grown;
+        everyone.Reading(grown);
+    }
+
+    /// <summary>The request's memory is no longer told as being read: it has its room now, or has gone.</summary>
+    private void DoneReading(Queued queued)
+    {
+        if (queued.ReadingCost == 0)
+            return;
+        everyone.Reading(-queued.ReadingCost);
+        queued.ReadingCost = 0;
+    }
+
     private void Release(Queued queued)
     {
+        DoneReading(queued);
         Interlocked.Add(ref queuedBytes, -queued.Came);
         queued.ReturnEnvelope(Envelopes);
         own.Give(queued.OwnCost);
@@ -494,6 +530,9 @@ internal sealed class Connection
         public long OwnCost { get; set; }
 
         public long SharedCost { get; set; }
+
+        /// <summary>The memory of its buffer, told to the shared budget until it has its room there.</summary>
+        public long ReadingCost { get; set; }
 
         public long Arrival { get; set; }
 

@@ -37,6 +37,16 @@ internal sealed class RequestPace(TimeSpan grace, long leastRate, TimeProvider w
         }
     }
 
+    /// <summary>Whether a request is being read, whose length has come and some of the rest is still to come.</summary>
+    public bool IsReading
+    {
+        get
+        {
+            lock (gate)
+                return owed > 0;
+        }
+    }
+
     /// <summary>Whether a request is being read whose client has fallen behind the pace.</summary>
     public bool IsTooSlow()
     {
