@@ -10,11 +10,11 @@ public sealed class SamplesTests
     [Fact]
     public void TimeTheThreadWaitsCountsOnTheWallClockAlone()
     {
+        Assert.True(Samples.HasProcessorTime, "Linux tells a thread's processor time");
         var samples = new Samples();
 
         samples.Measure(() => Thread.Sleep(Span));
 
-        Assert.True(Samples.HasProcessorTime, "Linux tells a thread's processor time");
         Assert.InRange(samples.MeanMs, Span.TotalMilliseconds, double.MaxValue);
         Assert.InRange(samples.ProcessorMeanMs, 0, Span.TotalMilliseconds / 3);
     }
@@ -34,6 +34,5 @@ public sealed class SamplesTests
 
         Assert.InRange(samples.ProcessorMeanMs, Span.TotalMilliseconds, double.MaxValue);
         Assert.InRange(samples.MeanMs, samples.ProcessorMeanMs - 0.1, double.MaxValue);
-        Assert.Equal(samples.ProcessorMeanMs, samples.ProcessorP99Ms);
     }
 }

@@ -4,7 +4,8 @@ namespace Salient.App.Benchmarks;
 /// A measured value and the goal it is held to, if any. A frame's figure has beside its wall time the same figure taken from the main
 /// thread's own processor time, where the system tells it: what the code cost, whatever else the machine was doing.
 /// </summary>
-internal sealed record Figure(string Key, double Value, string Description, double? AtMost = null, double? AtLeast = null, double? Processor = null)
+internal sealed record Figure(
+    string Key, double Value, string Description, double? AtMost = null, double? AtLeast = null, double? Processor = null)
 {
     public string ProcessorKey => Key + "_cpu";
 
