@@ -1,4 +1,6 @@
 -- The frames of a wave battle that is kept at a hundred soldiers: the own teams cannot fall, and each enemy that does is replaced.
+local Frames = require "lib.Frames"
+
 local SOLDIERS, FRAME_RATE = 100, 30
 local MONSTERS = { 4, 1, 3, 6, 4, 7, 2 }
 local RING = { radius = 270, from = -22, to = 22 }
@@ -38,7 +40,5 @@ fight(15)
 local frames = drive.measure(function() fight(30) end)
 drive.screenshot("battle")
 assert(not battle.isInEndView, "the battle ended while it was being measured")
-drive.report("mean_ms", frames.MeanMs)
-drive.report("p99_ms", frames.P99Ms)
+Frames.Report("", frames)
 drive.report("max_ms", frames.MaxMs)
-drive.report("bytes", frames.MedianBytes)

@@ -1,13 +1,9 @@
 -- The frames of the busy world: while the camera pans about the wars, while the own troops march ways of the most legs a way
 -- may have, while the camera pans under news of every march on the map, and while it travels over ground that is all new to it.
 local BusyWorld = require "lib.BusyWorld"
+local Frames = require "lib.Frames"
 
-local function measure(name, play)
-    local frames = drive.measure(play)
-    drive.report(name .. "_mean_ms", frames.MeanMs)
-    drive.report(name .. "_p99_ms", frames.P99Ms)
-    drive.report(name .. "_bytes", frames.MedianBytes)
-end
+local function measure(name, play) Frames.Report(name .. "_", drive.measure(play)) end
 
 BusyWorld.Enter()
 measure("pan", function() BusyWorld.Pan(12) end)

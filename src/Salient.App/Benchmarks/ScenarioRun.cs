@@ -14,6 +14,9 @@ internal sealed class ScenarioRun
 
     public double this[string key] => reports[key].Value;
 
+    /// <summary>A figure that the script reports only where it can be taken, such as a thread's processor time.</summary>
+    public double? Find(string key) => reports.TryGetValue(key, out var report) ? report.Value : null;
+
     /// <param name="options">Those of the drive command.</param>
     public static ScenarioRun Play(string script, params string[] options)
     {

@@ -23,7 +23,8 @@ internal sealed class SceneBenchmark : IBenchmark
         GameLoop.Reset();
         return
         [
-            new Figure("scene_frame_ms", frames.MeanMs, "a frame of 10,000 objects of which 1,000 move", AtMost: 1),
+            new Figure("scene_frame_ms", frames.MeanMs, "a frame of 10,000 objects of which 1,000 move", AtMost: 1,
+                Processor: Samples.HasProcessorTime ? frames.ProcessorMeanMs : null),
             new Figure("scene_bytes_per_frame", frames.MeanBytes, "what that frame allocates", AtMost: 0),
         ];
     }

@@ -7,12 +7,16 @@ namespace Salient.App.Benchmarks;
 internal static partial class ThreadClock
 {
     private const int ThreadCpuTimeClock = 3;
+    private const long NanosecondsPerSecond = 1_000_000_000;
     private const long NanosecondsPerTick = 100;
 
     /// <summary>Whether this system tells a thread's own processor time; where it does not, a caller counts the time it was busy.</summary>
     public static bool IsAvailable => OperatingSystem.IsLinux();
 
-    public static TimeSpan Used
+    public static TimeSpan Used => TimeSpan.FromTicks(Nanoseconds / NanosecondsPerTick);
+
+    /// <summary>The processor time of the calling thread, to the nanosecond that the system counts in.</summary>
+    public static long Nanoseconds
     {
         get
         {
@@ -20,7 +24,7 @@ internal static partial class ThreadClock
                 throw new PlatformNotSupportedException("Only Linux tells a thread's processor time here.");
             if (ClockGetTime(ThreadCpuTimeClock, out var time) != 0)
                 throw new InvalidOperationException($"The thread's clock could not be read ({Marshal.GetLastPInvokeError()}).");
-            return TimeSpan.FromTicks(time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / NanosecondsPerTick);
+            return time.Seconds * NanosecondsPerSecond + time.Nanoseconds;
         }
     }
 

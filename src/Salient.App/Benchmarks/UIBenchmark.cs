@@ -28,7 +28,8 @@ internal sealed class UIBenchmark : IBenchmark
         GameLoop.Reset();
         return
         [
-            new Figure("ui_frame_ms", frames.MeanMs, "a frame of a still UI of 500 graphics", AtMost: 1),
+            new Figure("ui_frame_ms", frames.MeanMs, "a frame of a still UI of 500 graphics", AtMost: 1,
+                Processor: Samples.HasProcessorTime ? frames.ProcessorMeanMs : null),
             new Figure("ui_bytes_per_frame", frames.MeanBytes, "what that frame allocates", AtMost: 0),
         ];
     }

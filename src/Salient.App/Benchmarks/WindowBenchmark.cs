@@ -15,7 +15,9 @@ internal sealed class WindowBenchmark : IBenchmark
         var run = ScenarioRun.Play("window", "--size", "1280x720", "--players", "200");
         return
         [
-            new Figure("window_fps", run["fps"], "the busy world drawn at 1280 x 720 in software", AtLeast: 30),
+            new Figure("window_fps", run["fps"],
+                "the busy world drawn at 1280 x 720 in software; processor: as many as the main thread's own time allows",
+                AtLeast: 30, Processor: run.Find("cpu_fps")),
             new Figure("window_draws", run["draws"], "the draw calls of such a frame"),
             new Figure("window_triangles", run["triangles"], "its triangles"),
             new Figure("peak_mb", run["peak_mb"], "the most resident memory of that process, sandbox included", AtMost: 500),

@@ -20,7 +20,7 @@ internal static class BenchCommand
                 DataFolderLock.Claim(Runtime.PersistentFolder);
             var figures = Choose(arguments.GetValue(names) ?? []).SelectMany(benchmark => benchmark.Run());
             if (arguments.GetValue(json))
-                Console.WriteLine(JsonSerializer.Serialize(figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 4))));
+                Console.WriteLine(JsonSerializer.Serialize(Flatten(figures)));
             else
                 PrintTable(figures);
             Console.Error.WriteLine($"What the benchmarks' sandboxes and games told is in {BenchLog.FilePath}.");
@@ -35,10 +35,26 @@ internal static class BenchCommand
             ?? throw new SetupException($"There is no benchmark '{name}'. There are: {string.Join(", ", all.Select(known => known.Name))}."))];
     }
 
+    private static Dictionary<string, double> Flatten(IEnumerable<Figure> figures)
+    {
+        var flat = new Dictionary<string, double>();
+        foreach (var figure in figures)
+        {
+            flat.Add(figure.Key, Math.Round(figure.Value, 4));
+            if (figure.Processor is { } processor)
+                flat.Add(figure.ProcessorKey, Math.Round(processor, 4));
+        }
+        return flat;
+    }
+
+    // The processor column stays empty for figures that are not a frame's, and for all where the system does not tell a thread's time.
     private static void PrintTable(IEnumerable<Figure> figures)
     {
-        Console.WriteLine($"{"key",-30}{"measured",12}  {"goal",-22}what");
+        Console.WriteLine($"{"key",-30}{"measured",12}{"processor",12}  {"goal",-22}what");
         foreach (var figure in figures)
-            Console.WriteLine($"{figure.Key,-30}{figure.Value,12:0.###}  {figure.Verdict,-22}{figure.Description}");
+        {
+            var processor = figure.Processor is { } value ? value.ToString("0.###") : "";
+            Console.WriteLine($"{figure.Key,-30}{figure.Value,12:0.###}{processor,12}  {figure.Verdict,-22}{figure.Description}");
+        }
     }
 }
