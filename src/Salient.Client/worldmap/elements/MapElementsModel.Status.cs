@@ -95,6 +95,14 @@ public partial class MapElementsModel
 
     public string GetRelocationTime() => IsRelocationCall() ? FormatRemaining(relocationCall.endTime - Now) : "";
 
+    /// <summary>Milliseconds left of the relocation call, else of the shield; 0 without either.</summary>
+    public long CountdownLeft()
+    {
+        if (IsRelocationCall()) return relocationCall.endTime - Now;
+        long shieldEnds = GetcityStatusEndTime((int)ECityStatus.Shield);
+        return shieldEnds > Now ? shieldEnds - Now : 0;
+    }
+
     public string GetRelocationCount() => IsRelocationCall()
         ? string.Format(ConstLanguage.GetLanguage("call_member_tips1"), relocationCall.replyTimes, relocationCall.maxTimes)
         : "";
