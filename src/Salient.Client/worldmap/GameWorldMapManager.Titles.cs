@@ -69,6 +69,9 @@ public partial class GameWorldMapManager
         if (cityTimeFlag == NoTimer) ScheduleCityTick(PlayerCityRefreshPeriod);
     }
 
+    private void ScheduleSystemCityTick(float delay) =>
+        sytemTimerFlag = GameTimerManager.instance.DoTimer(delay, TickSystemCities, 1);
+
     private void ScheduleCityTick(float delay) => cityTimeFlag = GameTimerManager.instance.DoTimer(delay, TickPlayerCities, 1);
 
     /// <summary>Seconds until the soonest of these count-downs, given in milliseconds left, shows its next second.</summary>
@@ -87,7 +90,7 @@ public partial class GameWorldMapManager
     public void AddSystemCityRefresh(MapElementsModel model)
     {
         if (!systemCityMapModel.Contains(model)) systemCityMapModel.Add(model);
-        if (sytemTimerFlag == NoTimer) sytemTimerFlag = GameTimerManager.instance.DoTimer(SystemCityRefreshPeriod, TickSystemCities);
+        if (sytemTimerFlag == NoTimer) ScheduleSystemCityTick(SystemCityRefreshPeriod);
     }
 
     public void RefreshSystemCityTitle(MapElementsModel? model)
@@ -213,7 +216,16 @@ public partial class GameWorldMapManager
             }
         }
 
-        if (systemCityMapModel.Count == 0) RestSystemCities();
+        if (systemCityMapModel.Count == 0)
+        {
+            RestSystemCities();
+            return;
+        }
+
+        // The timer has run its one round.
+        sytemTimerFlag = NoTimer;
+        var countdowns = systemCityMapModel.Select(city => city.MassCountdownLeft());
+        ScheduleSystemCityTick(Math.Min(SystemCityRefreshPeriod, UntilNextSecond(countdowns)));
     }
 
     private void RestSystemCities()
