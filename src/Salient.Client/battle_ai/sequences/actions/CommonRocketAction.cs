@@ -17,7 +17,13 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
 
     protected override void ExecutePlayEffect()
     {
-        if (eventInfo.EffectName is null || eventInfo.sourceGo == null)
+        if (eventInfo.EffectName is null)
+            return;
+
+        // The hits land when the salvo would, whether or not this window draws it: a window that has the truck or its target out
+        // of sight still shows the numbers, at the moment that every other window shows them.
+        HurtEvent.Announce(LandingMilliseconds, eventInfo.hurtId, eventInfo.hurtBloodId);
+        if (eventInfo.sourceGo == null)
             return;
 
         var handPoint = PickHangPoint(mHandPointTransList);
@@ -50,9 +56,13 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
         var kqsEmitter = SkillManager.Instance.GetKqsBullet(eventInfo.id);
         kqsEmitter.StartEmit(salvo, rocket, impact);
         PlayShotSound();
-        if (kqsEmitter.useTime > 0)
-            HurtEvent.Announce(kqsEmitter.useTime * 1000, eventInfo.hurtId, eventInfo.hurtBloodId);
     }
+
+    /// <summary>
+    /// The flight of a rocket from the truck to the aim point. The rockets spread at random and leave from any launcher, so their own
+    /// flights differ from window to window; this does not.
+    /// </summary>
+    private float LandingMilliseconds => 1000 * Vector3.Distance(eventInfo.startPos, eventInfo.targetPos) / KqsBulletEmitter.rbtBulletSpd;
 
     private bool IsSecondShape(string column) => ConfigUtil.GetActionEvent(eventInfo.eventId, column) == KqsBulletEmitter.RbtType;
 }
