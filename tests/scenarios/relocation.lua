@@ -108,3 +108,28 @@ Map.AwaitRest()
 drive.screenshot("relocation-edge")
 drive.tap("SceneSelectGround/Order" .. CONFIRM)
 drive.awaitText(L "error_13002")
+
+-- Over a ridge, where no city may stand, the ghost still shows over its red tiles: the land, which stands higher than the ghost
+-- there, lets a tint of it through.
+drive.key("Escape")
+drive.await(function() return not GameMoveCityManager.instance.isDrag end, 3, "the placement to end")
+local RIDGE = 17
+Troops.LookAt(0, RIDGE - 3)
+Troops.Order(place(0, RIDGE - 3), MOVE_CITY)
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+ground = SelectGround.Current
+drive.drag(ground.currentPosition, ground.currentPosition + (place(0, RIDGE) - place(0, RIDGE - 3)))
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+assert(redTiles() >= 4, "the tiles on the ridge are not red")
+local function shownThroughLand()
+    local parts = 0
+    for _, part in pairs(SceneObject.FindComponents(MeshRenderer)) do
+        if part.IsActiveAndEnabled and not part.SharedMaterial.State.DepthTest and part.SceneObject.Name == "xray" then parts = parts + 1 end
+    end
+    return parts
+end
+assert(shownThroughLand() > 0, "the ghost on the ridge is hidden by the land")
+drive.screenshot("relocation-ridge")
+drive.key("Escape")
