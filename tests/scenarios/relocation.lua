@@ -25,6 +25,21 @@ end
 moveTo(29, -1)
 for _, id in ipairs(neighbours) do Map.AwaitShown(id) end
 
+-- Moved into another region, the own city is greeted with the name of the region that it now stands in, not of the one it left.
+local function regionName() return L(WorldWarHelp.GetMyPlayerCityName()) end
+local UI, tips = drive.module("UI.Kit"), {}
+local showTip = UI.Tip
+UI.Tip = function(text)
+    tips[text] = true
+    return showTip(text)
+end
+local left, east = regionName(), 30
+while WorldWarHelp.CheckSameArea(place(east, -1)) do east = east + 1 end
+moveTo(east + 2, -1)
+drive.await(function() return tips[regionName()] end, 5, "the name of the region moved to")
+UI.Tip = showTip
+assert(regionName() ~= left and not tips[left], "the tip names the region left")
+
 -- A friend's call, answered: the place offered is free beside the caller, though a band and another friend's city stand on the
 -- nearer ones, and once answered the call is offered no more.
 local ANSWER_CALL, ELEMENT_CHANGED = 29, 7006
