@@ -5,7 +5,7 @@ using Salient.Scripting;
 
 namespace Salient.BattleAI;
 
-/// <summary>A rocket truck fires a salvo, if both it and its target are in view.</summary>
+/// <summary>A rocket truck fires a salvo, drawn if both it and its target are in view.</summary>
 public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(eventInfo)
 {
     // Anything higher has been lifted out of sight by the pool.
@@ -17,20 +17,19 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
 
     protected override void ExecutePlayEffect()
     {
-        if (eventInfo.EffectName is null)
-            return;
-
-        // The hits land when the salvo would, whether or not this window draws it: a window that has the truck or its target out
-        // of sight still shows the numbers, at the moment that every other window shows them.
-        HurtEvent.Announce(LandingMilliseconds, eventInfo.hurtId, eventInfo.hurtBloodId);
-        if (eventInfo.sourceGo == null)
+        if (eventInfo.EffectName is null || eventInfo.sourceGo == null)
             return;
 
         var handPoint = PickHangPoint(mHandPointTransList);
         var rocket = NormalActionEvent.GetEffectInfo(NormalActionEventType.Ballistic, eventInfo.eventId).EffectName;
         var impact = NormalActionEvent.GetEffectInfo(NormalActionEventType.ROCKET, eventInfo.eventId).EffectName;
         if (!IsShown(handPoint != null ? handPoint.Position : eventInfo.startPos) || !IsShown(eventInfo.targetPos))
+        {
+            // Not drawn, the salvo still lands: a window that has the truck out of sight shows the numbers on its target, when
+            // every other window does.
+            AnnounceLanding();
             return;
+        }
 
         try
         {
@@ -56,7 +55,10 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
         var kqsEmitter = SkillManager.Instance.GetKqsBullet(eventInfo.id);
         kqsEmitter.StartEmit(salvo, rocket, impact);
         PlayShotSound();
+        AnnounceLanding();
     }
+
+    private void AnnounceLanding() => HurtEvent.Announce(LandingMilliseconds, eventInfo.hurtId, eventInfo.hurtBloodId);
 
     /// <summary>
     /// The flight of a rocket from the truck to the aim point. The rockets spread at random and leave from any launcher, so their own
