@@ -21,10 +21,6 @@ public partial class MapElementActor : Component, IWorldWarElement
     public List<SceneObject?> modelGolist = [];
 
     public List<int> deathlist = [];
-
-    // The tanks that the troop had lost before this window met it. They leave their wrecks when the troop dies, as the tanks lost
-    // in view left theirs, so that every window shows the beaten troop's wrecks alike.
-    private readonly List<int> lostUnseen = [];
     public AttackDirModel attackDirModel = new();
     public SelectedEffect? selectedEffect;
     public bool isAttack;
@@ -32,6 +28,10 @@ public partial class MapElementActor : Component, IWorldWarElement
     private BoxCollider? boxcollider;
     private SceneUnitTrigger? sceneUnitTrigger;
     private int currentIndex;
+
+    // The tanks that the troop had lost before this window met it. They leave their wrecks when the troop dies, as the tanks lost
+    // in view left theirs, so that every window shows the beaten troop's wrecks alike.
+    private readonly List<int> lostUnseen = [];
 
     public MapElementsModel? mapElementModel { get; private set; }
     public MapMonsterConfig? monsterConfig { get; private set; }
