@@ -25,6 +25,21 @@ end
 moveTo(29, -1)
 for _, id in ipairs(neighbours) do Map.AwaitShown(id) end
 
+-- Moved into another region, the own city is greeted with the name of the region that it now stands in, not of the one it left.
+local function regionName() return L(WorldWarHelp.GetMyPlayerCityName()) end
+local UI, tips = drive.module("UI.Kit"), {}
+local showTip = UI.Tip
+UI.Tip = function(text)
+    tips[text] = true
+    return showTip(text)
+end
+local left, east = regionName(), 30
+while WorldWarHelp.CheckSameArea(place(east, -1)) do east = east + 1 end
+moveTo(east + 2, -1)
+drive.await(function() return tips[regionName()] end, 5, "the name of the region moved to")
+UI.Tip = showTip
+assert(regionName() ~= left and not tips[left], "the tip names the region left")
+
 -- A friend's call, answered: the place offered is free beside the caller, though a band and another friend's city stand on the
 -- nearer ones, and once answered the call is offered no more.
 local ANSWER_CALL, ELEMENT_CHANGED = 29, 7006
@@ -108,3 +123,28 @@ Map.AwaitRest()
 drive.screenshot("relocation-edge")
 drive.tap("SceneSelectGround/Order" .. CONFIRM)
 drive.awaitText(L "error_13002")
+
+-- Over a ridge, where no city may stand, the ghost still shows over its red tiles: the land, which stands higher than the ghost
+-- there, lets a tint of it through.
+drive.key("Escape")
+drive.await(function() return not GameMoveCityManager.instance.isDrag end, 3, "the placement to end")
+local RIDGE = 17
+Troops.LookAt(0, RIDGE - 3)
+Troops.Order(place(0, RIDGE - 3), MOVE_CITY)
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+ground = SelectGround.Current
+drive.drag(ground.currentPosition, ground.currentPosition + (place(0, RIDGE) - place(0, RIDGE - 3)))
+drive.point("SceneSelectGround/Order" .. CONFIRM)
+Map.AwaitRest()
+assert(redTiles() >= 4, "the tiles on the ridge are not red")
+local function shownThroughLand()
+    local parts = 0
+    for _, part in pairs(SceneObject.FindComponents(MeshRenderer)) do
+        if part.IsActiveAndEnabled and not part.SharedMaterial.State.DepthTest and part.SceneObject.Name == "xray" then parts = parts + 1 end
+    end
+    return parts
+end
+assert(shownThroughLand() > 0, "the ghost on the ridge is hidden by the land")
+drive.screenshot("relocation-ridge")
+drive.key("Escape")

@@ -95,3 +95,53 @@ for name, rounds in pairs { watching = watching, joining = joining } do
         end
     end
 end
+
+-- Two windows that the server's rounds reach at different moments show them on the server's time: one that got a round most of a
+-- round late shows what was due meanwhile at once, and from then on the same numbers on the same tanks at the same moments.
+local PERIOD, LATE_ROUND, LATE_BY, CLOSE = 2000, 2, 1700, 300
+
+local function timed(late)
+    stage:Send(START, Json.encode { warId = WAR, fighterA = fighter(launchers, 1), fighterB = fighter(npc.id, 4) })
+    local base = stage.Now + 500
+    local function moment(round) return base + PERIOD * (round - 1) end
+    local sent, ended, seen, numbers = 0, false, {}, {}
+    drive.await(function()
+        local now = stage.Now
+        local next = sent + 1
+        if next <= ROUNDS and now >= moment(next) + (next == LATE_ROUND and late or 0) then
+            local message = report(next)
+            message.warReport.time = moment(next)
+            stage:Send(ROUND, Json.encode(message))
+            sent = next
+        end
+        local current = {}
+        for _, text in ipairs(Wars.Showing(ShootComponent)) do
+            local key = ("%d/%s"):format(text.InstanceId, text.delayMoveTime)
+            if not seen[key] then
+                table.insert(numbers, { at = now - base, text = ("%s@%d"):format(text.content, text.cacheTranform.SceneObject.InstanceId) })
+            end
+            current[key] = true
+        end
+        seen = current
+        if sent == ROUNDS and not ended and Wars.Numbers() == 0 and Wars.Shells() == 0 and now > moment(ROUNDS) + PERIOD then
+            stage:Send(END, Json.encode { warId = WAR, time = now })
+            ended = true
+        end
+        return ended and not Wars.Reports():hasOwnWar(WAR)
+    end, 40, "the timed war")
+    return numbers, moment(LATE_ROUND + 1) - base + BoutComponent.ShownAfter
+end
+
+local prompt, caughtUp = timed(0)
+local late = timed(LATE_BY)
+local taken = {}
+for _, number in ipairs(prompt) do
+    if number.at >= caughtUp then
+        local found
+        for i, other in ipairs(late) do
+            if not taken[i] and other.text == number.text and math.abs(other.at - number.at) <= CLOSE then found = i break end
+        end
+        assert(found, ("the number %s at %d ms, shown on time, in the window that got round %d late"):format(number.text, number.at, LATE_ROUND))
+        taken[found] = true
+    end
+end

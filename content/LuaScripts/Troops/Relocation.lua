@@ -40,7 +40,7 @@ Net.On(RELOCATED, function(body)
     local site = math.tointeger(type(body) == "table" and body.gridId)
     if site then GameMoveCityManager.instance:OnRelocated(site) end
     FunctionManager.instance:OnCancelMoveCity(MOVED)
-    EventManager.Dispatch(WorldWarEvent.MOVE_CITY_SUCCESS)
+    EventManager.Dispatch(WorldWarEvent.MOVE_CITY_SUCCESS, site)
     UI.Sound("confirm")
     UI.Tip(L "move_city_done")
 end)

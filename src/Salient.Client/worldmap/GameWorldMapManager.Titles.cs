@@ -11,6 +11,11 @@ public partial class GameWorldMapManager
 {
     private const int NoTimer = -1;
     private const float PlayerCityRefreshPeriod = 1;
+
+    // A count-down's text changes as its time left passes a whole second; the plate is refreshed just after that, so that every
+    // window, counting from the server's time, shows the same second.
+    private const long MillisecondsPerSecond = 1000;
+    private const float PastTheSecond = 0.005f;
     private const float SystemCityRefreshPeriod = 0.6f;
     private const int SystemCityViewMargin = 128;
 
@@ -61,14 +66,31 @@ public partial class GameWorldMapManager
     public void AddBaseCityModelRefresh(MapElementsModel mapModel)
     {
         if (!baseCityList.Contains(mapModel)) baseCityList.Add(mapModel);
-        if (cityTimeFlag == NoTimer) cityTimeFlag = GameTimerManager.instance.DoTimer(PlayerCityRefreshPeriod, TickPlayerCities);
+        if (cityTimeFlag == NoTimer) ScheduleCityTick(PlayerCityRefreshPeriod);
+    }
+
+    private void ScheduleSystemCityTick(float delay) =>
+        sytemTimerFlag = GameTimerManager.instance.DoTimer(delay, TickSystemCities, 1);
+
+    private void ScheduleCityTick(float delay) => cityTimeFlag = GameTimerManager.instance.DoTimer(delay, TickPlayerCities, 1);
+
+    /// <summary>Seconds until the soonest of these count-downs, given in milliseconds left, shows its next second.</summary>
+    internal static float UntilNextSecond(IEnumerable<long> remaining)
+    {
+        long soonest = MillisecondsPerSecond;
+        foreach (long left in remaining)
+        {
+            long intoSecond = left % MillisecondsPerSecond;
+            if (left > 0 && intoSecond > 0) soonest = Math.Min(soonest, intoSecond);
+        }
+        return soonest / (float)MillisecondsPerSecond + PastTheSecond;
     }
 
     /// <summary>Refreshes a system city's plate for as long as it is near the view.</summary>
     public void AddSystemCityRefresh(MapElementsModel model)
     {
         if (!systemCityMapModel.Contains(model)) systemCityMapModel.Add(model);
-        if (sytemTimerFlag == NoTimer) sytemTimerFlag = GameTimerManager.instance.DoTimer(SystemCityRefreshPeriod, TickSystemCities);
+        if (sytemTimerFlag == NoTimer) ScheduleSystemCityTick(SystemCityRefreshPeriod);
     }
 
     public void RefreshSystemCityTitle(MapElementsModel? model)
@@ -160,7 +182,9 @@ public partial class GameWorldMapManager
         }
 
         if (!_isWorldWarEnterScene) baseCityList.Clear();
-        if (baseCityList.Count == 0) StopTimer(ref cityTimeFlag);
+        // The timer has run its one round.
+        cityTimeFlag = NoTimer;
+        if (baseCityList.Count > 0) ScheduleCityTick(UntilNextSecond(baseCityList.Select(city => city.CountdownLeft())));
     }
 
     private void TickSystemCities(float elapsed)
@@ -192,7 +216,16 @@ public partial class GameWorldMapManager
             }
         }
 
-        if (systemCityMapModel.Count == 0) RestSystemCities();
+        if (systemCityMapModel.Count == 0)
+        {
+            RestSystemCities();
+            return;
+        }
+
+        // The timer has run its one round.
+        sytemTimerFlag = NoTimer;
+        var countdowns = systemCityMapModel.Select(city => city.MassCountdownLeft());
+        ScheduleSystemCityTick(Math.Min(SystemCityRefreshPeriod, UntilNextSecond(countdowns)));
     }
 
     private void RestSystemCities()

@@ -55,14 +55,15 @@ public class FlightTests : EffectTest
     [Theory]
     [InlineData(GunRow, "tank_medium")]
     [InlineData(SalvoRow, "rocket_truck")]
-    public void AShotOutOfSightIsNotAnnounced(int row, string model)
+    public void AShotOutOfSightIsNotDrawnButStillLandsItsNumbers(int row, string model)
     {
         var unit = Unit(model);
         unit.Transform.Position = new Vector3(9000, 0, 9000);
         Play(row, Ballistic, unit);
         Step(3);
 
-        Assert.Empty(Shots);
+        Assert.Equal((0, 0), (Flights.Length, Emitters.Length));
+        Assert.Equal(("shot", "bar"), Assert.Single(Shots) is var shot ? (shot.id, shot.hurtId) : default);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Salient.Client.Tests.WorldMap;
+using Salient.Presentation;
 using Salient.WorldMap;
 using Salient.WorldWarScene;
 
@@ -61,6 +62,25 @@ public class AttritionTests : MapTest
         Assert.Equal(losses, lostThere.Length);
         Assert.Equal(4 - losses, met.modelGolist.Count(tank => tank != null));
         Assert.All(lostThere, tank => Assert.Null(met.GetModelGo(tank)));
+    }
+
+    [Theory]
+    [InlineData(3500, 4)]
+    [InlineData(600, 4)]
+    public void ABandBeatenInAWarLeavesAWreckForEveryTankThoughThisWindowMetItAfterItsLosses(int hp, int wrecks)
+    {
+        // Wrecks are only left at level 1 and below; the death sound, which level 1 plays, is not part of this content.
+        WorldMapTopMove.CurGameMapLevel = 0;
+        var npc = Add(Npc("n", hp));
+        var actor = Show(npc);
+        // The war was fought before this window showed it; the server takes the beaten band away while it is still at war.
+        npc.AddWarId("war_1");
+
+        Remove(npc);
+        StepUntil(() => SceneObject.FindComponents<TankDeathPosition>().Length >= wrecks);
+
+        Assert.Equal(wrecks, SceneObject.FindComponents<TankDeathPosition>().Length);
+        Assert.All(actor.modelGolist, Assert.Null);
     }
 
     private static MapElementActor Show(MapElementsModel npc)

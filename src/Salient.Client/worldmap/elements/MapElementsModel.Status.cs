@@ -95,6 +95,22 @@ public partial class MapElementsModel
 
     public string GetRelocationTime() => IsRelocationCall() ? FormatRemaining(relocationCall.endTime - Now) : "";
 
+    /// <summary>Milliseconds left of the relocation call, else of the shield; 0 without either.</summary>
+    public long CountdownLeft()
+    {
+        if (IsRelocationCall()) return relocationCall.endTime - Now;
+        long shieldEnds = GetcityStatusEndTime((int)ECityStatus.Shield);
+        return shieldEnds > Now ? shieldEnds - Now : 0;
+    }
+
+    /// <summary>Milliseconds left of the mass, else of the battle, that a system city's plate counts down; 0 without either.</summary>
+    public long MassCountdownLeft()
+    {
+        long ends = HasStatus(ECityStatus.Mass) ? GetcityStatusEndTime((int)ECityStatus.Mass)
+            : HasStatus(ECityStatus.Zhandou) ? GetcityStatusEndTime((int)ECityStatus.Zhandou) : 0;
+        return ends > Now ? ends - Now : 0;
+    }
+
     public string GetRelocationCount() => IsRelocationCall()
         ? string.Format(ConstLanguage.GetLanguage("call_member_tips1"), relocationCall.replyTimes, relocationCall.maxTimes)
         : "";

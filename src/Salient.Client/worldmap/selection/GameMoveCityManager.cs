@@ -20,6 +20,11 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
     /// <summary>After the footprint's tiles, which ignore the depth of the land they lie over.</summary>
     private const int GhostQueue = 3050;
 
+    /// <summary>What shows of the ghost where the land stands higher than it, as on a ridge: drawn before it, over everything.</summary>
+    private const string XrayShader = "xray";
+
+    private static readonly Color XrayTint = new(0.85f, 0.92f, 1, 0.45f);
+
     /// <summary>How far a city may stand from a calling one, along either axis, for the call to count it as an answer.</summary>
     private const int CallReach = 8;
 
@@ -251,7 +256,26 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
             foreach (var material in renderer.Materials) material?.RenderQueue = Math.Max(material.RenderQueue, GhostQueue);
         }
 
+        ShowThroughLand(cityGo);
         return true;
+    }
+
+    /// <summary>
+    /// Gives each part of the ghost a faint copy that the land does not hide: over a mountain the ghost stands inside the ridge,
+    /// and its site, which is refused, is just where the player must see it.
+    /// </summary>
+    private static void ShowThroughLand(SceneObject ghost)
+    {
+        var xray = new Material(Shader.Find(XrayShader)) { Color = XrayTint };
+        foreach (var part in ghost.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray())
+        {
+            if (part.SharedMesh is not { } mesh) continue;
+
+            var copy = new SceneObject(XrayShader) { Layer = part.SceneObject.Layer };
+            copy.Transform.SetParent(part.Transform, keepWorld: false);
+            var renderer = copy.AddComponent<MeshRenderer>();
+            (renderer.SharedMesh, renderer.SharedMaterial) = (mesh, xray);
+        }
     }
 
     private void Begin(MapElementsModel city)

@@ -37,14 +37,20 @@ public partial class MapElementActor
     }
 
     /// <summary>A troop at war, or a radar target, dies in view; any other just vanishes.</summary>
-    public void OnShowEffectDeath()
+    public void OnShowEffectDeath() => OnShowEffectDeath(isAtWar: false);
+
+    /// <param name="isAtWar">
+    /// The server took the troop away while it was at war, which this window may not have shown: one that met the troop after the
+    /// war's last round shows its death as every other window does.
+    /// </param>
+    public void OnShowEffectDeath(bool isAtWar)
     {
         if (mapElementModel != null) EventManager.Dispatch(WorldWarEvent.REMOVE_MAPELEMENT, mapElementModel.id);
         Logger.Log("===========OnShowEffectDeath======:{0},{1}", monsterConfig?.type, isDeath);
         if (isDeath) return;
 
         if (mapElementModel is { elementsType: GameElementType.NpcTroop } model
-            && (model.currentWarId != "" || model.id.Contains("_mission")))
+            && (isAtWar || model.currentWarId != "" || model.id.Contains("_mission")))
         {
             ShowDeath(model);
         }
@@ -87,6 +93,8 @@ public partial class MapElementActor
             modelGolist[index] = null;
         }
 
+        foreach (var lost in lostUnseen) ShowWreck(modelPoslist[lost] + model.position);
+        lostUnseen.Clear();
         WOHeadManager.Instance.RemoveMonsterInfo(model.id);
         if (IsShowDeathEffect) GameTimerManager.instance.DoTimer(DeathDisplayTime, OnClear, 1);
         else OnDispose();
@@ -98,6 +106,13 @@ public partial class MapElementActor
     {
         ShootManager.RemoveFrom(sourceGo);
         OnShowDie(pos, rotation, sourceGo);
+    }
+
+    /// <summary>The wreck of a tank that had no model here: it burns out where the tank stood.</summary>
+    private void ShowWreck(Vector3 pos)
+    {
+        if (IsShowDeathEffect && monsterConfig is { } config)
+            TankDeathManager.instance.ShowTankDeath(pos, null, null, config.death_model, config.art_events, config.wreckage_stay, Quaternion.Identity);
     }
 
     private void OnShowDie(Vector3 pos, Quaternion rotation, SceneObject sourceGo)

@@ -29,6 +29,10 @@ public partial class MapElementActor : Component, IWorldWarElement
     private SceneUnitTrigger? sceneUnitTrigger;
     private int currentIndex;
 
+    // The tanks that the troop had lost before this window met it. They leave their wrecks when the troop dies, as the tanks lost
+    // in view left theirs, so that every window shows the beaten troop's wrecks alike.
+    private readonly List<int> lostUnseen = [];
+
     public MapElementsModel? mapElementModel { get; private set; }
     public MapMonsterConfig? monsterConfig { get; private set; }
 
@@ -179,7 +183,11 @@ public partial class MapElementActor : Component, IWorldWarElement
             attackDirModel.AddModelIndex(offset.X, offset.Z, tank, GameElementType.NpcTroop, slots, angles[tank]);
         }
 
-        while (NextLoss(model.hpPercent) is { } lost) MarkLost(lost);
+        while (NextLoss(model.hpPercent) is { } lost)
+        {
+            MarkLost(lost);
+            lostUnseen.Add(lost);
+        }
     }
 
     /// <summary>

@@ -64,8 +64,10 @@ public class MapElementView
             titles.RefreshAtkStatus(id);
         }
 
-        if (type == GameElementType.NpcTroop && isShowDieEffect) view.OnShowEffectDeath();
-        else view.OnDispose();
+        // Only a troop that was at war is taken away with its death shown.
+        if (type != GameElementType.NpcTroop || !isShowDieEffect) view.OnDispose();
+        else if (view is MapElementActor troop) troop.OnShowEffectDeath(isAtWar: true);
+        else view.OnShowEffectDeath();
         titles.RemoveCityTitle(id);
         _mapElements.Remove(id);
         _builtFor.Remove(id);

@@ -11,6 +11,7 @@ namespace Salient.WorldWar;
 public partial class FunctionManager
 {
     private const float RadarSelectDelay = 0.15f;
+    private const int NoGrid = -1;
 
     /// <summary>Not 0 while a relocation is under way, so that the camera stays where it is when the city moves.</summary>
     public int moveCityResult;
@@ -18,6 +19,9 @@ public partial class FunctionManager
     private int _timeHandler = None;
     private int _prevCurrentLevel;
     private string _moveCityId = "";
+
+    // Where the confirmed move put the own city; until a refresh shows it there, the city the map holds still stands where it was.
+    private int _movedToGrid = NoGrid;
 
     // The titles are placed on the next fixed step, once the camera has settled.
     private bool fixUpdateVisible;
@@ -255,6 +259,7 @@ public partial class FunctionManager
     private void OnSuccessMoveCity(object? data)
     {
         PlayerManager.instance.MyPlayerModel?.MoveCitying = true;
+        _movedToGrid = data switch { int grid => grid, long grid => (int)grid, _ => NoGrid };
         if (_moveCityId != "")
             OnRefreshPlayerCity(_moveCityId);
     }
@@ -270,8 +275,12 @@ public partial class FunctionManager
         Logger.Log("=============OnRefreshPlayerCity=====:{0}", data);
         if (WorldWarHelp.Element(data?.ToString()) is not { elementsType: GameElementType.PlayerCity } city || city.playerId != me.Id)
             return;
+        // The confirmation may come before the moved city: the region to name is the one it has moved to.
+        if (_movedToGrid != NoGrid && city.gridId != _movedToGrid)
+            return;
 
         me.MoveCitying = false;
+        _movedToGrid = NoGrid;
         if (WorldWarHelp.GetMyPlayerCityName() is { Length: > 0 } sectionName)
             GameWorldMapDataManager.instance.ShowAlertAreaName(WorldWarHelp.Text(sectionName));
         MoveCity.SetActive();

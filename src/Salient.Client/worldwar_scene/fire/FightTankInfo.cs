@@ -15,17 +15,23 @@ public class FightTankInfo(string fighterId, string tankKey)
     /// <summary>Seconds into the bout at which the shot is planned.</summary>
     public float delayTime;
 
-    /// <summary>The game time of the last shot.</summary>
-    public float startTime;
+    /// <summary>
+    /// The server's moment, in milliseconds, of the round in which the tank last fired. Rounds are timed by the server, not by when a
+    /// window saw them, so that a window that got a round late still lets the same tanks cool down as every other window.
+    /// </summary>
+    public long firedAt = long.MinValue;
 
-    public void Reset() => startTime = Clock.Time;
+    public void Reset(long roundMoment) => firedAt = roundMoment;
 
     /// <summary>The shot would come after the bout, and is not fired.</summary>
     public bool isOutTime() => delayTime >= WorldWarConst.PerRoundTotalTime;
 
-    public bool isCDEnd()
+    /// <summary>Whether the tank has cooled down by the round of the server's moment <paramref name="roundMoment"/>.</summary>
+    public bool isCDEnd(long roundMoment)
     {
+        if (firedAt == long.MinValue)
+            return true;
         float cooldown = (float)ConfigUtil.GetCommonConfigValue(CooldownConfigId) / 1000;
-        return Clock.Time - startTime > (cooldown > 0 ? cooldown : (int)WorldWarConst.FightSelfCDDelay);
+        return (roundMoment - firedAt) / 1000f > (cooldown > 0 ? cooldown : (int)WorldWarConst.FightSelfCDDelay);
     }
 }

@@ -18,13 +18,16 @@ internal sealed class FirePlan
 
     public static string TankKey(FightViewItemInfo slot) => slot.keys != "" ? slot.keys : IndexKey(slot.index);
 
-    public void SetNpcTankRandomTime(string id, List<int> modelIndices, int seed) =>
-        SetTroopTankRandomTime(id, modelIndices.ConvertAll(IndexKey), seed);
+    public void SetNpcTankRandomTime(string id, List<int> modelIndices, int seed, long roundMoment) =>
+        SetTroopTankRandomTime(id, modelIndices.ConvertAll(IndexKey), seed, roundMoment);
 
     private static string IndexKey(int index) => (uint)index < IndexKeys.Length ? IndexKeys[index] : index.ToString();
 
-    /// <summary>Plans the tanks' next shots in a random order; a tank that is still cooling down keeps its old plan.</summary>
-    public void SetTroopTankRandomTime(string id, List<string> tankKeys, int seed)
+    /// <summary>
+    /// Plans the tanks' next shots in a random order; a tank that is still cooling down at the round of the server's moment
+    /// <paramref name="roundMoment"/> keeps its old plan.
+    /// </summary>
+    public void SetTroopTankRandomTime(string id, List<string> tankKeys, int seed, long roundMoment)
     {
         var range = _draws.Restart(seed).Range;
         var order = WorldWarHelp.getRandom(0, tankKeys.Count, range);
@@ -32,9 +35,9 @@ internal sealed class FirePlan
         for (int p = 0; p < order.Count; p++)
         {
             bool isPair = WorldWarHelp.GetTankRandomCount(range) == 2;
-            bool planned = TryPlan(id, tankKeys[order[p]], delay);
+            bool planned = TryPlan(id, tankKeys[order[p]], delay, roundMoment);
             if (isPair && ++p < order.Count)
-                planned = TryPlan(id, tankKeys[order[p]], delay);
+                planned = TryPlan(id, tankKeys[order[p]], delay, roundMoment);
 
             // Drawn whether or not it is used: a tank that cools down in one window only must not shift the others' plans.
             float gap = WorldWarHelp.GetRandomCD(range);
@@ -43,11 +46,11 @@ internal sealed class FirePlan
         }
     }
 
-    private bool TryPlan(string id, string key, float delay)
+    private bool TryPlan(string id, string key, float delay, long roundMoment)
     {
         if (!_tanks.TryGetValue((id, key), out var tank))
             tank = CreateTankInfo(id, key);
-        else if (!tank.isCDEnd())
+        else if (!tank.isCDEnd(roundMoment))
             return false;
         tank.delayTime = delay;
         return true;

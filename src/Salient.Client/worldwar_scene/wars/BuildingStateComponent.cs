@@ -255,7 +255,7 @@ public partial class BuildingStateComponent : WarPresentation
             npc.State = WorldWarTeamState.ATK_TROOP;
             npc.CheckWastageBlood();
             WOHeadManager.Instance.RefreshMonsterHp(npc.id, npc.hp, npc.totalHp, true);
-            _firePlan.SetNpcTankRandomTime(npc.id, actor.GetAliveIndexlist(), WarSeed(npc.id));
+            _firePlan.SetNpcTankRandomTime(npc.id, actor.GetAliveIndexlist(), WarSeed(npc.id), RoundMoment);
         }
         npc.AddWarId(_warId);
         if (!_mapElements.Contains(actor))

@@ -62,7 +62,7 @@ public partial class StateComponent
                 Logger.Log("没有目标对象。。NpcTroop");
                 continue;
             }
-            fire.Reset();
+            fire.Reset(RoundMoment);
             if (slot.Model is not { } gun || target.Model is not { } hitRoot)
             {
                 Logger.Log("没有目标攻击特效点。。。index:{0}", slot.index);
@@ -71,7 +71,7 @@ public partial class StateComponent
             if (FindAnchor(hitRoot, gun.Transform.Position, AnchorKey(slot)) is not { } anchor)
                 continue;
 
-            float start = fire.delayTime * 1000;
+            float start = StartOf(fire);
             if (MayFire(slot, actor.attackDirModel))
             {
                 string key = NextShotKey(target.sourceId);
@@ -96,7 +96,7 @@ public partial class StateComponent
                 continue;
             }
 
-            float start = fire.delayTime * 1000;
+            float start = StartOf(fire);
             if (MayFire(slot, team.attackDirModel))
             {
                 string shooter = $"{team.Id}_{member.Id}";

@@ -142,7 +142,7 @@ public partial class StateComponent : WarPresentation
         bool isNewWar = isFirst || !npc.warList.Contains(_warId);
         npc.AddWarId(_warId);
         EnterAttackState(actor, npc, isNewWar);
-        _firePlan.SetNpcTankRandomTime(id, actor.GetAliveIndexlist(), PlanSeed(id));
+        _firePlan.SetNpcTankRandomTime(id, actor.GetAliveIndexlist(), PlanSeed(id), RoundMoment);
         if (!_mapElements.Contains(actor))
         {
             _mapElements.Add(actor);

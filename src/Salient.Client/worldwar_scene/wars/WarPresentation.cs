@@ -37,6 +37,10 @@ public abstract class WarPresentation : IStateComponent
     private int _round;
     private int _roundSeed;
 
+    // The server's moment of the round being shown, and how many milliseconds after its moment this window began to show it.
+    private long _roundMoment;
+    private float _roundLate;
+
     protected static WorldWarResultBoutModel Reports => WorldWarDataManager.instance.CurrentResultBoutModel;
 
     protected static WorldWarManager Scene => WorldWarManager.Instance;
@@ -249,7 +253,7 @@ public abstract class WarPresentation : IStateComponent
         team.currentWarId = _warId;
         if (!teamModelList.Contains(team))
             teamModelList.Add(team);
-        _firePlan.SetTroopTankRandomTime(team.Id, team.TankAliveKeys(), PlanSeed(team.Id));
+        _firePlan.SetTroopTankRandomTime(team.Id, team.TankAliveKeys(), PlanSeed(team.Id), RoundMoment);
     }
 
     protected void EnterAttackState(TeamModel team)
@@ -283,6 +287,18 @@ public abstract class WarPresentation : IStateComponent
     /// </summary>
     private protected int PlanSeed(string fighterId) => new Seeds().And(_warId).And('|').And(_roundSeed).And('|').And(fighterId).Value;
 
+    /// <summary>
+    /// The server's moment of the round being shown, by which tanks cool down: the same in every window, however late the round
+    /// reached it. Before the first round, and for rounds the server did not date, the server's time now.
+    /// </summary>
+    private protected long RoundMoment => _roundMoment > 0 ? _roundMoment : WorldWarHelp.ServerNow;
+
+    /// <summary>
+    /// When a planned shot goes off, in milliseconds from now. A round shown late is shown on the server's time all the same: what
+    /// was due while it was on its way goes off at once, the rest when every other window fires it.
+    /// </summary>
+    private protected float StartOf(FightTankInfo fire) => Math.Max(0, fire.delayTime * 1000 - _roundLate);
+
     /// <summary>What a plan that a fighter keeps for the whole war is drawn from.</summary>
     private protected int WarSeed(string fighterId) => new Seeds().And(_warId).And('|').And(fighterId).Value;
 
@@ -297,6 +313,9 @@ public abstract class WarPresentation : IStateComponent
 
         // A server that numbers no rounds leaves them to be counted here.
         _round = frame.id > 0 ? frame.id : _round + 1;
+        long now = WorldWarHelp.ServerNow;
+        _roundMoment = frame.IsTimed ? frame.time : now;
+        _roundLate = frame.IsTimed ? Math.Max(0, now - frame.shownAt) : 0;
         List<Hit> hits = [];
         var round = new Seeds().And(frame.id);
         foreach (var (hurt, isFinal) in frame.Hits())
@@ -363,7 +382,7 @@ public abstract class WarPresentation : IStateComponent
                 Logger.Log("没有目标对象。。Troop");
                 continue;
             }
-            fire.Reset();
+            fire.Reset(RoundMoment);
             yield return (slot, target, member, fire);
         }
     }

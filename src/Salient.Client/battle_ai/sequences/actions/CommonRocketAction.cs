@@ -5,7 +5,7 @@ using Salient.Scripting;
 
 namespace Salient.BattleAI;
 
-/// <summary>A rocket truck fires a salvo, if both it and its target are in view.</summary>
+/// <summary>A rocket truck fires a salvo, drawn if both it and its target are in view.</summary>
 public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(eventInfo)
 {
     // Anything higher has been lifted out of sight by the pool.
@@ -24,7 +24,12 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
         var rocket = NormalActionEvent.GetEffectInfo(NormalActionEventType.Ballistic, eventInfo.eventId).EffectName;
         var impact = NormalActionEvent.GetEffectInfo(NormalActionEventType.ROCKET, eventInfo.eventId).EffectName;
         if (!IsShown(handPoint != null ? handPoint.Position : eventInfo.startPos) || !IsShown(eventInfo.targetPos))
+        {
+            // Not drawn, the salvo still lands: a window that has the truck out of sight shows the numbers on its target, when
+            // every other window does.
+            AnnounceLanding();
             return;
+        }
 
         try
         {
@@ -50,9 +55,16 @@ public sealed class CommonRocketAction(BaseEventInfo eventInfo) : EffectAction(e
         var kqsEmitter = SkillManager.Instance.GetKqsBullet(eventInfo.id);
         kqsEmitter.StartEmit(salvo, rocket, impact);
         PlayShotSound();
-        if (kqsEmitter.useTime > 0)
-            HurtEvent.Announce(kqsEmitter.useTime * 1000, eventInfo.hurtId, eventInfo.hurtBloodId);
+        AnnounceLanding();
     }
+
+    private void AnnounceLanding() => HurtEvent.Announce(LandingMilliseconds, eventInfo.hurtId, eventInfo.hurtBloodId);
+
+    /// <summary>
+    /// The flight of a rocket from the truck to the aim point. The rockets spread at random and leave from any launcher, so their own
+    /// flights differ from window to window; this does not.
+    /// </summary>
+    private float LandingMilliseconds => 1000 * Vector3.Distance(eventInfo.startPos, eventInfo.targetPos) / KqsBulletEmitter.rbtBulletSpd;
 
     private bool IsSecondShape(string column) => ConfigUtil.GetActionEvent(eventInfo.eventId, column) == KqsBulletEmitter.RbtType;
 }
