@@ -14,14 +14,16 @@ stage:Clear(10)
 
 local function escape() drive.key("Escape") end
 
--- The ground's menu goes, and the map stays as it was.
+-- The ground's menu goes, each time it is opened anew, and the map stays as it was.
 Troops.LookAt(3, 3)
-drive.tap(Troops.Place(3, 3))
-Map.AwaitRest()
-drive.awaitText(L "map_nothing_place")
-escape()
-assert(not drive.sees(L "map_nothing_place"), "the ground's menu is still open")
-assert(UI.IsOpen("UIMain"), "the map's interface went with the menu")
+for _, place in ipairs { { 3, 3 }, { 4, 2 } } do
+    drive.tap(Troops.Place(place[1], place[2]))
+    Map.AwaitRest()
+    drive.awaitText(L "map_nothing_place")
+    escape()
+    assert(not drive.sees(L "map_nothing_place"), "the ground's menu is still open")
+    assert(UI.IsOpen("UIMain"), "the map's interface went with the menu")
+end
 
 -- The city's placement is cancelled, and the city stays.
 local home = Map.Data().MyCity.gridId

@@ -88,6 +88,34 @@ local function cityCut()
     drive.point("UIMainTroops/Troop1")
 end
 
+-- A card pressed over its own troop out on the map draws no arrow yet; a cut then leaves no arrow listed, and the next drag orders.
+local function troopCardCut()
+    local stage, one, input = drive.sandbox, Troops.Own(1), WorldWarInputHandler.instance
+    drive.drag("UIMainTroops/Troop1", Troops.Place(2, -2), 0.5)
+    drive.await(function() return Troops.Model(one):IsMoving() end, 3, "the march out")
+    drive.await(function() return not Troops.Model(one):IsMoving() end, 60, "the troop to arrive")
+    Map.AwaitRest()
+    local card = drive.point("UIMainTroops/Troop1")
+    local function under() return Map.OnScreen(Troops.Model(one):GetPosition()) end
+    for _ = 1, 10 do
+        if Vector2.Distance(under(), card) < 20 then break end
+        local from = drive.centre(-350, -150)
+        drive.drag(from, from + (card - under()) * 0.9, 0.6)
+        Map.AwaitRest()
+    end
+    assert(Vector2.Distance(under(), card) < 20, "the troop is not under its card")
+    drive.press(card)
+    drive.move(card + Vector2(-12, 0), 0.1)
+    InputQueue.ReleaseAll()
+    drive.frames(2)
+    drive.release()
+    drive.equal(input.dragArrowEffectList.Count, 0, "the arrows listed after a cut press on the card")
+    local orders = stage:Count(2811)
+    drive.drag("UIMainTroops/Troop1", drive.centre(-200, 100), 0.5)
+    drive.await(function() return stage:Count(2811) > orders end, 3, "the card's next drag to order")
+    Troops.Recall(1)
+end
+
 -- The line-up swaps by taps; a cut drag from one slot to another picks and swaps nothing.
 local function formationCut()
     local Formation = drive.module("Battle.Formation")
@@ -138,6 +166,7 @@ end
 
 Map.Enter()
 cityCut()
+troopCardCut()
 Battles.StartWaves()
 Battles.AwaitFight()
 teamCut()

@@ -134,13 +134,22 @@ function UI.CloseAll()
     while #open > 0 do UI.Close(open[#open].name) end
 end
 
--- The name of the front-most window, or nil.
-function UI.Top()
+-- The front-most window, or nil; with withFrames, also one that lies over all the others as their frame.
+local function frontMost(withFrames)
     local top
     for _, window in ipairs(open) do
         local rank = STACKED_LAYERS[window.layer]
-        if rank and window.root.SceneObject.ActiveSelf and (not top or rank >= STACKED_LAYERS[top.layer]) then top = window end
+        if rank and (withFrames or not window.liesOver) and window.root.SceneObject.ActiveSelf
+            and (not top or rank >= STACKED_LAYERS[top.layer]) then
+            top = window
+        end
     end
+    return top
+end
+
+-- The name of the front-most window, or nil.
+function UI.Top()
+    local top = frontMost(true)
     return top and top.name
 end
 
@@ -189,12 +198,24 @@ local function floatingEscape()
     return false
 end
 
+-- The frames over everything, such as a tutorial's, newest first, that have a way out of their own.
+local function frameEscape()
+    for index = #open, 1, -1 do
+        local window = open[index]
+        if window.liesOver and window.Escape and window.root.SceneObject.ActiveSelf and window:Escape() ~= false then
+            return true
+        end
+    end
+    return false
+end
+
 -- Escape leaves the front-most thing: the front-most window, else one floating over the map that has a way out, else what the
--- map shows picked. A text field with words in it is only left, so that the next Escape goes on; an empty one is left at once.
+-- map shows picked, and only when nothing else is left, a frame that lies over everything. A text field with words in it is
+-- only left, so that the next Escape goes on; an empty one is left at once.
 function UI.Update()
     if not Keyboard.WasPressed("Escape") then return end
 
-    local window = UI.Get(UI.Top())
+    local window = frontMost(false)
     if UI.IsTyping() then
         local isDraft = holdsDraft()
         EventSystem.Current.Selected = nil
@@ -204,4 +225,5 @@ function UI.Update()
     for _, leave in ipairs(escapes) do
         if leave() then return end
     end
+    frameEscape()
 end

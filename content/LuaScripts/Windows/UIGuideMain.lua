@@ -2,7 +2,8 @@
 local Guide = require "Tutorial.Guide"
 local Sight = require "Tutorial.Sight"
 
-local UIGuideMain = { layer = "TopLayer" }
+-- It frames the lesson, so that the windows and the map's picks beneath it leave on Escape before it asks.
+local UIGuideMain = { layer = "TopLayer", liesOver = true }
 
 local DOTS = 9
 local BAR_HEIGHT, BAR_SPEED = 64, 180

@@ -1,4 +1,5 @@
 using Salient.Core;
+using Salient.Engine.Input;
 using Salient.Presentation;
 using Salient.Scripting;
 using Salient.WorldMap;
@@ -73,6 +74,16 @@ public partial class WorldWarInputHandler
         {
             OnTouchEnd(CameraHandler.currentDragPos);
             dragArrowEffectList.Clear();
+        }
+        else if (Mouse.WasCancelled)
+        {
+            CancelTouch();
+        }
+        else
+        {
+            // The pointer never left the troops' rings, so nothing is ordered; the arrows and the lit rings go all the same.
+            ClearArrowEffect();
+            CancelAllTouchMoveSelect();
         }
         Logger.Log("=====TroopDrag====OnMainTroopDragEnd===============");
         isUpdate = false;
