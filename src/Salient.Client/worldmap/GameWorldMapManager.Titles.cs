@@ -23,6 +23,10 @@ public partial class GameWorldMapManager
 
     private readonly List<MapElementsModel> baseCityList = [];
     private readonly List<MapElementsModel> systemCityMapModel = [];
+
+    // The whole seconds left that each counting-down city's plate shows, so that a tick redraws only the plates whose second has
+    // turned: with many count-downs the ticks come often, one at each turn.
+    private readonly Dictionary<MapElementsModel, long> shownSeconds = [];
     private int cityTimeFlag = NoTimer;
     private int sytemTimerFlag = NoTimer;
 
@@ -66,6 +70,8 @@ public partial class GameWorldMapManager
     public void AddBaseCityModelRefresh(MapElementsModel mapModel)
     {
         if (!baseCityList.Contains(mapModel)) baseCityList.Add(mapModel);
+        // Its plate was just written afresh, without the count-down: the next tick writes that again.
+        shownSeconds.Remove(mapModel);
         if (cityTimeFlag == NoTimer) ScheduleCityTick(PlayerCityRefreshPeriod);
     }
 
@@ -171,20 +177,39 @@ public partial class GameWorldMapManager
         {
             if (IsNearView(city, MapGridWidth))
             {
-                buildingTitles.AddCityTitle(
-                    city.position, city.name, city, CityTitleOffset, city.GetRelocationCount(), false, city.GetRelocationTime());
+                if (ShowsAnotherSecond(city))
+                {
+                    buildingTitles.AddCityTitle(
+                        city.position, city.name, city, CityTitleOffset, city.GetRelocationCount(), false, city.GetRelocationTime());
+                }
                 if (HasCountdown(city)) continue;
 
                 EventManager.Dispatch(WorldWarEvent.MAP_ELEMENTS_REFRESH, city.id);
             }
 
             baseCityList.Remove(city);
+            shownSeconds.Remove(city);
         }
 
-        if (!_isWorldWarEnterScene) baseCityList.Clear();
+        if (!_isWorldWarEnterScene) ForgetPlayerCities();
         // The timer has run its one round.
         cityTimeFlag = NoTimer;
         if (baseCityList.Count > 0) ScheduleCityTick(UntilNextSecond(baseCityList.Select(city => city.CountdownLeft())));
+    }
+
+    /// <summary>Whether the city's count-down now shows a second other than its plate does, which it then shows.</summary>
+    private bool ShowsAnotherSecond(MapElementsModel city)
+    {
+        long second = city.CountdownLeft() / MillisecondsPerSecond;
+        if (shownSeconds.TryGetValue(city, out long shown) && shown == second) return false;
+        shownSeconds[city] = second;
+        return true;
+    }
+
+    private void ForgetPlayerCities()
+    {
+        baseCityList.Clear();
+        shownSeconds.Clear();
     }
 
     private void TickSystemCities(float elapsed)
@@ -239,6 +264,6 @@ public partial class GameWorldMapManager
         StopTimer(ref sytemTimerFlag);
         StopTimer(ref cityTimeFlag);
         systemCityMapModel.Clear();
-        baseCityList.Clear();
+        ForgetPlayerCities();
     }
 }
