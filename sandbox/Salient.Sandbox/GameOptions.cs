@@ -31,15 +31,6 @@ public sealed record GameOptions(WorldLayout Layout, WorldGrid Grid)
     /// </summary>
     public const long DefaultLeastRequestRate = 1 << 10;
 
-    /// <summary>Room for the windows of one machine that start together with new names.</summary>
-    public const int DefaultNewcomersAtOnce = 2;
-
-    /// <summary>
-    /// How many new players all connections together may found at one moment; one more may come each half second after that.
-    /// Every client here comes from the same address, so this alone holds one that connects again for each newcomer.
-    /// </summary>
-    public int NewcomersAtOnce { get; init; } = DefaultNewcomersAtOnce;
-
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>

@@ -46,7 +46,7 @@ public sealed class GameServer : IDisposable
         game = new Listener(options.GamePort, options, queued);
         chat = new Listener(options.ChatPort, options, queued);
         world = new World(options);
-        gameRequests = new GameRequests(world, () => chat.Address, options.NewcomersAtOnce);
+        gameRequests = new GameRequests(world, () => chat.Address);
         chatRoom = new ChatRoom(world);
         Stage = new Stage(this, world, chatRoom);
         (isLoggedIn, isChatMember, serve) = (IsLoggedIn, chatRoom.IsMember, Serve);

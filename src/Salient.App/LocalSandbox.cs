@@ -38,7 +38,6 @@ public sealed class LocalSandbox : IDisposable
             Wall = time ?? TimeProvider.System,
             Seed = arguments.GetValue(CommonOptions.Seed) ?? DefaultSeed,
             Players = arguments.GetValue(ServeCommand.Players) ?? GameOptions.DefaultPlayers,
-            NewcomersAtOnce = arguments.GetValue(ServeCommand.Newcomers) ?? GameOptions.DefaultNewcomersAtOnce,
             GamePort = port == 0 ? 0 : port + 1,
             ChatPort = port == 0 ? 0 : port + 2,
         };

@@ -20,10 +20,27 @@ public sealed class AllowanceTests : IDisposable
     private readonly ManualTime time = new();
     private readonly List<Exception> faults = [];
     private readonly List<IDisposable> owned = [];
-    private GameServer server = null!;
-    private Client watcher = null!;
+    private readonly GameServer server;
+    private readonly Client watcher;
 
-    public AllowanceTests() => Open(GameOptions.DefaultNewcomersAtOnce);
+    public AllowanceTests()
+    {
+        server = new GameServer(new GameOptions(Layout, Grid)
+        {
+            Time = time,
+            Players = 0,
+            OnFault = faults.Add,
+            OnNotice = _ => { },
+        });
+        server.Start();
+        owned.Add(server);
+        // Open ground for the cities to move to.
+        server.Stage.Clear(50);
+        watcher = Connect();
+        watcher.Ask(Login, new { name = "watcher" });
+        watcher.Ask(6010, new { gridId = 300300, level = 1, viewRangeX = 50, viewRangeY = 50 });
+        watcher.Take();
+    }
 
     public void Dispose()
     {
@@ -57,26 +74,27 @@ public sealed class AllowanceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameOptions.DefaultNewcomersAtOnce)]
-    [InlineData(10)]
-    public void ConnectingAgainForEachNewcomerFoundsNoMoreAtOnceThanTheOptionsAllow(int atOnce)
+    [InlineData(6)]
+    [InlineData(60)]
+    public void ANewcomerWhoTriesOnceASecondGetsInHoweverFastAnotherFoundsNamesOnFreshConnections(int perSecond)
     {
-        Open(atOnce);
-        time.Seconds += 1;
-        var answers = Enumerable.Range(0, 10).Select(index => Connect().Ask(Login, new { name = $"newcomer{index}" })).ToList();
-
-        int founded = Math.Min(atOnce, answers.Count);
-        Assert.All(answers.Take(founded), answer => Assert.Contains(answer, message => message.Id == LoggedIn));
-        Assert.All(answers.Skip(founded), answer => Assert.Equal(TooOften, ErrorOf(answer)));
-        Assert.Equal(founded, watcher.Take().Count(message => message.Id == Sites));
-        Assert.Contains(Connect().Ask(Login, new { name = "newcomer0" }), message => message.Id == LoggedIn);
-
-        // A second later a connection founds one more, and leaves room for another beside it.
-        time.Seconds += 1;
-        var late = Connect();
-        Assert.Contains(late.Ask(Login, new { name = "latecomer" }), message => message.Id == LoggedIn);
-        Assert.Equal(TooOften, ErrorOf(late.Ask(Login, new { name = "latecomer2" })));
-        Assert.Contains(Connect().Ask(Login, new { name = "latecomer3" }), message => message.Id == LoggedIn);
+        for (int second = 0; second < 4; second++)
+        {
+            time.Seconds += 1;
+            // The other client asks first each second, as fast as it may, each name on a connection of its own.
+            for (int index = 0; index < perSecond; index++)
+            {
+                using var other = new Client(server);
+                other.Ask(Login, new { name = $"crowd{second}-{index}" });
+            }
+            var newcomer = Connect();
+            Assert.Contains(newcomer.Ask(Login, new { name = $"newcomer{second}" }), message => message.Id == LoggedIn);
+            // One connection still founds one new player a second, and logs in a known name at any time.
+            Assert.Equal(TooOften, ErrorOf(newcomer.Ask(Login, new { name = $"another{second}" })));
+            Assert.Contains(newcomer.Ask(Login, new { name = $"newcomer{second}" }), message => message.Id == LoggedIn);
+        }
+        // Each of the other's connections founded its player too, as so many windows would.
+        Assert.Equal(4 * (perSecond + 1), watcher.Take().Count(message => message.Id == Sites));
     }
 
     public static TheoryData<int, int, int> CityRequests => new()
@@ -150,26 +168,6 @@ public sealed class AllowanceTests : IDisposable
         var client = new Client(server);
         owned.Add(client);
         return client;
-    }
-
-    private void Open(int newcomersAtOnce)
-    {
-        server = new GameServer(new GameOptions(Layout, Grid)
-        {
-            Time = time,
-            Players = 0,
-            NewcomersAtOnce = newcomersAtOnce,
-            OnFault = faults.Add,
-            OnNotice = _ => { },
-        });
-        server.Start();
-        owned.Add(server);
-        // Open ground for the cities to move to.
-        server.Stage.Clear(50);
-        watcher = Connect();
-        watcher.Ask(Login, new { name = "watcher" });
-        watcher.Ask(6010, new { gridId = 300300, level = 1, viewRangeX = 50, viewRangeY = 50 });
-        watcher.Take();
     }
 
     private sealed class ManualTime : TimeProvider

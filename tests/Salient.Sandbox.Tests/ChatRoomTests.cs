@@ -69,6 +69,42 @@ public sealed class ChatRoomTests : IDisposable
         Assert.Equal(6, reading.Take().Count(message => message.Id == Line));
     }
 
+    /// <summary>A line is said as typed but for the spaces and blanks at its ends; one that shows nothing reaches nobody.</summary>
+    [Theory]
+    [InlineData("\u3164", null)]
+    [InlineData("\uFFA0\uFFA0", null)]
+    [InlineData("\u2800 \u2800", null)]
+    [InlineData("\u115F\u1160", null)]
+    [InlineData(" \u3000\t", null)]
+    [InlineData("\u200B\u2060", null)]
+    [InlineData("\u0301\u20DD", null)]
+    [InlineData("\u3164 hello\u2800 ", "hello")]
+    [InlineData("a\u3164\u200Bb", "a\u3164\u200Bb")]
+    [InlineData("\u2764\uFE0F", "\u2764\uFE0F")]
+    public void ALineIsTrimmedOfBlanksAndOneThatShowsNothingIsRefused(string text, string? said)
+    {
+        var speaker = LogIn("speaker");
+        var reader = LogIn("reader");
+        var speaking = JoinChat(PlayerId(speaker.Answer), speaker.Answer);
+        var reading = JoinChat(PlayerId(reader.Answer), reader.Answer);
+
+        var answer = speaking.Ask(Say, new { text });
+        // A line said after it shows that the reader has been sent all that it will be.
+        speaking.Ask(Say, new { text = "after" });
+
+        var heard = reading.Take().Where(message => message.Id == Line).Select(message => message.Body.GetProperty("text").GetString());
+        if (said == null)
+        {
+            Assert.Equal(2, ErrorOf(answer));
+            Assert.Equal(["after"], heard);
+        }
+        else
+        {
+            Assert.Contains(answer, message => message.Id == Line);
+            Assert.Equal([said, "after"], heard);
+        }
+    }
+
     private (Client Client, List<(int Id, JsonElement Body)> Answer) LogIn(string name)
     {
         var client = new Client(server);

@@ -412,8 +412,7 @@ public sealed class ConnectionBudgetTests : IDisposable
         Assert.Empty(notices);
     }
 
-    // Crowds of clients log in at one moment here, more than the sandbox lets newcomers come at once.
-    private static GameOptions Options => new(Layout, Grid) { Players = 0, NewcomersAtOnce = 1000 };
+    private static GameOptions Options => new(Layout, Grid) { Players = 0 };
 
     /// <summary>A view with a member that the sandbox passes over, so that its body is so long.</summary>
     private static byte[] PaddedView(int padding) => Frame(AskView, View(5).TrimEnd('}') + $",\"pad\":\"{new string('p', padding)}\"}}");

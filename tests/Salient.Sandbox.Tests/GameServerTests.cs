@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Salient.Sandbox.Map;
 
@@ -699,10 +700,18 @@ public sealed class GameServerTests : IDisposable
     [InlineData("\u2800", 1001)]
     [InlineData("\u2065", 1001)]
     [InlineData("\uFFF0\uFFF8", 1001)]
+    [InlineData("victim\uFFF0", 1001)]
     [InlineData("\U000E0080", 1001)]
     [InlineData("\U000E01F0 \U000E0FFF", 1001)]
     [InlineData("\u0378", 1001)]
     [InlineData("\U000EFFFD", 1001)]
+    [InlineData("\u0903", 1001)]
+    [InlineData("\u20DD", 1001)]
+    [InlineData("\u0BBE\u0BBE", 1001)]
+    [InlineData("\U0001D16D", 1001)]
+    [InlineData("\U0001CCD6\U0001CCD7", 1001)]
+    [InlineData("\U0001E030\U0001E031", 1001)]
+    [InlineData("Bo\U0001CCD6", 1001)]
     [InlineData("七个汉字的名字", 1001)]
     [InlineData("thirteen-long", 1001)]
     [InlineData("ｖｉｃｔｉｍ", 1004)]
@@ -721,8 +730,9 @@ public sealed class GameServerTests : IDisposable
     [InlineData("victim\uFE0F", 1004)]
     [InlineData("vic\u180Btim", 1004)]
     [InlineData("\u17B4victim", 1004)]
-    [InlineData("victim\uFFF0", 1004)]
     [InlineData("艾米·李", 0)]
+    [InlineData("நமஸ்தே", 0)]
+    [InlineData("नमस्ते", 0)]
     [InlineData("Bob Li", 0)]
     [InlineData("Zoë", 0)]
     [InlineData("\U0001F600Bo", 0)]
@@ -739,6 +749,8 @@ public sealed class GameServerTests : IDisposable
         time.Seconds += 1;
         Stage.PlaceCity(10, 10, name: "铁血上尉");
         Stage.PlaceCity(-10, 10, name: "old hand");
+        Stage.PlaceCity(10, -10, name: "AB");
+        Stage.PlaceCity(-10, -10, name: "аб");
 
         var answer = new Client(server);
         owned.Add(answer);
@@ -801,6 +813,15 @@ public sealed class GameServerTests : IDisposable
             point => Assert.Equal(blanks.Contains(point) ? "Bo b" : "Bob", LookWith(point)));
         var beside = ranges.SelectMany(range => new[] { range.First - 1, range.Last + 1 }).Except(ranges.SelectMany(range => new[] { range.First, range.Last }));
         Assert.All(beside, point => Assert.Equal(4, LookWith(point).EnumerateRunes().Count()));
+    }
+
+    [Fact]
+    public void TheNameTablesKnowNoCodePointThatTheRuntimeHasNoCharacterFor()
+    {
+        var known = Enumerable.Range(0, 0x110000).Where(Salient.Sandbox.Rules.NameForms.IsKnown).ToList();
+
+        Assert.DoesNotContain(known, point => CharUnicodeInfo.GetUnicodeCategory(point) == UnicodeCategory.OtherNotAssigned);
+        Assert.Contains(0x10FFFD, known);
     }
 
     [Fact]

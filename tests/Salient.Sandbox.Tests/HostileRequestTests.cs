@@ -21,9 +21,7 @@ public sealed class HostileRequestTests : IDisposable
 
     public HostileRequestTests()
     {
-        // The clock stands still, and more than a hundred newcomers come while it does, each on a connection of its own.
-        var options = new GameOptions(Layout, Grid) { Time = new FrozenTime(), Players = 0, NewcomersAtOnce = 200, OnFault = faults.Add };
-        server = new GameServer(options);
+        server = new GameServer(new GameOptions(Layout, Grid) { Time = new FrozenTime(), Players = 0, OnFault = faults.Add });
         server.Start();
         (hostile, bystander) = (new Client(server), new Client(server));
         hostile.Ask(1001, new { name = "hostile" });
@@ -180,7 +178,7 @@ public sealed class HostileRequestTests : IDisposable
     public void FriendRequestsPileUpOnlySoHigh()
     {
         const int Kept = 100;
-        // A connection founds a city a second, so each asker has one of its own; the options let them all come at once.
+        // A connection founds a city a second, so each asker has one of its own.
         for (int asker = 0; asker <= Kept; asker++)
         {
             using var connection = new Client(server);

@@ -17,9 +17,7 @@ public sealed class WorldIndexTests : IDisposable
 
     public WorldIndexTests()
     {
-        // The clock stands still, and newcomers come three at once.
-        var options = new GameOptions(Layout, Grid) { Time = new ManualTime(), Players = 0, NewcomersAtOnce = 3, OnFault = faults.Add };
-        server = new GameServer(options);
+        server = new GameServer(new GameOptions(Layout, Grid) { Time = new ManualTime(), Players = 0, OnFault = faults.Add });
         server.Start();
     }
 

@@ -41,7 +41,7 @@ internal sealed class ChatRoom : IService
                 break;
             case Message.Say:
                 var speaker = members.GetValueOrDefault(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn);
-                string text = request.Text("text").Trim();
+                string text = VisibleText.Trim(request.Text("text"));
                 Spend(speaker, connection);
                 Say(speaker, text);
                 break;
@@ -62,9 +62,10 @@ internal sealed class ChatRoom : IService
     /// <summary>The player's latest chat connection, if any.</summary>
     public Connection? ConnectionOf(Player player) => members.LastOrDefault(member => member.Value == player).Key;
 
+    /// <summary>Tells everybody of the line, unless it is too long or shows nothing, as a line of blanks alone would.</summary>
     public void Say(Player speaker, string text)
     {
-        Refusal.Unless(text.Length is > 0 and <= LongestLine, ErrorCode.Malformed);
+        Refusal.Unless(text.Length <= LongestLine && VisibleText.Shows(text), ErrorCode.Malformed);
         var line = new { playerId = speaker.Id, name = speaker.Name, camp = speaker.Camp, text, time = world.Now };
         lines.Enqueue(line);
         if (lines.Count > RememberedLines)

@@ -6,22 +6,18 @@ using Salient.Sandbox.Wire;
 namespace Salient.Sandbox.Requests;
 
 /// <summary>The game port's messages, one small handler each. Only the heartbeat and the login work before a login.</summary>
-/// <param name="newcomersAtOnce">How many new players all connections together may found at one moment.</param>
-internal sealed class GameRequests(World world, Func<string> chatAddress, int newcomersAtOnce) : IService
+internal sealed class GameRequests(World world, Func<string> chatAddress) : IService
 {
     private const int MostListedTroops = 100;
 
     // Everybody is told of each new city, and a game logs in one player on its connection: so a connection founds a city a
-    // second at most. A known name logs in at any time. Every client here comes from the same address, so one that connects
-    // again for each newcomer can be held only by what all connections found together: a few at once, then two a second, so
-    // that a connection that founds all it may still leaves room for others.
+    // second at most. A known name logs in at any time. No allowance is kept for all connections together: every client here
+    // comes from the same address, so whichever asked fastest would take it whole and keep every other newcomer out.
     private const long MillisecondsPerNewcomer = 1000;
-    private const long MillisecondsPerNewcomerInAll = 500;
 
     private readonly TroopRequests troops = new(world);
     private readonly SocialRequests social = new(world);
     private readonly Allowance<Connection> newcomers = new(MillisecondsPerNewcomer, 1);
-    private readonly Allowance<Message> newcomersInAll = new(MillisecondsPerNewcomerInAll, newcomersAtOnce);
 
     public void Handle(Connection connection, Request request)
     {
@@ -69,14 +65,10 @@ internal sealed class GameRequests(World world, Func<string> chatAddress, int ne
     {
         string name = request.Text("name").Trim();
         bool isNew = !world.Players.IsKnown(name);
-        bool isLeft = newcomers.IsLeft(connection, world.Now) && newcomersInAll.IsLeft(Message.Login, world.Now);
-        Refusal.Unless(!isNew || isLeft, ErrorCode.TooOften);
+        Refusal.Unless(!isNew || newcomers.IsLeft(connection, world.Now), ErrorCode.TooOften);
         var player = world.Players.LogIn(name);
         if (isNew)
-        {
             newcomers.Spend(connection, world.Now);
-            newcomersInAll.Spend(Message.Login, world.Now);
-        }
         var session = new Session(connection, player);
         world.Sessions.RemoveAll(other => other.Connection == connection);
         Replace(player, connection);

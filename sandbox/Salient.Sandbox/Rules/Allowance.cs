@@ -2,8 +2,8 @@ namespace Salient.Sandbox.Rules;
 
 /// <summary>
 /// How often a player, or a connection, may do something that others are told of: so many times at once, and once more each
-/// interval after, by world time. What one client does then reaches every other at a few messages a second at most, however
-/// fast it asks.
+/// interval after, by world time. What one player or one connection does then reaches every other at a few messages a second at
+/// most, however fast it asks.
 /// </summary>
 internal sealed class Allowance<TKey>(long millisecondsEach, int mostAtOnce)
     where TKey : notnull

@@ -7,7 +7,8 @@ namespace Salient.Sandbox.Rules;
 /// Takes a name apart into the plainest characters that draw it: each character into its compatibility parts (a precomposed
 /// letter into its letter and marks, a full-width or bold letter into the plain one, a ligature into its letters, a Hangul
 /// syllable into its jamo), and the marks on each character into one order. Two names that look alike that way come apart
-/// alike, however they were typed. The process runs without the system's Unicode tables, so the sandbox carries the two it needs.
+/// alike, however they were typed. The process runs without the system's Unicode tables, so the sandbox carries those it needs,
+/// all of one version of Unicode, and what they do not know cannot be taken apart: the runtime's own data may be newer.
 /// </summary>
 internal static class NameForms
 {
@@ -18,6 +19,12 @@ internal static class NameForms
 
     private static readonly Dictionary<int, int[]> Parts = ReadParts();
     private static readonly (int First, int Last, int Class)[] Classes = ReadClasses();
+    private static readonly (int First, int Last)[] Assigned = ReadAssigned();
+
+    /// <summary>
+    /// Whether the tables' version of Unicode gives the code point a character, or keeps it for private use or a surrogate.
+    /// </summary>
+    public static bool IsKnown(int point) => RunOf(Assigned.Length, index => (Assigned[index].First, Assigned[index].Last), point) >= 0;
 
     /// <summary>The name's code points, taken apart and with the marks after each character in canonical order.</summary>
     public static List<int> Apart(string name)
@@ -69,19 +76,26 @@ internal static class NameForms
 
     private static int ClassOf(int point)
     {
-        int low = 0, high = Classes.Length - 1;
+        int index = RunOf(Classes.Length, index => (Classes[index].First, Classes[index].Last), point);
+        return index < 0 ? 0 : Classes[index].Class;
+    }
+
+    /// <summary>The index of the run that holds the code point, among runs in order that do not overlap, or -1.</summary>
+    private static int RunOf(int count, Func<int, (int First, int Last)> runAt, int point)
+    {
+        int low = 0, high = count - 1;
         while (low <= high)
         {
             int middle = (low + high) / 2;
-            var run = Classes[middle];
-            if (point < run.First)
+            var (first, last) = runAt(middle);
+            if (point < first)
                 high = middle - 1;
-            else if (point > run.Last)
+            else if (point > last)
                 low = middle + 1;
             else
-                return run.Class;
+                return middle;
         }
-        return 0;
+        return -1;
     }
 
     private static Dictionary<int, int[]> ReadParts() => Lines("Decompositions.txt")
@@ -90,6 +104,9 @@ internal static class NameForms
 
     private static (int First, int Last, int Class)[] ReadClasses() => [.. Lines("CombiningClasses.txt")
         .Select(fields => (Hexadecimal(fields[0]), Hexadecimal(fields[1]), int.Parse(fields[2], CultureInfo.InvariantCulture)))];
+
+    private static (int First, int Last)[] ReadAssigned() =>
+        [.. Lines("Assigned.txt").Select(fields => (Hexadecimal(fields[0]), Hexadecimal(fields[1])))];
 
     private static int Hexadecimal(string field) => int.Parse(field, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
 

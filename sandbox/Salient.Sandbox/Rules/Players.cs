@@ -69,8 +69,8 @@ internal sealed class Players(World world)
 
     /// <summary>
     /// Whether a name fits the client's field and shows as what it is: no control or format characters, which draw as nothing or
-    /// turn the text about, no angle brackets, and at least one character that can be seen: neither a space, a blank, a mark nor
-    /// a code point that has no character yet or that a look leaves out.
+    /// turn the text about, no angle brackets, only characters that the name tables know, so that its look is known, and at
+    /// least one character that can be seen.
     /// </summary>
     /// <remarks>The width is judged before anything else, since every character is at least one wide.</remarks>
     private static bool IsWellFormed(string name)
@@ -90,14 +90,14 @@ internal sealed class Players(World world)
             var kind = char.GetUnicodeCategory(name, i);
             if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate || name[i] is '<' or '>')
                 return false;
-            isSeen |= !char.IsWhiteSpace(name, i) && !IsBlank(name[i]) && !IsIgnorable(char.ConvertToUtf32(name, i))
-                && kind is not (UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark or UnicodeCategory.OtherNotAssigned);
+            var rune = Rune.GetRuneAt(name, i);
+            // The runtime may know characters that are newer than the tables, which would take none of them apart.
+            if (!NameForms.IsKnown(rune.Value))
+                return false;
+            isSeen |= VisibleText.IsSeen(rune);
         }
         return isSeen;
     }
-
-    /// <summary>Characters that count as letters or symbols and yet draw as nothing: the Hangul fillers and the blank braille cell.</summary>
-    private static bool IsBlank(char unit) => unit is '\u115F' or '\u1160' or '\u3164' or '\uFFA0' or '\u2800';
 
     /// <summary>
     /// What a name looks like, as compatibility normalisation has it for names: a letter typed whole or as a letter and its
@@ -112,26 +112,13 @@ internal sealed class Players(World world)
         foreach (int point in NameForms.Apart(name))
         {
             var rune = new Rune(point);
-            if (Rune.IsWhiteSpace(rune) || (rune.IsBmp && IsBlank((char)point)))
+            if (VisibleText.IsSpace(rune))
                 look.Append(' ');
-            else if (!IsIgnorable(point))
+            else if (!VisibleText.IsIgnorable(point))
                 look.Append(rune.ToString());
         }
         return look.ToString().Trim(' ');
     }
-
-    /// <summary>
-    /// The code points that Unicode leaves to be ignored where they cannot be shown: they draw as nothing, or change only how
-    /// their neighbours draw. Whole ranges, the unassigned points among them, so that a mark given a meaning later counts too.
-    /// </summary>
-    private static readonly (int First, int Last)[] Ignorable =
-    [
-        (0x00AD, 0x00AD), (0x034F, 0x034F), (0x061C, 0x061C), (0x115F, 0x1160), (0x17B4, 0x17B5), (0x180B, 0x180F),
-        (0x200B, 0x200F), (0x202A, 0x202E), (0x2060, 0x206F), (0x3164, 0x3164), (0xFE00, 0xFE0F), (0xFEFF, 0xFEFF),
-        (0xFFA0, 0xFFA0), (0xFFF0, 0xFFF8), (0x1BCA0, 0x1BCA3), (0x1D173, 0x1D17A), (0xE0000, 0xE0FFF),
-    ];
-
-    private static bool IsIgnorable(int point) => Array.Exists(Ignorable, range => point >= range.First && point <= range.Last);
 
     public Player Found(string name, int camp, Cell site)
     {

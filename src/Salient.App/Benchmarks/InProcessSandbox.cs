@@ -6,9 +6,6 @@ namespace Salient.App.Benchmarks;
 /// <summary>What the sandbox's game server needs to run in this process, with the sample world and its default seed.</summary>
 internal static class InProcessSandbox
 {
-    /// <summary>The benchmarks bring crowds of newcomers at once, far more than the sandbox lets come for a game's windows.</summary>
-    public const int NewcomersAtOnce = 10_000;
-
     public static GameOptions Options(int players)
     {
         SampleContent.Prepare();
@@ -17,7 +14,6 @@ internal static class InProcessSandbox
         {
             Seed = LocalSandbox.DefaultSeed,
             Players = players,
-            NewcomersAtOnce = NewcomersAtOnce,
             OnNotice = notice => BenchLog.Write($"sandbox: {notice}"),
             OnFault = fault => BenchLog.Write($"sandbox fault: {fault}"),
         };

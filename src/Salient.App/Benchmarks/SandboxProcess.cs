@@ -34,8 +34,7 @@ internal sealed class SandboxProcess : IDisposable
         SampleContent.Prepare();
         var data = Directory.CreateTempSubdirectory("salient-sandbox-");
         var start = new ProcessStartInfo(
-            "dotnet", [typeof(Program).Assembly.Location, "serve", "--port", "0", "--players", $"{players}",
-                "--newcomers", $"{InProcessSandbox.NewcomersAtOnce}", "--data", data.FullName])
+            "dotnet", [typeof(Program).Assembly.Location, "serve", "--port", "0", "--players", $"{players}", "--data", data.FullName])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

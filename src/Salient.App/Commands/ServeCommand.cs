@@ -8,9 +8,6 @@ internal static class ServeCommand
 {
     public static readonly NumberOption Players = new("--players", "How many computer players the sandbox has", 0, MostPlayers);
 
-    public static readonly NumberOption Newcomers = new(
-        "--newcomers", "How many new players all clients together may found at once; one more comes each half second after", 1);
-
     private const int DefaultPort = 4005;
     private const int MostPlayers = 5000;
 
@@ -20,7 +17,7 @@ internal static class ServeCommand
         {
             DefaultValueFactory = _ => DefaultPort,
         };
-        var command = new Command("serve", "Run the sandbox alone") { port, Players, Newcomers };
+        var command = new Command("serve", "Run the sandbox alone") { port, Players };
         command.SetAction(arguments =>
         {
             SampleContent.Prepare(Console.Error.WriteLine);
