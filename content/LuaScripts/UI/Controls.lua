@@ -99,13 +99,14 @@ end
 UI.UnitsOf = unitsOf
 
 -- A field that holds no more than may be sent says so once it fills, and whenever what was typed or pasted is cut, if only by one
--- emoji that found no room. It counts whole characters, as the player does; a text of long characters may fill its units first.
+-- emoji that found no room. It counts whole characters, as the player does; a text of long characters may fill its units first,
+-- and a cut that leaves room for more characters was made for the units, even where one pasted character found no room at all.
 local function tellWhenFull(input)
     local wasFull, isTold = false, false
     local function isLong(text) return input.UnitLimit > 0 and unitsOf(text) >= input.UnitLimit end
     local function tell(text)
-        UI.Tip(PlainText.Characters(text) < input.CharacterLimit and isLong(text) and L "input_long"
-            or L("input_full", input.CharacterLimit))
+        local hasRoom = input.CharacterLimit <= 0 or PlainText.Characters(text) < input.CharacterLimit
+        UI.Tip(hasRoom and L "input_long" or L("input_full", input.CharacterLimit))
         isTold = true
     end
     input.Overfilled:AddListener(tell)
@@ -131,6 +132,8 @@ UI.Element("Input", { w = 280, h = 46 }, function(object, props)
         local check = object:AddComponent(CheckNameLengthScript)
         check.input = input
         input.ValueChanged:AddCall(check, "Check")
+        -- The server takes a name as wide as the check's limit at most, and each unit of it is at least one wide.
+        if input.UnitLimit == 0 then input.UnitLimit = check.CHARACTER_LIMIT end
     end
     if props.tellsFull then tellWhenFull(input) end
     if props.onChange then input.ValueChanged:AddListener(props.onChange) end

@@ -8,8 +8,8 @@ function UIFriendMessage:Build(friend)
     self.title = L("friends_message_title", UI.Plain(friend.name or friend.playerId))
     local function send() self:Send() end
     return {
-        UI.Input { id = "Words", top = 4, left = 0, right = 0, h = 52, size = 22, limit = LONGEST, tellsFull = true,
-            hint = L "friends_message_hint", onSubmit = send },
+        UI.Input { id = "Words", top = 4, left = 0, right = 0, h = 52, size = 22, limit = LONGEST,
+            units = SocialLogicService.LongestDialogUnits, tellsFull = true, hint = L "friends_message_hint", onSubmit = send },
         UI.Button { name = "Send", key = "friends_message_send", style = "primary", bottom = 4, w = 200, onClick = send },
     }
 end

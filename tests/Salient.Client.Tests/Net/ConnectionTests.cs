@@ -58,6 +58,45 @@ public sealed class ConnectionTests : WireTest
         Assert.Equal("00000006000005DD7B7D", ReadHex(10));
     }
 
+    /// <summary>
+    /// A request at the 64 KiB that a server reads goes; one byte more is kept back with a tip, and the connection goes on to
+    /// carry what follows. The envelope of message 7 adds 6 bytes to its data; the scripts' own frame adds 4 to its body.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 65_530)]
+    [InlineData(true, 65_532)]
+    public void ARequestLongerThanAServerReadsIsKeptBackWithATipAndTheConnectionGoesOn(bool isOwnFrame, int longest)
+    {
+        Run("""tips = {}; UtilityCSCallLua = { ShowTips = function(tip) table.insert(tips, tip) end }""");
+        int id = ConnectGame();
+        var tcp = NetManager.Instance.Connections[0];
+        void Send(int length)
+        {
+            if (isOwnFrame)
+                tcp.Send(7, new byte[length]);
+            else
+                NetManager.CsSend(7, 0, new string('a', length));
+        }
+
+        Send(longest);
+        Send(longest + 1);
+        Send(1);
+
+        Assert.Equal([65_536, 5], [Frames.Read(Server)!.Length, Frames.Read(Server)!.Length]);
+        Assert.True(NetManager.IsConnected(id));
+        Assert.Equal(NetTCP.RequestTooLongKey, Run("return table.concat(tips, ',')")[0]);
+    }
+
+    /// <summary>Each unit of the word takes three bytes, the most that one can, and the id is the longest.</summary>
+    [Fact]
+    public void AWordToAFriendOfAsManyUnitsAsItsFieldTakesIsSentWhateverTheyAreAndWhoeverItGoesTo()
+    {
+        ConnectGame();
+        SocialLogicService.Instance.SendDialogToFriend(long.MinValue, new string('\u20DD', SocialLogicService.LongestDialogUnits));
+
+        Assert.InRange(Frames.Read(Server)!.Length, 65_000, NetTCP.LARGEST_REQUEST);
+    }
+
     [Fact]
     public void FramesAreReadHoweverTheStreamIsCut() => Gen.Select(Gen.Byte.Array[0, 40].Array, Gen.Int[1, 9]).Sample((bodies, piece) =>
     {

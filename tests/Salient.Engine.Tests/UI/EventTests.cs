@@ -186,6 +186,63 @@ public sealed class EventTests : UITest
         Assert.Equal(kept, field.Text);
     }
 
+    /// <summary>With the caret before the emoji, then after it, a click on its left half and then on its right half.</summary>
+    [Theory]
+    [InlineData("😀")]
+    [InlineData("👍🏽")]
+    [InlineData("🇫🇷")]
+    [InlineData("👨‍👩‍👧‍👦")]
+    public void AClickPutsTheCaretOnTheSideOfTheCharacterThatWasClickedWhereverItStood(string emoji)
+    {
+        var field = AddHittable<InputField>(width: 600);
+        field.Label = Add<Label>(field, width: 600);
+        Click();
+        InputQueue.Type("ab" + emoji + "cd");
+        Step();
+        var layout = field.Label.Arrange();
+        var (left, right) = (layout.PenX(2), layout.PenX(2 + emoji.Length));
+        Assert.True(right - left > 8, $"the emoji is {right - left} wide");
+
+        var typed = new List<string>();
+        foreach (var caretKeys in new[] { new[] { Key.Home, Key.Right, Key.Right }, [Key.End, Key.Left, Key.Left] })
+        {
+            foreach (var half in new[] { 0.25f, 0.75f })
+            {
+                foreach (var key in caretKeys)
+                    Strike(key);
+                PressAt(field.Label, float.Lerp(left, right, half));
+                InputQueue.Type("X");
+                Step();
+                typed.Add(field.Text);
+                Strike(Key.Backspace);
+            }
+        }
+
+        string before = "abX" + emoji + "cd", after = "ab" + emoji + "Xcd";
+        Assert.Equal([before, after, before, after], typed);
+    }
+
+    [Fact]
+    public void APasswordShowsOneMarkForEachCharacterAndItsCaretStandsAndGoesBetweenThem()
+    {
+        var field = AddHittable<InputField>(width: 600);
+        (field.Label, field.IsPassword) = (Add<Label>(field, width: 600), true);
+        Click();
+        InputQueue.Type("a👍🏽b");
+        Step();
+        Strike(Key.Left);
+
+        Assert.Equal("•••", field.Label.Text);
+        var layout = field.Label.Arrange();
+        var caret = field.Label.Transform.Find("Caret")!.SceneObject.GetComponent<RectTransform>()!;
+        Assert.InRange(field.Label.RectTransform.LocalRect.Center.X + caret.AnchoredPosition.X - layout.PenX(2), 0, caret.SizeDelta.X);
+
+        PressAt(field.Label, float.Lerp(layout.PenX(1), layout.PenX(2), 0.75f));
+        InputQueue.Type("X");
+        Step();
+        Assert.Equal("a👍🏽Xb", field.Text);
+    }
+
     [Fact]
     public void EverythingTypedInOneFrameReachesTheFieldInOrder()
     {
@@ -316,6 +373,15 @@ public sealed class EventTests : UITest
         InputQueue.SetKey(key, true);
         InputQueue.SetKey(key, false);
         Step(2);
+    }
+
+    /// <summary>A click on the label's middle line, at that x of its own.</summary>
+    private static void PressAt(Label label, float x)
+    {
+        InputQueue.MoveMouse(label.RectTransform.LocalToScreenPoint(new(x, label.RectTransform.LocalRect.Center.Y)));
+        Step();
+        Press();
+        Release();
     }
 
     private static List<EventKind> Record(EventTrigger trigger)

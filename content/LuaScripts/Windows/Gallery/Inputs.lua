@@ -6,6 +6,7 @@ local function names(body, _, page)
         UI.Input { id = "PlayerName", hint = "指挥官名称", playerName = true },
         UI.Label { text = "超过四个汉字的输入会被撤回", color = "muted", h = 44, align = "bottom" },
         UI.Input { id = "Motto", hint = "口号" },
+        UI.Input { id = "Secret", hint = "口令", password = true },
     }, page)
     page.Motto.SceneObject:AddComponent(UIInputFieldLen):SetCharLimit(8)
 end

@@ -212,8 +212,8 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
 
     private void Write(NetTCP tcp, HMRequest request)
     {
-        tcp.SendBytes(Frames.Wrap(netProto.SerializeProto(request)));
-        OnSent(tcp, request.msgId);
+        if (tcp.SendBytes(Frames.Wrap(netProto.SerializeProto(request))))
+            OnSent(tcp, request.msgId);
     }
 
     private void Delete(NetTCP tcp, string cause)

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Salient.Core;
+using Salient.Scripting;
 
 namespace Salient.Net;
 
@@ -38,21 +39,32 @@ public sealed partial class NetTCP
     /// <summary>The port on this side of the present socket, once it has connected.</summary>
     public int LocalPort { get; private set; }
 
-    /// <summary>Writes on the caller's thread. A failure is not reported, but loses the connection.</summary>
-    public void SendBytes(byte[] bytes)
+    /// <summary>
+    /// Writes a whole frame on the caller's thread, and tells whether it went. One longer than a server reads would cost the
+    /// connection, so it is kept back and the player told. A failure to write is not reported, but loses the connection.
+    /// </summary>
+    public bool SendBytes(byte[] bytes)
     {
         if (socket is not { } current)
-            return;
+            return false;
+        if (bytes.Length - Frames.HeaderSize > LARGEST_REQUEST)
+        {
+            EngineLog.Warning($"A request of {bytes.Length - Frames.HeaderSize} bytes is longer than a server reads, and is not sent");
+            UtilityCSCallLua.ShowTips(RequestTooLongKey);
+            return false;
+        }
         try
         {
             for (int sent = 0; sent < bytes.Length;)
                 sent += current.Send(bytes.AsSpan(sent, Math.Min(bytes.Length - sent, SEND_BUFFER_SIZE)));
             BytesSent += bytes.Length;
+            return true;
         }
         catch (SocketException error)
         {
             Logger.Log("Send error:" + error.Message);
             Lose(current);
+            return false;
         }
     }
 

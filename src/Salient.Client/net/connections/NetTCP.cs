@@ -18,6 +18,12 @@ public sealed partial class NetTCP
     public const int SEND_BUFFER_SIZE = 8192;
     public const int MAX_PACKET_SIZE = 10485760;
 
+    /// <summary>The longest request that the servers read, in bytes after its length; a longer one costs the connection.</summary>
+    public const int LARGEST_REQUEST = 64 << 10;
+
+    /// <summary>The language key of the tip that a request was too long to be sent.</summary>
+    public const string RequestTooLongKey = "request_too_long";
+
     private const float NoTryWaiting = float.NaN;
 
     private static int lastId;

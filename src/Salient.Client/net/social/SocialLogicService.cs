@@ -10,6 +10,15 @@ public sealed record SocialCMDHandler(Action<NetPacket> handler, int type = 0);
 public sealed class SocialLogicService : MonoSingleton<SocialLogicService>
 {
     private const int DialogMessage = 9509;
+
+    // What a word's request holds besides the word: the envelope and the other members, with the longest id.
+    private const int DialogRequestRoom = 256;
+
+    // A UTF-16 unit takes at most three bytes on the wire: a character of two units takes four, and a quote or a backslash two.
+    private const int MostBytesOfAUnit = 3;
+
+    /// <summary>The most UTF-16 units that a word to a friend may hold, so that its request is never longer than a server reads.</summary>
+    public const int LongestDialogUnits = (NetTCP.LARGEST_REQUEST - DialogRequestRoom) / MostBytesOfAUnit;
     private const long AlreadyAnswered = -1;
 
     private readonly Dictionary<int, SocialCMDHandler> cmdHandlerDic = [];

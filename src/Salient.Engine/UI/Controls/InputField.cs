@@ -1,3 +1,4 @@
+using System.Globalization;
 using Salient.Engine.Input;
 using Salient.Engine.Platform;
 
@@ -181,15 +182,24 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
             editor.Delete(1);
     }
 
+    /// <summary>Puts the caret on the nearer side of the whole character under the pointer, so that it never lands inside one.</summary>
     private void MoveCaretTo(PointerEvent e, bool extend)
     {
         if (Label == null || !RectTransform.ScreenToLocalPoint(Label.RectTransform, e.Position, e.PressCamera, out var point))
             return;
 
         var layout = Label.Arrange();
-        var index = 0;
-        while (index < Text.Length && point.X > (layout.PenX(index) + layout.PenX(index + 1)) / 2)
-            index++;
+        var (index, shown) = (0, 0);
+        for (int next; index < Text.Length; index += next)
+        {
+            next = StringInfo.GetNextTextElementLength(Text, index);
+            if (index == editor.Caret && !IsPassword)
+                shown += composition.Length;
+            var width = IsPassword ? 1 : next;
+            if (point.X <= (layout.PenX(shown) + layout.PenX(shown + width)) / 2)
+                break;
+            shown += width;
+        }
         editor.MoveTo(index, extend);
         Show();
     }
@@ -207,16 +217,23 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
             return;
 
         Label.RichText = false;
-        Label.Text = IsPassword ? new string(PasswordMark, Text.Length) : Text.Insert(editor.Caret, composition);
+        Label.Text = IsPassword ? new string(PasswordMark, PlainText.Characters(Text)) : Text.Insert(editor.Caret, composition);
         if (Placeholder != null)
             Placeholder.Enabled = Label.Text.Length == 0;
 
         var layout = Label.Arrange();
-        var caretX = layout.PenX(editor.Caret + (IsPassword ? 0 : composition.Length));
+        var caretX = layout.PenX(ShownIndex(editor.Caret));
         var overhang = IsFocused ? Math.Max(0, caretX + CaretWidth - Label.RectTransform.LocalRect.XMax) : 0;
         Label.RectTransform.AnchoredPosition = Label.RectTransform.AnchoredPosition with { X = -overhang };
-        ShowCaret(Label, caretX, editor.HasSelection ? layout.PenX(editor.Anchor) : caretX + CaretWidth);
+        ShowCaret(Label, caretX, editor.HasSelection ? layout.PenX(ShownIndex(editor.Anchor)) : caretX + CaretWidth);
     }
+
+    /// <summary>
+    /// Where a place between whole characters of the text stands in the label: a password shows one mark for each character,
+    /// and what an input method composes stands at the caret, which shows after it.
+    /// </summary>
+    private int ShownIndex(int index) =>
+        IsPassword ? PlainText.Characters(Text[..index]) : index < editor.Caret ? index : index + composition.Length;
 
     /// <summary>One image is both the caret and, widened, the selection.</summary>
     private void ShowCaret(Label label, float from, float to)
