@@ -45,7 +45,8 @@ function UIChat:Build()
         UI.Input { id = "words", left = 58, right = 112, bottom = 1, hint = L "chat_hint", limit = LONGEST_LINE,
             units = LONGEST_LINE_UNITS, tellsFull = true, onSubmit = function() self:Send() end },
         UI.Button { name = "Send", key = "chat_send", style = "primary", right = 0, bottom = 0, w = 106, onClick = self.Send },
-        UI.Row { id = "picker", sprite = "panel", blocks = true, left = 0, bottom = 56, pad = 10, hidden = true, self:EmojiButtons() },
+        UI.Row { id = "picker", sprite = "panel", blocks = true, left = 0, bottom = 56, pad = 10, hidden = true, popUp = true,
+            self:EmojiButtons() },
     }
 end
 
