@@ -100,7 +100,7 @@ end
 
 function UIChat:TogglePicker() UI.Show(self.picker, not self.picker.SceneObject.ActiveSelf) end
 
--- An emoji goes in whole or not at all: a part of its name would be words.
+-- An emoji goes in whole or not at all: a part of its name would be words. The picker stays open for the next one.
 function UIChat:AddEmoji(name)
     local text = ("%s[%s]"):format(self.words.Text, name)
     if PlainText.Characters(text) > LONGEST_LINE then
@@ -111,7 +111,6 @@ function UIChat:AddEmoji(name)
         self.words.Text = text
     end
     self.words:Focus()
-    self:TogglePicker()
 end
 
 function UIChat:Send()
