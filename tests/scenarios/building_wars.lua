@@ -84,6 +84,39 @@ for _, number in ipairs(prompt) do
 end
 assert(compared > 0, "no number came after the late round arrived")
 
+-- The walls' blow that costs a troop a tank, in a round that came late, takes the tank when it goes in the window that got the
+-- round on time. Each window watches a troop of its own, that has lost nothing before.
+local function firstLoss(attacker, late)
+    local total, wrecks = Troops.Model(attacker).baseTeamModel.totalHp, Wars.Wrecks()
+    WAR = "losses" .. late
+    start(WAR, attacker, TROOP)
+    local base = stage.Now + 500
+    local function moment(round) return base + PERIOD * (round - 1) end
+    local sent, lostAt = 0, nil
+    drive.await(function()
+        local next = sent + 1
+        if next <= 2 and stage.Now >= moment(next) + (next == 2 and late or 0) then
+            local hp = next == 1 and total - 100 or total * 3 // 10
+            stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = next, time = moment(next),
+                unitEventList = { hurt(0, 1, 100, hp) } } })
+            sent = next
+        end
+        lostAt = Wars.Wrecks() > wrecks and stage.Now - base or nil
+        return lostAt
+    end, 10, "a tank of " .. attacker .. " to be lost")
+    stage:Send(END, Json.encode { warId = WAR, time = stage.Now })
+    Wars.AwaitForgotten(WAR)
+    return lostAt
+end
+
+local onTime, behind = stage:PlaceTroop(-4, -6, stage:PlaceCity(-16, -4) .. "_2"), stage:PlaceTroop(-4, -9, stage:PlaceCity(-16, -12) .. "_2")
+Troops.AwaitShown(onTime)
+Troops.AwaitShown(behind)
+local promptLoss, lateLoss = firstLoss(onTime, 0), firstLoss(behind, LATE_BY)
+assert(math.abs(lateLoss - promptLoss) <= CLOSE,
+    ("a tank lost %d ms after the war began in the window that got its round on time, and at %d ms in the one that got it late")
+        :format(promptLoss, lateLoss))
+
 -- Raiders at the walls, whose hit points the server tells while the war is shown: once its display has ended, they show what was
 -- told, and not what the war's last round left them.
 local TOLD = band.totalHp // 2

@@ -93,7 +93,7 @@ public partial class BuildingStateComponent
         if (hit is { Hurt: > 0, Defender.type: GameElementType.Troop }
             && _fighterViewInfoDic.GetValueOrDefault(hit.Defender.id)?.getItemInfo() is { } slot)
         {
-            SetWastageBlood(hit, slot, AttritionDelay);
+            SetWastageBlood(hit, slot, OnServerTime(AttritionDelay));
         }
     }
 

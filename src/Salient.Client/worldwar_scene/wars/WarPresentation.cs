@@ -328,8 +328,14 @@ public abstract class WarPresentation : IStateComponent
         float planned = fire.delayTime * 1000;
         if (planned > window)
             planned = (int)(window * LastMomentOfWindow);
-        return Math.Max(0, planned - _roundLate);
+        return OnServerTime(planned);
     }
+
+    /// <summary>
+    /// Milliseconds from now to what the round has happen so long after it begins: the same moment of the server's clock in every
+    /// window, or at once when that has passed while the round was on its way.
+    /// </summary>
+    private protected float OnServerTime(float planned) => Math.Max(0, planned - _roundLate);
 
     /// <summary>What a plan that a fighter keeps for the whole war is drawn from.</summary>
     private protected int WarSeed(string fighterId) => new Seeds().And(_warId).And('|').And(fighterId).Value;
