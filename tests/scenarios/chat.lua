@@ -13,6 +13,41 @@ drive.await(function() return drive.sees("前进😀") end, 3, "the emoji in the
 UI.Close("UIChat")
 drive.await(function() return drive.sees("前进😀") end, 3, "the emoji in the chat bar")
 
+-- Emoji are picked one after another: the picker stays open until it is put away.
+UI.Open("UIChat")
+local chat = UI.Get("UIChat")
+drive.tap("UIChat/EmojiButton")
+drive.tap("UIChat/picker/smile")
+drive.tap("UIChat/picker/tank")
+drive.equal(chat.words.Text, "[smile][tank]", "the field after two picks")
+assert(chat.picker.SceneObject.ActiveInHierarchy, "the picker closed after a pick")
+drive.tap("UIChat/EmojiButton")
+assert(not chat.picker.SceneObject.ActiveInHierarchy, "the emoji button did not put the picker away")
+drive.tap("UIChat/words")
+drive.type("前进")
+drive.tap("UIChat/Send")
+drive.await(function() return Chat.lines[#Chat.lines].text == "[smile][tank]前进" end, 3, "the emoji sent")
+drive.screenshot("chat-stickers")
+
+-- Each emoji stands as tall as the words beside it: its picture fills its box from top to bottom, as a character does.
+local sheet, manager = UI.EmojiSheet().TextureSource, InlineTextManager.Instance
+for _, name in pairs(manager:GetAllEmojiNames()) do
+    local rect = manager:GetSpriteInfo(name .. "_0").rect
+    local left, bottom = Scalar.RoundToInt(rect.X * sheet.Width), Scalar.RoundToInt(rect.Y * sheet.Height)
+    local width, height = Scalar.RoundToInt(rect.Width * sheet.Width), Scalar.RoundToInt(rect.Height * sheet.Height)
+    local inked = 0
+    for y = bottom, bottom + height - 1 do
+        for x = left, left + width - 1 do
+            if sheet:GetPixel(x, y).A > 0.5 then
+                inked = inked + 1
+                break
+            end
+        end
+    end
+    assert(inked >= 0.8 * height, ("the emoji %s fills %d of its %d rows"):format(name, inked, height))
+end
+UI.Close("UIChat")
+
 UI.Open("UIChat")
 drive.tap("UIChat/words")
 drive.type(("一二三四五六七八九十"):rep(30))

@@ -1,5 +1,5 @@
--- Escape leaves whatever is in front: the ground's menu, the city's placement, the garage's list before the garage,
--- a battle's result as its way back does, and a tutorial by asking first.
+-- Escape leaves whatever is in front: the ground's menu, the city's placement, the garage's list before the garage, the chat's
+-- emoji before the chat, a battle's result as its way back does, and a tutorial by asking first.
 local Battles = require "lib.Battles"
 local Map = require "lib.Map"
 local Troops = require "lib.Troops"
@@ -42,6 +42,18 @@ escape()
 assert(UI.IsOpen("UIHall") and not drive.sees(L "hall_shadow_map"), "Escape did not put the list away first")
 escape()
 Battles.AwaitWindow("UIMain")
+
+-- The chat's emoji go before the chat, and the next Escape closes it.
+drive.tap("OpenChat")
+drive.await(function() return UI.IsOpen("UIChat") end, 3, "the chat")
+local chat = UI.Get("UIChat")
+drive.tap("UIChat/EmojiButton")
+drive.await(function() return chat.picker.SceneObject.ActiveInHierarchy end, 3, "the emoji")
+escape()
+assert(UI.IsOpen("UIChat") and not chat.picker.SceneObject.ActiveInHierarchy, "Escape did not put the emoji away first")
+escape()
+drive.await(function() return not UI.IsOpen("UIChat") end, 3, "the chat to close")
+assert(UI.IsOpen("UIMain"), "the map's interface went with the chat")
 
 -- A battle's result leaves as 返回地图 does.
 Battles.StartFormation(1)

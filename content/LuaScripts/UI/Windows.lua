@@ -176,6 +176,26 @@ local escapes = {}
 
 function UI.OnEscape(leave) table.insert(escapes, 1, leave) end
 
+-- Puts away what a control of the window opened over it, a drop-down's list or a pop-up, the one shown last first; tells whether
+-- there was one.
+local function putAwayPopUp(window)
+    if not window or not alive(window.root) then return false end
+    for _, choice in pairs(window.root.SceneObject:GetComponentsInChildren(UIDropDown, false)) do
+        if choice.isOpen then
+            choice:SwitchDisplayState()
+            return true
+        end
+    end
+    local popUps = window.popUps or {}
+    for index = #popUps, 1, -1 do
+        if alive(popUps[index]) and popUps[index].SceneObject.ActiveInHierarchy then
+            UI.Show(popUps[index], false)
+            return true
+        end
+    end
+    return false
+end
+
 -- A window leaves on Escape through its own Escape method, which returns true when it did something, or by being dismissed
 -- when it is framed or closable.
 local function escapeFrom(window)
@@ -209,13 +229,14 @@ local function frameEscape()
     return false
 end
 
--- Escape leaves the front-most thing: the front-most window, else one floating over the map that has a way out, else what the
--- map shows picked, and only when nothing else is left, a frame that lies over everything. A text field with words in it is
--- only left, so that the next Escape goes on; an empty one is left at once.
+-- Escape leaves the front-most thing: what the front-most window opened over itself, the window, else one floating over the map
+-- that has a way out, else what the map shows picked, and only when nothing else is left, a frame that lies over everything. A
+-- text field with words in it is only left, so that the next Escape goes on; an empty one is left at once.
 function UI.Update()
     if not Keyboard.WasPressed("Escape") then return end
 
     local window = frontMost(false)
+    if putAwayPopUp(window) then return end
     if UI.IsTyping() then
         local isDraft = holdsDraft()
         EventSystem.Current.Selected = nil

@@ -45,7 +45,8 @@ function UIChat:Build()
         UI.Input { id = "words", left = 58, right = 112, bottom = 1, hint = L "chat_hint", limit = LONGEST_LINE,
             units = LONGEST_LINE_UNITS, tellsFull = true, onSubmit = function() self:Send() end },
         UI.Button { name = "Send", key = "chat_send", style = "primary", right = 0, bottom = 0, w = 106, onClick = self.Send },
-        UI.Row { id = "picker", sprite = "panel", blocks = true, left = 0, bottom = 56, pad = 10, hidden = true, self:EmojiButtons() },
+        UI.Row { id = "picker", sprite = "panel", blocks = true, left = 0, bottom = 56, pad = 10, hidden = true, popUp = true,
+            self:EmojiButtons() },
     }
 end
 
@@ -99,7 +100,7 @@ end
 
 function UIChat:TogglePicker() UI.Show(self.picker, not self.picker.SceneObject.ActiveSelf) end
 
--- An emoji goes in whole or not at all: a part of its name would be words.
+-- An emoji goes in whole or not at all: a part of its name would be words. The picker stays open for the next one.
 function UIChat:AddEmoji(name)
     local text = ("%s[%s]"):format(self.words.Text, name)
     if PlainText.Characters(text) > LONGEST_LINE then
@@ -110,7 +111,6 @@ function UIChat:AddEmoji(name)
         self.words.Text = text
     end
     self.words:Focus()
-    self:TogglePicker()
 end
 
 function UIChat:Send()

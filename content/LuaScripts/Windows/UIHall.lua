@@ -19,6 +19,7 @@ end
 
 local function options()
     return UI.Column { id = "options", sprite = "panel", blocks = true, right = 12, top = 66, pad = 14, gap = 4, hidden = true,
+        popUp = true,
         UI.Each(OPTIONS, function(name)
             return UI.Toggle { key = "hall_" .. name, w = 150, value = Hall.options[name],
                 onChange = function(isOn) Hall.SetOption(name, isOn) end }
@@ -48,15 +49,6 @@ function UIHall:Controls()
 end
 
 -- Until the yard has loaded, the window only keeps the pointer off the map.
--- Escape puts the picture's list away first, and leaves the garage after.
-function UIHall:Escape()
-    if alive(self.options) and self.options.SceneObject.ActiveSelf then
-        UI.Show(self.options, false)
-    else
-        self:Dismiss()
-    end
-end
-
 function UIHall:Build() return UI.Clickable { id = "cover", fill = true, sound = false } end
 
 function UIHall:Opened()

@@ -23,9 +23,12 @@ internal sealed class Emoji : IContentGenerator
         ("cool", (pen, swing) => Face(pen)
             .Fill($"M4.5 {10.5f + swing}h23v2.5q-1 5-5.5 5t-5-5h-2q-.5 5-5 5t-5.5-5z", "#39424e", "#0c1016")
             .Line("M12 23Q18 25 22 20.5", 2, Ink)),
-        ("love", (pen, swing) => Icons.Draw(pen, "heart", 16, 16, 27 + swing * 2.5f, "#ff8a8a", "#d81f3c")),
-        ("boom", (pen, swing) => Icons.Draw(pen, "blast", 16, 16, 26 + swing * 3, "#ffe066", "#f0501e")),
-        ("tank", (pen, swing) => Icons.Draw(pen, "troops", 16 + swing, 15, 27, "#b5d47a", "#5f8a3a")),
+        // An emoji stands as tall as the characters beside it, so each fills its cell from top to bottom, as a face does.
+        ("love", (pen, swing) => Icons.Draw(pen, "heart", 16, 15.3f, 36 + swing * 2, "#ff8a8a", "#d81f3c")),
+        ("boom", (pen, swing) => Icons.Draw(pen, "blast", 16, 16, 29 + swing * 2, "#ffe066", "#f0501e")),
+        // A tank is too long to stand as tall as a character: it stands on a badge that does.
+        ("tank", (pen, swing) => Icons.Draw(pen.Fill(Circle(16, 16, 14.5f), "#2f4d1c").Fill(Circle(16, 16, 13.6f), "#e2f2c0", "#9cc46a"),
+            "troops", 16 + swing * 0.5f, 16.5f, 24, "#5f8a3a", "#2f4d1c")),
     ];
 
     public void Generate(Content content)

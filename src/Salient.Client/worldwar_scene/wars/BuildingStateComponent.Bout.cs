@@ -62,10 +62,6 @@ public partial class BuildingStateComponent
         EndBout();
     }
 
-    /// <summary>A shot planned later than the unit's window goes off just before that closes.</summary>
-    private static float StartOf(FightTankInfo fire, float window) =>
-        fire.delayTime * 1000 is var start && start <= window ? start : (int)(window * 0.96f);
-
     private static void PointTurret(SceneObject model, Vector3 point)
     {
         if (model.Transform.Find(TurretPath) is not { } turret)
@@ -97,7 +93,7 @@ public partial class BuildingStateComponent
         if (hit is { Hurt: > 0, Defender.type: GameElementType.Troop }
             && _fighterViewInfoDic.GetValueOrDefault(hit.Defender.id)?.getItemInfo() is { } slot)
         {
-            SetWastageBlood(hit, slot, AttritionDelay);
+            SetWastageBlood(hit, slot, OnServerTime(AttritionDelay));
         }
     }
 

@@ -52,6 +52,9 @@ public partial class BuildingStateComponent
 
     protected override void OnDispose(float elapsed)
     {
+        // A band that attacked the building may have been told of meanwhile, and shows that once no war holds it.
+        foreach (var actor in _mapElements.FindAll(actor => actor != null))
+            Recover(actor);
         base.OnDispose(elapsed);
         if (resultGoRoot != null)
             PoolManager.Instance.ReleaseGo(resultGoRoot);

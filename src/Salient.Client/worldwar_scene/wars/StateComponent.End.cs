@@ -107,22 +107,4 @@ public partial class StateComponent
             actor.OnShowEffectDeath();
         PlayWinSound();
     }
-
-    private void Recover(MapElementActor actor)
-    {
-        if (actor.mapElementModel is not { } npc)
-            return;
-        npc.warList.Remove(_warId);
-        if (npc.warList.Count > 0)
-            return;
-        if (RecoversAfterWar(npc) && actor.deathlist.Count > 0)
-        {
-            npc.hpToldInWar = -1;
-            Recreate(npc);
-        }
-        else if (!GameWorldMapDataManager.instance.SettleBand(npc))
-        {
-            WOHeadManager.Instance.SetMonsterState(npc.id, WorldWarTeamState.IDLE);
-        }
-    }
 }

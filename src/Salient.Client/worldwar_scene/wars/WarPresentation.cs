@@ -20,6 +20,9 @@ public abstract class WarPresentation : IStateComponent
     private const int TurnAngleConfigId = 316;
     private const int SalvoFire = 2;
 
+    // How far into its window a shot planned beyond the window goes off.
+    private const float LastMomentOfWindow = 0.96f;
+
     protected readonly Dictionary<string, FightViewInfo> _fighterViewInfoDic = [];
     protected readonly List<FightView> fightViewList = [];
     protected readonly List<TeamModel> teamModelList = [];
@@ -165,6 +168,28 @@ public abstract class WarPresentation : IStateComponent
         GameWorldMapManager.Instance.CreateMonster(npc);
     }
 
+    /// <summary>
+    /// Lets a band go from this war. Once no war holds it, it shows as the server last told of it while its wars were shown, or, when
+    /// it is one that recovers and lost tanks, it is built anew at full strength.
+    /// </summary>
+    protected void Recover(MapElementActor actor)
+    {
+        if (actor.mapElementModel is not { } npc)
+            return;
+        npc.warList.Remove(_warId);
+        if (npc.warList.Count > 0)
+            return;
+        if (RecoversAfterWar(npc) && actor.deathlist.Count > 0)
+        {
+            npc.hpToldInWar = -1;
+            Recreate(npc);
+        }
+        else if (!GameWorldMapDataManager.instance.SettleBand(npc))
+        {
+            WOHeadManager.Instance.SetMonsterState(npc.id, WorldWarTeamState.IDLE);
+        }
+    }
+
     private protected static FightViewItemInfo TroopSlot(WorldWarMember? view, TeamMemberModel member, TeamModel team, int index,
         Vector3 aim) => new()
         {
@@ -294,10 +319,23 @@ public abstract class WarPresentation : IStateComponent
     private protected long RoundMoment => _roundMoment > 0 ? _roundMoment : WorldWarHelp.ServerNow;
 
     /// <summary>
-    /// When a planned shot goes off, in milliseconds from now. A round shown late is shown on the server's time all the same: what
-    /// was due while it was on its way goes off at once, the rest when every other window fires it.
+    /// When a planned shot goes off, in milliseconds from now; one planned later than <paramref name="window"/> goes off just before
+    /// that closes. A round shown late is shown on the server's time all the same: what was due while it was on its way goes off at
+    /// once, the rest when every other window fires it.
     /// </summary>
-    private protected float StartOf(FightTankInfo fire) => Math.Max(0, fire.delayTime * 1000 - _roundLate);
+    private protected float StartOf(FightTankInfo fire, float window = float.PositiveInfinity)
+    {
+        float planned = fire.delayTime * 1000;
+        if (planned > window)
+            planned = (int)(window * LastMomentOfWindow);
+        return OnServerTime(planned);
+    }
+
+    /// <summary>
+    /// Milliseconds from now to what the round has happen so long after it begins: the same moment of the server's clock in every
+    /// window, or at once when that has passed while the round was on its way.
+    /// </summary>
+    private protected float OnServerTime(float planned) => Math.Max(0, planned - _roundLate);
 
     /// <summary>What a plan that a fighter keeps for the whole war is drawn from.</summary>
     private protected int WarSeed(string fighterId) => new Seeds().And(_warId).And('|').And(fighterId).Value;

@@ -1,0 +1,139 @@
+-- Wars over a player's city, as the server reports them: a troop's shells at its walls shown on the server's time in a window that
+-- got a round late, and a band of raiders at its walls that the server tells of while the war is shown.
+local Map = require "lib.Map"
+local Troops = require "lib.Troops"
+local Wars = require "lib.Wars"
+
+local ROUND, START, END, ELEMENT_CHANGED = 7001, 7002, 7003, 7006
+local PLAYER_CITY_WAR, TROOP, CITY, BAND = 5, 1, 3, 4
+local COMPANY = 104
+local WALLS = 1000000
+
+Map.Enter()
+local stage, heads = drive.sandbox, WOHeadManager.Instance
+stage.ComputersPlay = false
+stage:Clear(45)
+Troops.LookAt(0, -7)
+local city = Map.AwaitShown(stage:PlaceCity(0, -8, 2, "苍鹰"))
+local troop = stage:PlaceTroop(-4, -7, stage:PlaceCity(-16, -8) .. "_2")
+local band = Map.AwaitShown(stage:PlaceNpc(3, -6, COMPANY))
+Troops.AwaitShown(troop)
+
+local function fighter(id, type) return { warFighter = { id = id, type = type, gridId = city.gridId } } end
+
+local function walls() return { warFighter = { id = city.id, type = CITY, gridId = city.gridId }, unitVo = { configId = 0, hp = WALLS, maxHp = WALLS } } end
+
+local function start(warId, attacker, type)
+    stage:Send(START, Json.encode {
+        warId = warId, warTarget = { type = PLAYER_CITY_WAR, targetId = city.id }, fighterA = fighter(attacker, type), fighterB = walls() })
+end
+
+local function hurt(target, striker, amount, hp)
+    local event = { type = 2, id = target, atkId = striker, hurt = amount, hp = hp, addType = 0, skillId = 0, funcId = 0 }
+    return { id = striker, eventList = { event } }
+end
+
+-- Two windows that the server's rounds reach at different moments show a troop's shells at the walls on the server's time: one
+-- that got a round late shows what was due meanwhile at once, and the rest at the same moments as the other.
+local WAR, ROUNDS, PERIOD, LATE_ROUND, LATE_BY, CLOSE = "walls", 4, 2000, 2, 1000, 300
+
+local function timed(late)
+    start(WAR, troop, TROOP)
+    local base = stage.Now + 500
+    local function moment(round) return base + PERIOD * (round - 1) end
+    local sent, ended, seen, numbers = 0, false, {}, {}
+    drive.await(function()
+        local now = stage.Now
+        local next = sent + 1
+        if next <= ROUNDS and now >= moment(next) + (next == LATE_ROUND and late or 0) then
+            stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = next, time = moment(next),
+                unitEventList = { hurt(1, 0, 400 + 31 * next, WALLS - 500 * next), hurt(0, 1, 100, 8000 - 100 * next) } } })
+            sent = next
+        end
+        local current = {}
+        for _, text in ipairs(Wars.Showing(ShootComponent)) do
+            local key = ("%d/%s"):format(text.InstanceId, text.delayMoveTime)
+            if not seen[key] then
+                table.insert(numbers, { at = now - base, text = ("%s@%d"):format(text.content, text.cacheTranform.SceneObject.InstanceId) })
+            end
+            current[key] = true
+        end
+        seen = current
+        if sent == ROUNDS and not ended and Wars.Numbers() == 0 and Wars.Shells() == 0 and now > moment(ROUNDS) + PERIOD then
+            stage:Send(END, Json.encode { warId = WAR, time = now })
+            ended = true
+        end
+        return ended and not Wars.Reports():hasOwnWar(WAR)
+    end, 40, "the timed war over the walls")
+    return numbers, moment(LATE_ROUND) + late - base
+end
+
+local prompt = timed(0)
+local late, arrived = timed(LATE_BY)
+local taken, compared = {}, 0
+for _, number in ipairs(prompt) do
+    if number.at >= arrived + CLOSE then
+        local found
+        for i, other in ipairs(late) do
+            if not taken[i] and other.text == number.text and math.abs(other.at - number.at) <= CLOSE then found = i break end
+        end
+        assert(found, ("the number %s at %d ms, shown on time, in the window that got round %d late"):format(number.text, number.at, LATE_ROUND))
+        taken[found] = true
+        compared = compared + 1
+    end
+end
+assert(compared > 0, "no number came after the late round arrived")
+
+-- The walls' blow that costs a troop a tank, in a round that came late, takes the tank when it goes in the window that got the
+-- round on time. Each window watches a troop of its own, that has lost nothing before.
+local function firstLoss(attacker, late)
+    local total, wrecks = Troops.Model(attacker).baseTeamModel.totalHp, Wars.Wrecks()
+    WAR = "losses" .. late
+    start(WAR, attacker, TROOP)
+    local base = stage.Now + 500
+    local function moment(round) return base + PERIOD * (round - 1) end
+    local sent, lostAt = 0, nil
+    drive.await(function()
+        local next = sent + 1
+        if next <= 2 and stage.Now >= moment(next) + (next == 2 and late or 0) then
+            local hp = next == 1 and total - 100 or total * 3 // 10
+            stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = next, time = moment(next),
+                unitEventList = { hurt(0, 1, 100, hp) } } })
+            sent = next
+        end
+        lostAt = Wars.Wrecks() > wrecks and stage.Now - base or nil
+        return lostAt
+    end, 10, "a tank of " .. attacker .. " to be lost")
+    stage:Send(END, Json.encode { warId = WAR, time = stage.Now })
+    Wars.AwaitForgotten(WAR)
+    return lostAt
+end
+
+local onTime, behind = stage:PlaceTroop(-4, -6, stage:PlaceCity(-16, -4) .. "_2"), stage:PlaceTroop(-4, -9, stage:PlaceCity(-16, -12) .. "_2")
+Troops.AwaitShown(onTime)
+Troops.AwaitShown(behind)
+local promptLoss, lateLoss = firstLoss(onTime, 0), firstLoss(behind, LATE_BY)
+assert(math.abs(lateLoss - promptLoss) <= CLOSE,
+    ("a tank lost %d ms after the war began in the window that got its round on time, and at %d ms in the one that got it late")
+        :format(promptLoss, lateLoss))
+
+-- Raiders at the walls, whose hit points the server tells while the war is shown: once its display has ended, they show what was
+-- told, and not what the war's last round left them.
+local TOLD = band.totalHp // 2
+WAR = "raiders"
+start(WAR, band.id, BAND)
+stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = 1, unitEventList = { hurt(0, 1, 300, band.totalHp - 300) } } })
+drive.await(function() return band.hp == band.totalHp - 300 end, 5, "the raiders' hit points from the war")
+stage:Send(ELEMENT_CHANGED, Json.encode { mapEle = {
+    type = BAND, id = band.id, npcType = 1, configId = band.configId, campId = band.campId.Value, gridId = band.gridId,
+    troopLoc = { point = { x = band.gridId % 1000, y = band.gridId // 1000 } }, troopType = 1,
+    troopTank = { id = band.configId, hp = TOLD, maxHp = band.totalHp },
+} })
+drive.await(function() return band.hpToldInWar == TOLD end, 5, "the told hit points to be held for the war's end")
+stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = 2, unitEventList = { hurt(0, 1, 300, band.totalHp - 600) } } })
+drive.await(function() return band.hp == band.totalHp - 600 end, 5, "the raiders' hit points from the war's last round")
+stage:Send(END, Json.encode { warId = WAR, atkIsDeath = true })
+Wars.AwaitForgotten(WAR)
+drive.equal(band.hp, TOLD, "the raiders' hit points after the war")
+drive.equal(heads:GetActiveWOMonsterObj(band.id).HpCur, TOLD, "the raiders' bar after the war")
+assert(band.warList.Count == 0, "the war still holds the raiders")
