@@ -30,9 +30,13 @@ internal sealed class HeldButtons
     /// <summary>Whether SDL counts a button down, so that the system's state must be read before the next batch of events.</summary>
     public bool IsWatching => Array.Exists(buttons, static held => held.State != State.Up);
 
+    /// <summary>A press on the window, as SDL reports it or, while SDL counts the button down still, as the system does.</summary>
     public void Press(MouseButton button)
     {
         var held = buttons[(int)button];
+        // Pressed again while held: the release between went elsewhere.
+        if (held.State == State.Down)
+            InputQueue.CancelButton(button);
         (held.State, held.PressedInBatch) = (State.Down, true);
         InputQueue.SetButton(button, true);
     }

@@ -65,6 +65,12 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
 
     private void Handle(in SDL_Event happened)
     {
+        if (SwallowedPresses.EventType != 0 && happened.user.type == SwallowedPresses.EventType)
+        {
+            buttons.Press((MouseButton)happened.user.code);
+            return;
+        }
+
         switch (happened.Type)
         {
             case SDL_EVENT_MOUSE_MOTION:

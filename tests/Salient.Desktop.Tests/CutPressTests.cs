@@ -104,6 +104,16 @@ public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay
             ["press", "cancel", "press", "release"]
         },
         {
+            // Released over the other window once the game's is back, and clicked in the game's at once: the lost release and the
+            // whole click come between the same two frames.
+            "a click in the same frame as the lost release",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 windowmap --sync $G sleep 0.3",
+                "xdotool mouseup 1 mousemove --window $G 200 200 click 1 sleep 0.3"),
+            ["press", "cancel", "press", "release"]
+        },
+        {
             "a double click right after a lost release",
             Lines(
                 CutPress,

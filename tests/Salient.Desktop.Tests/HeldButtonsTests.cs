@@ -33,6 +33,17 @@ public sealed class HeldButtonsTests
             ["press", "cancel", "press", "release", "press", "release"]
         },
         {
+            // The window tells of a press that SDL takes for no change, even in the batch of the lost release.
+            "the release is lost and the window tells of the next press",
+            $"{CutPress}, read down, press, release, read up",
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            "the release is lost without a lost focus and the window tells of the next press",
+            "read up, press, read down, press, release, read up",
+            ["press", "cancel", "press", "release"]
+        },
+        {
             // Every release made before a reading comes with the events read after it.
             "the release comes late",
             $"{CutPress}, read up, release, read up, press, read down, release, read up",
