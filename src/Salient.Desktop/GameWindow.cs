@@ -35,6 +35,7 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_GL_SetSwapInterval(0);
         Graphics.Device = device = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
         input = new WindowInput(window);
+        SwallowedPresses.Watch(window);
         sound = withSound ? SoundOutput.TryOpen() : null;
 
         Clipboard.Connect(() => SDL_GetClipboardText() ?? "", text => SDL_SetClipboardText(text));

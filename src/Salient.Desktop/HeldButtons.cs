@@ -4,143 +4,97 @@ using SDL;
 namespace Salient.Desktop;
 
 /// <summary>
-/// Keeps the engine's mouse buttons in step with SDL's count of them across a lost focus. A press that the window lets go of
-/// when the focus goes may be released where the window never hears of it: SDL then still counts the button down, takes its next
-/// press for no change and reports only that press's release. The press is reported from the system's own state of the buttons
-/// instead, so that the press after a cut one acts: once the button has been up there a while, or as soon as it shows up and
-/// then down again. A release that does come late ends nothing: its press was already let go.
+/// Keeps the engine's mouse buttons in line with the system's own state of them. SDL counts a button down from its press to the
+/// release that it hears of, but a window that goes away during a press, unmapped or robbed of its hold on the pointer, may never
+/// hear of that release: SDL then still counts the button down, takes the next press for no change and reports only its release.
+/// So while SDL counts a button down, the system's state is read before each batch of the window's events. Every event made before
+/// the reading comes in that batch or an earlier one, so a button that the reading shows up, and whose release is not among them,
+/// has lost its release: the press is let go as a cancel, and SDL's count is taken to be one press behind until it reports a release.
 /// </summary>
-internal sealed class HeldButtons(TimeProvider clock)
+internal sealed class HeldButtons
 {
-    // A release that the window will still hear of may show in the system's state a moment before it arrives.
-    private static readonly TimeSpan ReleaseArrivesWithin = TimeSpan.FromMilliseconds(100);
-
     private readonly Button[] buttons = [new(MouseButton.Left), new(MouseButton.Right), new(MouseButton.Middle)];
-
-    // Whether the window had the focus and the pointer at the last comparison.
-    private bool wasOverWindow = true;
 
     private enum State
     {
         Up,
         Down,
-        // Let go when the focus went, while SDL still counts it down; its release may yet come.
+        // Let go by the engine when the focus went; its release, when it comes, ends nothing.
         Cut,
-        // Released where the window never heard of it: SDL counts it down and will not report its next press.
+        // Released where the window never heard of it, and up at the last reading: SDL will not report the next press.
         Lost,
-        // A press of a lost button, reported from the system's state.
-        StoodIn,
-        // A press reported from the system's state while SDL might still hear of the cut press's release.
-        StoodInForCut,
-        // Released by SDL while stood in for a cut press: the stood-in press's own release, or the cut one's coming late with
-        // the new press behind it. The system's state tells which.
-        ReleaseHeard,
+        // As lost, but pressed again where the press is none of the window's.
+        LostAndPressedElsewhere,
     }
 
-    /// <summary>Whether a button's release may have been lost, so that the system's state must be compared with SDL's.</summary>
-    public bool IsWatching => Array.Exists(buttons, static held => held.State is State.Cut or State.Lost or State.ReleaseHeard);
+    /// <summary>Whether SDL counts a button down, so that the system's state must be read before the next batch of events.</summary>
+    public bool IsWatching => Array.Exists(buttons, static held => held.State != State.Up);
 
+    /// <summary>A press on the window, as SDL reports it or, while SDL counts the button down still, as the system does.</summary>
     public void Press(MouseButton button)
     {
-        var state = buttons[(int)button].State;
-        buttons[(int)button].State = State.Down;
-        // After the cut press's late release, SDL reports the press that was already stood in for.
-        if (state != State.ReleaseHeard)
-            InputQueue.SetButton(button, true);
+        var held = buttons[(int)button];
+        // Pressed again while held: the release between went elsewhere.
+        if (held.State == State.Down)
+            InputQueue.CancelButton(button);
+        (held.State, held.PressedInBatch) = (State.Down, true);
+        InputQueue.SetButton(button, true);
     }
 
     public void Release(MouseButton button)
     {
-        var state = buttons[(int)button].State;
-        buttons[(int)button].State = State.Up;
-        switch (state)
-        {
-            case State.Cut:
-                return;
-            case State.StoodInForCut:
-                buttons[(int)button].State = State.ReleaseHeard;
-                return;
-            case State.Lost:
-                // Pressed and released here between two comparisons: a whole click. Before the window has settled with the focus
-                // back, it is rather the release made elsewhere, which the window's library may report once it has the focus.
-                if (wasOverWindow)
-                {
-                    InputQueue.SetButton(button, true);
-                    InputQueue.SetButton(button, false);
-                }
-                return;
-            default:
-                InputQueue.SetButton(button, false);
-                return;
-        }
+        var held = buttons[(int)button];
+        // After a lost release this is the release of a press that SDL took for no change: the whole click was the window's.
+        if (held.State == State.Lost)
+            InputQueue.SetButton(button, true);
+        if (held.State is State.Down or State.Lost)
+            InputQueue.SetButton(button, false);
+        held.State = State.Up;
     }
 
-    /// <summary>The focus went: what SDL counts down is let go by the engine, and its release may or may not come.</summary>
+    /// <summary>The focus went, and the engine let go of what was held: the releases of those presses end nothing.</summary>
     public void LetGo()
     {
         foreach (var held in buttons)
         {
-            if (held.State is State.Down or State.StoodIn or State.StoodInForCut)
-                (held.State, held.UpSince) = (State.Cut, null);
-            else if (held.State == State.ReleaseHeard)
-                held.State = State.Up;
+            if (held.State == State.Down)
+                held.State = State.Cut;
         }
     }
 
-    /// <summary>Compares SDL's count with what the system says is down, once the window's events have been read.</summary>
-    /// <param name="systemDown">The buttons down anywhere on the screen.</param>
-    /// <param name="isOverWindow">Whether a press now would be this window's: it has the focus and the pointer.</param>
-    public void Compare(SDL_MouseButtonFlags systemDown, bool isOverWindow)
+    /// <summary>Brings the buttons in line with a reading of the system's state, once the batch of events read after it is handled.</summary>
+    /// <param name="systemDown">The buttons down anywhere on the screen, read before the batch; none when nothing was watched.</param>
+    /// <param name="isOverWindow">Whether a press now is this window's: the pointer is over it.</param>
+    public void Follow(SDL_MouseButtonFlags? systemDown, bool isOverWindow)
     {
         foreach (var held in buttons)
         {
-            var isDown = (systemDown & held.Mask) != 0;
+            var wasPressedInBatch = held.PressedInBatch;
+            held.PressedInBatch = false;
+            if (systemDown is not { } reading)
+                continue;
+
+            var isDown = (reading & held.Mask) != 0;
             switch (held.State)
             {
-                case State.Cut:
-                    FollowCut(held, isDown, isOverWindow);
+                // A press in this batch may have come after the reading.
+                case State.Down or State.Cut when !isDown && !wasPressedInBatch:
+                    if (held.State == State.Down)
+                        InputQueue.CancelButton(held.Name);
+                    held.State = State.Lost;
                     break;
                 case State.Lost when isDown && isOverWindow:
-                    StandIn(held, State.StoodIn);
+                    // SDL's count, one press behind, is in line again, and will report this press's release.
+                    held.State = State.Down;
+                    InputQueue.SetButton(held.Name, true);
                     break;
-                case State.ReleaseHeard when !(isDown && isOverWindow):
-                    held.State = State.Up;
-                    InputQueue.SetButton(held.Name, false);
+                case State.Lost when isDown:
+                    held.State = State.LostAndPressedElsewhere;
+                    break;
+                case State.LostAndPressedElsewhere when !isDown:
+                    held.State = State.Lost;
                     break;
             }
-        }
-        wasOverWindow = isOverWindow;
-    }
-
-    private static void StandIn(Button held, State state)
-    {
-        held.State = state;
-        InputQueue.SetButton(held.Name, true);
-    }
-
-    private void FollowCut(Button held, bool isDown, bool isOverWindow)
-    {
-        var now = clock.GetTimestamp();
-        if (isDown && held.UpSince is not null)
-        {
-            // Up and then down again with no release heard between: the release was lost, and SDL, still counting the button
-            // down, will not report this press.
-            if (isOverWindow)
-                StandIn(held, State.StoodInForCut);
-            else
-                held.State = State.Lost;
-        }
-        else if (isDown)
-        {
-            return;
-        }
-        else if (held.UpSince is not { } since)
-        {
-            held.UpSince = now;
-        }
-        else if (clock.GetElapsedTime(since, now) >= ReleaseArrivesWithin)
-        {
-            held.State = State.Lost;
         }
     }
 
@@ -157,6 +111,6 @@ internal sealed class HeldButtons(TimeProvider clock)
 
         public State State { get; set; }
 
-        public long? UpSince { get; set; }
+        public bool PressedInBatch { get; set; }
     }
 }

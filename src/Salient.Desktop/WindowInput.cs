@@ -10,7 +10,7 @@ namespace Salient.Desktop;
 /// <summary>Turns the window's events into the engine's input, and switches the input method on while text is being entered.</summary>
 internal sealed unsafe class WindowInput(SDL_Window* window)
 {
-    private readonly HeldButtons buttons = new(TimeProvider.System);
+    private readonly HeldButtons buttons = new();
     private Rect? textArea;
 
     public bool HasFocus { get; private set; } = true;
@@ -18,11 +18,12 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
     public void Pump()
     {
         FollowTextArea();
+        // Read before the events, so that every button event made before the reading is among those that follow it.
+        SDL_MouseButtonFlags? systemDown = buttons.IsWatching ? SDL_GetGlobalMouseState(null, null) : null;
         SDL_Event next;
         while (SDL_PollEvent(&next))
             Handle(next);
-        if (buttons.IsWatching)
-            buttons.Compare(SDL_GetGlobalMouseState(null, null), HasFocus && SDL_GetMouseFocus() == window);
+        buttons.Follow(systemDown, SDL_GetMouseFocus() == window);
     }
 
     private static Key? KeyOf(SDL_Scancode code) => code switch
@@ -64,6 +65,12 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
 
     private void Handle(in SDL_Event happened)
     {
+        if (SwallowedPresses.EventType != 0 && happened.user.type == SwallowedPresses.EventType)
+        {
+            buttons.Press((MouseButton)happened.user.code);
+            return;
+        }
+
         switch (happened.Type)
         {
             case SDL_EVENT_MOUSE_MOTION:

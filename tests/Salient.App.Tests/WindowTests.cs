@@ -44,6 +44,42 @@ public sealed class WindowTests : IDisposable
         Assert.True(exitCode == 0, output);
     }
 
+    // Held on the map, the window is unmapped and the button let go elsewhere; mapped again, the window does not get the focus
+    // back, as a window manager might not give it, and the next drag must move the view. The second time round the window has
+    // no focus to lose.
+    [Fact]
+    public async Task APressWhoseReleaseWasLostWhileTheWindowWasAwayIsLetGoOnTheMap()
+    {
+        var (exitCode, output) = await Shell(OnAFreeDisplay("1024x768x24") + PlayedFromOutside("lost_release_map.lua") + """
+            read -r _ x y < <(grep '^ready' game.txt)
+            for try in 1 2; do
+                xdotool mousemove --window $G $x $y sleep 0.3 mousedown 1 sleep 0.2 mousemove --window $G $((x + 60)) $((y + 20)) sleep 0.3
+                xdotool windowunmap --sync $G mousemove 5 5 sleep 0.3 mouseup 1 sleep 0.5 windowmap --sync $G sleep 0.3
+                xdotool mousemove --window $G $x $y sleep 0.5 mousedown 1 sleep 0.2
+                for step in 1 2 3 4 5; do xdotool mousemove --window $G $((x - 40 * step)) $((y - 20 * step)) sleep 0.1; done
+                xdotool mouseup 1 sleep 0.2 mousemove --window $G $((x + 100)) $((y + 100)) sleep 1
+            done
+            """ + Done, "timeout", "300");
+
+        Assert.True(exitCode == 0, output);
+    }
+
+    // The same with a window's buttons: a press on the first battle's button is cut that way, and the first click on the
+    // formation's button, once the window is back without the focus, opens it.
+    [Fact]
+    public async Task APressWhoseReleaseWasLostWhileTheWindowWasAwayIsLetGoOnAButton()
+    {
+        var (exitCode, output) = await Shell(OnAFreeDisplay("1024x768x24") + PlayedFromOutside("lost_release_battles.lua") + """
+            read -r _ startX startY arrangeX arrangeY < <(grep '^ready' game.txt)
+            xdotool windowunmap --sync $G windowmap --sync $G sleep 0.5
+            xdotool mousemove --window $G $startX $startY sleep 0.3 mousedown 1 sleep 0.3
+            xdotool windowunmap --sync $G mousemove 5 5 sleep 0.3 mouseup 1 sleep 0.5 windowmap --sync $G sleep 0.5
+            xdotool mousemove --window $G $arrangeX $arrangeY sleep 0.5 click 1 sleep 1
+            """ + Done, "timeout", "300");
+
+        Assert.True(exitCode == 0, output);
+    }
+
     [Fact]
     public async Task WithoutADisplayItSaysSoInOneLine()
     {
@@ -63,6 +99,24 @@ public sealed class WindowTests : IDisposable
         read -r -u 3 display || { echo "Xvfb did not start"; exit 1; }
         export DISPLAY=:$display
 
+        """;
+
+    // Plays a scenario of the window folder in real time, and waits for the line with which it says where to work the pointer.
+    private static string PlayedFromOutside(string scenario) => $$"""
+        export SDL_AUDIO_DRIVER=dummy
+        dotnet '{{Program}}' drive '{{AppProcess.Scenarios}}/window/{{scenario}}' --watch --size 1024x768 --out . > game.txt 2>&1 & game=$!
+        until grep -q '^ready' game.txt; do kill -0 $game 2>/dev/null || { cat game.txt; exit 1; }; sleep 0.5; done
+        G=$(xdotool search --name '^Salient$' | head -1)
+
+        """;
+
+    // A right click tells the scenario that the pointer's work is done.
+    private const string Done = """
+
+        xdotool click 3
+        wait $game; code=$?
+        cat game.txt
+        exit $code
         """;
 
     private static bool IsCampBlue(Color32 pixel) => pixel.B > 180 && pixel.R < 110;

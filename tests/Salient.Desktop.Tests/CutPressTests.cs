@@ -74,6 +74,54 @@ public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay
             ["press", "cancel", "press", "release"]
         },
         {
+            // Mapped again, the window need not get the focus back, as a window manager might not give it.
+            "the release is lost and the focus is not given back",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.3",
+                "xdotool windowmap --sync $G mousemove --window $G 200 200 sleep 0.3",
+                NextDrag),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            // Unmapped while another window has the focus, the window hears of no lost focus at all.
+            "the release is lost from a window that never had the focus",
+            Lines(
+                "xdotool windowfocus --sync $O mousemove --window $G 200 200 sleep 0.3 mousedown 1 sleep 0.2",
+                "xdotool mousemove --window $G 260 220 sleep 0.2",
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.3",
+                "xdotool windowmap --sync $G mousemove --window $G 200 200 sleep 0.3",
+                NextDrag),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            // Clicked in the game a moment after the release made elsewhere, so soon that the whole click falls between two frames.
+            "a quick click right after a lost release",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.04",
+                "xdotool windowmap --sync $G windowfocus --sync $G mousemove --window $G 200 200 click 1 sleep 0.3"),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            // Released over the other window once the game's is back, and clicked in the game's at once: the lost release and the
+            // whole click come between the same two frames.
+            "a click in the same frame as the lost release",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 windowmap --sync $G sleep 0.3",
+                "xdotool mouseup 1 mousemove --window $G 200 200 click 1 sleep 0.3"),
+            ["press", "cancel", "press", "release"]
+        },
+        {
+            "a double click right after a lost release",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.04",
+                "xdotool windowmap --sync $G windowfocus --sync $G mousemove --window $G 200 200 click --repeat 2 --delay 40 1 sleep 0.3"),
+            ["press", "cancel", "press", "release", "press", "release"]
+        },
+        {
             // Still held when the focus comes back, the cut press ends with nothing more: it is no new press.
             "the button is still held when the focus comes back",
             Lines(CutPress, "xdotool windowfocus --sync $G sleep 0.3 mousemove --window $G 320 260 sleep 0.3 mouseup 1 sleep 0.3", NextDrag),

@@ -18,6 +18,7 @@ public static class InputQueue
         Text,
         Composition,
         Touch,
+        Cancel,
         ReleaseAll,
     }
 
@@ -36,6 +37,9 @@ public static class InputQueue
 
     public static void SetTouch(int fingerId, TouchPhase phase, Vector2 position) =>
         events.Enqueue(new InputEvent(Kind.Touch, fingerId, Position: position, Phase: phase));
+
+    /// <summary>Lets go of a button whose release will never come, as a cancel: no click and no drop.</summary>
+    public static void CancelButton(MouseButton button) => events.Enqueue(new InputEvent(Kind.Cancel, (int)button));
 
     /// <summary>
     /// Lets go of every button and key and lifts every finger, after what came before, as when the window loses the focus:
@@ -92,6 +96,8 @@ public static class InputQueue
                 (Keyboard.TypedText, Keyboard.Composition) = (Keyboard.TypedText + input.Text, "");
                 Keyboard.TypedStrokes.Add(new KeyStroke(null, input.Text, IsShiftHeld, IsControlHeld));
                 return true;
+            case Kind.Cancel:
+                return TryCancel(input.Code);
             case Kind.ReleaseAll:
                 return TryReleaseAll();
             case Kind.Composition:
@@ -114,6 +120,19 @@ public static class InputQueue
         Keyboard.Keys.Set((int)key, isDown);
         if (isDown)
             Keyboard.TypedStrokes.Add(new KeyStroke(key, "", IsShiftHeld, IsControlHeld, isRepeat));
+    }
+
+    /// <summary>Waits for the next frame while a button changed in this one, since the cancel stands for every release of its frame.</summary>
+    private static bool TryCancel(int button)
+    {
+        if (!Mouse.Buttons.IsHeld(button))
+            return true;
+        if (Mouse.Buttons.AnyChanged)
+            return false;
+
+        Mouse.Buttons.TrySet(button, false);
+        Mouse.WasCancelled = true;
+        return true;
     }
 
     /// <summary>Waits for the next frame while a button or finger changed in this one, so that the press is seen before the release.</summary>
