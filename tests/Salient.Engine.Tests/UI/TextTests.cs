@@ -136,6 +136,37 @@ public sealed class TextTests : UITest
     }
 
     [Theory]
+    [InlineData("👍🏽\u200D👍🏽", "👍🏽👍🏽")]
+    [InlineData("✌🏿\u200D😀\u200D❤️", "✌🏿😀❤️")]
+    [InlineData("1️⃣\u200D👍🏽", "1️⃣👍🏽")]
+    public void JoinedEmojiThatTheFontHasNoOnePictureForShowTheEmojiInsideWithTheirTones(string joined, string apart)
+    {
+        var (together, alone) = (Add<Label>(width: 400), Add<Label>(width: 400));
+        (together.Text, alone.Text) = (joined, apart);
+        Step();
+
+        Assert.Equal(DrawnPictures(alone), DrawnPictures(together));
+    }
+
+    [Fact]
+    public void APictureIsDrawnIntoTheAtlasOnceHoweverItIsReachedAndHoweverManyOthersCameBetween()
+    {
+        var label = Add<Label>(width: 400);
+        label.Text = "👍🏽 👍";
+        Step();
+        var (generation, first) = (GlyphAtlas.Generation, DrawnPictures(label));
+
+        // More made-up sequences than are remembered, from other players' chat.
+        for (var i = 0; i < 5000; i++)
+            Assert.Null(SystemFont.SequenceOf(char.ConvertFromUtf32(0x4E00 + i) + "\uFE0F"));
+        label.Text = "👍🏽 👍\uFE0F";
+        Step();
+
+        Assert.Equal(generation, GlyphAtlas.Generation);
+        Assert.Equal(first, DrawnPictures(label));
+    }
+
+    [Theory]
     [InlineData("一二三四五六", 5)]
     [InlineData("一二三四五，六", 4)]
     [InlineData("tank commander", 5)]
@@ -247,6 +278,13 @@ public sealed class TextTests : UITest
     }
 
     private static Rect DrawnArea(Label label, int unit) => QuadArea(label, unit * 4);
+
+    /// <summary>The quads that draw something, with where in the atlas they draw it from.</summary>
+    private static List<(Rect Area, Vector2 Uv)> DrawnQuads(Label label) =>
+        [.. Enumerable.Range(0, label.Mesh.Count / 4).Select(quad => (QuadArea(label, quad * 4), label.Mesh.Vertices[quad * 4].Uv))
+            .Where(quad => quad.Item1.Width > 0)];
+
+    private static List<Vector2> DrawnPictures(Label label) => [.. DrawnQuads(label).Select(quad => quad.Uv)];
 
     private static IEnumerable<Vector2> PixelsIn(Rect cell)
     {

@@ -166,11 +166,27 @@ public sealed class TextLayout
                 continue;
 
             var end = i;
-            var picture = EmojiSequence.Starts(text, i) ? SystemFont.SequenceOf(EmojiSequence.Read(text, i, out end)) : null;
+            var picture = EmojiSequence.Starts(text, i) ? PictureAt(text, i, out end) : null;
             pictureEnd = picture is null ? pictureEnd : end;
             letter.Face = picture ?? SystemFont.FaceOf(letter.CodePoint);
             letter.Advance = (letter.Face.Advance + (letter.Bold && !letter.Face.IsColour ? BoldAdvance : 0)) * letter.Size;
         }
+    }
+
+    /// <summary>
+    /// The one picture of the sequence that starts at the letter. Joined emoji that the font has no one picture for show as the emoji
+    /// inside, each with its own tone or selector: this gives the first of them.
+    /// </summary>
+    private static SystemFont.Face? PictureAt(ReadOnlySpan<Letter> text, int start, out int end)
+    {
+        var sequence = EmojiSequence.Read(text, start, out end);
+        var picture = SystemFont.SequenceOf(sequence);
+        if (picture is not null || !EmojiSequence.IsJoined(sequence))
+            return picture;
+
+        // A lone character before the joiner is shown as any other is.
+        var first = EmojiSequence.Read(text, start, out end, joins: false);
+        return first.Length > new Rune(text[start].CodePoint).Utf16SequenceLength ? SystemFont.SequenceOf(first) : null;
     }
 
     private void BreakLines(float width)
