@@ -166,6 +166,33 @@ public sealed class TextTests : UITest
         Assert.Equal(first, DrawnPictures(label));
     }
 
+    [Fact]
+    public void ManyNewPicturesFillInOverLaterFramesWithoutMovingTheText()
+    {
+        const int Lines = 8, PerLine = 60, NeverShownSize = 23;
+        var emoji = Enumerable.Range(0x1F400, 0x300).Where(code => SystemFont.FaceOf(code).IsColour).Take(Lines * PerLine).ToArray();
+        Assert.Equal(Lines * PerLine, emoji.Length);
+        var labels = Enumerable.Range(0, Lines).Select(line =>
+        {
+            var label = Add<Label>(y: 300 - line * 40, width: 1300, height: 40);
+            label.FontSize = NeverShownSize;
+            label.Text = string.Concat(emoji.Skip(line * PerLine).Take(PerLine).Select(char.ConvertFromUtf32));
+            return label;
+        }).ToArray();
+        Step();
+        var early = labels.Select(DrawnQuads).ToArray();
+
+        Assert.All(early, quads => Assert.Equal(PerLine, quads.Count));
+        Assert.True(early.SelectMany(quads => quads).DistinctBy(quad => quad.Uv).Count() < Lines * PerLine / 2);
+        for (var frame = 0; labels.SelectMany(DrawnQuads).DistinctBy(quad => quad.Uv).Count() < Lines * PerLine; frame++)
+        {
+            Assert.True(frame < Lines * PerLine, "some pictures are never drawn");
+            Step();
+        }
+
+        Assert.Equal(early.Select(quads => quads.Select(quad => quad.Area)), labels.Select(label => DrawnQuads(label).Select(quad => quad.Area)));
+    }
+
     [Theory]
     [InlineData("一二三四五六", 5)]
     [InlineData("一二三四五，六", 4)]
