@@ -18,7 +18,7 @@ internal static class GlyphAtlas
     private const float OutlineOpacity = 0.85f;
 
     // A chat full of new emoji fills in over a few frames instead of stalling one.
-    private const int PicturesPerFrame = 32;
+    private const int PicturesPerFrame = 24;
 
     // The placeholder: a soft grey square kept at the start of every atlas.
     private const int PlaceholderSide = 8;
