@@ -190,7 +190,8 @@ public sealed class TextTests : UITest
             Step();
         }
 
-        Assert.Equal(early.Select(quads => quads.Select(quad => quad.Area)), labels.Select(label => DrawnQuads(label).Select(quad => quad.Area)));
+        var late = labels.Select(DrawnQuads);
+        Assert.Equal(early.Select(quads => quads.Select(quad => quad.Area)), late.Select(quads => quads.Select(quad => quad.Area)));
     }
 
     [Theory]

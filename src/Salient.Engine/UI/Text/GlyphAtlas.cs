@@ -267,7 +267,8 @@ internal static class GlyphAtlas
     private static void KeepPlaceholder()
     {
         var (x, y) = Reserve(PlaceholderSide, PlaceholderSide);
-        texture!.SetPixels(x, y, PlaceholderSide, PlaceholderSide, Enumerable.Repeat(PlaceholderColour, PlaceholderSide * PlaceholderSide).ToArray());
+        var pixels = Enumerable.Repeat(PlaceholderColour, PlaceholderSide * PlaceholderSide).ToArray();
+        texture!.SetPixels(x, y, PlaceholderSide, PlaceholderSide, pixels);
 
         // Stretched as it is sampled, its rim fades into the clear pixels round it.
         float side = texture.Width;
