@@ -20,8 +20,10 @@ internal static class GlyphAtlas
     // A chat full of new emoji fills in over a few frames instead of stalling one.
     private const int PicturesPerFrame = 24;
 
-    // The placeholder: a soft grey square kept at the start of every atlas.
+    // The placeholder: a soft grey square kept at the start of every atlas, and the part of the picture's box that it leaves clear
+    // on each side.
     private const int PlaceholderSide = 8;
+    private const float PlaceholderInset = 0.12f;
     private static readonly Color32 PlaceholderColour = new(150, 150, 150, 70);
 
     // In font sizes. Chinese system fonts are drawn for dark text on paper, and are too light for a game.
@@ -75,12 +77,20 @@ internal static class GlyphAtlas
         return picturesDrawn++ < PicturesPerFrame;
     }
 
-    /// <summary>Stands where the picture will be drawn, so that nothing moves when it comes.</summary>
+    /// <summary>
+    /// Stands in the middle of where the picture will be drawn, so that nothing moves when it comes. It is a little smaller, so
+    /// that a row of them reads as so many pictures to come.
+    /// </summary>
     private static Glyph Placeholder(Key key)
     {
         using var font = FontOf(key);
         var box = BoxOf(key, font, out _, out _);
-        return box.IsEmpty ? new Glyph() : new Glyph { Area = new(box.Left, -box.Bottom, box.Width, box.Height), Uv = placeholderUv };
+        if (box.IsEmpty)
+            return new Glyph();
+
+        var (across, up) = (box.Width * PlaceholderInset, box.Height * PlaceholderInset);
+        var area = new Rect(box.Left + across, -box.Bottom + up, box.Width - 2 * across, box.Height - 2 * up);
+        return new Glyph { Area = area, Uv = placeholderUv };
     }
 
     private static SKFont FontOf(Key key) =>
