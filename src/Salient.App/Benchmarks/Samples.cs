@@ -27,6 +27,8 @@ public sealed class Samples
 
     public double MaxMs => milliseconds.Max();
 
+    public double ProcessorMaxMs => processorMilliseconds.Max();
+
     public double MedianBytes => Percentile(bytes, 0.5);
 
     public double MeanBytes => bytes.Average();

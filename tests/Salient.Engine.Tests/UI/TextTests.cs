@@ -136,6 +136,69 @@ public sealed class TextTests : UITest
     }
 
     [Theory]
+    [InlineData("👍🏽\u200D👍🏽", "👍🏽👍🏽")]
+    [InlineData("✌🏿\u200D😀\u200D❤️", "✌🏿😀❤️")]
+    [InlineData("1️⃣\u200D👍🏽", "1️⃣👍🏽")]
+    public void JoinedEmojiThatTheFontHasNoOnePictureForShowTheEmojiInsideWithTheirTones(string joined, string apart)
+    {
+        var (together, alone) = (Add<Label>(width: 400), Add<Label>(width: 400));
+        (together.Text, alone.Text) = (joined, apart);
+        Step();
+
+        Assert.Equal(DrawnPictures(alone), DrawnPictures(together));
+    }
+
+    [Fact]
+    public void APictureIsDrawnIntoTheAtlasOnceHoweverItIsReachedAndHoweverManyOthersCameBetween()
+    {
+        var label = Add<Label>(width: 400);
+        label.Text = "👍🏽 👍";
+        Step();
+        var (generation, first) = (GlyphAtlas.Generation, DrawnPictures(label));
+
+        // More made-up sequences than are remembered, from other players' chat.
+        for (var i = 0; i < 5000; i++)
+            Assert.Null(SystemFont.SequenceOf(char.ConvertFromUtf32(0x4E00 + i) + "\uFE0F"));
+        label.Text = "👍🏽 👍\uFE0F";
+        Step();
+
+        Assert.Equal(generation, GlyphAtlas.Generation);
+        Assert.Equal(first, DrawnPictures(label));
+    }
+
+    [Fact]
+    public void ManyNewPicturesFillInOverLaterFramesWherePlaceholdersStood()
+    {
+        const int Lines = 8, PerLine = 60, NeverShownSize = 23;
+        var emoji = Enumerable.Range(0x1F400, 0x300).Where(code => SystemFont.FaceOf(code).IsColour).Take(Lines * PerLine).ToArray();
+        Assert.Equal(Lines * PerLine, emoji.Length);
+        var labels = Enumerable.Range(0, Lines).Select(line =>
+        {
+            var label = Add<Label>(y: 300 - line * 40, width: 1300, height: 40);
+            label.FontSize = NeverShownSize;
+            label.Text = string.Concat(emoji.Skip(line * PerLine).Take(PerLine).Select(char.ConvertFromUtf32));
+            return label;
+        }).ToArray();
+        Step();
+        var early = labels.Select(DrawnQuads).ToArray();
+
+        Assert.All(early, quads => Assert.Equal(PerLine, quads.Count));
+        Assert.True(early.SelectMany(quads => quads).DistinctBy(quad => quad.Uv).Count() < Lines * PerLine / 2);
+        for (var frame = 0; labels.SelectMany(DrawnQuads).DistinctBy(quad => quad.Uv).Count() < Lines * PerLine; frame++)
+        {
+            Assert.True(frame < Lines * PerLine, "some pictures are never drawn");
+            Step();
+        }
+
+        var late = labels.Select(DrawnQuads).ToArray();
+        for (var line = 0; line < Lines; line++)
+        {
+            for (var picture = 0; picture < PerLine; picture++)
+                AssertNear(early[line][picture].Area.Center, late[line][picture].Area.Center);
+        }
+    }
+
+    [Theory]
     [InlineData("一二三四五六", 5)]
     [InlineData("一二三四五，六", 4)]
     [InlineData("tank commander", 5)]
@@ -247,6 +310,13 @@ public sealed class TextTests : UITest
     }
 
     private static Rect DrawnArea(Label label, int unit) => QuadArea(label, unit * 4);
+
+    /// <summary>The quads that draw something, with where in the atlas they draw it from.</summary>
+    private static List<(Rect Area, Vector2 Uv)> DrawnQuads(Label label) =>
+        [.. Enumerable.Range(0, label.Mesh.Count / 4).Select(quad => (QuadArea(label, quad * 4), label.Mesh.Vertices[quad * 4].Uv))
+            .Where(quad => quad.Item1.Width > 0)];
+
+    private static List<Vector2> DrawnPictures(Label label) => [.. DrawnQuads(label).Select(quad => quad.Uv)];
 
     private static IEnumerable<Vector2> PixelsIn(Rect cell)
     {

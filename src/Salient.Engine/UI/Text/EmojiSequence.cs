@@ -26,8 +26,11 @@ internal static class EmojiSequence
                 || IsRegionalIndicator(text[start].CodePoint) && IsRegionalIndicator(text[next].CodePoint));
     }
 
-    /// <summary>The UTF-16 units of the sequence that starts at the letter, and the index after its last letter.</summary>
-    public static ReadOnlySpan<char> Read(ReadOnlySpan<Letter> text, int start, out int end)
+    /// <summary>
+    /// The UTF-16 units of the sequence that starts at the letter, and the index after its last letter. Without its joins, it is the
+    /// first emoji alone, with its own selector, tone, keycap or tags.
+    /// </summary>
+    public static ReadOnlySpan<char> Read(ReadOnlySpan<Letter> text, int start, out int end, bool joins = true)
     {
         var buffer = Units;
         var length = Append(buffer, 0, text[start].CodePoint);
@@ -39,7 +42,7 @@ internal static class EmojiSequence
             var joined = NextShown(text, next);
             var taken = flag ? IsRegionalIndicator(codePoint) ? 1 : 0
                 : Extends(codePoint) ? 1
-                : codePoint == ZeroWidthJoiner && joined < text.Length ? 2
+                : joins && codePoint == ZeroWidthJoiner && joined < text.Length ? 2
                 : 0;
             if (taken == 0 || length + taken * 2 > LongestUnits)
                 break;
@@ -54,6 +57,9 @@ internal static class EmojiSequence
 
         return buffer.AsSpan(0, length);
     }
+
+    /// <summary>Whether the units hold a joiner.</summary>
+    public static bool IsJoined(ReadOnlySpan<char> sequence) => sequence.Contains((char)ZeroWidthJoiner);
 
     private static bool Extends(int codePoint) =>
         codePoint is EmojiPresentation or Keycap or >= 0x1F3FB and <= 0x1F3FF or >= 0xE0020 and <= 0xE007F;

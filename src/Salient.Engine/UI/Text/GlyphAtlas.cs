@@ -7,7 +7,8 @@ namespace Salient.Engine.UI;
 /// <summary>
 /// The texture of the system font, filled on demand with glyphs at the very pixel size they are shown in. An outline is baked in as
 /// black round the white glyph: the vertex colour then tints only the glyph, and outlined text costs no more than plain text.
-/// A colour glyph keeps its own colours, with the same black round it.
+/// A colour glyph keeps its own colours, with the same black round it. Pictures cost far more to draw than letters, so a frame draws
+/// only so many new ones; the rest stand as faint placeholders of their size until a later frame draws them.
 /// </summary>
 internal static class GlyphAtlas
 {
@@ -15,6 +16,15 @@ internal static class GlyphAtlas
     private const int LargestSide = 2048;
     private const int LargestGlyph = 256;
     private const float OutlineOpacity = 0.85f;
+
+    // A chat full of new emoji fills in over a few frames instead of stalling one.
+    private const int PicturesPerFrame = 24;
+
+    // The placeholder: a soft grey square kept at the start of every atlas, and the part of the picture's box that it leaves clear
+    // on each side.
+    private const int PlaceholderSide = 8;
+    private const float PlaceholderInset = 0.12f;
+    private static readonly Color32 PlaceholderColour = new(150, 150, 150, 70);
 
     // In font sizes. Chinese system fonts are drawn for dark text on paper, and are too light for a game.
     private const float RegularStroke = 0.008f;
@@ -28,42 +38,86 @@ internal static class GlyphAtlas
     private static int shelfX;
     private static int shelfY;
     private static int shelfHeight;
+    private static Rect placeholderUv;
+    private static int budgetFrame = -1;
+    private static int picturesDrawn;
 
     /// <summary>Rises whenever the atlas starts afresh; meshes built before that are void.</summary>
     public static int Generation { get; private set; }
 
     public static Texture Texture => texture != null ? texture : Restart(FirstSide);
 
-    /// <summary>The glyph, with its area in pixels.</summary>
-    public static Glyph Get(SystemFont.Face face, float pixelSize, bool bold, bool outlined)
+    /// <summary>The glyph, with its area in pixels; or, while it waits for a later frame, a placeholder of the same area.</summary>
+    public static Glyph Get(SystemFont.Face face, float pixelSize, bool bold, bool outlined, out bool isWaiting)
     {
         _ = Texture;
+        isWaiting = false;
         var key = new Key(face, Math.Clamp((int)MathF.Round(pixelSize), 1, LargestGlyph), bold && !face.IsColour, outlined);
-        if (!Glyphs.TryGetValue(key, out var glyph))
+        if (Glyphs.TryGetValue(key, out var glyph))
+            return glyph;
+
+        if (face.IsColour && !TakePicture())
         {
-            glyph = Draw(key);
-            Glyphs[key] = glyph;
+            isWaiting = true;
+            return Placeholder(key);
         }
 
+        glyph = Draw(key);
+        Glyphs[key] = glyph;
         return glyph;
     }
 
     /// <summary>How much larger than its glyphs a text of this size must be drawn: 1, except for huge ones.</summary>
     public static float Magnification(float pixelSize) => Math.Max(1, pixelSize / LargestGlyph);
 
+    private static bool TakePicture()
+    {
+        if (budgetFrame != Clock.FrameCount)
+            (budgetFrame, picturesDrawn) = (Clock.FrameCount, 0);
+        return picturesDrawn++ < PicturesPerFrame;
+    }
+
+    /// <summary>
+    /// Stands in the middle of where the picture will be drawn, so that nothing moves when it comes. It is a little smaller, so
+    /// that a row of them reads as so many pictures to come.
+    /// </summary>
+    private static Glyph Placeholder(Key key)
+    {
+        using var font = FontOf(key);
+        var box = BoxOf(key, font, out _, out _);
+        if (box.IsEmpty)
+            return new Glyph();
+
+        var (across, up) = (box.Width * PlaceholderInset, box.Height * PlaceholderInset);
+        var area = new Rect(box.Left + across, -box.Bottom + up, box.Width - 2 * across, box.Height - 2 * up);
+        return new Glyph { Area = area, Uv = placeholderUv };
+    }
+
+    private static SKFont FontOf(Key key) =>
+        new(key.Face.Typeface, key.Size * key.Face.Scale) { Hinting = SKFontHinting.Slight, Edging = SKFontEdging.Antialias };
+
+    /// <summary>The pixels that the glyph covers with its strokes and outline, relative to the pen.</summary>
+    private static SKRectI BoxOf(Key key, SKFont font, out float weight, out float outline)
+    {
+        font.MeasureText([key.Face.Glyph], out var ink);
+
+        // A picture has no strokes to thicken.
+        weight = key.Face.IsColour ? 0 : key.Size * (key.Bold ? BoldStroke : RegularStroke);
+        outline = key.Outlined ? Math.Max(1, key.Size / 18f) : 0;
+        if (ink.IsEmpty)
+            return SKRectI.Empty;
+
+        ink.Inflate(weight / 2 + outline, weight / 2 + outline);
+        return SKRectI.Ceiling(ink, outwards: true);
+    }
+
     private static Glyph Draw(Key key)
     {
         var face = key.Face;
-        using var font = new SKFont(face.Typeface, key.Size * face.Scale) { Hinting = SKFontHinting.Slight, Edging = SKFontEdging.Antialias };
-        font.MeasureText([face.Glyph], out var ink);
-        if (ink.IsEmpty)
+        using var font = FontOf(key);
+        var box = BoxOf(key, font, out var weight, out var outline);
+        if (box.IsEmpty)
             return new Glyph();
-
-        // A picture has no strokes to thicken.
-        var weight = face.IsColour ? 0 : key.Size * (key.Bold ? BoldStroke : RegularStroke);
-        var outline = key.Outlined ? Math.Max(1, key.Size / 18f) : 0;
-        ink.Inflate(weight / 2 + outline, weight / 2 + outline);
-        var box = SKRectI.Ceiling(ink, outwards: true);
 
         using var text = SKTextBlob.Create(MemoryMarshal.AsBytes([face.Glyph]), SKTextEncoding.GlyphId, font);
         var pixels = face.IsColour ? DrawPicture(text!, box, outline) : DrawLetter(text!, box, weight, outline);
@@ -99,19 +153,52 @@ internal static class GlyphAtlas
             canvas.DrawText(text, -box.Left, -box.Top, paint);
         }
 
-        using var edge = outline > 0 ? Rasterise(text, box, 0, SKImageFilter.CreateDilate(outline, outline)) : null;
-        return ComposePicture(picture, edge);
+        return ComposePicture(picture, outline > 0 ? Grown(picture, (int)MathF.Floor(outline + 0.5f)) : null);
     }
 
-    private static SKBitmap Rasterise(SKTextBlob text, SKRectI box, float stroke, SKImageFilter? filter = null)
+    /// <summary>
+    /// The picture's coverage grown by so many pixels each way: at each pixel the most of any within that square. Done here in two
+    /// passes, it costs a small part of what a filter on the drawing does.
+    /// </summary>
+    private static byte[] Grown(SKBitmap picture, int radius)
+    {
+        var (width, height) = (picture.Width, picture.Height);
+        var colours = picture.GetPixelSpan();
+        var across = new byte[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                byte most = 0;
+                for (var k = Math.Max(0, x - radius); k <= Math.Min(width - 1, x + radius); k++)
+                    most = Math.Max(most, colours[y * picture.RowBytes + k * 4 + 3]);
+                across[y * width + x] = most;
+            }
+        }
+
+        var grown = new byte[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                byte most = 0;
+                for (var k = Math.Max(0, y - radius); k <= Math.Min(height - 1, y + radius); k++)
+                    most = Math.Max(most, across[k * width + x]);
+                grown[y * width + x] = most;
+            }
+        }
+
+        return grown;
+    }
+
+    private static SKBitmap Rasterise(SKTextBlob text, SKRectI box, float stroke)
     {
         var bitmap = new SKBitmap(new SKImageInfo(box.Width, box.Height, SKColorType.Alpha8));
         using var canvas = new SKCanvas(bitmap);
-        using var paint = new SKPaint { IsAntialias = true, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round, ImageFilter = filter };
+        using var paint = new SKPaint { IsAntialias = true, StrokeWidth = stroke, StrokeJoin = SKStrokeJoin.Round };
         paint.Style = SKPaintStyle.StrokeAndFill;
         canvas.Clear();
         canvas.DrawText(text, -box.Left, -box.Top, paint);
-        filter?.Dispose();
         return bitmap;
     }
 
@@ -136,11 +223,10 @@ internal static class GlyphAtlas
     }
 
     /// <summary>The picture over its outline, with the colours taken back out of their premultiplied form.</summary>
-    private static Color32[] ComposePicture(SKBitmap picture, SKBitmap? edge)
+    private static Color32[] ComposePicture(SKBitmap picture, byte[]? edge)
     {
         var pixels = new Color32[picture.Width * picture.Height];
         var colours = picture.GetPixelSpan();
-        var edgeLevels = edge is null ? default : edge.GetPixelSpan();
         for (var y = 0; y < picture.Height; y++)
         {
             for (var x = 0; x < picture.Width; x++)
@@ -148,7 +234,7 @@ internal static class GlyphAtlas
                 var row = picture.Height - 1 - y;
                 var source = row * picture.RowBytes + x * 4;
                 var ink = colours[source + 3] / 255f;
-                var alpha = edge is null ? ink : ink + edgeLevels[row * edge.RowBytes + x] / 255f * OutlineOpacity * (1 - ink);
+                var alpha = edge is null ? ink : ink + edge[row * picture.Width + x] / 255f * OutlineOpacity * (1 - ink);
                 var unmix = alpha > 0 ? 1 / alpha : 0;
                 pixels[y * picture.Width + x] = new Color32(
                     Level(colours[source] * unmix), Level(colours[source + 1] * unmix), Level(colours[source + 2] * unmix), Level(alpha * 255));
@@ -184,7 +270,19 @@ internal static class GlyphAtlas
         Glyphs.Clear();
         (shelfX, shelfY, shelfHeight) = (1, 1, 0);
         Generation++;
+        KeepPlaceholder();
         return texture;
+    }
+
+    private static void KeepPlaceholder()
+    {
+        var (x, y) = Reserve(PlaceholderSide, PlaceholderSide);
+        var pixels = Enumerable.Repeat(PlaceholderColour, PlaceholderSide * PlaceholderSide).ToArray();
+        texture!.SetPixels(x, y, PlaceholderSide, PlaceholderSide, pixels);
+
+        // Stretched as it is sampled, its rim fades into the clear pixels round it.
+        float side = texture.Width;
+        placeholderUv = new(x / side, y / side, PlaceholderSide / side, PlaceholderSide / side);
     }
 
     private readonly record struct Key(SystemFont.Face Face, int Size, bool Bold, bool Outlined)

@@ -99,7 +99,17 @@ public class Label : Graphic, IPreferredSize
         Change(ref glyphVersion, GlyphVersion);
     }
 
-    protected override void BuildMesh(VertexBuffer mesh) => Arrange().Build(mesh);
+    protected override void BuildMesh(VertexBuffer mesh) => BuildText(mesh, int.MaxValue);
+
+    /// <summary>Lays the text out and adds the quads of its first characters.</summary>
+    protected void BuildText(VertexBuffer mesh, int visibleCharacters)
+    {
+        Arrange().Build(mesh, visibleCharacters);
+
+        // Each frame draws some of the pictures still wanted, until the mesh has them all.
+        if (Layout.IsWaitingForPictures)
+            SetVerticesDirty();
+    }
 
     private Vector2 Measure(ref Measurement last, in TextSettings settings)
     {

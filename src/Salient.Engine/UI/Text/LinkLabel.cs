@@ -35,5 +35,5 @@ public sealed class LinkLabel : Label
         return -1;
     }
 
-    protected override void BuildMesh(VertexBuffer mesh) => Arrange().Build(mesh, MaxVisibleCharacters);
+    protected override void BuildMesh(VertexBuffer mesh) => BuildText(mesh, MaxVisibleCharacters);
 }

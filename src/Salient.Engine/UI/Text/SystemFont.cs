@@ -29,6 +29,9 @@ public static class SystemFont
     private static readonly Lazy<float> EmojiScale = new(ScaleOfEmoji);
     private static readonly Lazy<SKShaper?> EmojiShaper = new(() => Emoji.Value is { } emoji ? new SKShaper(emoji) : null);
     private static readonly Dictionary<int, Face> Faces = [];
+
+    // One face for each picture, however many texts or sequences show it, so that the glyph atlas draws it once.
+    private static readonly Dictionary<(SKTypeface Typeface, ushort Glyph), Face> Pictures = [];
     private static readonly Dictionary<string, Face?> Sequences = [];
     private static readonly Dictionary<string, Face?>.AlternateLookup<ReadOnlySpan<char>> SequenceLookup = Sequences.GetAlternateLookup<ReadOnlySpan<char>>();
 
@@ -87,10 +90,13 @@ public static class SystemFont
     /// <summary>A glyph of the typeface; 0 is the typeface's own sign for a glyph it lacks.</summary>
     private static Face Measured(SKTypeface typeface, ushort glyph)
     {
+        if (Pictures.TryGetValue((typeface, glyph), out var known))
+            return known;
+
         var isColour = IsInColour(typeface);
         var scale = isColour && typeface == Emoji.Value ? EmojiScale.Value : 1;
         using var font = new SKFont(typeface, MeasuringSize) { Hinting = SKFontHinting.None, LinearMetrics = true };
-        return new Face(typeface, glyph, font.MeasureText([glyph]) / MeasuringSize * scale, scale, isColour);
+        return Pictures[(typeface, glyph)] = new Face(typeface, glyph, font.MeasureText([glyph]) / MeasuringSize * scale, scale, isColour);
     }
 
     // Emoji fonts draw their pictures taller than a letter; shown one font size tall, they stand as high as the Chinese beside them.
@@ -119,6 +125,7 @@ public static class SystemFont
 
     /// <summary>
     /// A picture of a typeface, with its advance in font sizes. Each is made once, so that the glyph atlas knows it by its number.
+    /// There are no more of them than the installed fonts have glyphs.
     /// </summary>
     internal sealed class Face(SKTypeface typeface, ushort glyph, float advance, float scale, bool isColour)
     {

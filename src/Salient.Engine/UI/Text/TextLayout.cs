@@ -55,9 +55,13 @@ public sealed class TextLayout
         PlaceLines();
     }
 
+    /// <summary>Whether the mesh last built holds placeholders of pictures that a later frame will draw.</summary>
+    public bool IsWaitingForPictures { get; private set; }
+
     /// <summary>Adds the quads of the text last arranged.</summary>
     public void Build(VertexBuffer mesh, int visibleCharacters = int.MaxValue)
     {
+        IsWaitingForPictures = false;
         for (var i = 0; i < lines.Count; i++)
         {
             foreach (ref var letter in Letters[lines[i].Start..lines[i].End])
@@ -166,11 +170,27 @@ public sealed class TextLayout
                 continue;
 
             var end = i;
-            var picture = EmojiSequence.Starts(text, i) ? SystemFont.SequenceOf(EmojiSequence.Read(text, i, out end)) : null;
+            var picture = EmojiSequence.Starts(text, i) ? PictureAt(text, i, out end) : null;
             pictureEnd = picture is null ? pictureEnd : end;
             letter.Face = picture ?? SystemFont.FaceOf(letter.CodePoint);
             letter.Advance = (letter.Face.Advance + (letter.Bold && !letter.Face.IsColour ? BoldAdvance : 0)) * letter.Size;
         }
+    }
+
+    /// <summary>
+    /// The one picture of the sequence that starts at the letter. Joined emoji that the font has no one picture for show as the emoji
+    /// inside, each with its own tone or selector: this gives the first of them.
+    /// </summary>
+    private static SystemFont.Face? PictureAt(ReadOnlySpan<Letter> text, int start, out int end)
+    {
+        var sequence = EmojiSequence.Read(text, start, out end);
+        var picture = SystemFont.SequenceOf(sequence);
+        if (picture is not null || !EmojiSequence.IsJoined(sequence))
+            return picture;
+
+        // A lone character before the joiner is shown as any other is.
+        var first = EmojiSequence.Read(text, start, out end, joins: false);
+        return first.Length > new Rune(text[start].CodePoint).Utf16SequenceLength ? SystemFont.SequenceOf(first) : null;
     }
 
     private void BreakLines(float width)
@@ -275,7 +295,8 @@ public sealed class TextLayout
         else if (letter.Face is { } face)
         {
             var pixelSize = letter.Size * settings.Density;
-            glyph = GlyphAtlas.Get(face, pixelSize, letter.Bold, settings.Outlined);
+            glyph = GlyphAtlas.Get(face, pixelSize, letter.Bold, settings.Outlined, out var isWaiting);
+            IsWaitingForPictures |= isWaiting;
             scale = GlyphAtlas.Magnification(pixelSize) / settings.Density;
             pen = Vector2.Round(pen * settings.Density) / settings.Density;
             color = face.IsColour ? new Color32(255, 255, 255, color.A) : color;
