@@ -7,7 +7,7 @@ using Salient.Presentation;
 
 namespace Salient.Client.Tests.Presentation;
 
-public class ShowcaseTests : PresentationTest
+public class ShowcaseTests() : PresentationTest(alsoMade: "ExhibitModels")
 {
     [Fact]
     public void ARestingFingerDrivesTheHullForHalfASecondAndThenItCoasts()
@@ -90,11 +90,20 @@ public class ShowcaseTests : PresentationTest
         var stand = (manager.tankModelParent = new SceneObject("stand")).Transform;
         foreach (var id in (int[])[1, 2, 3, 1, 2, 52])
             manager.OnSelectTankByID(id);
-        StepUntil(() => stand.ChildCount >= 3);
+        StepUntil(() => stand.ChildCount >= 4);
         Step(5);
 
-        Assert.Equal(3, stand.ChildCount);
-        Assert.Equal("tank_medium", Assert.Single(stand.Children, model => model.SceneObject.ActiveSelf).Name);
+        // The tank that borrows another's row has no garage model of its own, so it shows the map's under the same name.
+        Assert.Equal(4, stand.ChildCount);
+        Assert.Equal("tank_medium", Shown().Name);
+        Assert.Null(Shown().GetComponent<HightModelView>());
+        manager.OnSelectTankByID(2);
+        Step();
+        Assert.Equal(4, stand.ChildCount);
+        Assert.Equal("tank_medium", Shown().Name);
+        Assert.False(Shown().GetComponent<HightModelView>()!.Enabled);
+
+        SceneObject Shown() => Assert.Single(stand.Children, model => model.SceneObject.ActiveSelf).SceneObject;
     }
 
     private static HightModelView View(AnimCtrType type)
