@@ -66,14 +66,19 @@ public sealed class TankAttriManager : MonoSingleton<TankAttriManager>
     private void Request(string key)
     {
         var (folder, name) = (key[..key.LastIndexOf('/')], key[(key.LastIndexOf('/') + 1)..]);
-        AssetBundleGenerateGo.Instance.CreatePrefabGo(folder, name,
-            folder == WorldWarConst.HallModelResRoot ? OnShowcaseModelLoaded : OnMapModelLoaded);
+        // The pool knows its copies by name alone, and the map's tanks that wait there are named as the garage's: so the garage's
+        // template itself is asked for, and copied here. These models are kept, never given back.
+        if (folder == WorldWarConst.HallModelResRoot)
+            AssetBundleGenerateGo.Instance.CreatePrefabGo(folder, name, OnShowcaseModelLoaded, isSource: true);
+        else
+            AssetBundleGenerateGo.Instance.CreatePrefabGo(folder, name, OnMapModelLoaded);
     }
 
     private void OnMapModelLoaded(SceneObject model, string name) => Keep(model, Key(WorldWarConst.ModelResRoot, name));
 
-    private void OnShowcaseModelLoaded(SceneObject model, string name)
+    private void OnShowcaseModelLoaded(SceneObject template, string name)
     {
+        var model = Template.Instantiate(template);
         // The garage drives its tank in and about the yard; here the stand turns it, and the yard's events are not for it.
         if (model.GetComponent<HightModelView>() is { } view) view.Enabled = false;
         if (model.GetComponent<MoveGOByCurve>() is { } mover) mover.Enabled = false;
