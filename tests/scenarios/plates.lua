@@ -59,3 +59,24 @@ for index = 0, widgets.ChildCount - 1 do
         end
     end
 end
+
+-- On the far map a player's city that comes to stand by a named city lies under its sign, however late it was told of.
+local QINGHE_COLUMN, QINGHE_ROW = 511, 330
+drive.screenshot("plates-pass")
+stage:PlaceCity(QINGHE_COLUMN - home % 1000 - 1, QINGHE_ROW - home // 1000 - 1, 2, "新来的邻居")
+Troops.LookAt(QINGHE_COLUMN - home % 1000, QINGHE_ROW - home // 1000)
+for _ = 1, 40 do
+    if Map.Level() >= 2 then break end
+    drive.wheel(-1, drive.centre(0, 0))
+    drive.wait(0.3)
+end
+Map.AwaitRest()
+local function signOf(name)
+    drive.awaitText(name)
+    local node = drive.find(name).Transform
+    while node.Parent and node.Parent.Name ~= "MapSigns" do node = node.Parent end
+    return node
+end
+local neighbour, city = signOf("新来的邻居"), signOf("青禾城")
+drive.screenshot("plates-far")
+assert(city.SiblingIndex > neighbour.SiblingIndex, "a player's city lies over the sign of 青禾城")
