@@ -52,16 +52,15 @@ local sites = {}
 
 -- Names must not vanish under the many small signs, and a named site's must not under a player's city that stands by it.
 local function layer(pin, isNamed, isSite)
-    for index, site in ipairs(sites) do
-        if site == pin then table.remove(sites, index) break end
+    -- A pin drawn anew may stand for something else now, and one that was let go of is gone.
+    for index = #sites, 1, -1 do
+        if sites[index] == pin or not alive(sites[index].root) then table.remove(sites, index) end
     end
     if not isNamed then return pin.root.Transform:SetAsFirstSibling() end
 
     pin.root.Transform:SetAsLastSibling()
     if isSite then return table.insert(sites, pin) end
-    for _, site in ipairs(sites) do
-        if alive(site.root) then site.root.Transform:SetAsLastSibling() end
-    end
+    for _, site in ipairs(sites) do site.root.Transform:SetAsLastSibling() end
 end
 
 local function draw(pin, icon, colour, size, caption, isAbove, isSite)
