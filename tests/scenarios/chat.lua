@@ -1,4 +1,6 @@
 -- The chat's field, bubbles and bar: emoji read the same in all three, and a line longer than may be sent is cut with a word.
+local Tips = require "lib.Tips"
+
 local LONGEST_LINE = 100
 
 drive.login("夜鹰")
@@ -53,7 +55,7 @@ drive.tap("UIChat/words")
 drive.type(("一二三四五六七八九十"):rep(30))
 local field = drive.find("UIChat/words"):GetComponent(InputField)
 drive.equal(utf8.len(field.Text), LONGEST_LINE, "the characters that the field holds")
-drive.awaitText(L("input_full", LONGEST_LINE))
+Tips.AssertInside(L("input_full", LONGEST_LINE), "UIChat")
 drive.screenshot("chat-too-long")
 drive.tap("UIChat/Send")
 drive.await(function() return utf8.len(Chat.lines[#Chat.lines].text) == LONGEST_LINE end, 3, "the whole of the cut line")

@@ -81,7 +81,17 @@ local function skipped(id, seconds)
     drive.wait(seconds)
     drive.tap("UIFormationBattle/Skip")
     assert(Battles.IsOver(), "skipping did not settle the battle at once")
-    return Battles.AwaitResult(1).isWin
+    local result = Battles.AwaitResult(1)
+    -- What the result says must be what the field shows behind it.
+    for _, side in ipairs { "Enemy", "Self" } do
+        for _, team in ipairs(Battles.Teams(side)) do
+            assert(not team.IsDie, ("%s has no hit points left and still stands"):format(team.UnitId))
+        end
+    end
+    local enemies = #drive.module("Battle.Formation").Battle().enemyTeams
+    drive.equal(#Battles.Teams("Enemy"), enemies - result.kills, "the enemy teams standing")
+    assert(not result.isWin or #Battles.Teams("Enemy") == 0, "an enemy team stands behind the win")
+    return result.isWin
 end
 
 stage.ComputersPlay = false

@@ -1,4 +1,6 @@
 -- The chat, the friends and the power display, against the sandbox's servers.
+local Tips = require "lib.Tips"
+
 drive.login("铁拳")
 drive.sandbox.ComputersPlay = false
 drive.awaitText("欢迎")
@@ -95,13 +97,16 @@ drive.tap("UIMain/Friends")
 drive.awaitText("共 4 人")
 assert(drive.sees("远方来客"), "the new friend is not listed")
 
--- A word to a friend goes to the game server, which here carries none, and says so.
+-- A word to a friend goes to the game server, which here carries none, and says so inside the window, also on a small screen.
+drive.resize(1024, 768)
 drive.tap(L "friends_message")
 drive.await(function() return UI.IsOpen("UIFriendMessage") end, 2, "the message window")
 drive.type("明天一起打黑石堡")
 drive.screenshot("friend-message")
 drive.tap(L "friends_message_send")
-drive.awaitText(L "error_1")
+Tips.AssertInside(L "error_1", "UIFriends")
+drive.screenshot("friend-refused")
+drive.resize(1280, 720)
 drive.key("Escape")
 
 -- Another login in the same window is shown its own lists: its own request on 好友, and none of the first player's friends.

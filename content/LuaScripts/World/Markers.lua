@@ -47,7 +47,23 @@ local function signOf(element)
     end
 end
 
-local function draw(pin, icon, colour, size, caption, isAbove)
+-- The pins that show a named site, in the order they were drawn: they lie over every other sign.
+local sites = {}
+
+-- Names must not vanish under the many small signs, and a named site's must not under a player's city that stands by it.
+local function layer(pin, isNamed, isSite)
+    -- A pin drawn anew may stand for something else now, and one that was let go of is gone.
+    for index = #sites, 1, -1 do
+        if sites[index] == pin or not alive(sites[index].root) then table.remove(sites, index) end
+    end
+    if not isNamed then return pin.root.Transform:SetAsFirstSibling() end
+
+    pin.root.Transform:SetAsLastSibling()
+    if isSite then return table.insert(sites, pin) end
+    for _, site in ipairs(sites) do site.root.Transform:SetAsLastSibling() end
+end
+
+local function draw(pin, icon, colour, size, caption, isAbove, isSite)
     if level() == TOP_LEVEL then size = size * TOP_LEVEL_SCALE end
     UI.SetIcon(pin.icon, icon)
     pin.rim.Color, pin.icon.Color, pin.name.Color = UI.Color(colour), UI.Color(colour), UI.Color(colour)
@@ -56,8 +72,7 @@ local function draw(pin, icon, colour, size, caption, isAbove)
     pin.plate.AnchoredPosition = Vector2(0, (size / 2 + 11) * (isAbove and 1 or -1))
     UI.Show(pin.plate, caption)
 
-    -- Names must not vanish under the many small signs.
-    if caption then pin.root.Transform:SetAsLastSibling() else pin.root.Transform:SetAsFirstSibling() end
+    layer(pin, caption, isSite)
 end
 
 -- The descriptions behind the signs, by id, for drawing them anew at another level.
@@ -68,11 +83,12 @@ local function show(element)
     local icon, colour, size, caption, isAbove = signOf(element)
     elements[id] = element
     if not icon or not element.gridId then return signs:Remove(id) end
-    draw(signs:Set(id, MapElementsModel.GridIDToPos(element.gridId, element.type)), icon, colour, size, caption, isAbove)
+    local isSite = element.type == SYSTEM_CITY or element.type == STRONG_POINT
+    draw(signs:Set(id, MapElementsModel.GridIDToPos(element.gridId, element.type)), icon, colour, size, caption, isAbove, isSite)
 end
 
 function Markers.Clear()
-    elements = {}
+    elements, sites = {}, {}
     signs:Keep({})
     areas:Keep({})
 end

@@ -12,6 +12,11 @@ local APPEAR_SECONDS = 0.14
 -- What the main screen takes along the edges: the player's card, the troop bar, and the chat and the menu.
 local TOP_MARGIN, RIGHT_MARGIN, BOTTOM_MARGIN = 80, 170, 100
 
+-- How far a city being placed, with the tiles about it, reaches to either side of its point.
+local GHOST_HALF_WIDTH = 150
+-- And how much higher than its point its tiles reach on the screen than the panel's drop below it.
+local GHOST_RISE = 30
+
 -- Buildings hide the near half of their ring, so the panel hangs lower for them.
 local DROP_PER_RADIUS = 1.5
 
@@ -87,13 +92,52 @@ function Selection.Show(position, cell, title, type, id, _, scale)
     Selection.Scale(scale)
 end
 
+-- The screen rectangles of the map's plates that show now: left, bottom, right, top.
+local function platesShown()
+    local plates, titles = {}, PoolManager.Instance:UITitlesRootRect()
+    if not titles.SceneObject.ActiveInHierarchy then return plates end
+    for _, image in pairs(titles:GetComponentsInChildren(Image)) do
+        local rect = image.RectTransform
+        local low = rect:LocalToScreenPoint(Vector2(rect.LocalRect.XMin, rect.LocalRect.YMin))
+        local high = rect:LocalToScreenPoint(Vector2(rect.LocalRect.XMax, rect.LocalRect.YMax))
+        table.insert(plates, { low.X, low.Y, high.X, high.Y })
+    end
+    return plates
+end
+
+-- How many of the plates the panel would cover with its middle at that point of its layer.
+local function coveredAt(point, plates)
+    local parent = shown.root.ParentRectTransform
+    local low = parent:LocalToScreenPoint(point - Vector2(HALF_WIDTH, HALF_HEIGHT))
+    local high = parent:LocalToScreenPoint(point + Vector2(HALF_WIDTH, HALF_HEIGHT))
+    local count = 0
+    for _, plate in ipairs(plates) do
+        if low.X < plate[3] and high.X > plate[1] and low.Y < plate[4] and high.Y > plate[2] then count = count + 1 end
+    end
+    return count
+end
+
 function Selection.Place(position)
     if not shown then return end
     local screen, menu = shown.root.ParentRectTransform.LocalRect, shown.menu
     local drop = menu.drop or math.max(0, (menu.radius or 0) - 23) * DROP_PER_RADIUS
-    shown.root.AnchoredPosition = Vector2(
-        Scalar.Clamp(position.X, screen.XMin + HALF_WIDTH, screen.XMax - RIGHT_MARGIN - HALF_WIDTH),
-        Scalar.Clamp(position.Y - drop, screen.YMin + BOTTOM_MARGIN + HALF_HEIGHT, screen.YMax - TOP_MARGIN - HALF_HEIGHT))
+    local function clamped(x, y)
+        return Vector2(Scalar.Clamp(x, screen.XMin + HALF_WIDTH, screen.XMax - RIGHT_MARGIN - HALF_WIDTH),
+            Scalar.Clamp(y, screen.YMin + BOTTOM_MARGIN + HALF_HEIGHT, screen.YMax - TOP_MARGIN - HALF_HEIGHT))
+    end
+    local place = clamped(position.X, position.Y - drop)
+    -- A panel that would lie on the names of what stands about goes to the side of the point that leaves the most of them in sight.
+    if menu.clearOfPlates then
+        local plates, least = platesShown(), nil
+        local above, aside = drop + 2 * HALF_HEIGHT + GHOST_RISE, HALF_WIDTH + GHOST_HALF_WIDTH
+        for _, offset in ipairs { Vector2(0, -drop), Vector2(0, above), Vector2(-aside, 0), Vector2(aside, 0) } do
+            local candidate = clamped(position.X + offset.X, position.Y + offset.Y)
+            local covered = coveredAt(candidate, plates)
+            if not least or covered < least then place, least = candidate, covered end
+            if covered == 0 then break end
+        end
+    end
+    shown.root.AnchoredPosition = place
 end
 
 function Selection.Scale(scale)

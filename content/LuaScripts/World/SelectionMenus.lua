@@ -64,6 +64,6 @@ return {
     [28] = { ring = "Lan", radius = 30, title = "select_guards" },
     [29] = { ring = "Hong", radius = 30, title = "select_guards", attack(25) },
 
-    [30] = { title = "select_move_city", drop = 110, action(27, "cancel", "close", "danger"), action(28, "confirm", "check", "primary") },
+    [30] = { title = "select_move_city", drop = 110, clearOfPlates = true, action(27, "cancel", "close", "danger"), action(28, "confirm", "check", "primary") },
     [32] = { ring = "Lan", radius = 17, title = "select_radar", action(31, "search", "radar", "primary") },
 }

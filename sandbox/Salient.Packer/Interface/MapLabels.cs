@@ -32,7 +32,10 @@ internal sealed class MapLabels : IContentGenerator
         FromLeft("lvltxt", TitleLeft + 4, TitleY, 228, 28).WithLabel("", 17, alignment: Alignment.MiddleLeft, bold: true),
         CampIcons(TitleLeft - 18, TitleY),
         Point("TxtAnchor"),
+        // Routes and troops pass under a plate: its time lines, a mass's count-down among them, are read off backings of their own.
+        Box("timeBg", 0, TitleY - 26, 0, 22).WithImage("plate").Inactive(),
         Box("timeTxt", 0, TitleY - 26, 236, 22).WithLabel("", 16, Amber),
+        Box("timeBg2", 0, TitleY - 47, 0, 22).WithImage("plate").Inactive(),
         Box("timeTxt2", 0, TitleY - 47, 236, 22).WithLabel("", 16),
         Box("topNode", 0, TitleY + 30, 150, 26).WithImage("plate").Inactive().Add(Stretched("topTxt").WithLabel("", 16, "#ff9a8a")),
         Box("warProgress", 0, TitleY - 34, 160, 18).Inactive().Add(

@@ -4,10 +4,11 @@ using Salient.Core;
 using Salient.Engine.Animation;
 using Salient.Engine.UI;
 using Salient.Presentation;
+using Salient.Resources;
 
 namespace Salient.Client.Tests.Presentation;
 
-public class ShowcaseTests : PresentationTest
+public class ShowcaseTests() : PresentationTest(alsoMade: "ExhibitModels")
 {
     [Fact]
     public void ARestingFingerDrivesTheHullForHalfASecondAndThenItCoasts()
@@ -88,13 +89,24 @@ public class ShowcaseTests : PresentationTest
     {
         var manager = TankAttriManager.Instance;
         var stand = (manager.tankModelParent = new SceneObject("stand")).Transform;
-        foreach (var id in (int[])[1, 2, 3, 1, 2, 52])
+        // A map tank of the same name that the map has given back waits in the pool.
+        var mapTank = (SceneObject)Load("Models/tank/tank_medium.prefab")!;
+        PoolManager.Instance.ReleaseGo(PoolManager.Instance.CreateGo(PoolManager.PoolResType.Model, "tank_medium", mapTank));
+        foreach (var id in (int[])[1, 2, 3, 1, 2])
             manager.OnSelectTankByID(id);
         StepUntil(() => stand.ChildCount >= 3);
         Step(5);
-
         Assert.Equal(3, stand.ChildCount);
-        Assert.Equal("tank_medium", Assert.Single(stand.Children, model => model.SceneObject.ActiveSelf).Name);
+        Assert.Equal("tank_medium", Shown().Name);
+        Assert.False(Assert.IsType<HightModelView>(Shown().GetComponent<HightModelView>()).Enabled);
+
+        // The tank that borrows another's row has no garage model of its own, so it shows the map's under the same name.
+        manager.OnSelectTankByID(52);
+        StepUntil(() => stand.ChildCount >= 4);
+        Assert.Equal("tank_medium", Shown().Name);
+        Assert.Null(Shown().GetComponent<HightModelView>());
+
+        SceneObject Shown() => Assert.Single(stand.Children, model => model.SceneObject.ActiveSelf).SceneObject;
     }
 
     private static HightModelView View(AnimCtrType type)

@@ -94,6 +94,7 @@ public sealed class EmBattle(int id) : BattleBase
         Pause(true);
         var isWin = myTeamCombatSum >= battleMap.combat_silmulete
             && CombatUtil.CreatEmBattleReport([.. myTeams], [.. enemyTeams], battleMap);
+        RemoveFallen();
         Report(isWin);
         return isWin;
     }
@@ -198,6 +199,13 @@ public sealed class EmBattle(int id) : BattleBase
 
         Clock.TimeScale = 1;
         Report(isWin);
+    }
+
+    // The simulation deals its hurt to the hit points alone; the teams it finished must still fall where the player sees them.
+    private void RemoveFallen()
+    {
+        foreach (var team in AllTeams.Where(team => team.IsDie))
+            CombatModel.Instance.RemoveObj(team, needDieAnim: true);
     }
 
     private void Report(bool isWin)

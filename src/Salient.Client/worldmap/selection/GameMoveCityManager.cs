@@ -54,6 +54,9 @@ public class GameMoveCityManager : Singleton<GameMoveCityManager>
     private Vector3 currentPos;
     private int currentGrid;
 
+    /// <summary>Where the ghost stands, for the hints that must keep out of its way.</summary>
+    public Vector3 GhostPosition => currentPos;
+
     /// <summary>From the ghost to the ground under the finger, fixed at the first step of a drag.</summary>
     private Vector3? prevVec;
 

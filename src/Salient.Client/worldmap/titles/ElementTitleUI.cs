@@ -19,6 +19,7 @@ public partial class ElementTitleUI
     private const float TemplateWidth = 236;
     private const float PlateHeight = 35;
     private const float TextPadding = 8;
+    private const float TimeBackingPadding = 16;
     private const float MaxMineScale = 136;
     private const float MineDrop = 56;
 
@@ -221,6 +222,18 @@ public partial class ElementTitleUI
         RefreshTimeRectPos(parts.timeTxt.Transform.Rect);
         RefreshTimeRectPos(parts.timeTxt2.Transform.Rect);
         RefreshTimeRectPos(parts.topNode);
+        Back(parts.timeTxt, parts.timeBg);
+        Back(parts.timeTxt2, parts.timeBg2);
+    }
+
+    // Route arrows and troops pass under the plate, so a time line that shows lies on a backing of its own width.
+    private static void Back(Label line, RectTransform? backing)
+    {
+        if (backing == null) return;
+
+        backing.SceneObject.SetActive(line.Text != "");
+        backing.Width = line.PreferredWidth + TimeBackingPadding;
+        backing.AnchoredPosition = line.Transform.Rect.AnchoredPosition;
     }
 
     private sealed class Nodes(SceneObject root)
@@ -231,6 +244,8 @@ public partial class ElementTitleUI
         public readonly Label lvltxt = root.Node<Label>("lvltxt");
         public readonly Label timeTxt = root.Node<Label>("timeTxt");
         public readonly Label timeTxt2 = root.Node<Label>("timeTxt2");
+        public readonly RectTransform? timeBg = root.Transform.Find("timeBg")?.Rect;
+        public readonly RectTransform? timeBg2 = root.Transform.Find("timeBg2")?.Rect;
         public readonly RectTransform topNode = root.Node<RectTransform>("topNode");
         public readonly Label topTxt = root.Node<Label>("topNode/topTxt");
         public readonly RectTransform warProgress = root.Node<RectTransform>("warProgress");

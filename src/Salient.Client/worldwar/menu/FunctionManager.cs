@@ -106,6 +106,8 @@ public partial class FunctionManager : Singleton<FunctionManager>
         ClearOrderTarget();
         moveCityResult = 0;
         UITipsVisible = false;
+        // A showing asked for before a battle paused the map must not come after it: once deaf, the hiding would never be heard.
+        fixUpdateVisible = false;
         Collecting.gridId = 0;
         RemoveListener();
     }
