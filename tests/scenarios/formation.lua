@@ -90,6 +90,7 @@ local function skipped(id, seconds)
     end
     local enemies = #drive.module("Battle.Formation").Battle().enemyTeams
     drive.equal(#Battles.Teams("Enemy"), enemies - result.kills, "the enemy teams standing")
+    drive.equal(result.survivors, #Battles.Teams("Self"), "the survivors beside the own teams standing")
     assert(not result.isWin or #Battles.Teams("Enemy") == 0, "an enemy team stands behind the win")
     return result.isWin
 end

@@ -74,7 +74,7 @@ function Formation.OnEnd(isWin)
     UI.Close("UIFormationPlates")
     UI.Open("UIBattleResult", {
         isWin = isWin, advice = "result_advice_formation", seconds = battle.runningTime,
-        kills = #battle.enemyTeams - countLiving(battle.enemyTeams), survivors = isWin and countLiving(battle.myTeams) or 0,
+        kills = #battle.enemyTeams - countLiving(battle.enemyTeams), survivors = countLiving(battle.myTeams),
         teams = #battle.myTeams, leave = exit, again = function() enter(id) end,
     })
 end
