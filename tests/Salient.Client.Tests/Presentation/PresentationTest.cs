@@ -8,11 +8,12 @@ namespace Salient.Client.Tests.Presentation;
 /// <summary>Runs on the sample's real unit art and configuration rows, with a camera and a ticking timer service but no map.</summary>
 public abstract class PresentationTest : ContentTest
 {
-    protected PresentationTest(bool withSounds = false)
+    protected PresentationTest(bool withSounds = false, bool withSkills = false)
     {
         var art = new ContentPacker(SourceFolder, Packed).Generators
             .Where(generator => generator.GetType().Namespace is "Salient.Packer.Units" or "Salient.Packer.Effects"
-                || (withSounds && generator.GetType().Name == "SoundEffects"));
+                || (withSounds && generator.GetType().Name == "SoundEffects")
+                || (withSkills && generator.GetType().Name == "SkillModels"));
         Install(content => art.ToList().ForEach(generator => generator.Generate(content)));
         SampleConfiguration.Load();
 
