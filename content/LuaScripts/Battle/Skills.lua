@@ -15,7 +15,7 @@ function Skills.Reset() readyAt = {} end
 -- The seconds of battle time until a skill can be planted again.
 function Skills.Wait(id) return math.max((readyAt[id] or 0) - Clock.Time, 0) end
 
--- A turret's timers run on through a pause, so its shots must not.
+-- A turret's timers run on once the battle has been decided, so its shots must not.
 local function isFighting() return not CombatModel.Instance.IsPause and CombatModel.Instance.isBeginCombat end
 
 local function fire(turret)
@@ -25,7 +25,8 @@ local function fire(turret)
 
     local impact = victim.worldPt + Vector3.Up * AIM_HEIGHT
     CombatUtil.CreatLinePathEffecrt(CombatUtil.SearchTransform(turret.modelTF, "gun_point").Position, impact, SHELL)
-    Flow.After(SHELL_SECONDS, function()
+    -- The shell flies in the battle's time: a pause holds it in the air, and a faster battle brings it down sooner.
+    CombatModel.AddTimer(SHELL_SECONDS, 1, function()
         if not isFighting() or target.IsRemoved then return end
         local hit = BulletHitEventParam()
         hit.attckerMapObj, hit.targetMapObj, hit.hitMapObj = turret, target, victim

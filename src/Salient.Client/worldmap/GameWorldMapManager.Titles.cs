@@ -27,6 +27,9 @@ public partial class GameWorldMapManager
     // The whole seconds left that each counting-down city's plate shows, so that a tick redraws only the plates whose second has
     // turned: with many count-downs the ticks come often, one at each turn.
     private readonly Dictionary<MapElementsModel, long> shownSeconds = [];
+
+    // The same for system cities, with what each counts down: a mass, a battle or the own camp's levy.
+    private readonly Dictionary<MapElementsModel, (SystemCountdown Kind, long Second)> shownSystemSeconds = [];
     private int cityTimeFlag = NoTimer;
     private int sytemTimerFlag = NoTimer;
 
@@ -81,13 +84,13 @@ public partial class GameWorldMapManager
     private void ScheduleCityTick(float delay) => cityTimeFlag = GameTimerManager.instance.DoTimer(delay, TickPlayerCities, 1);
 
     /// <summary>Seconds until the soonest of these count-downs, given in milliseconds left, shows its next second.</summary>
+    /// <remarks>A plate shows the whole seconds left, rounded down, so one that stands on a whole second turns 1 ms later.</remarks>
     internal static float UntilNextSecond(IEnumerable<long> remaining)
     {
         long soonest = MillisecondsPerSecond;
         foreach (long left in remaining)
         {
-            long intoSecond = left % MillisecondsPerSecond;
-            if (left > 0 && intoSecond > 0) soonest = Math.Min(soonest, intoSecond);
+            if (left > 0) soonest = Math.Min(soonest, left % MillisecondsPerSecond);
         }
         return soonest / (float)MillisecondsPerSecond + PastTheSecond;
     }
@@ -96,6 +99,8 @@ public partial class GameWorldMapManager
     public void AddSystemCityRefresh(MapElementsModel model)
     {
         if (!systemCityMapModel.Contains(model)) systemCityMapModel.Add(model);
+        // The city has changed: the next tick writes its plate afresh.
+        shownSystemSeconds.Remove(model);
         if (sytemTimerFlag == NoTimer) ScheduleSystemCityTick(SystemCityRefreshPeriod);
     }
 
@@ -230,14 +235,20 @@ public partial class GameWorldMapManager
 
         foreach (var city in systemCityMapModel.ToArray())
         {
-            if (IsNearView(city, SystemCityViewMargin))
-            {
-                RefreshSystemCityTitle(city);
-            }
-            else
+            if (!IsNearView(city, SystemCityViewMargin))
             {
                 Logger.Log("================AddSystemCityRefresh=====:{0}", city.name);
                 systemCityMapModel.Remove(city);
+                shownSystemSeconds.Remove(city);
+            }
+            else if (ShowsAnotherSystemSecond(city))
+            {
+                RefreshSystemCityTitle(city);
+            }
+            else if (!city.HasStatus(ECityStatus.Mass) && !city.HasStatus(ECityStatus.Zhandou))
+            {
+                // Whether the levy is offered depends on the selection too, which tells the city nothing.
+                RefreshLevyMark(city);
             }
         }
 
@@ -249,13 +260,37 @@ public partial class GameWorldMapManager
 
         // The timer has run its one round.
         sytemTimerFlag = NoTimer;
-        var countdowns = systemCityMapModel.Select(city => city.MassCountdownLeft());
+        var countdowns = systemCityMapModel.Select(city => ShownSystemCountdown(city).Left);
         ScheduleSystemCityTick(Math.Min(SystemCityRefreshPeriod, UntilNextSecond(countdowns)));
+    }
+
+    /// <summary>What a system city's plate counts down, and the milliseconds left of it; 0 when there is nothing to count.</summary>
+    private static (SystemCountdown Kind, long Left) ShownSystemCountdown(MapElementsModel city)
+    {
+        if (city.HasStatus(ECityStatus.Mass) || city.HasStatus(ECityStatus.Zhandou))
+            return (city.HasStatus(ECityStatus.Mass) ? SystemCountdown.Mass : SystemCountdown.Battle, city.MassCountdownLeft());
+        if (!city.IsOwnCamp) return (SystemCountdown.None, 0);
+
+        long levy = city.LevyCountdownLeft();
+        return levy < 0 ? (SystemCountdown.LevyOffered, 0) : (SystemCountdown.Levy, levy);
+    }
+
+    /// <summary>Whether the city's plate would now show another count-down or another second than it does, which it then shows.</summary>
+    private bool ShowsAnotherSystemSecond(MapElementsModel city)
+    {
+        var (kind, left) = ShownSystemCountdown(city);
+        var shown = (kind, left > 0 ? left / MillisecondsPerSecond : -1);
+        if (buildingTitles.GetElementTitleUI(city.id) != null && shownSystemSeconds.TryGetValue(city, out var was) && was == shown)
+            return false;
+
+        shownSystemSeconds[city] = shown;
+        return true;
     }
 
     private void RestSystemCities()
     {
         StopTimer(ref sytemTimerFlag);
+        shownSystemSeconds.Clear();
         UtilityCSCallLua.ClearSceneUnit();
     }
 
@@ -264,6 +299,16 @@ public partial class GameWorldMapManager
         StopTimer(ref sytemTimerFlag);
         StopTimer(ref cityTimeFlag);
         systemCityMapModel.Clear();
+        shownSystemSeconds.Clear();
         ForgetPlayerCities();
+    }
+
+    private enum SystemCountdown
+    {
+        None,
+        Mass,
+        Battle,
+        Levy,
+        LevyOffered,
     }
 }

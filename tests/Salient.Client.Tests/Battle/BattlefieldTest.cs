@@ -15,7 +15,8 @@ public abstract class BattlefieldTest : PresentationTest
     private const int MediumTank = 2;
     private const int TankAttributes = 204;
 
-    protected BattlefieldTest() : base(withSounds: true)
+    /// <param name="withSkills">Whether the turret and the mine have their models, and so arm themselves.</param>
+    protected BattlefieldTest(bool withSkills = false) : base(withSounds: true, withSkills: withSkills)
     {
         RunScript("UtilityCSCallLua = { PlaySoundById = function() end }");
         new SceneObject().AddComponent<NavSurface>().Mesh = NavMesh.FromCells(10, 10, 100, (_, _) => true);

@@ -9,11 +9,11 @@ public class CombatTimersTests : EngineTest
     private static CombatTimers Timers => CombatTimers.inst;
 
     [Fact]
-    public void TimersIgnoreTheBattlesSpeedButNotItsPause()
+    public void TimersKeepTheBattlesSpeedAndItsPause()
     {
         Clock.TimeScale = 4;
         Timers.Add(1, repeat: 2, runs.Add);
-        StepSeconds(1.2f);
+        StepSeconds(0.3f);
         Assert.Single(runs);
 
         Timers.SetPause(true);
@@ -21,7 +21,7 @@ public class CombatTimersTests : EngineTest
         Assert.Single(runs);
 
         Timers.SetPause(false);
-        StepSeconds(5);
+        StepSeconds(0.3f);
         Assert.Equal(2, runs.Count);
         Assert.False(Timers.Exists(runs.Add));
     }

@@ -8,11 +8,12 @@ namespace Salient.Client.Tests.Presentation;
 /// <summary>Runs on the sample's real unit art and configuration rows, with a camera and a ticking timer service but no map.</summary>
 public abstract class PresentationTest : ContentTest
 {
-    protected PresentationTest(bool withSounds = false, string? alsoMade = null)
+    protected PresentationTest(bool withSounds = false, string? alsoMade = null, bool withSkills = false)
     {
         var art = new ContentPacker(SourceFolder, Packed).Generators
             .Where(generator => generator.GetType().Namespace is "Salient.Packer.Units" or "Salient.Packer.Effects"
-                || (withSounds && generator.GetType().Name == "SoundEffects") || generator.GetType().Name == alsoMade);
+                || (withSounds && generator.GetType().Name == "SoundEffects")
+                || (withSkills && generator.GetType().Name == "SkillModels") || generator.GetType().Name == alsoMade);
         Install(content => art.ToList().ForEach(generator => generator.Generate(content)));
         SampleConfiguration.Load();
 

@@ -4,10 +4,14 @@ namespace Salient.Battle;
 
 public delegate void TimerCallback(object? param);
 
-/// <summary>Timers on real time that pause and end with the battle. A callback has at most one timer.</summary>
+/// <summary>
+/// Timers on the battle's time, which pause and end with the battle and run faster when it is sped up. A callback has at most one timer.
+/// </summary>
 public sealed class CombatTimers
 {
     private const float NextTick = 0.001f;
+
+    // Of a frame's real seconds: a sped-up battle carries as much of its frames over, so that its timers keep the same pace.
     private const float LargestCarry = 0.03f;
 
     /// <summary>How many runs the timer whose callback is running has left.</summary>
@@ -67,7 +71,7 @@ public sealed class CombatTimers
     {
         foreach (var (callback, timer) in _items)
         {
-            if (!timer.deleted && timer.Advance(Clock.UnscaledDeltaTime))
+            if (!timer.deleted && timer.Advance(Clock.DeltaTime, LargestCarry * Clock.TimeScale))
             {
                 repeat = timer.repeat;
                 callback(timer.param);
@@ -92,13 +96,13 @@ public sealed class CombatTimers
         public bool deleted;
 
         /// <summary>Lets time pass, and says whether a run is due. A long frame makes one run, not several.</summary>
-        public bool Advance(float seconds)
+        public bool Advance(float seconds, float largestCarry)
         {
             elapsed += seconds;
             if (elapsed < interval)
                 return false;
 
-            elapsed = elapsed - interval > LargestCarry ? 0 : elapsed - interval;
+            elapsed = elapsed - interval > largestCarry ? 0 : elapsed - interval;
             deleted = repeat > 0 && --repeat == 0;
             return true;
         }

@@ -101,7 +101,7 @@ public static partial class CombatUtil
 
     public static string? GetHitEffectName(CombatMapSoldier attacker, CombatMapSoldier hit) => HitEffect(attacker, hit)?.effect_name;
 
-    /// <summary>Flies an effect from one point to another on its own timing.</summary>
+    /// <summary>Flies an effect from one point to another on its own timing, in the battle's time.</summary>
     public static void CreatLinePathEffecrt(Vector3 start, Vector3 end, string effectName) =>
         EffectGOPool.Instance.CreatEffectGO(WorldWarConst.ResPrefabsRoot, effectName, (effect, _) =>
         {
@@ -110,7 +110,7 @@ public static partial class CombatUtil
                 EffectGOPool.Instance.ReleaseGO(effect);
                 throw new InvalidDataException("why MoveEffectObject is null  " + effectName);
             }
-            MoveEffectObject.Launch(effect, PoolManager.Instance.GetEffectRoot(), start, end);
+            MoveEffectObject.Launch(effect, PoolManager.Instance.GetEffectRoot(), start, end, onBattleTime: true);
         }, 0);
 
     /// <summary>Where on a unit's model a shot from a given point bursts, with the hit anchor if one was used.</summary>

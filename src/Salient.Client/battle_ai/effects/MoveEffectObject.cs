@@ -7,7 +7,10 @@ using Util;
 
 namespace Salient.BattleAI;
 
-/// <summary>Carries a shell from gun to target on a pooled holder, then lets its smoke fade before both go back to the pool.</summary>
+/// <summary>
+/// Carries a shell from gun to target on a pooled holder, then lets its smoke fade before both go back to the pool. A battle's shell
+/// keeps the battle's time; one on the map, real time.
+/// </summary>
 public sealed class MoveEffectObject : Component
 {
     private const float DefaultSeconds = 0.5f;
@@ -29,12 +32,16 @@ public sealed class MoveEffectObject : Component
     /// <summary>Runs once, when the flight has left the scene.</summary>
     public Action? Removed { get; set; }
 
+    public bool OnBattleTime { get; set; }
+
     private static bool IsSmokeShown => WorldMapTopMove.CurGameMapLevel == 1;
+
+    private float Now => OnBattleTime ? Clock.Time : Clock.UnscaledTime;
 
     /// <summary>Puts a shell on a fresh holder and flies it. One with an <see cref="AnimationCurveMine"/> keeps its own timing.</summary>
     public static MoveEffectObject Launch(
         SceneObject shell, SceneObject root, Vector3 start, Vector3 end, float milliseconds = 0,
-        string defHurtBloodId = "", string atkHurt = "")
+        string defHurtBloodId = "", string atkHurt = "", bool onBattleTime = false)
     {
         var holder = PoolManager.Instance.CreateEmptyGo();
         holder.Transform.SetParent(root.Transform, keepWorld: false);
@@ -45,6 +52,7 @@ public sealed class MoveEffectObject : Component
 
         var timing = shell.GetComponent<AnimationCurveMine>();
         var flight = holder.AddComponent<MoveEffectObject>();
+        flight.OnBattleTime = onBattleTime;
         flight.TweenMove(start, end, timing?.totaltime ?? milliseconds, shell, timing?.curveX, "", defHurtBloodId, atkHurt);
 
         shell.Transform.SetParent(holder.Transform, keepWorld: false);
@@ -66,7 +74,7 @@ public sealed class MoveEffectObject : Component
 
         (this.startPoint, this.endPoint, this.curve, sourceGo, trails) = (startPoint, endPoint, curve, go, null);
         var milliseconds = time > 0 ? time : DefaultSeconds * 1000;
-        (totaltime, starttime, isMove) = (milliseconds / 1000, Clock.UnscaledTime, true);
+        (totaltime, starttime, isMove) = (milliseconds / 1000, Now, true);
         HurtEvent.Announce(MathF.Truncate(milliseconds), atkHurt, defHurtBloodId);
 
         mSmokeObject = go.Transform.Find("Smoke_Object");
@@ -124,7 +132,7 @@ public sealed class MoveEffectObject : Component
     {
         if (isMove)
             Fly();
-        else if (delayStartTime > 0 && Clock.UnscaledTime - delayStartTime >= LingerSeconds)
+        else if (delayStartTime > 0 && Now - delayStartTime >= LingerSeconds)
             OnDestroys();
     }
 
@@ -132,13 +140,13 @@ public sealed class MoveEffectObject : Component
 
     private void Fly()
     {
-        var elapsed = (Clock.UnscaledTime - starttime) / totaltime;
+        var elapsed = (Now - starttime) / totaltime;
         var progress = elapsed >= 1 ? 1 : curve?.Evaluate(elapsed) ?? elapsed;
         Transform.Position = Vector3.LerpClamped(startPoint, endPoint, progress);
         if (progress < 1)
             return;
 
-        (isMove, delayStartTime) = (false, Clock.UnscaledTime);
+        (isMove, delayStartTime) = (false, Now);
         ShowShell(false);
         if (!IsSmokeShown)
             ShowSmoke(false);

@@ -81,7 +81,7 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
     public void AutoDestroy(float time)
     {
         RemoveAllTimeFlag();
-        GameTimerManager.instance.DoTimer(DismantleSeconds, Leave, 1);
+        GameTimerManager.instance.DoBattleTimer(DismantleSeconds, Leave, 1);
     }
 
     public override void Destroy()
@@ -144,9 +144,9 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
         LayerUtil.SetLayer(cdr.Transform, "Building");
 
         var timers = GameTimerManager.instance;
-        timers.DoTimer(Skill.time * 0.001f, AutoDestroy);
-        timers.DoTimer(ReloadSeconds, AttackTarget);
-        timers.DoTimer(TurnStepSeconds, RotSelf);
+        timers.DoBattleTimer(Skill.time * 0.001f, AutoDestroy);
+        timers.DoBattleTimer(ReloadSeconds, AttackTarget);
+        timers.DoBattleTimer(TurnStepSeconds, RotSelf);
     }
 
     // The sandbags stand apart from the root, which turns with the gun.

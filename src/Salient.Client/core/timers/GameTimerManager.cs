@@ -6,7 +6,9 @@ namespace Salient.Core;
 /// </summary>
 /// <remarks>
 /// No fixed step runs while the game's time stands still, in a paused battle or a lesson's talk, and so neither do the timers
-/// of what that time moves. What must go on regardless, such as a heartbeat, is also looked at every frame.
+/// of what that time moves. What must go on regardless, such as a heartbeat, is also looked at every frame. What a battle times
+/// counts the battle's own seconds instead, the fixed steps' scaled time: a pause owes it nothing afterwards, and a battle sped
+/// up twice runs its timers twice as fast.
 /// </remarks>
 public sealed class GameTimerManager : Singleton<GameTimerManager>
 {
@@ -14,6 +16,7 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
 
     private readonly List<TimerHandler> _Handlers = [];
     private float _CurrTime = Clock.UnscaledTime;
+    private float battleTime;
     private int _CurrFrame;
     private int _IdCode;
     private bool isInit;
@@ -47,6 +50,7 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
             return;
 
         _CurrFrame++;
+        battleTime += Clock.FixedDeltaTime;
         tickedFrame = Clock.FrameCount;
         RunDue(all: true);
     }
@@ -66,6 +70,10 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
     /// <summary>As <see cref="DoTimer"/>, going on while the game's time stands still.</summary>
     public int DoUnpausedTimer(float delay, Action<float>? callback, int repeatCount = 0, Action? completion = null) =>
         Create(useFrame: false, delay, callback, repeatCount, completion, keepsGoing: true);
+
+    /// <summary>As <see cref="DoTimer"/>, in seconds of the battle's time, which the callback also receives.</summary>
+    public int DoBattleTimer(float delay, Action<float>? callback, int repeatCount = 0, Action? completion = null) =>
+        Create(useFrame: false, delay, callback, repeatCount, completion, onBattleTime: true);
 
     /// <summary>As <see cref="DoTimer"/>, with the delay in ticks.</summary>
     public int DoFrame(float delay, Action<float>? callback, int repeatCount = 0, Action? completion = null) =>
@@ -92,14 +100,18 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
         for (cursor = 0; cursor < _Handlers.Count; cursor++)
         {
             var timer = _Handlers[cursor];
-            if ((all || timer.KeepsGoing) && Now(timer.UseFrame) >= timer.ExeTime)
+            if ((all || timer.KeepsGoing) && Due(timer) >= timer.ExeTime)
                 Run(timer);
         }
     }
 
-    private float Now(bool useFrame) => useFrame ? _CurrFrame : _CurrTime;
+    private float Due(TimerHandler timer) => timer.UseFrame ? _CurrFrame : Seconds(timer);
 
-    private int Create(bool useFrame, float delay, Action<float>? callback, int repeatCount, Action? completion, bool keepsGoing = false)
+    private float Seconds(TimerHandler timer) => timer.OnBattleTime ? battleTime : _CurrTime;
+
+    private int Create(
+        bool useFrame, float delay, Action<float>? callback, int repeatCount, Action? completion, bool keepsGoing = false,
+        bool onBattleTime = false)
     {
         if (repeatCount < 0 || callback == null)
             return Refused;
@@ -108,26 +120,27 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
         if (!isInit)
             _CurrTime = Clock.UnscaledTime;
         Remove(callback);
-        _Handlers.Add(new TimerHandler
+        var timer = new TimerHandler
         {
             Id = ++_IdCode,
             Delay = delay,
             UseFrame = useFrame,
             KeepsGoing = keepsGoing,
+            OnBattleTime = onBattleTime,
             Repeat = repeatCount == 0,
             RepeatCount = repeatCount,
-            ExeTime = Now(useFrame) + delay,
-            DealTime = _CurrTime,
             Method = callback,
             ComplateMethod = completion,
-        });
+        };
+        (timer.ExeTime, timer.DealTime) = (Due(timer) + delay, Seconds(timer));
+        _Handlers.Add(timer);
         return _IdCode;
     }
 
     private void Run(TimerHandler timer)
     {
-        float elapsed = _CurrTime - timer.DealTime;
-        timer.DealTime = _CurrTime;
+        float elapsed = Seconds(timer) - timer.DealTime;
+        timer.DealTime = Seconds(timer);
         timer.ExeTime += timer.Delay;
         try
         {

@@ -12,6 +12,9 @@ public sealed class TimerHandler
     /// <summary>Runs on while no fixed step does, as the game's time stands still.</summary>
     public bool KeepsGoing { get; init; }
 
+    /// <summary>Counts the battle's time, the fixed steps' scaled seconds, rather than real time; so does <see cref="DealTime"/>.</summary>
+    public bool OnBattleTime { get; init; }
+
     /// <summary>Runs until removed, whatever <see cref="RepeatCount"/> says.</summary>
     public required bool Repeat { get; init; }
 
@@ -20,7 +23,7 @@ public sealed class TimerHandler
     /// <summary>When the timer is due next.</summary>
     public float ExeTime { get; set; }
 
-    /// <summary>When it last ran, in seconds.</summary>
+    /// <summary>When it last ran, in seconds of its own clock.</summary>
     public float DealTime { get; set; }
 
     public Action<float>? Method { get; set; }

@@ -15,7 +15,7 @@ public sealed class CombatHandlerManager : IDisposable
     public bool bBulleHitEvent = true;
     public bool bHurtDoneEvent = true;
 
-    // Pooled bursts, and holders made for one number, each with the unscaled time at which it goes.
+    // Pooled bursts, and holders made for one number, each with the battle's time at which it goes: a pause keeps them.
     private readonly Dictionary<SceneObject, float> goDeathDic = [];
     private readonly Dictionary<SceneObject, float> shootDeathDic = [];
     private int releaseTimer = -1;
@@ -93,9 +93,9 @@ public sealed class CombatHandlerManager : IDisposable
 
     private void Hold(Dictionary<SceneObject, float> deadlines, SceneObject shown)
     {
-        deadlines[shown] = Clock.UnscaledTime + LifeSeconds;
+        deadlines[shown] = Clock.Time + LifeSeconds;
         if (releaseTimer == -1)
-            releaseTimer = GameTimerManager.instance.DoTimer(SweepSeconds, _ => ReleaseDueBy(Clock.UnscaledTime));
+            releaseTimer = GameTimerManager.instance.DoBattleTimer(SweepSeconds, _ => ReleaseDueBy(Clock.Time));
     }
 
     private void ReleaseDueBy(float time)

@@ -50,9 +50,8 @@ public partial class MapElementsModel
     {
         if (cityStatus.Contains((int)ECityStatus.Mass) || cityStatus.Contains((int)ECityStatus.Zhandou)) return "";
 
-        if (drawingNum == 0 && !HasFreeLevy && nextCreateTime != -1)
+        if (LevyCountdownLeft() is >= 0 and var remaining)
         {
-            var remaining = nextCreateTime - Now;
             if (remaining <= 0) return "";
             if (remaining >= MillisecondsPerSecond) return FormatRemaining(remaining) + UtilityCSCallLua.GetLanguage("city_ui_button_10");
         }
@@ -79,6 +78,9 @@ public partial class MapElementsModel
             _ => "",
         };
     }
+
+    /// <summary>Milliseconds left, at least 0, until a system city's next levy while its plate counts them down; else -1.</summary>
+    public long LevyCountdownLeft() => drawingNum == 0 && !HasFreeLevy && nextCreateTime != -1 ? Math.Max(nextCreateTime - Now, 0) : -1;
 
     public bool isLevy() => !HasStatus(ECityStatus.Zhandou) && (drawingNum > 0 || HasFreeLevy);
 

@@ -84,6 +84,6 @@ public sealed class CombatBallisticEvent : CombatEffectEvent
         if (go.GetComponent<AnimationCurveMine>() is null)
             EffectGOPool.Instance.ReleaseGO(go);
         else
-            MoveEffectObject.Launch(go, PoolManager.Instance.GetCombatEffectRoot(), start, end);
+            MoveEffectObject.Launch(go, PoolManager.Instance.GetCombatEffectRoot(), start, end, onBattleTime: true);
     }
 }

@@ -17,7 +17,7 @@ public sealed class CombatHitEventParam
     public int effID;
 }
 
-/// <summary>A burst on this unit, a little after the event starts. It runs on a timer of its own.</summary>
+/// <summary>A burst on this unit, a little after the event starts, in the battle's time. It runs on a timer of its own.</summary>
 public sealed class CombatHitEvent : CombatEffectEvent
 {
     private const int ArmourPiercingModel = 6;
@@ -38,7 +38,7 @@ public sealed class CombatHitEvent : CombatEffectEvent
         SetData(param.val);
         var drawn = Draw();
         (hit, param.effID) = (param, drawn.EffectId);
-        GameTimerManager.instance.DoTimer(drawn.Delay, _ => DelayExute(drawn.Duration), 1);
+        GameTimerManager.instance.DoBattleTimer(drawn.Delay, _ => DelayExute(drawn.Duration), 1);
         return false;
     }
 
