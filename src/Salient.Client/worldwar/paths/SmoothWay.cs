@@ -228,6 +228,13 @@ public class SmoothWay
     {
         int count = wayNodeInfos.Count;
         Logger.Log("====== GetPaths =====NextNode======isWalking==============:{0},{1}", currentIndex, count);
+        // A segment that hands over after the way was walked to its end, or let go, has nothing to hand over to.
+        if (currentIndex >= count)
+        {
+            OnReset();
+            Logger.Log("=======NextNode======OnReset=======222=======:{0},{1}", currentIndex, count);
+            return;
+        }
         currentIndex++;
         if (Follower is { } next)
         {

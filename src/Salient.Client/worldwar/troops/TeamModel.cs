@@ -94,7 +94,11 @@ public partial class TeamModel
             AnnounceState(old, isDispath);
         UtilityCSCallLua.RefreshFlagData(Id);
         EnterState(state);
-        isChange |= isChangeState;
+        if (isChangeState)
+        {
+            AnnounceOwnChangeOnce(state, old);
+            isChange = true;
+        }
 
         if (record is { targetState: WorldWarTeamTargetState.BACKHOME, targetType: WorldWarTeamTargetState.BACKHOME })
         {
@@ -386,6 +390,16 @@ public partial class TeamModel
         if (State != WorldWarTeamState.MASS)
             baseTeamModel.targetNoChangeMove = false;
         IsMassToTarget |= IsHeadingForMass;
+    }
+
+    // The scripts and the widgets told of the change may set the state again meanwhile, and that call forgets the announcement.
+    private void AnnounceOwnChangeOnce(WorldWarTeamState state, WorldWarTeamState old)
+    {
+        if (!baseTeamModel.isMe || isSendEvent)
+            return;
+        Raise(WorldWarEvent.UPDATE_TEAM_STATE);
+        isSendEvent = true;
+        LogState("===333===========SetState============:{0},{1},{2},{3},{4}", state, old);
     }
 
     private void EnterState(WorldWarTeamState state)
