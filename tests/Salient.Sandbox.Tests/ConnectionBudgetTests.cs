@@ -252,6 +252,43 @@ public sealed class ConnectionBudgetTests : IDisposable
     }
 
     [Fact]
+    public async Task AConnectionToldToGoIsClosedOnceItsFarewellHasHadItsTimeThoughItsClientNeitherReadsNorStopsAsking()
+    {
+        const int Answers = 60, AnswerLength = 100 << 10;
+        var everyone = new ByteBudget(GameOptions.DefaultQueuedBytesInAll);
+        var (connection, client) = Accept(everyone);
+        client.ReceiveBufferSize = 4 << 10;
+        var running = connection.Run();
+        // More than the sockets between them hold, so that the farewell waits behind answers that are never read.
+        for (int sent = 0; sent < Answers; sent++)
+            connection.Send(new byte[AnswerLength]);
+        Assert.True(SpinWait.SpinUntil(() => connection.Unsent < Answers * (long)AnswerLength, Patience));
+
+        connection.Refuse(ErrorCode.PlayedElsewhere, "its player logged in again");
+        using var stop = new CancellationTokenSource();
+        byte[] request = Frame(Heartbeat, DataFilling(8 << 10));
+        var asking = Task.Run(async () =>
+        {
+            try
+            {
+                while (!stop.IsCancellationRequested)
+                    await client.SendAsync(request, stop.Token);
+            }
+            catch (Exception ended) when (ended is SocketException or OperationCanceledException)
+            {
+                // Closed by the server, or the test is over.
+            }
+        });
+
+        await running.WaitAsync(Patience);
+        Assert.True(connection.IsClosed);
+        Assert.Equal(0, everyone.Held);
+        Assert.Single(notices, notice => notice.Contains("farewell"));
+        stop.Cancel();
+        await asking.WaitAsync(Patience);
+    }
+
+    [Fact]
     public async Task TheMemoryOfAWaveOfRequestsThatNeverCameWholeIsGivenBackOnceTheyHaveGone()
     {
         const int Wave = 8, Part = 40_000;

@@ -51,14 +51,15 @@ internal sealed class Connection
     // Envelopes are read into arrays that are used again, so that a stream of long requests does not fill the heap between collections.
     private static readonly ArrayPool<byte> Envelopes = ArrayPool<byte>.Create(LargestRequest, maxArraysPerBucket: 16);
 
-    // A refused client hears why, unless it does not read even that.
+    // A refused client hears why, unless it does not read even that: past this the connection closes whatever its client does.
     private static readonly TimeSpan FarewellPatience = TimeSpan.FromSeconds(5);
 
     private readonly NetworkStream stream;
     private readonly TimeProvider time;
     private readonly TimeProvider wall;
     private readonly Action<string> notice;
-    private readonly CancellationTokenSource closing = new();
+    // Cancelled by a close, and by a farewell: after that nothing more is served, so nothing more is read or held for it.
+    private readonly CancellationTokenSource stopReading = new();
     private readonly ByteBudget own;
     private readonly ByteBudget everyone;
     private readonly RequestPace pace;
@@ -284,7 +285,11 @@ internal sealed class Connection
         var reading = Read();
         var writing = Write();
         if (await Task.WhenAny(reading, writing) == reading && isSayingFarewell)
-            await writing.WaitAsync(FarewellPatience).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        {
+            await writing.WaitAsync(FarewellPatience, wall).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (!writing.IsCompleted)
+                Close($"it did not read its farewell within {FarewellPatience.TotalSeconds:0.#} s");
+        }
         Close();
         // Every way in which a connection ends is an exception, and none needs more than the close.
         await Task.WhenAll(reading, writing).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
@@ -292,7 +297,7 @@ internal sealed class Connection
 
     private async Task Read()
     {
-        var closed = closing.Token;
+        var closed = stopReading.Token;
         byte[] header = new byte[sizeof(int)];
         while (true)
         {
@@ -321,7 +326,8 @@ internal sealed class Connection
             }
             catch (Exception)
             {
-                // Whatever ends the connection here, the bytes go back to the budgets.
+                // Whatever ends the reading here, the bytes go back to the budgets, and the pace no longer waits for the rest.
+                pace.End();
                 Release(queued);
                 throw;
             }
@@ -447,7 +453,10 @@ internal sealed class Connection
     private void Refuse(int length) =>
         Refuse(ErrorCode.Malformed, $"it sent a request of {length} bytes, over the limit of {LargestRequest}");
 
-    /// <summary>Sends the error and ends the connection once that is out; nothing is sent or served after it.</summary>
+    /// <summary>
+    /// Sends the error and ends the connection once that is out, or once the farewell has had its time; nothing is read, sent
+    /// or served after it, so it holds no room that others wait for.
+    /// </summary>
     public void Refuse(ErrorCode code, string reason)
     {
         if (IsClosed || isSayingFarewell)
@@ -456,6 +465,7 @@ internal sealed class Connection
         Send(Response.Frame(Message.Error, new { code = (int)code }));
         isSayingFarewell = true;
         outbox.Writer.TryComplete();
+        stopReading.Cancel();
         DropRequests();
     }
 
@@ -465,7 +475,7 @@ internal sealed class Connection
         long cost = frame.Length + FrameOverhead;
         lock (sending)
         {
-            if (IsClosed)
+            if (IsClosed || isSayingFarewell)
                 return null;
             // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
             if (backlog > 0 && backlog + cost > budget.OneConnection)
@@ -492,7 +502,7 @@ internal sealed class Connection
             backlog = 0;
         }
         budget.Leave(this);
-        closing.Cancel();
+        stopReading.Cancel();
         stream.Dispose();
         return true;
     }
