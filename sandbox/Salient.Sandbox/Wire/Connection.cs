@@ -318,7 +318,8 @@ internal sealed class Connection
             var queued = new QueuedRequest(length, requestMemory);
             try
             {
-                await ReadBody(queued, closed).ConfigureAwait(false);
+                // The header's bytes are free while the body comes.
+                await ReadBody(queued, header, closed).ConfigureAwait(false);
                 Hear();
                 await Reserve(queued, closed).ConfigureAwait(false);
                 queued.Arrival = Interlocked.Increment(ref arrivals);
@@ -336,10 +337,10 @@ internal sealed class Connection
     }
 
     /// <summary>Reads the request's body to its end, held to the pace.</summary>
-    private async Task ReadBody(QueuedRequest queued, CancellationToken closed)
+    private async Task ReadBody(QueuedRequest queued, Memory<byte> spare, CancellationToken closed)
     {
         pace.Begin(queued.Length);
-        await queued.ReadFrom(stream, came, closed).ConfigureAwait(false);
+        await queued.ReadFrom(stream, spare, came, closed).ConfigureAwait(false);
     }
 
     private void Came(QueuedRequest queued, int bytes)

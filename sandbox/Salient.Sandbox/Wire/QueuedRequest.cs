@@ -39,22 +39,35 @@ internal sealed class QueuedRequest(int length, MemoryTally memory)
     private Memory<byte> Buffer => room?.Memory ?? array;
 
     /// <summary>
-    /// Reads the rest of the request. A full buffer grows only once more has come, so a request that stops there holds no more
-    /// than it brought.
+    /// Reads the rest of the request. A full buffer grows only once a byte beyond it has come, so a request that stops there,
+    /// or whose client ends the stream there, holds no more than it brought.
     /// </summary>
+    /// <param name="spare">A byte that is free while the request is read, for the one that comes before a buffer grows.</param>
     /// <param name="came">Hears how many more bytes have come, each time some have.</param>
     /// <exception cref="EndOfStreamException">The client ended the stream first.</exception>
-    public async Task ReadFrom(Stream stream, Action<QueuedRequest, int> came, CancellationToken cancelled)
+    public async Task ReadFrom(Stream stream, Memory<byte> spare, Action<QueuedRequest, int> came, CancellationToken cancelled)
     {
         while (Came < Length)
         {
-            if (Came == Capacity)
+            if (Came < Capacity)
             {
-                if (Came > 0)
-                    await stream.ReadAsync(Memory<byte>.Empty, cancelled).ConfigureAwait(false);
+                Heard(came, await stream.ReadAsync(Buffer[Came..Math.Min(Capacity, Length)], cancelled).ConfigureAwait(false));
+            }
+            else if (Came == 0)
+            {
+                // The length has come, and the first buffer is small.
                 Grow();
             }
-            Heard(came, await stream.ReadAsync(Buffer[Came..Math.Min(Capacity, Length)], cancelled).ConfigureAwait(false));
+            else
+            {
+                int next = await stream.ReadAsync(spare[..1], cancelled).ConfigureAwait(false);
+                if (next == 1)
+                {
+                    Grow();
+                    Buffer.Span[Came] = spare.Span[0];
+                }
+                Heard(came, next);
+            }
         }
     }
 
