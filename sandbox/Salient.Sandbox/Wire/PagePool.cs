@@ -23,9 +23,6 @@ internal sealed class PagePool
 
     public static PagePool Shared { get; } = new();
 
-    /// <summary>The bytes of the buffers that are kept unused.</summary>
-    public long Kept => sizes.Sum(size => (long)size.Free * size.Bytes);
-
     /// <summary>The least buffer size that holds so many bytes.</summary>
     public static int SizeFor(int bytes) => Math.Max(LeastBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)bytes));
 
