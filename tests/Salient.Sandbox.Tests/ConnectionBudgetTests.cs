@@ -252,23 +252,110 @@ public sealed class ConnectionBudgetTests : IDisposable
     }
 
     [Fact]
-    public async Task TheMemoryOfAWaveOfRequestsThatNeverCameWholeIsGivenBackOnceTheyHaveGone()
+    public async Task AConnectionToldToGoIsClosedOnceItsFarewellHasHadItsTimeThoughItsClientNeitherReadsNorStopsAsking()
+    {
+        const int Answers = 60, AnswerLength = 100 << 10;
+        var everyone = new ByteBudget(GameOptions.DefaultQueuedBytesInAll);
+        var (connection, client) = Accept(everyone);
+        client.ReceiveBufferSize = 4 << 10;
+        var running = connection.Run();
+        // More than the sockets between them hold, so that the farewell waits behind answers that are never read.
+        for (int sent = 0; sent < Answers; sent++)
+            connection.Send(new byte[AnswerLength]);
+        Assert.True(SpinWait.SpinUntil(() => connection.Unsent < Answers * (long)AnswerLength, Patience));
+
+        connection.Refuse(ErrorCode.PlayedElsewhere, "its player logged in again");
+        using var stop = new CancellationTokenSource();
+        byte[] request = Frame(Heartbeat, DataFilling(8 << 10));
+        var asking = Task.Run(async () =>
+        {
+            try
+            {
+                while (!stop.IsCancellationRequested)
+                    await client.SendAsync(request, stop.Token);
+            }
+            catch (Exception ended) when (ended is SocketException or OperationCanceledException)
+            {
+                // Closed by the server, or the test is over.
+            }
+        });
+
+        await running.WaitAsync(Patience);
+        Assert.True(connection.IsClosed);
+        Assert.Equal(0, everyone.Held);
+        Assert.Single(notices, notice => notice.Contains("farewell"));
+        stop.Cancel();
+        await asking.WaitAsync(Patience);
+    }
+
+    [Fact]
+    public async Task AWaveOfRequestsThatNeverCameWholeHoldsWhatCameAndGivesItBackAsEachEnds()
     {
         const int Wave = 8, Part = 40_000;
-        int givenBack = 0;
-        // Low enough that these few make a wave; none of them ever takes room in the budget.
-        var everyone = new ByteBudget(
-            GameOptions.DefaultQueuedBytesInAll, () => Interlocked.Increment(ref givenBack), worthGivingBack: Wave * (Part / 2));
+        var everyone = new ByteBudget(GameOptions.DefaultQueuedBytesInAll);
         var accepted = Enumerable.Range(0, Wave).Select(_ => Accept(everyone)).ToList();
         var running = accepted.Select(one => one.Connection.Run()).ToList();
         byte[] largest = Frame(Heartbeat, DataFilling(Connection.LargestRequest));
         accepted.ForEach(one => one.Client.Send(largest.AsSpan(0, sizeof(int) + Part)));
         Assert.True(SpinWait.SpinUntil(() => accepted.All(one => one.Connection.QueuedBytes == Part), Patience));
-        Assert.Equal(0, Volatile.Read(ref givenBack));
+        // The buffer grew with what came, not with what the length promised.
+        Assert.All(accepted, one => Assert.InRange(one.Connection.RequestMemory, Part, 2 * Part));
 
         accepted.ForEach(one => one.Client.Dispose());
         await Task.WhenAll(running).WaitAsync(Patience);
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, Patience));
+        Assert.All(accepted, one => Assert.Equal(0, one.Connection.RequestMemory));
+        Assert.Equal(0, everyone.Held);
+    }
+
+    public enum RequestEnd
+    {
+        Served,
+        DroppedByAFarewell,
+        ClosedWhileItWaitsForRoom,
+        ClosedWhileItComes,
+    }
+
+    /// <summary>However a request ends, the memory that held it goes back, exactly once.</summary>
+    [Theory]
+    [InlineData(RequestEnd.Served)]
+    [InlineData(RequestEnd.DroppedByAFarewell)]
+    [InlineData(RequestEnd.ClosedWhileItWaitsForRoom)]
+    [InlineData(RequestEnd.ClosedWhileItComes)]
+    public async Task TheMemoryOfARequestGoesBackExactlyOnceHoweverItEnds(RequestEnd end)
+    {
+        const int Room = 1 << 20;
+        var everyone = new ByteBudget(Room);
+        if (end == RequestEnd.ClosedWhileItWaitsForRoom)
+            Assert.True(everyone.TryTake(Room));
+        var (connection, client) = Accept(everyone);
+        var running = connection.Run();
+        byte[] request = Frame(Heartbeat, DataFilling(16 << 10));
+        client.Send(end == RequestEnd.ClosedWhileItComes ? request[..(request.Length / 2)] : request);
+        Assert.True(SpinWait.SpinUntil(() => end switch
+        {
+            RequestEnd.ClosedWhileItWaitsForRoom => connection.IsHeldBack,
+            RequestEnd.ClosedWhileItComes => connection.QueuedBytes == request.Length / 2 - sizeof(int),
+            _ => connection.HasRequests,
+        }, Patience));
+        Assert.True(connection.RequestMemory > 0);
+
+        switch (end)
+        {
+            case RequestEnd.Served:
+                Assert.True(connection.TryTake(out var taken));
+                Assert.Equal(Heartbeat, taken.Id);
+                break;
+            case RequestEnd.DroppedByAFarewell:
+                connection.Refuse(ErrorCode.PlayedElsewhere, "its player logged in again");
+                break;
+            default:
+                connection.Close();
+                break;
+        }
+        connection.Close();
+        await running.WaitAsync(Patience);
+        Assert.Equal(0, connection.DropRequests());
+        Assert.Equal(0, connection.RequestMemory);
     }
 
     [Fact]

@@ -125,31 +125,21 @@ public sealed class SlowReaderTests : IDisposable
         Assert.False(connection.IsClosed);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheMemoryOfAWaveOfUnsentAnswersOrQueuedRequestsIsGivenBackOnceMostOfItHasGone(bool isUnsent)
+    [Fact]
+    public void TheMemoryOfAWaveOfUnsentAnswersIsGivenBackOnceMostOfItHasGone()
     {
         int givenBack = 0;
-        Action giveMemoryBack = () => Interlocked.Increment(ref givenBack);
-        var (take, give) = isUnsent ? Budget(new SendBudget(1L << 40, 1L << 40, giveMemoryBack)) : Budget(new ByteBudget(1L << 40, giveMemoryBack));
-        take(256 << 20);
-        give(128 << 20);
+        var budget = new SendBudget(1L << 40, 1L << 40, () => Interlocked.Increment(ref givenBack));
+        budget.Take(256 << 20);
+        budget.Give(128 << 20);
         Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromMilliseconds(200)));
 
-        give(96 << 20);
+        budget.Give(96 << 20);
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromSeconds(10)));
         // Only a new wave brings another collection.
-        give(16 << 20);
-        take(8 << 20);
+        budget.Give(16 << 20);
+        budget.Take(8 << 20);
         Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 1, TimeSpan.FromMilliseconds(200)));
-
-        static (Action<long> Take, Action<long> Give) Budget(object budget) => budget switch
-        {
-            SendBudget unsent => (unsent.Take, unsent.Give),
-            ByteBudget queued => (bytes => queued.Take(bytes, CancellationToken.None).Wait(), queued.Give),
-            _ => throw new ArgumentException("not a budget", nameof(budget)),
-        };
     }
 
     /// <summary>A connection whose client end the test holds; for a slow one, the kernel buffers little either way.</summary>

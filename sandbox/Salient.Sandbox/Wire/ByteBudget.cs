@@ -6,21 +6,12 @@ namespace Salient.Sandbox.Wire;
 /// </summary>
 /// <remarks>
 /// Connections ask only for whole requests, which hold nothing else while they wait: what they are given back comes from requests
-/// that are served, so the line always moves. Requests that are still being read take no room here, since each has its own, but
-/// their memory is told too: a wave of them that never comes whole leaves as much to give back as one that is served.
+/// that are served, so the line always moves. Requests that are still being read take no room here, since each has its own.
 /// </remarks>
-/// <param name="giveMemoryBack">Returns the memory of a wave of requests once most of it has been served; by default a full,
-/// compacting collection.</param>
-/// <param name="worthGivingBack">How high a wave of requests must rise before its memory is given back.</param>
-internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null, long worthGivingBack = ByteBudget.WorthGivingBack)
+internal sealed class ByteBudget(long capacity)
 {
-    // A wave of requests as large as this leaves its memory to the system once it has been served.
-    private const long WorthGivingBack = 32 << 20;
-
     private readonly Queue<(long Bytes, TaskCompletionSource Granted)> waiting = new();
-    private readonly GiveBack giveBack = new(worthGivingBack, giveMemoryBack);
     private long held;
-    private long reading;
 
     public long Held
     {
@@ -64,20 +55,6 @@ internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null, l
         {
             held -= bytes;
             GrantWhatFits();
-            giveBack.Fell(held + reading);
-        }
-    }
-
-    /// <summary>Requests that are being read hold so many bytes more, or fewer when it is less than 0.</summary>
-    public void Reading(long bytes)
-    {
-        lock (waiting)
-        {
-            reading += bytes;
-            if (bytes > 0)
-                giveBack.Rose(held + reading);
-            else
-                giveBack.Fell(held + reading);
         }
     }
 
@@ -98,11 +75,7 @@ internal sealed class ByteBudget(long capacity, Action? giveMemoryBack = null, l
 
     private bool Fits(long bytes) => held == 0 || held + bytes <= capacity;
 
-    private void Grant(long bytes)
-    {
-        held += bytes;
-        giveBack.Rose(held + reading);
-    }
+    private void Grant(long bytes) => held += bytes;
 
     private void GrantWhatFits()
     {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Net;
@@ -48,28 +47,28 @@ internal sealed class Connection
     // Counts the requests of all connections as they come, so that those level in their turns go in the order of coming.
     private static long arrivals;
 
-    // Envelopes are read into arrays that are used again, so that a stream of long requests does not fill the heap between collections.
-    private static readonly ArrayPool<byte> Envelopes = ArrayPool<byte>.Create(LargestRequest, maxArraysPerBucket: 16);
-
-    // A refused client hears why, unless it does not read even that.
+    // A refused client hears why, unless it does not read even that: past this the connection closes whatever its client does.
     private static readonly TimeSpan FarewellPatience = TimeSpan.FromSeconds(5);
 
     private readonly NetworkStream stream;
     private readonly TimeProvider time;
     private readonly TimeProvider wall;
     private readonly Action<string> notice;
-    private readonly CancellationTokenSource closing = new();
+    // Cancelled by a close, and by a farewell: after that nothing more is served, so nothing more is read or held for it.
+    private readonly CancellationTokenSource stopReading = new();
     private readonly ByteBudget own;
     private readonly ByteBudget everyone;
     private readonly RequestPace pace;
     private readonly long opened;
     private readonly long openedByWorld;
-    private readonly Channel<Queued> inbox =
-        Channel.CreateBounded<Queued>(new BoundedChannelOptions(LongestInbox) { SingleReader = true, SingleWriter = true });
+    private readonly Channel<QueuedRequest> inbox =
+        Channel.CreateBounded<QueuedRequest>(new BoundedChannelOptions(LongestInbox) { SingleReader = true, SingleWriter = true });
     // Read by the writer, and emptied at once by a close so that what a gone client left unread is not held.
     private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Lock sending = new();
     private readonly SendBudget budget;
+    private readonly MemoryTally requestMemory = new();
+    private readonly Action<QueuedRequest, int> came;
     private long backlog;
     private long queuedBytes;
     private long bytesWritten;
@@ -115,6 +114,7 @@ internal sealed class Connection
         (own, this.everyone) = (new ByteBudget(mostQueued), everyone);
         budget.Join(this);
         lastHeardByWorld = openedByWorld = time.GetUtcNow().ToUnixTimeMilliseconds();
+        came = Came;
     }
 
     /// <summary>The client's address and port, which tell this connection from every other that is open.</summary>
@@ -124,6 +124,9 @@ internal sealed class Connection
 
     /// <summary>The bytes of the requests that wait to be served or are being read, as many as have come.</summary>
     public long QueuedBytes => Interlocked.Read(ref queuedBytes);
+
+    /// <summary>The memory that the buffers of those requests hold.</summary>
+    public long RequestMemory => requestMemory.Held;
 
     /// <summary>Whether a request waits to be served.</summary>
     public bool HasRequests => !IsClosed && inbox.Reader.Count > 0;
@@ -217,7 +220,7 @@ internal sealed class Connection
             return false;
         try
         {
-            request = Serializer.Deserialize<Request>(queued.Envelope.AsSpan(0, queued.Length));
+            request = Serializer.Deserialize<Request>(queued.Bytes);
         }
         catch (Exception unreadable) when (unreadable is ProtoException or EndOfStreamException or InvalidOperationException or OverflowException)
         {
@@ -284,7 +287,11 @@ internal sealed class Connection
         var reading = Read();
         var writing = Write();
         if (await Task.WhenAny(reading, writing) == reading && isSayingFarewell)
-            await writing.WaitAsync(FarewellPatience).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        {
+            await writing.WaitAsync(FarewellPatience, wall).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (!writing.IsCompleted)
+                Close($"it did not read its farewell within {FarewellPatience.TotalSeconds:0.#} s");
+        }
         Close();
         // Every way in which a connection ends is an exception, and none needs more than the close.
         await Task.WhenAll(reading, writing).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
@@ -292,7 +299,7 @@ internal sealed class Connection
 
     private async Task Read()
     {
-        var closed = closing.Token;
+        var closed = stopReading.Token;
         byte[] header = new byte[sizeof(int)];
         while (true)
         {
@@ -308,59 +315,48 @@ internal sealed class Connection
                 Refuse(length);
                 return;
             }
-            var queued = new Queued(length);
+            var queued = new QueuedRequest(length, requestMemory);
             try
             {
-                await ReadBody(queued, closed).ConfigureAwait(false);
+                // The header's bytes are free while the body comes.
+                await ReadBody(queued, header, closed).ConfigureAwait(false);
                 Hear();
                 await Reserve(queued, closed).ConfigureAwait(false);
-                DoneReading(queued);
                 queued.Arrival = Interlocked.Increment(ref arrivals);
                 if (!inbox.Writer.TryWrite(queued))
                     await HeldBack(inbox.Writer.WriteAsync(queued, closed).AsTask()).ConfigureAwait(false);
             }
             catch (Exception)
             {
-                // Whatever ends the connection here, the bytes go back to the budgets.
+                // Whatever ends the reading here, the bytes go back to the budgets, and the pace no longer waits for the rest.
+                pace.End();
                 Release(queued);
                 throw;
             }
         }
     }
 
-    /// <summary>
-    /// Reads the request's body to its end, held to the pace. Its buffer grows with what has come, not with what the header
-    /// promised, so a request that barely came costs barely more than it brought.
-    /// </summary>
-    private async Task ReadBody(Queued queued, CancellationToken closed)
+    /// <summary>Reads the request's body to its end, held to the pace.</summary>
+    private async Task ReadBody(QueuedRequest queued, Memory<byte> spare, CancellationToken closed)
     {
         pace.Begin(queued.Length);
-        while (queued.Came < queued.Length)
-        {
-            if (queued.Came == queued.Envelope.Length)
-            {
-                // A full buffer grows only once more has come, so a request that stops there holds no more than it brought.
-                if (queued.Came > 0)
-                    await stream.ReadAsync(Memory<byte>.Empty, closed).ConfigureAwait(false);
-                Grow(queued);
-            }
-            int came = await stream.ReadAsync(queued.Envelope.AsMemory(queued.Came, queued.Room), closed).ConfigureAwait(false);
-            if (came == 0)
-                throw new EndOfStreamException();
-            queued.Came += came;
-            // Heard before the pace lets the request go, so that there is no moment in which it looks idle.
-            if (queued.Came == queued.Length)
-                Hear();
-            pace.Came(came);
-            Interlocked.Add(ref queuedBytes, came);
-        }
+        await queued.ReadFrom(stream, spare, came, closed).ConfigureAwait(false);
+    }
+
+    private void Came(QueuedRequest queued, int bytes)
+    {
+        // Heard before the pace lets the request go, so that there is no moment in which it looks idle.
+        if (queued.Came == queued.Length)
+            Hear();
+        pace.Came(bytes);
+        Interlocked.Add(ref queuedBytes, bytes);
     }
 
     /// <summary>
     /// Takes room for a whole request in this connection's budget and, beyond its allowance, in the shared one, waiting for it
     /// where there is none. Cancelled, it takes nothing more.
     /// </summary>
-    private async Task Reserve(Queued queued, CancellationToken closed)
+    private async Task Reserve(QueuedRequest queued, CancellationToken closed)
     {
         long cost = queued.Length + QueuedOverhead;
         await HeldBack(own.Take(cost, closed)).ConfigureAwait(false);
@@ -409,35 +405,14 @@ internal sealed class Connection
         Interlocked.Exchange(ref lastHeardByWorld, time.GetUtcNow().ToUnixTimeMilliseconds());
     }
 
-    /// <summary>Moves what has come into a larger buffer, and tells the shared budget of the memory that it takes.</summary>
-    private void Grow(Queued queued)
+    private void Release(QueuedRequest queued)
     {
-        int before = queued.Envelope.Length;
-        queued.Grow(Envelopes);
-        // What fits in a connection's allowance is left out, so that the many short requests never wait for the budget's lock.
-        long grown = queued.Envelope.Length - Math.Max(before, OwnAllowance);
-        if (grown <= 0)
-            return;
-        queued.ReadingCost += grown;
-        everyone.Reading(grown);
-    }
-
-    /// <summary>The request's memory is no longer told as being read: it has its room now, or has gone.</summary>
-    private void DoneReading(Queued queued)
-    {
-        if (queued.ReadingCost == 0)
-            return;
-        everyone.Reading(-queued.ReadingCost);
-        queued.ReadingCost = 0;
-    }
-
-    private void Release(Queued queued)
-    {
-        DoneReading(queued);
         Interlocked.Add(ref queuedBytes, -queued.Came);
-        queued.ReturnEnvelope(Envelopes);
+        queued.Free();
         own.Give(queued.OwnCost);
-        everyone.Give(queued.SharedCost);
+        // Most requests fit in the allowance and took nothing there, so they never wait for its lock.
+        if (queued.SharedCost > 0)
+            everyone.Give(queued.SharedCost);
     }
 
     private bool HasPassed(long wallStamp, long worldMilliseconds, TimeSpan span) =>
@@ -447,7 +422,10 @@ internal sealed class Connection
     private void Refuse(int length) =>
         Refuse(ErrorCode.Malformed, $"it sent a request of {length} bytes, over the limit of {LargestRequest}");
 
-    /// <summary>Sends the error and ends the connection once that is out; nothing is sent or served after it.</summary>
+    /// <summary>
+    /// Sends the error and ends the connection once that is out, or once the farewell has had its time; nothing is read, sent
+    /// or served after it, so it holds no room that others wait for.
+    /// </summary>
     public void Refuse(ErrorCode code, string reason)
     {
         if (IsClosed || isSayingFarewell)
@@ -456,6 +434,7 @@ internal sealed class Connection
         Send(Response.Frame(Message.Error, new { code = (int)code }));
         isSayingFarewell = true;
         outbox.Writer.TryComplete();
+        stopReading.Cancel();
         DropRequests();
     }
 
@@ -465,7 +444,7 @@ internal sealed class Connection
         long cost = frame.Length + FrameOverhead;
         lock (sending)
         {
-            if (IsClosed)
+            if (IsClosed || isSayingFarewell)
                 return null;
             // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
             if (backlog > 0 && backlog + cost > budget.OneConnection)
@@ -492,7 +471,7 @@ internal sealed class Connection
             backlog = 0;
         }
         budget.Leave(this);
-        closing.Cancel();
+        stopReading.Cancel();
         stream.Dispose();
         return true;
     }
@@ -510,49 +489,6 @@ internal sealed class Connection
                 backlog -= frame.Length + FrameOverhead;
                 budget.Give(frame.Length + FrameOverhead);
             }
-        }
-    }
-
-    /// <summary>A request as it comes, with what it costs the budgets until it is read.</summary>
-    private sealed class Queued(int length)
-    {
-        // A request's buffer starts at this size, or its length if that is less, and doubles as its bytes fill it.
-        private const int FirstRoom = 4 << 10;
-
-        public int Length { get; } = length;
-
-        public byte[] Envelope { get; private set; } = [];
-
-        /// <summary>The bytes of it that have come.</summary>
-        public int Came { get; set; }
-
-        /// <summary>What it takes of the connection's own budget, and of the shared one, once it has come whole.</summary>
-        public long OwnCost { get; set; }
-
-        public long SharedCost { get; set; }
-
-        /// <summary>The memory of its buffer, told to the shared budget until it has its room there.</summary>
-        public long ReadingCost { get; set; }
-
-        public long Arrival { get; set; }
-
-        /// <summary>How many more of its bytes the buffer takes now.</summary>
-        public int Room => Math.Min(Envelope.Length, Length) - Came;
-
-        /// <summary>Moves what has come into a buffer twice as large, or as large as the request.</summary>
-        public void Grow(ArrayPool<byte> pool)
-        {
-            byte[] larger = pool.Rent(Math.Min(Length, Math.Max(FirstRoom, 2 * Envelope.Length)));
-            Envelope.AsSpan(0, Came).CopyTo(larger);
-            ReturnEnvelope(pool);
-            Envelope = larger;
-        }
-
-        public void ReturnEnvelope(ArrayPool<byte> pool)
-        {
-            if (Envelope.Length > 0)
-                pool.Return(Envelope);
-            Envelope = [];
         }
     }
 }

@@ -27,6 +27,13 @@ internal sealed class RequestPace(TimeSpan grace, long leastRate, TimeProvider w
             (owed, came, fromWall, fromWorld) = (length, 0, nowWall, nowWorld);
     }
 
+    /// <summary>The request will not be read to its end: the connection no longer reads.</summary>
+    public void End()
+    {
+        lock (gate)
+            owed = 0;
+    }
+
     /// <summary>So many more bytes of it have been read.</summary>
     public void Came(long bytes)
     {
