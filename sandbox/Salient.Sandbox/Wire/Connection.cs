@@ -19,9 +19,9 @@ namespace Salient.Sandbox.Wire;
 internal sealed class Connection
 {
     /// <summary>
-    /// The longest request that is read, in bytes. The longest that the game sends, an order along a way of as many legs as
-    /// a way may have, is under 28 KiB; this leaves room for more than twice that. One of each connection being read at once
-    /// fits in memory however many connections there are.
+    /// The longest request that is read, in bytes. An order along a way of as many legs as a way may have is under 28 KiB; only a
+    /// word to a friend, which the game's field keeps within this, comes closer. One of each connection being read at once fits in
+    /// memory however many connections there are.
     /// </summary>
     public const int LargestRequest = 64 << 10;
 
