@@ -39,33 +39,11 @@ local WAR, ROUNDS, PERIOD, LATE_ROUND, LATE_BY, CLOSE = "walls", 4, 2000, 2, 100
 
 local function timed(late)
     start(WAR, troop, TROOP)
-    local base = stage.Now + 500
-    local function moment(round) return base + PERIOD * (round - 1) end
-    local sent, ended, seen, numbers = 0, false, {}, {}
-    drive.await(function()
-        local now = stage.Now
-        local next = sent + 1
-        if next <= ROUNDS and now >= moment(next) + (next == LATE_ROUND and late or 0) then
-            stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = next, time = moment(next),
-                unitEventList = { hurt(1, 0, 400 + 31 * next, WALLS - 500 * next), hurt(0, 1, 100, 8000 - 100 * next) } } })
-            sent = next
-        end
-        local current = {}
-        for _, text in ipairs(Wars.Showing(ShootComponent)) do
-            local key = ("%d/%s"):format(text.InstanceId, text.delayMoveTime)
-            if not seen[key] then
-                table.insert(numbers, { at = now - base, text = ("%s@%d"):format(text.content, text.cacheTranform.SceneObject.InstanceId) })
-            end
-            current[key] = true
-        end
-        seen = current
-        if sent == ROUNDS and not ended and Wars.Numbers() == 0 and Wars.Shells() == 0 and now > moment(ROUNDS) + PERIOD then
-            stage:Send(END, Json.encode { warId = WAR, time = now })
-            ended = true
-        end
-        return ended and not Wars.Reports():hasOwnWar(WAR)
-    end, 40, "the timed war over the walls")
-    return numbers, moment(LATE_ROUND) + late - base
+    local numbers = Wars.PlayTimed(WAR, ROUNDS, PERIOD, LATE_ROUND, late, function(round, moment)
+        return { warReport = { warId = WAR, id = round, time = moment,
+            unitEventList = { hurt(1, 0, 400 + 31 * round, WALLS - 500 * round), hurt(0, 1, 100, 8000 - 100 * round) } } }
+    end, "the timed war over the walls")
+    return numbers, PERIOD * (LATE_ROUND - 1) + late
 end
 
 local prompt = timed(0)

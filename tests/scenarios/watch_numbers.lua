@@ -102,34 +102,12 @@ local PERIOD, LATE_ROUND, LATE_BY, CLOSE = 2000, 2, 1700, 300
 
 local function timed(late)
     stage:Send(START, Json.encode { warId = WAR, fighterA = fighter(launchers, 1), fighterB = fighter(npc.id, 4) })
-    local base = stage.Now + 500
-    local function moment(round) return base + PERIOD * (round - 1) end
-    local sent, ended, seen, numbers = 0, false, {}, {}
-    drive.await(function()
-        local now = stage.Now
-        local next = sent + 1
-        if next <= ROUNDS and now >= moment(next) + (next == LATE_ROUND and late or 0) then
-            local message = report(next)
-            message.warReport.time = moment(next)
-            stage:Send(ROUND, Json.encode(message))
-            sent = next
-        end
-        local current = {}
-        for _, text in ipairs(Wars.Showing(ShootComponent)) do
-            local key = ("%d/%s"):format(text.InstanceId, text.delayMoveTime)
-            if not seen[key] then
-                table.insert(numbers, { at = now - base, text = ("%s@%d"):format(text.content, text.cacheTranform.SceneObject.InstanceId) })
-            end
-            current[key] = true
-        end
-        seen = current
-        if sent == ROUNDS and not ended and Wars.Numbers() == 0 and Wars.Shells() == 0 and now > moment(ROUNDS) + PERIOD then
-            stage:Send(END, Json.encode { warId = WAR, time = now })
-            ended = true
-        end
-        return ended and not Wars.Reports():hasOwnWar(WAR)
-    end, 40, "the timed war")
-    return numbers, moment(LATE_ROUND + 1) - base + BoutComponent.ShownAfter
+    local numbers = Wars.PlayTimed(WAR, ROUNDS, PERIOD, LATE_ROUND, late, function(round, moment)
+        local message = report(round)
+        message.warReport.time = moment
+        return message
+    end, "the timed war")
+    return numbers, PERIOD * LATE_ROUND + BoutComponent.ShownAfter
 end
 
 local prompt, caughtUp = timed(0)

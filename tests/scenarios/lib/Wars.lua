@@ -4,10 +4,44 @@ local Troops = require "lib.Troops"
 local Wars = {}
 
 local stage = drive.sandbox
+local ROUND, END = 7001, 7003
+
 
 -- The pool's kinds of object; how old a free one must be before the pool may destroy it, and how often the pool looks, in seconds.
 local POOL_KINDS, POOL_AGE, POOL_PASS = { "Model", "Effect", "Other", "None" }, 180, 5
 local GROWTH_SHOWN = 6
+
+-- Plays a war that has begun, a round each `period` ms from half a second on, round `lateRound` held back `late` ms, and ends it
+-- once its numbers and shells are gone. `report(round, moment)` gives a round's message. Gives each number as it first showed:
+-- when, in ms after the first round's moment, and its text on the object that showed it.
+function Wars.PlayTimed(warId, rounds, period, lateRound, late, report, what)
+    local base = stage.Now + 500
+    local function moment(round) return base + period * (round - 1) end
+    local sent, ended, seen, numbers = 0, false, {}, {}
+    drive.await(function()
+        local now = stage.Now
+        local next = sent + 1
+        if next <= rounds and now >= moment(next) + (next == lateRound and late or 0) then
+            stage:Send(ROUND, Json.encode(report(next, moment(next))))
+            sent = next
+        end
+        local current = {}
+        for _, text in ipairs(Wars.Showing(ShootComponent)) do
+            local key = ("%d/%s"):format(text.InstanceId, text.delayMoveTime)
+            if not seen[key] then
+                table.insert(numbers, { at = now - base, text = ("%s@%d"):format(text.content, text.cacheTranform.SceneObject.InstanceId) })
+            end
+            current[key] = true
+        end
+        seen = current
+        if sent == rounds and not ended and Wars.Numbers() == 0 and Wars.Shells() == 0 and now > moment(rounds) + period then
+            stage:Send(END, Json.encode { warId = warId, time = now })
+            ended = true
+        end
+        return ended and not Wars.Reports():hasOwnWar(warId)
+    end, 40, what)
+    return numbers
+end
 
 function Wars.Reports() return WorldWarDataManager.instance.CurrentResultBoutModel end
 
