@@ -30,6 +30,34 @@ public sealed class LineEditorTests
         }, iter: 100_000);
     }
 
+    /// <summary>
+    /// Whatever puts text in, by typing, pasting, replacing the selection, deleting or a cut at the limit, may join it with what
+    /// follows into one character; the caret then stands after that character, so the next letter goes in whole beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("\u0301ab", 0, 0, "e", 0, "e\u0301Xab")]
+    [InlineData("\u0301", 0, 0, "ab", 0, "ab\u0301X")]
+    [InlineData("👨👧", 2, 2, "\u200D", 0, "👨\u200D👧X")]
+    [InlineData("🇫🇷🇩🇪", 4, 4, "🇺", 0, "🇫🇷🇺🇩X🇪")]
+    [InlineData("🏽!", 0, 0, "👍", 0, "👍🏽X!")]
+    [InlineData("👨a👧", 2, 3, "\u200D", 0, "👨\u200D👧X")]
+    [InlineData("🇫x🇷", 2, 3, "", 0, "🇫🇷X")]
+    [InlineData("\u0301", 0, 0, "xe", 1, "x\u0301X")]
+    [InlineData("ab", 1, 1, "e", 0, "aeXb")]
+    public void TheCaretStandsAfterTheWholeCharacterInWhichWhatWentInEnds(
+        string text, int from, int to, string typed, int characters, string thenWithX)
+    {
+        var editor = new LineEditor();
+        editor.Insert(text);
+        editor.MoveTo(from, extend: false);
+        editor.MoveTo(to, extend: true);
+
+        editor.Insert(typed, characters);
+        editor.Insert("X");
+
+        Assert.Equal(thenWithX, editor.Text);
+    }
+
     private static bool Fits(string text, int characters, int units) =>
         (units == 0 || text.Length <= units) && (characters == 0 || new StringInfo(text).LengthInTextElements <= characters);
 

@@ -58,8 +58,18 @@ internal sealed class LineEditor
             text = text[..LongestFitting(before, text, after, characters, units)];
 
         Text = before + text + after;
-        Caret = Anchor = Start + text.Length;
+        Caret = Anchor = EndOfCharacterAround(before.Length + text.Length);
         return isWhole;
+    }
+
+    /// <summary>
+    /// The index itself between whole characters, else the end of the one it falls in: what was put in can join with what follows,
+    /// as a letter before a lone accent or a joiner between two emoji, and the next letter must not split that character.
+    /// </summary>
+    private int EndOfCharacterAround(int index)
+    {
+        var (start, end) = CharacterAt(index);
+        return index == start ? index : end;
     }
 
     private static bool Fits(string text, int characters, int units) =>
