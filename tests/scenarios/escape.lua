@@ -1,5 +1,5 @@
 -- Escape leaves whatever is in front: the ground's menu, the city's placement, the garage's list before the garage, the chat's
--- emoji before the chat, a battle's result as its way back does, and a tutorial by asking first.
+-- emoji and a draft's field before the chat, a battle's result as its way back does, and a tutorial by asking first.
 local Battles = require "lib.Battles"
 local Map = require "lib.Map"
 local Troops = require "lib.Troops"
@@ -54,6 +54,22 @@ assert(UI.IsOpen("UIChat") and not chat.picker.SceneObject.ActiveInHierarchy, "E
 escape()
 drive.await(function() return not UI.IsOpen("UIChat") end, 3, "the chat to close")
 assert(UI.IsOpen("UIMain"), "the map's interface went with the chat")
+
+-- With a draft in the chat's field, the emoji go first, then the field is left with the draft kept, and then the chat closes.
+drive.tap("OpenChat")
+drive.await(function() return UI.IsOpen("UIChat") end, 3, "the chat")
+chat = UI.Get("UIChat")
+drive.type("集合")
+drive.tap("UIChat/EmojiButton")
+drive.tap("UIChat/picker/smile")
+escape()
+assert(UI.IsOpen("UIChat") and not chat.picker.SceneObject.ActiveInHierarchy, "the emoji did not go first")
+assert(UI.IsTyping(), "the field was left with the emoji")
+escape()
+assert(UI.IsOpen("UIChat") and not UI.IsTyping(), "Escape did not leave the field, or took the chat along")
+drive.equal(chat.words.Text, "集合[smile]", "the draft")
+escape()
+drive.await(function() return not UI.IsOpen("UIChat") end, 3, "the chat to close")
 
 -- A battle's result leaves as 返回地图 does.
 Battles.StartFormation(1)

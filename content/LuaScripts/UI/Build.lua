@@ -77,11 +77,7 @@ local function buildElement(parent, props, view)
     local element = props.make(rect.SceneObject, props, view) or rect
     if props.id then view[props.id] = element end
     if props.hidden then UI.Show(rect, false) end
-    -- What a control of the window opens over it, which Escape puts away before the window.
-    if props.popUp then
-        view.popUps = view.popUps or {}
-        table.insert(view.popUps, rect)
-    end
+    if props.popUp then UI.PopUp(rect) end
     return element, rect
 end
 

@@ -208,5 +208,8 @@ UI.Element("Choice", { w = 220, h = 44 }, function(object, props)
     choice:SetDropDown(props.options, UI.Each(props.options, function(_, index) return index end), nil)
     choice:ChangeValue(props.options[props.value or 1], props.value or 1)
     choice.onSelectValueChanged = props.onChange and function(_, index) props.onChange(index) end
+    UI.PopUp(parts.Options, function()
+        if choice.isOpen then choice:SwitchDisplayState() else UI.Show(parts.Options, false) end
+    end)
     return choice
 end)

@@ -176,20 +176,51 @@ local escapes = {}
 
 function UI.OnEscape(leave) table.insert(escapes, 1, leave) end
 
--- Puts away what a control of the window opened over it, a drop-down's list or a pop-up, the one shown last first; tells whether
--- there was one.
+-- What controls show over their windows, which Escape puts away first: each with its way out and the number of the showing that
+-- last brought it into view.
+local popUps, showings = {}, 0
+
+-- Marks an element as one that a control shows over its window, wherever and whenever it was built; putAway hides it by default.
+function UI.PopUp(element, putAway)
+    local popUp = { element = element, putAway = putAway or function() UI.Show(element, false) end, shownAs = 0 }
+    local function shown()
+        showings = showings + 1
+        popUp.shownAs = showings
+    end
+    -- It comes into view by whatever means, its own switch or its window's.
+    UICView.CreateInGO(element.SceneObject).onEnable = shown
+    if element.SceneObject.ActiveInHierarchy then shown() end
+    for index = #popUps, 1, -1 do
+        if not alive(popUps[index].element) then table.remove(popUps, index) end
+    end
+    table.insert(popUps, popUp)
+end
+
+-- The one in view over the window that was shown last, or nil.
+local function lastShownOver(window)
+    local last
+    for _, popUp in ipairs(popUps) do
+        local element = popUp.element
+        if alive(element) and element.SceneObject.ActiveInHierarchy and element.Transform:IsChildOf(window.root.Transform)
+            and (not last or popUp.shownAs > last.shownAs) then
+            last = popUp
+        end
+    end
+    return last
+end
+
+-- Puts away what a control of the window shows over it, the one shown last first, else a drop-down that a script made without the
+-- kit; tells whether there was one.
 local function putAwayPopUp(window)
     if not window or not alive(window.root) then return false end
+    local last = lastShownOver(window)
+    if last then
+        last.putAway()
+        return true
+    end
     for _, choice in pairs(window.root.SceneObject:GetComponentsInChildren(UIDropDown, false)) do
         if choice.isOpen then
             choice:SwitchDisplayState()
-            return true
-        end
-    end
-    local popUps = window.popUps or {}
-    for index = #popUps, 1, -1 do
-        if alive(popUps[index]) and popUps[index].SceneObject.ActiveInHierarchy then
-            UI.Show(popUps[index], false)
             return true
         end
     end
