@@ -1,7 +1,8 @@
 -- Wave battles, each with a turret and a mine planted, and what the game still holds after each has been left.
 local Heap = require "lib.Heap"
 
-local WARM_UPS, BATTLES = 3, 20
+-- Over fewer battles, what the pools happen to hold at each sample outweighs a leak of half a kilobyte.
+local WARM_UPS, BATTLES = 3, 60
 local TURRET, MINE = 1, 2
 -- The skills go this far in front of the enemy, and the fight goes on long enough for the gun to aim and fire at it.
 local PLANT_WITHIN, FIGHT_SECONDS = 45, 20
@@ -67,4 +68,6 @@ drive.sandbox.ComputersPlay = false
 drive.sandbox.KeepsRequests = false
 drive.login()
 drive.await(function() return UI.IsOpen("UIMain") end)
-drive.report("growth_kb", Heap.GrowthPerRound(WARM_UPS, BATTLES, playBattle))
+local kilobytes, objects = Heap.GrowthPerRound(WARM_UPS, BATTLES, playBattle)
+drive.report("growth_kb", kilobytes)
+drive.report("objects", objects)

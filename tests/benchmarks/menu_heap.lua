@@ -75,4 +75,6 @@ local function playRound()
     attack()
 end
 
-drive.report("growth_kb", Heap.GrowthPerRound(WARM_UPS, ROUNDS, playRound))
+local kilobytes, objects = Heap.GrowthPerRound(WARM_UPS, ROUNDS, playRound)
+drive.report("growth_kb", kilobytes)
+drive.report("objects", objects)

@@ -38,6 +38,21 @@ public class FloatingTextTests : PresentationTest
     }
 
     [Fact]
+    public void AReusedNumberKeepsNoCellsOfALongerOneBeforeIt()
+    {
+        unit.ShowShootText(ShootStyle.Crit, "-123456");
+        StepUntil(() => Texts.Length > 0);
+        var first = Texts[0];
+        StepUntil(() => Texts.Length == 0);
+
+        unit.ShowShootText(ShootStyle.Crit, "-7");
+        StepUntil(() => Texts.Length > 0);
+
+        Assert.Same(first, Texts[0]);
+        Assert.Equal(2, first.GetComponentsInChildren<Image>(includeInactive: true).Length);
+    }
+
+    [Fact]
     public void EverySampleKeyShowsItsStyleWithWordsAsLabels()
     {
         new SceneObject("Rig").AddComponent<ShootTextTest>();

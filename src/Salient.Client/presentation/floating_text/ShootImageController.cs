@@ -23,7 +23,7 @@ public sealed class ShootImageController : ShootTemplateController
             if (!names.TryGetValue(character, out var name)) continue;
             if (AssetBundleManager.Instance.LoadImageSpFromAtlas(name, DigitAtlas) is not { } sprite) continue;
 
-            // A container that has been used before still has its digits.
+            // A container that has been used before still has the cells of its last number.
             var cell = used < parent.ChildCount ? parent.GetChild(used).SceneObject : Template.Instantiate(ImgCellPrefab, parent);
             cell.SetActive(true);
             cell.Rect.SizeDelta = ImgCellPrefab.Rect.SizeDelta;
@@ -31,8 +31,10 @@ public sealed class ShootImageController : ShootTemplateController
             used++;
         }
 
-        for (; used < parent.ChildCount; used++)
-            parent.GetChild(used).SceneObject.SetActive(false);
+        // The cells past this number's digits go. Kept hidden, each spare container would come to hold as many as the longest
+        // number it ever showed, and their count would go on rising over hundreds of battles.
+        while (parent.ChildCount > used)
+            parent.GetChild(parent.ChildCount - 1).SceneObject.DestroyNow();
     }
 
     private static Dictionary<char, string> SpriteNames(int set)
