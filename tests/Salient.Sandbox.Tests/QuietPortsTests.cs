@@ -13,9 +13,8 @@ public sealed class QuietPortsTests
     public void APortThatAnotherSandboxHasClaimedIsPassedOver()
     {
         var (claimed, free) = (SomePort(), SomePort() + 1);
-        var folder = Path.Combine(Path.GetTempPath(), "salient-ports");
-        Directory.CreateDirectory(folder);
-        using var otherClaim = new FileStream(Path.Combine(folder, $"{claimed}"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        using var otherClaim = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        otherClaim.Bind(QuietPorts.ClaimOf(claimed));
 
         using var listener = QuietPorts.Listen([claimed, free]);
 

@@ -19,10 +19,11 @@ internal static class QuietPorts
 
     private const string OutgoingRange = "/proc/sys/net/ipv4/ip_local_port_range";
 
-    // A claim is a lock on a file named after the port. The system lets go of it when the process ends, however it ends.
-    private static readonly string ClaimFolder = Path.Combine(Path.GetTempPath(), "salient-ports");
+    // A claim is a socket bound to a name of the system's own, made of the port's number: the system lets go of it when the process
+    // ends, however it ends, and leaves nothing behind. Only Linux has such names; elsewhere ports are picked as if no other sandbox picked any.
+    private const string ClaimPrefix = "\0salient-port-";
 
-    private static readonly Dictionary<int, FileStream?> Claims = [];
+    private static readonly Dictionary<int, Socket?> Claims = [];
 
     /// <summary>A started listener on such a port; on a system that leaves none free, one on any port.</summary>
     public static TcpListener Listen()
@@ -67,26 +68,29 @@ internal static class QuietPorts
         {
             if (Claims.ContainsKey(port))
                 return false;
+            if (!OperatingSystem.IsLinux())
+            {
+                Claims[port] = null;
+                return true;
+            }
+            var claim = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             try
             {
-                Directory.CreateDirectory(ClaimFolder);
-                Claims[port] = new FileStream(
-                    Path.Combine(ClaimFolder, port.ToString(CultureInfo.InvariantCulture)), FileMode.OpenOrCreate,
-                    FileAccess.ReadWrite, FileShare.None);
+                claim.Bind(ClaimOf(port));
             }
-            catch (IOException)
+            catch (SocketException)
             {
                 // Held by another process.
+                claim.Dispose();
                 return false;
             }
-            catch (UnauthorizedAccessException)
-            {
-                // Where no claim can be written, the port is this process's to try, as if no other sandbox picked any.
-                Claims[port] = null;
-            }
+            Claims[port] = claim;
             return true;
         }
     }
+
+    /// <summary>The name under which a process claims the port.</summary>
+    internal static UnixDomainSocketEndPoint ClaimOf(int port) => new(ClaimPrefix + port.ToString(CultureInfo.InvariantCulture));
 
     private static int OutgoingFrom()
     {
