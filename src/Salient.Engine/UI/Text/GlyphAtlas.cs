@@ -18,10 +18,10 @@ internal static class GlyphAtlas
     private const int LargestGlyph = 256;
     private const float OutlineOpacity = 0.85f;
 
-    // A chat full of new emoji or rare letters fills in over a few frames instead of stalling one. A letter takes 0.2 to 0.4 ms
-    // on a loaded machine, a picture several times that.
+    // A chat full of new emoji or rare letters fills in over a few frames instead of stalling one. An outlined letter takes 0.2 to
+    // 0.7 ms here, as the machine is more or less loaded, and a picture about as much.
     private const int PicturesPerFrame = 24;
-    private const int LettersPerFrame = 40;
+    private const int LettersPerFrame = 24;
 
     // The placeholder: a soft grey square kept at the start of every atlas, and the part of the picture's box that it leaves clear
     // on each side.
