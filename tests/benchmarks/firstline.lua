@@ -1,5 +1,6 @@
--- What the chat bar shows first since the login: a first line of plain words, then the first emoji, then Chinese letters that
--- no window has shown. The longest frame of each, with every frame drawn.
+-- What the chat bar shows first of another player once the login is done: a line of plain words, then the first emoji, then
+-- Chinese letters that no window has shown. The longest frame of each, with every frame drawn. The line that greets a player
+-- comes during the login's own frames, and is not among them.
 -- The frames after the login that are left alone, so that its own work is done before the first line comes.
 local LOGIN_FRAMES = 120
 -- The frames measured after each line, enough for the glyphs that wait for later frames too.

@@ -1,6 +1,9 @@
 namespace Salient.App.Benchmarks;
 
-/// <summary>The first chat lines that come into the chat bar after the login, in a window: words, emoji, then rare Chinese letters.</summary>
+/// <summary>
+/// The first lines of another player that come into the chat bar once the login is done, in a window: words, emoji, then rare
+/// Chinese letters.
+/// </summary>
 internal sealed class FirstLineBenchmark : IBenchmark
 {
     public string Name => "firstline";
@@ -15,9 +18,9 @@ internal sealed class FirstLineBenchmark : IBenchmark
         var run = ScenarioRun.Play("firstline", "--size", "1280x720");
         return
         [
-            Line(run, "first_line", "the first chat line since the login, of plain words"),
-            Line(run, "first_emoji", "the first chat line with emoji since the login"),
-            Line(run, "first_chinese", "the first chat line of 60 Chinese letters never shown before"),
+            Line(run, "first_line", "the first line of another player since the login, of plain words"),
+            Line(run, "first_emoji", "the first line with emoji since the login"),
+            Line(run, "first_chinese", "a line of 60 Chinese letters never shown before"),
         ];
     }
 
