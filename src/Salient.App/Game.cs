@@ -20,14 +20,14 @@ internal static class Game
     };
 
     /// <summary>
-    /// Has spare cores find the font, and compile the methods that the last launch from this data folder used. The profile is
-    /// written into the folder, so it must have been claimed.
+    /// Has spare cores find the fonts and read the emoji font, and compile the methods that the last launch from this data folder
+    /// used. The profile is written into the folder, so it must have been claimed.
     /// </summary>
     public static void SpeedUpLaunch()
     {
         AssemblyLoadContext.Default.SetProfileOptimizationRoot(Runtime.PersistentFolder);
         AssemblyLoadContext.Default.StartProfileOptimization("launch.profile");
-        Task.Run(() => SystemFont.IsInstalled);
+        Task.Run(SystemFont.Prepare);
     }
 
     /// <summary>

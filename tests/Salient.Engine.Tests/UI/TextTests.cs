@@ -166,36 +166,45 @@ public sealed class TextTests : UITest
         Assert.Equal(first, DrawnPictures(label));
     }
 
-    [Fact]
-    public void ManyNewPicturesFillInOverLaterFramesWherePlaceholdersStood()
+    // Emoji, and Chinese letters as rare ones from other players' chat.
+    [Theory]
+    [InlineData(0x1F400, true, 23)]
+    [InlineData(0x6000, false, 21)]
+    public void ManyNewGlyphsFillInOverLaterFramesWherePlaceholdersStood(int firstCode, bool inColour, int neverShownSize)
     {
-        const int Lines = 8, PerLine = 60, NeverShownSize = 23;
-        var emoji = Enumerable.Range(0x1F400, 0x300).Where(code => SystemFont.FaceOf(code).IsColour).Take(Lines * PerLine).ToArray();
-        Assert.Equal(Lines * PerLine, emoji.Length);
-        var labels = Enumerable.Range(0, Lines).Select(line =>
-        {
-            var label = Add<Label>(y: 300 - line * 40, width: 1300, height: 40);
-            label.FontSize = NeverShownSize;
-            label.Text = string.Concat(emoji.Skip(line * PerLine).Take(PerLine).Select(char.ConvertFromUtf32));
-            return label;
-        }).ToArray();
+        var labels = ChatFullOfNewGlyphs(firstCode, inColour, neverShownSize);
         Step();
         var early = labels.Select(DrawnQuads).ToArray();
 
-        Assert.All(early, quads => Assert.Equal(PerLine, quads.Count));
-        Assert.True(early.SelectMany(quads => quads).DistinctBy(quad => quad.Uv).Count() < Lines * PerLine / 2);
-        for (var frame = 0; labels.SelectMany(DrawnQuads).DistinctBy(quad => quad.Uv).Count() < Lines * PerLine; frame++)
+        Assert.All(early, quads => Assert.Equal(GlyphsPerLine, quads.Count));
+        Assert.True(DistinctGlyphs(labels) < GlyphLines * GlyphsPerLine / 2);
+        StepUntilAllAreDrawn(labels);
+
+        var late = labels.Select(DrawnQuads).ToArray();
+        for (var line = 0; line < GlyphLines; line++)
         {
-            Assert.True(frame < Lines * PerLine, "some pictures are never drawn");
+            for (var glyph = 0; glyph < GlyphsPerLine; glyph++)
+                AssertNear(early[line][glyph].Area.Center, late[line][glyph].Area.Center);
+        }
+    }
+
+    [Fact]
+    public void AnAtlasThatStartsAgainDrawsItsLettersAnewOverSeveralFrames()
+    {
+        var labels = ChatFullOfNewGlyphs(0x7000, inColour: false, neverShownSize: 25);
+        StepUntilAllAreDrawn(labels);
+        var generation = GlyphAtlas.Generation;
+        var flood = Add<Label>(y: -300);
+        flood.FontSize = 200;
+        for (var first = 0x8000; GlyphAtlas.Generation == generation; first += 5)
+        {
+            flood.Text = string.Concat(Enumerable.Range(first, 5).Select(code => (char)code));
             Step();
         }
 
-        var late = labels.Select(DrawnQuads).ToArray();
-        for (var line = 0; line < Lines; line++)
-        {
-            for (var picture = 0; picture < PerLine; picture++)
-                AssertNear(early[line][picture].Area.Center, late[line][picture].Area.Center);
-        }
+        Assert.True(DistinctGlyphs(labels) < GlyphLines * GlyphsPerLine / 2);
+        StepUntilAllAreDrawn(labels);
+        Assert.All(Canvas.DrawList.Items, item => Assert.Same(GlyphAtlas.Texture, item.Texture));
     }
 
     [Theory]
@@ -283,6 +292,34 @@ public sealed class TextTests : UITest
     }
 
     private const int FontSize = 24;
+    private const int GlyphLines = 8, GlyphsPerLine = 60;
+
+    /// <summary>Lines of glyphs that no other test draws at their size, each glyph once.</summary>
+    private Label[] ChatFullOfNewGlyphs(int firstCode, bool inColour, int neverShownSize)
+    {
+        var codes = Enumerable.Range(firstCode, 0x1000)
+            .Where(code => SystemFont.FaceOf(code) is { Glyph: > 0 } face && face.IsColour == inColour && face.Typeface == SystemFont.FaceOf(firstCode).Typeface)
+            .Take(GlyphLines * GlyphsPerLine).ToArray();
+        Assert.Equal(GlyphLines * GlyphsPerLine, codes.Length);
+        return [.. Enumerable.Range(0, GlyphLines).Select(line =>
+        {
+            var label = Add<Label>(y: 300 - line * 40, width: 1600, height: 40);
+            label.FontSize = neverShownSize;
+            label.Text = string.Concat(codes.Skip(line * GlyphsPerLine).Take(GlyphsPerLine).Select(char.ConvertFromUtf32));
+            return label;
+        })];
+    }
+
+    private static int DistinctGlyphs(Label[] labels) => labels.SelectMany(DrawnQuads).DistinctBy(quad => quad.Uv).Count();
+
+    private void StepUntilAllAreDrawn(Label[] labels)
+    {
+        for (var frame = 0; DistinctGlyphs(labels) < GlyphLines * GlyphsPerLine; frame++)
+        {
+            Assert.True(frame < GlyphLines * GlyphsPerLine, "some glyphs are never drawn");
+            Step();
+        }
+    }
 
     private Label ChatLine(string text, Color32 color)
     {

@@ -90,6 +90,8 @@ public sealed partial class InlineText : Label, IPointerClickHandler
         Underscore.Clear();
         UnderscoreLayout.Arrange("_", Settings with { Outlined = false, Bold = true });
         UnderscoreLayout.Build(Underscore);
+        if (UnderscoreLayout.IsWaitingForGlyphs)
+            SetVerticesDirty();
         HerfTagHandler(mesh);
         UnderlineTagsHandler(mesh);
         SpriteTagHandler(mesh);

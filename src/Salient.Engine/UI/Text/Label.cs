@@ -106,8 +106,8 @@ public class Label : Graphic, IPreferredSize
     {
         Arrange().Build(mesh, visibleCharacters);
 
-        // Each frame draws some of the pictures still wanted, until the mesh has them all.
-        if (Layout.IsWaitingForPictures)
+        // Each frame draws some of the glyphs still wanted, until the mesh has them all.
+        if (Layout.IsWaitingForGlyphs)
             SetVerticesDirty();
     }
 

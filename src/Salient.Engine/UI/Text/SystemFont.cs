@@ -43,6 +43,18 @@ public static class SystemFont
     /// <summary>Ends the start of the application with one clear line when no font will do.</summary>
     public static void Require() => _ = Typeface;
 
+    /// <summary>
+    /// Finds the fonts and reads the emoji font's tables, which takes a while. Any thread may call this, so that the first text
+    /// with an emoji, such as a player's chat line, does not wait for it.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (!IsInstalled || Emoji.Value is null)
+            return;
+        _ = EmojiScale.Value;
+        _ = EmojiShaper.Value;
+    }
+
     /// <summary>Advances are taken unhinted, so that a text has the same width at every resolution.</summary>
     internal static Face FaceOf(int codePoint)
     {

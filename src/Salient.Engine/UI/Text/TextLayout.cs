@@ -55,13 +55,13 @@ public sealed class TextLayout
         PlaceLines();
     }
 
-    /// <summary>Whether the mesh last built holds placeholders of pictures that a later frame will draw.</summary>
-    public bool IsWaitingForPictures { get; private set; }
+    /// <summary>Whether the mesh last built holds placeholders of glyphs that a later frame will draw.</summary>
+    public bool IsWaitingForGlyphs { get; private set; }
 
     /// <summary>Adds the quads of the text last arranged.</summary>
     public void Build(VertexBuffer mesh, int visibleCharacters = int.MaxValue)
     {
-        IsWaitingForPictures = false;
+        IsWaitingForGlyphs = false;
         for (var i = 0; i < lines.Count; i++)
         {
             foreach (ref var letter in Letters[lines[i].Start..lines[i].End])
@@ -296,7 +296,7 @@ public sealed class TextLayout
         {
             var pixelSize = letter.Size * settings.Density;
             glyph = GlyphAtlas.Get(face, pixelSize, letter.Bold, settings.Outlined, out var isWaiting);
-            IsWaitingForPictures |= isWaiting;
+            IsWaitingForGlyphs |= isWaiting;
             scale = GlyphAtlas.Magnification(pixelSize) / settings.Density;
             pen = Vector2.Round(pen * settings.Density) / settings.Density;
             color = face.IsColour ? new Color32(255, 255, 255, color.A) : color;
