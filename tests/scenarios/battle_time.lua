@@ -1,16 +1,42 @@
--- A planted turret keeps the battle's time: a pause owes it no shots afterwards, and twice the speed is twice as fast.
+-- A planted turret and a raider's wreck keep the battle's time: a pause owes them nothing afterwards, and twice the speed is
+-- twice as fast. Once the battle is decided, the turret fires no more.
 local Battles = require "lib.Battles"
 local Map = require "lib.Map"
 
 local TURRET = 1
 -- The gun lasts 12 s of the battle, and 2 s more while it is taken down; the skill is ready again 18 s after it was planted.
 local GUN_SECONDS, COOLDOWN = 14, 18
-local PAUSE_SECONDS = 4
+local PAUSE_SECONDS = 10
 local SLACK = 0.15
+-- A raider's wreck stands for 9 s of the battle.
+local WRECK_SECONDS = 9
 
 local function field(x, z) return Vector3(CombatConst.worldPtXOffset + x, 0, z) end
 
 local function turrets() return Battles.Model():GetObjsBytKind("Self", { "Turret" }) end
+
+local function isShown(object) return object ~= nil and object.ActiveInHierarchy end
+
+-- The wrecks standing now, by instance id.
+local function wrecks()
+    local shown = {}
+    for _, wreck in pairs(SceneObject.FindComponents(TankDeathPosition)) do
+        if wreck.IsActiveAndEnabled then shown[wreck.SceneObject.InstanceId] = wreck.SceneObject end
+    end
+    return shown
+end
+
+-- When each wreck was first seen, noted before every frame: an order being given takes frames of its own.
+local wreckSeenAt = {}
+drive.everyFrame(function()
+    for id in pairs(wrecks()) do wreckSeenAt[id] = wreckSeenAt[id] or Clock.Time end
+end)
+
+local function newWreck(standing)
+    for id, wreck in pairs(wrecks()) do
+        if not standing[id] then return wreck end
+    end
+end
 
 local function awaitEnemyInView()
     return drive.await(function()
@@ -63,6 +89,29 @@ local function pausedOnce()
     assertPaced(shots)
 end
 
+local function pause(isPaused)
+    drive.key("Space")
+    drive.await(function() return Battles.Model().IsPause == isPaused end, 1, isPaused and "the pause" or "the resume")
+end
+
+-- All guns on the nearest raider until one of its vehicles is a wreck; then a long pause.
+local function wreckThroughAPause()
+    local standing = wrecks()
+    local wreck = drive.await(function()
+        drive.drag("UIWaveBattle/SelectAll", awaitEnemyInView().worldPt, 0.2)
+        return newWreck(standing)
+    end, 40, "a new wreck")
+    local fellAt = wreckSeenAt[wreck.InstanceId]
+    pause(true)
+    drive.wait(PAUSE_SECONDS)
+    assert(isShown(wreck), "the wreck went during the pause")
+    drive.screenshot("battle-time-wreck-paused")
+    pause(false)
+    drive.await(function() return not isShown(wreck) end, WRECK_SECONDS + 1, "the wreck to go")
+    local stood = Clock.Time - fellAt
+    assert(math.abs(stood - WRECK_SECONDS) < SLACK, ("the wreck stood %.2f s of the battle"):format(stood))
+end
+
 local function twiceAsFast()
     drive.tap("UIWaveBattle/Speed")
     drive.equal(Clock.TimeScale, 2, "the speed")
@@ -76,12 +125,26 @@ local function twiceAsFast()
     assert(skills.Wait(TURRET) > 0, "the skill was ready again before the turret had gone")
 end
 
+-- A turret that stands when the battle is given up fires no more behind its result.
+local function decided()
+    local skills = drive.module("Battle.Skills")
+    drive.await(function() return skills.Wait(TURRET) == 0 end, COOLDOWN, "the skill to be ready")
+    local gun, shots = plant()
+    drive.await(function() return #shots >= 1 end, 2, "a shot")
+    drive.tap("UIWaveBattle/Retreat")
+    drive.tap("UIPrompt/Yes")
+    Battles.AwaitResult(2)
+    local before = #shots
+    drive.wait(4)
+    drive.equal(#shots, before, "the shots behind the result")
+    assert(not gun.IsRemoved, "the turret of a decided battle went on to its end")
+end
+
 Map.Enter()
 Battles.StartWaves()
 Battles.AwaitFight()
 pausedOnce()
 twiceAsFast()
-drive.tap("UIWaveBattle/Retreat")
-drive.tap("UIPrompt/Yes")
-Battles.AwaitResult(2)
+wreckThroughAPause()
+decided()
 Battles.Leave()

@@ -15,7 +15,7 @@ function Skills.Reset() readyAt = {} end
 -- The seconds of battle time until a skill can be planted again.
 function Skills.Wait(id) return math.max((readyAt[id] or 0) - Clock.Time, 0) end
 
--- A turret's timers run on once the battle has been decided, so its shots must not.
+-- Shots are fired and land only while the battle is fought: neither in a pause nor once it is decided.
 local function isFighting() return not CombatModel.Instance.IsPause and CombatModel.Instance.isBeginCombat end
 
 local function fire(turret)

@@ -48,9 +48,10 @@ public abstract class EffectTest : PresentationTest
         return unit;
     }
 
-    protected static NormalAction Play(int row, NormalActionEventType type, SceneObject source, float startTime = 0)
+    protected static NormalAction Play(
+        int row, NormalActionEventType type, SceneObject source, float startTime = 0, bool onBattleTime = false)
     {
-        var sequence = new NormalActionEvent();
+        var sequence = new NormalActionEvent { onBattleTime = onBattleTime };
         var step = sequence.ParseActionEvent(row, type, source.Transform.Position, Target, Target, 0, source, source, startTime, id: "7_1_10");
         (step.hurtId, step.hurtBloodId) = ("shot", "bar");
         return Skills.UseNormalAction(sequence);

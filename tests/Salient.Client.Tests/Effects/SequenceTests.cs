@@ -41,6 +41,25 @@ public class SequenceTests : EffectTest
         Assert.Equal((0, listeners), (Showing("muzzle"), EventManager.ListenerCount));
     }
 
+    // A battle's pause holds what its sequences are about to show.
+    [Fact]
+    public void ABattlesShotWaitsOnTheBattlesClock()
+    {
+        var tank = Unit("tank_medium");
+        SetCell(GunRow, "attack_events", "attackBT:0:1:2");
+        RunScript("Config.Effect[2].attach_point = ''");
+        Clock.TimeScale = 0;
+        Play(GunRow, Attack, tank, 500, onBattleTime: true);
+
+        StepSeconds(2);
+        Assert.Equal(0, Showing("muzzle"));
+        Clock.TimeScale = 1;
+        StepSeconds(0.4f);
+        Assert.Equal(0, Showing("muzzle"));
+        StepSeconds(0.2f);
+        Assert.Equal(1, Showing("muzzle"));
+    }
+
     [Fact]
     public void AFlashGoesBackToThePoolOnceWithItsTank()
     {

@@ -44,6 +44,28 @@ public class MovementTests : PresentationTest
         Assert.Same(successor, MeshTrailManager.instance.GetMeshTrailOpera("key"));
     }
 
+    // A pause of the battle holds its marks, however long it lasts.
+    [Fact]
+    public void ABattlesTracksFadeInTheBattlesTime()
+    {
+        var tank = Spawn("Models/tank/tank_medium");
+        var trail = new MeshTrailOpera(tank.Transform, tank.GetComponent<MeshTrailDrawer>()!, isInCombat: true);
+        trail.EnterState(AnimStateType.Idle);
+        trail.EnterState(AnimStateType.Walk);
+        Drive(tank.Transform, frames: 30);
+        trail.EnterState(AnimStateType.Stop);
+
+        Clock.TimeScale = 0;
+        StepSeconds(10);
+        Clock.TimeScale = 1;
+        StepSeconds(0.5f);
+        Assert.Equal(0, Faded());
+        StepSeconds(5);
+        Assert.Equal(trail.TrailLength, Faded());
+
+        float Faded() => Assert.Single(Marks).SharedMaterial!.GetFloat("_FadeBegin");
+    }
+
     [Fact]
     public void DustFollowsAChangeOfModelAndIsHiddenSomeSecondsAfterTheStop()
     {

@@ -86,6 +86,21 @@ public class TroopMessageTests : TroopTest
         Assert.Equal(["7_1"], cancelled);
     }
 
+    // A listener that is told of the change and sets the same state again, as the scripts may.
+    [Fact]
+    public void AChangeOfStateThatAListenerSetsAgainCountsAndIsAnnouncedOnce()
+    {
+        var team = Parse(Troop("7_1"));
+        team.isChange = false;
+        var announced = Record(WorldWarEvent.UPDATE_TEAM_STATE);
+        EventManager.AddListener(WorldWarEvent.UPDATE_TEAM_STATE, _ => team.SetState(WorldWarTeamState.ATK_BUILDING, false));
+
+        team.SetState(WorldWarTeamState.ATK_BUILDING, false);
+
+        Assert.Equal(["7_1"], announced);
+        Assert.True(team.isChange);
+    }
+
     [Fact]
     public void AfterAReconnectTroopsThatAreNotListedAgainGoEvenFromTheScreen()
     {

@@ -121,7 +121,7 @@ public sealed partial class CombatMapSoldier : CombatMapBase
         Logger.Log("call ShowTankDeath " + UnitId);
         TankDeathManager.instance.ShowTankDeath(
             rootTF.Position, modelGO, rootGO, wreck.Model, wreck.ArtEvent, wreck.Milliseconds, modelGO.Transform.Rotation,
-            wreck.MayFault, null, wreck.Kind);
+            wreck.MayFault, null, wreck.Kind, onBattleTime: true);
     }
 
     private Wreck? TankWreck()

@@ -10,7 +10,10 @@ public interface IAction
     void OnDispose();
 }
 
-/// <summary>A single timed action. It waits on the unscaled clock, and reports its end at the update after its last step.</summary>
+/// <summary>
+/// A single timed action. It waits on the unscaled clock, or on the battle's for what a battle shows, and reports its end at the
+/// update after its last step.
+/// </summary>
 public abstract class BaseAction : IAction
 {
     public delegate void ActionFinish(IAction action);
@@ -23,14 +26,22 @@ public abstract class BaseAction : IAction
     public int eventActionId;
     public bool isClear;
 
+    /// <summary>Whether the action counts the battle's time, which a pause holds and a faster battle runs through sooner.</summary>
+    public bool OnBattleTime { get; private set; }
+
+    private float Now => OnBattleTime ? Clock.Time : Clock.UnscaledTime;
+
     public abstract bool IsActionFinished();
+
+    /// <summary>Counts the battle's time from now on, and from now.</summary>
+    public void KeepBattleTime() => (OnBattleTime, startime) = (true, Clock.Time);
 
     public void Update()
     {
         if (isClear)
             return;
 
-        distime = (Clock.UnscaledTime - startime) * 1000;
+        distime = (Now - startime) * 1000;
         if (!IsActionFinished())
         {
             RunSteps();

@@ -28,6 +28,8 @@ public sealed class NormalAction : ActionSequence<NormalAction>
             if (CreateAction(entry) is not { } action)
                 continue;
 
+            if (actionEvent.onBattleTime)
+                action.KeepBattleTime();
             Add(action);
             actionEvent.actionId = action.eventActionId;
         }

@@ -32,6 +32,9 @@ public sealed class NormalActionEvent
     /// <summary>The number of the last action made from this; the key frames of that action's effect carry it.</summary>
     public int actionId;
     public float actionStartTime;
+
+    /// <summary>The sequence belongs to a battle and keeps the battle's time; one on the map keeps real time.</summary>
+    public bool onBattleTime;
     public List<BaseEventInfo> eventsInfoList = new(1);
 
     /// <summary>The fields of a randomly drawn alternative of a row's cell for one kind of step; null without such a cell.</summary>

@@ -7,8 +7,8 @@ using Salient.WorldWar;
 namespace Salient.BattleAI;
 
 /// <summary>
-/// A planted gun that tracks an enemy team in its range and fires once a second until its time is up. It hurts when the scripts
-/// address a hit to it. Its preview is blue where it may be planted and red on top of an enemy.
+/// A planted gun that tracks an enemy team in its range and fires once a second of the battle until its time is up. It hurts when
+/// the scripts address a hit to it. Its preview is blue where it may be planted and red on top of an enemy.
 /// </summary>
 public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(isTeamp)
 {
@@ -33,8 +33,16 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
 
     private readonly List<CombatMapBase> mapObjInCheckRange = [];
 
+    // Made with the gun's model. A battle that holds itself holds them where they stand.
+    private HeldBattleTimer? lifetime;
+    private HeldBattleTimer? reload;
+    private HeldBattleTimer? turning;
+    private HeldBattleTimer? dismantling;
+
     /// <summary>Raised each time the gun fires, so that the scripts can address its hit to it.</summary>
     public event Action? Fired;
+
+    private IEnumerable<HeldBattleTimer> Timers => new[] { lifetime, reload, turning, dismantling }.OfType<HeldBattleTimer>();
 
     public override void InitBase(CombatMapVO vo)
     {
@@ -81,7 +89,20 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
     public void AutoDestroy(float time)
     {
         RemoveAllTimeFlag();
-        GameTimerManager.instance.DoBattleTimer(DismantleSeconds, Leave, 1);
+        dismantling?.Start();
+    }
+
+    /// <summary>Halts what the base halts and, unlike a team, the gun's timers too: a battle held by its rules owes it no shots.</summary>
+    public override void SetPause(bool isPause)
+    {
+        base.SetPause(isPause);
+        foreach (var timer in Timers)
+        {
+            if (isPause)
+                timer.Hold();
+            else
+                timer.Resume();
+        }
     }
 
     public override void Destroy()
@@ -143,10 +164,14 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
         cdr = AddTrigger(attrCom.atkRadio, OnEnemyEntered, OnEnemyLeft);
         LayerUtil.SetLayer(cdr.Transform, "Building");
 
-        var timers = GameTimerManager.instance;
-        timers.DoBattleTimer(Skill.time * 0.001f, AutoDestroy);
-        timers.DoBattleTimer(ReloadSeconds, AttackTarget);
-        timers.DoBattleTimer(TurnStepSeconds, RotSelf);
+        var seconds = Skill.time * 0.001f;
+        lifetime = new HeldBattleTimer(seconds, repeats: true, () => AutoDestroy(seconds));
+        reload = new HeldBattleTimer(ReloadSeconds, repeats: true, AttackTarget);
+        turning = new HeldBattleTimer(TurnStepSeconds, repeats: true, RotSelf);
+        dismantling = new HeldBattleTimer(DismantleSeconds, repeats: false, Leave);
+        lifetime.Start();
+        reload.Start();
+        turning.Start();
     }
 
     // The sandbags stand apart from the root, which turns with the gun.
@@ -211,7 +236,7 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
         SetRealAtkMapObj(atkTargetList.FirstOrDefault());
     }
 
-    private void RotSelf(float _)
+    private void RotSelf()
     {
         if (targetCom.target is { } enemy)
         {
@@ -220,7 +245,7 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
         }
     }
 
-    private void AttackTarget(float _)
+    private void AttackTarget()
     {
         if (targetCom.IsFighting)
             StartFire();
@@ -234,11 +259,11 @@ public sealed class CombatMapTurret(bool isTeamp = false) : CombatMapSkillBase(i
             Logger.LogError("Why bheParam is null");
     }
 
-    private void Leave(float _) => CombatModel.Instance.RemoveObj(this, needDieAnim: true);
+    private void Leave() => CombatModel.Instance.RemoveObj(this, needDieAnim: true);
 
     private void RemoveAllTimeFlag()
     {
-        foreach (var timer in (Action<float>[])[AutoDestroy, AttackTarget, RotSelf, Leave])
-            GameTimerManager.instance.Remove(timer);
+        foreach (var timer in Timers)
+            timer.Stop();
     }
 }

@@ -17,19 +17,24 @@ public sealed class ShowGameObject
     private int handleTime = NoTimer;
     private string _DieStateName = "";
     private Action? _callBackAction;
+    private bool onBattleTime;
 
     /// <summary>Whether the holder is free for another wreck.</summary>
     public bool isRecycle { get; private set; }
 
     /// <param name="removeTime">In seconds; 0 for no end.</param>
+    /// <param name="onBattleTime">The wreck stands for seconds of the battle's time, which a pause holds, rather than of real time.</param>
     public void OnShowModelGo(string folder, string name, Vector3 pos, Quaternion rotation, string DieStateName, float removeTime,
-        Action? callback)
+        Action? callback, bool onBattleTime = false)
     {
         ReleaseWreck();
         (_callBackAction, _DieStateName, position, this.rotation) = (callback, DieStateName, pos, rotation);
-        isRecycle = false;
+        (isRecycle, this.onBattleTime) = (false, onBattleTime);
         AssetBundleGenerateGo.Instance.CreatePrefabGo(folder, name, CreateRes, false);
-        if (removeTime > 0) handleTime = GameTimerManager.instance.DoTimer(removeTime, _ => OnComplete(), 1);
+        if (removeTime <= 0) return;
+
+        var timers = GameTimerManager.instance;
+        handleTime = onBattleTime ? timers.DoBattleTimer(removeTime, _ => OnComplete(), 1) : timers.DoTimer(removeTime, _ => OnComplete(), 1);
     }
 
     public void OnComplete()
@@ -67,7 +72,7 @@ public sealed class ShowGameObject
         wreck.Transform.SetParent(parentGo.Transform);
         wreck.Transform.Position = position;
         if (!rotation.IsNear(Quaternion.Identity)) wreck.Transform.Rotation = rotation;
-        wreck.GetOrAddComponent<TankDeathPosition>();
+        wreck.GetOrAddComponent<TankDeathPosition>().onBattleTime = onBattleTime;
     }
 
     private void ReleaseWreck()

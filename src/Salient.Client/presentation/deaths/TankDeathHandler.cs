@@ -28,17 +28,19 @@ public sealed class TankDeathHandler
     private int currentActionId;
     private string DieStateName = DefaultDieState;
     private int dieHandler = NoTimer;
+    private bool onBattleTime;
 
     public delegate void ActionFinish(TankDeathHandler handler);
 
     /// <summary>Whether the handler is free for another death.</summary>
     public bool isRecycle { get; private set; }
 
+    /// <param name="onBattleTime">The death plays, and its wreck stands, in the battle's time rather than in real time.</param>
     public void ShowTankDeath(
         Vector3 pos, SceneObject? source, SceneObject parent, string deathModel, int art_event, float wreckage_stay, Quaternion rotation,
-        Action? onDieSequenceOver, NormalActionEventType type)
+        Action? onDieSequenceOver, NormalActionEventType type, bool onBattleTime = false)
     {
-        isRecycle = false;
+        (isRecycle, this.onBattleTime) = (false, onBattleTime);
         (targetPos, targetRotation, targetParentGo) = (pos, rotation, parent);
         (targetDeathModel, targetWreckage_stay) = (deathModel, wreckage_stay * 0.001f);
         (art_events, eventType, sourceGo, callback) = (art_event, type, source, onDieSequenceOver);
@@ -67,12 +69,14 @@ public sealed class TankDeathHandler
         Logger.Log("=============DieStateName:{0}", DieStateName);
 
         EventManager.AddListener(EventConst.Next_KEY_FRAMES, OnDieAniFinish);
-        dieHandler = GameTimerManager.instance.DoTimer(LongestDieSequence, OnDeathFinish, 1);
+        dieHandler = onBattleTime
+            ? GameTimerManager.instance.DoBattleTimer(LongestDieSequence, OnDeathFinish, 1)
+            : GameTimerManager.instance.DoTimer(LongestDieSequence, OnDeathFinish, 1);
     }
 
     private int PlayDieSequence()
     {
-        var sequence = new NormalActionEvent();
+        var sequence = new NormalActionEvent { onBattleTime = onBattleTime };
         sequence.ParseActionEvent(
             art_events, eventType, Vector3.Zero, Vector3.Zero, targetPos, 0, sourceGo, null, 0, "", WorldWarConst.DirType.None,
             WorldWarConst.AtkAddType.None, "");
@@ -105,7 +109,8 @@ public sealed class TankDeathHandler
         var wreck = TankDeathManager.instance.GetShowGameObject();
         wreck.parentGo = targetParentGo;
         wreck.OnShowModelGo(
-            WorldWarConst.DeathModelResRoot, targetDeathModel, targetPos, targetRotation, DieStateName, targetWreckage_stay, OnComplete);
+            WorldWarConst.DeathModelResRoot, targetDeathModel, targetPos, targetRotation, DieStateName, targetWreckage_stay, OnComplete,
+            onBattleTime);
         TankDeathManager.instance.KeepWreck(wreck);
     }
 

@@ -27,14 +27,16 @@ public sealed class TankDeathManager : Singleton<TankDeathManager>
     /// <param name="parentGo">The wreck's parent, which is destroyed with it; none for the shared root.</param>
     /// <param name="wreckage_stay">In milliseconds.</param>
     /// <param name="callback">Runs just before the model is taken away.</param>
+    /// <param name="onBattleTime">A battle's death plays and its wreck stands in the battle's time; one on the map, in real time.</param>
     public void ShowTankDeath(
         Vector3 pos, SceneObject? sourceGo, SceneObject? parentGo, string deathModel, int art_event, float wreckage_stay,
-        Quaternion rotation, bool allowFault = true, Action? callback = null, NormalActionEventType type = NormalActionEventType.Die)
+        Quaternion rotation, bool allowFault = true, Action? callback = null, NormalActionEventType type = NormalActionEventType.Die,
+        bool onBattleTime = false)
     {
         count++;
         var handler = GetTankDeathHandler();
         var parent = parentGo != null ? parentGo : Root();
-        handler.ShowTankDeath(pos, sourceGo, parent, deathModel, art_event, wreckage_stay, rotation, callback, type);
+        handler.ShowTankDeath(pos, sourceGo, parent, deathModel, art_event, wreckage_stay, rotation, callback, type, onBattleTime);
         handlers.Add(handler);
         if (WorldMapTopMove.CurGameMapLevel == 1) SoundMgr.Instance.PlaySoundById(DeathSound, false, 1);
     }

@@ -11,10 +11,14 @@ public sealed class TankDeathPosition : Component
     public float minPositionY = 0.5f;
     public float delaytime;
 
+    /// <summary>The wreck is a battle's, whose delay counts the battle's time.</summary>
+    public bool onBattleTime;
+
     protected override void FirstFrame()
     {
-        if (delaytime > 0) GameTimerManager.instance.DoTimer(delaytime, Place, 1);
-        else Place(0);
+        if (delaytime <= 0) Place(0);
+        else if (onBattleTime) GameTimerManager.instance.DoBattleTimer(delaytime, Place, 1);
+        else GameTimerManager.instance.DoTimer(delaytime, Place, 1);
     }
 
     protected override void Destroyed() => GameTimerManager.instance.Remove(Place);

@@ -4,7 +4,10 @@ using Salient.WorldWar;
 
 namespace Salient.Presentation;
 
-/// <summary>The track marks of one tank: a mesh that grows behind it and fades from its oldest end a few seconds later.</summary>
+/// <summary>
+/// The track marks of one tank: a mesh that grows behind it and fades from its oldest end a few seconds later, of real time on the
+/// map and of the battle's time in a battle, whose pause holds the fade.
+/// </summary>
 public sealed partial class MeshTrailOpera
 {
     private const int FadeDelaySetting = 33;
@@ -39,7 +42,7 @@ public sealed partial class MeshTrailOpera
         OnInit();
     }
 
-    /// <summary>One move of the tank, in seconds since start-up and in trail lengths. Its end time is 0 while it goes on.</summary>
+    /// <summary>One move of the tank, in seconds of the trail's clock and in trail lengths. Its end time is 0 while it goes on.</summary>
     private sealed record MoveSection(float TimeBegin, float LengthBegin)
     {
         public float TimeEnd;
@@ -50,6 +53,8 @@ public sealed partial class MeshTrailOpera
     public float TrailLength { get; private set; }
 
     public float delaySpeed { get; private set; }
+
+    private float Now => isInCombat ? Clock.Time : Clock.UnscaledTime;
 
     public void OnInit()
     {
@@ -109,12 +114,12 @@ public sealed partial class MeshTrailOpera
     private void OpenSection()
     {
         CloseSection();
-        moveSections.Enqueue(lastMoveSection = new MoveSection(Clock.UnscaledTime, TrailLength));
+        moveSections.Enqueue(lastMoveSection = new MoveSection(Now, TrailLength));
     }
 
     private void CloseSection()
     {
-        if (lastMoveSection is { TimeEnd: 0 } open) (open.TimeEnd, open.LengthEnd) = (Clock.UnscaledTime, TrailLength);
+        if (lastMoveSection is { TimeEnd: 0 } open) (open.TimeEnd, open.LengthEnd) = (Now, TrailLength);
     }
 
     /// <summary>Moves the fade along the marks at the pace at which the tank laid them.</summary>
@@ -127,13 +132,13 @@ public sealed partial class MeshTrailOpera
             return;
         }
 
-        var reached = Clock.UnscaledTime - delayTimer;
+        var reached = Now - delayTimer;
         while (moveSections.TryPeek(out var over) && over.TimeEnd != 0 && reached > over.TimeEnd)
             FadeUpTo(moveSections.Dequeue().LengthEnd);
 
         if (!moveSections.TryPeek(out var section) || reached <= section.TimeBegin) return;
 
-        var (endTime, endLength) = section.TimeEnd != 0 ? (section.TimeEnd, section.LengthEnd) : (Clock.UnscaledTime, TrailLength);
+        var (endTime, endLength) = section.TimeEnd != 0 ? (section.TimeEnd, section.LengthEnd) : (Now, TrailLength);
         FadeUpTo(float.Lerp(section.LengthBegin, endLength, Scalar.InverseLerp(section.TimeBegin, endTime, reached)));
     }
 

@@ -52,13 +52,16 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
         PoolManager.Instance.ReleaseGo(obj);
     }
 
-    /// <summary>Hands an effect back after some seconds of unscaled time.</summary>
-    public void DelayRelease(SceneObject? obj, float delay)
+    /// <summary>
+    /// Hands an effect back after some seconds: of unscaled time, or of the battle's time for what a battle shows, which a pause
+    /// holds and a faster battle runs through sooner.
+    /// </summary>
+    public void DelayRelease(SceneObject? obj, float delay, bool onBattleTime = false)
     {
         if (delay == 0)
             ReleaseGO(obj);
         else if (obj != null)
-            recyleHandlers.Add(new RecyleHandler(obj, Clock.UnscaledTime + delay));
+            recyleHandlers.Add(new RecyleHandler(obj, Now(onBattleTime) + delay, onBattleTime));
     }
 
     /// <summary>Drops every request; the pool itself lives on.</summary>
@@ -236,13 +239,15 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
     {
         for (int i = recyleHandlers.Count - 1; i >= 0; i--)
         {
-            var (go, recyleTime) = recyleHandlers[i];
-            if (recyleTime >= Clock.UnscaledTime)
+            var (go, recyleTime, onBattleTime) = recyleHandlers[i];
+            if (recyleTime >= Now(onBattleTime))
                 continue;
             recyleHandlers.RemoveAt(i);
             ReleaseGO(go);
         }
     }
 
-    private readonly record struct RecyleHandler(SceneObject go, float recyleTime);
+    private static float Now(bool onBattleTime) => onBattleTime ? Clock.Time : Clock.UnscaledTime;
+
+    private readonly record struct RecyleHandler(SceneObject go, float recyleTime, bool onBattleTime);
 }

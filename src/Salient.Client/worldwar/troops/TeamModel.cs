@@ -83,22 +83,20 @@ public partial class TeamModel
         var old = record.State;
         isSendEvent = false;
         LogState("======SetState========:{0},{1},{2},{3},{4}", state, old);
-        isChangeState = LeaveState(old, state);
-        if (old == WorldWarTeamState.GARRISION && isChangeState)
+
+        // Those told of the change may set the state again, and that call's findings must not stand for this one's.
+        var isChanged = LeaveState(old, state);
+        if (old == WorldWarTeamState.GARRISION && isChanged)
             WorldWarUITitleHandler.instance.HideGarrisonUI();
         if (record.isMe && record.troopType == TroopType.ATK && old == WorldWarTeamState.MOVE)
             WatchForRadarRecall();
 
         record.State = state;
-        if (isChangeState)
-            AnnounceState(old, isDispath);
+        var isAnnounced = isChanged && AnnounceState(old, isDispath);
         UtilityCSCallLua.RefreshFlagData(Id);
-        EnterState(state);
-        if (isChangeState)
-        {
-            AnnounceOwnChangeOnce(state, old);
-            isChange = true;
-        }
+        EnterState(state, isChanged);
+        (isChangeState, isSendEvent) = (isChanged, isAnnounced);
+        isChange |= isChanged;
 
         if (record is { targetState: WorldWarTeamTargetState.BACKHOME, targetType: WorldWarTeamTargetState.BACKHOME })
         {
@@ -378,31 +376,23 @@ public partial class TeamModel
         }
     }
 
-    private void AnnounceState(WorldWarTeamState old, bool isDispath)
+    /// <summary>Tells of the change: of an own troop always, of another player's when asked. Says whether it did.</summary>
+    private bool AnnounceState(WorldWarTeamState old, bool isDispath)
     {
         prevTime = WorldWarHelp.ServerNow;
-        if (isDispath || baseTeamModel.isMe)
+        var isTold = isDispath || baseTeamModel.isMe;
+        if (isTold)
         {
             Raise(WorldWarEvent.UPDATE_TEAM_STATE);
-            isSendEvent = true;
             LogState("==============SetState============:{0},{1},{2},{3},{4}", State, old);
         }
         if (State != WorldWarTeamState.MASS)
             baseTeamModel.targetNoChangeMove = false;
         IsMassToTarget |= IsHeadingForMass;
+        return isTold;
     }
 
-    // The scripts and the widgets told of the change may set the state again meanwhile, and that call forgets the announcement.
-    private void AnnounceOwnChangeOnce(WorldWarTeamState state, WorldWarTeamState old)
-    {
-        if (!baseTeamModel.isMe || isSendEvent)
-            return;
-        Raise(WorldWarEvent.UPDATE_TEAM_STATE);
-        isSendEvent = true;
-        LogState("===333===========SetState============:{0},{1},{2},{3},{4}", state, old);
-    }
-
-    private void EnterState(WorldWarTeamState state)
+    private void EnterState(WorldWarTeamState state, bool isChanged)
     {
         if (state is WorldWarTeamState.ATK_TROOP or WorldWarTeamState.ATK_BUILDING)
             PathModel.OnReset();
@@ -410,7 +400,7 @@ public partial class TeamModel
             RefreshHasGrid();
 
         // The war's own presentation dresses the widgets of a troop that attacks another.
-        if (isChangeState && state != WorldWarTeamState.ATK_TROOP)
+        if (isChanged && state != WorldWarTeamState.ATK_TROOP)
         {
             WorldWarCallUIHandler.SetState(Id, GameElementType.Troop, state);
             SkillManager.Instance.ClearRocket(Id, 0);

@@ -82,6 +82,6 @@ public sealed class CombatHitEvent : CombatEffectEvent
         UtilityLuaCallCS.ResetGoTransform(burst);
         burst.Transform.Position = position;
         if (seconds > 0)
-            EffectGOPool.Instance.DelayRelease(burst, seconds);
+            EffectGOPool.Instance.DelayRelease(burst, seconds, onBattleTime: true);
     }
 }
