@@ -86,6 +86,26 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
         Assert.False(gun.IsRemoved);
     }
 
+    [Fact]
+    public void TheRocketsOfADecidedBattleHangWhereTheyAreAndLandNone()
+    {
+        Deploy("victim", TeamKind.Self, 200);
+        var trucks = Deploy("trucks", TeamKind.Enemy, 600, RocketTrucks);
+        UnitBrains.GiveMonsterStates(trucks);
+        SceneObject[] Rockets() => [.. SceneObject.All.Where(shown => shown.Name.Contains("_live_") && shown.ActiveInHierarchy)];
+        int Impacts() => SceneObject.All.Count(shown => shown.Name.StartsWith("hit_rocket", StringComparison.Ordinal) && shown.ActiveInHierarchy);
+        StepUntil(() => Rockets().Length > 0);
+
+        Model.SetPause(true);
+        var (inFlight, landed) = (Rockets(), Impacts());
+        var places = inFlight.Select(rocket => rocket.Transform.Position).ToArray();
+        StepSeconds(10);
+
+        Assert.Equal(places, inFlight.Select(rocket => rocket.Transform.Position));
+        Assert.All(inFlight, rocket => Assert.True(rocket.ActiveInHierarchy, "a rocket went while its battle held itself"));
+        Assert.Equal(landed, Impacts());
+    }
+
     // A raider's wreck stands 9 s.
     [Theory]
     [InlineData(Pace.Steady)]

@@ -150,9 +150,21 @@ public sealed partial class CombatMapSoldier
             (kqsEmitter, fireInterval) = (KqsBulletEmitter.CreatNewKqsEmitter(), SalvoReloadSeconds);
     }
 
+    /// <summary>Also holds its rockets in the air: a battle decided and held behind its result lands none of them there.</summary>
+    public override void SetPause(bool isPause)
+    {
+        base.SetPause(isPause);
+        if (kqsEmitter != null)
+            kqsEmitter.IsHeld = isPause;
+    }
+
     private void Disarm()
     {
-        kqsEmitter?.StopEmit(destroy: true);
+        // Held rockets would wait for ever to land before their emitter went.
+        if (kqsEmitter != null && kqsEmitter.IsHeld)
+            kqsEmitter.SceneObject.Destroy();
+        else
+            kqsEmitter?.StopEmit(destroy: true);
         HidePointLight(null);
         PointLight = null;
         CombatModel.RemoveTimer(HidePointLight);

@@ -35,6 +35,9 @@ public sealed partial class KqsBulletEmitter : Component
 
     public BezierPathParam[] pathParams { get; private set; } = [];
 
+    /// <summary>Whether its rockets hang where they are, as their battle holds itself, instead of flying on.</summary>
+    public bool IsHeld { get; set; }
+
     public static KqsBulletEmitter CreatNewKqsEmitter() => new SceneObject(nameof(KqsBulletEmitter)).AddComponent<KqsBulletEmitter>();
 
     /// <summary>Starts a salvo in place of what is left of the last one. Rockets in the air fly on.</summary>
@@ -79,7 +82,11 @@ public sealed partial class KqsBulletEmitter : Component
         AutoDestroy();
     }
 
-    protected override void Update() => Advance();
+    protected override void Update()
+    {
+        if (!IsHeld)
+            Advance();
+    }
 
     protected override void Deactivated()
     {
