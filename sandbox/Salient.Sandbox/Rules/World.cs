@@ -115,5 +115,22 @@ internal sealed class World
 
     public void Forget(Unit wild) => units.Remove(wild.Id);
 
+    /// <summary>Takes a building or a troop off the map for good, out of every list and index that holds it.</summary>
+    public void Remove(Unit unit)
+    {
+        units.Remove(unit.Id);
+        unit.Moved = null;
+        if (unit is Building building)
+        {
+            Buildings.Remove(building);
+            buildingsByBlock.Put(building, null);
+        }
+        if (unit is Troop troop)
+        {
+            Troops.Remove(troop);
+            troopsByBlock.Put(troop, null);
+        }
+    }
+
     public T Pick<T>(IReadOnlyList<T> choices) => choices[Random.Next(choices.Count)];
 }
