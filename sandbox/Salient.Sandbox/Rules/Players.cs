@@ -395,7 +395,8 @@ internal sealed class Players(World world)
             world.Feed.Hide(troop);
             world.Remove(troop);
         }
-        players.Remove(player);
+        // Nobody's friends lists name it: a player comes into another's only by asking or answering, which is playing.
+        players.RemoveOrdered(player, other => other.Id);
         byId.Remove(player.Id);
         humans.Remove(player.Name);
         string look = LookOf(player.Name);
@@ -403,13 +404,6 @@ internal sealed class Players(World world)
             looks.Remove(look);
         else
             looks[look]--;
-        foreach (var other in players)
-        {
-            other.Friends.Remove(player);
-            other.FriendRequests.Remove(player);
-            if (other.Teacher == player)
-                other.Teacher = null;
-        }
         if (LastLogin == player)
             LastLogin = null;
         Retired?.Invoke(player);
