@@ -13,6 +13,9 @@ internal sealed class Players(World world)
     private const int FirstId = 100_001;
     // As the client's name field counts: a character beyond ASCII takes the room of two.
     private const int WidestName = 12;
+    // What a login may send round the widest name, so that a long one is refused before any of it is looked at: room for as many
+    // blanks again. The client's field sends no more than the name.
+    private const int LongestTyped = 2 * WidestName;
     private const int FirstFriends = 3;
 
     private readonly List<Player> players = [];
@@ -86,7 +89,7 @@ internal sealed class Players(World world)
     public static string NameFrom(string typed)
     {
         string name = typed.Trim();
-        Refusal.Unless(HoldsOnlyNameCharacters(name), ErrorCode.BadName);
+        Refusal.Unless(name.Length <= LongestTyped && HoldsOnlyNameCharacters(name), ErrorCode.BadName);
         return VisibleText.Trim(name);
     }
 
