@@ -69,7 +69,10 @@ public sealed class ChatRoomTests : IDisposable
         Assert.Equal(6, reading.Take().Count(message => message.Id == Line));
     }
 
-    /// <summary>A line is said as typed but for the spaces and blanks at its ends; one that shows nothing reaches nobody.</summary>
+    /// <summary>
+    /// A line is said as typed but for what shows nothing at its ends, spaces, blanks and what draws nothing alike; one that shows
+    /// nothing at all reaches nobody.
+    /// </summary>
     [Theory]
     [InlineData("\u3164", null)]
     [InlineData("\uFFA0\uFFA0", null)]
@@ -81,6 +84,10 @@ public sealed class ChatRoomTests : IDisposable
     [InlineData("\u3164 hello\u2800 ", "hello")]
     [InlineData("a\u3164\u200Bb", "a\u3164\u200Bb")]
     [InlineData("\u2764\uFE0F", "\u2764\uFE0F")]
+    [InlineData("\u200B\u3164\u3164\u3164hello", "hello")]
+    [InlineData("hello\u2800\u2800\u2060", "hello")]
+    [InlineData("\uFEFF hello \u3164\uFE0F", "hello")]
+    [InlineData("I \u2764\uFE0F you\u200B", "I \u2764\uFE0F you")]
     public void ALineIsTrimmedOfBlanksAndOneThatShowsNothingIsRefused(string text, string? said)
     {
         var speaker = LogIn("speaker");
@@ -103,6 +110,18 @@ public sealed class ChatRoomTests : IDisposable
             Assert.Contains(answer, message => message.Id == Line);
             Assert.Equal([said, "after"], heard);
         }
+    }
+
+    [Fact]
+    public void ALineThatIsRefusedCostsNoneOfThePlayersLines()
+    {
+        var speaker = LogIn("speaker");
+        var speaking = JoinChat(PlayerId(speaker.Answer), speaker.Answer);
+
+        var refused = Enumerable.Range(0, 5).Select(_ => speaking.Ask(Say, new { text = "\u3164" })).ToList();
+        Assert.All(refused, answer => Assert.Equal(2, ErrorOf(answer)));
+        var said = Enumerable.Range(0, 5).Select(index => speaking.Ask(Say, new { text = $"line {index}" })).ToList();
+        Assert.All(said, answer => Assert.Contains(answer, message => message.Id == Line));
     }
 
     private (Client Client, List<(int Id, JsonElement Body)> Answer) LogIn(string name)

@@ -644,7 +644,8 @@ public sealed class GameServerTests : IDisposable
         });
         full.Start();
         using var asker = new Client(full);
-        var placed = Enumerable.Range(0, 20).TakeWhile(index => !LogInAfterASecond(asker, $"p{index}").Exists(IsRefusal)).Count();
+        // Each player stays in the game, so that its city is its own.
+        var placed = Enumerable.Range(0, 20).TakeWhile(index => !LogInElsewhere(full, $"p{index}").Exists(IsRefusal)).Count();
         Assert.InRange(placed, 1, 19);
 
         Assert.Equal(MapFull, ErrorOf(LogInAfterASecond(asker, "newcomer")));
@@ -668,7 +669,7 @@ public sealed class GameServerTests : IDisposable
         });
         full.Start();
         using var asker = new Client(full);
-        int placed = Enumerable.Range(0, 20).TakeWhile(index => !LogInAfterASecond(asker, $"p{index}").Exists(m => m.Id == 101)).Count();
+        int placed = Enumerable.Range(0, 20).TakeWhile(index => !LogInElsewhere(full, $"p{index}").Exists(m => m.Id == 101)).Count();
         Assert.Equal(MapFull, ErrorOf(LogInAfterASecond(asker, "newcomer")));
 
         using var mover = new Client(full);
@@ -716,12 +717,6 @@ public sealed class GameServerTests : IDisposable
     [InlineData("thirteen-long", 1001)]
     [InlineData("ｖｉｃｔｉｍ", 1004)]
     [InlineData("铁血上尉", 1004)]
-    [InlineData("victim\u3164", 1004)]
-    [InlineData("\u3164victim", 1004)]
-    [InlineData("victim\u2800", 1004)]
-    [InlineData("victim\u115F", 1004)]
-    [InlineData("victim\u1160", 1004)]
-    [InlineData("victim\uFFA0", 1004)]
     [InlineData("old\u3164hand", 1004)]
     [InlineData("old\u2800hand", 1004)]
     [InlineData("old\u2002hand", 1004)]
@@ -729,7 +724,6 @@ public sealed class GameServerTests : IDisposable
     [InlineData("victim\uFE00", 1004)]
     [InlineData("victim\uFE0F", 1004)]
     [InlineData("vic\u180Btim", 1004)]
-    [InlineData("\u17B4victim", 1004)]
     [InlineData("艾米·李", 0)]
     [InlineData("நமஸ்தே", 0)]
     [InlineData("नमस्ते", 0)]
@@ -760,6 +754,32 @@ public sealed class GameServerTests : IDisposable
             Assert.Contains(messages, message => message.Id == 1002);
         else
             Assert.Equal(error, ErrorOf(messages));
+    }
+
+    /// <summary>A name's ends are trimmed of the blanks that draw as spaces, as they are of spaces, and of the marks on them.</summary>
+    [Theory]
+    [InlineData("victim\u3164", "victim")]
+    [InlineData("\u3164victim", "victim")]
+    [InlineData("victim\u2800", "victim")]
+    [InlineData("victim\u115F\u1160\uFFA0", "victim")]
+    [InlineData("\u17B4victim", "victim")]
+    [InlineData("\u3164\uFE0Fnewbie\u2800 ", "newbie")]
+    [InlineData(" newbie\u3000", "newbie")]
+    [InlineData("new\u3164bie", "new\u3164bie")]
+    [InlineData("Bo\U0001F600\uFE0F", "Bo\U0001F600\uFE0F")]
+    public void ANameIsTakenWithoutTheBlanksAtItsEnds(string typed, string name)
+    {
+        var asker = new Client(server);
+        owned.Add(asker);
+        int victim = asker.Ask(1001, new { name = "victim" }).Single(message => message.Id == 1002).Body.GetProperty("playerId").GetInt32();
+        time.Seconds += 1;
+
+        var answer = asker.Ask(1001, new { name = typed }).Single(message => message.Id == 1002).Body;
+        Assert.Equal(name, answer.GetProperty("name").GetString());
+        int id = answer.GetProperty("playerId").GetInt32();
+        Assert.Equal(name == "victim", id == victim);
+        var again = asker.Ask(1001, new { name }).Single(message => message.Id == 1002).Body;
+        Assert.Equal(id, again.GetProperty("playerId").GetInt32());
     }
 
     /// <summary>A name that draws as another player's does is theirs, however it was typed: whole letters or marks, styled or plain.</summary>
@@ -911,6 +931,14 @@ public sealed class GameServerTests : IDisposable
     {
         time.Seconds++;
         return asker.Ask(1001, new { name });
+    }
+
+    /// <summary>Logs the name in on a connection of its own, which stays open.</summary>
+    private List<(int Id, JsonElement Body)> LogInElsewhere(GameServer on, string name)
+    {
+        var other = new Client(on);
+        owned.Add(other);
+        return other.Ask(1001, new { name });
     }
 
     private Client LoggedIn(string name)

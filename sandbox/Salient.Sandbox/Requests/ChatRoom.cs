@@ -25,6 +25,7 @@ internal sealed class ChatRoom : IService
     public ChatRoom(World world)
     {
         this.world = world;
+        world.Players.Retired += Dismiss;
         if (world.Players.All.FirstOrDefault(player => player.Camp == Catalogue.NewcomerCamp) is { } neighbour)
             Say(neighbour, "欢迎，新来的指挥官！先拿城外的叛军练练手吧。");
     }
@@ -42,8 +43,11 @@ internal sealed class ChatRoom : IService
             case Message.Say:
                 var speaker = members.GetValueOrDefault(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn);
                 string text = VisibleText.Trim(request.Text("text"));
+                // A line that nobody is told of costs nothing.
+                Refusal.Unless(IsSayable(text), ErrorCode.Malformed);
                 Spend(speaker, connection);
                 Say(speaker, text);
+                speaker.HasPlayed = true;
                 break;
             default:
                 throw new Refusal(ErrorCode.UnknownMessage);
@@ -65,7 +69,7 @@ internal sealed class ChatRoom : IService
     /// <summary>Tells everybody of the line, unless it is too long or shows nothing, as a line of blanks alone would.</summary>
     public void Say(Player speaker, string text)
     {
-        Refusal.Unless(text.Length <= LongestLine && VisibleText.Shows(text), ErrorCode.Malformed);
+        Refusal.Unless(IsSayable(text), ErrorCode.Malformed);
         var line = new { playerId = speaker.Id, name = speaker.Name, camp = speaker.Camp, text, time = world.Now };
         lines.Enqueue(line);
         if (lines.Count > RememberedLines)
@@ -74,11 +78,23 @@ internal sealed class ChatRoom : IService
             member.Send(Message.ChatLine, line);
     }
 
+    private static bool IsSayable(string text) => text.Length <= LongestLine && VisibleText.Shows(text);
+
     /// <summary>Takes a line from the allowance of the player and its connection, or refuses it when either has none left.</summary>
     private void Spend(Player speaker, Connection connection)
     {
         Refusal.Unless(allowance.IsLeft(speaker, connection, world.Now), ErrorCode.TooFast);
         allowance.Spend(speaker, connection, world.Now);
+    }
+
+    /// <summary>A player who is no longer in the game says nothing more, under a name that may be another's soon.</summary>
+    private void Dismiss(Player player)
+    {
+        foreach (var (connection, _) in members.Where(member => member.Value == player).ToList())
+        {
+            members.Remove(connection);
+            connection.Close($"player {player.Id} left the game");
+        }
     }
 
     private void Join(Connection connection, Player? player)

@@ -26,12 +26,12 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         else if ((Message)request.Id == Message.Login)
             LogIn(connection, request);
         else
-            HandlerOf((Message)request.Id)(SessionOf(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn), request);
+            Serve(SessionOf(connection) ?? throw new Refusal(ErrorCode.NotLoggedIn), request);
     }
 
     public void Closed(Connection connection)
     {
-        world.Sessions.RemoveAll(session => session.Connection == connection);
+        EndSessionsOn(connection);
         newcomers.Forget(connection);
         troops.Closed(connection);
         world.Players.Closed(connection);
@@ -59,18 +59,45 @@ internal sealed class GameRequests(World world, Func<string> chatAddress) : ISer
         _ => throw new Refusal(ErrorCode.UnknownMessage),
     };
 
+    /// <summary>
+    /// What a player does in the game makes it one who has played, and keeps its city; what it only asks to see, or asks of
+    /// the friends lists, does not.
+    /// </summary>
+    private static bool IsPlay(Message id) => id is Message.Relocate or Message.CallAllies or Message.Dispatch or Message.RecallGarrison
+        or Message.StartMass or Message.StartRadarMission or Message.AskFriendship or Message.AnswerFriendship
+        or Message.DeleteFriend or Message.EndApprenticeship;
+
+    private void Serve(Session session, Request request)
+    {
+        var id = (Message)request.Id;
+        HandlerOf(id)(session, request);
+        if (IsPlay(id))
+            session.Player.HasPlayed = true;
+    }
+
     private Session? SessionOf(Connection connection) => world.Sessions.Find(session => session.Connection == connection);
+
+    /// <summary>The connection is no longer any player's; a player that it was the last of is gone from the game.</summary>
+    private void EndSessionsOn(Connection connection)
+    {
+        foreach (var ended in world.Sessions.FindAll(session => session.Connection == connection))
+        {
+            world.Sessions.Remove(ended);
+            if (!world.Sessions.Exists(session => session.Player == ended.Player))
+                world.Players.WentAway(ended.Player);
+        }
+    }
 
     private void LogIn(Connection connection, Request request)
     {
-        string name = request.Text("name").Trim();
+        string name = Players.NameFrom(request.Text("name"));
         bool isNew = !world.Players.IsKnown(name);
         Refusal.Unless(!isNew || newcomers.IsLeft(connection, world.Now), ErrorCode.TooOften);
         var player = world.Players.LogIn(name);
         if (isNew)
             newcomers.Spend(connection, world.Now);
         var session = new Session(connection, player);
-        world.Sessions.RemoveAll(other => other.Connection == connection);
+        EndSessionsOn(connection);
         Replace(player, connection);
         world.Sessions.Add(session);
         if (world.Saboteur?.Victim == player)

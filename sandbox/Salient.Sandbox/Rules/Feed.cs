@@ -93,6 +93,13 @@ internal sealed class Feed(World world)
         }
     }
 
+    /// <summary>A building leaves the map for good: those who know it are told, and the overview lists it no more.</summary>
+    public void Remove(Building building)
+    {
+        Hide(building);
+        overview.Removed(building);
+    }
+
     /// <summary>A troop has a new state, which its owner always learns.</summary>
     public void Announce(Troop troop)
     {

@@ -9,8 +9,8 @@ namespace Salient.Sandbox.Rules;
 /// again from its entries only once one of them is written again, or the world has a building that the answer now lists.
 /// </summary>
 /// <remarks>
-/// The world's buildings are only ever added, each after all the others, and a city's camp is its owner's for good: so the
-/// buildings that an answer lists change only when the world has more of them, and then only at their end.
+/// The world's buildings are added each after all the others, and a city's camp is its owner's for good: so the buildings that an
+/// answer lists change only when the world has more of them, and then only at their end, or when one of them leaves the map.
 /// </remarks>
 internal sealed class KeptOverview(World world, int mostCities = KeptOverview.MostCities)
 {
@@ -24,8 +24,8 @@ internal sealed class KeptOverview(World world, int mostCities = KeptOverview.Mo
     private readonly Dictionary<int, Answer> answers = [];
     private readonly List<Stronghold> strongholds = [];
 
-    // How many of the world's buildings have been looked at for the answers' lists.
-    private int buildingsSeen;
+    // The serial of the last of the world's buildings that has been looked at for the answers' lists.
+    private int lastSeen;
 
     /// <summary>Every stronghold on the map, in the world's order.</summary>
     public IReadOnlyList<Stronghold> Strongholds
@@ -64,13 +64,33 @@ internal sealed class KeptOverview(World world, int mostCities = KeptOverview.Mo
         }
     }
 
+    /// <summary>
+    /// The building has left the map. A camp's answer that listed a city of its is made anew when next asked for, so that the next
+    /// of its cities takes its place.
+    /// </summary>
+    public void Removed(Building building)
+    {
+        entries.Remove(building);
+        if (building is Stronghold stronghold && strongholds.Remove(stronghold))
+        {
+            foreach (var answer in answers.Values)
+                answer.IsStale = true;
+        }
+        if (building is City city && answers.TryGetValue(city.Camp, out var listing) && listing.Cities.Contains(city))
+            answers.Remove(city.Camp);
+    }
+
     /// <summary>Adds the buildings that the world has received since last time to the lists that show them.</summary>
     private void CatchUp()
     {
         var buildings = world.Buildings;
-        for (; buildingsSeen < buildings.Count; buildingsSeen++)
+        int first = buildings.Count;
+        while (first > 0 && buildings[first - 1].Serial > lastSeen)
+            first--;
+        for (int index = first; index < buildings.Count; index++)
         {
-            switch (buildings[buildingsSeen])
+            lastSeen = buildings[index].Serial;
+            switch (buildings[index])
             {
                 case Stronghold stronghold:
                     strongholds.Add(stronghold);

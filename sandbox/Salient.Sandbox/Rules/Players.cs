@@ -13,13 +13,22 @@ internal sealed class Players(World world)
     private const int FirstId = 100_001;
     // As the client's name field counts: a character beyond ASCII takes the room of two.
     private const int WidestName = 12;
+    // What a login may send round the widest name, so that a long one is refused before any of it is looked at: room for as many
+    // blanks again. The client's field sends no more than the name.
+    private const int LongestTyped = 2 * WidestName;
     private const int FirstFriends = 3;
 
     private readonly List<Player> players = [];
+    private readonly Dictionary<int, Player> byId = [];
     private readonly Dictionary<string, Player> humans = [];
+    private int lastId = FirstId - 1;
 
-    // Every player's name as it looks, computer players' included, so that no newcomer passes for another.
-    private readonly HashSet<string> looks = [];
+    // Every player's name as it looks, computer players' included, so that no newcomer passes for another; with how many have it.
+    private readonly Dictionary<string, int> looks = [];
+
+    // The humans who founded a city and went without having played, the longest gone first. One who comes back has played, and
+    // is passed over and dropped when next looked at.
+    private readonly LinkedList<Player> gone = new();
 
     // A city's footprint with the elbow room that a site needs round it: a city that moves away can free a site this far off.
     private const int FreedReach = 5;
@@ -46,10 +55,13 @@ internal sealed class Players(World world)
 
     public Player? LastLogin { get; private set; }
 
+    /// <summary>Hears of each player whose city went to a newcomer, and who is no longer in the game.</summary>
+    public event Action<Player>? Retired;
+
     /// <summary>How many cells the searches for sites have looked at so far.</summary>
     internal long CellsLookedAt { get; private set; }
 
-    public Player? Find(int id) => players.ElementAtOrDefault(id - FirstId);
+    public Player? Find(int id) => byId.GetValueOrDefault(id);
 
     /// <summary>Whether a login of the name is the same player again, rather than a newcomer.</summary>
     public bool IsKnown(string name) => humans.ContainsKey(name);
@@ -62,15 +74,28 @@ internal sealed class Players(World world)
     {
         Refusal.Unless(IsWellFormed(name), ErrorCode.BadName);
         if (humans.TryGetValue(name, out var known))
+        {
+            known.HasPlayed = true;
             return LastLogin = known;
-        Refusal.Unless(!looks.Contains(LookOf(name)), ErrorCode.NameTaken);
+        }
+        Refusal.Unless(!looks.ContainsKey(LookOf(name)), ErrorCode.NameTaken);
         return LastLogin = Welcome(name);
     }
 
     /// <summary>
-    /// Whether a name fits the client's field and shows as what it is: no control or format characters, which draw as nothing or
-    /// turn the text about, no angle brackets, only characters that the name tables know, so that its look is known, and at
-    /// least one character that can be seen.
+    /// The name that a login typed, without what shows nothing at its ends, blanks as well as spaces, as the client's field
+    /// trims its own. A character that hides or has no look is refused wherever it stands, at an end too.
+    /// </summary>
+    public static string NameFrom(string typed)
+    {
+        string name = typed.Trim();
+        Refusal.Unless(name.Length <= LongestTyped && HoldsOnlyNameCharacters(name), ErrorCode.BadName);
+        return VisibleText.Trim(name);
+    }
+
+    /// <summary>
+    /// Whether a name fits the client's field and shows as what it is: only the characters that a name may hold, and at least
+    /// one character that can be seen.
     /// </summary>
     /// <remarks>The width is judged before anything else, since every character is at least one wide.</remarks>
     private static bool IsWellFormed(string name)
@@ -78,25 +103,34 @@ internal sealed class Players(World world)
         if (name.Length > WidestName)
             return false;
         int width = 0;
-        bool isSeen = false;
-        for (int i = 0; i < name.Length; i++)
+        foreach (char unit in name)
         {
-            width += char.IsAscii(name[i]) ? 1 : 2;
+            width += char.IsAscii(unit) ? 1 : 2;
             if (width > WidestName)
                 return false;
+        }
+        return HoldsOnlyNameCharacters(name) && VisibleText.Shows(name);
+    }
+
+    /// <summary>
+    /// No control or format characters, which draw as nothing or turn the text about, no angle brackets, and only characters
+    /// that the name tables know, so that the look is known.
+    /// </summary>
+    private static bool HoldsOnlyNameCharacters(string name)
+    {
+        for (int i = 0; i < name.Length; i++)
+        {
             // The second half of a pair, such as an emoji's, belongs to the character that the first half began.
             if (i > 0 && char.IsSurrogatePair(name[i - 1], name[i]))
                 continue;
             var kind = char.GetUnicodeCategory(name, i);
             if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate || name[i] is '<' or '>')
                 return false;
-            var rune = Rune.GetRuneAt(name, i);
             // The runtime may know characters that are newer than the tables, which would take none of them apart.
-            if (!NameForms.IsKnown(rune.Value))
+            if (!NameForms.IsKnown(Rune.GetRuneAt(name, i).Value))
                 return false;
-            isSeen |= VisibleText.IsSeen(rune);
         }
-        return isSeen;
+        return true;
     }
 
     /// <summary>
@@ -122,10 +156,12 @@ internal sealed class Players(World world)
 
     public Player Found(string name, int camp, Cell site)
     {
-        var player = new Player(FirstId + players.Count, name, camp, site);
+        var player = new Player(++lastId, name, camp, site);
         world.Wilds.Clear(player.City.Footprint);
         players.Add(player);
-        looks.Add(LookOf(name));
+        byId.Add(player.Id, player);
+        string look = LookOf(name);
+        looks[look] = looks.GetValueOrDefault(look) + 1;
         world.Add(player.City);
         Array.ForEach(player.Troops, world.Add);
         world.Feed.Show(player.City);
@@ -182,6 +218,16 @@ internal sealed class Players(World world)
     {
         city.ShieldedUntil = world.Now + (long)duration.TotalMilliseconds;
         world.Feed.Show(city);
+    }
+
+    /// <summary>
+    /// The player is no longer logged in anywhere. Unless it has played, its city may go to a newcomer once the map is full, after
+    /// those of the others who went before it.
+    /// </summary>
+    public void WentAway(Player player)
+    {
+        if (player.IsHuman && !player.HasPlayed)
+            gone.AddLast(player);
     }
 
     /// <summary>A closed connection asks for nothing any more; its players keep what they spent.</summary>
@@ -294,7 +340,7 @@ internal sealed class Players(World world)
     private Player Welcome(string name)
     {
         var neighbours = players.Where(other => other.Camp == Catalogue.NewcomerCamp && !other.IsHuman).Take(FirstFriends + 1).ToList();
-        var site = TryFindSite(world.Layout.StartCell) ?? throw new Refusal(ErrorCode.MapFull);
+        var site = TryFindSite(world.Layout.StartCell) ?? Reclaim() ?? throw new Refusal(ErrorCode.MapFull);
         var player = Found(name, Catalogue.NewcomerCamp, site);
         player.IsHuman = true;
         humans.Add(name, player);
@@ -302,5 +348,68 @@ internal sealed class Players(World world)
         player.FriendRequests.AddRange(neighbours.Skip(FirstFriends).Take(1));
         player.Teacher = neighbours.FirstOrDefault();
         return player;
+    }
+
+    /// <summary>
+    /// The site of the player who has been gone longest of those who founded a city and never played, once it is out of the
+    /// game; null when there is none. So no client that founds names and leaves them keeps newcomers out, however many it founds,
+    /// and whoever plays, or is in the game now, keeps a city.
+    /// </summary>
+    private Cell? Reclaim()
+    {
+        for (var node = gone.First; node != null;)
+        {
+            var (player, next) = (node.Value, node.Next);
+            if (player.HasPlayed || !byId.ContainsKey(player.Id))
+            {
+                gone.Remove(node);
+            }
+            else if (IsIdle(player))
+            {
+                gone.Remove(node);
+                return Retire(player);
+            }
+            node = next;
+        }
+        return null;
+    }
+
+    /// <summary>Whether nothing in the game touches the player: no session, no war, and no troop out or on its way to it.</summary>
+    private bool IsIdle(Player player)
+    {
+        var city = player.City;
+        bool isTouched = city.Wars.Count > 0 || city.OrdersOn > 0 || city.Garrison.Count > 0 || city.Masses.Count > 0
+            || Array.Exists(player.Troops, troop => !troop.IsAtHome || troop.Wars.Count > 0 || troop.OrdersOn > 0);
+        return !isTouched && !world.Sessions.Exists(session => session.Player == player);
+    }
+
+    /// <summary>
+    /// Takes the player out of the game, with its city and troops, and frees its name. Nobody is told of the site, which a
+    /// newcomer takes at once: the client marks a founded site whatever stood there.
+    /// </summary>
+    /// <returns>The site where its city stood.</returns>
+    private Cell Retire(Player player)
+    {
+        var site = player.City.Cell;
+        world.Feed.Remove(player.City);
+        world.Remove(player.City);
+        foreach (var troop in player.Troops)
+        {
+            world.Feed.Hide(troop);
+            world.Remove(troop);
+        }
+        // Nobody's friends lists name it: a player comes into another's only by asking or answering, which is playing.
+        players.RemoveOrdered(player, other => other.Id);
+        byId.Remove(player.Id);
+        humans.Remove(player.Name);
+        string look = LookOf(player.Name);
+        if (looks[look] == 1)
+            looks.Remove(look);
+        else
+            looks[look]--;
+        if (LastLogin == player)
+            LastLogin = null;
+        Retired?.Invoke(player);
+        return site;
     }
 }

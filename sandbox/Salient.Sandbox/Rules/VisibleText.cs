@@ -38,27 +38,37 @@ internal static class VisibleText
         or UnicodeCategory.EnclosingMark or UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.OtherNotAssigned);
 
     /// <summary>Whether anything in the text can be seen.</summary>
-    public static bool Shows(string text)
+    public static bool Shows(string text) => Shows(text.AsSpan());
+
+    /// <summary>
+    /// The text without what shows nothing at either end: spaces and blanks, and what draws nothing, alike, as a name's look
+    /// leaves them out. It goes by whole characters as a reader sees them, so that a selector or a mark stays with the character
+    /// that it changes, and one that follows a blank goes with the blank.
+    /// </summary>
+    public static string Trim(string text)
     {
-        foreach (var rune in text.EnumerateRunes())
+        int start = -1, end = 0;
+        for (int at = 0; at < text.Length;)
+        {
+            int length = StringInfo.GetNextTextElementLength(text, at);
+            if (Shows(text.AsSpan(at, length)))
+            {
+                if (start < 0)
+                    start = at;
+                end = at + length;
+            }
+            at += length;
+        }
+        return start < 0 ? "" : text[start..end];
+    }
+
+    private static bool Shows(ReadOnlySpan<char> character)
+    {
+        foreach (var rune in character.EnumerateRunes())
         {
             if (IsSeen(rune))
                 return true;
         }
         return false;
     }
-
-    /// <summary>The text without the spaces and blanks at either end.</summary>
-    /// <remarks>Each of them is a single UTF-16 unit, and no half of a pair is one.</remarks>
-    public static string Trim(string text)
-    {
-        int start = 0, end = text.Length;
-        while (start < end && IsSpace(text[start]))
-            start++;
-        while (end > start && IsSpace(text[end - 1]))
-            end--;
-        return text[start..end];
-    }
-
-    private static bool IsSpace(char unit) => char.IsWhiteSpace(unit) || IsBlank(unit);
 }

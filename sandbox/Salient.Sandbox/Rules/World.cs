@@ -115,5 +115,27 @@ internal sealed class World
 
     public void Forget(Unit wild) => units.Remove(wild.Id);
 
+    /// <summary>
+    /// Takes a building or a troop off the map for good, out of every list and index that holds it. The lists stay in the order
+    /// in which the world received their units, which is that of their serials.
+    /// </summary>
+    public void Remove(Unit unit)
+    {
+        units.Remove(unit.Id);
+        unit.Moved = null;
+        if (unit is Building building)
+        {
+            Buildings.RemoveOrdered(building, SerialOf);
+            buildingsByBlock.Put(building, null);
+        }
+        if (unit is Troop troop)
+        {
+            Troops.RemoveOrdered(troop, SerialOf);
+            troopsByBlock.Put(troop, null);
+        }
+    }
+
+    private static int SerialOf(Unit unit) => unit.Serial;
+
     public T Pick<T>(IReadOnlyList<T> choices) => choices[Random.Next(choices.Count)];
 }

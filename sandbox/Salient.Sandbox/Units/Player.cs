@@ -22,6 +22,12 @@ internal sealed class Player
     public int Camp { get; }
     public int Level { get; set; } = 5;
     public bool IsHuman { get; set; }
+
+    /// <summary>
+    /// Whether the player has come back, by a login of its name since the one that founded it, or done anything: a player who
+    /// has keeps its city for good, while the city of one who founded it and went may go to a newcomer once the map is full.
+    /// </summary>
+    public bool HasPlayed { get; set; }
     public City City { get; }
     public Troop[] Troops { get; }
 
