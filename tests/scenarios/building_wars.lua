@@ -117,22 +117,27 @@ for _, case in ipairs(BEHIND) do
 end
 
 -- Raiders at the walls, whose hit points the server tells while the war is shown: once its display has ended, they show what was
--- told, and not what the war's last round left them.
-local TOLD = band.totalHp // 2
-WAR = "raiders"
-start(WAR, band.id, BAND)
-stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = 1, unitEventList = { hurt(0, 1, 300, band.totalHp - 300) } } })
-drive.await(function() return band.hp == band.totalHp - 300 end, 5, "the raiders' hit points from the war")
-stage:Send(ELEMENT_CHANGED, Json.encode { mapEle = {
-    type = BAND, id = band.id, npcType = 1, configId = band.configId, campId = band.campId.Value, gridId = band.gridId,
-    troopLoc = { point = { x = band.gridId % 1000, y = band.gridId // 1000 } }, troopType = 1,
-    troopTank = { id = band.configId, hp = TOLD, maxHp = band.totalHp },
-} })
-drive.await(function() return band.hpToldInWar == TOLD end, 5, "the told hit points to be held for the war's end")
-stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = 2, unitEventList = { hurt(0, 1, 300, band.totalHp - 600) } } })
-drive.await(function() return band.hp == band.totalHp - 600 end, 5, "the raiders' hit points from the war's last round")
-stage:Send(END, Json.encode { warId = WAR, atkIsDeath = true })
-Wars.AwaitForgotten(WAR)
-drive.equal(band.hp, TOLD, "the raiders' hit points after the war")
-drive.equal(heads:GetActiveWOMonsterObj(band.id).HpCur, TOLD, "the raiders' bar after the war")
-assert(band.warList.Count == 0, "the war still holds the raiders")
+-- told, and not what the war's last round left them, nor full strength, whether they lost or won.
+local function raidersAtWalls(warId, told, attackerDied)
+    start(warId, band.id, BAND)
+    local before = band.hp
+    stage:Send(ROUND, Json.encode { warReport = { warId = warId, id = 1, unitEventList = { hurt(0, 1, 300, before - 300) } } })
+    drive.await(function() return band.hp == before - 300 end, 5, "the raiders' hit points from the war")
+    stage:Send(ELEMENT_CHANGED, Json.encode { mapEle = {
+        type = BAND, id = band.id, npcType = 1, configId = band.configId, campId = band.campId.Value, gridId = band.gridId,
+        troopLoc = { point = { x = band.gridId % 1000, y = band.gridId // 1000 } }, troopType = 1,
+        troopTank = { id = band.configId, hp = told, maxHp = band.totalHp },
+    } })
+    drive.await(function() return band.hpToldInWar == told end, 5, "the told hit points to be held for the war's end")
+    stage:Send(ROUND, Json.encode { warReport = { warId = warId, id = 2, unitEventList = { hurt(0, 1, 300, before - 600) } } })
+    drive.await(function() return band.hp == before - 600 end, 5, "the raiders' hit points from the war's last round")
+    stage:Send(END, Json.encode { warId = warId, atkIsDeath = attackerDied })
+    Wars.AwaitForgotten(warId)
+    local outcome = attackerDied and "lost" or "won"
+    drive.equal(band.hp, told, "the hit points of raiders that " .. outcome)
+    drive.equal(heads:GetActiveWOMonsterObj(band.id).HpCur, told, "the bar of raiders that " .. outcome)
+    assert(band.warList.Count == 0, "the war still holds the raiders that " .. outcome)
+end
+
+raidersAtWalls("raiders", band.totalHp // 2, true)
+raidersAtWalls("winners", band.totalHp * 2 // 5, false)
