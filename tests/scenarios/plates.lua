@@ -25,7 +25,8 @@ local function drawnArea(object)
     for _, image in pairs(object:GetComponentsInChildren(Image)) do
         if image.SceneObject.ActiveInHierarchy and image.Enabled and image.Color.A > 0 then
             local area = onScreen(image.SceneObject)
-            box = box and { math.min(box[1], area[1]), math.min(box[2], area[2]), math.max(box[3], area[3]), math.max(box[4], area[4]) } or area
+            box = box and { math.min(box[1], area[1]), math.min(box[2], area[2]), math.max(box[3], area[3]), math.max(box[4], area[4]) }
+                or area
         end
     end
     return box
@@ -61,7 +62,8 @@ for index, troop in ipairs(named) do
         assert(not overlaps(troop.area, site.area), ("the plate of %s lies on the plate of %s"):format(troop.name, site.name))
     end
     for other = index + 1, #named do
-        assert(not overlaps(troop.area, named[other].area), ("the plate of %s lies on the plate of %s"):format(troop.name, named[other].name))
+        local neighbour = named[other]
+        assert(not overlaps(troop.area, neighbour.area), ("the plate of %s lies on the plate of %s"):format(troop.name, neighbour.name))
     end
 end
 
