@@ -16,11 +16,18 @@ internal sealed class HeadPlateSpacing
     /// <summary>A plate lifted over one may land on another; a crowd is not climbed for ever.</summary>
     private const int MostLifts = 6;
 
+    /// <summary>
+    /// How far from a troop's plate the point that a site's plate or a badge hangs from may lie for the two to meet: wider than
+    /// the widest plate. Those further off are not measured, which is most of them on a busy map.
+    /// </summary>
+    private const float Reach = 320;
+
     private readonly List<Rect> _standing = [];
     private readonly List<(WOPlayerObj Widget, Rect Area)> _plates = [];
 
     /// <summary>Lifts the troops' plates clear, measured in the space that the widgets hang in.</summary>
-    public void Space(IEnumerable<WOPlayerObj> troops, IEnumerable<WOMonsterObj> bands, RectTransform? sites, Transform space)
+    public void Space(Dictionary<string, WOPlayerObj>.ValueCollection troops, Dictionary<string, WOMonsterObj>.ValueCollection bands,
+        RectTransform? sites, Transform space)
     {
         _plates.Clear();
         foreach (var troop in troops)
@@ -53,7 +60,7 @@ internal sealed class HeadPlateSpacing
         }
     }
 
-    private void MeasureStanding(IEnumerable<WOMonsterObj> bands, RectTransform? sites, Transform space)
+    private void MeasureStanding(Dictionary<string, WOMonsterObj>.ValueCollection bands, RectTransform? sites, Transform space)
     {
         _standing.Clear();
         if (sites != null && sites.SceneObject.ActiveInHierarchy)
@@ -69,9 +76,22 @@ internal sealed class HeadPlateSpacing
 
         void Add(Transform plate)
         {
-            if (plate.SceneObject.ActiveInHierarchy && FloatingTextPlates.AreaOf(plate, space) is { } area)
+            if (plate.SceneObject.ActiveInHierarchy && IsNearAPlate(space.InverseTransformPoint(plate.Position).XY)
+                && FloatingTextPlates.AreaOf(plate, space) is { } area)
+            {
                 _standing.Add(area);
+            }
         }
+    }
+
+    private bool IsNearAPlate(Vector2 point)
+    {
+        foreach (var (_, area) in _plates)
+        {
+            if (point.X > area.XMin - Reach && point.X < area.XMax + Reach && point.Y > area.YMin - Reach && point.Y < area.YMax + Reach)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>How far a plate must rise to clear the first one that it covers; nothing when it covers none.</summary>
