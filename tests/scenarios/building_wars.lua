@@ -62,10 +62,25 @@ for _, number in ipairs(prompt) do
 end
 assert(compared > 0, "no number came after the late round arrived")
 
+-- Numbers that the window on time showed before the late round reached the other come there at once: their shells had landed on
+-- the server's clock, and fly no longer for having set off late. The walls show one number at a time, a few a second.
+local AT_ONCE = 300
+for _, by in ipairs { LATE_BY, 1400 } do
+    local shown, reached = timed(by)
+    local first
+    for _, number in ipairs(shown) do
+        if number.at >= reached and (not first or number.at < first) then first = number.at end
+    end
+    assert(first and first - reached <= AT_ONCE,
+        ("the first number after a round %d ms late came %s ms after it"):format(by, first and first - reached or "never"))
+end
+
 -- The walls' blow that costs a troop a tank, in a round that came late, takes the tank when it goes in the window that got the
 -- round on time. Each window watches a troop of its own, that has lost nothing before.
 local function firstLoss(attacker, late)
-    local total, wrecks = Troops.Model(attacker).baseTeamModel.totalHp, Wars.Wrecks()
+    local team = Troops.Model(attacker)
+    local function living() return team:GetAliveIndexlist().Count end
+    local total, standing = team.baseTeamModel.totalHp, living()
     WAR = "losses" .. late
     start(WAR, attacker, TROOP)
     local base = stage.Now + 500
@@ -79,7 +94,7 @@ local function firstLoss(attacker, late)
                 unitEventList = { hurt(0, 1, 100, hp) } } })
             sent = next
         end
-        lostAt = Wars.Wrecks() > wrecks and stage.Now - base or nil
+        lostAt = living() < standing and stage.Now - base or nil
         return lostAt
     end, 10, "a tank of " .. attacker .. " to be lost")
     stage:Send(END, Json.encode { warId = WAR, time = stage.Now })
@@ -87,31 +102,42 @@ local function firstLoss(attacker, late)
     return lostAt
 end
 
-local onTime, behind = stage:PlaceTroop(-4, -6, stage:PlaceCity(-16, -4) .. "_2"), stage:PlaceTroop(-4, -9, stage:PlaceCity(-16, -12) .. "_2")
+-- However late the round came: the blow's loss is not put off once more after the lateness has been made up.
+local onTime = stage:PlaceTroop(-4, -6, stage:PlaceCity(-16, -4) .. "_2")
 Troops.AwaitShown(onTime)
-Troops.AwaitShown(behind)
-local promptLoss, lateLoss = firstLoss(onTime, 0), firstLoss(behind, LATE_BY)
-assert(math.abs(lateLoss - promptLoss) <= CLOSE,
-    ("a tank lost %d ms after the war began in the window that got its round on time, and at %d ms in the one that got it late")
-        :format(promptLoss, lateLoss))
+local promptLoss = firstLoss(onTime, 0)
+local BEHIND = { { late = 1400, at = { -4, -9 }, home = { -16, -12 } }, { late = LATE_BY, at = { -2, -10 }, home = { -12, -18 } } }
+for _, case in ipairs(BEHIND) do
+    local behind = stage:PlaceTroop(case.at[1], case.at[2], stage:PlaceCity(case.home[1], case.home[2]) .. "_2")
+    Troops.AwaitShown(behind)
+    local lateLoss = firstLoss(behind, case.late)
+    assert(math.abs(lateLoss - promptLoss) <= CLOSE,
+        ("a tank lost %d ms after the war began in the window that got its round on time, and at %d ms in one that got it %d ms late")
+            :format(promptLoss, lateLoss, case.late))
+end
 
 -- Raiders at the walls, whose hit points the server tells while the war is shown: once its display has ended, they show what was
--- told, and not what the war's last round left them.
-local TOLD = band.totalHp // 2
-WAR = "raiders"
-start(WAR, band.id, BAND)
-stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = 1, unitEventList = { hurt(0, 1, 300, band.totalHp - 300) } } })
-drive.await(function() return band.hp == band.totalHp - 300 end, 5, "the raiders' hit points from the war")
-stage:Send(ELEMENT_CHANGED, Json.encode { mapEle = {
-    type = BAND, id = band.id, npcType = 1, configId = band.configId, campId = band.campId.Value, gridId = band.gridId,
-    troopLoc = { point = { x = band.gridId % 1000, y = band.gridId // 1000 } }, troopType = 1,
-    troopTank = { id = band.configId, hp = TOLD, maxHp = band.totalHp },
-} })
-drive.await(function() return band.hpToldInWar == TOLD end, 5, "the told hit points to be held for the war's end")
-stage:Send(ROUND, Json.encode { warReport = { warId = WAR, id = 2, unitEventList = { hurt(0, 1, 300, band.totalHp - 600) } } })
-drive.await(function() return band.hp == band.totalHp - 600 end, 5, "the raiders' hit points from the war's last round")
-stage:Send(END, Json.encode { warId = WAR, atkIsDeath = true })
-Wars.AwaitForgotten(WAR)
-drive.equal(band.hp, TOLD, "the raiders' hit points after the war")
-drive.equal(heads:GetActiveWOMonsterObj(band.id).HpCur, TOLD, "the raiders' bar after the war")
-assert(band.warList.Count == 0, "the war still holds the raiders")
+-- told, and not what the war's last round left them, nor full strength, whether they lost or won.
+local function raidersAtWalls(warId, told, attackerDied)
+    start(warId, band.id, BAND)
+    local before = band.hp
+    stage:Send(ROUND, Json.encode { warReport = { warId = warId, id = 1, unitEventList = { hurt(0, 1, 300, before - 300) } } })
+    drive.await(function() return band.hp == before - 300 end, 5, "the raiders' hit points from the war")
+    stage:Send(ELEMENT_CHANGED, Json.encode { mapEle = {
+        type = BAND, id = band.id, npcType = 1, configId = band.configId, campId = band.campId.Value, gridId = band.gridId,
+        troopLoc = { point = { x = band.gridId % 1000, y = band.gridId // 1000 } }, troopType = 1,
+        troopTank = { id = band.configId, hp = told, maxHp = band.totalHp },
+    } })
+    drive.await(function() return band.hpToldInWar == told end, 5, "the told hit points to be held for the war's end")
+    stage:Send(ROUND, Json.encode { warReport = { warId = warId, id = 2, unitEventList = { hurt(0, 1, 300, before - 600) } } })
+    drive.await(function() return band.hp == before - 600 end, 5, "the raiders' hit points from the war's last round")
+    stage:Send(END, Json.encode { warId = warId, atkIsDeath = attackerDied })
+    Wars.AwaitForgotten(warId)
+    local outcome = attackerDied and "lost" or "won"
+    drive.equal(band.hp, told, "the hit points of raiders that " .. outcome)
+    drive.equal(heads:GetActiveWOMonsterObj(band.id).HpCur, told, "the bar of raiders that " .. outcome)
+    assert(band.warList.Count == 0, "the war still holds the raiders that " .. outcome)
+end
+
+raidersAtWalls("raiders", band.totalHp // 2, true)
+raidersAtWalls("winners", band.totalHp * 2 // 5, false)

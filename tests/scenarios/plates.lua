@@ -19,6 +19,54 @@ end
 
 local function overlaps(one, other) return one[1] < other[3] and one[3] > other[1] and one[2] < other[4] and one[4] > other[2] end
 
+-- Troops that stand about the own city and a mine by it: no troop's name plate lies on a site's plate or on another troop's.
+local function drawnArea(object)
+    local box
+    for _, image in pairs(object:GetComponentsInChildren(Image)) do
+        if image.SceneObject.ActiveInHierarchy and image.Enabled and image.Color.A > 0 then
+            local area = onScreen(image.SceneObject)
+            box = box and { math.min(box[1], area[1]), math.min(box[2], area[2]), math.max(box[3], area[3]), math.max(box[4], area[4]) }
+                or area
+        end
+    end
+    return box
+end
+local function shownChildren(root)
+    local shown = {}
+    for index = 0, root.ChildCount - 1 do
+        local child = root:GetChild(index)
+        if child.SceneObject.ActiveInHierarchy then table.insert(shown, child) end
+    end
+    return shown
+end
+Map.AwaitShown(stage:PlaceMine(-4, 1))
+local STANDING = { { 0, -1 }, { 1, -1 }, { -4, 0 }, { -1, 0 } }
+for index, cell in ipairs(STANDING) do stage:PlaceTroop(cell[1], cell[2], Troops.Own(index)) end
+Troops.LookAt(0, 0)
+for index = 1, #STANDING do Troops.AwaitShown(Troops.Own(index)) end
+drive.wait(1)
+drive.screenshot("plates-home")
+local named, sites = {}, {}
+for _, widget in ipairs(shownChildren(PoolManager.Instance:UIMonsterRootRect().Transform)) do
+    local plate = widget:Find("WOPlayer")
+    local area = plate and plate.SceneObject.ActiveInHierarchy and drawnArea(plate.SceneObject)
+    if area then table.insert(named, { name = widget.Name, area = area }) end
+end
+for _, title in ipairs(shownChildren(PoolManager.Instance:UITitlesRootRect().Transform)) do
+    local area = drawnArea(title.SceneObject)
+    if area then table.insert(sites, { name = title.Name, area = area }) end
+end
+assert(#named >= #STANDING, "the troops have no name plates")
+for index, troop in ipairs(named) do
+    for _, site in ipairs(sites) do
+        assert(not overlaps(troop.area, site.area), ("the plate of %s lies on the plate of %s"):format(troop.name, site.name))
+    end
+    for other = index + 1, #named do
+        local neighbour = named[other]
+        assert(not overlaps(troop.area, neighbour.area), ("the plate of %s lies on the plate of %s"):format(troop.name, neighbour.name))
+    end
+end
+
 -- A mass on the pass, with a troop of the player's standing on its plate and another one's route running across it.
 local home = stage:GridAt(0, 0)
 local east, north = PASS_COLUMN - home % 1000, PASS_ROW - home // 1000

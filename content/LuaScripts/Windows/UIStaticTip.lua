@@ -1,5 +1,5 @@
--- A line that stays until it is taken down, such as a hint during a drag. It stands above the main screen's buttons, clear of the
--- connection's banner at the top and the tips below it.
+-- A line that stays until it is taken down, such as a hint during a drag. It stands above the main screen's buttons, below the
+-- connection's banner wherever that stands, and clear of the tips under the top bar.
 local UIStaticTip = { layer = "TipLayer" }
 
 function UIStaticTip:Build(text)

@@ -1,4 +1,4 @@
--- A tank's figures, beside its model: the garage's where it has one.
+-- A tank's figures, beside the model that it has on the map.
 local UITankAttributes = { title = "attributes_title", icon = "info", w = 920, h = 500, blur = true }
 
 local FIGURES = {

@@ -4,7 +4,6 @@ using Salient.Core;
 using Salient.Engine.Animation;
 using Salient.Engine.UI;
 using Salient.Presentation;
-using Salient.Resources;
 
 namespace Salient.Client.Tests.Presentation;
 
@@ -89,24 +88,17 @@ public class ShowcaseTests() : PresentationTest(alsoMade: "ExhibitModels")
     {
         var manager = TankAttriManager.Instance;
         var stand = (manager.tankModelParent = new SceneObject("stand")).Transform;
-        // A map tank of the same name that the map has given back waits in the pool.
-        var mapTank = (SceneObject)Load("Models/tank/tank_medium.prefab")!;
-        PoolManager.Instance.ReleaseGo(PoolManager.Instance.CreateGo(PoolManager.PoolResType.Model, "tank_medium", mapTank));
-        foreach (var id in (int[])[1, 2, 3, 1, 2])
+        foreach (var id in (int[])[1, 2, 3, 1, 2, 52])
             manager.OnSelectTankByID(id);
         StepUntil(() => stand.ChildCount >= 3);
         Step(5);
+
+        // The stand shows the map's model of each tank, also of one that the hall shows in detail; a tank that borrows another's
+        // model shares its copy.
         Assert.Equal(3, stand.ChildCount);
-        Assert.Equal("tank_medium", Shown().Name);
-        Assert.False(Assert.IsType<HightModelView>(Shown().GetComponent<HightModelView>()).Enabled);
-
-        // The tank that borrows another's row has no garage model of its own, so it shows the map's under the same name.
-        manager.OnSelectTankByID(52);
-        StepUntil(() => stand.ChildCount >= 4);
-        Assert.Equal("tank_medium", Shown().Name);
-        Assert.Null(Shown().GetComponent<HightModelView>());
-
-        SceneObject Shown() => Assert.Single(stand.Children, model => model.SceneObject.ActiveSelf).SceneObject;
+        var shown = Assert.Single(stand.Children, model => model.SceneObject.ActiveSelf).SceneObject;
+        Assert.Equal("tank_medium", shown.Name);
+        Assert.Null(shown.GetComponent<HightModelView>());
     }
 
     private static HightModelView View(AnimCtrType type)

@@ -23,6 +23,7 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
 
     // The shown widgets in the order that they are drawn, gathered each frame to see whether two have crossed.
     private readonly List<WOHeadObj> drawn = [];
+    private readonly HeadPlateSpacing spacing = new();
 
     private RectTransform? UIRootLayerTF => _layer != null ? _layer : _layer = UtilityCSCallLua.GetLayerTransform(SceneLayer)?.Rect;
 
@@ -152,16 +153,12 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
         isResycle = true;
     }
 
-    /// <summary>
-    /// Keeps the widget of what stands nearer, lower on the screen, over the widgets behind it, its plate and badge together; the
-    /// player's own stay over all. Widgets move only when two have crossed, so a still map rebuilds nothing.
-    /// </summary>
+    /// <summary>Once every widget has its place for the frame, keeps them in order and the troops' names clear of other plates.</summary>
     protected override void LateUpdate()
     {
-        if (!GatherDrawn() || IsNearerDrawnLater())
-            return;
-        foreach (var widget in drawn.OrderBy(widget => widget.IsDrawnOverAll).ThenByDescending(ScreenHeight).ToList())
-            widget.Transform.SetAsLastSibling();
+        KeepDrawOrder();
+        if (AnyWidget()?.Transform.Parent is { } space && PoolManager.HasInstance)
+            spacing.Space(PlayerHeadDict.Values, MonsterHeadDict.Values, PoolManager.Instance.UITitlesRootRect(), space);
     }
 
     /// <summary>The offset on the screen from a troop's centre to a point just above it.</summary>
@@ -190,6 +187,18 @@ public class WOHeadManager : MonoSingleton<WOHeadManager>
         widget.OnReset();
         widget.SceneObject.SetActive(false);
         spare.Enqueue(widget);
+    }
+
+    /// <summary>
+    /// Keeps the widget of what stands nearer, lower on the screen, over the widgets behind it, its plate and badge together; the
+    /// player's own stay over all. Widgets move only when two have crossed, so a still map rebuilds nothing.
+    /// </summary>
+    private void KeepDrawOrder()
+    {
+        if (!GatherDrawn() || IsNearerDrawnLater())
+            return;
+        foreach (var widget in drawn.OrderBy(widget => widget.IsDrawnOverAll).ThenByDescending(ScreenHeight).ToList())
+            widget.Transform.SetAsLastSibling();
     }
 
     private WOPlayerObj CreateWOPlayer(string id) => PlayerHeadDict[id] = Obtain(PlayerRecycleQueue, $"WOPlayer_{id}");

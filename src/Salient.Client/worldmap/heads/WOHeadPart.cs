@@ -28,9 +28,25 @@ internal sealed class WOHeadPart(string template, Component widget, Action<Scene
         set
         {
             field = value;
-            _rect?.AnchoredPosition = value;
+            _rect?.AnchoredPosition = Shown;
         }
     }
+
+    /// <summary>How far the part stands above its place, to keep clear of the plates below it.</summary>
+    public float Lift
+    {
+        get;
+        set
+        {
+            field = value;
+            _rect?.AnchoredPosition = Shown;
+        }
+    }
+
+    /// <summary>The part's object once it has arrived.</summary>
+    public RectTransform? Rect => _rect;
+
+    private Vector2 Shown => Position + new Vector2(0, Lift);
 
     public void SetScale(SceneElementTitleUIScale kind) => _rect?.Transform.LocalScale = MapLabels.View.LabelScale(kind);
 
@@ -55,7 +71,7 @@ internal sealed class WOHeadPart(string template, Component widget, Action<Scene
         part.Transform.SetParent(widget.Transform, keepWorld: false);
         UtilityLuaCallCS.ResetGoTransform(part);
         _rect = part.Rect;
-        _rect.AnchoredPosition = Position;
+        _rect.AnchoredPosition = Shown;
         onArrival(part);
     }
 }

@@ -72,6 +72,12 @@ public class WOPlayerObj : WOHeadObj
     // Where the widget is in its layer, and where its parts are in the widget.
     public Vector2 UIPosCenter { get => Transform.Rect.AnchoredPosition; private set => Transform.Rect.AnchoredPosition = value; }
     public Vector2 UIPosTop { get => _top.Position; private set => _top.Position = value; }
+
+    /// <summary>The name plate, while it is shown.</summary>
+    internal RectTransform? ShownPlate => _top.IsShown ? _top.Rect : null;
+
+    /// <summary>How far the name plate stands above its place, clear of the plates below it.</summary>
+    internal float PlateLift { get => _top.Lift; set => _top.Lift = value; }
     public Vector2 UIPosBottom { get => _timer.Position; private set => _timer.Position = value; }
     public Vector2 UIPosQi { get => _flag.Position; private set => _flag.Position = value; }
 
@@ -252,7 +258,7 @@ public class WOPlayerObj : WOHeadObj
     public override void OnReset()
     {
         base.OnReset();
-        (EndTime, ShowRoadLine, PlayerId_Pre, CampId_Pre) = (0, false, 0, CampType.None);
+        (EndTime, ShowRoadLine, PlayerId_Pre, CampId_Pre, PlateLift) = (0, false, 0, CampType.None, 0);
         ShowBarAndTime();
         ShowBaiqi(false);
     }

@@ -21,6 +21,8 @@ public class FightView
     private readonly List<UINormalAction> announcements = [];
     // The keys that a shell of this bout announces when it lands.
     private readonly HashSet<string> _carried = [];
+    // How much of each shell's flight had passed by the server's clock when it left, by its shot's key.
+    private readonly Dictionary<string, float> _flown = [];
     private bool isInitEvent;
     private bool _hearsAttrition;
 
@@ -56,8 +58,12 @@ public class FightView
     }
 
     /// <summary>Fires a shot: the gun's animation, and the shell that releases what waits under the two keys.</summary>
+    /// <param name="flown">
+    /// Milliseconds of the shell's flight that had passed by the server's clock when it left, in a window that got the round late:
+    /// what it carries is shown so much sooner, when every other window shows it.
+    /// </param>
     public void ShowAtkEffect(string id, string hurtId, string bloodId, int eventId, SceneObject? sourceGo, SceneObject? targetGo,
-        string atkId, Vector3 startPt, Vector3 centerPos, Vector3 endPt, float startTime)
+        string atkId, Vector3 startPt, Vector3 centerPos, Vector3 endPt, float startTime, float flown = 0)
     {
         if (eventId <= 0 || sourceGo == null)
             return;
@@ -68,6 +74,8 @@ public class FightView
             Fire(NormalActionEventType.Ballistic);
             _carried.Add(hurtId);
             _carried.Add(bloodId);
+            if (flown > 0)
+                _flown[hurtId] = flown;
         }
 
         void Fire(NormalActionEventType type)
@@ -204,6 +212,7 @@ public class FightView
         hurtHpEventDic.Clear();
         announcements.Clear();
         _carried.Clear();
+        _flown.Clear();
         isInitEvent = _hearsAttrition = false;
         StopListening();
     }
@@ -262,8 +271,11 @@ public class FightView
     private void OnUpdateHurt(object? data)
     {
         var landing = (HurtEvent)data!;
-        UpdateHurt(landing.id, landing.delay);
-        UpdateHurt(landing.hurtId, landing.delay);
+        float delay = landing.delay;
+        if (_flown.Remove(landing.id, out float flown))
+            delay = Math.Max(0, delay - flown);
+        UpdateHurt(landing.id, delay);
+        UpdateHurt(landing.hurtId, delay);
     }
 
     private void UpdateHurt(string key, float delay)

@@ -93,7 +93,7 @@ public partial class BuildingStateComponent
         if (hit is { Hurt: > 0, Defender.type: GameElementType.Troop }
             && _fighterViewInfoDic.GetValueOrDefault(hit.Defender.id)?.getItemInfo() is { } slot)
         {
-            SetWastageBlood(hit, slot, OnServerTime(AttritionDelay));
+            SetWastageBlood(hit, slot, AttritionDelay);
         }
     }
 
@@ -120,16 +120,16 @@ public partial class BuildingStateComponent
             }
 
             var config = member.tankBaseConfig;
-            float start = StartOf(fire, config.random_time);
+            float planned = PlannedStart(fire, config.random_time), start = OnServerTime(planned);
             var end = slot.handPt.Alive()?.Position ?? (fortress_type == Bridge ? target.sourcePosition : walls.Transform.Position);
             string shooter = $"{team.Id}_{member.Id}";
             string key = NextShotKey(shooter);
             volley.ShowNumbers(1, 0, key, walls, target);
             hit.View.ShowAtkHurtEffect(0, key, walls, config.art_events, end, "", DirType.None, slot.handPt);
             hit.View.ShowAtkEffect(shooter, key, hit.Key, config.art_events, slot.Model, walls, team.Id,
-                member.position, target.centerPosition, end, hit.IsFinal ? -start : start);
+                member.position, target.centerPosition, end, hit.IsFinal ? -start : start, Overdue(planned));
             if (hit.Defender.id != buildingTroopId)
-                SetWastageBlood(hit, target, start);
+                SetWastageBlood(hit, target, planned);
         }
     }
 
@@ -156,14 +156,14 @@ public partial class BuildingStateComponent
             }
 
             var end = anchor.Transform.Position;
-            float start = StartOf(fire, monster.random_time);
+            float planned = PlannedStart(fire, monster.random_time);
             string key = NextShotKey(target.sourceId);
             PointTurret(gun, end);
             volley.ShowNumbers(1, 0, key, hitRoot, target);
             hit.View.ShowAtkHurtEffect(0, key, hitRoot, monster.art_events, end, anchor.Name, DirType.None, null);
             hit.View.ShowAtkEffect(slot.sourceId, key, hit.Key, monster.art_events, gun, hitRoot, slot.sourceId,
-                actor.Transform.Position, target.centerPosition, end, start);
-            SetWastageBlood(hit, target, start);
+                actor.Transform.Position, target.centerPosition, end, OnServerTime(planned), Overdue(planned));
+            SetWastageBlood(hit, target, planned);
         }
     }
 }

@@ -140,6 +140,10 @@ public partial class BuildingStateComponent
         }
     }
 
+    /// <summary>
+    /// Brings a winning band's turrets round to the front. Its hit points stay as the war left them until its display ends, when it
+    /// shows what the server told of it, as a band that lost does.
+    /// </summary>
     private static void Rest(MapElementActor actor)
     {
         for (int i = 0; i < actor.modelPoslist.Count; i++)
@@ -149,7 +153,5 @@ public partial class BuildingStateComponent
             turret.LocalPosition = Vector3.Zero;
             turret.LocalRotation = Quaternion.Identity;
         }
-        if (actor.mapElementModel is { } npc && RecoversAfterWar(npc))
-            Recreate(npc);
     }
 }

@@ -71,7 +71,7 @@ public partial class StateComponent
             if (FindAnchor(hitRoot, gun.Transform.Position, AnchorKey(slot)) is not { } anchor)
                 continue;
 
-            float start = StartOf(fire);
+            float planned = PlannedStart(fire);
             if (MayFire(slot, actor.attackDirModel))
             {
                 string key = NextShotKey(target.sourceId);
@@ -79,9 +79,9 @@ public partial class StateComponent
                 volley.ShowNumbers(numbers.Count, numbers.Delay, key, hitRoot, target);
                 hit.View.ShowAtkHurtEffect(0, key, hitRoot, monster.art_events, end, anchor.Name, DirType.None, null);
                 hit.View.ShowAtkEffect(slot.sourceId, key, hit.Key, monster.art_events, gun, hitRoot, slot.sourceId,
-                    actor.Transform.Position, target.centerPosition, end, start);
+                    actor.Transform.Position, target.centerPosition, end, OnServerTime(planned), Overdue(planned));
             }
-            SetWastageBlood(hit, target, start);
+            SetWastageBlood(hit, target, planned);
         }
     }
 
@@ -96,7 +96,7 @@ public partial class StateComponent
                 continue;
             }
 
-            float start = StartOf(fire);
+            float planned = PlannedStart(fire), start = OnServerTime(planned);
             if (MayFire(slot, team.attackDirModel))
             {
                 string shooter = $"{team.Id}_{member.Id}";
@@ -107,9 +107,9 @@ public partial class StateComponent
                 hit.View.ShowAtkHurtEffect(0, key, hitRoot, row, aim.Transform.Position, aim.Name, DirType.None, null);
                 // A start in the past makes the last shots go off at once, before the war's end cuts them off.
                 hit.View.ShowAtkEffect(shooter, key, hit.Key, row, slot.Model, hitRoot, team.Id,
-                    member.position, target.centerPosition, aim.Transform.Position, hit.IsFinal ? -start : start);
+                    member.position, target.centerPosition, aim.Transform.Position, hit.IsFinal ? -start : start, Overdue(planned));
             }
-            SetWastageBlood(hit, target, start);
+            SetWastageBlood(hit, target, planned);
         }
     }
 

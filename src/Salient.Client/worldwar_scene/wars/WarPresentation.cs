@@ -241,11 +241,14 @@ public abstract class WarPresentation : IStateComponent
         }
     }
 
-    /// <summary>When the defender's hit points have crossed a threshold, the tank in that slot is lost shortly after the shot.</summary>
-    private protected static void SetWastageBlood(Hit hit, FightViewItemInfo slot, float startTime)
+    /// <summary>
+    /// When the defender's hit points have crossed a threshold, the tank in that slot is lost shortly after the shot that was planned
+    /// <paramref name="planned"/> milliseconds into the round: on the server's time, as every window loses it.
+    /// </summary>
+    private protected void SetWastageBlood(Hit hit, FightViewItemInfo slot, float planned)
     {
         if (WorldWarHelp.GetBaseElementModel(hit.Defender.type, hit.Defender.id) is { } model && model.CheckWastageBlood())
-            hit.View.ShowAttrition(model, (int)startTime + AttritionDelay, FirePlan.TankKey(slot));
+            hit.View.ShowAttrition(model, (int)OnServerTime((int)planned + AttritionDelay), FirePlan.TankKey(slot));
     }
 
     protected static (MapElementActor Actor, MapElementsModel Element, MapMonsterConfig Monster)? FindNpc(string id) =>
@@ -319,16 +322,13 @@ public abstract class WarPresentation : IStateComponent
     private protected long RoundMoment => _roundMoment > 0 ? _roundMoment : WorldWarHelp.ServerNow;
 
     /// <summary>
-    /// When a planned shot goes off, in milliseconds from now; one planned later than <paramref name="window"/> goes off just before
-    /// that closes. A round shown late is shown on the server's time all the same: what was due while it was on its way goes off at
-    /// once, the rest when every other window fires it.
+    /// When a planned shot goes off, in milliseconds after the round's moment; one planned later than <paramref name="window"/>
+    /// goes off just before that closes. <see cref="OnServerTime"/> makes it milliseconds from now.
     /// </summary>
-    private protected float StartOf(FightTankInfo fire, float window = float.PositiveInfinity)
+    private protected static float PlannedStart(FightTankInfo fire, float window = float.PositiveInfinity)
     {
         float planned = fire.delayTime * 1000;
-        if (planned > window)
-            planned = (int)(window * LastMomentOfWindow);
-        return OnServerTime(planned);
+        return planned > window ? (int)(window * LastMomentOfWindow) : planned;
     }
 
     /// <summary>
@@ -336,6 +336,12 @@ public abstract class WarPresentation : IStateComponent
     /// window, or at once when that has passed while the round was on its way.
     /// </summary>
     private protected float OnServerTime(float planned) => Math.Max(0, planned - _roundLate);
+
+    /// <summary>
+    /// How long before now, by the server's clock, a shot planned so long into the round went off: nothing in a window that got the
+    /// round in time. What the shell carries lands so much sooner, at the moment every other window shows it.
+    /// </summary>
+    private protected float Overdue(float planned) => Math.Max(0, _roundLate - planned);
 
     /// <summary>What a plan that a fighter keeps for the whole war is drawn from.</summary>
     private protected int WarSeed(string fighterId) => new Seeds().And(_warId).And('|').And(fighterId).Value;
