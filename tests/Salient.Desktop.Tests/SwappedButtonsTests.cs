@@ -85,7 +85,7 @@ public sealed class SwappedButtonsTests(OwnDisplay display) : IClassFixture<OwnD
             if (Mouse.WasPressed(button))
                 seen.Add($"{name} press");
             if (Mouse.WasReleased(button))
-                seen.Add(Mouse.WasCancelled ? $"{name} cancel" : $"{name} release");
+                seen.Add(Mouse.WasCancelled(button) ? $"{name} cancel" : $"{name} release");
         }
         Thread.Sleep(10);
     }
