@@ -30,6 +30,12 @@ internal static unsafe partial class SwallowedPresses
     /// <summary>The kind of the events that tell of such a press, with the button as their code; 0 while none are told.</summary>
     public static uint EventType { get; private set; }
 
+    /// <summary>
+    /// Whether every press on the window comes among its events, from SDL or as told here, so that a button that the system shows
+    /// down and of whose press no event told was pressed elsewhere, wherever the pointer has gone since.
+    /// </summary>
+    public static bool HearsEveryPress => EventType != 0;
+
     public static void Watch(SDL_Window* sdlWindow)
     {
         if (SDL_GetCurrentVideoDriver() != "x11")

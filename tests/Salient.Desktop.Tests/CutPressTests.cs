@@ -128,6 +128,18 @@ public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay
             ["press", "cancel", "press", "release"]
         },
         {
+            // Pressed on the other window and brought over the game's at once: that press, and its release over the game's, are
+            // none of the game's.
+            "the release is lost and the next press is made elsewhere and brought over the game",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.3",
+                "xdotool windowmap --sync $G sleep 0.3",
+                "xdotool mousedown 1 mousemove --window $G 200 200 sleep 0.3 mouseup 1 sleep 0.3",
+                NextDrag),
+            ["press", "cancel", "press", "release"]
+        },
+        {
             "a key held when the focus goes",
             """
                 xdotool windowfocus --sync $G keydown a sleep 0.3 windowfocus --sync $O sleep 0.3 keyup a sleep 0.2
