@@ -64,8 +64,8 @@ internal sealed class HeldButtons
 
     /// <summary>Brings the buttons in line with a reading of the system's state, once the batch of events read after it is handled.</summary>
     /// <param name="systemDown">The buttons down anywhere on the screen, read before the batch; none when nothing was watched.</param>
-    /// <param name="isOverWindow">Whether a press now is this window's: the pointer is over it.</param>
-    public void Follow(SDL_MouseButtonFlags? systemDown, bool isOverWindow)
+    /// <param name="mayPressBeWindows">Whether a press that the reading shows, and that no event in the batch told of, may be this window's.</param>
+    public void Follow(SDL_MouseButtonFlags? systemDown, bool mayPressBeWindows)
     {
         foreach (var held in buttons)
         {
@@ -83,7 +83,7 @@ internal sealed class HeldButtons
                         InputQueue.CancelButton(held.Name);
                     held.State = State.Lost;
                     break;
-                case State.Lost when isDown && isOverWindow:
+                case State.Lost when isDown && mayPressBeWindows:
                     // SDL's count, one press behind, is in line again, and will report this press's release.
                     held.State = State.Down;
                     InputQueue.SetButton(held.Name, true);

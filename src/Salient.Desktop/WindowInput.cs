@@ -23,8 +23,12 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
         SDL_Event next;
         while (SDL_PollEvent(&next))
             Handle(next);
-        buttons.Follow(systemDown, SDL_GetMouseFocus() == window);
+        buttons.Follow(systemDown, MayPressBeWindows());
     }
+
+    // Where the window hears of each of its own presses, one it did not hear of is another window's. Elsewhere the pointer over
+    // the window after the batch is the best sign.
+    private bool MayPressBeWindows() => !SwallowedPresses.HearsEveryPress && SDL_GetMouseFocus() == window;
 
     private static Key? KeyOf(SDL_Scancode code) => code switch
     {

@@ -128,6 +128,18 @@ public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay
             ["press", "cancel", "press", "release"]
         },
         {
+            // Pressed on the other window and brought over the game's at once: that press, and its release over the game's, are
+            // none of the game's.
+            "the release is lost and the next press is made elsewhere and brought over the game",
+            Lines(
+                CutPress,
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 mouseup 1 sleep 0.3",
+                "xdotool windowmap --sync $G sleep 0.3",
+                "xdotool mousedown 1 mousemove --window $G 200 200 sleep 0.3 mouseup 1 sleep 0.3",
+                NextDrag),
+            ["press", "cancel", "press", "release"]
+        },
+        {
             "a key held when the focus goes",
             """
                 xdotool windowfocus --sync $G keydown a sleep 0.3 windowfocus --sync $O sleep 0.3 keyup a sleep 0.2
@@ -143,8 +155,40 @@ public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay
     {
         GameLoop.Reset();
         using var window = new GameWindow(Title, withSound: false) { DrawsEveryFrame = false };
-        using var driver = display.Drive(Lines(Find, script));
         var seen = new List<string>();
+        Play(window, script, seen);
+        Assert.True(expected.SequenceEqual(seen), $"{what}: {string.Join(", ", seen)}");
+    }
+
+    [Fact]
+    public void AnotherButtonsCancelInTheFrameOfAClickLeavesTheClickWhole()
+    {
+        GameLoop.Reset();
+        using var window = new GameWindow(Title, withSound: false) { DrawsEveryFrame = false };
+        var seen = new List<string>();
+        // The right button's release is lost while the game has no focus to lose.
+        Play(
+            window,
+            Lines(
+                "xdotool windowfocus --sync $O mousemove --window $G 200 200 sleep 0.3 mousedown 3 sleep 0.2",
+                "xdotool windowunmap --sync $G mousemove 75 50 sleep 0.2 windowmap --sync $G sleep 0.3"),
+            seen);
+        // One batch of events a step: the system shows the right button up as the left one goes down, and the left release follows.
+        foreach (var step in new[] { "mouseup 3", "mousemove --window $G 200 200 mousedown 1", "mouseup 1" })
+        {
+            using (var driver = display.Drive(Lines(Find, $"xdotool {step} sleep 0.1")))
+                driver.WaitForExit();
+            Frame(window, seen);
+        }
+        for (var i = 0; i < 20; i++)
+            Frame(window, seen);
+
+        Assert.Equal(["right press", "press", "right cancel", "release"], seen);
+    }
+
+    private void Play(GameWindow window, string script, List<string> seen)
+    {
+        using var driver = display.Drive(Lines(Find, script));
         while (!driver.HasExited)
             Frame(window, seen);
         // What the script did last is in the window's queue by now.
@@ -152,7 +196,6 @@ public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay
             Frame(window, seen);
 
         Assert.True(driver.ExitCode == 0, driver.StandardError.ReadToEnd());
-        Assert.True(expected.SequenceEqual(seen), $"{what}: {string.Join(", ", seen)}");
     }
 
     private static string Lines(params string[] parts) => string.Join('\n', parts);
@@ -164,7 +207,11 @@ public sealed class CutPressTests(OwnDisplay display) : IClassFixture<OwnDisplay
         if (Mouse.WasPressed())
             seen.Add("press");
         if (Mouse.WasReleased())
-            seen.Add(Mouse.WasCancelled ? "cancel" : "release");
+            seen.Add(Mouse.WasCancelled() ? "cancel" : "release");
+        if (Mouse.WasPressed(MouseButton.Right))
+            seen.Add("right press");
+        if (Mouse.WasReleased(MouseButton.Right))
+            seen.Add(Mouse.WasCancelled(MouseButton.Right) ? "right cancel" : "right release");
         if (Keyboard.WasPressed(Key.A))
             seen.Add("A down");
         if (Keyboard.WasReleased(Key.A))

@@ -120,7 +120,7 @@ public sealed class HeldButtonsTests
             if (Mouse.WasPressed())
                 seen.Add("press");
             if (Mouse.WasReleased())
-                seen.Add(Mouse.WasCancelled ? "cancel" : "release");
+                seen.Add(Mouse.WasCancelled() ? "cancel" : "release");
         }
         Assert.True(expected.SequenceEqual(seen), $"{what}: {string.Join(", ", seen)}");
     }

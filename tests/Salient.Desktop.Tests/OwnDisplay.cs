@@ -11,6 +11,9 @@ public sealed partial class OwnDisplay : IDisposable
 {
     public const string OtherWindowName = "elsewhere";
 
+    private const int MaxButtons = 256;
+    private const int MappingSuccess = 0;
+
     private readonly Process server;
     private readonly nint connection;
 
@@ -44,6 +47,19 @@ public sealed partial class OwnDisplay : IDisposable
         server.Dispose();
     }
 
+    /// <summary>
+    /// Swaps the first and third buttons in the display's pointer map, as a left-handed player sets it, until the result is disposed:
+    /// xdotool's button 3 is then the left one.
+    /// </summary>
+    public IDisposable SwapButtons()
+    {
+        var saved = PointerMap();
+        var swapped = (byte[])saved.Clone();
+        (swapped[0], swapped[2]) = (saved[2], saved[0]);
+        SetPointerMap(swapped);
+        return new Restoring(() => SetPointerMap(saved));
+    }
+
     /// <summary>Starts xdotool on this display with the script's lines, each a command.</summary>
     public Process Drive(string script)
     {
@@ -51,6 +67,16 @@ public sealed partial class OwnDisplay : IDisposable
         start.Environment["DISPLAY"] = Name;
         return Process.Start(start)!;
     }
+
+    private byte[] PointerMap()
+    {
+        var map = new byte[MaxButtons];
+        return map[..XGetPointerMapping(connection, map, map.Length)];
+    }
+
+    // The map cannot change while a button is down, so the scripts end with every button up.
+    private void SetPointerMap(byte[] map) =>
+        Assert.True(XSetPointerMapping(connection, map, map.Length) == MappingSuccess, "The pointer map did not change.");
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnvironment(string name, string value, int overwrite);
@@ -76,4 +102,15 @@ public sealed partial class OwnDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetPointerMapping(nint display, [Out] byte[] map, int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetPointerMapping(nint display, byte[] map, int count);
+
+    private sealed class Restoring(Action restore) : IDisposable
+    {
+        public void Dispose() => restore();
+    }
 }

@@ -50,7 +50,7 @@ public static class InputQueue
     internal static void BeginFrame()
     {
         Mouse.Buttons.BeginFrame();
-        (Mouse.Wheel, Mouse.WasCancelled) = (0, false);
+        Mouse.Wheel = 0;
         Keyboard.Keys.BeginFrame();
         (Keyboard.TypedText, Keyboard.Repeated) = ("", null);
         Keyboard.TypedStrokes.Clear();
@@ -63,7 +63,8 @@ public static class InputQueue
         {
             Mouse.Position = Touches.Get(0).Position;
             Mouse.Buttons.TrySet((int)MouseButton.Left, !Touches.Get(0).IsOver);
-            Mouse.WasCancelled |= Touches.Get(0).Phase == TouchPhase.Canceled;
+            if (Touches.Get(0).Phase == TouchPhase.Canceled)
+                Mouse.Buttons.MarkCancelled((int)MouseButton.Left);
         }
     }
 
@@ -97,7 +98,8 @@ public static class InputQueue
                 Keyboard.TypedStrokes.Add(new KeyStroke(null, input.Text, IsShiftHeld, IsControlHeld));
                 return true;
             case Kind.Cancel:
-                return TryCancel(input.Code);
+                // Waits for the next frame while its button changed in this one, so that the press is seen before the release.
+                return Mouse.Buttons.TryCancel(input.Code);
             case Kind.ReleaseAll:
                 return TryReleaseAll();
             case Kind.Composition:
@@ -122,19 +124,6 @@ public static class InputQueue
             Keyboard.TypedStrokes.Add(new KeyStroke(key, "", IsShiftHeld, IsControlHeld, isRepeat));
     }
 
-    /// <summary>Waits for the next frame while a button changed in this one, since the cancel stands for every release of its frame.</summary>
-    private static bool TryCancel(int button)
-    {
-        if (!Mouse.Buttons.IsHeld(button))
-            return true;
-        if (Mouse.Buttons.AnyChanged)
-            return false;
-
-        Mouse.Buttons.TrySet(button, false);
-        Mouse.WasCancelled = true;
-        return true;
-    }
-
     /// <summary>Waits for the next frame while a button or finger changed in this one, so that the press is seen before the release.</summary>
     private static bool TryReleaseAll()
     {
@@ -142,10 +131,7 @@ public static class InputQueue
             return false;
 
         foreach (var button in Mouse.Buttons.Held().ToList())
-        {
-            Mouse.Buttons.TrySet(button, false);
-            Mouse.WasCancelled = true;
-        }
+            Mouse.Buttons.TryCancel(button);
         foreach (var key in Keyboard.Keys.Held().ToList())
             Keyboard.Keys.Set(key, false);
         Touches.CancelAll();

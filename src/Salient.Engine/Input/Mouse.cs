@@ -22,15 +22,15 @@ public static class Mouse
     /// <summary>How far the wheel turned in this frame; forward is positive.</summary>
     public static float Wheel { get; internal set; }
 
-    /// <summary>
-    /// Whether the buttons released in this frame were let go without the player, as when the window lost the focus, or the first
-    /// finger's touch was cancelled. Such a release is no click and no drop.
-    /// </summary>
-    public static bool WasCancelled { get; internal set; }
-
     public static bool IsHeld(MouseButton button = MouseButton.Left) => Buttons.IsHeld((int)button);
 
     public static bool WasPressed(MouseButton button = MouseButton.Left) => Buttons.WasPressed((int)button);
 
     public static bool WasReleased(MouseButton button = MouseButton.Left) => Buttons.WasReleased((int)button);
+
+    /// <summary>
+    /// Whether the button released in this frame was let go without the player, as when the window lost the focus, or the first
+    /// finger's touch was cancelled. Such a release is no click and no drop. Each button's is its own.
+    /// </summary>
+    public static bool WasCancelled(MouseButton button = MouseButton.Left) => Buttons.WasCancelled((int)button);
 }

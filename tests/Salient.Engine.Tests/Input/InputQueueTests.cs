@@ -56,4 +56,37 @@ public class InputQueueTests : EngineTest
         Assert.Equal(TouchPhase.Canceled, Touches.Get(0).Phase);
         Assert.True(Mouse.WasReleased());
     }
+
+    [Fact]
+    public void ACancelLetsGoOfItsOwnButtonOnly()
+    {
+        // The right button's release is lost; it is let go in the frame of a left press, and the left release lands next.
+        Action[] frames =
+        [
+            () => InputQueue.SetButton(MouseButton.Right, true),
+            () =>
+            {
+                InputQueue.SetButton(MouseButton.Left, true);
+                InputQueue.CancelButton(MouseButton.Right);
+            },
+            () => InputQueue.SetButton(MouseButton.Left, false),
+            () => { },
+        ];
+
+        var seen = new List<string>();
+        foreach (var input in frames)
+        {
+            input();
+            Step();
+            foreach (var (button, name) in new[] { (MouseButton.Left, "left"), (MouseButton.Right, "right") })
+            {
+                if (Mouse.WasPressed(button))
+                    seen.Add($"{name} press");
+                if (Mouse.WasReleased(button))
+                    seen.Add(Mouse.WasCancelled(button) ? $"{name} cancel" : $"{name} release");
+            }
+        }
+
+        Assert.Equal(["right press", "left press", "right cancel", "left release"], seen);
+    }
 }

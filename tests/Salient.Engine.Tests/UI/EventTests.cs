@@ -340,7 +340,7 @@ public sealed class EventTests : UITest
         Step();
 
         Assert.Equal([PointerUp, EndDrag], seen.SkipWhile(kind => kind != PointerUp));
-        Assert.True(Mouse.WasCancelled);
+        Assert.True(Mouse.WasCancelled());
         Assert.False(Mouse.IsHeld() || Keyboard.IsHeld(Key.LeftShift));
         seen.Clear();
         MoveTo(60, 0);
@@ -351,6 +351,24 @@ public sealed class EventTests : UITest
         seen.Clear();
         Click();
         Assert.Equal([PointerDown, PotentialDrag, PointerUp, PointerClick], seen.Where(kind => kind is not (PointerEnter or PointerExit)));
+    }
+
+    [Fact]
+    public void AClickInTheFrameOfAnotherButtonsCancelIsAWholeClick()
+    {
+        var trigger = AddHittable<EventTrigger>();
+        Add<Image>(trigger, width: 100);
+        var seen = Record(trigger);
+        MoveTo(0, 0);
+        InputQueue.SetButton(MouseButton.Middle, true);
+        Press();
+        MoveTo(30, 0);
+        // The middle button's release was lost, and it is let go just before the left release.
+        InputQueue.CancelButton(MouseButton.Middle);
+        Release();
+
+        Assert.Contains(PointerClick, seen);
+        Assert.Contains(Drop, seen);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ end
 drive.everyFrame(function()
     done = done or Mouse.WasPressed("Right")
     if Mouse.WasPressed() then table.insert(seen, "press") end
-    if Mouse.WasReleased() then table.insert(seen, Mouse.WasCancelled and "cancel" or "release") end
+    if Mouse.WasReleased() then table.insert(seen, Mouse.WasCancelled() and "cancel" or "release") end
 end)
 print(("ready %s %s"):format(windowPoint("Waves1/Start"), windowPoint("Formation1/Start")))
 

@@ -16,7 +16,7 @@ drive.wait(0.5)
 drive.everyFrame(function()
     done = done or Mouse.WasPressed("Right")
     if Mouse.WasPressed() then table.insert(seen, "press") table.insert(looks, look()) end
-    if Mouse.WasReleased() then table.insert(seen, Mouse.WasCancelled and "cancel" or "release") table.insert(looks, look()) end
+    if Mouse.WasReleased() then table.insert(seen, Mouse.WasCancelled() and "cancel" or "release") table.insert(looks, look()) end
 end)
 local centre = drive.centre()
 print(("ready %d %d"):format(math.floor(centre.X), math.floor(Screen.Height - centre.Y)))

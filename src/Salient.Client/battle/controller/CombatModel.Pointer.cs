@@ -265,10 +265,21 @@ public sealed partial class CombatModel
     }
 
     /// <summary>
-    /// Whether the press behind an event was let go without the player, as when the window lost the focus. Listeners that are told of
-    /// no event hand over one of their own, so the mouse is asked as well.
+    /// Whether the press behind an event was let go without the player, as when the window lost the focus. The event system's own
+    /// events say so of their button. Listeners that are told of no event hand over one of their own, which names no button, so the
+    /// mouse is asked as well: such a release is let go when the left button's was, or when every button released in this frame was.
+    /// Another button's cancel thus never takes a left drag's order.
     /// </summary>
-    private static bool IsCancelled(PointerEvent pointData) => pointData.IsCancelled || Mouse.WasCancelled;
+    private static bool IsCancelled(PointerEvent pointData) => pointData.IsCancelled || Mouse.WasCancelled() || IsEveryReleaseCancelled;
+
+    private static bool IsEveryReleaseCancelled
+    {
+        get
+        {
+            var released = Array.FindAll(Enum.GetValues<MouseButton>(), button => Mouse.WasReleased(button));
+            return released.Length > 0 && Array.TrueForAll(released, button => Mouse.WasCancelled(button));
+        }
+    }
 
     private bool AcceptsInput(bool isGuide) => isEnableInput || isGuide;
 

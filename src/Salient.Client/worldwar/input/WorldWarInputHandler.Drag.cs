@@ -75,7 +75,7 @@ public partial class WorldWarInputHandler
             OnTouchEnd(CameraHandler.currentDragPos);
             dragArrowEffectList.Clear();
         }
-        else if (Mouse.WasCancelled)
+        else if (Mouse.WasCancelled())
         {
             CancelTouch();
         }

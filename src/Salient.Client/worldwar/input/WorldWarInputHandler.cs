@@ -118,7 +118,7 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
         Logger.Log("===input========OnTouchEnd====:{0}", touchPos);
         if (IsPaused)
             return;
-        if (Mouse.WasCancelled)
+        if (Mouse.WasCancelled())
         {
             CancelTouch();
             return;

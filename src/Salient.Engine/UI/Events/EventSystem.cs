@@ -143,7 +143,7 @@ public sealed class EventSystem : Component
 
         Hover(mouse[0], hit.Target);
         for (var i = 0; i < mouse.Length; i++)
-            Advance(mouse[i], Mouse.WasPressed((MouseButton)i), Mouse.IsHeld((MouseButton)i), Mouse.WasCancelled);
+            Advance(mouse[i], Mouse.WasPressed((MouseButton)i), Mouse.IsHeld((MouseButton)i), Mouse.WasCancelled((MouseButton)i));
         if (Mouse.Wheel != 0)
             EventRouter.SendUpward(hit.Target, EventKind.Scroll, mouse[0]);
     }
