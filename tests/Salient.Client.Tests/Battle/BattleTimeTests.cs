@@ -31,11 +31,11 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
         (gun.targetCom.target, gun.atkTargetList) = (enemy, enemy.GetRandBeAtkList());
         var armedAt = Clock.Time;
         List<float> shots = [];
-        gun.Fired += () => shots.Add(Clock.Time - armedAt);
+        gun.Fired += () => shots.Add((float)(Clock.Time - armedAt));
 
         Play(pace, armedAt, pauseAfter: 2.5f, () => gun.IsRemoved);
 
-        Assert.Equal(14, Clock.Time - armedAt, Slack);
+        Assert.Equal(14, (float)(Clock.Time - armedAt), Slack);
         Assert.Equal(11, shots.Count);
         Assert.All(shots.Select((time, index) => time - (index + 1)), late => Assert.InRange(late, -Slack, Slack));
     }
@@ -53,7 +53,7 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
 
         Play(pace, armedAt, pauseAfter: 20, () => mine.IsRemoved);
 
-        Assert.Equal(60, Clock.Time - armedAt, Slack);
+        Assert.Equal(60, (float)(Clock.Time - armedAt), Slack);
     }
 
     // Three raiders a second apart, and the battle's own clock.
@@ -68,7 +68,7 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
             row.wave, row.count, row.interval, row.prog, row.monsterId, row.attributeId = 1, 3, 1000, 1, 1, 201
             CSCombatMonDataConfig.GetCombatMonDataConfigByCombat = function() return { row } end
             """);
-        List<float> sent = [];
+        List<double> sent = [];
         CombatEventMgr.AddListener(CombatEvent.COMBAT_PROG_CHANGE, (_, _) => sent.Add(Clock.Time));
         CombatAtkTimerManager.Instance.ReStart();
         var start = Clock.Time;
@@ -88,7 +88,7 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
     }
 
     /// <summary>Lets the battle go on at the pace until the condition holds; a pause is held for some real seconds, as Space does.</summary>
-    private static void Play(Pace pace, float start, float pauseAfter, Func<bool> isDone)
+    private static void Play(Pace pace, double start, float pauseAfter, Func<bool> isDone)
     {
         const float Longest = 90;
         Clock.TimeScale = pace == Pace.TwiceAsFast ? 2 : 1;

@@ -16,7 +16,7 @@ public abstract class BaseAction : IAction
     public delegate void ActionFinish(IAction action);
 
     public ActionFinish? OnActionFinished;
-    public float startime = Clock.UnscaledTime;
+    public double startime = Clock.UnscaledTime;
 
     /// <summary>Milliseconds since the action was made, as of its last update.</summary>
     public float distime;
@@ -30,7 +30,7 @@ public abstract class BaseAction : IAction
         if (isClear)
             return;
 
-        distime = (Clock.UnscaledTime - startime) * 1000;
+        distime = (float)((Clock.UnscaledTime - startime) * 1000);
         if (!IsActionFinished())
         {
             RunSteps();

@@ -40,9 +40,9 @@ public sealed partial class MeshTrailOpera
     }
 
     /// <summary>One move of the tank, in seconds since start-up and in trail lengths. Its end time is 0 while it goes on.</summary>
-    private sealed record MoveSection(float TimeBegin, float LengthBegin)
+    private sealed record MoveSection(double TimeBegin, float LengthBegin)
     {
-        public float TimeEnd;
+        public double TimeEnd;
         public float LengthEnd;
     }
 
@@ -134,7 +134,7 @@ public sealed partial class MeshTrailOpera
         if (!moveSections.TryPeek(out var section) || reached <= section.TimeBegin) return;
 
         var (endTime, endLength) = section.TimeEnd != 0 ? (section.TimeEnd, section.LengthEnd) : (Clock.UnscaledTime, TrailLength);
-        FadeUpTo(float.Lerp(section.LengthBegin, endLength, Scalar.InverseLerp(section.TimeBegin, endTime, reached)));
+        FadeUpTo(float.Lerp(section.LengthBegin, endLength, Scalar.InverseLerp(0, (float)(endTime - section.TimeBegin), (float)(reached - section.TimeBegin))));
     }
 
     private void FadeUpTo(float length)

@@ -244,5 +244,5 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
         }
     }
 
-    private readonly record struct RecyleHandler(SceneObject go, float recyleTime);
+    private readonly record struct RecyleHandler(SceneObject go, double recyleTime);
 }
