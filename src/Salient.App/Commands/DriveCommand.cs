@@ -103,7 +103,7 @@ internal static class DriveCommand
         }
     }
 
-    private static List<string> Play(string file, ClientSettings settings, ParseResult arguments, Action abandoning, out float gameSeconds)
+    private static List<string> Play(string file, ClientSettings settings, ParseResult arguments, Action abandoning, out double gameSeconds)
     {
         var time = new SteppedTime();
         Clock.Source = time;

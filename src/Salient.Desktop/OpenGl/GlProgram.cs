@@ -74,7 +74,7 @@ internal sealed unsafe class GlProgram
         Set(Location("uToClip"), view.Viewpoint.ToClip);
         Set(Location("uShadowMatrix"), view.ShadowMatrix);
         Set(Location("uProjectorMatrix"), view.ProjectorMatrix);
-        gl.Uniform1(Location("uTime"), Clock.Time);
+        gl.Uniform1(Location("uTime"), (float)Clock.Time);
         gl.Uniform2(Location("uTargetSize"), targetSize);
         gl.Uniform3(Location("uEye"), view.Viewpoint.Position);
         gl.Uniform3(Location("uForward"), view.Viewpoint.Forward);

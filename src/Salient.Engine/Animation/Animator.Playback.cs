@@ -9,10 +9,10 @@ public sealed partial class Animator
     private Pose? pose;
     private bool isPoseStale;
 
-    private record struct Playback(AnimatorState? State, float Time)
+    private record struct Playback(AnimatorState? State, double Time)
     {
         /// <summary>The normalised time up to which key events have been sent.</summary>
-        public float EventsSent = MathF.BitDecrement(Time);
+        public double EventsSent = Math.BitDecrement(Time);
 
         public readonly bool IsMoving => State?.MainClip is { Tracks.Length: > 0 } clip && (clip.Loop || Time < 1);
     }
@@ -100,7 +100,7 @@ public sealed partial class Animator
     {
         if (playback.State is not { Directions: { Length: > 0 } clips } state)
         {
-            if (playback.State?.Clip is { } clip) pose.Sample(clip, playback.Time, values);
+            if (playback.State?.Clip is { } clip) pose.Sample(clip, clip.ShareAt(playback.Time), values);
             return;
         }
 
@@ -108,8 +108,9 @@ public sealed partial class Animator
         var position = (turns + 1) * clips.Length;
         Span<Vector4> beyond = stackalloc Vector4[values.Length];
         values.CopyTo(beyond);
-        pose.Sample(clips[(int)position % clips.Length], playback.Time, values);
-        pose.Sample(clips[((int)position + 1) % clips.Length], playback.Time, beyond);
+        var (near, far) = (clips[(int)position % clips.Length], clips[((int)position + 1) % clips.Length]);
+        pose.Sample(near, near.ShareAt(playback.Time), values);
+        pose.Sample(far, far.ShareAt(playback.Time), beyond);
         pose.Blend(values, beyond, position % 1);
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class Animator : Animated
     /// <summary>The state last started on the layer, even while it is still fading in.</summary>
     public AnimatorStateInfo GetCurrentState(int layer) =>
         (uint)layer < layers.Length && layers[layer].Current is { State: { } state } playing
-            ? new AnimatorStateInfo(state.Name, state.Length, state.Speed, playing.Time, state.MainClip)
+            ? new AnimatorStateInfo(state.Name, state.Length, state.Speed, (float)playing.Time, state.MainClip)
             : new AnimatorStateInfo("", 0, 0, 0, null);
 
     /// <summary>Starts a state, anew if it is playing, from a normalised time.</summary>

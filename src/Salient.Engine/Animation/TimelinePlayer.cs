@@ -6,7 +6,7 @@ public sealed class TimelinePlayer : Animated
     public bool PlayOnStart = true;
 
     private Pose? pose;
-    private float eventsSent;
+    private double eventsSent;
 
     [Stored]
     public AnimationClip? Clip
@@ -18,7 +18,7 @@ public sealed class TimelinePlayer : Animated
     public float Duration => Clip?.Length ?? 0;
 
     /// <summary>Seconds since the start.</summary>
-    public float Time { get; private set; }
+    public double Time { get; private set; }
 
     public bool IsPlaying { get; private set; }
 
@@ -39,7 +39,7 @@ public sealed class TimelinePlayer : Animated
         pose ??= new Pose(new PoseLayout([Clip]), Transform);
         Span<Vector4> values = stackalloc Vector4[pose.Count];
         pose.Rest(values);
-        pose.Sample(Clip, now, values);
+        pose.Sample(Clip, Clip.ShareAt(now), values);
         pose.Apply(values);
         Clip.RaiseEvents(SceneObject, before, now);
     }

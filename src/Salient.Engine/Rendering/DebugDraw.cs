@@ -34,5 +34,5 @@ public static class DebugDraw
         return Geometry.CopyTo(Mesh);
     }
 
-    private readonly record struct Segment(Vector3 From, Vector3 To, Color Color, float Until);
+    private readonly record struct Segment(Vector3 From, Vector3 To, Color Color, double Until);
 }

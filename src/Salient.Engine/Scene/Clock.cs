@@ -1,6 +1,11 @@
 namespace Salient.Engine.Scene;
 
 /// <summary>The game's time. All but the real-time readings are constant within a frame, and the seconds count from launch.</summary>
+/// <remarks>
+/// The readings that count from launch are doubles, and so are the times that callers keep of them: a float of the seconds would
+/// tell a frame from the next no better than to 16 ms after a day and a half of play, and could no longer add a frame at all after weeks.
+/// The lengths of frames and steps stay floats.
+/// </remarks>
 public static class Clock
 {
     public const float FixedDeltaTime = 0.02f;
@@ -23,22 +28,29 @@ public static class Clock
 
     public static float TimeScale { get; set => field = MathF.Max(value, 0); } = 1;
 
-    public static float Time => (float)time;
+    public static double Time => time;
 
     /// <summary>The scaled length of this frame, or of the step while a fixed step runs.</summary>
     public static float DeltaTime { get; private set; }
 
-    public static float UnscaledTime => (float)unscaledTime;
+    public static double UnscaledTime => unscaledTime;
 
     public static float UnscaledDeltaTime { get; private set; }
 
     public static int FrameCount { get; private set; }
 
-    public static float RealTime => (float)Source.GetElapsedTime(launchedAt).TotalSeconds;
+    public static double RealTime => Source.GetElapsedTime(launchedAt).TotalSeconds;
 
     public static DateTime Now => Source.GetLocalNow().DateTime;
 
     public static DateTime UtcNow => Source.GetUtcNow().UtcDateTime;
+
+    /// <summary>Goes on as if the game had been playing for so many seconds already, on every reading: a way to try long play.</summary>
+    public static void SkipAhead(double seconds)
+    {
+        (Source as SteppedTime)?.Advance(seconds);
+        (time, unscaledTime) = (time + seconds, unscaledTime + seconds);
+    }
 
     internal static void BeginFrame(float seconds)
     {

@@ -32,7 +32,7 @@ internal static class DelayedCalls
 
     private sealed record Call(Component Owner, Action Action, float? Interval)
     {
-        public float DueAt { get; set; }
+        public double DueAt { get; set; }
         public bool IsOver { get; set; }
 
         public bool Matches(Component owner, Action? action) => !IsOver && ReferenceEquals(Owner, owner) && (action is null || Action == action);

@@ -3,7 +3,7 @@ namespace Salient.Engine.Scene;
 /// <summary>The objects that wait to be destroyed at the end of a frame.</summary>
 internal static class DestructionQueue
 {
-    private static readonly PriorityQueue<EngineObject, (float DueAt, long Turn)> waiting = new();
+    private static readonly PriorityQueue<EngineObject, (double DueAt, long Turn)> waiting = new();
     private static long turns;
 
     public static void Add(EngineObject target, float delay) => waiting.Enqueue(target, (Clock.Time + MathF.Max(delay, 0), turns++));

@@ -14,7 +14,7 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
     private const float Slack = 0.15f;
 
     // The seconds for which the battle held itself while the game's time went on, as a decided battle does.
-    private float heldSeconds;
+    private double heldSeconds;
 
     public enum Pace
     {
@@ -26,7 +26,7 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
         HeldOnce,
     }
 
-    private float BattleNow => Clock.Time - heldSeconds;
+    private double BattleNow => Clock.Time - heldSeconds;
 
     private static TankDeathPosition? Wreck => SceneObject.FindComponent<TankDeathPosition>();
 
@@ -40,7 +40,7 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
     {
         var (gun, _) = PlantTurretAtAnEnemy();
         var armedAt = BattleNow;
-        List<float> shots = [];
+        List<double> shots = [];
         gun.Fired += () => shots.Add(BattleNow - armedAt);
 
         Play(pace, armedAt, pauseAfter: 2.5f, () => gun.IsRemoved);
@@ -157,7 +157,7 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
             row.wave, row.count, row.interval, row.prog, row.monsterId, row.attributeId = 1, 3, 1000, 1, 1, 201
             CSCombatMonDataConfig.GetCombatMonDataConfigByCombat = function() return { row } end
             """);
-        List<float> sent = [];
+        List<double> sent = [];
         CombatEventMgr.AddListener(CombatEvent.COMBAT_PROG_CHANGE, (_, _) => sent.Add(Clock.Time));
         CombatAtkTimerManager.Instance.ReStart();
         var start = Clock.Time;
@@ -189,7 +189,7 @@ public class BattleTimeTests() : BattlefieldTest(withSkills: true)
     /// Lets the battle go on at the pace until the condition holds. A pause is held for some real seconds, as Space does, and so
     /// is a battle that holds itself.
     /// </summary>
-    private void Play(Pace pace, float start, float pauseAfter, Func<bool> isDone)
+    private void Play(Pace pace, double start, float pauseAfter, Func<bool> isDone)
     {
         const float Longest = 90;
         Clock.TimeScale = pace == Pace.TwiceAsFast ? 2 : 1;

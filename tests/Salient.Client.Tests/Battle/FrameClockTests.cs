@@ -33,6 +33,24 @@ public class FrameClockTests : BattleRulesTest
         Assert.Equal([1, 2, 3, 4, 9], landed);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(144)]
+    public void ABattleStartedAfterLongPlayRunsItsFramesOnTime(int hoursPlayed)
+    {
+        Clock.SkipAhead(hoursPlayed * 3600.0);
+        FrameClock.ReStart();
+        var start = Clock.Time;
+        List<double> landed = [];
+        CombatEventMgr.AddListener(CombatEvent.COMBAT_SHOOTTEXT, (_, _) => landed.Add(Clock.Time - start));
+        FrameClock.AddCombatFrameDatas([Damage(1, 0.5f), Damage(2, 1), Damage(3, 1.5f)]);
+
+        StepSeconds(2);
+        Assert.Equal(2, FrameClock.GetRunningTime(), 1e-4);
+        Assert.All(landed.Zip([0.5, 1, 1.5]), pair => Assert.InRange(pair.First - pair.Second, 0, FrameSeconds + 1e-4));
+        Assert.Equal(3, landed.Count);
+    }
+
     private static CombatFrameData Damage(int hurt, float dueAt, string firer = "gunner") =>
         new(CombatFrameData.NoTimer, ECombatFrameType.Damage, dueAt)
         {

@@ -28,6 +28,20 @@ public class FlightTests : EffectTest
         Assert.Empty(Flights);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(144)]
+    public void AShellFlownAfterLongPlayCoversItsWayEvenlyFrameByFrame(int hoursPlayed)
+    {
+        Clock.SkipAhead(hoursPlayed * 3600.0);
+        var flight = MoveEffectObject.Launch(new SceneObject("shell"), new SceneObject("root"), Vector3.Zero, Target, 300);
+        for (var frame = 1; frame < 9; frame++)
+        {
+            Step();
+            Assert.Equal(frame * FrameSeconds / 0.3f, flight.Transform.Position.Length() / Target.Length(), 1e-3f);
+        }
+    }
+
     [Fact]
     public void AShootersLaterShellCanBeClearedAsItsFirstCould()
     {

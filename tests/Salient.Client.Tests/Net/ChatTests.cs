@@ -123,7 +123,7 @@ public sealed class ChatTests : WireTest
         GameLogicService.instance.OnInit();
         Run($"Chat.Open({{ playerId = 7, chat = '127.0.0.1:{Port}' }})");
         Accept(() => ChatNetManager.IsConnected(Chat));
-        float connectedAt = Clock.UnscaledTime;
+        double connectedAt = Clock.UnscaledTime;
         var silent = Server;
 
         Accept(() => true);

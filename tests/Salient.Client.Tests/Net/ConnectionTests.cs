@@ -16,7 +16,7 @@ public sealed class ConnectionTests : WireTest
         GameLogicService.instance.OnInit();
         ConnectGame();
         Assert.Equal("000000050899111200", ReadHex(9));
-        float sent = Clock.UnscaledTime;
+        double sent = Clock.UnscaledTime;
 
         byte[] reply = [.. Convert.FromHexString("00000016089A1110001A0D"), .. "1700000000000"u8, 0x20, 0x00];
         Assert.Equal(reply, Frame(2202, "1700000000000"));

@@ -22,19 +22,19 @@ public sealed class ReconnectTests : WireTest
             StopListening();
         else
             _ = Task.Run(() => Misbehave(misbehaviour == Misbehaviour.SendsGarbage, serving.Token));
-        var tries = new List<float>();
+        var tries = new List<double>();
         EventManager.AddListener(NetEvent.RE_CONNECT_COUNT, _ => tries.Add(Clock.RealTime));
         int id = NetManager.CreateTCP();
         NetManager.Connect(id, "127.0.0.1", Port, 5);
-        float start = Clock.RealTime;
+        double start = Clock.RealTime;
 
         WatchFor(WatchedSeconds);
         serving.Cancel();
 
         // Each pause runs from the end of the try before: 1, 2, 4 and 8 seconds, then 16 would end beyond the half minute.
         Assert.Equal(4, tries.Count);
-        float[] gaps = [.. tries.Prepend(start).Zip(tries, (before, after) => after - before)];
-        Assert.All(gaps.Zip([1f, 2f, 4f, 8f]), pair => Assert.InRange(pair.First, pair.Second, pair.Second + 1));
+        double[] gaps = [.. tries.Prepend(start).Zip(tries, (before, after) => after - before)];
+        Assert.All(gaps.Zip([1.0, 2, 4, 8]), pair => Assert.InRange(pair.First, pair.Second, pair.Second + 1));
         if (misbehaviour == Misbehaviour.SendsGarbage)
             ExpectError("ReceiveSorket error");
     }

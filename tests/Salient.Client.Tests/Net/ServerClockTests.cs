@@ -30,6 +30,23 @@ public sealed class ServerClockTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(144)]
+    public void AfterLongPlayTheClockStillMovesOnByEachFrame(int hoursPlayed)
+    {
+        Clock.SkipAhead(hoursPlayed * 3600.0);
+        var heart = HeartManager.instance;
+        heart.OnSendHeart(0);
+        heart.OnRecvHeart(ServerTime);
+        long before = heart.GetServerNowTime();
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            GameLoop.Step(FrameSeconds);
+            Assert.InRange(heart.GetServerNowTime() - before - frame * 1000.0 / 30, -1, 1);
+        }
+    }
+
     [Fact]
     public void AServerClockSetAnewIsTakenAtItsWord()
     {

@@ -25,7 +25,7 @@ public sealed class SessionTests : WireTest
 
     // When the client last began a try to reconnect, and last found itself connected, by the stepped clock. The time that a real
     // connection takes to come about passes on that clock too, so the pauses are measured to the start of each try.
-    private float triedAt, connectedAt;
+    private double triedAt, connectedAt;
 
     private static bool IsOnline => (bool)Run("return Session.isOnline")[0]!;
 
@@ -39,14 +39,14 @@ public sealed class SessionTests : WireTest
         for (int loss = 0; loss < 2; loss++)
         {
             Server.Dispose();
-            float lostAt = Clock.UnscaledTime;
+            double lostAt = Clock.UnscaledTime;
             LogIn(answer: true);
             Assert.InRange(triedAt - lostAt, RetryDelay.FirstSeconds, RetryDelay.FirstSeconds + 0.5f);
         }
         Server.Dispose();
 
         LogIn(answer: false);
-        float askedAt = connectedAt;
+        double askedAt = connectedAt;
         LogIn(answer: true);
 
         // The unanswered login is the second try in a row that did not serve.

@@ -21,9 +21,9 @@ public sealed class SilentServerTests : WireTest
     {
         int id = ConnectGame();
         var tcp = NetManager.Instance.Connections[0];
-        float closedAt = 0;
+        double closedAt = 0;
         NetManager.AddTCPListener(id, NetEvent.CLOSED, _ => closedAt = Clock.UnscaledTime);
-        float connectedAt = Clock.UnscaledTime;
+        double connectedAt = Clock.UnscaledTime;
 
         // A whole message, then a frame that is begun and never ended.
         if (lastWords != "")

@@ -336,7 +336,7 @@ public class HotUpdateTests : ContentTest
         EngineLog.Received += entry =>
         {
             if (entry.IsError && entry.Message.Contains("reContentCnt"))
-                times.Add(clock?.Invoke() ?? Clock.UnscaledTime);
+                times.Add(clock?.Invoke() ?? (float)Clock.UnscaledTime);
         };
         return times;
     }

@@ -38,7 +38,7 @@ public class StartUpPageTests : EngineTest
             page => login = page.Get("login")?.ToString(),
             (seconds, _) =>
             {
-                waits.Add((seconds, Clock.UnscaledTime));
+                waits.Add((seconds, (float)Clock.UnscaledTime));
                 isUp = waits.Count == Failures;
             },
             _ => { }));
@@ -61,7 +61,7 @@ public class StartUpPageTests : EngineTest
         var waits = new List<float>();
         var said = new List<(string Text, float At)>();
         new SceneObject("launch").AddComponent<Probe>().StartRoutine(GameLaunch.AskStartUpPage(
-            address, _ => waits.Add(-1), (seconds, _) => waits.Add(seconds), text => said.Add((text, Clock.UnscaledTime))));
+            address, _ => waits.Add(-1), (seconds, _) => waits.Add(seconds), text => said.Add((text, (float)Clock.UnscaledTime))));
 
         StepUntil(() => waits.Count == 4);
 

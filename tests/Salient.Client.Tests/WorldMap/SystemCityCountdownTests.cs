@@ -43,7 +43,7 @@ public class SystemCityCountdownTests : MapTest
         {
             Step();
             foreach (var second in Written().Skip(writes.Count))
-                writes.Add((second, Clock.UnscaledTime - setAt));
+                writes.Add((second, (float)(Clock.UnscaledTime - setAt)));
         }
 
         // Without the city's art no plate stands, and a city without one is written on every round.

@@ -12,7 +12,7 @@ public sealed class TurnTests : EngineTest
     public void ATurnTakesTheShortWayAtTenDegreesASecondForEachStepOfSpeed(float from, float to, float speed, float seconds)
     {
         var (turner, ends) = Turner(from, speed);
-        turner.SetY(to, () => ends.Add(Clock.Time));
+        turner.SetY(to, () => ends.Add((float)Clock.Time));
         Step();
         float firstStep = Scalar.DeltaAngle(from, turner.Transform.EulerAngles.Y);
 
@@ -45,7 +45,7 @@ public sealed class TurnTests : EngineTest
     public void ATurnToTheYawAlreadyFacedEndsAtTheNextUpdateAndTheEndRepeatsWhileNoTurnRuns()
     {
         var (turner, ends) = Turner(45, 2);
-        turner.SetY(45, () => ends.Add(Clock.Time));
+        turner.SetY(45, () => ends.Add((float)Clock.Time));
         Assert.True(turner.isturning);
 
         Step(3);

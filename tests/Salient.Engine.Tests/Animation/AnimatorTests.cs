@@ -76,6 +76,23 @@ public class AnimatorTests : EngineTest
         Assert.Equal(["start", "7", "start", "7"], receiver.Log);
     }
 
+    // A loop that has idled for a day and a half, or for six: each frame still moves it on by the frame, and each turn sends its events.
+    [Theory]
+    [InlineData(40)]
+    [InlineData(144)]
+    public void ALoopKeepsItsPaceAfterDaysOfPlaying(int hoursPlayed)
+    {
+        animator.Play("glow");
+        for (var hour = 0; hour < hoursPlayed; hour++)
+            animator.Advance(3600);
+        receiver.Log.Clear();
+
+        for (var frame = 0; frame < 315; frame++)
+            animator.Advance(FrameSeconds);
+        Assert.Equal((10, 11), (receiver.Log.Count(call => call == "start"), receiver.Log.Count(call => call == "7")));
+        Assert.Equal(5, receiver.Glow, 0.01f);
+    }
+
     [Fact]
     public void DisablingPausesButDeactivatingStartsAfresh()
     {

@@ -27,7 +27,7 @@ internal sealed class ParadeTank : Component
         Angle += Speed / Radius * Scalar.Rad2Deg * Clock.DeltaTime;
         Transform.Position = Centre + Quaternion.Euler(0, Angle, 0).Rotate(Vector3.Left * Radius);
         Transform.EulerAngles = new Vector3(0, Angle, 0);
-        Turret.LocalEulerAngles = new Vector3(0, 40 * MathF.Sin(Clock.Time * 0.6f + Radius) - 20, 0);
+        Turret.LocalEulerAngles = new Vector3(0, 40 * MathF.Sin((float)(Clock.Time * 0.6) + Radius) - 20, 0);
 
         recoil = Scalar.MoveTowards(recoil, 0, Clock.DeltaTime / ReloadSeconds);
         if (recoil == 0 && (Keyboard.IsHeld(Key.Space) || Keyboard.WasPressed(Key.Space)))

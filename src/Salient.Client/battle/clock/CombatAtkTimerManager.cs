@@ -21,8 +21,9 @@ public sealed class CombatAtkTimerManager : MonoSingleton<CombatAtkTimerManager>
     private readonly List<TeamPhaseTimer> timersInTurn = [];
     private float[] shootTextIntervalList = [0];
     private int teamFireTimerID;
-    private float runningTime;
-    private float lastTickTime;
+    // Doubles, as the battle's time and every due time on it are: a battle left running would otherwise lose its pace.
+    private double runningTime;
+    private double lastTickTime;
     private bool isStop;
 
     public override void Init()
@@ -32,7 +33,7 @@ public sealed class CombatAtkTimerManager : MonoSingleton<CombatAtkTimerManager>
         shootTextIntervalList = [0, .. StringExtern.ToFloatArray(CommonSetting.Text(NumberSpacingSetting))];
     }
 
-    public float GetRunningTime() => runningTime;
+    public double GetRunningTime() => runningTime;
 
     /// <summary>The seconds between the damage numbers of a bullet that carries so many.</summary>
     public float GetShootTextInterval(int count) => shootTextIntervalList[Math.Clamp(count - 1, 0, shootTextIntervalList.Length - 1)];

@@ -13,14 +13,14 @@ public enum ECombatFrameType
 }
 
 /// <summary>Something that happens at one time on the battle's clock: a shot, a piece of damage or a death.</summary>
-public sealed class CombatFrameData(int teamPhaseTimerId, ECombatFrameType type, float timer)
+public sealed class CombatFrameData(int teamPhaseTimerId, ECombatFrameType type, double timer)
 {
     /// <summary>The handle of frames that bullets have queued.</summary>
     public const int NoTimer = -1;
 
     public readonly int teamPhaseTimerId = teamPhaseTimerId;
     public readonly ECombatFrameType type = type;
-    public readonly float timer = timer;
+    public readonly double timer = timer;
     public int phaseCount;
     public CombatFireFrameInfo fireFrameInfo;
     public CombatDamageFrameInfo damageFrameInfos;

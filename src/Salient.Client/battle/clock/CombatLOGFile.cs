@@ -42,7 +42,7 @@ public static class CombatLOGFile
         Append($"{ECombatFrameType.TeamPhase}, {source},{target} ,{times},{timer.phaseCount}", onlyDetail);
     }
 
-    public static void AppendHurtEventParam(CombatHurtEventParam result, float time, int phase, bool onlyDetail = false)
+    public static void AppendHurtEventParam(CombatHurtEventParam result, double time, int phase, bool onlyDetail = false)
     {
         var detail = $"{result.eHitType}={result.hurt}, ,{time},{phase}";
         Append($"{ECombatFrameType.LogHurt},{result.attackMapObjID},{result.targetTeamID},{detail}", onlyDetail);

@@ -23,7 +23,7 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
     private static int? doubleFirePresent;
 
     private readonly float[] singleDamageRange = StringExtern.ToFloatArray(CommonSetting.Text(PieceShareSetting));
-    private float nextFireTime;
+    private double nextFireTime;
     private Action? onPhaseEnd;
 
     static TeamPhaseTimer() => GameLoop.Resetting += () => phaseInterval = doubleFirePresent = null;
@@ -36,12 +36,12 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
 
     public int phaseCount { get; private set; }
 
-    public float runningTimer { get; private set; }
+    public double runningTimer { get; private set; }
 
-    public float nextPhaseTimer { get; private set; }
+    public double nextPhaseTimer { get; private set; }
 
     /// <summary>The order in which timers are served: the earliest first, and of equals the player's.</summary>
-    internal (float, bool, int) Turn => (nextPhaseTimer, sourceTeam.mapVO.isMonster, id);
+    internal (double, bool, int) Turn => (nextPhaseTimer, sourceTeam.mapVO.isMonster, id);
 
     public static float GetPhaseInterval() => phaseInterval ??= ConfigUtil.GetCommonConfigValue(PhaseSecondsSetting);
 
@@ -53,7 +53,7 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
 
     public void SetOnPhaseEndAct(Action? callback) => onPhaseEnd = callback;
 
-    public void Reset(float startTime)
+    public void Reset(double startTime)
     {
         (runningTimer, phaseCount) = (startTime, 1);
         nextPhaseTimer = startTime + GetPhaseInterval();
@@ -61,7 +61,7 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
         CreatFrameData();
     }
 
-    public void OnUpdate(float runningTime)
+    public void OnUpdate(double runningTime)
     {
         runningTimer = runningTime;
         if (runningTime >= nextPhaseTimer)
@@ -138,9 +138,9 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
         CombatAtkTimerManager.Instance.AddCombatFrameDatas(CreatFireFrameData(result));
     }
 
-    private List<float> TakeFireTimes()
+    private List<double> TakeFireTimes()
     {
-        List<float> times = [];
+        List<double> times = [];
         for (; nextFireTime < nextPhaseTimer; nextFireTime += GlobalAtkCD())
         {
             if (times.Count < MostShots)
@@ -150,7 +150,7 @@ public sealed class TeamPhaseTimer(int id, CombatMapTeam sourceTeam, CombatMapTe
     }
 
     private List<CombatFrameData> Pair(
-        List<float> fireTimes, CombatMapSoldier[] firers, CombatMapSoldier[] victims, CombatHurtEventParam result)
+        List<double> fireTimes, CombatMapSoldier[] firers, CombatMapSoldier[] victims, CombatHurtEventParam result)
     {
         List<CombatFrameData> frames = [];
         foreach (var time in fireTimes.TakeWhile(_ => frames.Count < firers.Length))

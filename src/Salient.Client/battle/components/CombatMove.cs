@@ -27,7 +27,7 @@ public sealed class CombatMove : Component
     public Vector3 curVec3 { get; private set; }
 
     /// <summary>The game time of the expected arrival.</summary>
-    public float ReachTime { get; private set; }
+    public double ReachTime { get; private set; }
 
     public Vector3 pos3D => mapObj.worldPt;
 

@@ -8,7 +8,7 @@ public sealed class CombatGOReleaseHandler : IDisposable
     // The seconds between two sweeps.
     private const float nTimer = 0.2f;
 
-    private readonly PriorityQueue<SceneObject, float> waiting = new();
+    private readonly PriorityQueue<SceneObject, double> waiting = new();
     private float mTimer;
 
     public void DelayReleaseGO(SceneObject go, float delay) => waiting.Enqueue(go, Clock.Time + delay);
@@ -23,9 +23,9 @@ public sealed class CombatGOReleaseHandler : IDisposable
         ReleaseDueBefore(Clock.Time);
     }
 
-    public void Dispose() => ReleaseDueBefore(float.PositiveInfinity);
+    public void Dispose() => ReleaseDueBefore(double.PositiveInfinity);
 
-    private void ReleaseDueBefore(float time)
+    private void ReleaseDueBefore(double time)
     {
         while (waiting.TryPeek(out _, out var dueAt) && dueAt < time)
             PoolManager.Instance.ReleaseGo(waiting.Dequeue());

@@ -32,7 +32,7 @@ public sealed partial class CombatMapSoldier
     public event Action<CombatMapSoldier>? OnTagDestroyEvent;
 
     /// <summary>The time on the frame clock from which this may fire again.</summary>
-    public float NextAtkTimer { get; private set; }
+    public double NextAtkTimer { get; private set; }
 
     public bool IsFiredInPhase { get; private set; }
 
@@ -91,9 +91,9 @@ public sealed partial class CombatMapSoldier
         IsFiredInPhase = true;
     }
 
-    public void NextAtkTimerStepAdd(float curTimer) => UpdateNextAtkTimer(fireInterval + curTimer);
+    public void NextAtkTimerStepAdd(double curTimer) => UpdateNextAtkTimer(fireInterval + curTimer);
 
-    public void UpdateNextAtkTimer(float timer)
+    public void UpdateNextAtkTimer(double timer)
     {
         if (Logger.IsOpenLog)
             Logger.Log("UpdateNextAtkTimer {0} {1}", timer, this);

@@ -50,7 +50,7 @@ public sealed partial class CombatMapTeam
     }
 
     /// <summary>Picks at most one soldier, in random order, for each firing time by which it has reloaded.</summary>
-    public CombatMapSoldier[] GetFirelebSoldiersWithTimer(List<float> fireTimeList, int maxCount)
+    public CombatMapSoldier[] GetFirelebSoldiersWithTimer(List<double> fireTimeList, int maxCount)
     {
         var candidates = Shuffled(members.Values.Where(member => !member.IsDie && !destroyMemerList.Contains(member)));
         List<CombatMapSoldier> firers = [];

@@ -18,7 +18,7 @@ public sealed class CombatFight : Component
     private CombatMonDataConfig[] _curMonWaves = [];
     private int[] _curMonCreatCount = [];
     private CombatConfig? _barrierCfg;
-    private float lastWaveCreatTime;
+    private double lastWaveCreatTime;
 
     public int curWave { get; private set; }
 

@@ -16,7 +16,7 @@ public sealed class CombatBulletMgr : MonoSingleton<CombatBulletMgr>
     private readonly List<CombatBullet> bulletList = [];
     private readonly Queue<CombatBullet> bulletPools = [];
     private readonly Queue<string> lastFireMember = [];
-    private float lastUpdateTime;
+    private double lastUpdateTime;
     private bool isSleep = true;
     private int maxFireNum = Unlimited;
     private int resetFireTick = 1;
@@ -87,7 +87,7 @@ public sealed class CombatBulletMgr : MonoSingleton<CombatBulletMgr>
         if (isSleep || Clock.Time < lastUpdateTime + updateTimer)
             return;
 
-        var elapsed = Clock.Time - lastUpdateTime;
+        var elapsed = (float)(Clock.Time - lastUpdateTime);
         lastUpdateTime = Clock.Time;
 
         // From the back, since an arrival may launch further bullets.

@@ -20,13 +20,13 @@ public sealed partial class KqsBulletEmitter : Component
     /// <summary>The flight time of the first rocket that this emitter ever launched.</summary>
     public float useTime;
 
-    private readonly Queue<(IBulletPath Path, float DueAt)> unemitPaths = [];
+    private readonly Queue<(IBulletPath Path, double DueAt)> unemitPaths = [];
     private readonly Queue<IBulletPath> waitEffectPath = [];
-    private readonly Queue<(int Rocket, float DueAt)> fireEffQueue = [];
+    private readonly Queue<(int Rocket, double DueAt)> fireEffQueue = [];
     private readonly Queue<float> fireRecylyTimerQueue = [];
     private readonly Dictionary<int, (IBulletPath Path, SceneObject Effect)> livePathDic = [];
     private readonly Queue<(Vector3 Point, Vector3 Angles)> hitEffectPts = [];
-    private readonly Queue<(SceneObject Effect, float ReleaseAt)> hitEffectQueue = [];
+    private readonly Queue<(SceneObject Effect, double ReleaseAt)> hitEffectQueue = [];
     private readonly List<int> endPathIds = [];
     private int creatIdx;
     private int allocedIdx;

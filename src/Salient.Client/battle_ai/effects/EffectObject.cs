@@ -21,7 +21,7 @@ public sealed class EffectObject : IDisposable
 
     /// <summary>The lifetime in milliseconds.</summary>
     public float endTime;
-    public float startTime;
+    public double startTime;
     public SceneObject? effectGo;
     public bool isLoaded;
     public int actionId;

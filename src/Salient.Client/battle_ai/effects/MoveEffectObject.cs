@@ -19,7 +19,7 @@ public sealed class MoveEffectObject : Component
     public bool isMove;
     public Vector3 startPoint;
     public Vector3 endPoint;
-    public float starttime;
+    public double starttime;
     public float totaltime;
     public SceneObject? sourceGo;
     public Curve? curve;
@@ -27,7 +27,7 @@ public sealed class MoveEffectObject : Component
     private bool _isClear;
     private Transform? mSmokeObject;
     private TrailRenderer[]? trails;
-    private float delayStartTime = -1;
+    private double delayStartTime = -1;
 
     /// <summary>Runs once, when the flight has left the scene.</summary>
     public Action? Removed { get; set; }
@@ -36,7 +36,7 @@ public sealed class MoveEffectObject : Component
 
     private static bool IsSmokeShown => WorldMapTopMove.CurGameMapLevel == 1;
 
-    private float Now => OnBattleTime ? Clock.Time : Clock.UnscaledTime;
+    private double Now => OnBattleTime ? Clock.Time : Clock.UnscaledTime;
 
     /// <summary>Puts a shell on a fresh holder and flies it. One with an <see cref="AnimationCurveMine"/> keeps its own timing.</summary>
     public static MoveEffectObject Launch(
@@ -140,7 +140,7 @@ public sealed class MoveEffectObject : Component
 
     private void Fly()
     {
-        var elapsed = (Now - starttime) / totaltime;
+        var elapsed = (float)((Now - starttime) / totaltime);
         var progress = elapsed >= 1 ? 1 : curve?.Evaluate(elapsed) ?? elapsed;
         Transform.Position = Vector3.LerpClamped(startPoint, endPoint, progress);
         if (progress < 1)

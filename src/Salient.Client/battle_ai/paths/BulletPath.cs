@@ -19,7 +19,7 @@ public abstract class BulletPath : IBulletPath
     public Vector3 curForward;
 
     /// <summary>The game time at which the flight began.</summary>
-    public float startTime { get; protected set; }
+    public double startTime { get; protected set; }
 
     public IBulletPath Clone() => (IBulletPath)MemberwiseClone();
 

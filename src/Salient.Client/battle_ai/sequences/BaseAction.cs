@@ -19,7 +19,7 @@ public abstract class BaseAction : IAction
     public delegate void ActionFinish(IAction action);
 
     public ActionFinish? OnActionFinished;
-    public float startime = Clock.UnscaledTime;
+    public double startime = Clock.UnscaledTime;
 
     /// <summary>Milliseconds since the action was made, as of its last update.</summary>
     public float distime;
@@ -29,7 +29,7 @@ public abstract class BaseAction : IAction
     /// <summary>Whether the action counts the battle's time, which a pause holds and a faster battle runs through sooner.</summary>
     public bool OnBattleTime { get; private set; }
 
-    private float Now => OnBattleTime ? Clock.Time : Clock.UnscaledTime;
+    private double Now => OnBattleTime ? Clock.Time : Clock.UnscaledTime;
 
     public abstract bool IsActionFinished();
 
@@ -41,7 +41,7 @@ public abstract class BaseAction : IAction
         if (isClear)
             return;
 
-        distime = (Now - startime) * 1000;
+        distime = (float)((Now - startime) * 1000);
         if (!IsActionFinished())
         {
             RunSteps();

@@ -8,7 +8,7 @@ public abstract class AIStateBase(CombatMapTeam mapObj)
     /// <summary>The key that this is registered under.</summary>
     public AIFMSType type;
 
-    private float lastFTime = float.NegativeInfinity;
+    private double lastFTime = float.NegativeInfinity;
     private bool isListening;
 
     public CombatMapTeam mapObj { get; } = mapObj;

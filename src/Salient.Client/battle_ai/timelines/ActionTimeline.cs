@@ -9,7 +9,7 @@ public abstract class ActionTimeline(TimelineModel? model, Func<int, TimelineAct
 
     public bool IsCDState() => model?.IsCdState() ?? false;
 
-    public float GetNextUseTime() => model?.GetNextUseTime() ?? 0;
+    public double GetNextUseTime() => model?.GetNextUseTime() ?? 0;
 
     public bool IsExecutingActions() => actionList.Exists(action => action.isAuto);
 

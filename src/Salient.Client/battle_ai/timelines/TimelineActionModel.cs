@@ -17,7 +17,7 @@ public abstract class TimelineActionModel
     public float effectLastTime;
     public bool hasPlayedEff;
     public Animator? animator;
-    public float actionStartTime;
+    public double actionStartTime;
     public bool isAnimExist = true;
 }
 

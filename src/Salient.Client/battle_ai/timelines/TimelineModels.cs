@@ -11,7 +11,7 @@ public abstract class TimelineModel
 
     public bool IsCdState() => Clock.Time < GetNextUseTime();
 
-    public abstract float GetNextUseTime();
+    public abstract double GetNextUseTime();
 
     internal abstract void MarkUsed();
 }
@@ -24,12 +24,12 @@ public sealed class SkillModel : TimelineModel
     public int skillSpecKey;
     public string skillName = "";
     public float skillCD;
-    public float useSkillTime;
+    public double useSkillTime;
     public SkillbaseConfig? skillBaseConfig;
     public SkillFunctionConfig? skillFunctionConfig;
     public SkillBallisticConfig? skillBallisticConfig;
 
-    public override float GetNextUseTime() => useSkillTime + skillCD;
+    public override double GetNextUseTime() => useSkillTime + skillCD;
 
     internal override void MarkUsed() => useSkillTime = Clock.Time;
 }
@@ -42,9 +42,9 @@ public sealed class BufModel : TimelineModel
     public int buffSpecKey;
     public string buffName = "";
     public float buffCD;
-    public float useBuffTime;
+    public double useBuffTime;
 
-    public override float GetNextUseTime() => useBuffTime + buffCD;
+    public override double GetNextUseTime() => useBuffTime + buffCD;
 
     internal override void MarkUsed() => useBuffTime = Clock.Time;
 }

@@ -11,7 +11,7 @@ public sealed class DelayActionParam : AbsActionParam
 /// <summary>Makes a call after a time.</summary>
 public sealed class DelayAction(DelayActionParam param) : AbsActionBase(param)
 {
-    private float startTime;
+    private double startTime;
 
     protected override void InnerStart(AbsActionParam? actParam) => (isStart, startTime) = (true, Clock.Time);
 

@@ -19,7 +19,7 @@ public class InputEventManager : MonoSingleton<InputEventManager>
     public Action<Vector3>? onMouseUpEvent;
 
     private float nNoneInputTimer = 10;
-    private float lastInputTime;
+    private double lastInputTime;
     private bool noneInputTrigger;
     private bool isHoldLeftAlt;
 

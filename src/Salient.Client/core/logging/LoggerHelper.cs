@@ -27,7 +27,7 @@ public sealed class LoggerHelper : MonoSingleton<LoggerHelper>
     private List<log_info> backList = new(100);
     private List<log_info> frontList = new(100);
     private StreamWriter? writer;
-    private float logTime;
+    private double logTime;
     private long fileBytes;
     private bool isFull;
 

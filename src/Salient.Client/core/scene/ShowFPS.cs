@@ -15,7 +15,7 @@ public sealed class ShowFPS : Component
     public float UpdateInterval = 0.5f;
 
     private int frames;
-    private float measuredAt;
+    private double measuredAt;
     private string text = "FPS:0.0";
 
     public static string convertKBSize(long size) =>
@@ -26,7 +26,7 @@ public sealed class ShowFPS : Component
     protected override void Update()
     {
         frames++;
-        float elapsed = Clock.RealTime - measuredAt;
+        var elapsed = (float)(Clock.RealTime - measuredAt);
         if (elapsed > UpdateInterval)
         {
             text = "FPS:" + (frames / elapsed).ToString("f1");

@@ -9,14 +9,23 @@ namespace Salient.Core;
 /// of what that time moves. What must go on regardless, such as a heartbeat, is also looked at every frame. What a battle times
 /// counts the battle's own seconds instead, the fixed steps' scaled time: a pause owes it nothing afterwards, and a battle sped
 /// up twice runs its timers twice as fast.
+/// Both clocks run all game long, so they keep their precision for weeks: real time is a double, and the battle's time a count of
+/// fixed steps. A timer that comes due while a pass runs, however short its wait, waits for the next pass, whose time has moved on.
 /// </remarks>
 public sealed class GameTimerManager : Singleton<GameTimerManager>
 {
     private const int Refused = -1;
 
+    // What a due time may lie beyond the clock and still count as reached: the sum of a time and a delay is rounded, and so is the
+    // float of a delay of 0.1 s, but neither by anything near a step.
+    private const double DueSlack = 1e-6;
+
+    // The fixed step in seconds: the 0.02 that its float stands for, rather than that float's nearest value, so that fifty make a second.
+    private static readonly double FixedStep = Math.Round(Clock.FixedDeltaTime, 6);
+
     private readonly List<TimerHandler> _Handlers = [];
-    private float _CurrTime = Clock.UnscaledTime;
-    private float battleTime;
+    private double _CurrTime = Clock.UnscaledTime;
+    private long battleSteps;
     private int _CurrFrame;
     private int _IdCode;
     private bool isInit;
@@ -24,8 +33,10 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
     // The frame of the latest tick, which has looked at every timer already.
     private int tickedFrame = -1;
 
-    // The position of the running tick, which removals keep pointing at the same timer.
+    // The position of the running tick, which removals keep pointing at the same timer, and the end of the timers it visits:
+    // those set while it runs lie beyond.
     private int cursor;
+    private int passEnd;
 
     public int Count => _Handlers.Count;
 
@@ -50,7 +61,7 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
             return;
 
         _CurrFrame++;
-        battleTime += Clock.FixedDeltaTime;
+        battleSteps++;
         tickedFrame = Clock.FrameCount;
         RunDue(all: true);
     }
@@ -97,17 +108,19 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
     private void RunDue(bool all)
     {
         _CurrTime = Clock.UnscaledTime;
-        for (cursor = 0; cursor < _Handlers.Count; cursor++)
+        for ((cursor, passEnd) = (0, _Handlers.Count); cursor < passEnd; cursor++)
         {
             var timer = _Handlers[cursor];
-            if ((all || timer.KeepsGoing) && Due(timer) >= timer.ExeTime)
+            if ((all || timer.KeepsGoing) && Due(timer) >= timer.ExeTime - DueSlack)
                 Run(timer);
         }
+        passEnd = 0;
     }
 
-    private float Due(TimerHandler timer) => timer.UseFrame ? _CurrFrame : Seconds(timer);
+    private double Due(TimerHandler timer) => timer.UseFrame ? _CurrFrame : Seconds(timer);
 
-    private float Seconds(TimerHandler timer) => timer.OnBattleTime ? battleTime : _CurrTime;
+    // Counted in steps and multiplied, so that no rounding adds up.
+    private double Seconds(TimerHandler timer) => timer.OnBattleTime ? battleSteps * FixedStep : _CurrTime;
 
     private int Create(
         bool useFrame, float delay, Action<float>? callback, int repeatCount, Action? completion, bool keepsGoing = false,
@@ -139,7 +152,7 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
 
     private void Run(TimerHandler timer)
     {
-        float elapsed = Seconds(timer) - timer.DealTime;
+        var elapsed = (float)(Seconds(timer) - timer.DealTime);
         timer.DealTime = Seconds(timer);
         timer.ExeTime += timer.Delay;
         try
@@ -165,6 +178,8 @@ public sealed class GameTimerManager : Singleton<GameTimerManager>
         if (index < 0)
             return false;
         _Handlers.RemoveAt(index);
+        if (index < passEnd)
+            passEnd--;
         if (index <= cursor)
             cursor--;
         return true;

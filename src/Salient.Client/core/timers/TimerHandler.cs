@@ -21,10 +21,10 @@ public sealed class TimerHandler
     public int RepeatCount { get; set; }
 
     /// <summary>When the timer is due next.</summary>
-    public float ExeTime { get; set; }
+    public double ExeTime { get; set; }
 
     /// <summary>When it last ran, in seconds of its own clock.</summary>
-    public float DealTime { get; set; }
+    public double DealTime { get; set; }
 
     public Action<float>? Method { get; set; }
     public Action? ComplateMethod { get; set; }

@@ -25,7 +25,7 @@ public sealed class AwaitedAnswers
         [ProtocolID.Send_Firend_GetList] = [ProtocolID.Recv_Friend_List],
     };
 
-    private readonly List<(int Request, float Deadline)> waiting = [];
+    private readonly List<(int Request, double Deadline)> waiting = [];
 
     /// <summary>How many requests in a row have run out of time without any awaited answer between them.</summary>
     public int UnansweredInARow { get; private set; }

@@ -22,7 +22,7 @@ public abstract class ConnectionManager<T> : MonoSingleton<T> where T : Connecti
     private readonly List<NetTCP> tcps = [];
     private readonly NetProto netProto = new();
     private readonly EventDispatcher<int> cmdED = new();
-    private float? statStartTime;
+    private double? statStartTime;
 
     public IReadOnlyList<NetTCP> Connections => tcps;
 

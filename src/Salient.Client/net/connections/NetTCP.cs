@@ -24,7 +24,7 @@ public sealed partial class NetTCP
     /// <summary>The language key of the tip that a request was too long to be sent.</summary>
     public const string RequestTooLongKey = "request_too_long";
 
-    private const float NoTryWaiting = float.NaN;
+    private const double NoTryWaiting = double.NaN;
 
     private static int lastId;
 
@@ -40,13 +40,13 @@ public sealed partial class NetTCP
     private string? host;
     private int port;
     private float timeout;
-    private float endtime;
+    private double endtime;
     private bool PauseConnect;
     private int reConnectCnt;
 
     // A connect alone proves nothing: a server may take it and fail at once. Only a caller that has seen it serve starts the pauses over.
     private readonly RetryDelay retryDelay = new();
-    private float nextTryAt = NoTryWaiting;
+    private double nextTryAt = NoTryWaiting;
     private bool isCloseUntold;
     // The frame in which the latest connect began.
     private int connectFrame = -1;
@@ -81,7 +81,7 @@ public sealed partial class NetTCP
     }
 
     /// <summary>How long this connection waits before it tries again by itself; 0 when no try is waiting.</summary>
-    public float SecondsToNextTry => float.IsNaN(nextTryAt) ? 0 : MathF.Max(0, nextTryAt - Clock.RealTime);
+    public float SecondsToNextTry => double.IsNaN(nextTryAt) ? 0 : (float)Math.Max(0, nextTryAt - Clock.RealTime);
 
     public EventDispatcher<string> Dispatcher { get; } = new();
 
@@ -177,7 +177,7 @@ public sealed partial class NetTCP
             nextTryAt = NoTryWaiting;
             return;
         }
-        if (float.IsNaN(nextTryAt))
+        if (double.IsNaN(nextTryAt))
             nextTryAt = Clock.RealTime + retryDelay.Next();
         if (Clock.RealTime < nextTryAt)
             return;

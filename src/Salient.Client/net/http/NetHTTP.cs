@@ -39,7 +39,7 @@ public sealed class NetHTTP
     private volatile NetHTTPStatus state;
     private Action<NetHTTP>? onOK;
     private Action<NetHTTP>? onError;
-    private float endtime;
+    private double endtime;
 
     public string? url { get; private set; }
 

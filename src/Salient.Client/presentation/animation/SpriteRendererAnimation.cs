@@ -35,7 +35,7 @@ public sealed class SpriteRendererAnimation : Component
     public float animTimer;
     public bool isPlaying;
     public bool isFirstPlay = true;
-    public float lastPlayingTime = Never;
+    public double lastPlayingTime = Never;
     public Action? OnCompleteCallback;
 
     /// <summary>The same prefix as before keeps the sprites and settings, and only rewinds.</summary>

@@ -16,8 +16,8 @@ public sealed class CombatHandlerManager : IDisposable
     public bool bHurtDoneEvent = true;
 
     // Pooled bursts, and holders made for one number, each with the battle's time at which it goes: a pause keeps them.
-    private readonly Dictionary<SceneObject, float> goDeathDic = [];
-    private readonly Dictionary<SceneObject, float> shootDeathDic = [];
+    private readonly Dictionary<SceneObject, double> goDeathDic = [];
+    private readonly Dictionary<SceneObject, double> shootDeathDic = [];
     private int releaseTimer = -1;
 
     public static ShootStyle GetShootStyle(CombatMapVO target, EHitType hitType) =>
@@ -48,7 +48,7 @@ public sealed class CombatHandlerManager : IDisposable
         CombatEventMgr.RemoveListener(CombatEvent.COMBAT_SHOOTTEXT, OnHurt);
         GameTimerManager.instance.Remove(releaseTimer);
         releaseTimer = -1;
-        ReleaseDueBy(float.PositiveInfinity);
+        ReleaseDueBy(double.PositiveInfinity);
     }
 
     private static bool ShowNumber(ShootManager? holder, CombatMapBase target, CombatHurtEventParam result)
@@ -91,14 +91,14 @@ public sealed class CombatHandlerManager : IDisposable
             holder.DestroyNow();
     }
 
-    private void Hold(Dictionary<SceneObject, float> deadlines, SceneObject shown)
+    private void Hold(Dictionary<SceneObject, double> deadlines, SceneObject shown)
     {
         deadlines[shown] = Clock.Time + LifeSeconds;
         if (releaseTimer == -1)
             releaseTimer = GameTimerManager.instance.DoBattleTimer(SweepSeconds, _ => ReleaseDueBy(Clock.Time));
     }
 
-    private void ReleaseDueBy(float time)
+    private void ReleaseDueBy(double time)
     {
         foreach (var (burst, deadline) in goDeathDic)
         {

@@ -14,13 +14,13 @@ public sealed class AnimatorInfo
     /// <summary>The particles have been stopped, and the last of them are dying away.</summary>
     public bool isStop;
 
-    public float startTime;
+    public double startTime;
 
     /// <summary>Seconds from stopping the particles to hiding the effect.</summary>
     public int minTime = DefaultMinTime;
 
     public float totaltime;
-    public float currenttime;
+    public double currenttime;
     public Animator? animator;
     public string stateName = "";
     public ParticleSystemCtrl? particleSysCtr;
@@ -28,7 +28,7 @@ public sealed class AnimatorInfo
     public void OnClear()
     {
         isEnd = isStop = false;
-        startTime = totaltime = currenttime = 0;
+        (startTime, totaltime, currenttime) = (0, 0, 0);
         (minTime, animator, stateName, particleSysCtr) = (DefaultMinTime, null, "", null);
     }
 

@@ -43,9 +43,9 @@ public sealed partial class MeshTrailOpera
     }
 
     /// <summary>One move of the tank, in seconds of the trail's clock and in trail lengths. Its end time is 0 while it goes on.</summary>
-    private sealed record MoveSection(float TimeBegin, float LengthBegin)
+    private sealed record MoveSection(double TimeBegin, float LengthBegin)
     {
-        public float TimeEnd;
+        public double TimeEnd;
         public float LengthEnd;
     }
 
@@ -54,7 +54,7 @@ public sealed partial class MeshTrailOpera
 
     public float delaySpeed { get; private set; }
 
-    private float Now => isInCombat ? Clock.Time : Clock.UnscaledTime;
+    private double Now => isInCombat ? Clock.Time : Clock.UnscaledTime;
 
     public void OnInit()
     {
@@ -139,7 +139,7 @@ public sealed partial class MeshTrailOpera
         if (!moveSections.TryPeek(out var section) || reached <= section.TimeBegin) return;
 
         var (endTime, endLength) = section.TimeEnd != 0 ? (section.TimeEnd, section.LengthEnd) : (Now, TrailLength);
-        FadeUpTo(float.Lerp(section.LengthBegin, endLength, Scalar.InverseLerp(section.TimeBegin, endTime, reached)));
+        FadeUpTo(float.Lerp(section.LengthBegin, endLength, Scalar.InverseLerp(0, (float)(endTime - section.TimeBegin), (float)(reached - section.TimeBegin))));
     }
 
     private void FadeUpTo(float length)

@@ -29,7 +29,7 @@ public sealed partial class HightModelView
     private PointerEvent? mBodyEventData;
     private PointerEvent? mTurretEventData;
     private Vector3 point = Vector3.Forward;
-    private float dragBodyTime;
+    private double dragBodyTime;
 
     /// <summary>The direction in which the hull is being driven: -1, 0 or 1.</summary>
     public int mDragDic { get; private set; }

@@ -20,7 +20,7 @@ public sealed class DownloadExtendPackage : Component
     private Downloader.DownloadUnit? unit;
     private int mPackageId;
     private long mLastSize;
-    private float mSpeedTime;
+    private double mSpeedTime;
     private Routine? unpacking;
     private Routine? storeRetrying;
 
@@ -187,7 +187,7 @@ public sealed class DownloadExtendPackage : Component
         // Bytes were written: the data folder has room again.
         storeRetry.Reset();
         downloadNotice = null;
-        float elapsed = Clock.Time - mSpeedTime;
+        var elapsed = Clock.Time - mSpeedTime;
         if (elapsed > SpeedInterval)
         {
             speed = (long)((currentSize - mLastSize) / elapsed);

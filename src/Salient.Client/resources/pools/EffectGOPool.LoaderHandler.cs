@@ -14,7 +14,7 @@ public sealed partial class EffectGOPool
     private sealed class LoaderHandler
     {
         /// <summary>The due time, on the game clock.</summary>
-        public float delay;
+        public double delay;
 
         public (Vector3 position, Vector3 eualr)? placement;
         public LoadState mState;

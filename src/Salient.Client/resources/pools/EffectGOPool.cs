@@ -247,7 +247,7 @@ public sealed partial class EffectGOPool : MonoSingleton<EffectGOPool>
         }
     }
 
-    private static float Now(bool onBattleTime) => onBattleTime ? Clock.Time : Clock.UnscaledTime;
+    private static double Now(bool onBattleTime) => onBattleTime ? Clock.Time : Clock.UnscaledTime;
 
-    private readonly record struct RecyleHandler(SceneObject go, float recyleTime, bool onBattleTime);
+    private readonly record struct RecyleHandler(SceneObject go, double recyleTime, bool onBattleTime);
 }

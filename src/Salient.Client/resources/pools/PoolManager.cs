@@ -207,7 +207,7 @@ public sealed partial class PoolManager : MonoSingleton<PoolManager>
         public int handOut;
 
         /// <summary>When the object was made; reuse does not make it younger.</summary>
-        public readonly float CreateTime = Clock.Time;
+        public readonly double CreateTime = Clock.Time;
 
         private readonly Animator? ani = go.GetComponent<Animator>();
 

@@ -9,7 +9,7 @@ public abstract class FlipBook : Component
 
     private int totalFrame;
     private float updateDeltaTime;
-    private float lastUpdateTime;
+    private double lastUpdateTime;
 
     public int currentFrame { get; private set; }
 

@@ -7,7 +7,7 @@ public sealed class ShowButton : Component
 {
     public float delaytime;
 
-    private float startime;
+    private double startime;
     private bool isShow;
 
     protected override void Activated()

@@ -8,7 +8,7 @@ public sealed class UIEffectCtrl : Component
     public float delayTime;
 
     private Animator? _animator;
-    private float _startTime;
+    private double _startTime;
     private bool _isPlay;
 
     protected override void Activated()

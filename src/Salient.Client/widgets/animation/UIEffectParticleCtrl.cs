@@ -10,7 +10,7 @@ public sealed class UIEffectParticleCtrl : Component
     public string EventStartName = "UIEffectParticleCtrl_Start";
     public string EventEndName = "UIEffectParticleCtrl_End";
 
-    private float _startTime;
+    private double _startTime;
     private bool _isPlaying;
 
     public void OnStart()

@@ -36,7 +36,7 @@ public sealed class CombatBloodBar : Component
     private bool waitCreateRoadTime;
     private string? PNameText;
     private string? TNameText;
-    private float ReachEndTime;
+    private double ReachEndTime;
     private int shownSeconds = -1;
 
     public SceneObject? bloodBarGo { get; private set; }
@@ -217,7 +217,7 @@ public sealed class CombatBloodBar : Component
     {
         var below = mapObj.rootTF.Position + Vector3.Back * (CountdownRadii * mapObj.TeamRealRaius);
         countdown.AnchoredPosition = Project(below, camera, layer);
-        var seconds = (int)MathF.Max(ReachEndTime - Clock.Time, 0);
+        var seconds = (int)Math.Max(ReachEndTime - Clock.Time, 0);
         if (seconds != shownSeconds)
             RoadDTxt?.Text = FormatCountdown(shownSeconds = seconds);
     }

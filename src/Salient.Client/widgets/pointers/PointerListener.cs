@@ -17,7 +17,7 @@ public abstract class PointerListener : EventTrigger
     public Action? onDrag;
     public Action? onDrop;
 
-    private float clickTime;
+    private double clickTime;
     private float dbClickTime = -1;
 
     /// <summary>The screen position of the last event.</summary>

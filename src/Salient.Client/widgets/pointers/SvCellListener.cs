@@ -24,7 +24,7 @@ public sealed class SvCellListener : Component, IPointerDownHandler, IPointerUpH
     public bool allowClickInDrag;
 
     private PointerEvent pointData = new();
-    private float clickTime = -1;
+    private double clickTime = -1;
     private float dbClickTime = -1;
     private bool isDraging;
 

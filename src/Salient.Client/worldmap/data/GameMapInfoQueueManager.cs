@@ -23,7 +23,7 @@ public class GameMapInfoQueueManager : Singleton<GameMapInfoQueueManager>
     private readonly HashSet<(GameMapType, string)> waitingIds = [];
     private readonly Dictionary<GameMapType, HashSet<string>> mapLoadedInfos = [];
     private readonly List<string> currentList = [];
-    private float delayTime;
+    private double delayTime;
     private bool isClear;
 
     public void AddMapInfoQueue(GameMapType type, string id)

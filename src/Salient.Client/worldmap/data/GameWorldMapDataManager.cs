@@ -27,7 +27,7 @@ public partial class GameWorldMapDataManager : Singleton<GameWorldMapDataManager
     private readonly ElementStore _mapElementsModels = new();
     private MapElementsModel? _myMapElementsModel;
     private bool isGenerate;
-    private float enterTime;
+    private double enterTime;
 
     /// <summary>The local player's city, once the server has described it.</summary>
     public MapElementsModel? MyCity => _myMapElementsModel;

@@ -43,7 +43,7 @@ public partial class MapElementsModel : BaseEelmentModel
     public Vector2 uiOffset;
     public bool _isLoaded;
     public int LayerLevel = 1;
-    public float startTime;
+    public double startTime;
     public float preVRefreshTime;
     public float prevLevyStatus;
     public BaseCityElementEffect? mMainBaseCityEffect;

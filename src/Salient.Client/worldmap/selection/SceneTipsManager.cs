@@ -26,7 +26,7 @@ public class SelectedTips
 {
     private const int DelaySetting = 31;
 
-    private float startGuideTime;
+    private double startGuideTime;
     private int guideDelayTime;
 
     public void ResetTime() => startGuideTime = Clock.Time;

@@ -20,7 +20,7 @@ public partial class WorldWarDataManager
     private double currentTime;
     private int _prevGrid;
     private int _prevLevel;
-    private float _getMapLevelInfoTime;
+    private double _getMapLevelInfoTime;
 
     // A view asked for too soon after the last is the newer of the two, so it waits for the gap instead of being dropped.
     private int heldGrid = NoView;

@@ -38,7 +38,7 @@ public partial class WorldWarInputHandler : Singleton<WorldWarInputHandler>
     public bool isUpdate;
     public bool selectSystemCity;
     public bool selectPassCity;
-    public float dragStartTime;
+    public double dragStartTime;
     public int dragRefreshNum;
     public Vector3 lastTouchEndWP;
 

@@ -21,7 +21,7 @@ public class PathModel
     public SmoothWay smoothWay = new();
 
     private readonly List<SmoothWayNodeInfo> wayNodePoints = [];
-    private float prevRefreshTime;
+    private double prevRefreshTime;
 
     public PathModel() => Id++;
 

@@ -36,11 +36,11 @@ public class SmoothSubDivisionInfo
     private Action? _callBack;
     private float _costTime;
     private float _jumpCostTime;
-    private float _startTime;
+    private double _startTime;
     private int _currentIndex;
     private int _prevIndex;
     private int _turnCount;
-    private float turnStartTime;
+    private double turnStartTime;
     private bool _isLastTurn;
 
     /// <summary>The speed that would fit the segment into its time exactly, in units a millisecond.</summary>
@@ -66,9 +66,9 @@ public class SmoothSubDivisionInfo
 
     public Vector3 targetPosition { get; private set; }
 
-    public float EndTime { get; private set; }
+    public double EndTime { get; private set; }
 
-    private static float Now => Clock.UnscaledTime * 1000;
+    private static double Now => Clock.UnscaledTime * 1000;
 
     public static void Subdivide(List<Vector3> points, List<Vector3> result, int subSegments)
     {
@@ -118,7 +118,7 @@ public class SmoothSubDivisionInfo
     {
         if (!isWalking)
             return subdivided;
-        float elapsed = Now - _startTime;
+        var elapsed = (float)(Now - _startTime);
         _currentIndex = GetIndex(elapsed * moveSpeed);
         if (Now > EndTime && _currentIndex >= subdivided.Count)
         {
@@ -162,7 +162,7 @@ public class SmoothSubDivisionInfo
     public void OnReset()
     {
         _callBack = null;
-        EndTime = turnStartTime = 0;
+        (EndTime, turnStartTime) = (0, 0);
         jumpPts.Clear();
         subdivided.Clear();
         pathsList.Clear();

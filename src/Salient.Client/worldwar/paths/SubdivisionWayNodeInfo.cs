@@ -10,7 +10,7 @@ public class SubdivisionWayNodeInfo
     public List<SmoothWayNodeInfo> subdivisionList = [];
     public SmoothSubDivisionInfo smoothNode = new();
 
-    public float EndTime => smoothNode.EndTime;
+    public double EndTime => smoothNode.EndTime;
 
     /// <summary>Prepares the follower; a zero start means the segment's first node.</summary>
     public void OnSmooth(Vector3 startPt, Action callBack) =>

@@ -36,16 +36,16 @@ public partial class TeamModel
     public Vector3 targetGridPos;
 
     /// <summary>The unscaled time at which the server removed the path, or 0 when no removal is pending.</summary>
-    public float isClearPaths;
+    public double isClearPaths;
     public Vector3 changePathPos;
     public Vector3 prevChangePathPos;
     public bool isNewPaths;
 
     /// <summary>The view wants the route line rebuilt without the usual wait.</summary>
     public bool isRefreshPathing;
-    public float prevRefreshTime;
+    public double prevRefreshTime;
     public float maxDeltaTime;
-    public float prevRefreshPathTime;
+    public double prevRefreshPathTime;
     public List<Vector3> newpathsLine = [];
     public List<Vector3> resultpathsLine = [];
 

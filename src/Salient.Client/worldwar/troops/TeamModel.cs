@@ -34,7 +34,7 @@ public partial class TeamModel
     public Vector3 forward;
     public float moveSpd = 0.032f;
     public float InAreaStartTime;
-    public float createTime;
+    public double createTime;
     public double RadarEndTime;
 
     /// <summary>The view has built the troop's tanks.</summary>

@@ -17,7 +17,7 @@ public class WorldWarGameHandler : InterfaceHandler
 
     // A bout may end its own war, so the clocks are ticked from a copy.
     private readonly List<WorldWarComponent> _ticking = [];
-    private float prevTime;
+    private double prevTime;
     private bool _isListening;
 
     private static WorldWarResultBoutModel Reports => WorldWarDataManager.instance.CurrentResultBoutModel;

@@ -14,7 +14,7 @@ public class WorldWarTeam : Component
     private readonly Dictionary<string, WorldWarMember> _memberDic = [];
     private readonly TankIdleFsm _idleFsm = new();
     private TankMoveSound? _tankMoveSound;
-    private float _lastStepTime;
+    private double _lastStepTime;
 
     // The idle moves have been set up once; from then on only state changes start them.
     private bool _isInit;

@@ -17,7 +17,7 @@ public class WorldWarView
     // The players still to visit in this round; armies that come or go meanwhile do not disturb it.
     private readonly Queue<int> refreshQueue = [];
     private WorldWarArmy? myWarArmy;
-    private float prevTime;
+    private double prevTime;
 
     private static WorldWarDataManager Data => WorldWarDataManager.instance;
 

@@ -4,7 +4,7 @@ namespace Salient.Engine.Rendering;
 public sealed class TrailRenderer : RibbonRenderer
 {
     // Oldest first.
-    private readonly List<(Vector3 Position, float Time)> points = [];
+    private readonly List<(Vector3 Position, double Time)> points = [];
 
     /// <summary>Seconds until a point has faded.</summary>
     [Stored] public float Lifetime { get; set; } = 0.5f;
@@ -22,7 +22,7 @@ public sealed class TrailRenderer : RibbonRenderer
 
     private protected override (Vector3, float) PointAt(int index) => index == 0
         ? (Transform.Position, 0)
-        : (points[^index].Position, Scalar.InverseLerp(0, Lifetime, Clock.Time - points[^index].Time));
+        : (points[^index].Position, Scalar.InverseLerp(0, Lifetime, (float)(Clock.Time - points[^index].Time)));
 
     protected override void LateUpdate()
     {

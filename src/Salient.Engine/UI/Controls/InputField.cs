@@ -14,7 +14,7 @@ public sealed class InputField : Control, IPotentialDragHandler, IDragHandler, I
     private readonly LineEditor editor = new();
     private Image? caret;
     private string composition = "";
-    private float blinkStart;
+    private double blinkStart;
 
     public Label? Label;
     public Graphic? Placeholder;

@@ -69,7 +69,7 @@ public abstract class Graphic : UIComponent
     {
         if (fade is { } running)
         {
-            var progress = (Now(running.Unscaled) - running.Start) / running.Duration;
+            var progress = (float)((Now(running.Unscaled) - running.Start) / running.Duration);
             Opacity = Scalar.Lerp(running.From, running.To, progress);
             fade = progress < 1 ? running : null;
         }
@@ -109,7 +109,7 @@ public abstract class Graphic : UIComponent
         isDirty = true;
     }
 
-    private static float Now(bool unscaled) => unscaled ? Clock.UnscaledTime : Clock.Time;
+    private static double Now(bool unscaled) => unscaled ? Clock.UnscaledTime : Clock.Time;
 
-    private readonly record struct Fade(float From, float To, float Start, float Duration, bool Unscaled);
+    private readonly record struct Fade(float From, float To, double Start, float Duration, bool Unscaled);
 }

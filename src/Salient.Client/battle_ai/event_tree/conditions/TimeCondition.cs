@@ -9,7 +9,7 @@ public sealed class TimeParam : TriggerParam
 /// <summary>True once a time has passed since the first check.</summary>
 public sealed class TimeCondition : AIEventCondition<TimeParam>
 {
-    private float? _startTime;
+    private double? _startTime;
 
     public override bool IsTrue(AIEventTree eventTree)
     {

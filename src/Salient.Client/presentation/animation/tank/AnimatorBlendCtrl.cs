@@ -22,7 +22,7 @@ public sealed class AnimatorBlendCtrl
     private Action<int>? _callback;
     private float _maxRadiansDelta;
     private float _maxRadiansDelta2;
-    private float _startTime;
+    private double _startTime;
     private bool _isModify;
     private Vector3 _newBlendVec;
 

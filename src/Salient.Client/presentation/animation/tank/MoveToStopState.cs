@@ -8,7 +8,7 @@ public sealed class MoveToStopState(AniFsmInterface fsmTrait, string stateType) 
     private const float maxTime = 1;
 
     private Animator? animator;
-    private float startTime;
+    private double startTime;
     private Action<int>? _callBack;
 
     public override void OnEnter(int layerIndex, Action<int>? callback) =>
@@ -18,7 +18,7 @@ public sealed class MoveToStopState(AniFsmInterface fsmTrait, string stateType) 
     {
         if (animator == null) return;
 
-        var elapsed = 2 * (Clock.Time - startTime);
+        var elapsed = (float)(2 * (Clock.Time - startTime));
         animator.Speed = MathF.Min(elapsed / maxTime, 1);
         if (elapsed < maxTime) Completion.Report(ref _callBack);
         else fsmTrait.EnterState(TankCommonAniFsm.idle, fsmTrait.layerIndex, false, null);

@@ -12,7 +12,7 @@ public sealed class StandRotState(AnimLogicCtr animFsm) : TankSubState(animFsm)
     protected override Tween InnerOnEnter(SubAnimParam param)
     {
         var (turret, curve) = sweep = (StandRotStateparam)param;
-        var variation = MostVariation * MathF.Sin(Clock.RealTime);
+        var variation = MostVariation * (float)Math.Sin(Clock.RealTime);
         var direction = variation >= 0 ? 1 : -1;
         return Tween.Value(0, 1, curve.EndTime + variation, time => turret.mAngleVel = turret.nAngleSpd * curve.Evaluate(time) * direction);
     }

@@ -13,7 +13,7 @@ public sealed class ArtEventEffect(EffectConfig config, ArtEventParamBase? runti
     private const float live = 3;
 
     private readonly List<Tween> tweenerList = [];
-    private readonly Queue<(SceneObject Copy, float Expiry)> copies = [];
+    private readonly Queue<(SceneObject Copy, double Expiry)> copies = [];
 
     public string resPath { get; } = string.Format("{0}/{1}.prefab", WorldWarConst.ResPrefabsRoot, config.effect_name);
 

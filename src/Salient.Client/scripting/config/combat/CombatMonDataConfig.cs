@@ -15,7 +15,7 @@ public sealed class CombatMonDataConfig
     public int attributeId;
     public Vector3 born_Point;
     public float born_rot;
-    public float LastTime;
+    public double LastTime;
 
     public static CombatMonDataConfig NewConfig() => new();
 }
