@@ -10,6 +10,8 @@ local PAUSE_SECONDS = 10
 local SLACK = 0.15
 -- A raider's wreck stands for 9 s of the battle.
 local WRECK_SECONDS = 9
+-- A wreck's stay is counted from when it is asked for; the first of its kind shows once it has loaded, a few frames later.
+local WRECK_LOAD_SECONDS = 0.5
 
 local function field(x, z) return Vector3(CombatConst.worldPtXOffset + x, 0, z) end
 
@@ -109,7 +111,8 @@ local function wreckThroughAPause()
     pause(false)
     drive.await(function() return not isShown(wreck) end, WRECK_SECONDS + 1, "the wreck to go")
     local stood = Clock.Time - fellAt
-    assert(math.abs(stood - WRECK_SECONDS) < SLACK, ("the wreck stood %.2f s of the battle"):format(stood))
+    assert(stood < WRECK_SECONDS + SLACK and stood > WRECK_SECONDS - WRECK_LOAD_SECONDS,
+        ("the wreck stood %.2f s of the battle"):format(stood))
 end
 
 local function twiceAsFast()
