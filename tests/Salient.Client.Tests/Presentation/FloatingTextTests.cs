@@ -50,6 +50,13 @@ public class FloatingTextTests : PresentationTest
 
         Assert.Same(first, Texts[0]);
         Assert.Equal(2, first.GetComponentsInChildren<Image>(includeInactive: true).Length);
+
+        // The cells it let go of serve the next long number.
+        var cells = SceneObject.All.Count();
+        StepUntil(() => Texts.Length == 0);
+        unit.ShowShootText(ShootStyle.Crit, "-654321");
+        StepUntil(() => Texts.Length > 0);
+        Assert.Equal(cells, SceneObject.All.Count());
     }
 
     [Fact]
