@@ -3,12 +3,14 @@ namespace Salient.Sandbox.Wire;
 /// <summary>
 /// Shares the time that a tick has for requests among the connections that have some waiting, one request at a time.
 /// A connection that keeps asking is charged for the time that its requests took, their decoding included, and the least
-/// charged goes next, so those share the time alike. One that has had nothing waiting starts level with the least charged:
-/// so a client that asks now and then is served within a tick or two, however many others keep their queues full, and whatever
-/// its own requests cost before. Among those level, the request that came first goes first, so a newcomer waits behind those
+/// charged goes next, so those share the time alike. One that has had nothing waiting starts level with the least charged,
+/// and ahead of every connection that has been charged since it last had nothing waiting, however little: so a client that asks
+/// now and then is served within a tick or two, however many others keep their queues full, and whatever its own requests cost
+/// before. Among those level and not yet charged, the request that came first goes first, so a newcomer waits behind those
 /// already waiting; and a newcomer that asked only once raises the level by what it was charged, so newcomers that come
-/// without end cannot hold back those that keep asking. Within one tick a connection has at most a few requests or a little time,
-/// so that a client that sends faster than it is answered is simply read more slowly.
+/// without end cannot hold back those that keep asking. A connection that is passed over while it leaves its answers unread
+/// keeps its charge, and the level is raised only by those served. Within one tick a connection has at most a few requests
+/// or a little time, so that a client that sends faster than it is answered is simply read more slowly.
 /// </summary>
 /// <param name="wall">The clock that the time of requests is taken by, on the machine's by default.</param>
 internal sealed class Turns(TimeProvider? wall = null)
@@ -23,17 +25,22 @@ internal sealed class Turns(TimeProvider? wall = null)
     // A connection's share of a tick ends after the request that overran it, so the widest view still gets its answer.
     private long LongestShare => wall.TimestampFrequency / 500;
 
-    private readonly PriorityQueue<(Connection Connection, IService Service), (long Turn, long Arrival)> waiting = new();
+    private readonly PriorityQueue<(Connection Connection, IService Service), (long Turn, bool IsCharged, long Arrival)> waiting = new();
     private readonly Dictionary<Connection, (int Requests, long Time)> shares = [];
-    private HashSet<Connection> kept = [];
-    private HashSet<Connection> keeping = [];
+    private readonly HashSet<Connection> passedOver = [];
+
+    // Those that had requests waiting at the end of the last tick, and of them those served since they last had none.
+    private HashSet<Connection> kept = [], keeping = [];
+    private HashSet<Connection> charged = [], charging = [];
     private long level;
 
     /// <summary>Lines up a connection that has requests waiting, for the next <see cref="Serve"/>.</summary>
     public void Enlist(Connection connection, IService service)
     {
+        // Many that keep asking come level together, as the least that a request is charged is the same for all; the one that
+        // asks after a pause goes first among them all the same, though their requests came before its own.
         connection.Turn = kept.Contains(connection) ? Math.Max(connection.Turn, level) : level;
-        waiting.Enqueue((connection, service), (connection.Turn, connection.NextArrival));
+        waiting.Enqueue((connection, service), (connection.Turn, charged.Contains(connection), connection.NextArrival));
     }
 
     /// <summary>Serves the enlisted connections for so long; a request that overruns is finished, and ends the serving.</summary>
@@ -43,10 +50,13 @@ internal sealed class Turns(TimeProvider? wall = null)
         while (wall.GetElapsedTime(start) < budget && waiting.TryDequeue(out var next, out var standing))
         {
             var connection = next.Connection;
-            level = Math.Max(level, standing.Turn);
             long begun = wall.GetTimestamp();
             if (!connection.TryTake(out var request))
+            {
+                passedOver.Add(connection);
                 continue;
+            }
+            level = Math.Max(level, standing.Turn);
             handle(connection, next.Service, request);
             long cost = Math.Max(wall.GetTimestamp() - begun, LeastCost);
             connection.Turn = standing.Turn + cost;
@@ -55,7 +65,7 @@ internal sealed class Turns(TimeProvider? wall = null)
             var share = shares.GetValueOrDefault(connection);
             shares[connection] = share = (share.Requests + 1, share.Time + cost);
             if (connection.HasRequests && share.Requests < MostRequestsPerTick && share.Time < LongestShare)
-                waiting.Enqueue(next, (connection.Turn, connection.NextArrival));
+                waiting.Enqueue(next, (connection.Turn, true, connection.NextArrival));
             else if (isFirst && !connection.HasRequests)
                 level = Math.Max(level, connection.Turn);
         }
@@ -69,12 +79,25 @@ internal sealed class Turns(TimeProvider? wall = null)
         foreach (var (next, _) in waiting.UnorderedItems)
             keeping.Add(next.Connection);
         foreach (var connection in shares.Keys)
+            KeepIfWaiting(connection);
+        foreach (var connection in passedOver)
+            KeepIfWaiting(connection);
+        charging.Clear();
+        foreach (var connection in keeping)
         {
-            if (connection.HasRequests)
-                keeping.Add(connection);
+            if (charged.Contains(connection) || shares.ContainsKey(connection))
+                charging.Add(connection);
         }
         (kept, keeping) = (keeping, kept);
+        (charged, charging) = (charging, charged);
         waiting.Clear();
         shares.Clear();
+        passedOver.Clear();
+    }
+
+    private void KeepIfWaiting(Connection connection)
+    {
+        if (connection.HasRequests)
+            keeping.Add(connection);
     }
 }
