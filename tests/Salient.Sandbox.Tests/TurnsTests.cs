@@ -18,6 +18,8 @@ public sealed class TurnsTests : IDisposable
     // A tick's serving time, as the server gives it, and what the dear requests of these tests cost each.
     private static readonly TimeSpan Budget = GameServer.ServingTime;
     private static readonly TimeSpan Dear = TimeSpan.FromMilliseconds(3);
+    // A login: less than the least that a request is charged.
+    private static readonly TimeSpan Cheap = TimeSpan.FromMicroseconds(20);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly SteppedWall wall = new();
@@ -46,6 +48,60 @@ public sealed class TurnsTests : IDisposable
         Tick([.. newcomers.Select(one => one.Connection)]);
 
         Ask(bystander, 1);
+        int ticks = 0;
+        for (int before = served.Count; !served.Skip(before).Contains(bystander.Connection) && ticks < Newcomers; ticks++)
+            Tick([.. newcomers.Select(one => one.Connection), bystander.Connection]);
+
+        Assert.InRange(ticks, 1, 2);
+    }
+
+    [Fact]
+    public void ARequestAfterAPauseGoesAheadOfClientsWhoseNextRequestsWereStillComingWhenTheirQueuesRanDry()
+    {
+        const int Newcomers = 40, Queued = 12;
+        var newcomers = Enumerable.Range(0, Newcomers).Select(_ => Open(Dear, cheapFirst: true)).ToList();
+        byte[] views = [.. Enumerable.Range(0, Queued).SelectMany(_ => Request(Heartbeat))];
+        // Each logs in, and has sent the length and a byte of what follows when the tick serves the login.
+        int begun = sizeof(int) + 1, envelope = Request(Heartbeat).Length - sizeof(int);
+        foreach (var (connection, client) in newcomers)
+        {
+            client.Send([.. Request(Heartbeat), .. views.AsSpan(0, begun)]);
+            Assert.True(SpinWait.SpinUntil(() => connection.WaitingRequests == 1 && connection.QueuedBytes == envelope + 1, Patience));
+        }
+        var bystander = Open(TimeSpan.Zero);
+        Tick([.. newcomers.Select(one => one.Connection)]);
+        Assert.All(newcomers, one => Assert.False(one.Connection.HasRequests));
+
+        foreach (var (connection, client) in newcomers)
+        {
+            client.Send(views.AsSpan(begun));
+            Assert.True(SpinWait.SpinUntil(() => connection.WaitingRequests == Queued, Patience));
+        }
+        Ask(bystander, 1);
+        int ticks = 0;
+        for (int before = served.Count; !served.Skip(before).Contains(bystander.Connection) && ticks < Newcomers; ticks++)
+            Tick([.. newcomers.Select(one => one.Connection), bystander.Connection]);
+
+        Assert.InRange(ticks, 1, 2);
+    }
+
+    [Fact]
+    public void AHeartbeatAskedAgainAtOnceGoesAheadOfNewcomersWhoseLoginsCostLittleMoreThanItsOwn()
+    {
+        const int Newcomers = 40, Queued = 12;
+        var newcomers = Enumerable.Range(0, Newcomers).Select(_ => Open(Dear, cheapFirst: true)).ToList();
+        newcomers.ForEach(one => Ask(one, Queued));
+        var bystander = Open(TimeSpan.Zero);
+        // Its next heartbeat is on its way when the tick that answers this one ends.
+        byte[] heartbeat = Request(Heartbeat);
+        int begun = sizeof(int) + 1, envelope = heartbeat.Length - sizeof(int);
+        bystander.Client.Send([.. heartbeat, .. heartbeat.AsSpan(0, begun)]);
+        Assert.True(SpinWait.SpinUntil(() => bystander.Connection.WaitingRequests == 1 && bystander.Connection.QueuedBytes == envelope + 1, Patience));
+        Tick([.. newcomers.Select(one => one.Connection), bystander.Connection]);
+        Assert.Single(served, bystander.Connection);
+
+        bystander.Client.Send(heartbeat.AsSpan(begun));
+        Assert.True(SpinWait.SpinUntil(() => bystander.Connection.HasRequests, Patience));
         int ticks = 0;
         for (int before = served.Count; !served.Skip(before).Contains(bystander.Connection) && ticks < Newcomers; ticks++)
             Tick([.. newcomers.Select(one => one.Connection), bystander.Connection]);
@@ -94,7 +150,7 @@ public sealed class TurnsTests : IDisposable
     }
 
     /// <summary>A connection whose requests each take so long on the test's clock, and whose client reads only when told.</summary>
-    /// <param name="cheapFirst">Whether its first request costs nothing.</param>
+    /// <param name="cheapFirst">Whether its first request is cheap.</param>
     private (Connection Connection, Socket Client) Open(TimeSpan cost, bool cheapFirst = false)
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
@@ -109,11 +165,7 @@ public sealed class TurnsTests : IDisposable
             new ByteBudget(GameOptions.DefaultQueuedBytesInAll), new SendBudget(1L << 40, 8 << 20));
         running.Add(connection.Run());
         owned.Add(new Closing(connection));
-        costs[connection] = _ =>
-        {
-            if (!cheapFirst || served.Count(one => one == connection) > 1)
-                wall.Advance(cost);
-        };
+        costs[connection] = _ => wall.Advance(cheapFirst && served.Count(one => one == connection) == 1 ? Cheap : cost);
         return (connection, client);
     }
 

@@ -130,6 +130,29 @@ internal sealed class Connection
     /// <summary>Whether a request waits to be served.</summary>
     public bool HasRequests => !IsClosed && inbox.Reader.Count > 0;
 
+    /// <summary>
+    /// Whether the client has asked for more than has been served: a request waits, or is being read, or the socket holds bytes
+    /// that the reading has yet to take.
+    /// </summary>
+    public bool IsAskingMore
+    {
+        get
+        {
+            if (IsClosed)
+                return false;
+            if (inbox.Reader.Count > 0 || QueuedBytes > 0)
+                return true;
+            try
+            {
+                return stream.Socket.Available > 0;
+            }
+            catch (Exception closed) when (closed is ObjectDisposedException or SocketException)
+            {
+                return false;
+            }
+        }
+    }
+
     /// <summary>How many whole requests wait to be served.</summary>
     public int WaitingRequests => inbox.Reader.Count;
 
