@@ -126,20 +126,55 @@ public sealed class SlowReaderTests : IDisposable
     }
 
     [Fact]
-    public void TheMemoryOfAWaveOfUnsentAnswersIsGivenBackOnceMostOfItHasGone()
+    public void AnswersThatWaitForASlowReaderHoldNoMemoryOfTheCollectors()
     {
-        int givenBack = 0;
-        var budget = new SendBudget(1L << 40, 1L << 40, () => Interlocked.Increment(ref givenBack));
-        budget.Take(256 << 20);
-        budget.Give(128 << 20);
-        Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromMilliseconds(200)));
+        const int Answers = 400;
+        // As a wide view is: some hundred kilobytes of JSON, which packs to a few dozen.
+        var view = new
+        {
+            mapElements = Enumerable.Range(0, 3000).Select(index => new { type = 4, id = $"npc{index}", gridId = index * 7919 % 1_000_000, hp = index }).ToArray(),
+        };
+        var (connection, _) = Open(new SendBudget(1L << 40, 1L << 40));
+        connection.Send(Message.View, view);
+        long before = GC.GetTotalMemory(forceFullCollection: true);
 
-        budget.Give(96 << 20);
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 0, TimeSpan.FromSeconds(10)));
-        // Only a new wave brings another collection.
-        budget.Give(16 << 20);
-        budget.Take(8 << 20);
-        Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref givenBack) > 1, TimeSpan.FromMilliseconds(200)));
+        for (int sent = 1; sent < Answers; sent++)
+            connection.Send(Message.View, view);
+
+        long held = GC.GetTotalMemory(forceFullCollection: true) - before;
+        Assert.InRange(connection.Unsent, 8 << 20, long.MaxValue);
+        Assert.InRange(held, long.MinValue, 1 << 20);
+        Assert.False(connection.IsClosed);
+    }
+
+    [Fact]
+    public void WhatWavesOfAnswersLeaveIsGivenBackOnceTheLastHasPassedAndTheSandboxIsQuiet()
+    {
+        const long Wave = 96 << 20, Trickle = 1 << 20;
+        int givenBack = 0;
+        var giveBack = new GiveBack(worthGivingBack: 64 << 20, () => givenBack++);
+        void Second(long answered)
+        {
+            giveBack.Answered(answered);
+            giveBack.Step();
+        }
+
+        // A wave every four seconds, and a trickle between them: the collection would stop every client in the middle of them.
+        for (int second = 0; second < 20; second++)
+            Second(second % 4 == 0 ? Wave : Trickle);
+        Assert.Equal(0, givenBack);
+
+        for (int second = 0; second < GiveBack.QuietSeconds; second++)
+            Second(64 << 10);
+        Assert.Equal(1, givenBack);
+        // However long it stays quiet, or answers a steady stream that makes no wave, only a new wave brings another.
+        for (int second = 0; second < 60; second++)
+            Second(2 * Trickle);
+        Assert.Equal(1, givenBack);
+        Second(Wave);
+        for (int second = 0; second < GiveBack.WaveSeconds; second++)
+            Second(0);
+        Assert.Equal(2, givenBack);
     }
 
     /// <summary>A connection whose client end the test holds; for a slow one, the kernel buffers little either way.</summary>

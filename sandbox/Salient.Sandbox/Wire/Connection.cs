@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 using System.Threading.Channels;
 using ProtoBuf;
 
@@ -64,7 +63,7 @@ internal sealed class Connection
     private readonly Channel<QueuedRequest> inbox =
         Channel.CreateBounded<QueuedRequest>(new BoundedChannelOptions(LongestInbox) { SingleReader = true, SingleWriter = true });
     // Read by the writer, and emptied at once by a close so that what a gone client left unread is not held.
-    private readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<Outgoing> outbox = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Lock sending = new();
     private readonly SendBudget budget;
     private readonly MemoryTally requestMemory = new();
@@ -131,6 +130,29 @@ internal sealed class Connection
     /// <summary>Whether a request waits to be served.</summary>
     public bool HasRequests => !IsClosed && inbox.Reader.Count > 0;
 
+    /// <summary>
+    /// Whether the client has asked for more than has been served: a request waits, or is being read, or the socket holds bytes
+    /// that the reading has yet to take.
+    /// </summary>
+    public bool IsAskingMore
+    {
+        get
+        {
+            if (IsClosed)
+                return false;
+            if (inbox.Reader.Count > 0 || QueuedBytes > 0)
+                return true;
+            try
+            {
+                return stream.Socket.Available > 0;
+            }
+            catch (Exception closed) when (closed is ObjectDisposedException or SocketException)
+            {
+                return false;
+            }
+        }
+    }
+
     /// <summary>How many whole requests wait to be served.</summary>
     public int WaitingRequests => inbox.Reader.Count;
 
@@ -164,7 +186,7 @@ internal sealed class Connection
     public void Send(Message id, object body)
     {
         if (Tap == null)
-            Send(Response.Frame(id, body));
+            Send(Response.ForOne(id, body));
         else
             SendText(id, Response.Text(body));
     }
@@ -185,14 +207,18 @@ internal sealed class Connection
     }
 
     /// <summary>Sends past the <see cref="Tap"/>.</summary>
-    public void SendUnheard(Message id, string payload) => Send(Response.Frame(id, Encoding.UTF8.GetBytes(payload)));
+    public void SendUnheard(Message id, string payload) => Send(Response.ForOne(id, payload));
 
-    public void Send(byte[] frame)
+    public void Send(byte[] frame) => Send(new Outgoing(frame));
+
+    /// <summary>Sends a frame; its pages, if it has its own, are the connection's from now on.</summary>
+    public void Send(Outgoing frame)
     {
         if (frame.Length - sizeof(int) > LargestFrame)
         {
             // The client would drop the connection for it, and come back to ask for the same again.
             notice($"did not send a frame of {frame.Length} bytes to port {ClientPort}, over the client's limit of {LargestFrame}");
+            frame.Release();
             return;
         }
         // Room for it is made first, outside this connection's lock, since that closes others.
@@ -431,29 +457,33 @@ internal sealed class Connection
         if (IsClosed || isSayingFarewell)
             return;
         notice($"closing the connection from port {ClientPort}: {reason}");
-        Send(Response.Frame(Message.Error, new { code = (int)code }));
+        Send(Response.ForOne(Message.Error, new { code = (int)code }));
         isSayingFarewell = true;
         outbox.Writer.TryComplete();
         stopReading.Cancel();
         DropRequests();
     }
 
-    /// <summary>Puts the frame in the outbox, or tells why the connection must close instead.</summary>
-    private string? Queue(byte[] frame)
+    /// <summary>Puts the frame in the outbox, or tells why the connection must close instead. One that does not go is released.</summary>
+    private string? Queue(Outgoing frame)
     {
         long cost = frame.Length + FrameOverhead;
         lock (sending)
         {
-            if (IsClosed || isSayingFarewell)
-                return null;
+            bool isEnded = IsClosed || isSayingFarewell;
             // One large answer may always go out; it is answers piling up behind each other that show a client not reading.
-            if (backlog > 0 && backlog + cost > budget.OneConnection)
-                return $"it left {backlog} bytes of answers unread";
-            backlog += cost;
-            budget.Take(cost);
-            Interlocked.Add(ref bytesWritten, frame.Length);
-            outbox.Writer.TryWrite(frame);
-            return null;
+            bool isPilingUp = backlog > 0 && backlog + cost > budget.OneConnection;
+            if (!isEnded && !isPilingUp)
+            {
+                backlog += cost;
+                budget.Take(cost);
+                Interlocked.Add(ref bytesWritten, frame.Length);
+                // An outbox that a close has completed takes nothing more, and that close gives back what the frame cost.
+                if (outbox.Writer.TryWrite(frame))
+                    return null;
+            }
+            frame.Release();
+            return isPilingUp && !isEnded ? $"it left {backlog} bytes of answers unread" : null;
         }
     }
 
@@ -464,9 +494,8 @@ internal sealed class Connection
         outbox.Writer.TryComplete();
         lock (sending)
         {
-            while (outbox.Reader.TryRead(out _))
-            {
-            }
+            while (outbox.Reader.TryRead(out var unsent))
+                unsent.Release();
             budget.Give(backlog);
             backlog = 0;
         }
@@ -478,9 +507,17 @@ internal sealed class Connection
 
     private async Task Write()
     {
-        await foreach (byte[] frame in outbox.Reader.ReadAllAsync().ConfigureAwait(false))
+        await foreach (var frame in outbox.Reader.ReadAllAsync().ConfigureAwait(false))
         {
-            await stream.WriteAsync(frame).ConfigureAwait(false);
+            try
+            {
+                await stream.WriteAsync(frame.Bytes).ConfigureAwait(false);
+            }
+            finally
+            {
+                // Written, or never to be: the socket has let go of it either way.
+                frame.Release();
+            }
             lock (sending)
             {
                 // A close has given back all that was left, this frame included.

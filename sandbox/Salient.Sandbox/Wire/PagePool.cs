@@ -11,7 +11,9 @@ namespace Salient.Sandbox.Wire;
 internal sealed class PagePool
 {
     public const int LeastBuffer = 8 << 10;
-    public const int LargestBuffer = 64 << 10;
+
+    /// <summary>As large as answers commonly are: the widest views of a crowded map, a player's troops with their longest ways.</summary>
+    public const int LargestBuffer = 1 << 20;
 
     private static readonly TimeSpan TrimEvery = TimeSpan.FromSeconds(1);
 

@@ -27,6 +27,9 @@ internal static partial class Pages
         return address == 0 || address == MapFailed ? throw new OutOfMemoryException($"cannot map {bytes} bytes") : address;
     }
 
+    /// <summary>So many bytes rounded up to whole pages.</summary>
+    public static long RoundUp(long bytes) => (bytes + Environment.SystemPageSize - 1) / Environment.SystemPageSize * Environment.SystemPageSize;
+
     public static void Unmap(nint address, int bytes)
     {
         if (OperatingSystem.IsWindows())

@@ -16,7 +16,7 @@ internal sealed class QueuedRequest(int length, MemoryTally memory)
 
     // Either the short buffer or the mapped one, or neither; each is freed once only, however many paths end the request.
     private byte[]? array;
-    private Room? room;
+    private MappedBuffer? room;
 
     public int Length { get; } = length;
 
@@ -108,54 +108,11 @@ internal sealed class QueuedRequest(int length, MemoryTally memory)
         }
         else
         {
-            var larger = new Room(size);
+            var larger = new MappedBuffer(size);
             memory.Add(larger.Length);
             Bytes.CopyTo(larger.GetSpan());
             Free();
             room = larger;
-        }
-    }
-
-    /// <summary>
-    /// Pages of the system's, handed to a socket as any buffer is. Given back to the pool when its request is done with it;
-    /// should one ever be lost on the way, the collector unmaps it in the end.
-    /// </summary>
-    private sealed unsafe class Room : MemoryManager<byte>
-    {
-        private nint address;
-
-        public Room(int length)
-        {
-            Length = PagePool.SizeFor(length);
-            address = PagePool.Shared.Take(Length);
-        }
-
-        // Every span of it is taken through its request, which holds it until the request frees it, so the collector finds it
-        // unreachable only once nobody reads it.
-#pragma warning disable CA2015
-        ~Room() => Dispose(false);
-#pragma warning restore CA2015
-
-        public int Length { get; }
-
-        public override Span<byte> GetSpan() => new((void*)address, Length);
-
-        // The memory never moves, so there is nothing to pin.
-        public override MemoryHandle Pin(int elementIndex = 0) => new((byte*)address + elementIndex);
-
-        public override void Unpin()
-        {
-        }
-
-        protected override void Dispose(bool disposing)
-        {
-            nint freed = Interlocked.Exchange(ref address, 0);
-            if (freed == 0)
-                return;
-            if (disposing)
-                PagePool.Shared.Give(freed, Length);
-            else
-                Pages.Unmap(freed, Length);
         }
     }
 }
