@@ -100,10 +100,13 @@ function Wars.DrainPools()
     for kind, limit in pairs(kept) do limits[kind] = limit end
 end
 
--- Floating texts and head bars that wait for the next are hidden on their own object, and they are taken again before any new one
--- is made: there are only ever as many as the busiest moment needed. So they are counted apart, and a leak of shown ones is active.
+-- Floating texts and head bars that wait for the next are hidden on their own object, and so are the digit cells that numbers let
+-- go of, on their shelf; each is taken again before any new one is made: there are only ever as many as the busiest moment needed.
+-- So they are counted apart, and a leak of shown ones is active.
 local function isSpare(object)
-    return not object.ActiveSelf and (object:GetComponent(ShootComponent) or object:GetComponent(WOHeadObj)) ~= nil
+    if object.ActiveSelf then return false end
+    local isShelf = object.Transform.Parent == nil and object.Name == "SpareDigitCells"
+    return isShelf or (object:GetComponent(ShootComponent) or object:GetComponent(WOHeadObj)) ~= nil
 end
 
 -- Counts what the scene holds, by figure and by the names of the objects, shown or not, under their roots.
