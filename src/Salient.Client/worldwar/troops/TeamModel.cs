@@ -95,6 +95,13 @@ public partial class TeamModel
         var isAnnounced = isChanged && AnnounceState(old, isDispath);
         UtilityCSCallLua.RefreshFlagData(Id);
         EnterState(state, isChanged);
+        // An own troop's change is announced above; should that ever not have been so, it is announced here, and still only once.
+        if (isChanged && record.isMe && !isAnnounced)
+        {
+            Raise(WorldWarEvent.UPDATE_TEAM_STATE);
+            LogState("===333===========SetState============:{0},{1},{2},{3},{4}", state, old);
+            isAnnounced = true;
+        }
         (isChangeState, isSendEvent) = (isChanged, isAnnounced);
         isChange |= isChanged;
 
