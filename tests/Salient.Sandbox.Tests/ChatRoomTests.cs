@@ -4,30 +4,19 @@ using Salient.Sandbox.Map;
 namespace Salient.Sandbox.Tests;
 
 /// <summary>One player is one member of the game and of the chat, and says only so much.</summary>
-public sealed class ChatRoomTests : IDisposable
+public sealed class ChatRoomTests : ServerTest
 {
     private const int Login = 1001, LoggedIn = 1002, Join = 1501, History = 1502, Say = 1503, Line = 1504, Error = 101, TooFast = 1510;
 
     private static readonly WorldGrid Grid = new(_ => 101);
-    private static readonly WorldLayout Layout = new(new([100, 100]), [], [], [], []);
 
-    private readonly StepTime time = new();
-    private readonly List<Exception> faults = [];
-    private readonly List<IDisposable> owned = [];
-    private readonly GameServer server;
+    private readonly StepTime clock;
 
-    public ChatRoomTests()
+    public ChatRoomTests() : this(new StepTime())
     {
-        server = new GameServer(new GameOptions(Layout, Grid) { Time = time, Players = 0, OnFault = faults.Add, OnNotice = _ => { } });
-        server.Start();
-        owned.Add(server);
     }
 
-    public void Dispose()
-    {
-        owned.ForEach(thing => thing.Dispose());
-        Assert.Empty(faults);
-    }
+    private ChatRoomTests(StepTime clock) : base(Grid, clock) => this.clock = clock;
 
     [Fact]
     public void ALoginOrJoinOfTheSamePlayerClosesTheConnectionItHadAndOthersStay()
@@ -63,7 +52,7 @@ public sealed class ChatRoomTests : IDisposable
         Assert.All(answers.Take(5), answer => Assert.Contains(answer, message => message.Id == Line));
         Assert.All(answers.Skip(5), answer => Assert.Equal(TooFast, Assert.Single(answer).Body.GetProperty("code").GetInt32()));
 
-        time.Milliseconds += 500;
+        clock.Milliseconds += 500;
         Assert.Contains(speaking.Ask(Say, new { text = "after a pause" }), message => message.Id == Line);
         Assert.Equal(TooFast, ErrorOf(speaking.Ask(Say, new { text = "too soon" })));
         Assert.Equal(6, reading.Take().Count(message => message.Id == Line));
@@ -126,16 +115,16 @@ public sealed class ChatRoomTests : IDisposable
 
     private (Client Client, List<(int Id, JsonElement Body)> Answer) LogIn(string name)
     {
-        var client = new Client(server);
-        owned.Add(client);
+        var client = new Client(Server);
+        Owned.Add(client);
         return (client, client.Ask(Login, new { name }));
     }
 
     private Client JoinChat(int playerId, List<(int Id, JsonElement Body)> login)
     {
         string address = login.Single(message => message.Id == LoggedIn).Body.GetProperty("chat").GetString()!;
-        var chat = new Client(server, address, isChat: true);
-        owned.Add(chat);
+        var chat = new Client(Server, address, isChat: true);
+        Owned.Add(chat);
         Assert.Contains(chat.Ask(Join, new { playerId }), message => message.Id == History);
         return chat;
     }

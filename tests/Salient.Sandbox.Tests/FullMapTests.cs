@@ -7,40 +7,29 @@ namespace Salient.Sandbox.Tests;
 /// A map with room for a few cities, which a client that founds names on fresh connections fills at once: the sites of those who
 /// founded and never came back go to newcomers, and those who play keep theirs.
 /// </summary>
-public sealed class FullMapTests : IDisposable
+public sealed class FullMapTests : ServerTest
 {
     private const int Login = 1001, LoggedIn = 1002, PlayerInfo = 1007, Error = 101, MapFull = 1003, EnterWorld = 6009, Sites = 6021;
     private const int Join = 1501, History = 1502;
 
     // Open ground for about nine cities round the start, and walls all about it.
     private static readonly WorldGrid Grid = new(cell => cell is { Row: >= 88 and < 114, Column: >= 88 and < 114 } ? 101 : 102);
-    private static readonly WorldLayout Layout = new(new([100, 100]), [], [], [], []);
 
-    private readonly ManualTime time = new();
-    private readonly List<Exception> faults = [];
-    private readonly List<IDisposable> owned = [];
-    private readonly GameServer server;
+    private readonly ManualTime clock;
 
-    public FullMapTests()
+    public FullMapTests() : this(new ManualTime())
     {
-        server = new GameServer(new GameOptions(Layout, Grid) { Time = time, Players = 0, OnFault = faults.Add, OnNotice = _ => { } });
-        server.Start();
-        owned.Add(server);
     }
 
-    public void Dispose()
-    {
-        owned.ForEach(thing => thing.Dispose());
-        Assert.Empty(faults);
-    }
+    private FullMapTests(ManualTime clock) : base(Grid, clock) => this.clock = clock;
 
     [Fact]
     public void ANewcomerGetsInASecondAfterAClientFilledTheMapWithNamesOnFreshConnections()
     {
-        time.Seconds += 1;
+        clock.Seconds += 1;
         Flood(30, "flood");
 
-        time.Seconds += 1;
+        clock.Seconds += 1;
         var newcomer = Connect();
         var answer = newcomer.Ask(Login, new { name = "newcomer" });
         Assert.Contains(answer, message => message.Id == LoggedIn);
@@ -63,8 +52,8 @@ public sealed class FullMapTests : IDisposable
         Assert.Contains(Found("returner").Answer, message => message.Id == LoggedIn);
         var (sitter, sitterAnswer) = Found("sitter");
         var (idler, idlerAnswer) = Found("idler");
-        var chat = new Client(server, idlerAnswer.Single(message => message.Id == LoggedIn).Body.GetProperty("chat").GetString()!, isChat: true);
-        owned.Add(chat);
+        var chat = new Client(Server, idlerAnswer.Single(message => message.Id == LoggedIn).Body.GetProperty("chat").GetString()!, isChat: true);
+        Owned.Add(chat);
         Assert.Contains(chat.Ask(Join, new { playerId = PlayerId(idlerAnswer) }), message => message.Id == History);
         idler.Dispose();
         var (later, laterAnswer) = Found("later");
@@ -94,7 +83,7 @@ public sealed class FullMapTests : IDisposable
     {
         var clients = Enumerable.Range(0, names).Select(index =>
         {
-            var client = new Client(server);
+            var client = new Client(Server);
             client.Ask(Login, new { name = $"{prefix}{index}" });
             client.Dispose();
             return client;
@@ -102,11 +91,11 @@ public sealed class FullMapTests : IDisposable
         WaitUntilGone(clients);
     }
 
-    /// <summary>Waits until the server has taken leave of the closed connections.</summary>
+    /// <summary>Waits until the Server has taken leave of the closed connections.</summary>
     private void WaitUntilGone(params Client[] clients) => Assert.True(SpinWait.SpinUntil(() =>
     {
-        server.Tick();
-        return Array.TrueForAll(clients, client => !server.Knows(client.Port, isChat: false));
+        Server.Tick();
+        return Array.TrueForAll(clients, client => !Server.Knows(client.Port, isChat: false));
     }, TimeSpan.FromSeconds(10)));
 
     private (Client Client, List<(int Id, JsonElement Body)> Answer) Found(string name)
@@ -117,8 +106,8 @@ public sealed class FullMapTests : IDisposable
 
     private Client Connect()
     {
-        var client = new Client(server);
-        owned.Add(client);
+        var client = new Client(Server);
+        Owned.Add(client);
         return client;
     }
 

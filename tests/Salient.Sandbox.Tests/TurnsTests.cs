@@ -48,11 +48,7 @@ public sealed class TurnsTests : IDisposable
         Tick([.. newcomers.Select(one => one.Connection)]);
 
         Ask(bystander, 1);
-        int ticks = 0;
-        for (int before = served.Count; !served.Skip(before).Contains(bystander.Connection) && ticks < Newcomers; ticks++)
-            Tick([.. newcomers.Select(one => one.Connection), bystander.Connection]);
-
-        Assert.InRange(ticks, 1, 2);
+        Assert.InRange(TicksUntilServed(bystander.Connection, [.. newcomers.Select(one => one.Connection)]), 1, 2);
     }
 
     [Fact]
@@ -78,11 +74,7 @@ public sealed class TurnsTests : IDisposable
             Assert.True(SpinWait.SpinUntil(() => connection.WaitingRequests == Queued, Patience));
         }
         Ask(bystander, 1);
-        int ticks = 0;
-        for (int before = served.Count; !served.Skip(before).Contains(bystander.Connection) && ticks < Newcomers; ticks++)
-            Tick([.. newcomers.Select(one => one.Connection), bystander.Connection]);
-
-        Assert.InRange(ticks, 1, 2);
+        Assert.InRange(TicksUntilServed(bystander.Connection, [.. newcomers.Select(one => one.Connection)]), 1, 2);
     }
 
     [Fact]
@@ -102,11 +94,7 @@ public sealed class TurnsTests : IDisposable
 
         bystander.Client.Send(heartbeat.AsSpan(begun));
         Assert.True(SpinWait.SpinUntil(() => bystander.Connection.HasRequests, Patience));
-        int ticks = 0;
-        for (int before = served.Count; !served.Skip(before).Contains(bystander.Connection) && ticks < Newcomers; ticks++)
-            Tick([.. newcomers.Select(one => one.Connection), bystander.Connection]);
-
-        Assert.InRange(ticks, 1, 2);
+        Assert.InRange(TicksUntilServed(bystander.Connection, [.. newcomers.Select(one => one.Connection)]), 1, 2);
     }
 
     [Fact]
@@ -127,6 +115,15 @@ public sealed class TurnsTests : IDisposable
         Tick(dear.Connection, bystander.Connection);
 
         Assert.Equal(bystander.Connection, served[1]);
+    }
+
+    /// <summary>The ticks, among the others' connections, until the bystander's request has been served; at most as many as there are others.</summary>
+    private int TicksUntilServed(Connection bystander, Connection[] others)
+    {
+        int ticks = 0;
+        for (int before = served.Count; !served.Skip(before).Contains(bystander) && ticks < others.Length; ticks++)
+            Tick([.. others, bystander]);
+        return ticks;
     }
 
     /// <summary>Enlists those that have requests waiting, and serves them for a tick's time.</summary>
